@@ -1,0 +1,149 @@
+using System.Collections;
+using Taxi.Engine.Timing;
+
+namespace Taxi.Engine.Core;
+
+/// <summary>
+/// Behaviour attached to a scene object. Hooks run in this order: created (once, when first active),
+/// enabled, start (once, before its first update), update and late update every frame, disabled,
+/// destroyed.
+/// </summary>
+public abstract partial class Component
+{
+    private bool _enabled = true;
+    private bool _awoken;
+    private bool _started;
+    private bool _effective;
+    private List<Routine>? _routines;
+    private List<DelayedCall>? _delayed;
+
+    public SceneObject gameObject => Owner ?? throw new InvalidOperationException("Component is not attached.");
+    public SceneObject? Owner { get; private set; }
+    public Transform transform => gameObject.Transform;
+    public GameEngine Engine => gameObject.Engine;
+    public GameTime Time => Engine.Time;
+    public bool IsDestroyed { get; private set; }
+    internal bool HasStarted => _started;
+    internal int UpdateSlot { get; set; } = -1;
+
+    /// <summary>Enabled flag of the component itself.</summary>
+    public bool enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            Refresh(Owner?.ActiveInHierarchy ?? false);
+        }
+    }
+
+    /// <summary>Enabled and on an active object: receives updates.</summary>
+    public bool IsActiveAndEnabled => _effective;
+
+    internal void Attach(SceneObject owner) => Owner = owner;
+
+    internal void HierarchyActivationChanged(bool active) => Refresh(active);
+
+    private void Refresh(bool objectActive)
+    {
+        if (IsDestroyed) return;
+        if (objectActive && !_awoken)
+        {
+            _awoken = true;
+            Engine.Track(this);
+            Awake();
+            if (IsDestroyed || !(Owner?.ActiveInHierarchy ?? false)) return;
+        }
+        bool now = objectActive && _enabled && _awoken;
+        if (now == _effective) return;
+        _effective = now;
+        if (now)
+        {
+            OnEnable();
+        }
+        else
+        {
+            if (!objectActive) StopAllRoutines();
+            OnDisable();
+        }
+    }
+
+    internal void RunStart()
+    {
+        if (_started) return;
+        _started = true;
+        Start();
+    }
+
+    internal void DestroyedNow()
+    {
+        if (IsDestroyed) return;
+        StopAllRoutines();
+        CancelAllDelayed();
+        if (_awoken) OnDestroy();
+        IsDestroyed = true;
+        _effective = false;
+        Engine.Untrack(this);
+    }
+
+    /// <summary>Removes just this component from its object (at once).</summary>
+    public void DestroyComponent()
+    {
+        if (IsDestroyed || Owner is null) return;
+        if (_effective) { _effective = false; OnDisable(); }
+        DestroyedNow();
+        Owner.RemoveComponent(this);
+    }
+
+    protected virtual void Awake() { }
+    protected virtual void OnEnable() { }
+    protected virtual void Start() { }
+    protected internal virtual void Update() { }
+    protected internal virtual void LateUpdate() { }
+    protected virtual void OnDisable() { }
+    protected virtual void OnDestroy() { }
+
+    public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
+
+    /// <summary>Starts a routine owned by this component; it stops when the object deactivates or is destroyed.</summary>
+    public Routine StartRoutine(IEnumerator body)
+    {
+        var r = Engine.Routines.Start(body, this);
+        (_routines ??= new()).Add(r);
+        return r;
+    }
+
+    public void StopRoutine(Routine? routine)
+    {
+        if (routine is null) return;
+        routine.Stop();
+        _routines?.Remove(routine);
+    }
+
+    public void StopAllRoutines()
+    {
+        if (_routines is null) return;
+        foreach (var r in _routines) r.Stop();
+        _routines.Clear();
+    }
+
+    internal void ForgetRoutine(Routine r) => _routines?.Remove(r);
+
+    /// <summary>Calls the action after a delay in game time (repeating when repeatEvery &gt; 0); cancelled when the component is destroyed.</summary>
+    public DelayedCall Invoke(Action action, float delay, float repeatEvery = 0, bool unscaled = false)
+    {
+        var call = Engine.Delayed.Schedule(action, delay, repeatEvery, unscaled, this);
+        (_delayed ??= new()).Add(call);
+        return call;
+    }
+
+    internal void ForgetDelayed(DelayedCall c) => _delayed?.Remove(c);
+
+    public void CancelAllDelayed()
+    {
+        if (_delayed is null) return;
+        foreach (var d in _delayed.ToArray()) d.Cancel();
+        _delayed.Clear();
+    }
+}

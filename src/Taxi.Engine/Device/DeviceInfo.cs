@@ -1,0 +1,42 @@
+namespace Taxi.Engine.Device;
+
+/// <summary>What the game can ask of the device: identity, version, screen, and the outside actions it requested.</summary>
+public sealed class DeviceInfo
+{
+    private readonly List<string> _openedUrls = new();
+    private readonly List<DeviceIntent> _intents = new();
+
+    public string Model { get; init; } = "Headless";
+    public string UniqueId { get; init; } = "headless-device";
+
+    /// <summary>The application version as an int text, such as "130".</summary>
+    public string ApplicationVersion { get; init; } = "130";
+
+    public int ScreenWidth { get; init; } = 1920;
+    public int ScreenHeight { get; init; } = 1080;
+    public float ScreenDpi { get; init; } = 400f;
+
+    /// <summary>Package names the device reports as installed.</summary>
+    public HashSet<string> InstalledPackages { get; } = new(StringComparer.Ordinal);
+
+    public IReadOnlyList<string> OpenedUrls => _openedUrls;
+    public IReadOnlyList<DeviceIntent> Intents => _intents;
+
+    /// <summary>Raised for every outside action, so a host can show it.</summary>
+    public event Action<string>? ActionRequested;
+
+    public void OpenUrl(string url)
+    {
+        _openedUrls.Add(url);
+        ActionRequested?.Invoke("open " + url);
+    }
+
+    public void StartIntent(DeviceIntent intent)
+    {
+        _intents.Add(intent);
+        ActionRequested?.Invoke($"intent {intent.Action} {intent.Data}");
+    }
+}
+
+/// <summary>An Android-style intent: action, data address and extras.</summary>
+public sealed record DeviceIntent(string Action, string? Data = null, IReadOnlyDictionary<string, string>? Extras = null);

@@ -1,0 +1,27 @@
+namespace Taxi.Engine.Device;
+
+/// <summary>
+/// The platform's generator: <see cref="Range(int,int)"/> excludes the top, <see cref="Range(float,float)"/>
+/// and <see cref="Value"/> include it. Unseeded unless a seed is given.
+/// </summary>
+public sealed class GameRandom
+{
+    private Random _random;
+
+    public GameRandom(int? seed = null) => _random = seed is { } s ? new Random(s) : new Random();
+
+    public void Reseed(int seed) => _random = new Random(seed);
+
+    /// <summary>An int in [min, max); min when max ≤ min.</summary>
+    public int Range(int min, int max) => max <= min ? min : _random.Next(min, max);
+
+    /// <summary>A float in [min, max], both ends included.</summary>
+    public float Range(float min, float max)
+    {
+        if (max <= min) return min;
+        return min + (max - min) * Value;
+    }
+
+    /// <summary>A float in [0, 1], both ends included.</summary>
+    public float Value => (float)(_random.Next(0, 16_777_217) / 16_777_216.0);
+}

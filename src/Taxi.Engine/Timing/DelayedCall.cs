@@ -1,0 +1,66 @@
+using Taxi.Engine.Core;
+
+namespace Taxi.Engine.Timing;
+
+/// <summary>Handle of a delayed (possibly repeating) call; cancel it to stop it.</summary>
+public sealed class DelayedCall
+{
+    internal DelayedCall(Action action, double due, float repeat, bool unscaled, Component? owner)
+    {
+        Action = action;
+        Due = due;
+        RepeatEvery = repeat;
+        Unscaled = unscaled;
+        Owner = owner;
+    }
+
+    internal Action Action { get; }
+    internal double Due { get; set; }
+    public float RepeatEvery { get; }
+    public bool Unscaled { get; }
+    internal Component? Owner { get; }
+    public bool IsPending { get; internal set; } = true;
+
+    public void Cancel()
+    {
+        if (!IsPending) return;
+        IsPending = false;
+        Owner?.ForgetDelayed(this);
+    }
+}
+
+/// <summary>Runs delayed calls when their time comes, at the end of the frame.</summary>
+public sealed class DelayedCallScheduler
+{
+    private readonly List<DelayedCall> _calls = new();
+    private readonly GameTime _time;
+
+    internal DelayedCallScheduler(GameTime time) => _time = time;
+
+    public int Count => _calls.Count;
+
+    public DelayedCall Schedule(Action action, float delay, float repeatEvery = 0, bool unscaled = false, Component? owner = null)
+    {
+        double now = unscaled ? _time.PreciseUnscaledTime : _time.PreciseTime;
+        var call = new DelayedCall(action, now + Math.Max(0, delay), repeatEvery, unscaled, owner);
+        _calls.Add(call);
+        return call;
+    }
+
+    internal void Tick()
+    {
+        // Calls scheduled by a call run no earlier than the next frame.
+        int count = _calls.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = _calls[i];
+            if (!c.IsPending) continue;
+            double now = c.Unscaled ? _time.PreciseUnscaledTime : _time.PreciseTime;
+            if (now + 1e-6 < c.Due) continue;
+            if (c.RepeatEvery > 0) c.Due += c.RepeatEvery;
+            else c.Cancel();
+            c.Action();
+        }
+        _calls.RemoveAll(c => !c.IsPending);
+    }
+}
