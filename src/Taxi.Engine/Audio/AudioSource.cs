@@ -122,7 +122,11 @@ public sealed class AudioSource : Component
             // Frame deltas summed in floats fall just short of a clip's length; a microsecond counts as the end.
             if (_time + 1e-6f >= _clip.Length)
             {
-                if (Loop && _clip.Length > 0) _time %= _clip.Length;
+                if (Loop && _clip.Length > 0)
+                {
+                    _time %= _clip.Length;
+                    if (_time + 1e-6f >= _clip.Length) _time = 0;
+                }
                 else
                 {
                     _playing = false;
