@@ -88,8 +88,7 @@ public class AudioManagerTests
     public void A_request_in_the_frame_a_line_ended_before_the_check_plays_the_new_line_not_the_old_one()
     {
         using var rig = new AudioRig();
-        // The caller updates before the queue's per-frame check, which was created earlier in the rig;
-        // so create the caller on a fresh queue object made after it.
+        // Updates run in creation order: the caller, made before this queue, acts before its per-frame check.
         var caller = rig.Engine.CreateObject("Caller").AddComponent<Caller>();
         var queueObject = rig.Engine.CreateObject("Voices");
         var queue = queueObject.AddComponent<AudioManager>();
