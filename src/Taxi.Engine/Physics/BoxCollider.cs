@@ -1,0 +1,78 @@
+using System.Numerics;
+using Taxi.Engine.Core;
+
+namespace Taxi.Engine.Physics;
+
+/// <summary>A box of a size around a centre, both in the object's local space.</summary>
+public sealed class BoxCollider : Collider
+{
+    private Vector3 _size = Vector3.One;
+
+    public Vector3 Center { get; set; }
+
+    public Vector3 Size
+    {
+        get => _size;
+        set
+        {
+            if (value.X < 0 || value.Y < 0 || value.Z < 0) throw new ArgumentOutOfRangeException(nameof(value), "A box size cannot be negative.");
+            _size = value;
+        }
+    }
+
+    /// <summary>The enclosing axis-aligned box of the (possibly rotated) box; overlaps are tested on it.</summary>
+    public override Bounds Bounds
+    {
+        get
+        {
+            var t = transform;
+            var half = _size * 0.5f * LossyScale(t);
+            var centre = t.TransformPoint(Center);
+            var m = Matrix4x4.CreateFromQuaternion(t.Rotation);
+            var ext = new Vector3(
+                MathF.Abs(m.M11) * half.X + MathF.Abs(m.M21) * half.Y + MathF.Abs(m.M31) * half.Z,
+                MathF.Abs(m.M12) * half.X + MathF.Abs(m.M22) * half.Y + MathF.Abs(m.M32) * half.Z,
+                MathF.Abs(m.M13) * half.X + MathF.Abs(m.M23) * half.Y + MathF.Abs(m.M33) * half.Z);
+            return new Bounds(centre, Vector3.Abs(ext));
+        }
+    }
+
+    /// <summary>Exact against the rotated box, in the object's local space.</summary>
+    public override bool Raycast(Ray ray, float maxDistance, out RaycastHit hit)
+    {
+        hit = default;
+        var t = transform;
+        var localOrigin = t.InverseTransformPoint(ray.Origin);
+        var localDir = t.InverseTransformPoint(ray.Origin + ray.Direction) - localOrigin;
+        var box = new Bounds(Center, _size * 0.5f);
+        // A ray that starts inside the box never reports it (a car's own collider around its ray points).
+        if (box.Contains(localOrigin)) return false;
+        if (!box.IntersectSegment(localOrigin, localDir, maxDistance, out float d)) return false;
+        var localPoint = localOrigin + localDir * d;
+        hit = new RaycastHit(this, ray.GetPoint(d), d, FaceNormal(t, box, localPoint));
+        return true;
+    }
+
+    private static Vector3 FaceNormal(Transform t, Bounds box, Vector3 localPoint)
+    {
+        var rel = localPoint - box.Center;
+        var e = box.Extents;
+        int axis = 0;
+        float best = float.MaxValue;
+        for (int a = 0; a < 3; a++)
+        {
+            float gap = MathF.Abs(MathF.Abs(rel[a]) - e[a]);
+            if (gap < best) { best = gap; axis = a; }
+        }
+        var n = Vector3.Zero;
+        n[axis] = rel[axis] >= 0 ? 1 : -1;
+        return Vector3.Normalize(Vector3.Transform(n, t.Rotation));
+    }
+
+    internal static Vector3 LossyScale(Transform t)
+    {
+        var s = Vector3.One;
+        for (var p = t; p is not null; p = p.Parent) s *= Vector3.Abs(p.LocalScale);
+        return s;
+    }
+}

@@ -1,0 +1,48 @@
+using System.Numerics;
+using Taxi.Engine.Core;
+
+namespace Taxi.Engine.Physics;
+
+/// <summary>
+/// A collision shape on an object. Its tag and layer are the object's. A trigger reports overlaps
+/// instead of blocking; overlaps are reported only for pairs where one side has a rigid body.
+/// </summary>
+public abstract class Collider : Component
+{
+    internal int Id { get; private set; }
+
+    /// <summary>A trigger reports enter, stay and exit and never blocks a simulated body.</summary>
+    public bool IsTrigger { get; set; }
+
+    public string Tag => gameObject.Tag;
+    public int Layer => gameObject.Layer;
+
+    /// <summary>The rigid body on this object or the nearest parent, if any.</summary>
+    public Rigidbody? AttachedRigidbody
+    {
+        get
+        {
+            for (var t = transform; t is not null; t = t.Parent)
+            {
+                var rb = t.Owner.GetComponent<Rigidbody>();
+                if (rb is not null) return rb;
+            }
+            return null;
+        }
+    }
+
+    /// <summary>The world-space box that holds the shape.</summary>
+    public abstract Bounds Bounds { get; }
+
+    /// <summary>Casts against this shape alone; a ray starting inside the shape does not hit it.</summary>
+    public abstract bool Raycast(Ray ray, float maxDistance, out RaycastHit hit);
+
+    // Sweep bookkeeping, kept by the world between fixed steps.
+    internal Bounds StepBounds;
+    internal Vector3 StepDisplacement;
+    internal bool InStep;
+
+    internal Rigidbody? StepBody;
+
+    protected override void Awake() => Id = PhysicsWorld.Get(Engine).Register(this);
+}

@@ -1,0 +1,137 @@
+using System.Numerics;
+using Taxi.Engine.Core;
+
+namespace Taxi.Engine.Physics;
+
+public sealed partial class PhysicsWorld
+{
+    private enum TriggerKind { Enter, Stay, Exit }
+
+    private readonly record struct TriggerEvent(TriggerKind Kind, Collider A, Collider B);
+
+    private sealed class Contact(Collider a, Collider b)
+    {
+        public Collider A { get; } = a;
+        public Collider B { get; } = b;
+        public bool Touched;
+    }
+
+    private readonly Dictionary<long, Contact> _contactIndex = new();
+    private readonly List<Contact> _contacts = new();
+    private readonly List<TriggerEvent> _events = new();
+    private readonly List<Collider> _movers = new();
+
+    /// <summary>Overlaps being reported right now, as pairs (lower collider id first).</summary>
+    public int ContactCount => _contacts.Count;
+
+    private void FindContacts()
+    {
+        _movers.Clear();
+        foreach (var c in _colliders)
+        {
+            c.InStep = Live(c);
+            if (!c.InStep) continue;
+            c.StepBounds = c.Bounds;
+            c.StepDisplacement = c.StepBody is { } rb ? rb.Position - rb.SweepFrom : Vector3.Zero;
+            if (c.StepBody is not null) _movers.Add(c);
+        }
+
+        foreach (var contact in _contacts) contact.Touched = false;
+        var fresh = new List<Contact>();
+
+        foreach (var m in _movers)
+        {
+            foreach (var o in _colliders)
+            {
+                if (!o.InStep || o == m) continue;
+                if (o.StepBody is not null && o.Id < m.Id) continue; // the pair is seen from the other mover
+                if (o.StepBody == m.StepBody || o.gameObject == m.gameObject) continue;
+                if (!m.IsTrigger && !o.IsTrigger) continue;
+
+                var (a, b) = m.Id < o.Id ? (m, o) : (o, m);
+                long key = ((long)a.Id << 32) | (uint)b.Id;
+                _contactIndex.TryGetValue(key, out var contact);
+                if (a.StepBounds.Intersects(b.StepBounds))
+                {
+                    if (contact is null)
+                    {
+                        contact = new Contact(a, b);
+                        _contactIndex[key] = contact;
+                        fresh.Add(contact);
+                        _events.Add(new TriggerEvent(TriggerKind.Enter, a, b));
+                    }
+                    else
+                    {
+                        _events.Add(new TriggerEvent(TriggerKind.Stay, a, b));
+                    }
+                    contact.Touched = true;
+                }
+                else if (contact is null && SweptThrough(a, b))
+                {
+                    // Crossed within one step: report the visit rather than miss it.
+                    _events.Add(new TriggerEvent(TriggerKind.Enter, a, b));
+                    _events.Add(new TriggerEvent(TriggerKind.Exit, a, b));
+                }
+            }
+        }
+
+        int w = 0;
+        for (int i = 0; i < _contacts.Count; i++)
+        {
+            var c = _contacts[i];
+            if (c.Touched) { _contacts[w++] = c; continue; }
+            _contactIndex.Remove(((long)c.A.Id << 32) | (uint)c.B.Id);
+            _events.Add(new TriggerEvent(TriggerKind.Exit, c.A, c.B));
+        }
+        _contacts.RemoveRange(w, _contacts.Count - w);
+        _contacts.AddRange(fresh);
+    }
+
+    // Callbacks run after the walk, so objects they add, move or remove count from the next step on.
+    private void DispatchEvents()
+    {
+        var events = _events.ToArray();
+        _events.Clear();
+        foreach (var e in events)
+        {
+            Deliver(e.Kind, e.A, e.B);
+            Deliver(e.Kind, e.B, e.A);
+        }
+    }
+
+    private static bool SweptThrough(Collider a, Collider b)
+    {
+        var d = a.StepDisplacement - b.StepDisplacement;
+        if (d.LengthSquared() < 1e-12f) return false;
+        var a0 = a.StepBounds.Translated(-a.StepDisplacement);
+        var b0 = b.StepBounds.Translated(-b.StepDisplacement);
+        // Shrunk a hair so boxes that only slide along a shared face do not count.
+        var grown = new Bounds(b0.Center, b0.Extents + a0.Extents - new Vector3(1e-5f));
+        if (grown.Extents.X <= 0 || grown.Extents.Y <= 0 || grown.Extents.Z <= 0) return false;
+        return grown.IntersectSegment(a0.Center, d, 1f, out _);
+    }
+
+    private static void Deliver(TriggerKind kind, Collider self, Collider other)
+    {
+        if (self.IsDestroyed) return;
+        var obj = self.gameObject;
+        DeliverTo(obj, kind, other);
+        var bodyObj = self.StepBody?.Owner;
+        if (bodyObj is not null && bodyObj != obj) DeliverTo(bodyObj, kind, other);
+    }
+
+    private static void DeliverTo(SceneObject obj, TriggerKind kind, Collider other)
+    {
+        if (obj.IsDestroyed) return;
+        foreach (var comp in obj.Components.ToArray())
+        {
+            if (!comp.IsActiveAndEnabled) continue;
+            switch (kind)
+            {
+                case TriggerKind.Enter: comp.OnTriggerEnter(other); break;
+                case TriggerKind.Stay: comp.OnTriggerStay(other); break;
+                default: comp.OnTriggerExit(other); break;
+            }
+        }
+    }
+}

@@ -1,0 +1,134 @@
+using System.Numerics;
+using Taxi.Engine.Core;
+
+namespace Taxi.Engine.Physics;
+
+/// <summary>
+/// The physics of one engine: colliders, bodies, triggers and ray casts, stepped in the fixed step.
+/// Linear scans: meant for hundreds of colliders, not thousands.
+/// </summary>
+public sealed partial class PhysicsWorld : IEngineSystem
+{
+    /// <summary>Every layer.</summary>
+    public const int AllLayers = ~0;
+
+    /// <summary>The layer ray casts skip by default.</summary>
+    public const int IgnoreRaycastLayer = 2;
+
+    /// <summary>Every layer but <see cref="IgnoreRaycastLayer"/>.</summary>
+    public const int DefaultRaycastLayers = ~(1 << IgnoreRaycastLayer);
+
+    private readonly List<Collider> _colliders = new();
+    private readonly List<Collider> _addedColliders = new();
+    private readonly List<Rigidbody> _bodies = new();
+    private readonly List<Rigidbody> _addedBodies = new();
+    private int _nextId = 1;
+
+    /// <summary>The world of an engine, created and hooked into its frame loop on first use.</summary>
+    public static PhysicsWorld Get(GameEngine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        var world = engine.GetService<PhysicsWorld>();
+        if (world is not null) return world;
+        world = new PhysicsWorld();
+        engine.SetService(world);
+        engine.AddSystem(world);
+        return world;
+    }
+
+    public Vector3 Gravity { get; set; } = new(0, -9.81f, 0);
+
+    /// <summary>A body that moved farther than this between two steps was put there, not driven: its move is not swept.</summary>
+    public float TeleportDistance { get; set; } = 5f;
+
+    /// <summary>Colliders known to the world (live or not).</summary>
+    public int ColliderCount => _colliders.Count + _addedColliders.Count;
+
+    internal int Register(Collider c)
+    {
+        _addedColliders.Add(c);
+        return _nextId++;
+    }
+
+    // Destroyed colliders and bodies are dropped at the next step; until then they count as gone.
+    internal void Register(Rigidbody rb) => _addedBodies.Add(rb);
+
+    void IEngineSystem.FixedStep(GameEngine engine) => Step(engine.Time.FixedDeltaTime);
+
+    /// <summary>One fixed step: move bodies, then find trigger overlaps and report them.</summary>
+    public void Step(float dt)
+    {
+        Flush();
+        foreach (var c in _colliders) c.StepBody = Live(c) ? LiveBody(c.AttachedRigidbody) : null;
+        MoveBodies(dt);
+        FindContacts();
+        foreach (var rb in _bodies)
+            rb.LastStepPosition = LiveBody(rb) is null ? null : rb.Position;
+        DispatchEvents();
+    }
+
+    private void Flush()
+    {
+        _colliders.AddRange(_addedColliders);
+        _addedColliders.Clear();
+        _colliders.RemoveAll(c => c.IsDestroyed);
+        _bodies.AddRange(_addedBodies);
+        _addedBodies.Clear();
+        _bodies.RemoveAll(b => b.IsDestroyed);
+    }
+
+    private static bool Live(Collider c) => !c.IsDestroyed && c.IsActiveAndEnabled;
+
+    private static Rigidbody? LiveBody(Rigidbody? rb) => rb is { IsDestroyed: false, IsActiveAndEnabled: true } ? rb : null;
+
+    private void MoveBodies(float dt)
+    {
+        foreach (var rb in _bodies)
+        {
+            if (LiveBody(rb) is null) continue;
+            var start = rb.Position;
+            var last = rb.LastStepPosition;
+            bool put = last is null || Vector3.Distance(start, last.Value) > TeleportDistance;
+            rb.SweepFrom = put ? start : last!.Value;
+
+            var target = rb.TakeMoveTarget();
+            var force = rb.TakeForce();
+            if (rb.IsKinematic)
+            {
+                if (target is not null) rb.transform.Position = target.Value;
+                continue;
+            }
+            if (target is not null) rb.transform.Position = target.Value;
+            var v = rb.Velocity + (force / rb.Mass + (rb.UseGravity ? Gravity : Vector3.Zero)) * dt;
+            if (rb.Drag > 0) v *= Math.Clamp(1f - rb.Drag * dt, 0f, 1f);
+            rb.Velocity = v;
+            if (v != Vector3.Zero) rb.transform.Position = rb.Position + v * dt;
+            PushOut(rb);
+        }
+    }
+
+    // A simulated body's solid colliders are pushed out of other solid colliders along the shortest axis.
+    private void PushOut(Rigidbody rb)
+    {
+        foreach (var own in _colliders)
+        {
+            if (own.StepBody != rb || own.IsTrigger || !Live(own)) continue;
+            foreach (var other in _colliders)
+            {
+                if (other.IsTrigger || other.StepBody == rb || !Live(other)) continue;
+                var a = own.Bounds;
+                var b = other.Bounds;
+                if (!a.Intersects(b)) continue;
+                var dc = a.Center - b.Center;
+                var pen = a.Extents + b.Extents - Vector3.Abs(dc);
+                int axis = pen.X <= pen.Y && pen.X <= pen.Z ? 0 : pen.Y <= pen.Z ? 1 : 2;
+                float sign = dc[axis] >= 0 ? 1f : -1f;
+                var push = Vector3.Zero;
+                push[axis] = sign * pen[axis];
+                rb.transform.Position = rb.Position + push;
+                var v = rb.Velocity;
+                if (v[axis] * sign < 0) { v[axis] = 0; rb.Velocity = v; }
+            }
+        }
+    }
+}
