@@ -17,7 +17,7 @@ public partial class DataBase
     /// <summary>Rebuilds <see cref="SecondHandCars"/> from the stored names, catalogue indices and prices.</summary>
     public void LoadSecondHandCars()
     {
-        var cars = new CarItem[Math.Max(0, SecondHandCarsCount)];
+        var cars = new CarItem[Car.Length == 0 ? 0 : Math.Max(0, SecondHandCarsCount)];
         for (int i = 0; i < cars.Length; i++)
         {
             int type = PlayerData.GetInt("SecondHand" + i + "Type", 0);
