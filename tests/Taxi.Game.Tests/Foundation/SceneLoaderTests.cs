@@ -34,7 +34,7 @@ public class SceneLoaderTests
         var boot = game.Engine.Scenes.ActiveScene!;
         var slider = boot.Find("FirstLoading")!.GetComponentInChildren<Slider>()!;
 
-        game.StepSeconds(12);
+        game.StepSeconds(20);
 
         double at = Assert.Single(switches);
         Assert.InRange(at, handOverAt - 0.05, handOverAt + 0.1);
