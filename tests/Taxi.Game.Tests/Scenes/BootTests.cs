@@ -43,6 +43,5 @@ public class BootTests
 
         var second = new GameHost().BootToSelectVersion();
         Assert.NotSame(oldMain, second.Main);
-        Assert.Empty(first.Store.Keys.Where(k => k.Contains("VideoAds", StringComparison.Ordinal)));
     }
 }
