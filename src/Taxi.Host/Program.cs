@@ -1,1 +1,3 @@
-return 0;
+using Taxi.Host;
+
+return HostCommand.Run(args, Console.Out, Console.Error);

@@ -21,6 +21,14 @@ public static class PlayerData
     }
 
     public static string Username => username;
+
+    // A new boot starts with no user part and the in-memory store until the game sets its own.
+    internal static void ResetStatic()
+    {
+        username = "";
+        usernameASCII = "";
+        Store = new MemoryPreferenceStore();
+    }
     public static string UsernameASCII => usernameASCII;
 
     public static string GetKey(string key) => username + "-" + key;

@@ -34,10 +34,10 @@ public sealed class Unique : Component
     {
         if (max <= min) throw new ArgumentException($"Empty id range [{min}, {max}).", nameof(max));
         var taken = new HashSet<int>(MyUniqueNumber);
-        int free = 0;
-        for (int v = min; v < max; v++) if (!taken.Contains(v)) free++;
-        if (free == 0)
-            throw new InvalidOperationException($"No unique id is left in [{min}, {max}): all {max - min} are taken.");
+        long size = (long)max - min;
+        long free = size - taken.Count(v => v >= min && v < max);
+        if (free <= 0)
+            throw new InvalidOperationException($"No unique id is left in [{min}, {max}): all {size} are taken.");
         // Draw as the generator would; when the set is dense, pick among the free values so the draw ends.
         int value;
         int tries = 0;
@@ -46,7 +46,7 @@ public sealed class Unique : Component
             value = Engine.Random.Range(min, max);
             if (++tries > 64 && taken.Contains(value))
             {
-                int pick = Engine.Random.Range(0, free);
+                int pick = Engine.Random.Range(0, (int)Math.Min(free, int.MaxValue));
                 for (value = min; ; value++)
                     if (!taken.Contains(value) && pick-- == 0) break;
             }

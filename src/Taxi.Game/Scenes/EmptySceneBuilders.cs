@@ -1,0 +1,38 @@
+using Taxi.Engine.Scenes;
+using Taxi.Game.Foundation;
+
+namespace Taxi.Game.SceneBuilders;
+
+/// <summary>Scenes whose content is still to come: each only reports ready the way its controller will.</summary>
+public static class EmptySceneBuilders
+{
+    /// <summary>The version-select scene's controller hides the black page directly when it starts.</summary>
+    public static void SelectVersion(Scene scene) => Direct(scene, "SelectVersion");
+
+    /// <summary>The police menu's controller hides the black page directly when it starts.</summary>
+    public static void MenuPoliceVersion(Scene scene) => Direct(scene, "Menu_PoliceVersion");
+
+    /// <summary>The taxi menu carries an IAmLoaded component.</summary>
+    public static void Menu(Scene scene) => WithIAmLoaded(scene, Scenes.Menu);
+
+    public static void Store(Scene scene) => WithIAmLoaded(scene, Scenes.Store);
+
+    public static void MenuNissanVersion(Scene scene) => WithIAmLoaded(scene, Scenes.Menu_NissanVersion);
+
+    /// <summary>The match manager reports ready when it is created.</summary>
+    public static void Map(Scene scene) =>
+        scene.CreateObject("CoreManager").AddComponent(new ReadyReport { OnCreate = true });
+
+    /// <summary>The mini-games' controllers report ready when they start.</summary>
+    public static void MiniGamePark(Scene scene) =>
+        scene.CreateObject("ParkController").AddComponent(new ReadyReport());
+
+    public static void TopDown(Scene scene) =>
+        scene.CreateObject("TopDownController").AddComponent(new ReadyReport());
+
+    private static void Direct(Scene scene, string controller) =>
+        scene.CreateObject(controller).AddComponent(new ReadyReport { DirectHide = true });
+
+    private static void WithIAmLoaded(Scene scene, Foundation.Scenes which) =>
+        scene.CreateObject("IAmLoaded").AddComponent(new IAmLoaded { CurrentScene = which });
+}

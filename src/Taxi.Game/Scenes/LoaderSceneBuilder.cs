@@ -1,0 +1,88 @@
+using Taxi.Engine.Animation;
+using Taxi.Engine.Audio;
+using Taxi.Engine.Scenes;
+using Taxi.Engine.UI;
+using Taxi.Game.Foundation;
+using Taxi.Game.Garage;
+using Taxi.Game.Match;
+using Taxi.Game.MiniGames;
+using Taxi.Game.Online;
+
+namespace Taxi.Game.SceneBuilders;
+
+/// <summary>Builds "Loader": the application-wide services.</summary>
+public static class LoaderSceneBuilder
+{
+    public static void Build(Scene scene)
+    {
+        var loader = new LoaderScene(scene, scene.CreateObject("Loader"), LoaderContent.Shipped);
+
+        // First: the account service fixes the user part of the keys before any other service wakes.
+        loader.Add<UserManager>("UserManager");
+        AddSceneLoader(loader);
+        AddMainManager(loader);
+        loader.Add<Unique>("Unique");
+        loader.Add<DataBase>("DataBase");
+        loader.Add<MapManager>("MapManager");
+        loader.Add<SettingsInformation>("SettingsInformation");
+        loader.Add<CoinSystem>("CoinSystem");
+        loader.Add<QuestManager>("QuestManager");
+        loader.Add<StatisticsData>("StatisticsData");
+        loader.Add<InterestialAdManager>("InterestialAdManager");
+        loader.Add<VexoGames.LeagueSystem>("LeagueSystem");
+        loader.Add<LeagueRewards>("LeagueRewards");
+        loader.Add<MinigamesData>("MinigamesData");
+        AddTip(loader);
+
+        Link(loader);
+    }
+
+    private static void AddSceneLoader(LoaderScene loader)
+    {
+        var switcher = loader.Add<SceneLoader>("SceneLoader");
+        var page = loader.Scene.CreateObject("BlackPage", loader.Root, active: false);
+        page.AddComponent<Image>().Color = System.Drawing.Color.Black;
+        var animator = page.AddComponent<Animator>();
+        animator.Controller = AnimatorController.ShowHide("Show", loader.Content.BlackPageFadeTime, "EndShowing", "EndHiding");
+        page.AddComponent<VadaveBlackPageAnimatorScript>().MyLoader = switcher;
+        switcher.BlackPageGameobject = page;
+        switcher.BlackPageAnimator = animator;
+        switcher.ScreenTouchBlock = loader.Scene.CreateObject("ScreenTouchBlock", loader.Root, active: false);
+    }
+
+    private static void AddMainManager(LoaderScene loader)
+    {
+        var main = loader.Add<MainManager>("MainManager");
+        main.TimesToSuggestRate = loader.Content.TimesToSuggestRate.ToArray();
+        main.ConnectionHost = loader.Content.ConnectionHost;
+        var version = main.gameObject.Scene!.CreateObject("VersionTestText", main.gameObject);
+        main.VersionTestText = version.AddComponent<Text>();
+        main.VersionTestText.Value = loader.Content.VersionText;
+
+        var music = loader.Add<MenuMusic>("MenuMusic");
+        var source = music.gameObject.AddComponent<AudioSource>();
+        source.Clip = new AudioClip(loader.Content.MenuMusicClip, loader.Content.MenuMusicLength, 44100, 2);
+        source.Loop = true;
+        source.Volume = 0;
+        source.OutputGroup = "music";
+        music.MyAuidoSource = source;
+        main.MyMenuMusic = music;
+    }
+
+    private static void AddTip(LoaderScene loader)
+    {
+        var tip = loader.Add<Tip>("Tip");
+        tip.ShowingTime = loader.Content.TipShowingTime;
+        tip.FadeTime = loader.Content.TipFadeTime;
+        var page = loader.Scene.CreateObject("TipPage", tip.gameObject, active: false);
+        page.AddComponent<Text>();
+        tip.Page = page;
+    }
+
+    // Links between services, once all of them exist.
+    private static void Link(LoaderScene loader)
+    {
+        loader.Get<SceneLoader>().MyTips = loader.Get<Tip>();
+        loader.Get<MainManager>().MyMapManager = loader.Get<MapManager>();
+    }
+}

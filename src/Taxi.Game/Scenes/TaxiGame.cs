@@ -1,0 +1,65 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
+using Taxi.Engine.Core;
+using Taxi.Engine.Scenes;
+using Taxi.Game.Foundation;
+
+namespace Taxi.Game.SceneBuilders;
+
+/// <summary>Boots the game in an engine: registers every scene, resets the static state, loads the first scene.</summary>
+public static class TaxiGame
+{
+    /// <summary>Every scene the game can load, by name.</summary>
+    public static IReadOnlyDictionary<string, Action<Scene>> Builders { get; } = new Dictionary<string, Action<Scene>>(StringComparer.Ordinal)
+    {
+        [SceneNames.Boot] = BootSceneBuilder.Build,
+        [SceneNames.Of(Scenes.Loader)] = LoaderSceneBuilder.Build,
+        [SceneNames.Of(Scenes.SelectVersion)] = EmptySceneBuilders.SelectVersion,
+        [SceneNames.Of(Scenes.Menu)] = EmptySceneBuilders.Menu,
+        [SceneNames.Of(Scenes.Map)] = EmptySceneBuilders.Map,
+        [SceneNames.Of(Scenes.Store)] = EmptySceneBuilders.Store,
+        [SceneNames.Of(Scenes.Minigame_Park)] = EmptySceneBuilders.MiniGamePark,
+        [SceneNames.Of(Scenes.Minigame_LayiBazi)] = EmptySceneBuilders.TopDown,
+        [SceneNames.Of(Scenes.Menu_PoliceVersion)] = EmptySceneBuilders.MenuPoliceVersion,
+        [SceneNames.Of(Scenes.Menu_NissanVersion)] = EmptySceneBuilders.MenuNissanVersion,
+    };
+
+    public static void Register(GameEngine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        foreach (var (name, build) in Builders) engine.Scenes.Register(name, build);
+    }
+
+    /// <summary>Starts the game: the first scene is built at once, the rest follows as frames are stepped.</summary>
+    public static void Boot(GameEngine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        ResetStatics();
+        PlayerData.Store = engine.Preferences;
+        Register(engine);
+        engine.Log.Write(Taxi.Engine.Device.LogLevel.Info, "Boot");
+        engine.Scenes.Load(SceneNames.Boot);
+    }
+
+    /// <summary>
+    /// Forgets what an earlier boot left in static fields: every registered instance (<c>_refrence</c>), every
+    /// static event's subscribers, and whatever a type resets in its own static <c>ResetStatic()</c>.
+    /// </summary>
+    public static void ResetStatics()
+    {
+        const BindingFlags all = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        foreach (var type in typeof(TaxiGame).Assembly.GetTypes())
+        {
+            if (type.IsGenericTypeDefinition || type.IsDefined(typeof(CompilerGeneratedAttribute), false)) continue;
+            var events = new HashSet<string>(type.GetEvents(all).Select(e => e.Name), StringComparer.Ordinal);
+            foreach (var f in type.GetFields(all))
+            {
+                if (f.IsLiteral || f.IsInitOnly) continue;
+                if (f.Name == "_refrence" || (events.Contains(f.Name) && typeof(Delegate).IsAssignableFrom(f.FieldType)))
+                    f.SetValue(null, null);
+            }
+            var reset = type.GetMethod("ResetStatic", all, Type.EmptyTypes);
+            if (reset is not null && reset.ReturnType == typeof(void)) reset.Invoke(null, null);
+        }
+    }
+}

@@ -1,0 +1,75 @@
+using Taxi.Engine.Core;
+using Taxi.Engine.Device;
+using Taxi.Engine.Storage;
+using Taxi.Game.Foundation;
+using Taxi.Game.SceneBuilders;
+
+namespace Taxi.Game.Tests;
+
+/// <summary>The real game booted headless: memory store, seeded random, manual clock, stepped by the test.</summary>
+public sealed class GameHost
+{
+    public const int DefaultMaxFrames = 60 * 60;
+
+    public GameHost(MemoryPreferenceStore? store = null, int seed = 1, string version = "130", bool online = false, int? loadFrames = null)
+    {
+        Store = store ?? new MemoryPreferenceStore();
+        Clock = new ManualClock(new DateTime(2026, 3, 1, 9, 0, 0, DateTimeKind.Local));
+        Log = new MemoryLog();
+        Engine = new GameEngine(new EngineOptions
+        {
+            Preferences = Store,
+            Seed = seed,
+            Clock = Clock,
+            Log = Log,
+            Device = new DeviceInfo { ApplicationVersion = version },
+        });
+        Engine.SetService(ConnectionCheck.Fixed(online));
+        if (loadFrames is { } frames) Engine.Scenes.LoadFrames = frames;
+    }
+
+    public GameEngine Engine { get; }
+    public MemoryPreferenceStore Store { get; }
+    public ManualClock Clock { get; }
+    public MemoryLog Log { get; }
+
+    public SceneLoader Loader => SceneLoader.Instance ?? throw new InvalidOperationException("The loader scene is not up.");
+    public MainManager Main => MainManager.Instance ?? throw new InvalidOperationException("The loader scene is not up.");
+
+    /// <summary>Builds the boot scene; nothing else has happened yet.</summary>
+    public GameHost Boot()
+    {
+        TaxiGame.Boot(Engine);
+        return this;
+    }
+
+    /// <summary>Boots and steps until the version-select scene is on screen and the switch has ended.</summary>
+    public GameHost BootToSelectVersion()
+    {
+        Boot();
+        StepUntil(() => SceneLoader.Instance is { AvailbeScene: Scenes.SelectVersion, State: SceneLoader.SwitchState.Idle });
+        return this;
+    }
+
+    /// <summary>Switches scene and steps until the switch has fully ended.</summary>
+    public GameHost SwitchTo(Scenes scene)
+    {
+        Loader.Load(scene);
+        StepUntil(() => Loader.AvailbeScene == scene && Loader.State == SceneLoader.SwitchState.Idle);
+        return this;
+    }
+
+    public void Step(int frames = 1) => Engine.Step(frames);
+
+    public void StepSeconds(float seconds) => Engine.StepSeconds(seconds);
+
+    /// <summary>Steps until the condition holds; fails the test when it does not within maxFrames.</summary>
+    public void StepUntil(Func<bool> condition, int maxFrames = DefaultMaxFrames, string? what = null)
+    {
+        if (!Engine.StepUntil(condition, maxFrames))
+            throw new TimeoutException($"{what ?? "Condition"} did not hold within {maxFrames} frames.");
+    }
+
+    /// <summary>A per-player key as stored.</summary>
+    public static string Key(string key) => "HLXK-" + key;
+}

@@ -1,0 +1,47 @@
+using Taxi.Engine.Storage;
+using Taxi.Game.Foundation;
+using Taxi.Game.Online;
+using Taxi.Game.SceneBuilders;
+
+namespace Taxi.Game.Tests.SceneBuilders;
+
+public class BootTests
+{
+    [Fact]
+    public void Boot_reaches_the_version_select_scene()
+    {
+        var game = new GameHost().BootToSelectVersion();
+        Assert.Equal(Scenes.SelectVersion, game.Loader.CurrentScene);
+        Assert.Equal(Scenes.Loader, game.Loader.LastScene);
+        Assert.Equal(SceneLoader.SwitchState.Idle, game.Loader.State);
+    }
+
+    [Fact]
+    public void The_user_part_is_fixed_before_any_service_reads_a_key()
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetString("HLXK-MyUnique", "1234,");
+        new GameHost(store).BootToSelectVersion();
+        Assert.Equal(new[] { 1234 }, Unique.Instance!.MyUniqueNumber);
+        Assert.DoesNotContain(store.Keys, k => k.StartsWith('-'));
+    }
+
+    [Fact]
+    public void A_new_boot_forgets_the_instances_and_subscribers_of_the_last_one()
+    {
+        var first = new GameHost().BootToSelectVersion();
+        var oldMain = first.Main;
+        int reports = 0;
+        InterestialAdManager.OnAdCompleted += (_, _) => reports++;
+
+        TaxiGame.ResetStatics();
+        Assert.Null(MainManager.Instance);
+        Assert.Null(SceneLoader.Instance);
+        Assert.Equal("", PlayerData.Username);
+        InterestialAdManager.ReportAdCompleted(AdShowResult.Showed, "tapsell");
+        Assert.Equal(0, reports);
+
+        var second = new GameHost().BootToSelectVersion();
+        Assert.NotSame(oldMain, second.Main);
+    }
+}
