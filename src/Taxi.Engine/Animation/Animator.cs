@@ -8,10 +8,21 @@ public interface IAnimationEventReceiver
     void OnAnimationEvent(string name);
 }
 
+/// <summary>Which clock an animator follows.</summary>
+public enum AnimatorUpdateMode
+{
+    /// <summary>Game time: stands still while the time scale is 0.</summary>
+    Normal,
+
+    /// <summary>Real time: pages that animate while the game is paused.</summary>
+    UnscaledTime,
+}
+
 /// <summary>
 /// An animation state machine: bool, int, float and trigger parameters; states with a clip length and
 /// events at times in the clip; transitions on parameters or at the clip's end. Time follows game time
-/// times <see cref="Speed"/>.
+/// (or real time, see <see cref="UpdateMode"/>) times <see cref="Speed"/>. Deactivating the object
+/// resets states and parameters, as on the platform, unless <see cref="KeepStateOnDisable"/>.
 /// </summary>
 public sealed class Animator : Component
 {
@@ -22,6 +33,11 @@ public sealed class Animator : Component
     private AnimatorController? _controller;
 
     public float Speed { get; set; } = 1f;
+
+    public AnimatorUpdateMode UpdateMode { get; set; } = AnimatorUpdateMode.Normal;
+
+    /// <summary>Keep the state and parameters when the object is deactivated.</summary>
+    public bool KeepStateOnDisable { get; set; }
 
     /// <summary>The state being played, null without a controller.</summary>
     public AnimatorState? CurrentState { get; private set; }
@@ -91,18 +107,44 @@ public sealed class Animator : Component
         if (CurrentState is null) return;
         TakeTransition();
         if (CurrentState is null) return;
-        float before = StateTime;
-        StateTime += Time.DeltaTime * Speed;
-        var state = CurrentState;
-        foreach (var e in state.Events)
+        float delta = UpdateMode == AnimatorUpdateMode.UnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime;
+        Advance(delta * Speed);
+    }
+
+    /// <summary>Moves the clip time on, raising every event passed; a looping clip wraps (several times if need be).</summary>
+    private void Advance(float step)
+    {
+        var state = CurrentState!;
+        if (!(step > 0))
         {
-            if (e.Time > before && e.Time <= StateTime || (before == 0 && e.Time == 0 && StateTime > 0))
-            {
-                Raise(e.Name);
-                if (CurrentState != state) return;
-            }
+            // Backwards or frozen: no events, never before the start.
+            if (step < 0) StateTime = Math.Max(0, StateTime + step);
+            return;
         }
-        if (state.Loop && state.Length > 0 && StateTime >= state.Length) StateTime -= state.Length;
+        float from = StateTime;
+        float to = StateTime + step;
+        bool fromStart = from == 0;
+        while (true)
+        {
+            float end = state.Loop && state.Length > 0 ? Math.Min(to, state.Length) : to;
+            foreach (var e in state.Events)
+            {
+                bool passed = e.Time > from && e.Time <= end || fromStart && e.Time == 0;
+                if (!passed) continue;
+                Raise(e.Name);
+                if (CurrentState != state || !IsActiveAndEnabled) return;
+            }
+            if (!(state.Loop && state.Length > 0 && to >= state.Length))
+            {
+                StateTime = to;
+                return;
+            }
+            // Wrap: the clip starts again, so an event at 0 fires again.
+            to -= state.Length;
+            from = 0;
+            fromStart = true;
+            if (to == 0) { StateTime = 0; return; }
+        }
     }
 
     private void TakeTransition()
@@ -125,9 +167,23 @@ public sealed class Animator : Component
             ConditionKind.AtEnd => StateTime >= CurrentState!.Length,
             ConditionKind.BoolIs => GetBool(c.Parameter) == c.BoolValue,
             ConditionKind.IntEquals => GetInteger(c.Parameter) == c.IntValue,
+            ConditionKind.IntNotEquals => GetInteger(c.Parameter) != c.IntValue,
+            ConditionKind.FloatGreater => GetFloat(c.Parameter) > c.FloatValue,
+            ConditionKind.FloatLess => GetFloat(c.Parameter) < c.FloatValue,
             ConditionKind.Trigger => _triggers.Contains(c.Parameter),
             _ => false,
         };
+    }
+
+    protected override void OnDisable()
+    {
+        if (KeepStateOnDisable || (Owner?.ActiveInHierarchy ?? false)) return;
+        _bools.Clear();
+        _ints.Clear();
+        _floats.Clear();
+        _triggers.Clear();
+        CurrentState = _controller?.DefaultState;
+        StateTime = 0;
     }
 
     private void Enter(AnimatorState s)

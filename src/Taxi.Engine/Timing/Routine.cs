@@ -22,6 +22,16 @@ public sealed class Routine : YieldInstruction
     public Component? Owner { get; }
     public bool IsRunning { get; private set; } = true;
 
+    /// <summary>A routine that never ran (refused start).</summary>
+    internal static Routine Stopped(Component? owner)
+    {
+        var r = new Routine(EmptyBody(), owner);
+        r.Stop();
+        return r;
+    }
+
+    private static IEnumerator EmptyBody() { yield break; }
+
     public void Stop()
     {
         if (!IsRunning) return;
@@ -48,7 +58,19 @@ public sealed class Routine : YieldInstruction
         while (IsRunning && _stack.Count > 0)
         {
             var top = _stack.Peek();
-            if (!top.MoveNext())
+            bool moved;
+            try
+            {
+                moved = top.MoveNext();
+            }
+            catch
+            {
+                // A failing body ends its routine; the error still reaches the frame's caller.
+                Stop();
+                throw;
+            }
+            if (!IsRunning) return;
+            if (!moved)
             {
                 _stack.Pop();
                 continue;
@@ -99,23 +121,26 @@ public sealed class RoutineScheduler
 
     internal void Tick()
     {
-        if (_added.Count > 0)
+        // Routines started this frame already ran to their first yield; they resume from the next frame.
+        try
         {
-            _running.AddRange(_added);
-            _added.Clear();
+            for (int i = 0; i < _running.Count; i++) _running[i].Tick(_time, firstRun: false);
         }
-        for (int i = 0; i < _running.Count; i++)
+        finally
         {
-            var r = _running[i];
-            r.Tick(_time, firstRun: false);
+            int w = 0;
+            for (int i = 0; i < _running.Count; i++)
+            {
+                var r = _running[i];
+                if (r.IsRunning) _running[w++] = r;
+                else r.Owner?.ForgetRoutine(r);
+            }
+            _running.RemoveRange(w, _running.Count - w);
+            if (_added.Count > 0)
+            {
+                _running.AddRange(_added);
+                _added.Clear();
+            }
         }
-        int w = 0;
-        for (int i = 0; i < _running.Count; i++)
-        {
-            var r = _running[i];
-            if (r.IsRunning) _running[w++] = r;
-            else r.Owner?.ForgetRoutine(r);
-        }
-        _running.RemoveRange(w, _running.Count - w);
     }
 }
