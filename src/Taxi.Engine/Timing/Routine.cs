@@ -11,7 +11,7 @@ public sealed class Routine : YieldInstruction
 {
     private readonly Stack<IEnumerator> _stack = new();
     private YieldInstruction? _waiting;
-    private bool _waitFrame;
+    private int _yieldedOnFrame;
 
     internal Routine(IEnumerator body, Component? owner)
     {
@@ -48,8 +48,9 @@ public sealed class Routine : YieldInstruction
         if (!IsRunning) return;
         if (!firstRun)
         {
-            if (_waitFrame) _waitFrame = false;
-            else if (_waiting is not null)
+            // Whatever it waits on, a routine resumes no earlier than the frame after it yielded.
+            if (time.FrameCount <= _yieldedOnFrame) return;
+            if (_waiting is not null)
             {
                 if (_waiting.KeepWaiting(time)) return;
                 _waiting = null;
@@ -77,9 +78,6 @@ public sealed class Routine : YieldInstruction
             }
             switch (top.Current)
             {
-                case null:
-                    _waitFrame = true;
-                    return;
                 case IEnumerator nested:
                     _stack.Push(nested);
                     continue;
@@ -88,9 +86,11 @@ public sealed class Routine : YieldInstruction
                     // A finished routine or done operation does not hold the frame.
                     if (y is Routine or AsyncOperation && !y.KeepWaiting(time)) continue;
                     _waiting = y;
+                    _yieldedOnFrame = time.FrameCount;
                     return;
                 default:
-                    _waitFrame = true;
+                    // null (or any other value) waits one frame.
+                    _yieldedOnFrame = time.FrameCount;
                     return;
             }
         }
@@ -121,7 +121,12 @@ public sealed class RoutineScheduler
 
     internal void Tick()
     {
-        // Routines started this frame already ran to their first yield; they resume from the next frame.
+        if (_added.Count > 0)
+        {
+            _running.AddRange(_added);
+            _added.Clear();
+        }
+        // Routines started during this frame already ran to their first yield; their frame check holds them.
         try
         {
             for (int i = 0; i < _running.Count; i++) _running[i].Tick(_time, firstRun: false);
@@ -136,11 +141,6 @@ public sealed class RoutineScheduler
                 else r.Owner?.ForgetRoutine(r);
             }
             _running.RemoveRange(w, _running.Count - w);
-            if (_added.Count > 0)
-            {
-                _running.AddRange(_added);
-                _added.Clear();
-            }
         }
     }
 }
