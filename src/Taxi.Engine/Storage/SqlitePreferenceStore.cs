@@ -231,7 +231,8 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         _upsert.Parameters["$k"].Value = key;
         _upsert.Parameters["$t"].Value = (int)v.Kind;
         _upsert.Parameters["$i"].Value = v.Kind == StoredKind.Float ? BitConverter.SingleToInt32Bits((float)v.Float) : v.Int;
-        _upsert.Parameters["$f"].Value = v.Float;
+        // The driver refuses NaN; the bits in ivalue carry it.
+        _upsert.Parameters["$f"].Value = double.IsNaN(v.Float) ? DBNull.Value : v.Float;
         _upsert.Parameters["$s"].Value = (object?)v.Text ?? DBNull.Value;
         // Autocommit: each write is durable the moment it returns; the cache follows only a write that succeeded.
         _upsert.ExecuteNonQuery();
