@@ -42,8 +42,13 @@ public sealed class Animator : Component
     /// <summary>The state being played, null without a controller.</summary>
     public AnimatorState? CurrentState { get; private set; }
 
+    // Kept in double so a clip's end is reached on the frame it is due, not one late.
+    private double _time;
+    private bool _startRaised;
+    private const double TimeEpsilon = 1e-6;
+
     /// <summary>Seconds into the current state's clip.</summary>
-    public float StateTime { get; private set; }
+    public float StateTime => (float)_time;
 
     /// <summary>Raised for every animation event (after the receivers on the object).</summary>
     public event Action<string>? EventRaised;
@@ -58,7 +63,8 @@ public sealed class Animator : Component
         {
             _controller = value;
             CurrentState = value?.DefaultState;
-            StateTime = 0;
+            _time = 0;
+            _startRaised = false;
         }
     }
 
@@ -118,33 +124,34 @@ public sealed class Animator : Component
         if (!(step > 0))
         {
             // Backwards or frozen: no events, never before the start.
-            if (step < 0) StateTime = Math.Max(0, StateTime + step);
+            if (step < 0) _time = Math.Max(0, _time + step);
             return;
         }
-        float from = StateTime;
-        float to = StateTime + step;
-        bool fromStart = from == 0;
-        while (true)
+        bool looping = state.Loop && state.Length > 0;
+        double from = _time;
+        double to = _time + step;
+        for (int round = 0; round < 10_000; round++)
         {
-            float end = state.Loop && state.Length > 0 ? Math.Min(to, state.Length) : to;
+            double end = looping ? Math.Min(to, state.Length) : to;
             foreach (var e in state.Events)
             {
-                bool passed = e.Time > from && e.Time <= end || fromStart && e.Time == 0;
+                // Events at 0 fire once per start of the clip, the rest when the time passes them.
+                bool passed = (e.Time > from || e.Time == 0 && !_startRaised) && e.Time <= end + TimeEpsilon;
                 if (!passed) continue;
                 Raise(e.Name);
                 if (CurrentState != state || !IsActiveAndEnabled) return;
             }
-            if (!(state.Loop && state.Length > 0 && to >= state.Length))
+            _startRaised = true;
+            if (!looping || to < state.Length - TimeEpsilon)
             {
-                StateTime = to;
+                _time = to;
                 return;
             }
-            // Wrap: the clip starts again, so an event at 0 fires again.
-            to -= state.Length;
+            to = Math.Max(0, to - state.Length);
             from = 0;
-            fromStart = true;
-            if (to == 0) { StateTime = 0; return; }
+            _startRaised = false;
         }
+        _time = 0;
     }
 
     private void TakeTransition()
@@ -164,7 +171,7 @@ public sealed class Animator : Component
         var c = t.Condition;
         return c.Kind switch
         {
-            ConditionKind.AtEnd => StateTime >= CurrentState!.Length,
+            ConditionKind.AtEnd => _time >= CurrentState!.Length - TimeEpsilon,
             ConditionKind.BoolIs => GetBool(c.Parameter) == c.BoolValue,
             ConditionKind.IntEquals => GetInteger(c.Parameter) == c.IntValue,
             ConditionKind.IntNotEquals => GetInteger(c.Parameter) != c.IntValue,
@@ -183,13 +190,15 @@ public sealed class Animator : Component
         _floats.Clear();
         _triggers.Clear();
         CurrentState = _controller?.DefaultState;
-        StateTime = 0;
+        _time = 0;
+        _startRaised = false;
     }
 
     private void Enter(AnimatorState s)
     {
         CurrentState = s;
-        StateTime = 0;
+        _time = 0;
+        _startRaised = false;
     }
 
     private void Raise(string name)
