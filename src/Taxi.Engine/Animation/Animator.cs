@@ -8,10 +8,21 @@ public interface IAnimationEventReceiver
     void OnAnimationEvent(string name);
 }
 
+/// <summary>Which clock an animator follows.</summary>
+public enum AnimatorUpdateMode
+{
+    /// <summary>Game time: stands still while the time scale is 0.</summary>
+    Normal,
+
+    /// <summary>Real time: pages that animate while the game is paused.</summary>
+    UnscaledTime,
+}
+
 /// <summary>
 /// An animation state machine: bool, int, float and trigger parameters; states with a clip length and
 /// events at times in the clip; transitions on parameters or at the clip's end. Time follows game time
-/// times <see cref="Speed"/>.
+/// (or real time, see <see cref="UpdateMode"/>) times <see cref="Speed"/>. Deactivating the object
+/// resets states and parameters, as on the platform, unless <see cref="KeepStateOnDisable"/>.
 /// </summary>
 public sealed class Animator : Component
 {
@@ -23,11 +34,21 @@ public sealed class Animator : Component
 
     public float Speed { get; set; } = 1f;
 
+    public AnimatorUpdateMode UpdateMode { get; set; } = AnimatorUpdateMode.Normal;
+
+    /// <summary>Keep the state and parameters when the object is deactivated.</summary>
+    public bool KeepStateOnDisable { get; set; }
+
     /// <summary>The state being played, null without a controller.</summary>
     public AnimatorState? CurrentState { get; private set; }
 
+    // Kept in double so a clip's end is reached on the frame it is due, not one late.
+    private double _time;
+    private bool _startRaised;
+    private const double TimeEpsilon = 1e-6;
+
     /// <summary>Seconds into the current state's clip.</summary>
-    public float StateTime { get; private set; }
+    public float StateTime => (float)_time;
 
     /// <summary>Raised for every animation event (after the receivers on the object).</summary>
     public event Action<string>? EventRaised;
@@ -42,7 +63,8 @@ public sealed class Animator : Component
         {
             _controller = value;
             CurrentState = value?.DefaultState;
-            StateTime = 0;
+            _time = 0;
+            _startRaised = false;
         }
     }
 
@@ -91,18 +113,45 @@ public sealed class Animator : Component
         if (CurrentState is null) return;
         TakeTransition();
         if (CurrentState is null) return;
-        float before = StateTime;
-        StateTime += Time.DeltaTime * Speed;
-        var state = CurrentState;
-        foreach (var e in state.Events)
+        float delta = UpdateMode == AnimatorUpdateMode.UnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime;
+        Advance(delta * Speed);
+    }
+
+    /// <summary>Moves the clip time on, raising every event passed; a looping clip wraps (several times if need be).</summary>
+    private void Advance(float step)
+    {
+        var state = CurrentState!;
+        if (!(step > 0))
         {
-            if (e.Time > before && e.Time <= StateTime || (before == 0 && e.Time == 0 && StateTime > 0))
-            {
-                Raise(e.Name);
-                if (CurrentState != state) return;
-            }
+            // Backwards or frozen: no events, never before the start.
+            if (step < 0) _time = Math.Max(0, _time + step);
+            return;
         }
-        if (state.Loop && state.Length > 0 && StateTime >= state.Length) StateTime -= state.Length;
+        bool looping = state.Loop && state.Length > 0;
+        double from = _time;
+        double to = _time + step;
+        for (int round = 0; round < 10_000; round++)
+        {
+            double end = looping ? Math.Min(to, state.Length) : to;
+            foreach (var e in state.Events)
+            {
+                // Events at 0 fire once per start of the clip, the rest when the time passes them.
+                bool passed = (e.Time > from || e.Time == 0 && !_startRaised) && e.Time <= end + TimeEpsilon;
+                if (!passed) continue;
+                Raise(e.Name);
+                if (CurrentState != state || !IsActiveAndEnabled) return;
+            }
+            _startRaised = true;
+            if (!looping || to < state.Length - TimeEpsilon)
+            {
+                _time = to;
+                return;
+            }
+            to = Math.Max(0, to - state.Length);
+            from = 0;
+            _startRaised = false;
+        }
+        _time = 0;
     }
 
     private void TakeTransition()
@@ -122,18 +171,34 @@ public sealed class Animator : Component
         var c = t.Condition;
         return c.Kind switch
         {
-            ConditionKind.AtEnd => StateTime >= CurrentState!.Length,
+            ConditionKind.AtEnd => _time >= CurrentState!.Length - TimeEpsilon,
             ConditionKind.BoolIs => GetBool(c.Parameter) == c.BoolValue,
             ConditionKind.IntEquals => GetInteger(c.Parameter) == c.IntValue,
+            ConditionKind.IntNotEquals => GetInteger(c.Parameter) != c.IntValue,
+            ConditionKind.FloatGreater => GetFloat(c.Parameter) > c.FloatValue,
+            ConditionKind.FloatLess => GetFloat(c.Parameter) < c.FloatValue,
             ConditionKind.Trigger => _triggers.Contains(c.Parameter),
             _ => false,
         };
     }
 
+    protected override void OnDisable()
+    {
+        if (KeepStateOnDisable || (Owner?.ActiveInHierarchy ?? false)) return;
+        _bools.Clear();
+        _ints.Clear();
+        _floats.Clear();
+        _triggers.Clear();
+        CurrentState = _controller?.DefaultState;
+        _time = 0;
+        _startRaised = false;
+    }
+
     private void Enter(AnimatorState s)
     {
         CurrentState = s;
-        StateTime = 0;
+        _time = 0;
+        _startRaised = false;
     }
 
     private void Raise(string name)

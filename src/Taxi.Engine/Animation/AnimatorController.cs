@@ -1,13 +1,16 @@
 namespace Taxi.Engine.Animation;
 
-public enum ConditionKind { AtEnd, BoolIs, IntEquals, Trigger }
+public enum ConditionKind { AtEnd, BoolIs, IntEquals, Trigger, IntNotEquals, FloatGreater, FloatLess }
 
 /// <summary>When a transition may be taken.</summary>
-public sealed record AnimatorCondition(ConditionKind Kind, string Parameter = "", bool BoolValue = false, int IntValue = 0)
+public sealed record AnimatorCondition(ConditionKind Kind, string Parameter = "", bool BoolValue = false, int IntValue = 0, float FloatValue = 0)
 {
     public static AnimatorCondition AtEnd { get; } = new(ConditionKind.AtEnd);
     public static AnimatorCondition Bool(string p, bool v) => new(ConditionKind.BoolIs, p, BoolValue: v);
     public static AnimatorCondition Int(string p, int v) => new(ConditionKind.IntEquals, p, IntValue: v);
+    public static AnimatorCondition IntNot(string p, int v) => new(ConditionKind.IntNotEquals, p, IntValue: v);
+    public static AnimatorCondition FloatAbove(string p, float v) => new(ConditionKind.FloatGreater, p, FloatValue: v);
+    public static AnimatorCondition FloatBelow(string p, float v) => new(ConditionKind.FloatLess, p, FloatValue: v);
     public static AnimatorCondition Trigger(string p) => new(ConditionKind.Trigger, p);
 }
 
@@ -55,7 +58,7 @@ public sealed class AnimatorController
 
     public AnimatorState? FindState(string name) => _states.Find(s => s.Name == name);
 
-    /// <summary>A page that fades in and out on a bool: events at the end of each fade.</summary>
+    /// <summary>A page that fades in and out on a bool: the shown and hidden events fire once, as each fade ends.</summary>
     public static AnimatorController ShowHide(string boolName, float fadeLength, string? shownEvent, string? hiddenEvent)
     {
         var c = new AnimatorController();

@@ -4,9 +4,10 @@ using Taxi.Engine.Timing;
 namespace Taxi.Engine.Core;
 
 /// <summary>
-/// Behaviour attached to a scene object. Hooks run in this order: created (once, when first active),
-/// enabled, start (once, before its first update), update and late update every frame, disabled,
-/// destroyed.
+/// Behaviour attached to a scene object. Hooks run in this order: created (once, at once when it is
+/// added to an active object or its object first becomes active), enabled, start (once, before its
+/// first update; a component created during a frame starts on the next one), update and late update
+/// every frame, disabled, destroyed. Deactivating the object disables it and stops its routines.
 /// </summary>
 public abstract partial class Component
 {
@@ -55,18 +56,13 @@ public abstract partial class Component
             Awake();
             if (IsDestroyed || !(Owner?.ActiveInHierarchy ?? false)) return;
         }
+        // Deactivating the object stops routines even of a component that was already disabled.
+        if (!objectActive) StopAllRoutines();
         bool now = objectActive && _enabled && _awoken;
         if (now == _effective) return;
         _effective = now;
-        if (now)
-        {
-            OnEnable();
-        }
-        else
-        {
-            if (!objectActive) StopAllRoutines();
-            OnDisable();
-        }
+        if (now) OnEnable();
+        else OnDisable();
     }
 
     internal void RunStart()
@@ -87,8 +83,14 @@ public abstract partial class Component
         Engine.Untrack(this);
     }
 
-    /// <summary>Removes just this component from its object (at once).</summary>
+    /// <summary>Removes just this component from its object at the end of the frame.</summary>
     public void DestroyComponent()
+    {
+        if (IsDestroyed || Owner is null) return;
+        Engine.Destroy(this);
+    }
+
+    internal void DestroyComponentNow()
     {
         if (IsDestroyed || Owner is null) return;
         if (_effective) { _effective = false; OnDisable(); }
@@ -109,6 +111,13 @@ public abstract partial class Component
     /// <summary>Starts a routine owned by this component; it stops when the object deactivates or is destroyed.</summary>
     public Routine StartRoutine(IEnumerator body)
     {
+        ArgumentNullException.ThrowIfNull(body);
+        if (IsDestroyed || !(Owner?.ActiveInHierarchy ?? false))
+        {
+            // As on the platform: refused with a log line, not an exception that would stop the caller.
+            Engine.Log.Write(Device.LogLevel.Warning, $"Routine not started: {GetType().Name} on \"{Owner?.Name}\" is inactive.");
+            return Routine.Stopped(this);
+        }
         var r = Engine.Routines.Start(body, this);
         (_routines ??= new()).Add(r);
         return r;
@@ -123,7 +132,7 @@ public abstract partial class Component
 
     public void StopAllRoutines()
     {
-        if (_routines is null) return;
+        if (_routines is null || _routines.Count == 0) return;
         foreach (var r in _routines) r.Stop();
         _routines.Clear();
     }
@@ -133,6 +142,8 @@ public abstract partial class Component
     /// <summary>Calls the action after a delay in game time (repeating when repeatEvery &gt; 0); cancelled when the component is destroyed.</summary>
     public DelayedCall Invoke(Action action, float delay, float repeatEvery = 0, bool unscaled = false)
     {
+        ArgumentNullException.ThrowIfNull(action);
+        if (IsDestroyed) return DelayedCall.Cancelled(action);
         var call = Engine.Delayed.Schedule(action, delay, repeatEvery, unscaled, this);
         (_delayed ??= new()).Add(call);
         return call;
@@ -143,7 +154,9 @@ public abstract partial class Component
     public void CancelAllDelayed()
     {
         if (_delayed is null) return;
-        foreach (var d in _delayed.ToArray()) d.Cancel();
+        // Cancel removes the call from this list, so walk it from the end.
+        for (int i = _delayed.Count - 1; i >= 0; i--)
+            if (i < _delayed.Count) _delayed[i].Cancel();
         _delayed.Clear();
     }
 }

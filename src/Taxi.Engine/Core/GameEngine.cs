@@ -39,6 +39,7 @@ public sealed class GameEngine
     private readonly List<Component?> _updatables = new();
     private readonly List<Component> _toStart = new();
     private readonly List<SceneObject> _toDestroy = new();
+    private readonly List<Component> _componentsToDestroy = new();
     private readonly List<IEngineSystem> _systems = new();
     private readonly Dictionary<Type, object> _services = new();
     private int _holes;
@@ -105,6 +106,12 @@ public sealed class GameEngine
     public void Destroy(SceneObject obj)
     {
         if (!obj.IsDestroyed && !_toDestroy.Contains(obj)) _toDestroy.Add(obj);
+    }
+
+    /// <summary>Removes a single component at the end of the frame.</summary>
+    public void Destroy(Component component)
+    {
+        if (!component.IsDestroyed && !_componentsToDestroy.Contains(component)) _componentsToDestroy.Add(component);
     }
 
     public void DontDestroyOnLoad(SceneObject obj) => Scenes.DontDestroyOnLoad(obj);
@@ -222,8 +229,11 @@ public sealed class GameEngine
 
     private void FlushDestroys()
     {
-        while (_toDestroy.Count > 0)
+        while (_toDestroy.Count > 0 || _componentsToDestroy.Count > 0)
         {
+            for (int i = 0; i < _componentsToDestroy.Count; i++) _componentsToDestroy[i].DestroyComponentNow();
+            _componentsToDestroy.Clear();
+            if (_toDestroy.Count == 0) continue;
             var batch = _toDestroy.ToArray();
             _toDestroy.Clear();
             foreach (var o in batch) o.DestroyNow();

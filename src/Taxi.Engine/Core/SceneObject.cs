@@ -23,7 +23,7 @@ public sealed class SceneObject
     public int Layer { get; set; }
     public Transform Transform { get; }
 
-    /// <summary>The scene that owns the object; null once it survives scene loads.</summary>
+    /// <summary>The scene that owns the object (the persistent scene once it survives loads).</summary>
     public Scene? Scene { get; internal set; }
 
     public bool SurvivesLoads { get; internal set; }
@@ -46,10 +46,11 @@ public sealed class SceneObject
 
     internal void PropagateActivation(bool active)
     {
+        // Hooks may add or remove components and children; walk copies.
         foreach (var c in _components.ToArray())
             c.HierarchyActivationChanged(active);
         foreach (var child in Transform.Children.ToArray())
-            if (child.Owner._activeSelf) child.Owner.PropagateActivation(active);
+            if (child.Owner._activeSelf && !child.Owner.IsDestroyed) child.Owner.PropagateActivation(active);
     }
 
     /// <summary>Adds a component; its created hook runs at once when the object is active.</summary>
@@ -57,6 +58,8 @@ public sealed class SceneObject
 
     public T AddComponent<T>(T component) where T : Component
     {
+        ArgumentNullException.ThrowIfNull(component);
+        if (IsDestroyed) throw new InvalidOperationException($"Object \"{Name}\" is destroyed; no component can be added.");
         if (component.Owner is not null) throw new InvalidOperationException("Component already attached.");
         component.Attach(this);
         _components.Add(component);

@@ -67,6 +67,9 @@ public sealed class Transform
         Parent = parent;
         parent?._children.Add(this);
         if (keepWorldPosition) LocalPosition = parent is null ? world : parent.InverseTransformPoint(world);
+        // A child lives in its parent's scene: parented under a survivor it survives loads too.
+        if (parent is not null && parent.Owner.Scene is { } scene && scene != Owner.Scene)
+            Owner.Engine.Scenes.MoveToScene(Owner, scene);
         bool nowActive = Owner.ActiveInHierarchy;
         if (wasActive != nowActive && !Owner.IsDestroyed) Owner.PropagateActivation(nowActive);
     }

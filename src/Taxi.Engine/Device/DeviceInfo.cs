@@ -5,6 +5,7 @@ public sealed class DeviceInfo
 {
     private readonly List<string> _openedUrls = new();
     private readonly List<DeviceIntent> _intents = new();
+    private readonly List<ShareRequest> _shares = new();
 
     public string Model { get; init; } = "Headless";
     public string UniqueId { get; init; } = "headless-device";
@@ -21,6 +22,9 @@ public sealed class DeviceInfo
 
     public IReadOnlyList<string> OpenedUrls => _openedUrls;
     public IReadOnlyList<DeviceIntent> Intents => _intents;
+    public IReadOnlyList<ShareRequest> Shares => _shares;
+
+    public bool IsPackageInstalled(string packageName) => InstalledPackages.Contains(packageName);
 
     /// <summary>Raised for every outside action, so a host can show it.</summary>
     public event Action<string>? ActionRequested;
@@ -36,7 +40,17 @@ public sealed class DeviceInfo
         _intents.Add(intent);
         ActionRequested?.Invoke($"intent {intent.Action} {intent.Data}");
     }
+
+    /// <summary>Opens the share sheet with a text, a subject and optionally a picture file.</summary>
+    public void Share(ShareRequest request)
+    {
+        _shares.Add(request);
+        ActionRequested?.Invoke($"share {request.Subject}: {request.Text}");
+    }
 }
 
 /// <summary>An Android-style intent: action, data address and extras.</summary>
 public sealed record DeviceIntent(string Action, string? Data = null, IReadOnlyDictionary<string, string>? Extras = null);
+
+/// <summary>What the share sheet was asked to send.</summary>
+public sealed record ShareRequest(string Text, string? Subject = null, string? PicturePath = null);

@@ -2,7 +2,7 @@ namespace Taxi.Engine.Device;
 
 /// <summary>
 /// The platform's generator: <see cref="Range(int,int)"/> excludes the top, <see cref="Range(float,float)"/>
-/// and <see cref="Value"/> include it. Unseeded unless a seed is given.
+/// and <see cref="Value"/> include it. Unseeded unless a seed is given; one seed gives one sequence.
 /// </summary>
 public sealed class GameRandom
 {
@@ -12,15 +12,16 @@ public sealed class GameRandom
 
     public void Reseed(int seed) => _random = new Random(seed);
 
-    /// <summary>An int in [min, max); min when max ≤ min.</summary>
-    public int Range(int min, int max) => max <= min ? min : _random.Next(min, max);
-
-    /// <summary>A float in [min, max], both ends included.</summary>
-    public float Range(float min, float max)
+    /// <summary>An int in [min, max); min when they are equal; (max, min] when they are swapped, as on the platform.</summary>
+    public int Range(int min, int max)
     {
-        if (max <= min) return min;
-        return min + (max - min) * Value;
+        if (max == min) return min;
+        if (max > min) return _random.Next(min, max);
+        return (int)(max + 1L + _random.NextInt64(0, (long)min - max));
     }
+
+    /// <summary>A float between min and max, both ends included (in either order).</summary>
+    public float Range(float min, float max) => min + (max - min) * Value;
 
     /// <summary>A float in [0, 1], both ends included.</summary>
     public float Value => (float)(_random.Next(0, 16_777_217) / 16_777_216.0);

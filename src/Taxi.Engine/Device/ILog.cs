@@ -19,14 +19,30 @@ public static class LogExtensions
 public sealed class MemoryLog : ILog
 {
     private readonly List<(LogLevel Level, string Message)> _lines = new();
-    public IReadOnlyList<(LogLevel Level, string Message)> Lines => _lines;
-    public event Action<LogLevel, string>? Written;
+    private readonly Lock _lock = new();
 
-    public void Write(LogLevel level, string message)
+    /// <summary>A snapshot of the lines written so far.</summary>
+    public IReadOnlyList<(LogLevel Level, string Message)> Lines
     {
-        _lines.Add((level, message));
-        Written?.Invoke(level, message);
+        get { lock (_lock) return _lines.ToArray(); }
     }
 
-    public bool Contains(string fragment) => _lines.Any(l => l.Message.Contains(fragment, StringComparison.Ordinal));
+    public event Action<LogLevel, string>? Written;
+
+    // Network completions may log from a worker thread.
+    public void Write(LogLevel level, string message)
+    {
+        lock (_lock) _lines.Add((level, message ?? ""));
+        Written?.Invoke(level, message ?? "");
+    }
+
+    public bool Contains(string fragment)
+    {
+        lock (_lock) return _lines.Exists(l => l.Message.Contains(fragment, StringComparison.Ordinal));
+    }
+
+    public void Clear()
+    {
+        lock (_lock) _lines.Clear();
+    }
 }

@@ -68,16 +68,19 @@ public sealed class SceneManager
         MarkSurvivor(root);
     }
 
-    private void MarkSurvivor(SceneObject o)
+    private void MarkSurvivor(SceneObject o) => MoveToScene(o, Persistent);
+
+    /// <summary>Moves an object and its children into another scene.</summary>
+    internal void MoveToScene(SceneObject o, Scene scene)
     {
-        if (o.Scene is not null && o.Scene != Persistent)
+        if (o.Scene != scene)
         {
-            o.Scene.Objects.Remove(o);
-            Persistent.Objects.Add(o);
+            o.Scene?.Objects.Remove(o);
+            scene.Objects.Add(o);
+            o.Scene = scene;
         }
-        o.Scene = Persistent;
-        o.SurvivesLoads = true;
-        foreach (var c in o.Transform.Children) MarkSurvivor(c.Owner);
+        o.SurvivesLoads = scene == Persistent;
+        foreach (var c in o.Transform.Children) MoveToScene(c.Owner, scene);
     }
 
     internal void Tick()

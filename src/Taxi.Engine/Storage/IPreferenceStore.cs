@@ -13,7 +13,7 @@ public interface IPreferenceStore
     void DeleteKey(string key);
     void DeleteAll();
 
-    /// <summary>Every stored key, in no particular order.</summary>
+    /// <summary>A snapshot of every stored key, in no particular order (safe to delete while walking it).</summary>
     IReadOnlyCollection<string> Keys { get; }
 }
 

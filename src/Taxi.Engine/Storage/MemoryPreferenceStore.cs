@@ -8,7 +8,7 @@ public sealed class MemoryPreferenceStore : IPreferenceStore
     /// <summary>How many writes reached the store (tests use it to see that a value is written at once).</summary>
     public int WriteCount { get; private set; }
 
-    public IReadOnlyCollection<string> Keys => _values.Keys;
+    public IReadOnlyCollection<string> Keys => _values.Keys.ToArray();
 
     // A key read with another kind than it holds reads as the default, as on the platform.
     public int GetInt(string key, int defaultValue = 0) =>
@@ -28,6 +28,7 @@ public sealed class MemoryPreferenceStore : IPreferenceStore
 
     public void DeleteKey(string key)
     {
+        ArgumentNullException.ThrowIfNull(key);
         if (_values.Remove(key)) WriteCount++;
     }
 

@@ -2,8 +2,22 @@ using Microsoft.Data.Sqlite;
 
 namespace Taxi.Engine.Storage;
 
+/// <summary>Why the store file could not be used.</summary>
+public enum PreferenceStoreFailure
+{
+    /// <summary>The file is there but is not a readable store (damaged, not a database, foreign).</summary>
+    Damaged,
+
+    /// <summary>The file cannot be reached or written (a folder in its place, no rights, in use, disk full).</summary>
+    Unavailable,
+}
+
 /// <summary>The store file could not be used; the message is one line a player can act on.</summary>
-public sealed class PreferenceStoreException(string message, Exception? inner = null) : Exception(message, inner);
+public sealed class PreferenceStoreException(string message, PreferenceStoreFailure failure, Exception? inner = null)
+    : Exception(message, inner)
+{
+    public PreferenceStoreFailure Failure { get; } = failure;
+}
 
 /// <summary>
 /// The preference store in a SQLite file. Every write is its own committed transaction (WAL), so a
@@ -14,7 +28,9 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     private readonly SqliteConnection _connection;
     private readonly SqliteCommand _upsert;
     private readonly SqliteCommand _delete;
+    private readonly SqliteCommand _deleteAll;
     private readonly Dictionary<string, StoredValue> _cache = new(StringComparer.Ordinal);
+    private bool _disposed;
 
     private SqlitePreferenceStore(string path, SqliteConnection connection)
     {
@@ -28,24 +44,40 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         _upsert.Parameters.Add("$i", SqliteType.Integer);
         _upsert.Parameters.Add("$f", SqliteType.Real);
         _upsert.Parameters.Add("$s", SqliteType.Text);
+        _upsert.Prepare();
         _delete = connection.CreateCommand();
         _delete.CommandText = "DELETE FROM prefs WHERE key = $k";
         _delete.Parameters.Add("$k", SqliteType.Text);
+        _delete.Prepare();
+        _deleteAll = connection.CreateCommand();
+        _deleteAll.CommandText = "DELETE FROM prefs";
     }
 
     public string Path { get; }
 
-    public IReadOnlyCollection<string> Keys => _cache.Keys;
+    public IReadOnlyCollection<string> Keys => _cache.Keys.ToArray();
 
-    /// <summary>Opens (or creates) the store; a file that is not a readable store throws, untouched.</summary>
+    /// <summary>Opens (or creates) the store; a file that is not a readable store throws and is left untouched.</summary>
+    /// <exception cref="PreferenceStoreException">The file is damaged or cannot be reached.</exception>
     public static SqlitePreferenceStore Open(string path)
     {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        path = System.IO.Path.GetFullPath(path);
+        if (Directory.Exists(path))
+            throw new PreferenceStoreException($"The preference store {path} is a folder, not a file.", PreferenceStoreFailure.Unavailable);
+        string? folder = System.IO.Path.GetDirectoryName(path);
+        if (folder is not null && !Directory.Exists(folder))
+            throw new PreferenceStoreException($"The preference store folder {folder} does not exist.", PreferenceStoreFailure.Unavailable);
+
         SqliteConnection? connection = null;
         try
         {
             var builder = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = false };
             connection = new SqliteConnection(builder.ToString());
             connection.Open();
+            // A file the process may only read opens read-only without a word; every later write would fail.
+            if (SQLitePCL.raw.sqlite3_db_readonly(connection.Handle, "main") == 1)
+                throw new PreferenceStoreException($"The preference store {path} cannot be written (read-only).", PreferenceStoreFailure.Unavailable);
             Execute(connection, "PRAGMA journal_mode=WAL");
             // NORMAL in WAL mode is durable against a killed process; only a power cut can lose the last commit.
             Execute(connection, "PRAGMA synchronous=NORMAL");
@@ -54,7 +86,16 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
                 check.CommandText = "PRAGMA quick_check";
                 var result = check.ExecuteScalar() as string;
                 if (!string.Equals(result, "ok", StringComparison.Ordinal))
-                    throw new PreferenceStoreException($"The preference store {path} is damaged ({result}).");
+                    throw new PreferenceStoreException($"The preference store {path} is damaged ({FirstLine(result ?? "no answer")}).", PreferenceStoreFailure.Damaged);
+            }
+            using (var tables = connection.CreateCommand())
+            {
+                // Someone else's database is not ours to add a table to.
+                tables.CommandText = "SELECT count(*), sum(name = 'prefs') FROM sqlite_master WHERE type = 'table'";
+                using var r = tables.ExecuteReader();
+                r.Read();
+                if (r.GetInt64(0) > 0 && (r.IsDBNull(1) || r.GetInt64(1) == 0))
+                    throw new PreferenceStoreException($"The preference store {path} is a database of another kind.", PreferenceStoreFailure.Damaged);
             }
             Execute(connection, "CREATE TABLE IF NOT EXISTS prefs(key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, ivalue INTEGER, fvalue REAL, svalue TEXT)");
             var store = new SqlitePreferenceStore(path, connection);
@@ -64,21 +105,24 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         catch (SqliteException e)
         {
             connection?.Dispose();
-            SqliteConnection.ClearAllPools();
-            throw new PreferenceStoreException($"The preference store {path} cannot be read: {FirstLine(e.Message)}", e);
+            var failure = Classify(e.SqliteErrorCode);
+            string what = failure == PreferenceStoreFailure.Damaged ? "is damaged" : "cannot be opened";
+            throw new PreferenceStoreException($"The preference store {path} {what}: {FirstLine(e.Message)}", failure, e);
         }
-        catch (PreferenceStoreException)
+        catch (Exception e) when (e is PreferenceStoreException or InvalidCastException or FormatException)
         {
             connection?.Dispose();
-            SqliteConnection.ClearAllPools();
-            throw;
+            if (e is PreferenceStoreException) throw;
+            throw new PreferenceStoreException($"The preference store {path} is damaged: {FirstLine(e.Message)}", PreferenceStoreFailure.Damaged, e);
         }
     }
 
     /// <summary>
-    /// Opens the store; when the file is unreadable it is moved aside (never deleted) and a new store is
-    /// started. The report line says what happened and where the old file went; null when all was well.
+    /// Opens the store; when the file is damaged it is moved aside (never deleted) with its journal files
+    /// and a new store is started. The report line says what happened and where the old file went; null
+    /// when all was well. A store that cannot be reached at all (no rights, a folder in its place) throws.
     /// </summary>
+    /// <exception cref="PreferenceStoreException">The store cannot be opened, or the damaged file cannot be moved aside.</exception>
     public static SqlitePreferenceStore OpenOrSetAside(string path, out string? report)
     {
         report = null;
@@ -86,16 +130,38 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         {
             return Open(path);
         }
-        catch (PreferenceStoreException e) when (File.Exists(path))
+        catch (PreferenceStoreException e) when (e.Failure == PreferenceStoreFailure.Damaged && File.Exists(path))
         {
-            string aside = $"{path}.unreadable-{DateTime.UtcNow:yyyyMMddHHmmss}";
-            File.Move(path, aside);
-            foreach (var suffix in new[] { "-wal", "-shm" })
-                if (File.Exists(path + suffix)) File.Move(path + suffix, aside + suffix);
+            string aside = SetAside(System.IO.Path.GetFullPath(path), e);
             report = $"{e.Message} It was kept as {aside}; a new store was started.";
             return Open(path);
         }
     }
+
+    private static string SetAside(string path, PreferenceStoreException cause)
+    {
+        string stamp = DateTime.UtcNow.ToString("yyyyMMddHHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        string aside = $"{path}.unreadable-{stamp}";
+        for (int n = 2; File.Exists(aside) || File.Exists(aside + "-wal"); n++) aside = $"{path}.unreadable-{stamp}-{n}";
+        try
+        {
+            File.Move(path, aside);
+            foreach (var suffix in new[] { "-wal", "-shm", "-journal" })
+                if (File.Exists(path + suffix)) File.Move(path + suffix, aside + suffix);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new PreferenceStoreException($"{cause.Message} It could not be moved aside: {FirstLine(e.Message)}", PreferenceStoreFailure.Unavailable, e);
+        }
+        return aside;
+    }
+
+    // Only the content's own faults count as damage; access faults leave the file where it is.
+    private static PreferenceStoreFailure Classify(int sqliteCode) => (sqliteCode & 0xFF) switch
+    {
+        3 or 5 or 6 or 7 or 8 or 10 or 13 or 14 or 23 => PreferenceStoreFailure.Unavailable,
+        _ => PreferenceStoreFailure.Damaged,
+    };
 
     private static string FirstLine(string s)
     {
@@ -118,10 +184,11 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         while (r.Read())
         {
             var kind = (StoredKind)r.GetInt32(1);
-            _cache[r.GetString(0)] = new StoredValue(kind,
-                r.IsDBNull(2) ? 0 : r.GetInt64(2),
-                r.IsDBNull(3) ? 0 : r.GetDouble(3),
-                r.IsDBNull(4) ? null : r.GetString(4));
+            long i = r.IsDBNull(2) ? 0 : r.GetInt64(2);
+            double f = r.IsDBNull(3) ? 0 : r.GetDouble(3);
+            // A float is read back from its bits, so NaN and -0 survive (SQLite keeps NaN as NULL).
+            if (kind == StoredKind.Float && !r.IsDBNull(2)) f = BitConverter.Int32BitsToSingle((int)i);
+            _cache[r.GetString(0)] = new StoredValue(kind, kind == StoredKind.Float ? 0 : i, f, r.IsDBNull(4) ? null : r.GetString(4));
         }
     }
 
@@ -142,34 +209,45 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
 
     public void DeleteKey(string key)
     {
-        if (!_cache.Remove(key)) return;
+        ArgumentNullException.ThrowIfNull(key);
+        if (!_cache.ContainsKey(key)) return;
+        ThrowIfDisposed();
         _delete.Parameters["$k"].Value = key;
         _delete.ExecuteNonQuery();
+        _cache.Remove(key);
     }
 
     public void DeleteAll()
     {
+        ThrowIfDisposed();
+        _deleteAll.ExecuteNonQuery();
         _cache.Clear();
-        Execute(_connection, "DELETE FROM prefs");
     }
 
     private void Write(string key, StoredValue v)
     {
         ArgumentNullException.ThrowIfNull(key);
+        ThrowIfDisposed();
         _upsert.Parameters["$k"].Value = key;
         _upsert.Parameters["$t"].Value = (int)v.Kind;
-        _upsert.Parameters["$i"].Value = v.Int;
-        _upsert.Parameters["$f"].Value = v.Float;
+        _upsert.Parameters["$i"].Value = v.Kind == StoredKind.Float ? BitConverter.SingleToInt32Bits((float)v.Float) : v.Int;
+        // The driver refuses NaN; the bits in ivalue carry it.
+        _upsert.Parameters["$f"].Value = double.IsNaN(v.Float) ? DBNull.Value : v.Float;
         _upsert.Parameters["$s"].Value = (object?)v.Text ?? DBNull.Value;
-        // Autocommit: each write is durable the moment it returns.
+        // Autocommit: each write is durable the moment it returns; the cache follows only a write that succeeded.
         _upsert.ExecuteNonQuery();
         _cache[key] = v;
     }
 
+    private void ThrowIfDisposed() => ObjectDisposedException.ThrowIf(_disposed, this);
+
     public void Dispose()
     {
+        if (_disposed) return;
+        _disposed = true;
         _upsert.Dispose();
         _delete.Dispose();
+        _deleteAll.Dispose();
         _connection.Dispose();
     }
 }

@@ -21,6 +21,9 @@ public sealed class DelayedCall
     internal Component? Owner { get; }
     public bool IsPending { get; internal set; } = true;
 
+    /// <summary>A handle that never runs (refused schedule).</summary>
+    internal static DelayedCall Cancelled(Action action) => new(action, 0, 0, false, null) { IsPending = false };
+
     public void Cancel()
     {
         if (!IsPending) return;
@@ -41,8 +44,11 @@ public sealed class DelayedCallScheduler
 
     public DelayedCall Schedule(Action action, float delay, float repeatEvery = 0, bool unscaled = false, Component? owner = null)
     {
+        ArgumentNullException.ThrowIfNull(action);
         double now = unscaled ? _time.PreciseUnscaledTime : _time.PreciseTime;
-        var call = new DelayedCall(action, now + Math.Max(0, delay), repeatEvery, unscaled, owner);
+        // NaN or negative delays mean "as soon as possible".
+        double wait = delay > 0 ? delay : 0;
+        var call = new DelayedCall(action, now + wait, repeatEvery > 0 ? repeatEvery : 0, unscaled, owner);
         _calls.Add(call);
         return call;
     }
@@ -51,16 +57,22 @@ public sealed class DelayedCallScheduler
     {
         // Calls scheduled by a call run no earlier than the next frame.
         int count = _calls.Count;
-        for (int i = 0; i < count; i++)
+        try
         {
-            var c = _calls[i];
-            if (!c.IsPending) continue;
-            double now = c.Unscaled ? _time.PreciseUnscaledTime : _time.PreciseTime;
-            if (now + 1e-6 < c.Due) continue;
-            if (c.RepeatEvery > 0) c.Due += c.RepeatEvery;
-            else c.Cancel();
-            c.Action();
+            for (int i = 0; i < count; i++)
+            {
+                var c = _calls[i];
+                if (!c.IsPending) continue;
+                double now = c.Unscaled ? _time.PreciseUnscaledTime : _time.PreciseTime;
+                if (now + 1e-6 < c.Due) continue;
+                if (c.RepeatEvery > 0) c.Due += c.RepeatEvery;
+                else c.Cancel();
+                c.Action();
+            }
         }
-        _calls.RemoveAll(c => !c.IsPending);
+        finally
+        {
+            _calls.RemoveAll(static c => !c.IsPending);
+        }
     }
 }

@@ -11,7 +11,7 @@ public sealed class Routine : YieldInstruction
 {
     private readonly Stack<IEnumerator> _stack = new();
     private YieldInstruction? _waiting;
-    private bool _waitFrame;
+    private int _yieldedOnFrame;
 
     internal Routine(IEnumerator body, Component? owner)
     {
@@ -21,6 +21,16 @@ public sealed class Routine : YieldInstruction
 
     public Component? Owner { get; }
     public bool IsRunning { get; private set; } = true;
+
+    /// <summary>A routine that never ran (refused start).</summary>
+    internal static Routine Stopped(Component? owner)
+    {
+        var r = new Routine(EmptyBody(), owner);
+        r.Stop();
+        return r;
+    }
+
+    private static IEnumerator EmptyBody() { yield break; }
 
     public void Stop()
     {
@@ -38,8 +48,9 @@ public sealed class Routine : YieldInstruction
         if (!IsRunning) return;
         if (!firstRun)
         {
-            if (_waitFrame) _waitFrame = false;
-            else if (_waiting is not null)
+            // Whatever it waits on, a routine resumes no earlier than the frame after it yielded.
+            if (time.FrameCount <= _yieldedOnFrame) return;
+            if (_waiting is not null)
             {
                 if (_waiting.KeepWaiting(time)) return;
                 _waiting = null;
@@ -48,16 +59,25 @@ public sealed class Routine : YieldInstruction
         while (IsRunning && _stack.Count > 0)
         {
             var top = _stack.Peek();
-            if (!top.MoveNext())
+            bool moved;
+            try
+            {
+                moved = top.MoveNext();
+            }
+            catch
+            {
+                // A failing body ends its routine; the error still reaches the frame's caller.
+                Stop();
+                throw;
+            }
+            if (!IsRunning) return;
+            if (!moved)
             {
                 _stack.Pop();
                 continue;
             }
             switch (top.Current)
             {
-                case null:
-                    _waitFrame = true;
-                    return;
                 case IEnumerator nested:
                     _stack.Push(nested);
                     continue;
@@ -66,9 +86,11 @@ public sealed class Routine : YieldInstruction
                     // A finished routine or done operation does not hold the frame.
                     if (y is Routine or AsyncOperation && !y.KeepWaiting(time)) continue;
                     _waiting = y;
+                    _yieldedOnFrame = time.FrameCount;
                     return;
                 default:
-                    _waitFrame = true;
+                    // null (or any other value) waits one frame.
+                    _yieldedOnFrame = time.FrameCount;
                     return;
             }
         }
@@ -104,18 +126,21 @@ public sealed class RoutineScheduler
             _running.AddRange(_added);
             _added.Clear();
         }
-        for (int i = 0; i < _running.Count; i++)
+        // Routines started during this frame already ran to their first yield; their frame check holds them.
+        try
         {
-            var r = _running[i];
-            r.Tick(_time, firstRun: false);
+            for (int i = 0; i < _running.Count; i++) _running[i].Tick(_time, firstRun: false);
         }
-        int w = 0;
-        for (int i = 0; i < _running.Count; i++)
+        finally
         {
-            var r = _running[i];
-            if (r.IsRunning) _running[w++] = r;
-            else r.Owner?.ForgetRoutine(r);
+            int w = 0;
+            for (int i = 0; i < _running.Count; i++)
+            {
+                var r = _running[i];
+                if (r.IsRunning) _running[w++] = r;
+                else r.Owner?.ForgetRoutine(r);
+            }
+            _running.RemoveRange(w, _running.Count - w);
         }
-        _running.RemoveRange(w, _running.Count - w);
     }
 }

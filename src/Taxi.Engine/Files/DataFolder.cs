@@ -1,0 +1,231 @@
+namespace Taxi.Engine.Files;
+
+/// <summary>The data folder cannot be used, or a path would leave it; the message is one clear line.</summary>
+public sealed class DataFolderException(string message, Exception? inner = null) : Exception(message, inner);
+
+/// <summary>
+/// The application's persistent data folder. It is created when missing and must be writable. Every
+/// path built from outside input (a file name from a reply, a catalogue, the player) goes through
+/// <see cref="PathOf"/>, which refuses anything that would lead out of the folder: "..", rooted paths,
+/// and links that point outside.
+/// </summary>
+public sealed class DataFolder
+{
+    private const int MaxLinkHops = 40;
+
+    private static readonly StringComparison PathComparison =
+        OperatingSystem.IsWindows() || OperatingSystem.IsMacOS() ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal;
+
+    private DataFolder(string root, string realRoot)
+    {
+        Root = root;
+        RealRoot = realRoot;
+    }
+
+    /// <summary>The folder as given, made absolute.</summary>
+    public string Root { get; }
+
+    /// <summary>The folder with every link on the way resolved; paths are checked against it.</summary>
+    public string RealRoot { get; }
+
+    /// <summary>Where the preference store lives in this folder.</summary>
+    public string PreferenceStorePath => Path.Combine(RealRoot, "preferences.db");
+
+    /// <summary>The user's data folder for the game (used when no folder is given).</summary>
+    public static string DefaultPath =>
+        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "Taxi");
+
+    /// <summary>Opens the folder, creating it when missing, and checks that it can be written.</summary>
+    /// <exception cref="DataFolderException">A file stands in its place, it cannot be created, or it is not writable.</exception>
+    public static DataFolder Open(string path)
+    {
+        if (string.IsNullOrWhiteSpace(path)) throw new DataFolderException("The data folder path is empty.");
+        string root;
+        try
+        {
+            root = Path.GetFullPath(path);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            throw new DataFolderException($"The data folder path \"{path}\" is not a valid path.", e);
+        }
+
+        if (File.Exists(root)) throw new DataFolderException($"The data folder {root} is a file, not a folder.");
+        try
+        {
+            Directory.CreateDirectory(root);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new DataFolderException($"The data folder {root} cannot be created: {e.Message}", e);
+        }
+
+        string probe = Path.Combine(root, $".write-check-{Environment.ProcessId}-{Guid.NewGuid():N}");
+        try
+        {
+            File.WriteAllBytes(probe, []);
+            File.Delete(probe);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new DataFolderException($"The data folder {root} is not writable: {e.Message}", e);
+        }
+
+        return new DataFolder(root, RealPath(root));
+    }
+
+    /// <summary>The full path of a file or folder inside the data folder.</summary>
+    /// <exception cref="DataFolderException">The relative path is empty, rooted, climbs with "..", or leads out through a link.</exception>
+    public string PathOf(string relative)
+    {
+        if (!TryPathOf(relative, out var full, out var error)) throw new DataFolderException(error);
+        return full;
+    }
+
+    /// <summary>As <see cref="PathOf"/>, but answers with false and the reason instead of throwing.</summary>
+    public bool TryPathOf(string? relative, out string fullPath, out string error)
+    {
+        fullPath = "";
+        error = "";
+        if (string.IsNullOrEmpty(relative))
+        {
+            error = "A data file path is empty.";
+            return false;
+        }
+        if (relative.Contains('\0', StringComparison.Ordinal))
+        {
+            error = "A data file path holds a NUL character.";
+            return false;
+        }
+        if (Path.IsPathRooted(relative) || relative[0] is '/' or '\\' || (relative.Length > 1 && relative[1] == ':'))
+        {
+            error = $"The data file path \"{relative}\" is absolute; only paths inside the data folder are allowed.";
+            return false;
+        }
+        var segments = relative.Split(['/', '\\'], StringSplitOptions.RemoveEmptyEntries);
+        foreach (var s in segments)
+        {
+            if (s == "..")
+            {
+                error = $"The data file path \"{relative}\" climbs out with \"..\".";
+                return false;
+            }
+        }
+        if (segments.Length == 0 || segments.All(s => s == "."))
+        {
+            error = $"The data file path \"{relative}\" names no file.";
+            return false;
+        }
+
+        string candidate = Path.GetFullPath(Path.Combine(RealRoot, Path.Combine(segments)));
+        string real = RealPath(candidate);
+        if (!IsInside(real))
+        {
+            error = $"The data file path \"{relative}\" leads out of the data folder through a link.";
+            return false;
+        }
+        fullPath = candidate;
+        return true;
+    }
+
+    public bool Exists(string relative)
+    {
+        var p = PathOf(relative);
+        return File.Exists(p);
+    }
+
+    public byte[] ReadAllBytes(string relative) => File.ReadAllBytes(PathOf(relative));
+
+    public string ReadAllText(string relative) => File.ReadAllText(PathOf(relative));
+
+    /// <summary>Writes a file whole: a reader (or a killed process) never sees half of it.</summary>
+    public void WriteAllBytes(string relative, ReadOnlySpan<byte> bytes)
+    {
+        string target = PathOf(relative);
+        string? folder = Path.GetDirectoryName(target);
+        if (folder is not null) Directory.CreateDirectory(folder);
+        string temp = target + $".tmp-{Guid.NewGuid():N}";
+        try
+        {
+            using (var f = new FileStream(temp, FileMode.CreateNew, FileAccess.Write))
+            {
+                f.Write(bytes);
+                f.Flush(flushToDisk: true);
+            }
+            File.Move(temp, target, overwrite: true);
+        }
+        finally
+        {
+            if (File.Exists(temp)) File.Delete(temp);
+        }
+    }
+
+    public void WriteAllText(string relative, string text) => WriteAllBytes(relative, System.Text.Encoding.UTF8.GetBytes(text));
+
+    /// <summary>Deletes a file; nothing happens when it is not there.</summary>
+    public void Delete(string relative) => File.Delete(PathOf(relative));
+
+    /// <summary>The names of the files in a sub-folder (empty when it does not exist).</summary>
+    public IReadOnlyList<string> FileNames(string relativeFolder)
+    {
+        var p = PathOf(relativeFolder);
+        if (!Directory.Exists(p)) return [];
+        return Directory.GetFiles(p).Select(f => Path.GetFileName(f)).Order(StringComparer.Ordinal).ToArray();
+    }
+
+    private bool IsInside(string real)
+    {
+        if (string.Equals(real, RealRoot, PathComparison)) return false;
+        string prefix = Path.EndsInDirectorySeparator(RealRoot) ? RealRoot : RealRoot + Path.DirectorySeparatorChar;
+        return real.StartsWith(prefix, PathComparison);
+    }
+
+    /// <summary>An absolute path with every link on the way resolved; parts that do not exist yet are kept as they are.</summary>
+    private static string RealPath(string fullPath)
+    {
+        string? rootPart = Path.GetPathRoot(fullPath);
+        if (string.IsNullOrEmpty(rootPart)) return fullPath;
+        var pending = new Stack<string>(fullPath[rootPart.Length..]
+            .Split(Path.DirectorySeparatorChar, StringSplitOptions.RemoveEmptyEntries).Reverse());
+        string current = rootPart;
+        int hops = 0;
+        while (pending.Count > 0)
+        {
+            string part = pending.Pop();
+            if (part == ".") continue;
+            if (part == "..")
+            {
+                current = Path.GetDirectoryName(current) ?? current;
+                continue;
+            }
+            string next = Path.Combine(current, part);
+            string? link = LinkTargetOf(next);
+            if (link is null)
+            {
+                current = next;
+                continue;
+            }
+            if (++hops > MaxLinkHops) return next;
+            // Resolve the link's target in place of this part, then go on with the rest.
+            string target = Path.GetFullPath(link, current);
+            string? targetRoot = Path.GetPathRoot(target);
+            var parts = target[(targetRoot?.Length ?? 0)..].Split(Path.DirectorySeparatorChar, StringSplitOptions.RemoveEmptyEntries);
+            for (int i = parts.Length - 1; i >= 0; i--) pending.Push(parts[i]);
+            current = targetRoot ?? rootPart;
+        }
+        return current;
+    }
+
+    private static string? LinkTargetOf(string path)
+    {
+        try
+        {
+            var info = new FileInfo(path);
+            return info.LinkTarget;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+}

@@ -1,0 +1,77 @@
+using System.Collections;
+using Taxi.Engine.Core;
+using Taxi.Engine.Timing;
+
+namespace Taxi.Engine.Tests.Core;
+
+public class GameEngineTests
+{
+    [Fact]
+    public void A_steady_frame_with_hundreds_of_components_allocates_nothing()
+    {
+        var engine = new GameEngine(new EngineOptions { Seed = 1 });
+        for (int i = 0; i < 300; i++)
+        {
+            var o = engine.CreateObject("o" + i);
+            o.AddComponent<Busy>();
+        }
+        engine.Step(10);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        engine.Step(100);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void StepUntil_stops_as_soon_as_the_condition_holds_or_gives_up()
+    {
+        var engine = new GameEngine();
+        Assert.True(engine.StepUntil(() => engine.Time.FrameCount == 5, 100));
+        Assert.Equal(5, engine.Time.FrameCount);
+        Assert.False(engine.StepUntil(() => false, 10));
+        Assert.Equal(15, engine.Time.FrameCount);
+        engine.StepSeconds(1);
+        Assert.Equal(75, engine.Time.FrameCount);
+    }
+
+    [Fact]
+    public void Find_component_sees_only_live_enabled_ones()
+    {
+        var engine = new GameEngine();
+        var off = engine.CreateObject("off").AddComponent<Busy>();
+        off.enabled = false;
+        var on = engine.CreateObject("on").AddComponent<Busy>();
+        Assert.Same(on, engine.FindComponent<Busy>());
+        on.gameObject.Destroy();
+        engine.Step();
+        Assert.Null(engine.FindComponent<Busy>());
+        Assert.Empty(engine.FindComponents<Busy>());
+    }
+
+    private sealed class Busy : Component
+    {
+        private int _n;
+        private readonly WaitUntil _wait;
+
+        public Busy() => _wait = new WaitUntil(() => _n % 2 == 0);
+
+        protected override void Start()
+        {
+            StartRoutine(Loop());
+            Invoke(() => _n++, 0.1f, repeatEvery: 0.1f);
+        }
+
+        protected internal override void Update() => _n++;
+        protected internal override void LateUpdate() => transform.LocalPosition += System.Numerics.Vector3.UnitZ;
+
+        private IEnumerator Loop()
+        {
+            while (true)
+            {
+                yield return null;
+                yield return _wait;
+            }
+        }
+    }
+}

@@ -1,0 +1,105 @@
+using Taxi.Engine.Files;
+using Taxi.Engine.Tests.Storage;
+
+namespace Taxi.Engine.Tests.Files;
+
+public class DataFolderTests : IDisposable
+{
+    private readonly TempFolder _temp = new();
+
+    public void Dispose() => _temp.Dispose();
+
+    [Fact]
+    public void A_missing_folder_is_created_and_files_round_trip()
+    {
+        var folder = DataFolder.Open(_temp.File("data/nested"));
+        Assert.True(Directory.Exists(folder.Root));
+        folder.WriteAllText("Radio/clip 1.txt", "سلام");
+        folder.WriteAllBytes("Radio/clip 2.wav", new byte[] { 1, 2 });
+
+        Assert.Equal("سلام", folder.ReadAllText("Radio/clip 1.txt"));
+        Assert.Equal(new[] { "clip 1.txt", "clip 2.wav" }, folder.FileNames("Radio"));
+        Assert.True(folder.Exists("Radio/clip 2.wav"));
+        folder.Delete("Radio/clip 2.wav");
+        Assert.False(folder.Exists("Radio/clip 2.wav"));
+        Assert.Empty(folder.FileNames("Promotion"));
+        Assert.StartsWith(folder.RealRoot, folder.PreferenceStorePath, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_file_in_its_place_or_an_unwritable_place_is_a_clear_error()
+    {
+        File.WriteAllText(_temp.File("taken"), "x");
+        var file = Assert.Throws<DataFolderException>(() => DataFolder.Open(_temp.File("taken")));
+        Assert.Contains("is a file", file.Message, StringComparison.Ordinal);
+        Assert.Throws<DataFolderException>(() => DataFolder.Open(" "));
+
+        if (!OperatingSystem.IsLinux()) return;
+        // /proc takes no new files or folders, not even from root.
+        var create = Assert.Throws<DataFolderException>(() => DataFolder.Open("/proc/taxi-data"));
+        Assert.Contains("cannot be created", create.Message, StringComparison.Ordinal);
+        var write = Assert.Throws<DataFolderException>(() => DataFolder.Open("/proc"));
+        Assert.Contains("not writable", write.Message, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("../outside.txt")]
+    [InlineData("Radio/../../outside.txt")]
+    [InlineData("Radio\\..\\..\\outside.txt")]
+    [InlineData("/etc/passwd")]
+    [InlineData("\\\\server\\share\\x")]
+    [InlineData("C:\\Windows\\x")]
+    [InlineData("")]
+    [InlineData(".")]
+    [InlineData("./")]
+    [InlineData("a\0b")]
+    public void Paths_that_would_leave_the_folder_are_refused(string relative)
+    {
+        var folder = DataFolder.Open(_temp.File("data"));
+        Assert.False(folder.TryPathOf(relative, out _, out var error));
+        Assert.False(string.IsNullOrEmpty(error));
+        Assert.Throws<DataFolderException>(() => folder.PathOf(relative));
+    }
+
+    [Theory]
+    [InlineData("cache/banner.png")]
+    [InlineData("./cache//icon.png")]
+    [InlineData("..name-with-dots..png")]
+    public void Plain_relative_paths_stay_inside(string relative)
+    {
+        var folder = DataFolder.Open(_temp.File("data"));
+        Assert.StartsWith(folder.RealRoot + Path.DirectorySeparatorChar, folder.PathOf(relative), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Links_that_point_outside_are_refused_and_links_inside_are_allowed()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var folder = DataFolder.Open(_temp.File("data"));
+        Directory.CreateDirectory(_temp.File("outside"));
+        Directory.CreateSymbolicLink(Path.Combine(folder.Root, "escape"), _temp.File("outside"));
+        File.CreateSymbolicLink(Path.Combine(folder.Root, "passwd"), "/etc/passwd");
+        File.CreateSymbolicLink(Path.Combine(folder.Root, "relative"), "../outside/x");
+        Directory.CreateDirectory(Path.Combine(folder.Root, "real"));
+        Directory.CreateSymbolicLink(Path.Combine(folder.Root, "alias"), "real");
+
+        Assert.Throws<DataFolderException>(() => folder.PathOf("escape/file.txt"));
+        Assert.Throws<DataFolderException>(() => folder.PathOf("passwd"));
+        Assert.Throws<DataFolderException>(() => folder.PathOf("relative"));
+        Assert.Throws<DataFolderException>(() => folder.WriteAllText("escape/new.txt", "x"));
+        Assert.False(File.Exists(_temp.File("outside/new.txt")));
+        folder.WriteAllText("alias/ok.txt", "fine");
+        Assert.Equal("fine", File.ReadAllText(Path.Combine(folder.Root, "real", "ok.txt")));
+    }
+
+    [Fact]
+    public void A_data_folder_reached_through_a_link_still_works()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        Directory.CreateDirectory(_temp.File("actual"));
+        Directory.CreateSymbolicLink(_temp.File("linked"), _temp.File("actual"));
+        var folder = DataFolder.Open(_temp.File("linked"));
+        folder.WriteAllText("a.txt", "x");
+        Assert.True(File.Exists(_temp.File("actual/a.txt")));
+    }
+}
