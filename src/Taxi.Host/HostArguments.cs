@@ -21,11 +21,7 @@ public static class HostArguments
         "  --help       print this text";
 
     /// <summary>The user's own data folder for the game.</summary>
-    public static string DefaultDataFolder()
-    {
-        string local = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
-        return string.IsNullOrEmpty(local) ? "" : Path.Combine(local, "taxi");
-    }
+    public static string DefaultDataFolder() => Taxi.Engine.Files.DataFolder.DefaultPath;
 
     public static ParsedArguments Parse(IReadOnlyList<string> args, string? defaultDataFolder = null)
     {

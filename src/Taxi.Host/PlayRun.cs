@@ -1,6 +1,7 @@
 using System.Globalization;
 using Taxi.Engine.Core;
 using Taxi.Engine.Device;
+using Taxi.Engine.Files;
 using Taxi.Engine.Storage;
 using Taxi.Game.Foundation;
 using Taxi.Game.SceneBuilders;
@@ -30,17 +31,22 @@ public sealed class PlayRun(PlayOptions options, TextWriter output, TextWriter e
     /// <summary>Runs and returns the exit code: 0 when the run went through, 1 when the data folder is unusable.</summary>
     public int Run()
     {
-        string? folder = DataFolder.Prepare(options.DataFolder, out string? problem);
-        if (folder is null)
+        DataFolder data;
+        try
         {
-            error.WriteLine("taxi: " + problem);
+            data = DataFolder.Open(options.DataFolder);
+        }
+        catch (DataFolderException e)
+        {
+            error.WriteLine("taxi: " + e.Message);
             return 1;
         }
+        string folder = data.Root;
 
         SqlitePreferenceStore store;
         try
         {
-            store = SqlitePreferenceStore.OpenOrSetAside(Path.Combine(folder, StoreFileName), out string? report);
+            store = SqlitePreferenceStore.OpenOrSetAside(data.PathOf(StoreFileName), out string? report);
             if (report is not null) error.WriteLine("taxi: " + report);
         }
         catch (Exception e) when (e is PreferenceStoreException or IOException or UnauthorizedAccessException)
@@ -51,7 +57,7 @@ public sealed class PlayRun(PlayOptions options, TextWriter output, TextWriter e
 
         using (store)
         {
-            string clockPath = Path.Combine(folder, ClockFileName);
+            string clockPath = data.PathOf(ClockFileName);
             DateTime start = ReadClock(clockPath);
             var clock = new GameTimeClock(start, () => _engine?.Time.PreciseUnscaledTime ?? 0);
             _engine = new GameEngine(new EngineOptions
@@ -66,6 +72,8 @@ public sealed class PlayRun(PlayOptions options, TextWriter output, TextWriter e
 
             output.WriteLine(FormattableString.Invariant(
                 $"taxi: data {folder}, seed {options.Seed}, {FloatText(options.Minutes)} min of game time"));
+            using var sounds = options.Sound ? new SoundLog(_engine) : null;
+            if (sounds is not null) sounds.Line += line => output.WriteLine($"{Stamp()} {line}");
             TaxiGame.Boot(_engine);
             int frames = (int)Math.Ceiling(options.Minutes * 60 / _engine.Time.FrameDelta - 1e-4);
             for (int i = 0; i < frames; i++)

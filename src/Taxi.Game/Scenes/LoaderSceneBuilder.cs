@@ -21,10 +21,15 @@ public static class LoaderSceneBuilder
         loader.Add<UserManager>("UserManager");
         AddSceneLoader(loader);
         AddMainManager(loader);
+        // The id set loads before the profile so a first new car cannot overwrite it.
         loader.Add<Unique>("Unique");
         loader.Add<DataBase>("DataBase");
+        loader.Add<NecessaryInfo>("NecessaryInfo");
         loader.Add<MapManager>("MapManager");
-        loader.Add<SettingsInformation>("SettingsInformation");
+        loader.Add<PlayerInformation>("PlayerInformation");
+        loader.Add<PersianLang>("PersianLang");
+        loader.Add<InputManager>("InputManager");
+        AddSound(loader);
         loader.Add<CoinSystem>("CoinSystem");
         loader.Add<QuestManager>("QuestManager");
         loader.Add<StatisticsData>("StatisticsData");
@@ -67,6 +72,25 @@ public static class LoaderSceneBuilder
         source.OutputGroup = "music";
         music.MyAuidoSource = source;
         main.MyMenuMusic = music;
+    }
+
+    private static void AddSound(LoaderScene loader)
+    {
+        var voices = VoiceContent.Load();
+        var audio = AudioContent.Load();
+        var mixer = audio.CreateMixer();
+        AudioSystem.Of(loader.Scene.Engine).Mixer = mixer;
+        loader.Add("SettingsInformation", new SettingsInformation { MyAuidoMixer = mixer, snapshot = [.. mixer.Snapshots] });
+        loader.Add<AudioManager>("AudioManager");
+        loader.Add("DriverVoices", new DriverVoices { MyVoices = voices.CreateDriverParts() });
+        var coin = loader.Scene.CreateObject("CoinAudio", loader.Root);
+        var sources = new AudioSource[voices.Coin.Sources];
+        for (int i = 0; i < sources.Length; i++)
+        {
+            sources[i] = coin.AddComponent<AudioSource>();
+            sources[i].Clip = voices.Clip(voices.Coin.Clip);
+        }
+        loader.Add("CoinAudioPlayer", new CoinAudio { MyAudioSource = sources });
     }
 
     private static void AddTip(LoaderScene loader)

@@ -9,6 +9,7 @@ public class PersianLangTests
     [Fact]
     public void GetText_works_from_creation_and_a_second_service_gives_way()
     {
+        Taxi.Game.SceneBuilders.TaxiGame.ResetStatics();
         var engine = new GameEngine(new EngineOptions { Preferences = new MemoryPreferenceStore(), Seed = 1 });
         engine.Scenes.Register("Loader", _ => { });
         engine.Scenes.Register("Menu", _ => { });
@@ -20,6 +21,7 @@ public class PersianLangTests
         Assert.Equal("", first.GetText(null));
 
         var second = engine.CreateObject("PersianLang again").AddComponent<PersianLang>();
+        engine.Step();
         Assert.Same(first, PersianLang.Instance);
         Assert.True(second.IsDestroyed);
 

@@ -22,7 +22,8 @@ public class BootTests
         var store = new MemoryPreferenceStore();
         store.SetString("HLXK-MyUnique", "1234,");
         new GameHost(store).BootToSelectVersion();
-        Assert.Equal(new[] { 1234 }, Unique.Instance!.MyUniqueNumber);
+        // The stored id comes first; the day's used cars may take new ones after it.
+        Assert.Equal(1234, Unique.Instance!.MyUniqueNumber[0]);
         Assert.DoesNotContain(store.Keys, k => k.StartsWith('-'));
     }
 
