@@ -200,6 +200,7 @@ public class SubDialogSystemTests
     [Fact]
     public void A_dialog_asked_for_before_the_first_frame_stays_up()
     {
+        Taxi.Game.SceneBuilders.TaxiGame.ResetStatics();
         var engine = new GameEngine(new EngineOptions { Seed = 1 });
         var view = engine.CreateObject("SubDialogWindow");
         var line = engine.CreateObject("Line").AddComponent<Text>();
@@ -401,18 +402,25 @@ public class SubDialogSystemTests
         Assert.Equal(1, starts);
     }
 
-    [Fact]
-    public void Leaving_the_store_goes_back_with_a_usable_car()
+    [Theory]
+    [InlineData(true, Scenes.SelectVersion)]   // back where the store was entered from, with the car
+    [InlineData(false, Scenes.Menu)]           // a car under repair cannot drive: to the menu
+    public void Leaving_the_store_goes_back_only_with_a_usable_car(bool usable, Scenes expected)
     {
         var rig = DialogRig.Boot();
-        rig.Game.SwitchTo(Scenes.Menu).SwitchTo(Scenes.Store);
+        rig.Game.SwitchTo(Scenes.Store);
         rig.Add<StoreScene>();
+        var profile = PlayerInformation.Instance!;
+        var car = profile.PlayerCar[profile.LastCarSelected];
+        if (!usable) car.CurrentAvailblity = DataBase.CarAvailblity.Repairing;
+        rig.Main.MyMenuMusic!.Mute = true;
 
         rig.Show(SubDialogTypes.ExitStore);
         rig.Answer(true);
 
-        Assert.Equal(Scenes.Menu, rig.Game.Loader.CurrentScene);
-        Assert.Same(PlayerInformation.Instance!.PlayerCar[PlayerInformation.Instance.LastCarSelected], rig.Main.CurrentMacth.Car);
+        Assert.Equal(expected, rig.Game.Loader.CurrentScene);
+        Assert.Equal(usable ? car : null, rig.Main.CurrentMacth.Car);
+        Assert.False(rig.Main.MyMenuMusic.Mute);
     }
 
     [Theory]
