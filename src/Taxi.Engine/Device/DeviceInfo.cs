@@ -41,6 +41,16 @@ public sealed class DeviceInfo
         ActionRequested?.Invoke($"intent {intent.Action} {intent.Data}");
     }
 
+    /// <summary>The application was asked to end; the host stops stepping it.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the application to end (recorded; a host ends its loop).</summary>
+    public void Quit()
+    {
+        QuitRequested = true;
+        ActionRequested?.Invoke("quit");
+    }
+
     /// <summary>Opens the share sheet with a text, a subject and optionally a picture file.</summary>
     public void Share(ShareRequest request)
     {

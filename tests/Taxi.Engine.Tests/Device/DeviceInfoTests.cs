@@ -24,4 +24,18 @@ public class DeviceInfoTests
         Assert.False(device.IsPackageInstalled("ir.mservices.market"));
         Assert.Equal(130, int.Parse(device.ApplicationVersion, System.Globalization.CultureInfo.InvariantCulture));
     }
+
+    [Fact]
+    public void Quitting_is_recorded_and_announced()
+    {
+        var device = new DeviceInfo();
+        var announced = new List<string>();
+        device.ActionRequested += announced.Add;
+        Assert.False(device.QuitRequested);
+
+        device.Quit();
+
+        Assert.True(device.QuitRequested);
+        Assert.Equal(new[] { "quit" }, announced);
+    }
 }
