@@ -81,6 +81,11 @@ public sealed class PlayRun(PlayOptions options, TextWriter output, TextWriter e
                 _engine.Step();
                 Watch();
                 if (SceneLoader.Instance is not null) EveryFrame?.Invoke(_engine);
+                if (_engine.Device.QuitRequested)
+                {
+                    output.WriteLine($"{Stamp()} the player left the game");
+                    break;
+                }
             }
             var loader = SceneLoader.Instance;
             output.WriteLine($"{Stamp()} end: on screen {loader?.AvailbeScene.ToString() ?? "boot"}, wallet {MainManager.Instance?.Coin ?? 0}");

@@ -30,6 +30,7 @@ public static class LoaderSceneBuilder
         loader.Add<PersianLang>("PersianLang");
         loader.Add<InputManager>("InputManager");
         AddSound(loader);
+        AddDialogs(loader);
         loader.Add<CoinSystem>("CoinSystem");
         loader.Add<QuestManager>("QuestManager");
         loader.Add<StatisticsData>("StatisticsData");
@@ -91,6 +92,30 @@ public static class LoaderSceneBuilder
             sources[i].Clip = voices.Clip(voices.Coin.Clip);
         }
         loader.Add("CoinAudioPlayer", new CoinAudio { MyAudioSource = sources });
+    }
+
+    private static void AddDialogs(LoaderScene loader)
+    {
+        var scene = loader.Scene;
+        var root = scene.CreateObject("SubDialogSystem", loader.Root);
+        var view = scene.CreateObject("SubDialogWindow", root);
+        var window = view.AddComponent(new SubDialogWindow
+        {
+            MessageLine1Top = scene.CreateObject("MessageLine1Top", view).AddComponent<Text>(),
+            MessageLine1Center = scene.CreateObject("MessageLine1Center", view).AddComponent<Text>(),
+            MessageLine2 = scene.CreateObject("MessageLine2", view).AddComponent<Text>(),
+            CenterPositiveButtonObj = ButtonObject(scene, "CenterPositiveButton", view),
+            SidePositiveButtonObj = ButtonObject(scene, "SidePositiveButton", view),
+            SideNegativeButtonObj = ButtonObject(scene, "SideNegativeButton", view),
+        });
+        root.AddComponent(new SubDialogSystem { myWindow = window });
+    }
+
+    private static Taxi.Engine.Core.SceneObject ButtonObject(Scene scene, string name, Taxi.Engine.Core.SceneObject parent)
+    {
+        var o = scene.CreateObject(name, parent);
+        o.AddComponent<Button>();
+        return o;
     }
 
     private static void AddTip(LoaderScene loader)

@@ -21,25 +21,15 @@ public class SubDialogSystemTests
         public static DialogRig Boot()
         {
             var rig = new DialogRig { Game = new GameHost().BootToSelectVersion() };
-            var persistent = rig.Game.Engine.Scenes.Persistent;
-            var root = persistent.CreateObject("SubDialogSystem");
-            var view = persistent.CreateObject("SubDialogWindow", root);
-            rig.Top = persistent.CreateObject("MessageLine1Top", view).AddComponent<Text>();
-            rig.Center = persistent.CreateObject("MessageLine1Center", view).AddComponent<Text>();
-            rig.Line2 = persistent.CreateObject("MessageLine2", view).AddComponent<Text>();
-            rig.Ok = persistent.CreateObject("CenterPositiveButton", view).AddComponent<Button>();
-            rig.Yes = persistent.CreateObject("SidePositiveButton", view).AddComponent<Button>();
-            rig.No = persistent.CreateObject("SideNegativeButton", view).AddComponent<Button>();
-            rig.Window = view.AddComponent(new SubDialogWindow
-            {
-                MessageLine1Top = rig.Top,
-                MessageLine1Center = rig.Center,
-                MessageLine2 = rig.Line2,
-                CenterPositiveButtonObj = rig.Ok.gameObject,
-                SidePositiveButtonObj = rig.Yes.gameObject,
-                SideNegativeButtonObj = rig.No.gameObject,
-            });
-            rig.System = root.AddComponent(new SubDialogSystem { myWindow = rig.Window });
+            // The loader scene builds the dialog system and its window.
+            rig.System = SubDialogSystem.Instance!;
+            rig.Window = rig.System.myWindow!;
+            rig.Top = rig.Window.MessageLine1Top!;
+            rig.Center = rig.Window.MessageLine1Center!;
+            rig.Line2 = rig.Window.MessageLine2!;
+            rig.Ok = rig.Window.CenterPositiveButtonObj!.GetComponent<Button>()!;
+            rig.Yes = rig.Window.SidePositiveButtonObj!.GetComponent<Button>()!;
+            rig.No = rig.Window.SideNegativeButtonObj!.GetComponent<Button>()!;
             rig.Game.Step();
             return rig;
         }
