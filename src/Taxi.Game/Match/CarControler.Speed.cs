@@ -53,16 +53,23 @@ public partial class CarControler
         }
     }
 
+    private Taxi.Engine.Timing.DelayedCall? _catch;
+
+    /// <summary>The engine has caught and runs up within 0.9 s.</summary>
+    public bool EngineCatching => _catch is { IsPending: true };
+
     private void StartingStep(float dt)
     {
-        _currentStartingTime += dt;
-        if (_currentStartingTime >= StartingCarTime)
+        // Once the engine has caught the starter rests: one start wears the battery once and
+        // sets Idle once, so a gas press right after the start is not undone.
+        if (!EngineCatching) _currentStartingTime += dt;
+        if (!EngineCatching && _currentStartingTime >= StartingCarTime)
         {
             MyConsumer?.UsePile();
             ExhaustState = ExhaustCarStat.Starting;
             if (MyAudio is not null) MyAudio.StartEngine = true;
             CoreManager.Instance?.MyGamePlayHUD?.Tutorial?.SetActive(false);
-            Invoke(GoFirstIdle, 0.9f);
+            _catch = Invoke(GoFirstIdle, 0.9f);
             _currentStartingTime = 0;
         }
         float now = Time.TimeSinceStart;
