@@ -74,13 +74,16 @@ public sealed class PlayRun(PlayOptions options, TextWriter output, TextWriter e
                 $"taxi: data {folder}, seed {options.Seed}, {FloatText(options.Minutes)} min of game time"));
             using var sounds = options.Sound ? new SoundLog(_engine) : null;
             if (sounds is not null) sounds.Line += line => output.WriteLine($"{Stamp()} {line}");
+            var autopilot = new Autopilot(output, Stamp);
             TaxiGame.Boot(_engine);
             int frames = (int)Math.Ceiling(options.Minutes * 60 / _engine.Time.FrameDelta - 1e-4);
             for (int i = 0; i < frames; i++)
             {
                 _engine.Step();
                 Watch();
-                if (SceneLoader.Instance is not null) EveryFrame?.Invoke(_engine);
+                if (SceneLoader.Instance is null) continue;
+                autopilot.Tick(_engine);
+                EveryFrame?.Invoke(_engine);
                 if (_engine.Device.QuitRequested)
                 {
                     output.WriteLine($"{Stamp()} the player left the game");
@@ -90,6 +93,7 @@ public sealed class PlayRun(PlayOptions options, TextWriter output, TextWriter e
             var loader = SceneLoader.Instance;
             output.WriteLine($"{Stamp()} end: on screen {loader?.AvailbeScene.ToString() ?? "boot"}, wallet {MainManager.Instance?.Coin ?? 0}");
             WriteClock(clockPath, clock.Now);
+            autopilot.Stop();
             Unwatch();
         }
         return 0;

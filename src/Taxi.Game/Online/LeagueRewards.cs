@@ -74,6 +74,10 @@ public partial class LeagueRewards : Component
         TotalDistanceOverSpeed60All,
         TotalDistanceOverSpeed70Match,
         TotalDistanceOverSpeed70All,
+        MooiiAll,
+        MooiiMatch,
+        TotalDistanceMatch,
+        TotalDistanceAll,
     }
 
     /// <summary>One league match record: its kind and running counter.</summary>

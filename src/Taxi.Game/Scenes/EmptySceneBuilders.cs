@@ -19,10 +19,6 @@ public static class EmptySceneBuilders
 
     public static void MenuNissanVersion(Scene scene) => WithIAmLoaded(scene, Scenes.Menu_NissanVersion);
 
-    /// <summary>The match manager reports ready when it is created.</summary>
-    public static void Map(Scene scene) =>
-        scene.CreateObject("CoreManager").AddComponent(new ReadyReport { OnCreate = true });
-
     /// <summary>The mini-games' controllers report ready when they start.</summary>
     public static void MiniGamePark(Scene scene) =>
         scene.CreateObject("ParkController").AddComponent(new ReadyReport());

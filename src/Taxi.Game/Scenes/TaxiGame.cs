@@ -16,7 +16,7 @@ public static class TaxiGame
         [SceneNames.Of(Scenes.Loader)] = LoaderSceneBuilder.Build,
         [SceneNames.Of(Scenes.SelectVersion)] = EmptySceneBuilders.SelectVersion,
         [SceneNames.Of(Scenes.Menu)] = EmptySceneBuilders.Menu,
-        [SceneNames.Of(Scenes.Map)] = EmptySceneBuilders.Map,
+        [SceneNames.Of(Scenes.Map)] = MapSceneBuilder.Build,
         [SceneNames.Of(Scenes.Store)] = EmptySceneBuilders.Store,
         [SceneNames.Of(Scenes.Minigame_Park)] = EmptySceneBuilders.MiniGamePark,
         [SceneNames.Of(Scenes.Minigame_LayiBazi)] = EmptySceneBuilders.TopDown,

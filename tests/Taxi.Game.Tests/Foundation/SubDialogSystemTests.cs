@@ -381,15 +381,14 @@ public class SubDialogSystemTests
     {
         var rig = DialogRig.Boot();
         var core = rig.Add<CoreManager>();
-        int starts = 0;
-        core.TutorialRequested += () => starts++;
 
         rig.Show(SubDialogTypes.WantGoTutorial);
         rig.Answer(false);
+        Assert.False(core.TutorialRunning);
         rig.Show(SubDialogTypes.WantGoTutorial);
         rig.Answer(true);
 
-        Assert.Equal(1, starts);
+        Assert.True(core.TutorialRunning);
     }
 
     [Theory]

@@ -1,0 +1,40 @@
+using Taxi.Game.Foundation;
+
+namespace Taxi.Game.Match.Catalogue;
+
+/// <summary>match.json: the player-car templates, the flat road's lanes, the section boards' colours and the preview camera.</summary>
+public sealed record MatchContent : IContentRecord
+{
+    public const string File = "match.json";
+
+    public required CarControlerTemplateRecord[] CarControlers { get; init; }
+    /// <summary>x of each lane of the flat road, left to right.</summary>
+    public required float[] Lanes { get; init; }
+    public required int StartLane { get; init; }
+    public required BorderColorRecord[] BorderColors { get; init; }
+    public required float PreviewMinX { get; init; }
+    public required float PreviewMaxX { get; init; }
+
+    public void Validate(ContentCheck check)
+    {
+        check.Each(CarControlers, nameof(CarControlers));
+        check.At(nameof(Lanes)).Require(Lanes.Length >= 2, "must hold at least two lanes");
+        for (int i = 1; i < Lanes.Length; i++)
+            check.At(nameof(Lanes)).At(i).Require(Lanes[i] > Lanes[i - 1], "must lie right of the lane before");
+        check.InRange(StartLane, 0, Lanes.Length - 1, nameof(StartLane));
+        check.Each(BorderColors, nameof(BorderColors));
+    }
+
+    public CarControlerTemplateRecord? Template(string name) =>
+        Array.Find(CarControlers, c => string.Equals(c.Name, name, StringComparison.Ordinal));
+
+    /// <summary>A border tint of a traffic board, as RGBA in [0, 1].</summary>
+    public sealed record BorderColorRecord : IContentRecord
+    {
+        public required TrafficBoardType Type { get; init; }
+        public required float[] Color { get; init; }
+
+        public void Validate(ContentCheck check) =>
+            check.At(nameof(Color)).Require(Color is { Length: 4 } && Color.All(c => c is >= 0 and <= 1), "must hold four values in [0, 1]");
+    }
+}

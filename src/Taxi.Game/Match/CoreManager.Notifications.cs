@@ -1,0 +1,142 @@
+using Taxi.Engine.Core;
+using Taxi.Game.Foundation;
+using Taxi.Game.Garage;
+using Taxi.Game.Online;
+
+namespace Taxi.Game.Match;
+
+public partial class CoreManager
+{
+    /// <summary>Coins earned on the road: the match's count, the wallet (stored at once) and the coin board.</summary>
+    public void AddCoin(int n)
+    {
+        MatchCoin += n;
+        MainManager.Instance?.EarnCoin(n);
+        CoinSystem.Instance?.ShowGamePlayCoin();
+    }
+
+    /// <summary>A near miss, made by a lane change to the right or to the left.</summary>
+    public void Mooooiii(bool right)
+    {
+        NearMissNoticeRight = right;
+        NearMisses++;
+        QuestManager.Instance?.NearMiss();
+        MyCarController?.PlayJumpAndMooiiDrvierOrPassengers(false);
+        LeagueRewards.Instance?.AddValue(LeagueRewards.LeagueType.MooiiAll, 1);
+        LeagueRewards.Instance?.AddValue(LeagueRewards.LeagueType.MooiiMatch, 1);
+        AddCoin(NecessaryInfo.Instance?.mooiiCoinValue ?? 50);
+        RaiseAbused(Abuse.Mooii);
+    }
+
+    /// <summary>Near misses in this match, and the side of the last notice.</summary>
+    public int NearMisses { get; private set; }
+    public bool NearMissNoticeRight { get; private set; }
+
+    /// <summary>The car went over a speed bump, or through its gap.</summary>
+    public void CarOnBump(bool Empty)
+    {
+        var car = MyCarController;
+        bool accelerating = car?.CurrentCarState == CarState.SpeedUp;
+        if (Empty)
+        {
+            QuestManager.Instance?.PassedSpeedBump(accelerating, true);
+            return;
+        }
+        QuestManager.Instance?.PassedSpeedBump(accelerating, false);
+        car?.BodyAnimator?.SetTrigger("Bumping");
+        car?.MyConsumer?.UseTire(1);
+        car?.MyAudio?.PlayBumpSound();
+        DriverVoices.Instance?.Play(DriverVoices.DriverDiloges.Bumbing);
+    }
+
+    public void CarOnPit()
+    {
+        var car = MyCarController;
+        car?.BodyAnimator?.SetTrigger("Bumping");
+        car?.MyConsumer?.UseTire(1);
+        DriverVoices.Instance?.Play(DriverVoices.DriverDiloges.Chale);
+    }
+
+    /// <summary>The traffic cars less than 30 ahead in the car's lane hurry up.</summary>
+    public void OnHornHurryUpCars()
+    {
+        if (MyCarController is { } car && MyLineManager is { } lanes)
+            MyEnvironmentAdmin?.HurryUpCarsAhead(car.Z, 30, lanes.CurrentLine);
+    }
+
+    /// <summary>The road police arrest the car.</summary>
+    public void PlayerEmalGhanoon()
+    {
+        if (MyCarController is not null) MyCarController.CurrentCarState = CarState.Wasted;
+    }
+
+    public void PlayerWasted() => CurrentGameState = GameState.Repechage;
+
+    public void ActiveVisualPolice() => PoliceSirenAlarmVisual?.SetActive(true);
+    public void DeactiveVisualPolice() => PoliceSirenAlarmVisual?.SetActive(false);
+
+    public void ActiveAccidentParticle(float x, float y, float z, float zOffset)
+    {
+        if (MyAccidentParticle is null) return;
+        MyAccidentParticle.Transform.Position = new System.Numerics.Vector3(x, y + 1, z + zOffset);
+        MyAccidentParticle.SetActive(true);
+    }
+
+    /// <summary>The engine stalled: the HUD's cloud message.</summary>
+    public void ShowTurnOffMessage() => StallMessages++;
+
+    /// <summary>Stall messages shown in this match.</summary>
+    public int StallMessages { get; private set; }
+
+    /// <summary>The first engine start of the match starts the in-car radio.</summary>
+    public void StartMovingCar()
+    {
+        if (_startingMoving) return;
+        _startingMoving = true;
+        StartRadio();
+    }
+
+    /// <summary>Whether the in-car radio was started in this match.</summary>
+    public bool RadioStarted => _startingMoving;
+
+    public void RefreshMirror(List<Component> passengers, bool showed) { }
+
+    public void ActiveGetOutButton() => MyGamePlayHUD?.SetActiveGetOutButton();
+    public void DeActiveGetOutButton() => MyGamePlayHUD?.SetDeActiveGetOutButton();
+
+    public void ActiveDriverCamera()
+    {
+        DriverCamera?.SetActive(true);
+        if (MyCameraSystem?.GameMainCamera is { } cam) cam.enabled = false;
+        CantShowShipmentIconBool = true;
+    }
+
+    public void DeactiveDriverCamera()
+    {
+        DriverCamera?.SetActive(false);
+        if (MyCameraSystem?.GameMainCamera is { } cam) cam.enabled = true;
+        CantShowShipmentIconBool = false;
+    }
+
+    public void DriverIsNearCar() => MyGamePlayHUD?.DriverNearTheCar();
+    public void DriverNotNearCar() => MyGamePlayHUD?.DriverNotNearTheCar();
+
+    public void AddEasterNumber(int n) => EasterEggNumber.Add(n);
+
+    public void CanShowShipmentIcon() => CantShowShipmentIconBool = false;
+    public void CantShowShipmentIcon() => CantShowShipmentIconBool = true;
+    public void CarCrashed() => RaiseCarCrashed();
+    public void RemoveEnvironmentObject(object environmentObject) { }
+    private void MyCarController_PlayerChangePosZEvent(float z) { }
+    private void MyCarController_OnWantToDisembarkEvent(Component passenger) { }
+
+    /// <summary>Crashes are ignored during the no-brake run's grace.</summary>
+    public bool IgnoresCrash => DontCrash_Minigame_NoneBrake && MainManager.Instance?.MiniGameNoneBrake == true;
+
+    /// <summary>1.1 s after a crash: the continue page, or the end in the police mode and the no-brake run.</summary>
+    public void CarCrashedThenEnd()
+    {
+        bool ends = MainManager.Instance is { IsPoliceGame: true } or { MiniGameNoneBrake: true };
+        Invoke(() => CurrentGameState = ends ? GameState.GameOver : GameState.Repechage, 1.1f);
+    }
+}

@@ -1,0 +1,58 @@
+using Taxi.Game.Road;
+
+namespace Taxi.Game.Match;
+
+// Calls into parts of the match still to come: the road police, the police mode, the driver on foot,
+// the tutorial, the radio, the first-encounter pages. Each does the least the match needs meanwhile.
+public partial class CoreManager
+{
+    /// <summary>The driving tutorial runs.</summary>
+    public bool TutorialRunning { get; private set; }
+
+    /// <summary>The in-car radio plays.</summary>
+    public bool RadioPlaying { get; private set; }
+
+    /// <summary>The first-encounter pages asked for with the developer keys.</summary>
+    public List<string> FirstEncounterPages { get; } = new();
+
+    /// <summary>The road police car is active and in its state Detecting.</summary>
+    private bool PoliceIsDetecting() => false;
+
+    /// <summary>The road police car is active and may detect, is detecting or is arresting.</summary>
+    private bool PoliceBarsGetOut() => false;
+
+    /// <summary>The stall roll waits while the police watch (or an ambulance runs while they are out).</summary>
+    internal bool PoliceHoldsStall() => false;
+
+    private void PoliceHorn() { }
+
+    private void InitDriver() { }
+
+    // The driver on foot walks left, right, or stops.
+    private void OnLeftArrow() { }
+
+    private void OnRightArrow() { }
+
+    private void OnArrowUp() { }
+
+    private void StartRadio() => RadioPlaying = true;
+
+    private void StopRadio() => RadioPlaying = false;
+
+    private void ShowFirstEncounter(string page) => FirstEncounterPages.Add(page);
+
+    /// <summary>The driving tutorial starts.</summary>
+    public void StartTutorial() => TutorialRunning = true;
+
+    public void MakeTireTrail() => TireTrailMarks++;
+
+    /// <summary>Tyre-trail marks laid in this match.</summary>
+    public int TireTrailMarks { get; private set; }
+
+    public void ActivePassengerExitPlan(Taxi.Engine.Core.Component passenger) => S = true;
+
+    public void DeActivePassengerExitPlan() => S = false;
+
+    /// <summary>The light of a crossroad section's piece: 1 green, 2 yellow, 3 red; 0 while the road has none.</summary>
+    public static int LightOf(EnvironmentAdmin.Section? section) => 0;
+}

@@ -1,0 +1,89 @@
+using Taxi.Game.Foundation;
+using Taxi.Game.Garage;
+
+namespace Taxi.Game.Match;
+
+public partial class CoreManager
+{
+    /// <summary>The match's state; setting applies its effects, also when it is already current.</summary>
+    public GameState CurrentGameState
+    {
+        get => _currentGameState;
+        set
+        {
+            _currentGameState = value;
+            Apply(value);
+            GameStateChanged?.Invoke(value);
+        }
+    }
+
+    private void Apply(GameState s)
+    {
+        var audio = MyCarController?.MyAudio;
+        var settings = SettingsInformation.Instance;
+        var coins = CoinSystem.Instance;
+        switch (s)
+        {
+            case GameState.Play:
+                Time.TimeScale = 1;
+                SetCameraSpeed(1);
+                audio?.UnMute();
+                settings?.NotEffective();
+                coins?.SetStateCoinBoard(false);
+                break;
+            case GameState.Pause:
+                Time.TimeScale = 0;
+                SetCameraSpeed(4);
+                audio?.Mute();
+                settings?.SetEffective();
+                coins?.SetStateCoinBoard(true);
+                break;
+            case GameState.Repechage:
+                Time.TimeScale = 1;
+                SetCameraSpeed(1);
+                audio?.Mute();
+                settings?.NotEffective();
+                coins?.SetStateCoinBoard(true);
+                DeactiveVisualPolice();
+                break;
+            case GameState.GameOver:
+                Time.TimeScale = 1;
+                SetCameraSpeed(1);
+                StopRadio();
+                MyAudioSource?.Play();
+                QuestManager.Instance?.GameFinished();
+                audio?.Mute();
+                settings?.RadioOff();
+                settings?.NotEffective();
+                coins?.SetStateCoinBoard(true);
+                DeactiveVisualPolice();
+                break;
+            case GameState.Telegram:
+                Time.TimeScale = 1;
+                TelegramPanelShown = true;
+                coins?.SetStateCoinBoard(false);
+                DeactiveVisualPolice();
+                break;
+            case GameState.Quest:
+                Time.TimeScale = 1;
+                QuestDonePanelShown = true;
+                coins?.SetStateCoinBoard(true);
+                DeactiveVisualPolice();
+                break;
+            case GameState.EasterEgg:
+                Time.TimeScale = 1;
+                coins?.SetStateCoinBoard(true);
+                DeactiveVisualPolice();
+                break;
+            case GameState.EndOfLeague or GameState.RankingTable:
+                Time.TimeScale = 1;
+                break;
+        }
+    }
+
+    private void SetCameraSpeed(float speed)
+    {
+        var animator = MyCameraSystem?.CameraParentAnimator;
+        if (animator is not null) animator.Speed = speed;
+    }
+}

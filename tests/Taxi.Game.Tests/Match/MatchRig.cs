@@ -1,0 +1,87 @@
+using System.Numerics;
+using Taxi.Engine.UI;
+using Taxi.Engine.Storage;
+using Taxi.Game.Foundation;
+using Taxi.Game.Match;
+using Taxi.Game.Road;
+
+namespace Taxi.Game.Tests.Match;
+
+/// <summary>A taxi match booted the way the menu starts one, driven through the HUD and swipes.</summary>
+public sealed class MatchRig
+{
+    public MatchRig(int seed = 1, Action<GameHost>? beforeMatch = null, MemoryPreferenceStore? store = null)
+    {
+        Host = new GameHost(store, seed).BootToSelectVersion();
+        var main = Host.Main;
+        var player = PlayerInformation.Instance!;
+        main.CurrentMacth.CurrentMap = main.MyMapManager!.Maps[0];
+        main.IsPoliceGame = main.IsNissanGame = main.MiniGameNoneBrake = false;
+        // The tutorial would take the first match over.
+        main.TutorialShowed = true;
+        beforeMatch?.Invoke(Host);
+        main.CurrentMacth.Car = player.PlayerCar[player.LastCarSelected].Clone();
+        Host.SwitchTo(Scenes.Map);
+    }
+
+    public GameHost Host { get; }
+    public CoreManager Core => CoreManager.Instance!;
+    public CarControler Car => CarControler.Instance!;
+    public GamePlayHUD Hud => Core.MyGamePlayHUD!;
+    public EnvironmentAdmin Road => EnvironmentAdmin.Instance!;
+    public List<Abuse> Offences { get; } = new();
+
+    public void Step(int frames = 1) => Host.Step(frames);
+    public void StepSeconds(float s) => Host.StepSeconds(s);
+    public void StepUntil(Func<bool> c, int max = GameHost.DefaultMaxFrames, string? what = null) => Host.StepUntil(c, max, what);
+
+    public static Button ButtonOf(Taxi.Engine.Core.SceneObject? o) => o!.GetComponent<Button>()!;
+    public Button Gas => ButtonOf(Hud.StartAccButton);
+    public Button Brake => ButtonOf(Hud.BrakeButton);
+    public Button Horn => ButtonOf(Hud.HornButton);
+    public Button HandBrake => ButtonOf(Hud.HandBrakeButton);
+
+    public void Tap(Button b)
+    {
+        b.Press();
+        Step();
+        b.Release();
+        Step();
+    }
+
+    /// <summary>Holds the gas until the engine runs (the starter's time plus the catch).</summary>
+    public void StartEngine()
+    {
+        Gas.Press();
+        StepUntil(() => Car.CurrentCarState == CarState.Idle, what: "engine start");
+        Gas.Release();
+        Step();
+    }
+
+    /// <summary>Starts the engine and accelerates to at least the speed.</summary>
+    public void DriveAt(float speed)
+    {
+        if (Car.CurrentCarState == CarState.Off) StartEngine();
+        Gas.Press();
+        StepUntil(() => Car.Speed >= speed, what: "speed " + speed);
+    }
+
+    public void Swipe(float dx)
+    {
+        var input = Host.Engine.Input;
+        input.BeginTouch(7, new Vector2(500, 300));
+        Step();
+        input.MoveTouch(7, new Vector2(500 + dx, 300));
+        Step();
+        input.EndTouch(7);
+    }
+
+    public EnvironmentAdmin.Section AddSection(SectionType type, float start, float end)
+    {
+        var s = new EnvironmentAdmin.Section { Type = type, Start = start, End = end };
+        Road.Sections.Add(s);
+        return s;
+    }
+
+    public void RecordOffences() => Core.OnPlayerAbusedPoliceEvent += Offences.Add;
+}
