@@ -14,11 +14,8 @@ public partial class DriverVoices : Component
 
     public static DriverVoices? Instance => _refrence;
 
-    /// <summary>
-    /// Whether the police version runs (the driver stays silent then). Reads the mode flag of the
-    /// application manager once it carries one.
-    /// </summary>
-    internal static Func<bool> IsPoliceGame { get; set; } = () => false;
+    /// <summary>Whether the police version runs (the driver stays silent then).</summary>
+    private static bool IsPoliceGame() => MainManager.Instance?.IsPoliceGame == true;
 
     /// <summary>One line per kind, indexed by <see cref="DriverDiloges"/>.</summary>
     public AudioManager.AudioPart[] MyVoices = [];

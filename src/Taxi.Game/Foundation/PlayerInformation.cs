@@ -22,10 +22,8 @@ public partial class PlayerInformation : Component
     // The catalogue index written last while saving; kept between saves.
     private int _lastSavedIndex;
 
-    /// <summary>
-    /// Seam: the map chosen for the next match (MainManager.CurrentMacth.CurrentMap); no map admits every car.
-    /// </summary>
-    public Func<MapManager.Map?> ChosenMap { get; set; } = () => null;
+    /// <summary>The map chosen for the next match; no map admits every car.</summary>
+    public Func<MapManager.Map?> ChosenMap { get; set; } = () => MainManager.Instance?.CurrentMacth.CurrentMap;
 
     public PlayerInformation() => CurrentAds = new AdsedDetail(this);
 

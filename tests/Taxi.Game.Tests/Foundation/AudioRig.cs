@@ -65,7 +65,7 @@ internal sealed class AudioRig : IDisposable
     public void UntilQuiet(int maxFrames = 100_000) =>
         Assert.True(Engine.StepUntil(() => Queue.CurrentPlayerState == AudioManager.PlayerState.Stop && Queue.PlayList.Count == 0, maxFrames));
 
-    public void Dispose() => DriverVoices.IsPoliceGame = () => false;
+    public void Dispose() { }
 }
 
 /// <summary>Runs an action in its update, to act at a chosen point of a frame.</summary>

@@ -39,7 +39,7 @@ public class DriverVoicesTests
     public void In_the_police_version_the_driver_says_nothing()
     {
         using var rig = new AudioRig();
-        DriverVoices.IsPoliceGame = () => true;
+        rig.Main.IsPoliceGame = true;
         rig.Driver.Play(Kind.Accident);
         rig.Driver.Play([Kind.EnterPassengerMale, Kind.EnterPassenger]);
         rig.Engine.Step(10);
