@@ -144,9 +144,16 @@ public partial class EnvironmentAdmin
     {
         foreach (var s in Sections)
         {
-            if (Array.IndexOf(types, s.Type) < 0) continue;
+            if (!Holds(types, s.Type)) continue;
             if ((s.Start <= a && a <= s.End) || (s.Start <= b && b <= s.End)) return true;
         }
+        return false;
+    }
+
+    private static bool Holds(SectionType[] types, SectionType type)
+    {
+        for (int i = 0; i < types.Length; i++)
+            if (types[i] == type) return true;
         return false;
     }
 

@@ -34,7 +34,13 @@ public partial class EnvironmentAdmin
             // A waiting car moves on by at least NeededArea a frame until its place is free.
             d.Last = MathF.Max(d.Last, FogTerm());
             L = d.Last;
-            if (SearchSections(L, L, CrossAlleyJump) || !InPositionAvailbleChunk(L)) return;
+            if (SearchSections(L, L, CrossAlleyJump)) return;
+            if (!InPositionAvailbleChunk(L))
+            {
+                // Moving on past the road end would leave the car waiting for good: start again on the last piece.
+                d.Last = LastChunkStartPivot;
+                return;
+            }
             d.DontMaked = false;
         }
         else

@@ -213,4 +213,17 @@ public class EnvironmentAdminObjectTests
         Assert.Equal(new[] { car }, admin.FindRadarObstacleCars(70, 31, 2));
         Assert.Empty(admin.FindRadarObstacleCars(100, 30, 2));
     }
+
+    [Fact]
+    public void A_waiting_police_car_that_runs_past_the_road_end_starts_again_on_the_last_piece()
+    {
+        var rig = new RoadRig();
+        rig.Engine.Step();
+        var d = rig.Admin.PoliceDetail;
+        d.DontMaked = true;
+        d.Last = 100_000;
+        Assert.True(rig.Engine.StepUntil(() => rig.Admin.PoliceActivated || rig.Admin.AmblanceActive, 10));
+        if (rig.Admin.PoliceActivated)
+            Assert.True(rig.Admin.PoliceActiveObject!.PositionZ <= rig.Admin.ActivesChunks.Max(c => c.EndZ));
+    }
 }
