@@ -46,11 +46,38 @@ public sealed class SceneObject
 
     internal void PropagateActivation(bool active)
     {
-        // Hooks may add or remove components and children; walk copies.
-        foreach (var c in _components.ToArray())
-            c.HierarchyActivationChanged(active);
-        foreach (var child in Transform.Children.ToArray())
-            if (child.Owner._activeSelf && !child.Owner.IsDestroyed) child.Owner.PropagateActivation(active);
+        // Hooks may add or remove components and children; walk copies, rented so that showing and
+        // hiding pooled objects allocates nothing.
+        int n = _components.Count;
+        var components = System.Buffers.ArrayPool<Component>.Shared.Rent(n);
+        _components.CopyTo(components);
+        try
+        {
+            for (int i = 0; i < n; i++) components[i].HierarchyActivationChanged(active);
+        }
+        finally
+        {
+            Array.Clear(components, 0, n);
+            System.Buffers.ArrayPool<Component>.Shared.Return(components);
+        }
+        var children = Transform.Children;
+        int m = children.Count;
+        if (m == 0) return;
+        var copy = System.Buffers.ArrayPool<Transform>.Shared.Rent(m);
+        for (int i = 0; i < m; i++) copy[i] = children[i];
+        try
+        {
+            for (int i = 0; i < m; i++)
+            {
+                var child = copy[i].Owner;
+                if (child._activeSelf && !child.IsDestroyed) child.PropagateActivation(active);
+            }
+        }
+        finally
+        {
+            Array.Clear(copy, 0, m);
+            System.Buffers.ArrayPool<Transform>.Shared.Return(copy);
+        }
     }
 
     /// <summary>Adds a component; its created hook runs at once when the object is active.</summary>

@@ -1,0 +1,21 @@
+namespace Taxi.Game.Road;
+
+/// <summary>A coin of a trail.</summary>
+public class Coin : EnvironmentObject
+{
+    /// <summary>Shared by the coins of one trail.</summary>
+    public int id;
+
+    /// <summary>Not yet taken.</summary>
+    public bool canUse = true;
+
+    public bool jumpCoin;
+
+    public override void Interact() { }
+
+    public override void Activate(int lineNumber, float z, LineManager lanes)
+    {
+        canUse = true;
+        base.Activate(lineNumber, z, lanes);
+    }
+}

@@ -1,0 +1,12 @@
+using Taxi.Engine.Core;
+
+namespace Taxi.Game.Road;
+
+/// <summary>The road's lanes, index = lane number (0 is the left outer lane), and the player's lane.</summary>
+public class LineManager : Component
+{
+    public Line[] MyLine = Array.Empty<Line>();
+
+    /// <summary>The player's lane; the car writes it, the authored value is the starting lane.</summary>
+    public int CurrentLine;
+}
