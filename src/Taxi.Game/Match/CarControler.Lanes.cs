@@ -78,7 +78,8 @@ public partial class CarControler
         var road = EnvironmentAdmin.Instance;
         if (lanes is null || road is null) return false;
         var first = road.SearchFirstEnvironmentObjectInLine(lanes.CurrentLine, Z);
-        return first is { IsActive: true, IsCarOrPoliceCar: true } o &&
-               MathF.Abs(o.Z - Z) <= (NecessaryInfo.Instance?.MooiiDistance ?? 5f);
+        return first is not null && first.Active &&
+               first.Type is ObstacleType.Car or ObstacleType.PoliceCar &&
+               MathF.Abs(first.PositionZ - Z) <= (NecessaryInfo.Instance?.MooiiDistance ?? 5f);
     }
 }

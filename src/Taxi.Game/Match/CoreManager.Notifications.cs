@@ -60,8 +60,9 @@ public partial class CoreManager
     /// <summary>The traffic cars less than 30 ahead in the car's lane hurry up.</summary>
     public void OnHornHurryUpCars()
     {
-        if (MyCarController is { } car && MyLineManager is { } lanes)
-            MyEnvironmentAdmin?.HurryUpCarsAhead(car.Z, 30, lanes.CurrentLine);
+        if (MyCarController is not { } car || MyLineManager is not { } lanes || MyEnvironmentAdmin is null) return;
+        foreach (var traffic in MyEnvironmentAdmin.FindRadarObstacleCars(car.Z, 30, lanes.CurrentLine))
+            traffic.HurryUp(true);
     }
 
     /// <summary>The road police arrest the car.</summary>

@@ -6,9 +6,15 @@ public class ObstacleCar : Obstacle
     public float Speed;
     public bool Live = true;
 
+    /// <summary>A horn behind told the car to hurry.</summary>
+    public bool Hurry { get; private set; }
+
+    public void HurryUp(bool hurry) => Hurry = hurry;
+
     public override void Activate(int lineNumber, float z, LineManager lanes)
     {
         Live = true;
+        Hurry = false;
         base.Activate(lineNumber, z, lanes);
     }
 }

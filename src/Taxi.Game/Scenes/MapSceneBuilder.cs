@@ -40,7 +40,8 @@ public static class MapSceneBuilder
         {
             Content = content,
             MyEnvironmentAdmin = road,
-            MyLineManager = road.MatchLanes(content),
+            MyLineManager = road.MyLineManager,
+            MyEnvironmentManager = road.gameObject.GetComponentInChildren<EnvironmentManager>(),
             MyGamePlayHUD = hud,
             SpeedBoard = hud.SpeedBoardText,
             MySwipeSystem = swipe,

@@ -23,8 +23,15 @@ public class ContentLoaderTests
             [PassersContent.File] = () => ContentLoader.Load<PassersContent>(PassersContent.File),
             [MapsContent.File] = () => ContentLoader.Load<MapsContent>(MapsContent.File),
             [TuningContent.File] = () => ContentLoader.Load<TuningContent>(TuningContent.File),
+            [VoiceContent.FileName] = VoiceContent.Load,
+            [AudioContent.FileName] = AudioContent.Load,
+            [Taxi.Game.SceneBuilders.LoaderContent.FileName] = () => ContentLoader.Load<Taxi.Game.SceneBuilders.LoaderContent>(Taxi.Game.SceneBuilders.LoaderContent.FileName),
+            [Taxi.Game.Road.Catalogue.RoadContent.File] = () => ContentLoader.Load<Taxi.Game.Road.Catalogue.RoadContent>(Taxi.Game.Road.Catalogue.RoadContent.File),
+            [Taxi.Game.Match.Catalogue.CarModelsContent.File] = () => ContentLoader.Load<Taxi.Game.Match.Catalogue.CarModelsContent>(Taxi.Game.Match.Catalogue.CarModelsContent.File),
+            [Taxi.Game.Match.Catalogue.MatchContent.File] = () => ContentLoader.Load<Taxi.Game.Match.Catalogue.MatchContent>(Taxi.Game.Match.Catalogue.MatchContent.File),
         };
-        foreach (var file in known.Keys) Assert.Contains(file, files);
+        // Every file in the folder is one the game knows how to read, and each one loads.
+        Assert.Equal(files.Order(), known.Keys.Order());
         foreach (var load in known.Values) Assert.NotNull(load());
         DataBaseContent.Load();
 

@@ -1,3 +1,4 @@
+using Taxi.Game.Road;
 using Taxi.Game.Foundation;
 using Taxi.Game.Match;
 
@@ -257,7 +258,7 @@ public class CarControlerTests
         int wallet = m.Host.Main.Coin;
         m.DriveAt(8);
         int lane = m.Core.MyLineManager!.CurrentLine;
-        m.Road.FirstObjectInLine = (l, z) => l == lane ? new RoadObjectProbe(true, true, z + 4) : null;
+        var traffic = PlaceTrafficCar(m, lane, m.Car.Z + 4);
         m.RecordOffences();
         m.Swipe(400);
         m.StepUntil(() => !m.Car.ChangeLineLerp);
@@ -269,10 +270,19 @@ public class CarControlerTests
 
         // A car 6 ahead is too far for a near miss.
         lane = m.Core.MyLineManager.CurrentLine;
-        m.Road.FirstObjectInLine = (l, z) => new RoadObjectProbe(true, true, z + 6);
+        traffic.Activate(lane, m.Car.Z + 6, m.Road.MyLineManager!);
         m.Swipe(-400);
         m.StepUntil(() => !m.Car.ChangeLineLerp);
         Assert.Equal(1, m.Core.NearMisses);
+    }
+
+    // A traffic car of the road's own kind, placed by hand in a lane at a z.
+    private static ObstacleCar PlaceTrafficCar(MatchRig m, int lane, float z)
+    {
+        var car = m.Road.gameObject.Scene!.CreateObject("Traffic car", active: false).AddComponent(new ObstacleCar { Type = ObstacleType.Car });
+        car.Activate(lane, z, m.Road.MyLineManager!);
+        m.Road.ActiveEnvironments.Add(car);
+        return car;
     }
 
     [Fact]
