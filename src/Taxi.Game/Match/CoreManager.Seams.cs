@@ -55,4 +55,23 @@ public partial class CoreManager
 
     /// <summary>The light of a crossroad section's piece: 1 green, 2 yellow, 3 red; 0 while the road has none.</summary>
     public static int LightOf(EnvironmentAdmin.Section? section) => 0;
+
+    /// <summary>Road objects within the distance ahead of the car leave the road (the road's DeleteForwardEO).</summary>
+    public Action<float>? DeleteForwardEO;
+
+    private void DeleteForwardRoadObjects(float distance) => DeleteForwardEO?.Invoke(distance);
+
+    /// <summary>The cross traffic of the crossroad piece the car is on is hidden (the piece's DeactiveCars).</summary>
+    public Action? DeactiveCrossCars;
+
+    private void HideCrossTraffic() => DeactiveCrossCars?.Invoke();
+
+    /// <summary>Songs skipped on the in-car radio.</summary>
+    public int RadioSongsSkipped { get; private set; }
+
+    public void NextRadioSong() => RadioSongsSkipped++;
+
+    /// <summary>The police mode's score and coins per caught car (the police mode's own figures).</summary>
+    public int PoliceCurrentScore;
+    public float PoliceEachCarCoin = 2.5f;
 }
