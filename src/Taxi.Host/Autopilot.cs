@@ -24,6 +24,12 @@ public sealed class Autopilot(TextWriter output, Func<string> stamp)
     private int _swipeFrame = -1;
     private int _stalls;
     private double _nextSwipe;
+    private int _offences;
+    private int _crashes;
+    private bool _left;
+
+    /// <summary>The autopilot has left the match from the game-over page.</summary>
+    public bool Finished => _left;
 
     private enum Phase { Starting, Cruising, Braking }
 
@@ -40,7 +46,87 @@ public sealed class Autopilot(TextWriter output, Func<string> stamp)
         if (core != _core) Watch(core);
         if (core is null || _car is null || loader.AvailbeScene != Scenes.Map) return;
         Report(engine, core);
-        if (core.CurrentGameState == GameState.Play) Drive(engine, core, _car);
+        switch (core.CurrentGameState)
+        {
+            case GameState.Play:
+                Drive(engine, core, _car);
+                break;
+            case GameState.Repechage:
+                Continue(core);
+                break;
+            case GameState.GameOver:
+                Leave(core);
+                break;
+            default:
+                WalkChain(core);
+                break;
+        }
+    }
+
+    // Pays for a second chance while the wallet covers the price, declines otherwise.
+    private void Continue(CoreManager core)
+    {
+        var page = core.MySystemHUD?.MyRepechage;
+        if (page is null || page.Ended || !page.gameObject.ActiveSelf) return;
+        int wallet = MainManager.Instance?.Coin ?? 0;
+        if (wallet >= page.RepechagePrice)
+        {
+            output.WriteLine($"{stamp()} continue page: pays {page.RepechagePrice} of {wallet} coins for a second chance");
+            page.PayButton?.Tap();
+        }
+        else
+        {
+            output.WriteLine($"{stamp()} continue page: {page.RepechagePrice} coins is more than the {wallet} in the wallet, declines");
+            page.NoThanksButton?.Tap();
+        }
+    }
+
+    // Each page of the chain is closed as a player would close it.
+    private void WalkChain(CoreManager core)
+    {
+        var hud = core.MySystemHUD;
+        if (hud is null) return;
+        switch (core.CurrentGameState)
+        {
+            case GameState.EasterEgg when hud.MyEasterEggGiftPage is { } eggs:
+                output.WriteLine($"{stamp()} gift page: opens an egg");
+                eggs.OpenEgg();
+                break;
+            case GameState.Quest when hud.MyQuestDonePanel is { } quests:
+                output.WriteLine($"{stamp()} quest-done panel: closes it");
+                quests.Close();
+                break;
+            case GameState.Telegram when hud.MyTelegramPanel is { } chat:
+                output.WriteLine($"{stamp()} buyer chat: leaves it");
+                chat.Exit();
+                break;
+            case GameState.EndOfLeague when hud.EndOfLeaguePage is { } end:
+                output.WriteLine($"{stamp()} end-of-league page: closes it");
+                end.Close();
+                break;
+            case GameState.RankingTable when hud.LeageRankingPage is { } ranking:
+                output.WriteLine($"{stamp()} league ranking: closes it");
+                ranking.Close();
+                break;
+        }
+    }
+
+    private void Leave(CoreManager core)
+    {
+        var page = core.MySystemHUD?.MyGameOverClass;
+        if (_left || page is null || !page.gameObject.ActiveSelf) return;
+        _left = true;
+        var car = core.MyCarController;
+        var stats = Taxi.Game.Garage.StatisticsData.Instance;
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{stamp()} game over: score {page.MyScoreText?.Value}, coins {page.MyCoinText?.Value}"));
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{stamp()} summary: {car?.TotalDistance ?? 0:0.0} m, {_crashes} crashes, {core.SecondChances} second chances, " +
+            $"trips {stats?.GetValue(Taxi.Game.Garage.StatisticsData.SDType.PassengerDropOffCount) ?? 0:0}, " +
+            $"fares {stats?.GetValue(Taxi.Game.Garage.StatisticsData.SDType.TaxiFare) ?? 0:0}, fines {_offences}, " +
+            $"coins {core.MatchCoin}, wallet {MainManager.Instance?.Coin ?? 0}"));
+        output.WriteLine($"{stamp()} game-over page: main menu");
+        page.MainMenuButton?.Tap();
     }
 
     // What the taxi menu does when the player picks a car and a map.
@@ -66,6 +152,7 @@ public sealed class Autopilot(TextWriter output, Func<string> stamp)
         {
             _core.OnPlayerAbusedPoliceEvent -= OnOffence;
             _core.GameStateChanged -= OnGameState;
+            _core.OnCarCrashed -= OnCrash;
         }
         if (_car is not null) _car.OnChangeCarState -= OnCarState;
         _core = core;
@@ -73,10 +160,21 @@ public sealed class Autopilot(TextWriter output, Func<string> stamp)
         if (core is null) return;
         core.OnPlayerAbusedPoliceEvent += OnOffence;
         core.GameStateChanged += OnGameState;
+        core.OnCarCrashed += OnCrash;
         if (_car is not null) _car.OnChangeCarState += OnCarState;
     }
 
-    private void OnOffence(Abuse a) => output.WriteLine($"{stamp()} offence: {a}");
+    private void OnOffence(Abuse a)
+    {
+        _offences++;
+        output.WriteLine($"{stamp()} offence: {a}");
+    }
+
+    private void OnCrash()
+    {
+        _crashes++;
+        output.WriteLine($"{stamp()} crash");
+    }
     private void OnGameState(GameState s) => output.WriteLine($"{stamp()} match state: {s}");
 
     private void OnCarState(CarState s)
@@ -109,6 +207,7 @@ public sealed class Autopilot(TextWriter output, Func<string> stamp)
         if (gas is null || brake is null) return;
         double now = engine.Time.PreciseTime;
         EndSwipe(engine);
+        if (car.CurrentCarState is CarState.Crash or CarState.Wasted) return;
 
         if (car.CurrentCarState is CarState.Off or CarState.Starting)
         {

@@ -84,6 +84,11 @@ public sealed class PlayRun(PlayOptions options, TextWriter output, TextWriter e
                 if (SceneLoader.Instance is null) continue;
                 autopilot.Tick(_engine);
                 EveryFrame?.Invoke(_engine);
+                if (autopilot.Finished && SceneLoader.Instance?.AvailbeScene != Scenes.Map)
+                {
+                    output.WriteLine($"{Stamp()} the player left the match");
+                    break;
+                }
                 if (_engine.Device.QuitRequested)
                 {
                     output.WriteLine($"{Stamp()} the player left the game");

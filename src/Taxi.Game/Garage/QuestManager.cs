@@ -37,6 +37,11 @@ public partial class QuestManager : Component
 
     public void AmbulanceAvoided() => Count();
     public void CrashIntoAmbulance(int totalDistance) => Count();
+
+    /// <summary>The taxi ran into an obstacle of a kind (the road's obstacle number) at a distance.</summary>
+    public void CrashedIntoObstacle(Taxi.Game.Road.ObstacleType type, int totalDistance) => Count();
+
+    public void CrashedIntoCar(Foundation.CarType type, int totalDistance) => Count();
     public void DistanceCovered(float deltaDistance, bool isInSideLanes, bool isAccelerating, float speed) => Count(deltaDistance);
     public void EarnedMoney(int amount) => Count(amount);
     public void FleePolice() => Count();

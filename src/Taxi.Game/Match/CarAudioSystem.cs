@@ -23,6 +23,10 @@ public partial class CarAudioSystem : Component
     public bool DamagePlaying { get; private set; }
     public int ChangeLineSounds { get; private set; }
     public int BumpSounds { get; private set; }
+    public int JumpSounds { get; private set; }
+
+    /// <summary>The car has crashed (the crash sound set plays).</summary>
+    public bool Crash;
     public int TurnOffs { get; private set; }
 
     public void Mute() => IsMuted = true;
@@ -31,6 +35,7 @@ public partial class CarAudioSystem : Component
     public void StopHornSound() => HornPlaying = false;
     public void PlayChangeLineSound() => ChangeLineSounds++;
     public void PlayBumpSound() => BumpSounds++;
+    public void PlayJumpSound() => JumpSounds++;
 
     /// <summary>The engine dies: the running flags drop.</summary>
     public void TurnOffMachine()

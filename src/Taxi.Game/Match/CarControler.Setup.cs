@@ -14,6 +14,9 @@ public partial class CarControler
 
     private DataBase.CarItem? Car => MatchCar ?? MainManager.Instance?.CurrentMacth.Car;
 
+    /// <summary>The car record whose parts wear in this match.</summary>
+    internal DataBase.CarItem? WornCar => Car;
+
     /// <summary>Dresses the car with a model and copies its figures, then runs <see cref="Init"/>.</summary>
     public void SetCarDetails(CarModelRecord template)
     {

@@ -6,7 +6,7 @@ namespace Taxi.Game.Match;
 
 public partial class CoreManager
 {
-    /// <summary>Where the pause page, the continue page and the game-over page stand (the pages come with the game-over chain).</summary>
+    /// <summary>Where the pause page, the continue page and the game-over page stand (the system HUD shows them).</summary>
     public enum PauseState { Resume, Pause, Hide }
 
     public PauseState CurrentPauseState { get; private set; } = PauseState.Resume;
@@ -70,6 +70,15 @@ public partial class CoreManager
         CurrentPauseState = pause;
         RepechagePageShown = repechage;
         GameOverPageShown = gameOver;
+        if (MySystemHUD is not { } hud) return;
+        hud.CurrentPauseHUDState = pause switch
+        {
+            PauseState.Pause => SystemHUD.PauseHUDState.Pause,
+            PauseState.Resume => SystemHUD.PauseHUDState.Resume,
+            _ => SystemHUD.PauseHUDState.Hide,
+        };
+        hud.CurrentRepechageHUDState = repechage ? SystemHUD.RepechageHUDState.Show : SystemHUD.RepechageHUDState.Hide;
+        hud.CurrentGameOverHUDState = gameOver ? SystemHUD.GameOverHUDState.Show : SystemHUD.GameOverHUDState.Hide;
     }
 
     /// <summary>The HUD state that follows a car state.</summary>

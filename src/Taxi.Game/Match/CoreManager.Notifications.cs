@@ -133,11 +133,4 @@ public partial class CoreManager
 
     /// <summary>Crashes are ignored during the no-brake run's grace.</summary>
     public bool IgnoresCrash => DontCrash_Minigame_NoneBrake && MainManager.Instance?.MiniGameNoneBrake == true;
-
-    /// <summary>1.1 s after a crash: the continue page, or the end in the police mode and the no-brake run.</summary>
-    public void CarCrashedThenEnd()
-    {
-        bool ends = MainManager.Instance is { IsPoliceGame: true } or { MiniGameNoneBrake: true };
-        Invoke(() => CurrentGameState = ends ? GameState.GameOver : GameState.Repechage, 1.1f);
-    }
 }

@@ -55,4 +55,18 @@ public partial class CoreManager
 
     /// <summary>The light of a crossroad section's piece: 1 green, 2 yellow, 3 red; 0 while the road has none.</summary>
     public static int LightOf(EnvironmentAdmin.Section? section) => 0;
+
+    private void DeleteForwardRoadObjects(float distance) => MyEnvironmentAdmin?.DeleteForwardEO(distance);
+
+    // The cross traffic of the crossroad piece the car is on is hidden.
+    private void HideCrossTraffic() => CurrentSection?.Chunk?.DeactiveCars();
+
+    /// <summary>Songs skipped on the in-car radio.</summary>
+    public int RadioSongsSkipped { get; private set; }
+
+    public void NextRadioSong() => RadioSongsSkipped++;
+
+    /// <summary>The police mode's score and coins per caught car (the police mode's own figures).</summary>
+    public int PoliceCurrentScore;
+    public float PoliceEachCarCoin = 2.5f;
 }

@@ -73,6 +73,8 @@ public partial class CoreManager
         MyLineManager ??= new FlatLanes(Content.Lanes, Content.StartLane);
         controller.transform.Position = new Vector3(MyLineManager.X(MyLineManager.CurrentLine), 0, -30);
         controller.MyLineController = MyLineManager;
+        // The car was dressed at the origin: the wear counts its metres from where it stands.
+        controller.lastPlayerZGetUseConsumer = controller.Z;
 
         controller.PlayerChangePosZEvent += MyCarController_PlayerChangePosZEvent;
         controller.OnWantToDisembarkEvent += MyCarController_OnWantToDisembarkEvent;

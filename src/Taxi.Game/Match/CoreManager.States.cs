@@ -61,12 +61,14 @@ public partial class CoreManager
             case GameState.Telegram:
                 Time.TimeScale = 1;
                 TelegramPanelShown = true;
+                if (MySystemHUD is not null) MySystemHUD.TelegramActive = true;
                 coins?.SetStateCoinBoard(false);
                 DeactiveVisualPolice();
                 break;
             case GameState.Quest:
                 Time.TimeScale = 1;
                 QuestDonePanelShown = true;
+                if (MySystemHUD is not null) MySystemHUD.QuestDonePanelActive = true;
                 coins?.SetStateCoinBoard(true);
                 DeactiveVisualPolice();
                 break;

@@ -34,10 +34,16 @@ public partial class LeagueSystem : Component
         if (_refrence == this) _refrence = null;
     }
 
-    /// <summary>Calls back with the seconds left in the league, or 0 when it is over; no answer while offline.</summary>
+    /// <summary>The seconds left that the league's time service answers with; none = the request fails (no answer).</summary>
+    public long? StandInSecondsLeft;
+
+    /// <summary>Calls back once with the seconds left in the league, or 0 when it is over; no answer when the time request fails.</summary>
     public void GetTimeToEndOfLeague(Action<long> callback)
     {
         ArgumentNullException.ThrowIfNull(callback);
+        if (StandInSecondsLeft is not { } seconds) return;
+        // Answered from the last synchronisation, at once.
+        callback(Math.Max(seconds, 0));
     }
 
     /// <summary>Tells the subscribers that an award was stored.</summary>

@@ -6,7 +6,7 @@ using Taxi.Game.Foundation;
 namespace Taxi.Game.Road;
 
 /// <summary>Base of every road object: placed in a lane at a z from its pool, removed behind (or ahead of) the player.</summary>
-public abstract class EnvironmentObject : Component
+public abstract class EnvironmentObject : Component, Taxi.Game.Match.ICarObstacle
 {
     public Transform? MyTransform;
     public SceneObject? CatchColliderPlace;
@@ -39,6 +39,14 @@ public abstract class EnvironmentObject : Component
 
     /// <summary>What happens when the player meets the object.</summary>
     public abstract void Interact();
+
+    /// <summary>The car crashes into it.</summary>
+    public bool IsStopple => Field == ObstacleField.Stopple;
+
+    public int ObstacleKind => (int)Type;
+
+    /// <summary>The car kind a traffic car counts as for the quests; none for other objects.</summary>
+    public virtual CarType? TrafficCarType => null;
 
     /// <summary>Places the object in a lane at a z and shows it.</summary>
     public virtual void Activate(int lineNumber, float z, LineManager lanes)

@@ -38,6 +38,7 @@ public static class LoaderSceneBuilder
         loader.Add<VexoGames.LeagueSystem>("LeagueSystem");
         loader.Add<LeagueRewards>("LeagueRewards");
         loader.Add<MinigamesData>("MinigamesData");
+        loader.Add<OfferMaker>("OfferMaker");
         AddTip(loader);
 
         Link(loader);

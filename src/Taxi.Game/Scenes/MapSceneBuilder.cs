@@ -14,8 +14,8 @@ using Taxi.Game.Road;
 
 namespace Taxi.Game.SceneBuilders;
 
-/// <summary>Builds "Map": the road, the camera rig, the HUD, the swipe panel and, last, the match manager.</summary>
-public static class MapSceneBuilder
+/// <summary>Builds "Map": the road, the camera rig, the HUD, the swipe panel, the system HUD's pages and, last, the match manager.</summary>
+public static partial class MapSceneBuilder
 {
     public static void Build(Scene scene)
     {
@@ -25,6 +25,7 @@ public static class MapSceneBuilder
         var hud = BuildHud(scene);
         var preview = BuildPreview(scene, content);
         var swipe = BuildSwipe(scene);
+        var systemHud = BuildSystemHud(scene);
 
         var driverCamera = scene.CreateObject("DriverCamera");
         driverCamera.AddComponent<Camera>();
@@ -53,6 +54,7 @@ public static class MapSceneBuilder
             MyAccidentParticle = accident,
             MinigameNoneBrakeCamera = noBrakeCamera,
             MyAudioSource = gameOverSound,
+            MySystemHUD = systemHud,
         });
     }
 

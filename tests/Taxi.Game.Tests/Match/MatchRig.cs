@@ -10,9 +10,10 @@ namespace Taxi.Game.Tests.Match;
 /// <summary>A taxi match booted the way the menu starts one, driven through the HUD and swipes.</summary>
 public sealed class MatchRig
 {
-    public MatchRig(int seed = 1, Action<GameHost>? beforeMatch = null, MemoryPreferenceStore? store = null)
+    /// <param name="emptyRoad">The road places nothing, so a long drive meets no obstacle (tests of the car itself).</param>
+    public MatchRig(int seed = 1, Action<GameHost>? beforeMatch = null, MemoryPreferenceStore? store = null, bool online = false, bool emptyRoad = true)
     {
-        Host = new GameHost(store, seed).BootToSelectVersion();
+        Host = new GameHost(store, seed, online: online).BootToSelectVersion();
         var main = Host.Main;
         var player = PlayerInformation.Instance!;
         main.CurrentMacth.CurrentMap = main.MyMapManager!.Maps[0];
@@ -22,6 +23,7 @@ public sealed class MatchRig
         beforeMatch?.Invoke(Host);
         main.CurrentMacth.Car = player.PlayerCar[player.LastCarSelected].Clone();
         Host.SwitchTo(Scenes.Map);
+        if (emptyRoad) Road.ActiveDontMakeEnvironmentObject();
     }
 
     public GameHost Host { get; }
@@ -81,6 +83,18 @@ public sealed class MatchRig
         var s = new EnvironmentAdmin.Section { Type = type, Start = start, End = end };
         Road.Sections.Add(s);
         return s;
+    }
+
+    public SystemHUD System => Core.MySystemHUD!;
+    public Repechage Page => System.MyRepechage!;
+    public GameOver GameOverPage => System.MyGameOverClass!;
+
+    /// <summary>Crashes the car and steps until the crash has led to the next state.</summary>
+    public void CrashAndWait(GameState next = GameState.Repechage)
+    {
+        Car.Crash(CrashType.Forward, null);
+        StepUntil(() => Core.CurrentGameState == next, 200, "state " + next);
+        Step();
     }
 
     public void RecordOffences() => Core.OnPlayerAbusedPoliceEvent += Offences.Add;
