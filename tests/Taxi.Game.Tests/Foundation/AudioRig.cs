@@ -10,6 +10,8 @@ internal sealed class AudioRig : IDisposable
 {
     public AudioRig(int seed = 7, Action<MemoryPreferenceStore>? stored = null)
     {
+        // No service of an earlier test may still answer as the single instance.
+        Taxi.Game.SceneBuilders.TaxiGame.ResetStatics();
         var store = new MemoryPreferenceStore();
         PlayerData.Store = store;
         PlayerData.SetUsername("User");

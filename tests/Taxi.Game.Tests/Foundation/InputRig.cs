@@ -12,6 +12,8 @@ internal sealed class InputRig
 {
     public InputRig(bool phone = true)
     {
+        // No service of an earlier test may still answer as the single instance.
+        Taxi.Game.SceneBuilders.TaxiGame.ResetStatics();
         Engine = new GameEngine(new EngineOptions { Preferences = new MemoryPreferenceStore(), Seed = 1 });
         Engine.Input.IsTouchDevice = phone;
         Manager = Engine.CreateObject("InputManager").AddComponent<InputManager>();

@@ -41,6 +41,8 @@ internal sealed class LoaderServices
     public static LoaderServices Boot(Action<LoaderServices>? before = null, MemoryPreferenceStore? store = null,
         DateTime? now = null, string version = "130")
     {
+        // No service of an earlier test may still answer as the single instance.
+        Taxi.Game.SceneBuilders.TaxiGame.ResetStatics();
         store ??= new MemoryPreferenceStore();
         var clock = new ManualClock(now ?? Start);
         var engine = new GameEngine(new EngineOptions

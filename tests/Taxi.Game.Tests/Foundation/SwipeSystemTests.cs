@@ -14,6 +14,8 @@ public class SwipeSystemTests
 
     public SwipeSystemTests()
     {
+        // No service of an earlier test may still answer as the single instance.
+        Taxi.Game.SceneBuilders.TaxiGame.ResetStatics();
         _engine = new GameEngine(new EngineOptions { Preferences = new MemoryPreferenceStore(), Seed = 1 });
         var panel = _engine.CreateObject("SwipePanel");
         var pad = panel.AddComponent(new TouchPad { Rect = new Vector4(0, 0, 1000, 500) });

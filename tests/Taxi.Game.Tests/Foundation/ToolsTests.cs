@@ -14,6 +14,8 @@ public class ToolsTests
 
     public ToolsTests()
     {
+        // No service of an earlier test may still answer as the single instance.
+        Taxi.Game.SceneBuilders.TaxiGame.ResetStatics();
         var engine = new GameEngine(new EngineOptions { Seed = 1 });
         _tools = engine.CreateObject("Tools").AddComponent<Tools>();
     }

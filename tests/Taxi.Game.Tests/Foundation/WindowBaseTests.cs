@@ -17,6 +17,8 @@ public class WindowBaseTests
     [Fact]
     public void Activate_and_Deactivate_wrap_the_root_change_in_the_hooks()
     {
+        // No service of an earlier test may still answer as the single instance.
+        Taxi.Game.SceneBuilders.TaxiGame.ResetStatics();
         var engine = new GameEngine(new EngineOptions { Seed = 1 });
         var root = engine.CreateObject("Window", active: false);
         var window = engine.CreateObject("Owner").AddComponent(new LoggingWindow { myGameObject = root });
@@ -39,6 +41,8 @@ public class WindowBaseTests
     [Fact]
     public void A_window_without_a_root_shows_and_hides_its_own_object()
     {
+        // No service of an earlier test may still answer as the single instance.
+        Taxi.Game.SceneBuilders.TaxiGame.ResetStatics();
         var engine = new GameEngine(new EngineOptions { Seed = 1 });
         var obj = engine.CreateObject("Window", active: false);
         var window = obj.AddComponent<WindowBase>();

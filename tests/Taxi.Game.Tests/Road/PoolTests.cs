@@ -14,6 +14,8 @@ public class PoolTests
 
     private static (GameEngine Engine, MemoryLog Log, SceneObject Root) Scene(int seed = 1)
     {
+        // No service of an earlier test may still answer as the single instance.
+        Taxi.Game.SceneBuilders.TaxiGame.ResetStatics();
         var log = new MemoryLog();
         var engine = new GameEngine(new EngineOptions { Preferences = new MemoryPreferenceStore(), Seed = seed, Log = log });
         SceneObject? root = null;

@@ -28,6 +28,8 @@ public sealed class RoadRig
 {
     public RoadRig(int seed = 7, RoadContent? content = null)
     {
+        // No service of an earlier test may still answer as the single instance.
+        Taxi.Game.SceneBuilders.TaxiGame.ResetStatics();
         Log = new MemoryLog();
         Engine = new GameEngine(new EngineOptions { Preferences = new MemoryPreferenceStore(), Seed = seed, Log = Log });
         Content = content ?? ContentLoader.Load<RoadContent>(RoadContent.File);
