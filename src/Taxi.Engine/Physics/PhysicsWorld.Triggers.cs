@@ -21,6 +21,11 @@ public sealed partial class PhysicsWorld
     private readonly List<TriggerEvent> _events = new();
     private readonly List<Collider> _movers = new();
 
+    // Reused every step so a steady frame allocates nothing.
+    private readonly List<Contact> _fresh = new();
+    private readonly List<TriggerEvent> _dispatching = new();
+    private readonly List<Component> _receivers = new();
+
     /// <summary>Overlaps being reported right now, as pairs (lower collider id first).</summary>
     public int ContactCount => _contacts.Count;
 
@@ -37,7 +42,8 @@ public sealed partial class PhysicsWorld
         }
 
         foreach (var contact in _contacts) contact.Touched = false;
-        var fresh = new List<Contact>();
+        var fresh = _fresh;
+        fresh.Clear();
 
         foreach (var m in _movers)
         {
@@ -85,18 +91,23 @@ public sealed partial class PhysicsWorld
         }
         _contacts.RemoveRange(w, _contacts.Count - w);
         _contacts.AddRange(fresh);
+        fresh.Clear();
     }
 
     // Callbacks run after the walk, so objects they add, move or remove count from the next step on.
     private void DispatchEvents()
     {
-        var events = _events.ToArray();
+        if (_events.Count == 0) return;
+        // A callback may raise events of its own (by moving things); they wait for the next step.
+        _dispatching.Clear();
+        _dispatching.AddRange(_events);
         _events.Clear();
-        foreach (var e in events)
+        foreach (var e in _dispatching)
         {
             Deliver(e.Kind, e.A, e.B);
             Deliver(e.Kind, e.B, e.A);
         }
+        _dispatching.Clear();
     }
 
     private static bool SweptThrough(Collider a, Collider b)
@@ -111,7 +122,7 @@ public sealed partial class PhysicsWorld
         return grown.IntersectSegment(a0.Center, d, 1f, out _);
     }
 
-    private static void Deliver(TriggerKind kind, Collider self, Collider other)
+    private void Deliver(TriggerKind kind, Collider self, Collider other)
     {
         if (self.IsDestroyed) return;
         var obj = self.gameObject;
@@ -120,10 +131,13 @@ public sealed partial class PhysicsWorld
         if (bodyObj is not null && bodyObj != obj) DeliverTo(bodyObj, kind, other);
     }
 
-    private static void DeliverTo(SceneObject obj, TriggerKind kind, Collider other)
+    private void DeliverTo(SceneObject obj, TriggerKind kind, Collider other)
     {
         if (obj.IsDestroyed) return;
-        foreach (var comp in obj.Components.ToArray())
+        // A copy of the list, since a callback may add or remove components; nested delivery gets its own.
+        var receivers = _receivers.Count == 0 ? _receivers : new List<Component>();
+        receivers.AddRange(obj.Components);
+        foreach (var comp in receivers)
         {
             if (!comp.IsActiveAndEnabled) continue;
             switch (kind)
@@ -133,5 +147,6 @@ public sealed partial class PhysicsWorld
                 default: comp.OnTriggerExit(other); break;
             }
         }
+        receivers.Clear();
     }
 }

@@ -71,11 +71,14 @@ public sealed partial class PhysicsWorld : IEngineSystem
     {
         _colliders.AddRange(_addedColliders);
         _addedColliders.Clear();
-        _colliders.RemoveAll(c => c.IsDestroyed);
+        _colliders.RemoveAll(IsDestroyedCollider);
         _bodies.AddRange(_addedBodies);
         _addedBodies.Clear();
-        _bodies.RemoveAll(b => b.IsDestroyed);
+        _bodies.RemoveAll(IsDestroyedBody);
     }
+
+    private static readonly Predicate<Collider> IsDestroyedCollider = c => c.IsDestroyed;
+    private static readonly Predicate<Rigidbody> IsDestroyedBody = b => b.IsDestroyed;
 
     private static bool Live(Collider c) => !c.IsDestroyed && c.IsActiveAndEnabled;
 
