@@ -25,6 +25,8 @@ public static class MapSceneBuilder
         var hud = BuildHud(scene);
         var preview = BuildPreview(scene, content);
         var swipe = BuildSwipe(scene);
+        var mirror = PassengerHud.BuildMirror(scene, hud.MirrorObject!);
+        var exitPlan = PassengerHud.BuildExitPlan(scene);
 
         var driverCamera = scene.CreateObject("DriverCamera");
         driverCamera.AddComponent<Camera>();
@@ -53,6 +55,8 @@ public static class MapSceneBuilder
             MyAccidentParticle = accident,
             MinigameNoneBrakeCamera = noBrakeCamera,
             MyAudioSource = gameOverSound,
+            MyMirrorHUD = mirror,
+            MyPassengerExitPlan = exitPlan,
         });
     }
 
