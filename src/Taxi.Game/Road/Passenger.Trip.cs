@@ -105,12 +105,12 @@ public partial class Passenger
         pay = true;
         var info = NecessaryInfo.Instance;
         var mode = CurrentMode();
-        var (ratio, line, driver) = mode switch
+        float ratio = RatioOf(mode, info);
+        var (line, driver) = mode switch
         {
-            ExitingMode.Green => (info?.GreenAreaRatio ?? 1f, PassengerVoices.PassengerDialogs.GreenExit, DriverVoices.DriverDiloges.PassengerGreenPay),
-            ExitingMode.Yellow => (info?.YellowAreaRatio ?? 0.7f, PassengerVoices.PassengerDialogs.GreenExit, DriverVoices.DriverDiloges.PassengerGreenPay),
-            ExitingMode.Red => (info?.RedAreaRatio ?? 0.5f, PassengerVoices.PassengerDialogs.RedOrOutExit, DriverVoices.DriverDiloges.PassengerRedPay),
-            _ => (0f, PassengerVoices.PassengerDialogs.RedOrOutExit, DriverVoices.DriverDiloges.PassengerDontPay),
+            ExitingMode.Green or ExitingMode.Yellow => (PassengerVoices.PassengerDialogs.GreenExit, DriverVoices.DriverDiloges.PassengerGreenPay),
+            ExitingMode.Red => (PassengerVoices.PassengerDialogs.RedOrOutExit, DriverVoices.DriverDiloges.PassengerRedPay),
+            _ => (PassengerVoices.PassengerDialogs.RedOrOutExit, DriverVoices.DriverDiloges.PassengerDontPay),
         };
         PlayVoice(line);
         DriverVoices.Instance?.Play(driver);
@@ -122,6 +122,15 @@ public partial class Passenger
         CoreManager.Instance?.AddCoin(fare);
         StatisticsData.Instance?.AddSdValue(StatisticsData.SDType.TaxiFare, fare);
     }
+
+    /// <summary>The share of the fare a grade earns.</summary>
+    public static float RatioOf(ExitingMode mode, NecessaryInfo? info) => mode switch
+    {
+        ExitingMode.Green => info?.GreenAreaRatio ?? 1f,
+        ExitingMode.Yellow => info?.YellowAreaRatio ?? 0.7f,
+        ExitingMode.Red => info?.RedAreaRatio ?? 0.5f,
+        _ => 0f,
+    };
 
     /// <summary>
     /// The fare: trip × price per metre × car × decorations × grade, all in single precision, rounded half to
