@@ -12,7 +12,7 @@ namespace Taxi.Host;
 /// selected car on the default map, then starts the engine, accelerates, swipes between lanes and brakes,
 /// all through the HUD's buttons and the swipe panel. It reports what a player would notice.
 /// </summary>
-public sealed class Autopilot(TextWriter output, Func<string> stamp)
+public sealed partial class Autopilot(TextWriter output, Func<string> stamp)
 {
     private bool _matchAsked;
     private CoreManager? _core;
@@ -40,6 +40,7 @@ public sealed class Autopilot(TextWriter output, Func<string> stamp)
         if (core != _core) Watch(core);
         if (core is null || _car is null || loader.AvailbeScene != Scenes.Map) return;
         Report(engine, core);
+        ReportTrips(_car);
         if (core.CurrentGameState == GameState.Play) Drive(engine, core, _car);
     }
 
@@ -117,6 +118,7 @@ public sealed class Autopilot(TextWriter output, Func<string> stamp)
             _phase = Phase.Starting;
             return;
         }
+        if (_phase != Phase.Starting && WorkTheTaxi(engine, core, car, gas, brake, hud)) return;
         switch (_phase)
         {
             case Phase.Starting:
@@ -182,5 +184,9 @@ public sealed class Autopilot(TextWriter output, Func<string> stamp)
             output.WriteLine($"{stamp()} swipe: lane {_laneBefore} to {lanes.CurrentLine}");
     }
 
-    public void Stop() => Watch(null);
+    public void Stop()
+    {
+        SummariseTrips();
+        Watch(null);
+    }
 }
