@@ -28,6 +28,9 @@ public sealed class RoadRig
 {
     public RoadRig(int seed = 7, RoadContent? content = null)
     {
+        // A match left by an earlier test would otherwise lend the road its taxi and its match manager.
+        Taxi.Game.Match.CarControler.Instance?.gameObject.SetActive(false);
+        Taxi.Game.Match.CoreManager.Instance?.gameObject.SetActive(false);
         Log = new MemoryLog();
         Engine = new GameEngine(new EngineOptions { Preferences = new MemoryPreferenceStore(), Seed = seed, Log = Log });
         Content = content ?? ContentLoader.Load<RoadContent>(RoadContent.File);
