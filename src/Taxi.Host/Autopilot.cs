@@ -12,7 +12,7 @@ namespace Taxi.Host;
 /// selected car on the default map, then starts the engine, accelerates, swipes between lanes and brakes,
 /// all through the HUD's buttons and the swipe panel. It reports what a player would notice.
 /// </summary>
-public sealed class Autopilot(TextWriter output, Func<string> stamp)
+public sealed partial class Autopilot(TextWriter output, Func<string> stamp)
 {
     private bool _matchAsked;
     private CoreManager? _core;
@@ -46,6 +46,7 @@ public sealed class Autopilot(TextWriter output, Func<string> stamp)
         if (core != _core) Watch(core);
         if (core is null || _car is null || loader.AvailbeScene != Scenes.Map) return;
         Report(engine, core);
+        ReportTrips(_car);
         switch (core.CurrentGameState)
         {
             case GameState.Play:
@@ -216,6 +217,12 @@ public sealed class Autopilot(TextWriter output, Func<string> stamp)
             _phase = Phase.Starting;
             return;
         }
+        if (_phase != Phase.Starting && Dodge(engine, car))
+        {
+            if (!gas.IsPressed) gas.Press();
+            return;
+        }
+        if (_phase != Phase.Starting && WorkTheTaxi(engine, core, car, gas, brake, hud)) return;
         switch (_phase)
         {
             case Phase.Starting:
@@ -258,11 +265,7 @@ public sealed class Autopilot(TextWriter output, Func<string> stamp)
         if (!right && lanes.CurrentLine == 0) right = true;
         _swipes++;
         _nextSwipe = engine.Time.PreciseTime + 6;
-        float w = engine.Device.ScreenWidth, h = engine.Device.ScreenHeight;
-        engine.Input.BeginTouch(3, new Vector2(w / 2, h / 3));
-        _swipeTo = new Vector2(w / 2 + (right ? w / 3 : -w / 3), h / 3);
-        _swipeFrame = engine.Time.FrameCount;
-        _laneBefore = lanes.CurrentLine;
+        SwipeToward(engine, car, right);
     }
 
     private Vector2 _swipeTo;
@@ -281,5 +284,9 @@ public sealed class Autopilot(TextWriter output, Func<string> stamp)
             output.WriteLine($"{stamp()} swipe: lane {_laneBefore} to {lanes.CurrentLine}");
     }
 
-    public void Stop() => Watch(null);
+    public void Stop()
+    {
+        SummariseTrips();
+        Watch(null);
+    }
 }

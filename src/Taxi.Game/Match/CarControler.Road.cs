@@ -10,9 +10,5 @@ public partial class CarControler
     public Transform? FogPosition;
 
     /// <summary>Whether the passenger rides in the car.</summary>
-    public bool ThisPassengerIsInCar(Passenger p)
-    {
-        _ = p;
-        return false;
-    }
+    public bool ThisPassengerIsInCar(Passenger p) => MyPassengers.Contains(p);
 }

@@ -91,7 +91,7 @@ public partial class CarControler : Component
 
     public delegate void ChangePozDelegate(float z);
 
-    public delegate void WantToDisembark(Component passenger);
+    public delegate void WantToDisembark(Taxi.Game.Road.Passenger passenger);
 
     /// <summary>The car's z changed this frame.</summary>
     public event ChangePozDelegate? PlayerChangePosZEvent;
@@ -148,7 +148,7 @@ public partial class CarControler : Component
 
     private void RaiseAbuse(Abuse abuse) => OnAbuseProbabiltityEvent?.Invoke(abuse);
     private void RaisePosZ(float z) => PlayerChangePosZEvent?.Invoke(z);
-    internal void RaiseWantToDisembark(Component passenger) => OnWantToDisembarkEvent?.Invoke(passenger);
+    internal void RaiseWantToDisembark(Taxi.Game.Road.Passenger passenger) => OnWantToDisembarkEvent?.Invoke(passenger);
 
     private void SetBody(string name, bool value) => BodyAnimator?.SetBool(name, value);
     private void SetBody(string name, int value) => BodyAnimator?.SetInteger(name, value);

@@ -100,8 +100,6 @@ public partial class CoreManager
     /// <summary>Whether the in-car radio was started in this match.</summary>
     public bool RadioStarted => _startingMoving;
 
-    public void RefreshMirror(List<Component> passengers, bool showed) { }
-
     public void ActiveGetOutButton() => MyGamePlayHUD?.SetActiveGetOutButton();
     public void DeActiveGetOutButton() => MyGamePlayHUD?.SetDeActiveGetOutButton();
 
@@ -129,7 +127,7 @@ public partial class CoreManager
     public void CarCrashed() => RaiseCarCrashed();
     public void RemoveEnvironmentObject(object environmentObject) { }
     private void MyCarController_PlayerChangePosZEvent(float z) { }
-    private void MyCarController_OnWantToDisembarkEvent(Component passenger) { }
+    private void MyCarController_OnWantToDisembarkEvent(Taxi.Game.Road.Passenger passenger) { }
 
     /// <summary>Crashes are ignored during the no-brake run's grace.</summary>
     public bool IgnoresCrash => DontCrash_Minigame_NoneBrake && MainManager.Instance?.MiniGameNoneBrake == true;

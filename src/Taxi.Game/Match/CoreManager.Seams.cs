@@ -49,10 +49,6 @@ public partial class CoreManager
     /// <summary>Tyre-trail marks laid in this match.</summary>
     public int TireTrailMarks { get; private set; }
 
-    public void ActivePassengerExitPlan(Taxi.Engine.Core.Component passenger) => S = true;
-
-    public void DeActivePassengerExitPlan() => S = false;
-
     /// <summary>The light of a crossroad section's piece: 1 green, 2 yellow, 3 red; 0 while the road has none.</summary>
     public static int LightOf(EnvironmentAdmin.Section? section) => 0;
 

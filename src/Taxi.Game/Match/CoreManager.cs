@@ -45,7 +45,7 @@ public partial class CoreManager : Component
     public string MainTexture = "MapTexture";
 
     /// <summary>Passengers whose trip is over but who may not announce it yet.</summary>
-    public List<Component> PassengerWaitingForAlertExitList = new();
+    public List<Passenger> PassengerWaitingForAlertExitList = new();
 
     private bool _startingMoving;
 

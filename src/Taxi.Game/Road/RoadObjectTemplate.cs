@@ -29,6 +29,9 @@ public sealed record RoadObjectTemplate : IContentRecord
     public string Tag { get; init; } = "Untagged";
     public int Layer { get; init; }
 
+    /// <summary>A passenger's kind, looks and voice (passenger templates only).</summary>
+    public PassengerLookRecord? Passenger { get; init; }
+
     public void Validate(ContentCheck check)
     {
         check.NotEmpty(Name, nameof(Name));
@@ -38,6 +41,7 @@ public sealed record RoadObjectTemplate : IContentRecord
         check.At(nameof(Length)).Require(Length >= 0, "must be at least 0");
         check.InRange(Layer, 0, 31, nameof(Layer));
         check.NotEmpty(Tag, nameof(Tag));
+        Passenger?.Validate(check.At(nameof(Passenger)));
     }
 
     /// <summary>Builds a hidden-to-be instance under the parent.</summary>
@@ -81,6 +85,7 @@ public sealed record RoadObjectTemplate : IContentRecord
             end.Transform.LocalPosition = new Vector3(0, 0, Length);
             e.EndPosition = end.Transform;
         }
+        if (e is Passenger passenger) passenger.Build(Passenger);
         var box = o.AddComponent<BoxCollider>();
         box.Size = new Vector3(Size[0], Size[1], Size[2]);
         box.IsTrigger = IsTrigger;

@@ -26,6 +26,8 @@ public static partial class MapSceneBuilder
         var preview = BuildPreview(scene, content);
         var swipe = BuildSwipe(scene);
         var systemHud = BuildSystemHud(scene);
+        var mirror = PassengerHud.BuildMirror(scene, hud.MirrorObject!);
+        var exitPlan = PassengerHud.BuildExitPlan(scene);
 
         var driverCamera = scene.CreateObject("DriverCamera");
         driverCamera.AddComponent<Camera>();
@@ -55,6 +57,8 @@ public static partial class MapSceneBuilder
             MinigameNoneBrakeCamera = noBrakeCamera,
             MyAudioSource = gameOverSound,
             MySystemHUD = systemHud,
+            MyMirrorHUD = mirror,
+            MyPassengerExitPlan = exitPlan,
         });
     }
 

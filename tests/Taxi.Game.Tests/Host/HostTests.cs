@@ -108,6 +108,23 @@ public sealed class HostTests : IDisposable
     }
 
     [Fact]
+    public void The_autopilot_takes_passengers_on_sets_them_down_for_a_fare_and_the_next_run_keeps_the_wallet()
+    {
+        string data = Path.Combine(_root, "trips");
+        var first = Play(new PlayOptions(data, 1, 2f, false));
+        Assert.Equal(0, first.Code);
+        var drop = first.Out.Split('\n').First(l => l.Contains(" drop-off: ", StringComparison.Ordinal));
+        Assert.Contains(" pick-up: ", first.Out, StringComparison.Ordinal);
+        Assert.Matches(@"(Green|Yellow|Red|OutOfLentgh) [0-9.]+ m after the request, fare [0-9]+, wallet [0-9]+", drop);
+        string end = first.Out.Split('\n').Last(l => l.Contains(" end: ", StringComparison.Ordinal));
+        string wallet = end[(end.LastIndexOf("wallet ", StringComparison.Ordinal) + 7)..].Trim();
+        Assert.True(int.Parse(wallet) > 1000);
+
+        var second = Play(new PlayOptions(data, 2, 0.2f, false));
+        Assert.Contains("on screen: SelectVersion, wallet " + wallet, second.Out, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void The_same_seed_on_the_same_data_prints_the_same_run()
     {
         string Lines(string folder) => string.Join('\n',

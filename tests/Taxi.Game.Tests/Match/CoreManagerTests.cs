@@ -83,7 +83,7 @@ public class CoreManagerTests
     {
         var m = new MatchRig();
         Assert.True(m.Core.CanMakeCrossRoad() && m.Core.CanMakeAmbulance() && m.Core.CanPassengerAlertToExit());
-        var passenger = m.Core.gameObject.AddComponent(new Taxi.Game.SceneBuilders.ReadyReport());
+        var passenger = m.Road.PassnegerDetail.Maker!.PassengerPool!.Items.OfType<Passenger>().First();
         m.Car.WantExitPassengers.Add(passenger);
         Assert.False(m.Core.CanMakeCrossRoad());
         Assert.False(m.Core.CanMakeAmbulance());

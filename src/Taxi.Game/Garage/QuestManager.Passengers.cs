@@ -1,0 +1,12 @@
+using Taxi.Game.Road;
+
+namespace Taxi.Game.Garage;
+
+public partial class QuestManager
+{
+    /// <summary>A passenger got in (by the horn when it stood behind the car; the car is now full or not).</summary>
+    public void PickedUpPassenger(PassengerType type, bool byHorn, bool isCarFull) => Count();
+
+    /// <summary>A passenger got out (alone in the car for the whole trip or not).</summary>
+    public void DropOffPassenger(PassengerType type, bool wasAloneEntireTrip) => Count();
+}

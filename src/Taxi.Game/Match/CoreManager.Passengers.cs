@@ -1,0 +1,48 @@
+using Taxi.Game.Road;
+
+namespace Taxi.Game.Match;
+
+// The match's side of a trip: the exit plan's side, the mirror and the car-full notice.
+public partial class CoreManager
+{
+    public Mirror? MyMirrorHUD;
+    public PassengerExitPlan? MyPassengerExitPlan;
+
+    /// <summary>How many in-run notices were shown in this match (a notice may repeat every frame).</summary>
+    public int NoticeCount { get; private set; }
+
+    /// <summary>The in-run notice line.</summary>
+    public void ShowNotice(string text)
+    {
+        LastNotice = text;
+        NoticeCount++;
+    }
+
+    /// <summary>Shows the exit plan for the passenger, drawing its side once; none hides the plan.</summary>
+    public void ActivePassengerExitPlan(Passenger? p)
+    {
+        if (p is null)
+        {
+            DeActivePassengerExitPlan();
+            return;
+        }
+        if (MyPassengerExitPlan?.CurrentPassenger != p) S = false;
+        else if (S) return;
+        S = true;
+        if (MyTutorialObject?.ActiveSelf == true) CurrentExitPlanRight = false;
+        else CurrentExitPlanRight = Engine.Random.Value < 0.5f;
+        MyPassengerExitPlan?.Active(CurrentExitPlanRight, p);
+        MyMirrorHUD?.PassengerExiting();
+    }
+
+    public void DeActivePassengerExitPlan()
+    {
+        MyPassengerExitPlan?.Hide();
+        MyMirrorHUD?.PassengerExited();
+        S = false;
+    }
+
+    /// <summary>Redraws the mirror with the riding passengers.</summary>
+    public void RefreshMirror(List<Passenger> passengers, bool showed) =>
+        MyMirrorHUD?.Referesh(passengers, MyCarController?.PassengerAvailbeNumber ?? 0, showed);
+}
