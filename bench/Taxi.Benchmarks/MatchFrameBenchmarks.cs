@@ -7,7 +7,7 @@ using Taxi.Game.SceneBuilders;
 
 namespace Taxi.Benchmarks;
 
-/// <summary>One frame of a running taxi match (gas held, on the flat road) against an empty engine frame.</summary>
+/// <summary>One frame of a running taxi match (gas held, on the full road) against an empty engine frame.</summary>
 [MemoryDiagnoser]
 public class MatchFrameBenchmarks
 {
@@ -37,6 +37,8 @@ public class MatchFrameBenchmarks
         gas.Release();
         _match.Step();
         gas.Press();
+        // The car drives through what the road places, so every measured frame is a frame of play.
+        if (CarControler.Instance!.MyCollider is { } body) body.enabled = false;
         // Past the acceleration, so the measured frames are steady cruising.
         _match.Step(600);
     }

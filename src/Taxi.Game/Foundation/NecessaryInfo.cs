@@ -113,7 +113,9 @@ public partial class NecessaryInfo : Component
     {
         if (MyCarControl is null || NoStopZ.Count == 0) return;
         float z = MyCarControl.transform.Position.Z;
-        NoStopZ.RemoveAll(d => d.End > z);
+        // A plain loop: this runs every frame and must not allocate.
+        for (int i = NoStopZ.Count - 1; i >= 0; i--)
+            if (NoStopZ[i].End > z) NoStopZ.RemoveAt(i);
     }
 
     /// <summary>Body-repair price of a health state: 0, 1500, 2500; −1 for any other value.</summary>

@@ -91,10 +91,16 @@ public partial class CoreManager
         _ => GamePlayHUDState.ShowedDontTouchable,
     };
 
+    private float _shownSpeed = float.NaN;
+
     private void WriteSpeedometer()
     {
         if (SpeedBoard is null || MyCarController is null) return;
-        string text = (MyCarController.Speed * 4).ToString("0.0", CultureInfo.InvariantCulture);
+        float shown = MyCarController.Speed * 4;
+        // The text is only built again when the figure changes, so a steady cruise allocates nothing.
+        if (shown == _shownSpeed) return;
+        _shownSpeed = shown;
+        string text = shown.ToString("0.0", CultureInfo.InvariantCulture);
         if (SpeedBoard.Value != text) SpeedBoard.Value = text;
     }
 }

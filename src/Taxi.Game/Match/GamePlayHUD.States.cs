@@ -91,11 +91,22 @@ public partial class GamePlayHUD
         if (trigger is not null) trigger.enabled = pressable;
     }
 
+    private int _shownMetres = int.MinValue;
+
     protected override void Update()
     {
         var car = CarControler.Instance;
         if (car is null) return;
-        if (TotalDistanceText is not null) TotalDistanceText.Value = MetreText(car.TotalDistance);
+        if (TotalDistanceText is not null)
+        {
+            // Built again only when the shown whole metre changes.
+            int metres = (int)Math.Round(car.TotalDistance);
+            if (metres != _shownMetres || TotalDistanceText.Value.Length == 0)
+            {
+                _shownMetres = metres;
+                TotalDistanceText.Value = MetreText(car.TotalDistance);
+            }
+        }
         var core = CoreManager.Instance;
         if (core is null || LeagueTotalDistanceText is null) return;
         if (core.CurrentLeagueAlertState == CoreManager.LeagueAlertsState.TotalDistance)

@@ -53,8 +53,10 @@ public partial class InterestialAdManager : Component
         if (_pending.Count == 0) return;
         int now = Time.FrameCount;
         // Answers are taken out first: a callback may ask for the next advert.
-        var due = _pending.Where(p => p.Frame <= now).ToList();
-        if (due.Count == 0) return;
+        bool anyDue = false;
+        foreach (var p in _pending) anyDue |= p.Frame <= now;
+        if (!anyDue) return;
+        var due = _pending.FindAll(p => p.Frame <= now);
         _pending.RemoveAll(p => p.Frame <= now);
         foreach (var (_, done) in due)
         {
