@@ -31,7 +31,7 @@ public partial class NecessaryInfo
     public sealed class CarAudioSourceClass
     {
         public CarAudioType Type;
-        // Seam: the named CarAudioSource template of the engine audio.
+        // The engine-audio template, by name.
         public string MySource = "";
     }
 

@@ -16,8 +16,8 @@ public partial class NecessaryInfo : Component
     public List<ZDetail> EnvironmentObjectZ = new();
     public List<ZDetail> NoStopZ = new();
 
-    // Seam: the match's CarControler (set by the match manager when it creates the car); any component will do here.
-    public Component? MyCarControl;
+    /// <summary>The match's taxi, set by the match manager when it creates the car.</summary>
+    public Taxi.Game.Match.CarControler? MyCarControl;
 
     public AbuseInfo[] TrafficAbused = Array.Empty<AbuseInfo>();
     public TrafficLightTimes MyTrafficLightTimes = new();
