@@ -185,8 +185,16 @@ public sealed partial class Autopilot(TextWriter output, Func<string> stamp)
         output.WriteLine($"{stamp()} car: {s}");
     }
 
+    private Taxi.Game.Road.EnvironmentAdmin.Section? _section;
+
     private void Report(GameEngine engine, CoreManager core)
     {
+        if (core.CurrentSection != _section)
+        {
+            _section = core.CurrentSection;
+            if (_section is { } s)
+                output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{stamp()} section: {s.Type} from {s.Start:0} to {s.End:0}"));
+        }
         if (core.StallMessages != _stalls)
         {
             _stalls = core.StallMessages;
