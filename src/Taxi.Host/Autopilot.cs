@@ -29,7 +29,26 @@ public sealed partial class Autopilot(TextWriter output, Func<string> stamp)
     private bool _left;
 
     /// <summary>The autopilot has left the match from the game-over page.</summary>
-    public bool Finished => _left;
+    public bool Finished => _left && _optionsSeen;
+
+    /// <summary>
+    /// Real seconds into the run after which the autopilot stops keeping out of trouble and, after one more
+    /// second chance, declines them, so a run ends on the game-over page; never by default.
+    /// </summary>
+    public double WindDownAt { get; init; } = double.PositiveInfinity;
+
+    private bool _windingDown;
+
+    private bool WindingDown(GameEngine engine)
+    {
+        if (_windingDown || engine.Time.PreciseUnscaledTime < WindDownAt) return _windingDown;
+        _windingDown = true;
+        output.WriteLine($"{stamp()} winds down: stops dodging and will take one more second chance at most");
+        return true;
+    }
+
+    /// <summary>The most the autopilot pays for one second chance (100, 100, 200, 400: four chances a match).</summary>
+    public int MaxSecondChancePrice { get; init; } = 400;
 
     private enum Phase { Starting, Cruising, Braking }
 
@@ -42,6 +61,7 @@ public sealed partial class Autopilot(TextWriter output, Func<string> stamp)
             StartMatch(loader);
             return;
         }
+        if (_left) LookAtOptions(engine, loader);
         var core = CoreManager.Instance;
         if (core != _core) Watch(core);
         if (core is null || _car is null || loader.AvailbeScene != Scenes.Map) return;
@@ -53,7 +73,7 @@ public sealed partial class Autopilot(TextWriter output, Func<string> stamp)
                 Drive(engine, core, _car);
                 break;
             case GameState.Repechage:
-                Continue(core);
+                Continue(core, WindingDown(engine));
                 break;
             case GameState.GameOver:
                 Leave(core);
@@ -65,19 +85,25 @@ public sealed partial class Autopilot(TextWriter output, Func<string> stamp)
     }
 
     // Pays for a second chance while the wallet covers the price, declines otherwise.
-    private void Continue(CoreManager core)
+    private bool _lastChanceTaken;
+
+    private void Continue(CoreManager core, bool windingDown)
     {
         var page = core.MySystemHUD?.MyRepechage;
         if (page is null || page.Ended || !page.gameObject.ActiveSelf) return;
         int wallet = MainManager.Instance?.Coin ?? 0;
-        if (wallet >= page.RepechagePrice)
+        if ((!windingDown || !_lastChanceTaken) && wallet >= page.RepechagePrice && page.RepechagePrice <= MaxSecondChancePrice)
         {
+            _lastChanceTaken |= windingDown;
             output.WriteLine($"{stamp()} continue page: pays {page.RepechagePrice} of {wallet} coins for a second chance");
             page.PayButton?.Tap();
         }
         else
         {
-            output.WriteLine($"{stamp()} continue page: {page.RepechagePrice} coins is more than the {wallet} in the wallet, declines");
+            output.WriteLine(
+                windingDown ? $"{stamp()} continue page: the run is ending, declines" :
+                wallet < page.RepechagePrice ? $"{stamp()} continue page: {page.RepechagePrice} coins is more than the {wallet} in the wallet, declines" :
+                $"{stamp()} continue page: {page.RepechagePrice} coins is more than it pays for a second chance, declines");
             page.NoThanksButton?.Tap();
         }
     }
@@ -225,7 +251,7 @@ public sealed partial class Autopilot(TextWriter output, Func<string> stamp)
             _phase = Phase.Starting;
             return;
         }
-        if (_phase != Phase.Starting && Dodge(engine, car))
+        if (_phase != Phase.Starting && !WindingDown(engine) && Dodge(engine, car))
         {
             if (!gas.IsPressed) gas.Press();
             return;

@@ -74,7 +74,9 @@ public sealed class PlayRun(PlayOptions options, TextWriter output, TextWriter e
                 $"taxi: data {folder}, seed {options.Seed}, {FloatText(options.Minutes)} min of game time"));
             using var sounds = options.Sound ? new SoundLog(_engine) : null;
             if (sounds is not null) sounds.Line += line => output.WriteLine($"{Stamp()} {line}");
-            var autopilot = new Autopilot(output, Stamp);
+            // The last part of the run is careless on purpose, so it ends with a crash and the game-over page.
+            double seconds = options.Minutes * 60.0;
+            var autopilot = new Autopilot(output, Stamp) { WindDownAt = Math.Max(seconds - 40, seconds * 0.6) };
             TaxiGame.Boot(_engine);
             int frames = (int)Math.Ceiling(options.Minutes * 60 / _engine.Time.FrameDelta - 1e-4);
             for (int i = 0; i < frames; i++)

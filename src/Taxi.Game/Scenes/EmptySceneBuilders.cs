@@ -12,8 +12,12 @@ public static class EmptySceneBuilders
     /// <summary>The police menu's controller hides the black page directly when it starts.</summary>
     public static void MenuPoliceVersion(Scene scene) => Direct(scene, "Menu_PoliceVersion");
 
-    /// <summary>The taxi menu carries an IAmLoaded component.</summary>
-    public static void Menu(Scene scene) => WithIAmLoaded(scene, Scenes.Menu);
+    /// <summary>The taxi menu carries an IAmLoaded component, and its options panel.</summary>
+    public static void Menu(Scene scene)
+    {
+        WithIAmLoaded(scene, Scenes.Menu);
+        OptionsPanelBuilder.Build(scene, AudioContent.Load());
+    }
 
     public static void Store(Scene scene) => WithIAmLoaded(scene, Scenes.Store);
 

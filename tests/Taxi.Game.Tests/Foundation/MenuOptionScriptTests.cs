@@ -12,37 +12,8 @@ public class MenuOptionScriptTests
     {
         public Panel(AudioRig rig)
         {
-            var e = rig.Engine;
-            var audio = AudioContent.Load();
-            Root = e.CreateObject("OptionPanel", active: false);
-            SceneObject Child(string name)
-            {
-                var o = e.CreateObject(name);
-                o.Transform.SetParent(Root.Transform);
-                return o;
-            }
-            Slider NewSlider(string name) => Child(name).AddComponent(new Slider { MinValue = audio.SliderMin, MaxValue = audio.SliderMax });
-
-            Script = Root.AddComponent(new MenuOptionScript
-            {
-                OptionObject = Child("Options"),
-                CreditsOption = Child("Credits"),
-                MyAnimator = Root.AddComponent<Animator>(),
-                MyContentRectTransfrom = Child("Content").Transform,
-                VersionText = Child("Version").AddComponent<Text>(),
-                GraphicButtons = [Child("Low").AddComponent<Image>(), Child("Mid").AddComponent<Image>(), Child("High").AddComponent<Image>()],
-                ActiveColor = audio.ActiveColour,
-                DeactiveColor = audio.DeactiveColour,
-                LoadingPage = Child("Loading"),
-                SfxVolume = NewSlider("Sfx"),
-                MusicVolume = NewSlider("Music"),
-                DialogVolume = NewSlider("Dialog"),
-                CameraModeButton = Child("Camera").AddComponent<Button>(),
-                CameraModeButtonText = Child("CameraText").AddComponent<Text>(),
-                ClassicCamAcitve = Child("Classic"),
-                QuilloCamActive = Child("Quillo"),
-            });
-            Script.LoadingPage!.SetActive(false);
+            Script = Taxi.Game.SceneBuilders.OptionsPanelBuilder.Build(rig.Engine.Scenes.Persistent, AudioContent.Load());
+            Root = Script.gameObject;
         }
 
         public SceneObject Root { get; }

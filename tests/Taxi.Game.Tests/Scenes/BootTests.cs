@@ -45,4 +45,24 @@ public class BootTests
         var second = new GameHost().BootToSelectVersion();
         Assert.NotSame(oldMain, second.Main);
     }
+
+    [Fact]
+    public void The_menu_holds_the_options_panel_which_opens_on_the_stored_settings()
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetFloat("HLXK-MusicVolume", -25f);
+        var game = new GameHost(store).BootToSelectVersion().SwitchTo(Scenes.Menu);
+        var panel = game.Engine.Scenes.ActiveScene!.Find(OptionsPanelBuilder.RootName)!.GetComponent<MenuOptionScript>()!;
+        Assert.False(panel.gameObject.ActiveSelf);
+
+        panel.gameObject.SetActive(true);
+        panel.Show();
+        game.Step();
+        Assert.Equal(-25f, panel.MusicVolume!.Value);
+
+        // The side-view button stores the camera mode.
+        panel.CameraModeButton!.Tap();
+        Assert.Equal(CameraMode.SideView, SettingsInformation.Instance!.CameraMode);
+        Assert.Equal(1, store.GetInt("HLXK-CameraMode", 0));
+    }
 }
