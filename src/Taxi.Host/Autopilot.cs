@@ -3,6 +3,7 @@ using System.Numerics;
 using Taxi.Engine.Core;
 using Taxi.Engine.UI;
 using Taxi.Game.Foundation;
+using Taxi.Game.Garage;
 using Taxi.Game.Match;
 
 namespace Taxi.Host;
@@ -56,9 +57,9 @@ public sealed partial class Autopilot(TextWriter output, Func<string> stamp)
     {
         var loader = SceneLoader.Instance;
         if (loader is null) return;
-        if (!_matchAsked && loader is { AvailbeScene: Scenes.SelectVersion, State: SceneLoader.SwitchState.Idle })
+        if (!_matchAsked)
         {
-            StartMatch(loader);
+            StartMatch(engine, loader);
             return;
         }
         if (_left) LookAtOptions(engine, loader);
@@ -156,21 +157,31 @@ public sealed partial class Autopilot(TextWriter output, Func<string> stamp)
         page.MainMenuButton?.Tap();
     }
 
-    // What the taxi menu does when the player picks a car and a map.
-    private void StartMatch(SceneLoader loader)
+    // The taxi version from the version-select scene, then the selected car and the first map in the menu.
+    private void StartMatch(GameEngine engine, SceneLoader loader)
     {
+        if (loader.State != SceneLoader.SwitchState.Idle) return;
+        if (loader.AvailbeScene == Scenes.SelectVersion)
+        {
+            if (loader.CurrentScene != Scenes.Menu)
+            {
+                output.WriteLine($"{stamp()} version: taxi");
+                loader.Load(Scenes.Menu);
+            }
+            return;
+        }
+        if (loader.AvailbeScene != Scenes.Menu) return;
         var main = MainManager.Instance;
         var player = PlayerInformation.Instance;
-        if (main is null || player is null || player.PlayerCar.Count == 0 || main.MyMapManager is null) return;
+        var panel = engine.FindComponent<SelectCarPanel>();
+        if (main is null || player is null || panel is null || player.PlayerCar.Count == 0) return;
         _matchAsked = true;
-        main.CurrentMacth.CurrentMap = main.MyMapManager.Maps[0];
-        main.IsPoliceGame = main.IsNissanGame = main.MiniGameNoneBrake = false;
-        // The tutorial comes with its own page; the autopilot drives a plain match.
+        // The tutorial takes a first match over with pages of its own; the autopilot drives a plain match.
         main.TutorialShowed = true;
-        var car = player.PlayerCar[Math.Clamp(player.LastCarSelected, 0, player.PlayerCar.Count - 1)];
-        main.CurrentMacth.Car = car.Clone();
-        output.WriteLine($"{stamp()} match: {car.Name} on {main.CurrentMacth.CurrentMap.Name}");
-        loader.Load(Scenes.Map);
+        panel.SelectedCar = Math.Clamp(player.LastCarSelected, 0, player.PlayerCar.Count - 1);
+        panel.OnEndChooseMap(true, 0);
+        output.WriteLine($"{stamp()} match: {player.PlayerCar[panel.SelectedCar].Name} on {main.CurrentMacth.CurrentMap?.Name}");
+        panel.MyChangeCarSystem_OnEndOut();
     }
 
     private void Watch(CoreManager? core)

@@ -12,10 +12,13 @@ public static class EmptySceneBuilders
     /// <summary>The police menu's controller hides the black page directly when it starts.</summary>
     public static void MenuPoliceVersion(Scene scene) => Direct(scene, "Menu_PoliceVersion");
 
-    /// <summary>The taxi menu carries an IAmLoaded component, and its options panel.</summary>
+    /// <summary>The taxi menu carries an IAmLoaded component, its car and map choice and its options panel.</summary>
     public static void Menu(Scene scene)
     {
         WithIAmLoaded(scene, Scenes.Menu);
+        var road = scene.CreateObject("MenuRoadTemplate", active: false);
+        var panel = scene.CreateObject("SelectCarPanel").AddComponent(new Garage.SelectCarPanel { EnvironmentPrefab = road });
+        panel.SelectedCar = PlayerInformation.Instance?.LastCarSelected ?? 0;
         OptionsPanelBuilder.Build(scene, AudioContent.Load());
     }
 
