@@ -9,4 +9,10 @@ public partial class QuestManager
 
     /// <summary>A passenger got out (alone in the car for the whole trip or not).</summary>
     public void DropOffPassenger(PassengerType type, bool wasAloneEntireTrip) => Count();
+
+    /// <summary>A pedestrian was scared off the road (the kind does not matter).</summary>
+    public void ScaredPeople(PassengerType type) => Count();
+
+    /// <summary>The horn was sounded behind a traffic car of a kind.</summary>
+    public void HornForCar(Foundation.CarType type) => Count();
 }
