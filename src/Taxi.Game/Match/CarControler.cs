@@ -40,7 +40,7 @@ public partial class CarControler : Component
     public HealthState CurrentHealth;
 
     // Set by the match manager.
-    public ILaneSet? MyLineController;
+    public Taxi.Game.Road.LineManager? MyLineController;
     public CameraSystem? MyCameraSystem;
 
     public float MinSpeed;

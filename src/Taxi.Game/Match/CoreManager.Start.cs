@@ -70,8 +70,9 @@ public partial class CoreManager
         }
         controller.SetCarDetails(model);
 
-        MyLineManager ??= new FlatLanes(Content.Lanes, Content.StartLane);
-        controller.transform.Position = new Vector3(MyLineManager.X(MyLineManager.CurrentLine), 0, -30);
+        MyLineManager ??= MyEnvironmentAdmin?.MyLineManager;
+        if (MyLineManager is null) Engine.Log.Error("The match has no road lanes; the car stands at x 0");
+        controller.transform.Position = new Vector3(MyLineManager?.X(MyLineManager.CurrentLine) ?? 0, 0, -30);
         controller.MyLineController = MyLineManager;
         // The car was dressed at the origin: the wear counts its metres from where it stands.
         controller.lastPlayerZGetUseConsumer = controller.Z;

@@ -24,7 +24,7 @@ public partial class CoreManager : Component
 
     // Links, set by the scene before the component wakes.
     public EnvironmentAdmin? MyEnvironmentAdmin;
-    public ILaneSet? MyLineManager;
+    public Taxi.Game.Road.LineManager? MyLineManager;
     public CarControler? MyCarController;
     public GamePlayHUD? MyGamePlayHUD;
     public SwipeSystem? MySwipeSystem;

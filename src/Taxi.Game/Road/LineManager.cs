@@ -1,10 +1,9 @@
 using Taxi.Engine.Core;
-using Taxi.Game.Match;
 
 namespace Taxi.Game.Road;
 
 /// <summary>The road's lanes, index = lane number (0 is the left outer lane), and the player's lane.</summary>
-public class LineManager : Component, ILaneSet
+public class LineManager : Component
 {
     public Line[] MyLine = Array.Empty<Line>();
 
@@ -13,5 +12,6 @@ public class LineManager : Component, ILaneSet
 
     public int Count => MyLine.Length;
 
+    /// <summary>The x of a lane (clamped to the road).</summary>
     public float X(int lane) => MyLine[Math.Clamp(lane, 0, MyLine.Length - 1)].X;
 }

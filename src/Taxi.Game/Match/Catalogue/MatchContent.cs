@@ -2,15 +2,12 @@ using Taxi.Game.Foundation;
 
 namespace Taxi.Game.Match.Catalogue;
 
-/// <summary>match.json: the player-car templates, the flat road's lanes, the section boards' colours and the preview camera.</summary>
+/// <summary>match.json: the player-car templates, the section boards' colours and the preview camera.</summary>
 public sealed record MatchContent : IContentRecord
 {
     public const string File = "match.json";
 
     public required CarControlerTemplateRecord[] CarControlers { get; init; }
-    /// <summary>x of each lane of the flat road, left to right.</summary>
-    public required float[] Lanes { get; init; }
-    public required int StartLane { get; init; }
     public required BorderColorRecord[] BorderColors { get; init; }
     public required float PreviewMinX { get; init; }
     public required float PreviewMaxX { get; init; }
@@ -18,10 +15,6 @@ public sealed record MatchContent : IContentRecord
     public void Validate(ContentCheck check)
     {
         check.Each(CarControlers, nameof(CarControlers));
-        check.At(nameof(Lanes)).Require(Lanes.Length >= 2, "must hold at least two lanes");
-        for (int i = 1; i < Lanes.Length; i++)
-            check.At(nameof(Lanes)).At(i).Require(Lanes[i] > Lanes[i - 1], "must lie right of the lane before");
-        check.InRange(StartLane, 0, Lanes.Length - 1, nameof(StartLane));
         check.Each(BorderColors, nameof(BorderColors));
     }
 
