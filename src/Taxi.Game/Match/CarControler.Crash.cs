@@ -1,5 +1,6 @@
 using System.Collections;
 using Taxi.Engine.Core;
+using Taxi.Engine.Numbers;
 using Taxi.Engine.Physics;
 using Taxi.Engine.Timing;
 using Taxi.Game.Foundation;
@@ -104,7 +105,7 @@ public partial class CarControler
         if (obstacle.IsStopple && CurrentCarState is CarState.Starting or CarState.Idle or CarState.SpeedUp or CarState.Braking
                 or CarState.BeforeJump or CarState.Jump)
             Crash(CrashType.Forward, obstacle as Component);
-        int d = (int)Math.Round(TotalDistance);
+        int d = FloatText.RoundToInt(TotalDistance);
         var quests = QuestManager.Instance;
         switch (obstacle.ObstacleKind)
         {

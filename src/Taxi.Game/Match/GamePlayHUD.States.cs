@@ -1,4 +1,5 @@
 using Taxi.Engine.Core;
+using Taxi.Engine.Numbers;
 using Taxi.Engine.UI;
 using Taxi.Game.Foundation;
 
@@ -100,11 +101,11 @@ public partial class GamePlayHUD
         if (TotalDistanceText is not null)
         {
             // Built again only when the shown whole metre changes.
-            int metres = (int)Math.Round(car.TotalDistance);
+            int metres = FloatText.RoundToInt(car.TotalDistance);
             if (metres != _shownMetres || TotalDistanceText.Value.Length == 0)
             {
                 _shownMetres = metres;
-                TotalDistanceText.Value = MetreText(car.TotalDistance);
+                TotalDistanceText.Value = MetreText(metres);
             }
         }
         var core = CoreManager.Instance;
@@ -116,5 +117,7 @@ public partial class GamePlayHUD
     }
 
     /// <summary>"metre" and the distance rounded half to even, with thousands separators.</summary>
-    public static string MetreText(float metres) => MetreWord + MathHelper.GetStringWithComma((int)Math.Round(metres));
+    public static string MetreText(float metres) => MetreText(FloatText.RoundToInt(metres));
+
+    private static string MetreText(int metres) => MetreWord + MathHelper.GetStringWithComma(metres);
 }

@@ -1,5 +1,6 @@
 using Taxi.Engine.Device;
 using Taxi.Engine.Core;
+using Taxi.Engine.Numbers;
 using Taxi.Engine.UI;
 using Taxi.Game.Foundation;
 using Taxi.Game.Garage;
@@ -144,8 +145,8 @@ public partial class SystemHUD : Component
         var rewards = LeagueRewards.Instance;
         if (main is null || car is null || rewards is null || main.MiniGameNoneBrake || main.IsPoliceGame) return;
         if (!main.HasConnection() || LeagueSystem.Instance is not { IsOnline: true, CurrentLeague.LeagueAvailble: not 0 }) return;
-        if (rewards.LeagueSpeed) rewards.AddValue(rewards.RefreshSpeedType, (int)Math.Round(car.TotalDistanceOverSpeed));
-        int distance = (int)Math.Round(car.TotalDistance);
+        if (rewards.LeagueSpeed) rewards.AddValue(rewards.RefreshSpeedType, FloatText.RoundToInt(car.TotalDistanceOverSpeed));
+        int distance = FloatText.RoundToInt(car.TotalDistance);
         rewards.AddValue(LeagueRewards.LeagueType.TotalDistanceMatch, distance);
         rewards.AddValue(LeagueRewards.LeagueType.TotalDistanceAll, distance);
         rewards.SendScore();
