@@ -48,17 +48,24 @@ public partial class InterestialAdManager : Component
         _pending.Add((Time.FrameCount + Math.Max(1, StandInAnswerFrames), done));
     }
 
+    private readonly List<Action<AdShowResult, string>> _due = new();
+
     protected override void Update()
     {
         if (_pending.Count == 0) return;
         int now = Time.FrameCount;
-        // Answers are taken out first: a callback may ask for the next advert.
-        bool anyDue = false;
-        foreach (var p in _pending) anyDue |= p.Frame <= now;
-        if (!anyDue) return;
-        var due = _pending.FindAll(p => p.Frame <= now);
-        _pending.RemoveAll(p => p.Frame <= now);
-        foreach (var (_, done) in due)
+        // Answers are taken out first, in order: a callback may ask for the next advert.
+        int kept = 0;
+        for (int i = 0; i < _pending.Count; i++)
+        {
+            if (_pending[i].Frame <= now) _due.Add(_pending[i].Done);
+            else _pending[kept++] = _pending[i];
+        }
+        _pending.RemoveRange(kept, _pending.Count - kept);
+        if (_due.Count == 0) return;
+        var due = _due.ToArray();
+        _due.Clear();
+        foreach (var done in due)
         {
             var result = StandInAdReady ? StandInResult : AdShowResult.Failed;
             if (result is not (AdShowResult.Failed or AdShowResult.ReachLimit)) ReportAdCompleted(result, StandInNetwork);
