@@ -31,6 +31,11 @@ public sealed class AudioContent : IContentRecord
 
     public static AudioContent Load() => ContentLoader.Load<AudioContent>(FileName);
 
+    private static AudioContent? _shipped;
+
+    /// <summary>The shipped file, read once (the loader and every menu load use it).</summary>
+    public static AudioContent Shipped => _shipped ??= Load();
+
     public void Validate(ContentCheck check)
     {
         check.Each(Snapshots, nameof(Snapshots));

@@ -18,6 +18,11 @@ public sealed class VoiceContent : IContentRecord
 
     public static VoiceContent Load() => ContentLoader.Load<VoiceContent>(FileName);
 
+    private static VoiceContent? _shipped;
+
+    /// <summary>The shipped file, read once per process.</summary>
+    public static VoiceContent Shipped => _shipped ??= Load();
+
     public void Validate(ContentCheck check)
     {
         check.Each(Clips, nameof(Clips));

@@ -19,7 +19,7 @@ public static class EmptySceneBuilders
         var road = scene.CreateObject("MenuRoadTemplate", active: false);
         var panel = scene.CreateObject("SelectCarPanel").AddComponent(new Garage.SelectCarPanel { EnvironmentPrefab = road });
         panel.SelectedCar = PlayerInformation.Instance?.LastCarSelected ?? 0;
-        OptionsPanelBuilder.Build(scene, AudioContent.Load());
+        OptionsPanelBuilder.Build(scene, AudioContent.Shipped);
     }
 
     public static void Store(Scene scene) => WithIAmLoaded(scene, Scenes.Store);

@@ -78,8 +78,8 @@ public static class LoaderSceneBuilder
 
     private static void AddSound(LoaderScene loader)
     {
-        var voices = VoiceContent.Load();
-        var audio = AudioContent.Load();
+        var voices = VoiceContent.Shipped;
+        var audio = AudioContent.Shipped;
         var mixer = audio.CreateMixer();
         AudioSystem.Of(loader.Scene.Engine).Mixer = mixer;
         loader.Add("SettingsInformation", new SettingsInformation { MyAuidoMixer = mixer, snapshot = [.. mixer.Snapshots] });
