@@ -236,15 +236,22 @@ public class SubDialogSystemTests
         Assert.False(rig.Window.IsShown);
     }
 
-    [Fact]
-    public void Body_repair_yes_takes_the_price_and_starts_the_repair()
+    // A ruined car (health 30) offered for body repair, with the given coins in the wallet.
+    private static (DialogRig Rig, RepairBodySystem Repair, DataBase.CarItem Car) BodyRepairOffer(int coins)
     {
         var rig = DialogRig.Boot();
         var repair = rig.Add<RepairBodySystem>();
         var car = PlayerInformation.Instance!.PlayerCar[0];
         car.Health = 30;
         repair.CurrentCar = car;
-        rig.Main.Coin = 3000;
+        rig.Main.Coin = coins;
+        return (rig, repair, car);
+    }
+
+    [Fact]
+    public void Body_repair_yes_takes_the_price_and_starts_the_repair()
+    {
+        var (rig, repair, car) = BodyRepairOffer(coins: 3000);
         int started = 0;
         repair.OnRepairStart += () => started++;
 
@@ -261,12 +268,7 @@ public class SubDialogSystemTests
     [Fact]
     public void Body_repair_no_forgets_the_car_and_charges_nothing()
     {
-        var rig = DialogRig.Boot();
-        var repair = rig.Add<RepairBodySystem>();
-        var car = PlayerInformation.Instance!.PlayerCar[0];
-        car.Health = 30;
-        repair.CurrentCar = car;
-        rig.Main.Coin = 3000;
+        var (rig, repair, car) = BodyRepairOffer(coins: 3000);
 
         rig.Show(SubDialogTypes.WantToReapirBody);
         rig.Answer(false);
@@ -279,12 +281,7 @@ public class SubDialogSystemTests
     [Fact]
     public void Body_repair_without_the_coins_shows_not_enough_coin_after_the_question_closes()
     {
-        var rig = DialogRig.Boot();
-        var repair = rig.Add<RepairBodySystem>();
-        var car = PlayerInformation.Instance!.PlayerCar[0];
-        car.Health = 30;
-        repair.CurrentCar = car;
-        rig.Main.Coin = 2499;
+        var (rig, repair, car) = BodyRepairOffer(coins: 2499);
 
         rig.Show(SubDialogTypes.WantToReapirBody);
         rig.Answer(true);
