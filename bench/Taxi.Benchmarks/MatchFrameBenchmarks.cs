@@ -1,8 +1,10 @@
 using BenchmarkDotNet.Attributes;
 using Taxi.Engine.Core;
 using Taxi.Engine.Storage;
-using Taxi.Game.Foundation;
+using Taxi.Game.Foundation.Boot;
+using Taxi.Game.Foundation.Data;
 using Taxi.Game.Match;
+using Taxi.Game.Match.Car;
 using Taxi.Game.SceneBuilders;
 
 namespace Taxi.Benchmarks;

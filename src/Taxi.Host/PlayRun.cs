@@ -3,7 +3,8 @@ using Taxi.Engine.Core;
 using Taxi.Engine.Device;
 using Taxi.Engine.Files;
 using Taxi.Engine.Storage;
-using Taxi.Game.Foundation;
+using Taxi.Game.Foundation.Audio;
+using Taxi.Game.Foundation.Boot;
 using Taxi.Game.SceneBuilders;
 
 namespace Taxi.Host;

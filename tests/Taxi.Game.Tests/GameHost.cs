@@ -1,7 +1,7 @@
 using Taxi.Engine.Core;
 using Taxi.Engine.Device;
 using Taxi.Engine.Storage;
-using Taxi.Game.Foundation;
+using Taxi.Game.Foundation.Boot;
 using Taxi.Game.SceneBuilders;
 
 namespace Taxi.Game.Tests;

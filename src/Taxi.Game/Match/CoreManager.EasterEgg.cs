@@ -1,4 +1,5 @@
-using Taxi.Game.Foundation;
+using Taxi.Game.Foundation.Data;
+using Taxi.Game.Road.Passengers;
 
 namespace Taxi.Game.Match;
 

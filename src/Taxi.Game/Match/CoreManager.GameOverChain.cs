@@ -1,5 +1,7 @@
-using Taxi.Game.Foundation;
-using Taxi.Game.Garage;
+using Taxi.Game.Foundation.Boot;
+using Taxi.Game.Foundation.Data;
+using Taxi.Game.Garage.Quests;
+using Taxi.Game.Match.Hud;
 using VexoGames;
 
 namespace Taxi.Game.Match;

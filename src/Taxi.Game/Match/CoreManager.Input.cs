@@ -1,6 +1,7 @@
 using Taxi.Engine.Device;
-using Taxi.Game.Foundation;
-using Taxi.Game.Garage;
+using Taxi.Game.Foundation.Boot;
+using Taxi.Game.Foundation.Input;
+using Taxi.Game.Garage.Quests;
 
 namespace Taxi.Game.Match;
 

@@ -1,6 +1,6 @@
-using Taxi.Game.Online;
+using Taxi.Game.Online.Leagues;
 using VexoGames;
-using static Taxi.Game.Online.LeagueRewards.LeagueType;
+using static Taxi.Game.Online.Leagues.LeagueRewards.LeagueType;
 
 namespace Taxi.Game.Match;
 

@@ -1,6 +1,8 @@
 using System.Globalization;
 using Taxi.Engine.Input;
-using Taxi.Game.Foundation;
+using Taxi.Game.Foundation.Boot;
+using Taxi.Game.Match.Car;
+using Taxi.Game.Match.Hud;
 
 namespace Taxi.Game.Match;
 

@@ -1,7 +1,12 @@
 using Taxi.Engine.Core;
-using Taxi.Game.Foundation;
-using Taxi.Game.Garage;
-using Taxi.Game.Online;
+using Taxi.Game.Foundation.Audio;
+using Taxi.Game.Foundation.Boot;
+using Taxi.Game.Foundation.Data;
+using Taxi.Game.Garage.Coins;
+using Taxi.Game.Garage.Quests;
+using Taxi.Game.Match.Car;
+using Taxi.Game.Online.Leagues;
+using Taxi.Game.Road.Passengers;
 
 namespace Taxi.Game.Match;
 
@@ -127,7 +132,7 @@ public partial class CoreManager
     public void CarCrashed() => RaiseCarCrashed();
     public void RemoveEnvironmentObject(object environmentObject) { }
     private void MyCarController_PlayerChangePosZEvent(float z) { }
-    private void MyCarController_OnWantToDisembarkEvent(Taxi.Game.Road.Passenger passenger) { }
+    private void MyCarController_OnWantToDisembarkEvent(Passenger passenger) { }
 
     /// <summary>Crashes are ignored during the no-brake run's grace.</summary>
     public bool IgnoresCrash => DontCrash_Minigame_NoneBrake && MainManager.Instance?.MiniGameNoneBrake == true;

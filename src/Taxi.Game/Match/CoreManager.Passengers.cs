@@ -1,4 +1,4 @@
-using Taxi.Game.Road;
+using Taxi.Game.Road.Passengers;
 
 namespace Taxi.Game.Match;
 

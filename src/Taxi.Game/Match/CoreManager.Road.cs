@@ -1,4 +1,5 @@
-using Taxi.Game.Road;
+using Taxi.Game.Road.Generator;
+using Taxi.Game.Road.Rules;
 
 namespace Taxi.Game.Match;
 

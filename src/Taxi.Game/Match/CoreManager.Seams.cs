@@ -1,4 +1,4 @@
-using Taxi.Game.Road;
+using Taxi.Game.Road.Generator;
 
 namespace Taxi.Game.Match;
 

@@ -1,5 +1,6 @@
 using Taxi.Engine.Device;
-using Taxi.Game.Garage;
+using Taxi.Game.Garage.Quests;
+using Taxi.Game.Road.Generator;
 
 namespace Taxi.Game.Match;
 
@@ -20,6 +21,6 @@ public partial class CoreManager
         DeleteForwardRoadObjects(50);
         Engine.Log.Info("DeletedForwardEO");
         QuestManager.Instance?.UsedSecondChance();
-        if (CurrentSectionType == Road.SectionType.CrossRoad) HideCrossTraffic();
+        if (CurrentSectionType == SectionType.CrossRoad) HideCrossTraffic();
     }
 }

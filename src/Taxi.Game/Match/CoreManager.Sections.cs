@@ -1,6 +1,9 @@
-using Taxi.Game.Foundation;
-using Taxi.Game.Garage;
-using Taxi.Game.Road;
+using Taxi.Game.Foundation.Audio;
+using Taxi.Game.Foundation.Boot;
+using Taxi.Game.Foundation.Data;
+using Taxi.Game.Garage.Quests;
+using Taxi.Game.Match.Hud;
+using Taxi.Game.Road.Generator;
 
 namespace Taxi.Game.Match;
 

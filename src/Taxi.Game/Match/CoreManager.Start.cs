@@ -1,9 +1,13 @@
-using Taxi.Engine.Device;
 using System.Numerics;
-using Taxi.Game.Foundation;
-using Taxi.Game.Garage;
-using Taxi.Game.Match.Catalogue;
-using Taxi.Game.Online;
+using Taxi.Engine.Device;
+using Taxi.Game.Foundation.Boot;
+using Taxi.Game.Foundation.Data;
+using Taxi.Game.Garage.Progress;
+using Taxi.Game.Garage.Quests;
+using Taxi.Game.Match.Car;
+using Taxi.Game.Match.Car.Catalogue;
+using Taxi.Game.Match.Hud;
+using Taxi.Game.Online.Leagues;
 using VexoGames;
 
 namespace Taxi.Game.Match;

@@ -1,5 +1,6 @@
-using Taxi.Game.Foundation;
-using Taxi.Game.Garage;
+using Taxi.Game.Foundation.Audio;
+using Taxi.Game.Garage.Coins;
+using Taxi.Game.Garage.Quests;
 
 namespace Taxi.Game.Match;
 

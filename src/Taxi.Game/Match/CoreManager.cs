@@ -1,10 +1,15 @@
 using Taxi.Engine.Audio;
 using Taxi.Engine.Core;
 using Taxi.Engine.UI;
-using Taxi.Game.Foundation;
-using Taxi.Game.Match.Catalogue;
-using Taxi.Game.Online;
-using Taxi.Game.Road;
+using Taxi.Game.Foundation.Boot;
+using Taxi.Game.Foundation.Data;
+using Taxi.Game.Foundation.Input;
+using Taxi.Game.Match.Car;
+using Taxi.Game.Match.Car.Catalogue;
+using Taxi.Game.Match.Hud;
+using Taxi.Game.Online.Leagues;
+using Taxi.Game.Road.Generator;
+using Taxi.Game.Road.Passengers;
 
 namespace Taxi.Game.Match;
 
@@ -24,7 +29,7 @@ public partial class CoreManager : Component
 
     // Links, set by the scene before the component wakes.
     public EnvironmentAdmin? MyEnvironmentAdmin;
-    public Taxi.Game.Road.LineManager? MyLineManager;
+    public LineManager? MyLineManager;
     public CarControler? MyCarController;
     public GamePlayHUD? MyGamePlayHUD;
     public SwipeSystem? MySwipeSystem;

@@ -1,3 +1,6 @@
+using Taxi.Game.Garage.Quests;
+using Taxi.Game.Match.EndOfMatch;
+
 namespace Taxi.Game.Match;
 
 /// <summary>The state of a match.</summary>

@@ -1,6 +1,6 @@
 using Taxi.Engine.Core;
 using Taxi.Engine.Device;
-using Taxi.Game.Foundation;
+using Taxi.Game.Foundation.Storage;
 
 namespace Taxi.Game.MiniGames;
 

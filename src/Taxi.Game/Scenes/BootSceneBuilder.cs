@@ -1,7 +1,7 @@
 using Taxi.Engine.Animation;
 using Taxi.Engine.Scenes;
 using Taxi.Engine.UI;
-using Taxi.Game.Foundation;
+using Taxi.Game.Foundation.Boot;
 
 namespace Taxi.Game.SceneBuilders;
 

@@ -1,5 +1,8 @@
 using Taxi.Engine.Scenes;
-using Taxi.Game.Foundation;
+using Taxi.Game.Foundation.Audio.Catalogue;
+using Taxi.Game.Foundation.Boot;
+using Taxi.Game.Foundation.Data;
+using Taxi.Game.Garage.Menu;
 
 namespace Taxi.Game.SceneBuilders;
 
@@ -17,7 +20,7 @@ public static class EmptySceneBuilders
     {
         WithIAmLoaded(scene, Scenes.Menu);
         var road = scene.CreateObject("MenuRoadTemplate", active: false);
-        var panel = scene.CreateObject("SelectCarPanel").AddComponent(new Garage.SelectCarPanel { EnvironmentPrefab = road });
+        var panel = scene.CreateObject("SelectCarPanel").AddComponent(new SelectCarPanel { EnvironmentPrefab = road });
         panel.SelectedCar = PlayerInformation.Instance?.LastCarSelected ?? 0;
         OptionsPanelBuilder.Build(scene, AudioContent.Shipped);
     }
@@ -36,6 +39,6 @@ public static class EmptySceneBuilders
     private static void Direct(Scene scene, string controller) =>
         scene.CreateObject(controller).AddComponent(new ReadyReport { DirectHide = true });
 
-    private static void WithIAmLoaded(Scene scene, Foundation.Scenes which) =>
+    private static void WithIAmLoaded(Scene scene, Scenes which) =>
         scene.CreateObject("IAmLoaded").AddComponent(new IAmLoaded { CurrentScene = which });
 }

@@ -1,4 +1,4 @@
-using Taxi.Game.Foundation;
+using Taxi.Game.Foundation.Data;
 
 namespace Taxi.Game.SceneBuilders;
 

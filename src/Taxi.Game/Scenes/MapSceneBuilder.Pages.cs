@@ -1,10 +1,13 @@
 using Taxi.Engine.Core;
 using Taxi.Engine.Scenes;
 using Taxi.Engine.UI;
-using Taxi.Game.Foundation;
-using Taxi.Game.Garage;
-using Taxi.Game.Match;
-using Taxi.Game.Online;
+using Taxi.Game.Foundation.Widgets;
+using Taxi.Game.Garage.Chat;
+using Taxi.Game.Garage.Holidays;
+using Taxi.Game.Garage.Quests;
+using Taxi.Game.Match.EndOfMatch;
+using Taxi.Game.Match.Hud;
+using Taxi.Game.Online.Leagues;
 
 namespace Taxi.Game.SceneBuilders;
 

@@ -5,12 +5,16 @@ using Taxi.Engine.Core;
 using Taxi.Engine.Rendering;
 using Taxi.Engine.Scenes;
 using Taxi.Engine.UI;
-using Taxi.Game.Foundation;
-using Taxi.Game.Garage;
+using Taxi.Game.Foundation.Data;
+using Taxi.Game.Foundation.Input;
+using Taxi.Game.Garage.Cars;
+using Taxi.Game.Garage.Progress;
 using Taxi.Game.Match;
-using Taxi.Game.Match.Catalogue;
-using Taxi.Game.Online;
-using Taxi.Game.Road;
+using Taxi.Game.Match.Car;
+using Taxi.Game.Match.Car.Catalogue;
+using Taxi.Game.Match.Hud;
+using Taxi.Game.Online.Leagues;
+using Taxi.Game.Road.Generator;
 
 namespace Taxi.Game.SceneBuilders;
 

@@ -2,7 +2,8 @@ using Taxi.Engine.Animation;
 using Taxi.Engine.Core;
 using Taxi.Engine.Scenes;
 using Taxi.Engine.UI;
-using Taxi.Game.Foundation;
+using Taxi.Game.Foundation.Audio;
+using Taxi.Game.Foundation.Audio.Catalogue;
 
 namespace Taxi.Game.SceneBuilders;
 

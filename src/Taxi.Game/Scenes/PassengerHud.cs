@@ -2,7 +2,7 @@ using System.Numerics;
 using Taxi.Engine.Animation;
 using Taxi.Engine.Scenes;
 using Taxi.Engine.UI;
-using Taxi.Game.Road;
+using Taxi.Game.Road.Passengers;
 
 namespace Taxi.Game.SceneBuilders;
 

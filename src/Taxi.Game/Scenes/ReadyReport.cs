@@ -1,5 +1,5 @@
 using Taxi.Engine.Core;
-using Taxi.Game.Foundation;
+using Taxi.Game.Foundation.Boot;
 
 namespace Taxi.Game.SceneBuilders;
 

@@ -2,7 +2,8 @@ using System.Reflection;
 using System.Runtime.CompilerServices;
 using Taxi.Engine.Core;
 using Taxi.Engine.Scenes;
-using Taxi.Game.Foundation;
+using Taxi.Game.Foundation.Boot;
+using Taxi.Game.Foundation.Storage;
 
 namespace Taxi.Game.SceneBuilders;
 

@@ -1,4 +1,4 @@
-using Taxi.Game.Foundation;
+using Taxi.Game.Foundation.Boot;
 using Taxi.Host;
 
 namespace Taxi.Game.Tests.Host;

@@ -1,9 +1,14 @@
 using Taxi.Engine.Core;
-using Taxi.Game.Foundation;
-using Taxi.Game.Garage;
+using Taxi.Game.Foundation.Boot;
+using Taxi.Game.Foundation.Data;
+using Taxi.Game.Garage.Progress;
+using Taxi.Game.Garage.Quests;
 using Taxi.Game.Match;
-using Taxi.Game.Online;
-using Taxi.Game.Road;
+using Taxi.Game.Match.Car;
+using Taxi.Game.Match.Hud;
+using Taxi.Game.Online.Leagues;
+using Taxi.Game.Road.Generator;
+using Taxi.Game.Road.Passengers;
 
 namespace Taxi.Game.Tests.Match;
 

@@ -1,9 +1,13 @@
 using System.Numerics;
-using Taxi.Engine.UI;
 using Taxi.Engine.Storage;
-using Taxi.Game.Foundation;
+using Taxi.Engine.UI;
+using Taxi.Game.Foundation.Boot;
+using Taxi.Game.Foundation.Data;
 using Taxi.Game.Match;
-using Taxi.Game.Road;
+using Taxi.Game.Match.Car;
+using Taxi.Game.Match.EndOfMatch;
+using Taxi.Game.Match.Hud;
+using Taxi.Game.Road.Generator;
 
 namespace Taxi.Game.Tests.Match;
 

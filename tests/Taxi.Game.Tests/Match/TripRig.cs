@@ -1,6 +1,6 @@
-using Taxi.Game.Foundation;
 using Taxi.Game.Match;
-using Taxi.Game.Road;
+using Taxi.Game.Match.Car;
+using Taxi.Game.Road.Passengers;
 
 namespace Taxi.Game.Tests.Match;
 

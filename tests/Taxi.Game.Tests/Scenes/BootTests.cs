@@ -1,6 +1,8 @@
 using Taxi.Engine.Storage;
-using Taxi.Game.Foundation;
-using Taxi.Game.Online;
+using Taxi.Game.Foundation.Audio;
+using Taxi.Game.Foundation.Boot;
+using Taxi.Game.Foundation.Storage;
+using Taxi.Game.Online.Ads;
 using Taxi.Game.SceneBuilders;
 
 namespace Taxi.Game.Tests.SceneBuilders;

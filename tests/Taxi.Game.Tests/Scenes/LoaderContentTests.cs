@@ -1,4 +1,4 @@
-using Taxi.Game.Foundation;
+using Taxi.Game.Foundation.Data;
 using Taxi.Game.SceneBuilders;
 
 namespace Taxi.Game.Tests.SceneBuilders;

@@ -1,0 +1,105 @@
+using Taxi.Engine.Device;
+using Taxi.Game.Foundation.Storage;
+using Taxi.Game.Garage.Menu;
+using VexoGames;
+
+namespace Taxi.Game.Foundation.Boot;
+
+public partial class MainManager
+{
+    /// <summary>Raised with the stored league state and rank-1 flag each time the league reports an award.</summary>
+    public event Action<LeagueState, bool>? OnEndLeague;
+
+    /// <summary>Minutes of total play at which the rate prompt is offered, ascending (authored).</summary>
+    public int[] TimesToSuggestRate = Array.Empty<int>();
+
+    /// <summary>Game time at which the play-time meter was last folded into the stored total.</summary>
+    public float lastGameOverTime;
+
+    public bool LeagueEnded
+    {
+        get => PlayerData.GetInt("LeagueManagerLeagueEnded", 0) == 1;
+        set => PlayerData.SetInt("LeagueManagerLeagueEnded", value ? 1 : 0);
+    }
+
+    public int LeagueEndedRanking
+    {
+        get => PlayerData.GetInt("LeagueEndedRanking", 0);
+        set => PlayerData.SetInt("LeagueEndedRanking", value);
+    }
+
+    public LeagueState LeagueWinState
+    {
+        get => (LeagueState)PlayerData.GetInt("LeagueWinState", 0);
+        set => PlayerData.SetInt("LeagueWinState", (int)value);
+    }
+
+    public bool PlayerWinInLeague
+    {
+        get => PlayerData.GetInt("LeagueManagerPlayerWinInLeague", 0) == 1;
+        set => PlayerData.SetInt("LeagueManagerPlayerWinInLeague", value ? 1 : 0);
+    }
+
+    private void OnPlayerWinInLeague(LeagueState state, int rank)
+    {
+        Engine.Log.Info("Win In League with rank :" + rank.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        if (state == LeagueState.Current)
+        {
+            LeagueEnded = true;
+            LeagueEndedRanking = rank;
+        }
+        if (rank == 1)
+        {
+            LeagueWinState = state;
+            PlayerWinInLeague = true;
+        }
+        OnEndLeague?.Invoke(LeagueWinState, PlayerWinInLeague);
+    }
+
+    /// <summary>Total play time in seconds: the stored total and the stretch since it was last folded in.</summary>
+    public float TotalTimePlayed => PlayerData.GetFloat("TP", 0f) + (Time.TimeSinceStart - lastGameOverTime);
+
+    /// <summary>Folds the current stretch of play into the stored total (when the game-over page opens).</summary>
+    public void MeasureTime()
+    {
+        PlayerData.SetFloat("TP", TotalTimePlayed);
+        lastGameOverTime = Time.TimeSinceStart;
+    }
+
+    /// <summary>How many rate prompts were shown so far.</summary>
+    public int LastSuggestTime
+    {
+        get => PlayerData.GetInt("LastSuggestTime", 0);
+        set => PlayerData.SetInt("LastSuggestTime", value);
+    }
+
+    /// <summary>Whether the total play time reached the next rate-prompt threshold.</summary>
+    public bool IsTimeToSuggestRate()
+    {
+        int next = LastSuggestTime;
+        if (next >= TimesToSuggestRate.Length) return false;
+        if (next < 0) next = 0;
+        return TotalTimePlayed >= TimesToSuggestRate[next] * 60f;
+    }
+
+    /// <summary>Opens the menu's rate dialog.</summary>
+    public void ShowRatePage() => MenuScene.Instance?.RateDialog?.SetActive(true);
+
+    /// <summary>The game's rating page on each market (tuning settings).</summary>
+    public string MyketRatePageUrl = "myket://comment?id=com.vexogames.taxi";
+    public string CafeBazaarRatePageUrl = "bazaar://details?id=com.vexogames.taxi";
+
+    /// <summary>Opens the game's rating page on the market the build targets.</summary>
+    public void OpenRateWindow()
+    {
+        switch (Mirto.MirtoIAP_Store.Instance.ActiveStore)
+        {
+            case Mirto.MirtoIAP_Store.StoreType.Myket:
+                Engine.Device.OpenUrl(MyketRatePageUrl);
+                break;
+            case Mirto.MirtoIAP_Store.StoreType.Bazaar:
+                Engine.Device.StartIntent(new DeviceIntent("android.intent.action.EDIT", new Uri(CafeBazaarRatePageUrl).ToString()));
+                break;
+        }
+    }
+}

@@ -1,0 +1,33 @@
+using Taxi.Game.Foundation.Storage;
+using Taxi.Game.Garage.Coins;
+using Taxi.Game.Garage.Quests;
+
+namespace Taxi.Game.Foundation.Boot;
+
+public partial class MainManager
+{
+    /// <summary>Raised with the new wallet value (already clamped) before it is stored.</summary>
+    public event Action<int>? ChangeCoin;
+
+    /// <summary>The wallet, default 1000, never stored below 0.</summary>
+    public int Coin
+    {
+        get => PlayerData.GetInt("Coin", 1000);
+        set
+        {
+            int c = Math.Max(value, 0);
+            // Order matters to the views: the match's board first, then the event, then the store.
+            if (SceneLoader.Instance?.AvailbeScene == Scenes.Map && c < PlayerData.GetInt("Coin", 0))
+                CoinSystem.Instance?.ShowGamePlayCoin();
+            ChangeCoin?.Invoke(c);
+            PlayerData.SetInt("Coin", c);
+        }
+    }
+
+    /// <summary>Adds earned coins to the wallet and tells the quests.</summary>
+    public void EarnCoin(int n)
+    {
+        Coin += n;
+        QuestManager.Instance?.EarnedMoney(n);
+    }
+}

@@ -1,8 +1,0 @@
-namespace Taxi.Game.Foundation;
-
-/// <summary>In-car music: the radio plays its music parts in turn, or only the selected car music.</summary>
-public enum CarMusicMode
-{
-    All = 0,
-    One = 1,
-}

@@ -1,9 +1,0 @@
-namespace Taxi.Game.Foundation;
-
-/// <summary>A car's body state; the car model used follows it.</summary>
-public enum HealthState
-{
-    Normal = 0,
-    HalfRuined = 1,
-    Ruined = 2,
-}

@@ -1,0 +1,8 @@
+namespace Taxi.Game.Foundation.Input;
+
+/// <summary>Direction of a horizontal swipe.</summary>
+public enum SwipeX
+{
+    Right = 0,
+    Left = 1,
+}

@@ -1,0 +1,100 @@
+using System.Numerics;
+using Taxi.Engine.Core;
+using Taxi.Engine.Input;
+
+namespace Taxi.Game.Foundation.Input;
+
+/// <summary>
+/// A screen-space drag panel: reports the begin, moves and end of every drag that starts on it, with
+/// the pointer id and its screen position. Fingers on a phone, the left mouse button elsewhere.
+/// </summary>
+public class TouchPad : Component
+{
+    /// <summary>The pointer id of the left mouse button.</summary>
+    public const int MousePointerId = -1;
+
+    private readonly Dictionary<int, Press> _presses = new();
+    private readonly List<int> _gone = new();
+
+    private sealed class Press(Vector2 start)
+    {
+        public Vector2 Start { get; } = start;
+        public Vector2 Last { get; set; } = start;
+        public bool Dragging { get; set; }
+    }
+
+    /// <summary>The panel's rectangle on the screen in pixels (x, y from the bottom left, width, height); the whole screen by default.</summary>
+    public Vector4 Rect { get; set; }
+
+    public float Width => Rect.Z;
+
+    public event Action<int, Vector3, TouchPhase>? OnTouch;
+
+    protected override void Awake()
+    {
+        if (Rect == Vector4.Zero) Rect = new Vector4(0, 0, Engine.Device.ScreenWidth, Engine.Device.ScreenHeight);
+    }
+
+    protected override void OnDisable() => _presses.Clear();
+
+    /// <summary>A drag started; the position is where the pointer went down, so a swipe counts from there.</summary>
+    public virtual void OnBeginDrag(int pointerId, Vector2 position) => Raise(pointerId, position, TouchPhase.Began);
+
+    public virtual void OnDrag(int pointerId, Vector2 position) => Raise(pointerId, position, TouchPhase.Moved);
+
+    public virtual void OnEndDrag(int pointerId, Vector2 position) => Raise(pointerId, position, TouchPhase.Ended);
+
+    private void Raise(int pointerId, Vector2 position, TouchPhase phase) =>
+        OnTouch?.Invoke(pointerId, new Vector3(position, 0), phase);
+
+    protected override void Update()
+    {
+        var input = Engine.Input;
+        if (input.IsTouchDevice)
+        {
+            foreach (var t in input.Touches)
+            {
+                bool up = t.Phase is TouchPhase.Ended or TouchPhase.Canceled || !Enum.IsDefined(t.Phase);
+                Track(t.FingerId, t.Position, t.Phase == TouchPhase.Began, up);
+            }
+            // A finger that vanished without an end (a host dropping it) ends its drag where it was.
+            _gone.Clear();
+            foreach (var id in _presses.Keys)
+                if (!input.Touches.Any(t => t.FingerId == id)) _gone.Add(id);
+            foreach (var id in _gone) Track(id, _presses[id].Last, false, true);
+        }
+        else
+        {
+            bool down = input.GetMouseButtonDown(0);
+            if (down || input.GetMouseButton(0) || input.GetMouseButtonUp(0))
+                Track(MousePointerId, input.MousePosition, down, input.GetMouseButtonUp(0) && !input.GetMouseButton(0));
+        }
+    }
+
+    private void Track(int id, Vector2 pos, bool began, bool up)
+    {
+        if (began)
+        {
+            _presses.Remove(id);
+            if (Contains(pos)) _presses[id] = new Press(pos);
+        }
+        if (!_presses.TryGetValue(id, out var press)) return;
+        if (pos != press.Last)
+        {
+            press.Last = pos;
+            if (!press.Dragging)
+            {
+                press.Dragging = true;
+                OnBeginDrag(id, press.Start);
+            }
+            OnDrag(id, pos);
+        }
+        if (up)
+        {
+            _presses.Remove(id);
+            if (press.Dragging) OnEndDrag(id, pos);
+        }
+    }
+
+    private bool Contains(Vector2 p) => p.X >= Rect.X && p.X <= Rect.X + Rect.Z && p.Y >= Rect.Y && p.Y <= Rect.Y + Rect.W;
+}

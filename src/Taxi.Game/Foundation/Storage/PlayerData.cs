@@ -1,0 +1,74 @@
+using Taxi.Engine.Storage;
+using Taxi.Game.Foundation.Texts;
+
+namespace Taxi.Game.Foundation.Storage;
+
+/// <summary>
+/// The per-player key-value layer: every key is stored as the user part, "-" and the key.
+/// Nothing is cached; every call addresses the platform store at once.
+/// </summary>
+public static class PlayerData
+{
+    private static string username = "";
+    private static string usernameASCII = "";
+
+    /// <summary>The platform store under this layer; set when the game boots.</summary>
+    public static IPreferenceStore Store { get; set; } = new MemoryPreferenceStore();
+
+    public static void SetUsername(string name)
+    {
+        username = MathHelper.ConvertUnicodeNameToAsciiName(name);
+        usernameASCII = MathHelper.ConvertUnicodeNameToAsciiName(username);
+    }
+
+    public static string Username => username;
+
+    // A new boot starts with no user part and the in-memory store until the game sets its own.
+    internal static void ResetStatic()
+    {
+        username = "";
+        usernameASCII = "";
+        Store = new MemoryPreferenceStore();
+    }
+    public static string UsernameASCII => usernameASCII;
+
+    public static string GetKey(string key) => username + "-" + key;
+
+    public static int GetInt(string key, int defaultValue) => Store.GetInt(GetKey(key), defaultValue);
+    public static void SetInt(string key, int value) => Store.SetInt(GetKey(key), value);
+    public static float GetFloat(string key, float defaultValue) => Store.GetFloat(GetKey(key), defaultValue);
+    public static void SetFloat(string key, float value) => Store.SetFloat(GetKey(key), value);
+
+    public static float GetFloat(string userName, string key, float defaultValue) =>
+        Store.GetFloat(MathHelper.ConvertUnicodeNameToAsciiName(userName) + "-" + key, defaultValue);
+
+    public static void SetFloat(string userName, string key, float value) =>
+        Store.SetFloat(MathHelper.ConvertUnicodeNameToAsciiName(userName) + "-" + key, value);
+
+    public static string GetString(string key, string defaultValue) => Store.GetString(GetKey(key), defaultValue);
+    public static void SetString(string key, string value) => Store.SetString(GetKey(key), value);
+
+    /// <summary>True exactly when the stored int equals 1.</summary>
+    public static bool GetBool(string key) => Store.GetInt(GetKey(key), 0) == 1;
+    public static void SetBool(string key, bool value) => Store.SetInt(GetKey(key), value ? 1 : 0);
+
+    public static bool HasKey(string key) => Store.HasKey(GetKey(key));
+    public static void DeleteKey(string key) => Store.DeleteKey(GetKey(key));
+
+    /// <summary>Reads a 64-bit value kept in two int keys as high × divisor + low (absent keys read 0).</summary>
+    public static long GetLong(string highKey, string lowKey, long divisor = 10000) =>
+        GetInt(highKey, 0) * divisor + GetInt(lowKey, 0);
+
+    /// <summary>Stores a 64-bit value in two int keys: v / divisor and v % divisor, truncating toward zero.</summary>
+    public static void SetLong(string highKey, string lowKey, long value, long divisor = 10000)
+    {
+        SetInt(highKey, checked((int)(value / divisor)));
+        SetInt(lowKey, (int)(value % divisor));
+    }
+
+    /// <summary>Splits a stored list text at ",", dropping empty pieces.</summary>
+    public static string[] SplitList(string text) => text.Split(',', StringSplitOptions.RemoveEmptyEntries);
+
+    /// <summary>Joins entries as a stored list text, each followed by ",".</summary>
+    public static string JoinList<T>(IEnumerable<T> entries) => string.Concat(entries.Select(e => FormattableString.Invariant($"{e},")));
+}

@@ -1,8 +1,0 @@
-namespace Taxi.Game.Foundation;
-
-/// <summary>Direction of a horizontal swipe.</summary>
-public enum SwipeX
-{
-    Right = 0,
-    Left = 1,
-}

@@ -1,8 +1,0 @@
-namespace Taxi.Game.Foundation;
-
-/// <summary>Groups of touch targets that scenes switch on and off together.</summary>
-public enum UiGroups
-{
-    None = 0,
-    General = 1,
-}

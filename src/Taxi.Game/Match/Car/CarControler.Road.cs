@@ -1,0 +1,14 @@
+using Taxi.Engine.Core;
+using Taxi.Game.Road.Passengers;
+
+namespace Taxi.Game.Match.Car;
+
+// What the road generator asks of the taxi.
+public partial class CarControler
+{
+    /// <summary>Where the fog lies ahead of the car; the road places new objects around it.</summary>
+    public Transform? FogPosition;
+
+    /// <summary>Whether the passenger rides in the car.</summary>
+    public bool ThisPassengerIsInCar(Passenger p) => MyPassengers.Contains(p);
+}

@@ -1,0 +1,53 @@
+using System.Numerics;
+using Taxi.Engine.Animation;
+using Taxi.Engine.Physics;
+using Taxi.Engine.Scenes;
+using Taxi.Game.Match.Car.Catalogue;
+
+namespace Taxi.Game.Match.Car;
+
+/// <summary>Builds the player car from one of its three templates.</summary>
+public static class CarControlerFactory
+{
+    public static CarControler Create(Scene scene, CarControlerTemplateRecord t)
+    {
+        var root = scene.CreateObject("PlayerCar", active: false);
+        root.Tag = "Player";
+        var collider = root.AddComponent<BoxCollider>();
+        collider.IsTrigger = true;
+        collider.Size = new Vector3(t.ColliderSize[0], t.ColliderSize[1], t.ColliderSize[2]);
+        var body = root.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
+        var bodyParent = scene.CreateObject("BodyParent", root);
+        var jumpRig = scene.CreateObject("JumpRig", root);
+        var jumpCollider = scene.CreateObject("JumpCollider", root, active: false);
+        var enter = scene.CreateObject("EnterPassengerToCarPosition", root);
+        enter.Transform.LocalPosition = new Vector3(t.EnterPassengerToCarPosition[0], t.EnterPassengerToCarPosition[1], t.EnterPassengerToCarPosition[2]);
+        var back = scene.CreateObject("CarBackPosition", root);
+        back.Transform.LocalPosition = new Vector3(0, 0, -t.ColliderSize[2] / 2);
+        var doors = new List<Engine.Core.Transform>();
+        for (int i = 0; i < t.DoorCount; i++)
+        {
+            var d = scene.CreateObject("Door" + i, root);
+            d.Transform.LocalPosition = new Vector3(i % 2 == 0 ? 1.1f : -1.1f, 0, i < 2 ? 0.3f : -0.8f);
+            doors.Add(d.Transform);
+        }
+        var consumer = root.AddComponent<Consumer>();
+        var car = root.AddComponent(new CarControler
+        {
+            BodyParent = bodyParent.Transform,
+            MyConsumer = consumer,
+            MyCollider = collider,
+            JumpCollider = jumpCollider,
+            JumpAnimator = jumpRig.AddComponent<Animator>(),
+            CarBackPosition = back.Transform,
+            EnterPassengerToCarPosition = enter.Transform,
+            DoorPosition = doors,
+            RotateWheelsRatio = t.RotateWheelsRatio,
+            ChangeLineWheelsRotateMax = t.ChangeLineWheelsRotateMax,
+            ChangeLineWheelsRotateMin = t.ChangeLineWheelsRotateMin,
+        });
+        consumer.MyCar = car;
+        return car;
+    }
+}

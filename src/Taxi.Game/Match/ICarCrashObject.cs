@@ -1,8 +1,0 @@
-namespace Taxi.Game.Match;
-
-/// <summary>A road object the car crashed into; the second chance takes it off the road.</summary>
-public interface ICarCrashObject
-{
-    /// <summary>Returns the object to its pool.</summary>
-    void Deactivate();
-}

@@ -1,0 +1,74 @@
+using Taxi.Engine.Core;
+using Taxi.Engine.Device;
+using Taxi.Game.Foundation.Storage;
+
+namespace Taxi.Game.Online.Account;
+
+/// <summary>The backend account service of the loader scene; fixes the user part of the store keys when it becomes active.</summary>
+public partial class UserManager : Component
+{
+    private static UserManager? _refrence;
+    public static UserManager? Instance => _refrence;
+
+    /// <summary>The login state of the backend account.</summary>
+    public enum LoginState { Offline, LoggingIn, Online }
+
+    public LoginState State = LoginState.Offline;
+
+    /// <summary>The backend title id (a setting).</summary>
+    public string TitleId = "TAXI";
+
+    /// <summary>How many friends' in-game phone numbers the player may take.</summary>
+    public int MaxPhoneNumber = 3;
+
+    /// <summary>Friends' phone numbers already taken.</summary>
+    public List<string> FriendNumbers { get; } = new();
+
+    public User MyUsers { get; } = new();
+
+    public bool GetTitleDataUpdated;
+    public TitleDataResult? GetTitleDataResponseData;
+
+    /// <summary>Backend cloud calls asked for (the backend client sends them when it exists).</summary>
+    public List<(string Function, IReadOnlyDictionary<string, int> Parameters)> CloudCalls { get; } = new();
+
+    // Runs when the loader scene is built, before any service of it starts.
+    protected override void Awake()
+    {
+        _refrence = this;
+        State = LoginState.Offline;
+        PlayerData.SetUsername("User");
+        Engine.Log.Info("Account: offline, user part " + PlayerData.Username);
+    }
+
+    protected override void OnDisable()
+    {
+        if (_refrence == this) _refrence = null;
+    }
+
+    public int NumberCanUse() => MaxPhoneNumber - FriendNumbers.Count;
+
+    /// <summary>Reports a watched video of kind 0, 1 or 2; the outcome is not reported back.</summary>
+    public void SetAdVideoToServer(int n)
+    {
+        CloudCalls.Add(("VideoAdsView", new Dictionary<string, int> { ["VideoType"] = n }));
+        Engine.Log.Info("Backend: VideoAdsView " + n.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>The player's profile.</summary>
+    public sealed class User
+    {
+        /// <summary>The player's level, the per-player int "UserLevel", 0 when absent.</summary>
+        public int Level
+        {
+            get => PlayerData.GetInt("UserLevel", 0);
+            set => PlayerData.SetInt("UserLevel", value);
+        }
+    }
+
+    /// <summary>A title-data reply: title-data keys to string values.</summary>
+    public sealed class TitleDataResult
+    {
+        public Dictionary<string, string> Data { get; } = new(StringComparer.Ordinal);
+    }
+}

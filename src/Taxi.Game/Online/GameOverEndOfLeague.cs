@@ -1,7 +1,0 @@
-namespace Taxi.Game.Online;
-
-/// <summary>The end-of-league page at game over.</summary>
-public partial class GameOverEndOfLeague : ClosablePage
-{
-    public void Active(Action onEnd) => Open(onEnd);
-}

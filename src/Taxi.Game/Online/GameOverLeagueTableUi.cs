@@ -1,7 +1,0 @@
-namespace Taxi.Game.Online;
-
-/// <summary>The league ranking page at game over.</summary>
-public partial class GameOverLeagueTableUi : ClosablePage
-{
-    public void Acitve(Action onEnd) => Open(onEnd);
-}

@@ -1,9 +1,0 @@
-namespace Taxi.Game.Road.Catalogue;
-
-/// <summary>Which pool a maker takes from.</summary>
-public enum PoolFlavour
-{
-    Pool,
-    PassengerPool,
-    PasserPool,
-}

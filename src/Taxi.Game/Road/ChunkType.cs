@@ -1,9 +1,0 @@
-namespace Taxi.Game.Road;
-
-/// <summary>The kind of a road piece.</summary>
-public enum ChunkType
-{
-    Noraml = 0,
-    Alley = 1,
-    CrossRoad = 2,
-}

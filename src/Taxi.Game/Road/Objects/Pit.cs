@@ -1,0 +1,6 @@
+namespace Taxi.Game.Road.Objects;
+
+/// <summary>A pit in a lane.</summary>
+public class Pit : Obstacle
+{
+}

@@ -1,8 +1,0 @@
-namespace Taxi.Game.Road;
-
-/// <summary>The car standing in an alley's garage.</summary>
-public class ParkingCar : Obstacle
-{
-    /// <summary>Shows the car (the alley puts it back in its garage).</summary>
-    public void ActiveEmergency() => gameObject.SetActive(true);
-}

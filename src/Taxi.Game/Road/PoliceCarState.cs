@@ -1,9 +1,0 @@
-namespace Taxi.Game.Road;
-
-/// <summary>The road police car: standing, chasing, arresting.</summary>
-public enum PoliceCarState
-{
-    Stand = 0,
-    Detecting = 1,
-    Gereftan = 2,
-}

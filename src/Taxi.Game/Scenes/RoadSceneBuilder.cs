@@ -1,0 +1,258 @@
+using System.Numerics;
+using Taxi.Engine.Animation;
+using Taxi.Engine.Core;
+using Taxi.Engine.Physics;
+using Taxi.Engine.Scenes;
+using Taxi.Game.Foundation.Data;
+using Taxi.Game.Garage.Holidays;
+using Taxi.Game.Road.Generator;
+using Taxi.Game.Road.Generator.Catalogue;
+using Taxi.Game.Road.Objects;
+using Taxi.Game.Road.Pools;
+using Taxi.Game.Road.Pools.Catalogue;
+using Taxi.Game.Road.Traffic;
+
+namespace Taxi.Game.SceneBuilders;
+
+/// <summary>Builds the road part of the map scene: the generator, its pieces, lanes and pools.</summary>
+public static class RoadSceneBuilder
+{
+    public static EnvironmentAdmin Build(Scene scene) => Build(scene, ContentLoader.Load<RoadContent>(RoadContent.File));
+
+    public static EnvironmentAdmin Build(Scene scene, RoadContent content)
+    {
+        var root = scene.CreateObject("Environment");
+        var admin = root.AddComponent<EnvironmentAdmin>();
+
+        var lanes = BuildLanes(scene, root, content);
+        var manager = scene.CreateObject("EnvironmentManager", root).AddComponent<EnvironmentManager>();
+        manager.MyLineManager = lanes;
+
+        admin.MyLineManager = lanes;
+        admin.FogRandomDistance = content.FogRandomDistance;
+        admin.FogAheadOfCar = content.FogAheadOfCar;
+        admin.AmbulanceDistance = content.AmbulanceDistance;
+        admin.TrafficSections = new EnvironmentAdmin.SectionMaker
+        {
+            Chance = content.TrafficSections.Chance,
+            PlayerDuringDistance = content.TrafficSections.PlayerDuringDistance,
+            PlayerDuring = content.TrafficSections.PlayerDuring,
+        };
+        BuildChunks(scene, root, admin, content.Chunks);
+
+        var firstCars = new Transform[content.FirstMakeCarsZ.Length];
+        for (int i = 0; i < firstCars.Length; i++)
+        {
+            var mark = scene.CreateObject("FirstCar " + i, root);
+            mark.Transform.LocalPosition = new Vector3(0, 0, content.FirstMakeCarsZ[i]);
+            firstCars[i] = mark.Transform;
+        }
+        admin.FirstMakeCarsTransform = firstCars;
+
+        var pools = scene.CreateObject("Pools", root);
+        var k = content.Kinds;
+        admin.ObstaclesDetail = Kind(scene, pools, manager, content, nameof(k.ObstaclesDetail), k.ObstaclesDetail);
+        admin.PassnegerDetail = Kind(scene, pools, manager, content, nameof(k.PassnegerDetail), k.PassnegerDetail);
+        admin.AmbulanceDetail = Kind(scene, pools, manager, content, nameof(k.AmbulanceDetail), k.AmbulanceDetail);
+        admin.PoliceDetail = Kind(scene, pools, manager, content, nameof(k.PoliceDetail), k.PoliceDetail);
+        admin.BumpersDetail = Kind(scene, pools, manager, content, nameof(k.BumpersDetail), k.BumpersDetail);
+        admin.PasserDetail = Kind(scene, pools, manager, content, nameof(k.PasserDetail), k.PasserDetail);
+        admin.ObstacleCarsDetail = Kind(scene, pools, manager, content, nameof(k.ObstacleCarsDetail), k.ObstacleCarsDetail);
+        admin.BeggarDetail = Kind(scene, pools, manager, content, nameof(k.BeggarDetail), k.BeggarDetail);
+        admin.PitDetail = Kind(scene, pools, manager, content, nameof(k.PitDetail), k.PitDetail);
+        admin.JumpRoadDetail = Kind(scene, pools, manager, content, nameof(k.JumpRoadDetail), k.JumpRoadDetail);
+        admin.BallDetail = Kind(scene, pools, manager, content, nameof(k.BallDetail), k.BallDetail);
+        admin.CoinDetail = Kind(scene, pools, manager, content, nameof(k.CoinDetail), k.CoinDetail);
+        admin.NissanBox = Kind(scene, pools, manager, content, nameof(k.NissanBox), k.NissanBox);
+        admin.NissanBoxExit = Kind(scene, pools, manager, content, nameof(k.NissanBoxExit), k.NissanBoxExit);
+        admin.EasterEgg = Kind(scene, pools, manager, content, nameof(k.EasterEgg), k.EasterEgg);
+
+        var packs = scene.CreateObject("CoinPackPool", pools, active: false);
+        admin.CoinPackPool = AddPool(packs, content, content.CoinPackPool);
+        packs.SetActive(true);
+        return admin;
+    }
+
+    private static LineManager BuildLanes(Scene scene, SceneObject root, RoadContent content)
+    {
+        var holder = scene.CreateObject("Lines", root);
+        var manager = holder.AddComponent<LineManager>();
+        var lines = new Line[content.Lanes.Length];
+        for (int i = 0; i < lines.Length; i++)
+        {
+            var o = scene.CreateObject("Line " + i, holder);
+            o.Transform.LocalPosition = new Vector3(content.Lanes[i], 0, 0);
+            var line = o.AddComponent<Line>();
+            line.MyTransfrom = o.Transform;
+            line.Number = i;
+            lines[i] = line;
+        }
+        manager.MyLine = lines;
+        manager.CurrentLine = content.StartingLane;
+        return manager;
+    }
+
+    private static void BuildChunks(Scene scene, SceneObject root, EnvironmentAdmin admin, ChunksRecord c)
+    {
+        // Built inactive so the maker adopts its pieces only once they are all in place.
+        var holder = scene.CreateObject("Chunks", root, active: false);
+        var maker = holder.AddComponent<ChunkMaker>();
+        maker.MinTimeCross = c.MinTimeCross;
+        maker.MaxTimeCross = c.MaxTimeCross;
+        maker.MakingTimeCrossRoad = c.MakingTimeCrossRoad;
+        maker.AlleyChance = c.AlleyChance;
+
+        maker.NormalChunk = new Chunk[c.NormalCount];
+        for (int i = 0; i < c.NormalCount; i++)
+        {
+            var piece = Piece(scene, holder, "Normal " + i, ChunkType.Noraml, c.Length);
+            bool first = i < c.FirstPieces;
+            piece.gameObject.SetActive(first);
+            if (first)
+            {
+                piece.transform.Position = new Vector3(0, 0, c.FirstPieceZ + i * c.Length);
+                admin.ActivesChunks.Add(piece);
+                maker.LastChunk = piece;
+            }
+            maker.NormalChunk[i] = piece;
+        }
+        maker.AlleyChunk = new Chunk[c.AlleyCount];
+        for (int i = 0; i < c.AlleyCount; i++) maker.AlleyChunk[i] = Alley(scene, holder, "Alley " + i, c.Length);
+        maker.CrossRoadChunk = new Chunk[c.CrossRoadCount];
+        for (int i = 0; i < c.CrossRoadCount; i++) maker.CrossRoadChunk[i] = CrossRoad(scene, holder, "CrossRoad " + i, c);
+
+        admin.ChunkDetails = maker;
+        holder.SetActive(true);
+    }
+
+    private static Chunk Piece(Scene scene, SceneObject holder, string name, ChunkType type, float length)
+    {
+        var o = scene.CreateObject(name, holder);
+        var chunk = o.AddComponent<Chunk>();
+        chunk.MyType = type;
+        chunk.MyTransform = o.Transform;
+        // Pieces face the road's way turned half round, so the end pivot lies behind their local forward.
+        var end = scene.CreateObject("EndPivot", o);
+        end.Transform.LocalPosition = new Vector3(0, 0, -length);
+        chunk.EndPivotPosition = end.Transform;
+        return chunk;
+    }
+
+    private static Chunk Alley(Scene scene, SceneObject holder, string name, float length)
+    {
+        var chunk = Piece(scene, holder, name, ChunkType.Alley, length);
+        var check = scene.CreateObject("CheckPoint", chunk.gameObject);
+        check.Transform.LocalPosition = new Vector3(0, 0, -length * 0.4f);
+        chunk.CheckPoint = check.Transform;
+
+        var car = scene.CreateObject("ParkingCar", chunk.gameObject);
+        car.Tag = "Obstacle";
+        car.Layer = 8;
+        car.Transform.LocalPosition = new Vector3(-8f, 0, -length * 0.5f);
+        var parking = car.AddComponent<ParkingCar>();
+        parking.Type = ObstacleType.Car;
+        parking.Field = ObstacleField.Stopple;
+        parking.DeactiveFromBack = false;
+        chunk.MyParkingCar = parking;
+        chunk.ParkingCarAnimator = car.AddComponent<Animator>();
+        var box = car.AddComponent<BoxCollider>();
+        box.Size = new Vector3(2f, 1.5f, 4.5f);
+        chunk.ParkingCarCollider = box;
+        return chunk;
+    }
+
+    private static Chunk CrossRoad(Scene scene, SceneObject holder, string name, ChunksRecord c)
+    {
+        var chunk = Piece(scene, holder, name, ChunkType.CrossRoad, c.Length);
+        chunk.TrafficOk = c.TrafficOk;
+        chunk.TrafficLightAnimator = scene.CreateObject("TrafficLight", chunk.gameObject).AddComponent<Animator>();
+
+        var south = scene.CreateObject("SouthCollider", chunk.gameObject);
+        south.Transform.LocalPosition = new Vector3(0, 0, -c.Length * 0.4f);
+        var southBox = south.AddComponent<BoxCollider>();
+        southBox.Size = new Vector3(14f, 3f, 1f);
+        southBox.IsTrigger = true;
+        chunk.SouthColider = south;
+
+        var barrier = scene.CreateObject("WestEastCollider", chunk.gameObject);
+        barrier.Transform.LocalPosition = new Vector3(0, 0, -c.Length * 0.5f);
+        barrier.Layer = 8;
+        barrier.AddComponent<BoxCollider>().Size = new Vector3(1f, 3f, 12f);
+        chunk.WestEastCollider = barrier;
+
+        chunk.MyCars = new CrossRoadCar[c.CrossCarSlots];
+        for (int i = 0; i < c.CrossCarSlots; i++)
+        {
+            var slot = scene.CreateObject("CrossCar " + i, chunk.gameObject);
+            slot.Transform.LocalPosition = new Vector3(-20f - 8f * i, 0, -c.Length * 0.5f + (i % 2 == 0 ? -3f : 3f));
+            var car = slot.AddComponent<CrossRoadCar>();
+            car.Holder = slot;
+            car.MyChunk = chunk;
+            car.MyTransform = slot.Transform;
+            chunk.MyCars[i] = car;
+        }
+        chunk.Cars = new SceneObject[c.CrossCarModels.Length];
+        chunk.CarsTranform = new Transform[c.CrossCarModels.Length];
+        for (int i = 0; i < c.CrossCarModels.Length; i++)
+        {
+            var model = scene.CreateObject(c.CrossCarModels[i], chunk.gameObject);
+            chunk.Cars[i] = model;
+            chunk.CarsTranform[i] = model.Transform;
+        }
+
+        var haji = scene.CreateObject("HajiFirouz", chunk.gameObject).AddComponent<HajiFirouz>();
+        haji.Character = scene.CreateObject("Character", haji.gameObject, active: false);
+        chunk.MyHajiFirouz = haji;
+        return chunk;
+    }
+
+    private static EnvironmentAdmin.MakerDetails Kind(Scene scene, SceneObject pools, EnvironmentManager lanes, RoadContent content, string name, MakerRecord record)
+    {
+        // Built inactive so the pool fills itself only once its entries are set.
+        var o = scene.CreateObject(name, pools, active: false);
+        var maker = o.AddComponent<Maker>();
+        maker._lineManager = lanes;
+        switch (record.Pool.Flavour)
+        {
+            case PoolFlavour.PassengerPool:
+                var passengers = o.AddComponent<PassengerPool>();
+                passengers.Count = record.Pool.Count;
+                passengers.EOP = Array.ConvertAll(record.Pool.Entries, e => new PassengerPool.PassengerClassLevel
+                {
+                    Name = e.Template + (e.MinLevel != 0 ? " - Min Level : " + e.MinLevel : ""),
+                    Template = content.Template(e.Template),
+                    MinLevel = e.MinLevel,
+                });
+                maker.PassengerPool = passengers;
+                maker.PassngerPoolActive = true;
+                break;
+            case PoolFlavour.PasserPool:
+                var passers = o.AddComponent<PasserPool>();
+                passers.Count = record.Pool.Count;
+                passers.PasserTemplate = content.Template(record.Pool.Entries[0].Template);
+                passers.EOP = Array.ConvertAll(record.Pool.Entries, e => new PasserPool.PasserClassLevel
+                {
+                    Name = e.Model + (e.MinLevel != 0 ? " - Min Level : " + e.MinLevel : ""),
+                    MyType = e.Model ?? "",
+                    MinLevel = e.MinLevel,
+                });
+                maker.PasserPool = passers;
+                maker.PasserPoolActive = true;
+                break;
+            default:
+                maker.Pool = AddPool(o, content, record.Pool);
+                break;
+        }
+        o.SetActive(true);
+        return record.ToDetails(maker);
+    }
+
+    private static Pool AddPool(SceneObject o, RoadContent content, PoolRecord record)
+    {
+        var pool = o.AddComponent<Pool>();
+        pool.Count = record.Count;
+        pool.RandomCreateMode = record.RandomCreateMode;
+        pool.EOP = Array.ConvertAll(record.Entries, e => content.Template(e.Template));
+        return pool;
+    }
+}

@@ -1,0 +1,55 @@
+using Taxi.Engine.Core;
+using Taxi.Game.Match.Car;
+using Taxi.Game.Road.Generator;
+
+namespace Taxi.Host;
+
+// Keeping out of trouble: a car or obstacle close ahead in the lane makes the autopilot swipe to the
+// neighbouring lane that is clear the farthest.
+public sealed partial class Autopilot
+{
+    private const float SafeGap = 12f;
+
+    // Returns true when it swiped this frame.
+    private bool Dodge(GameEngine engine, CarControler car)
+    {
+        var road = EnvironmentAdmin.Instance;
+        var lanes = car.MyLineController;
+        if (road is null || lanes is null || car.ChangeLineLerp || _swipeFrame >= 0 || car.Speed < car.ChangeLineMinSpeed) return false;
+        float look = SafeGap + car.Speed * 1.5f;
+        int lane = lanes.CurrentLine;
+        float ahead = ClearAhead(road, lane, car.Z);
+        if (ahead > look) return false;
+        int best = -1;
+        float bestClear = ahead;
+        for (int side = -1; side <= 1; side += 2)
+        {
+            int l = lane + side;
+            if (l < 0 || l >= lanes.Count) continue;
+            // A lane is only as clear as what stands beside the car in it.
+            float clear = ClearAhead(road, l, car.Z - 6f);
+            if (clear > bestClear)
+            {
+                best = l;
+                bestClear = clear;
+            }
+        }
+        if (best < 0) return false;
+        output.WriteLine($"{stamp()} dodges: something {ahead:0} m ahead in lane {lane}");
+        SwipeToward(engine, car, best > lane, dodging: true);
+        return true;
+    }
+
+    // Metres from z to the nearest object ahead in a lane that the car would crash into.
+    private static float ClearAhead(EnvironmentAdmin road, int lane, float z)
+    {
+        float nearest = float.PositiveInfinity;
+        foreach (var o in road.ActiveEnvironments)
+        {
+            if (!o.Active || !o.IsStopple || o.CurrentLineNumber != lane) continue;
+            float d = o.PositionZ - z;
+            if (d > 0 && d < nearest) nearest = d;
+        }
+        return nearest;
+    }
+}

@@ -1,0 +1,81 @@
+using Taxi.Engine.Device;
+using Taxi.Engine.Storage;
+
+namespace Taxi.Game.Tests.Foundation.Data;
+
+public partial class DataBaseTests
+{
+    private static (string Name, int Price)[] Listing(LoaderServices s) =>
+        s.Db.SecondHandCars.Select(c => (c.Name, c.Price)).ToArray();
+
+    [Fact]
+    public void The_first_start_makes_the_market_one_second_later_even_when_the_stored_day_is_today()
+    {
+        var s = LoaderServices.Boot(b => b.Store.SetInt("HLXK-LastDayGive", LoaderServices.Start.DayOfYear));
+        // Before the generation the load yields unnamed copies of the first entry.
+        Assert.All(s.Db.SecondHandCars, c => Assert.Equal("", c.Name));
+
+        s.Engine.StepSeconds(1.05f);
+
+        Assert.Equal(s.Db.SecondHandCarsCount, s.Db.SecondHandCars.Length);
+        Assert.Equal(1, s.StoredInt("firstTimeSecondCAr"));
+        Assert.Equal(LoaderServices.Start.DayOfYear, s.StoredInt("LastDayGive"));
+        for (int i = 0; i < s.Db.SecondHandCars.Length; i++)
+        {
+            var car = s.Db.SecondHandCars[i];
+            var template = s.Db.Car[s.StoredInt("SecondHand" + i + "Type")];
+            Assert.True(template.AvailableInStore && template.Price > 0);
+            Assert.Equal(template.MyType, car.MyType);
+            Assert.Equal(car.Name, s.StoredString("SecondHand" + i + "Name"));
+            Assert.Matches("^" + template.Name + "[0-9]{4}$", car.Name);
+            Assert.Equal(car.Price, s.StoredInt(car.Name + "-Price"));
+            foreach (var wear in new[] { car.PileValue, car.BreakePadValue, car.OilValue, car.TireValue, car.Health })
+                Assert.InRange(wear, 0, 99);
+
+            // 15 % to 20 % under market value, rounded down to a multiple of 500.
+            // Market value of the car at its catalogue price (the entry now holds the day's price).
+            var atCatalogue = car.Clone();
+            atCatalogue.Price = template.Price;
+            int value = atCatalogue.CalcuteSecondCarPrice();
+            Assert.Equal(0, car.Price % 500);
+            Assert.True(car.Price >= 0.8 * value - 500 && car.Price <= 0.85 * value, $"{car.Name}: price {car.Price}, value {value}");
+        }
+        // Every id came from the unique set, so no name repeats a number handed out before.
+        var ids = s.Db.SecondHandCars.Select(c => int.Parse(c.Name[^4..], System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+        Assert.Equal(ids.Length, ids.Distinct().Count());
+        Assert.All(ids, id => Assert.Contains(id, s.Unique.MyUniqueNumber));
+        Assert.Equal(ids.Length + 1, s.Unique.MyUniqueNumber.Distinct().Count());
+    }
+
+    [Fact]
+    public void A_restart_on_the_same_day_keeps_the_list_and_the_next_day_replaces_it_after_one_second()
+    {
+        var store = new MemoryPreferenceStore();
+        var first = LoaderServices.Boot(store: store);
+        first.Engine.StepSeconds(1.05f);
+        var listed = Listing(first);
+
+        var sameDay = LoaderServices.Boot(store: store, now: LoaderServices.Start.AddHours(5));
+        Assert.Equal(listed, Listing(sameDay));
+        sameDay.Engine.StepSeconds(2);
+        Assert.Equal(listed, Listing(sameDay));
+
+        var nextDay = LoaderServices.Boot(store: store, now: LoaderServices.Start.AddDays(1));
+        Assert.Equal(listed, Listing(nextDay));
+        nextDay.Engine.StepSeconds(1.05f);
+        Assert.DoesNotContain(Listing(nextDay), c => listed.Any(l => l.Name == c.Name));
+        Assert.Equal(LoaderServices.Start.AddDays(1).DayOfYear, nextDay.StoredInt("LastDayGive"));
+    }
+
+    [Fact]
+    public void A_catalogue_without_a_car_for_sale_leaves_the_market_empty_instead_of_drawing_forever()
+    {
+        var s = LoaderServices.Boot(b =>
+        {
+            foreach (var c in b.Db.Car) c.AvailableInStore = false;
+        });
+        s.Engine.StepSeconds(1.05f);
+        Assert.Empty(s.Db.SecondHandCars);
+        Assert.Contains(s.Log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("second-hand", StringComparison.Ordinal));
+    }
+}

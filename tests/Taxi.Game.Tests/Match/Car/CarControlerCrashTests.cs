@@ -1,0 +1,165 @@
+using System.Numerics;
+using Taxi.Engine.Core;
+using Taxi.Engine.Physics;
+using Taxi.Game.Foundation.Data;
+using Taxi.Game.Garage.Progress;
+using Taxi.Game.Garage.Quests;
+using Taxi.Game.Match;
+using Taxi.Game.Match.Car;
+
+namespace Taxi.Game.Tests.Match.Car;
+
+/// <summary>A road obstacle as the car's contact rule sees it.</summary>
+public sealed class FakeObstacle : Component, ICarObstacle
+{
+    public bool Stopple = true;
+    public int Kind = 2;
+    public int Interactions;
+    public CarType? Traffic;
+    public void Interact() => Interactions++;
+    public bool IsStopple => Stopple;
+    public int ObstacleKind => Kind;
+    public CarType? TrafficCarType => Traffic;
+}
+
+public class CarControlerCrashTests
+{
+    private static SceneObject Place(MatchRig m, string tag, float z, bool stopple = true, int kind = 2)
+    {
+        var o = m.Car.gameObject.Scene!.CreateObject(tag + "Object");
+        o.Tag = tag;
+        o.Transform.Position = new Vector3(m.Car.transform.Position.X, 0, z);
+        var box = o.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = new Vector3(2, 2, 1);
+        if (tag == "Obstacle") o.AddComponent(new FakeObstacle { Stopple = stopple, Kind = kind });
+        return o;
+    }
+
+    [Fact]
+    public void Driving_into_a_barricade_crashes_once_wears_health_and_counts_then_the_continue_page_follows_1_1_s_later()
+    {
+        var m = new MatchRig();
+        m.Car.MatchCar!.Health = 80;
+        var barricade = Place(m, "Obstacle", m.Car.Z + 25);
+        int crashes = 0;
+        m.Core.OnCarCrashed += () => crashes++;
+        m.DriveAt(8);
+        m.StepUntil(() => m.Car.CurrentCarState == CarState.Crash, 600, "crash");
+        Assert.Equal(1, barricade.GetComponent<FakeObstacle>()!.Interactions);
+        Assert.Same(barricade.GetComponent<FakeObstacle>(), m.Car.MyObjectCrashed);
+        Assert.Equal(78.5f, m.Car.MatchCar.Health, 3);
+        Assert.Equal(1f, StatisticsData.Instance!.GetValue(StatisticsData.SDType.AccidentCount));
+        Assert.Equal(1f, QuestManager.Instance!.HookTotal("CrashedIntoObstacle"));
+        Assert.True(m.Car.MyAudio!.Crash);
+        Assert.True(m.Core.MyAccidentParticle!.ActiveSelf);
+
+        m.Car.Crash(CrashType.Backward, null);
+        m.StepSeconds(1.05f);
+        Assert.Equal(GameState.Play, m.Core.CurrentGameState);
+        m.StepSeconds(0.1f);
+        Assert.Equal(GameState.Repechage, m.Core.CurrentGameState);
+        Assert.Equal(1, crashes);
+    }
+
+    [Theory]
+    [InlineData(CarState.Idle, true, true)]
+    [InlineData(CarState.SpeedUp, true, true)]
+    [InlineData(CarState.Jump, true, true)]
+    [InlineData(CarState.PassengerEntering, true, false)]
+    [InlineData(CarState.Off, true, false)]
+    [InlineData(CarState.DriverOut, true, false)]
+    [InlineData(CarState.SpeedUp, false, false)]
+    public void A_stopple_obstacle_crashes_the_car_only_while_it_drives(CarState state, bool stopple, bool crashes)
+    {
+        var m = new MatchRig();
+        m.Car.CurrentCarState = state;
+        var cone = new FakeObstacle { Stopple = stopple, Kind = 1 };
+        m.Car.HitObstacle(cone);
+        Assert.Equal(crashes, m.Car.CurrentCarState == CarState.Crash);
+        Assert.Equal(1, cone.Interactions);
+        Assert.Equal(1f, QuestManager.Instance!.HookTotal("CrashedIntoObstacle"));
+    }
+
+    [Theory]
+    [InlineData("Police")]
+    [InlineData("JumpRoadBaricade")]
+    public void A_police_car_or_a_ramp_barrier_crashes_the_car_even_with_the_engine_off(string tag)
+    {
+        var m = new MatchRig();
+        Place(m, tag, m.Car.Z);
+        m.Step(2);
+        Assert.Equal(CarState.Crash, m.Car.CurrentCarState);
+    }
+
+    [Fact]
+    public void In_the_no_brake_run_a_crash_in_the_first_3_s_is_ignored_and_a_later_one_ends_the_run_at_once()
+    {
+        var m = new MatchRig(beforeMatch: h => h.Main.MiniGameNoneBrake = true);
+        // The grace runs from the match start, partly behind the scene's fade-in.
+        m.Core.DontCrash_Minigame_NoneBrake = true;
+        m.Car.Crash();
+        Assert.NotEqual(CarState.Crash, m.Car.CurrentCarState);
+        m.Core.DontCrash_Minigame_NoneBrake = false;
+        m.CrashAndWait(GameState.GameOver);
+        Assert.False(m.Core.RepechagePageShown);
+        Assert.True(m.GameOverPage.gameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_second_chance_takes_the_crashed_object_away_and_the_car_blinks_untouchable_for_4_s_from_its_first_idle()
+    {
+        var m = new MatchRig();
+        var barricade = Place(m, "Obstacle", m.Car.Z + 25);
+        m.DriveAt(8);
+        m.StepUntil(() => m.Core.CurrentGameState == GameState.Repechage, 900);
+        m.Step();
+        m.Tap(m.Page.PayButton!);
+        Assert.Equal(GameState.Play, m.Core.CurrentGameState);
+        Assert.False(barricade.ActiveSelf);
+        Assert.Equal(CarState.Off, m.Car.CurrentCarState);
+        Assert.Equal(1f, QuestManager.Instance!.HookTotal("UsedSecondChance"));
+
+        m.StartEngine();
+        Assert.True(m.Car.Ghost);
+        Assert.False(m.Car.MyCollider!.enabled);
+        Place(m, "Police", m.Car.Z);
+        m.StepSeconds(2);
+        Assert.NotEqual(CarState.Crash, m.Car.CurrentCarState);
+        m.StepSeconds(2.1f);
+        Assert.False(m.Car.Ghost);
+        Assert.True(m.Car.MyCollider.enabled);
+        Assert.All(m.Car.carMeshRenderers, p => Assert.True(p.enabled));
+        Assert.True(m.Car.BackLightRenderersShown);
+        Place(m, "Police", m.Car.Z + 1);
+        m.Step(2);
+        Assert.Equal(CarState.Crash, m.Car.CurrentCarState);
+    }
+
+    [Fact]
+    public void A_jump_flies_without_a_collider_counts_and_lands_in_idle_unless_arrested_in_the_air()
+    {
+        var m = new MatchRig();
+        m.DriveAt(8);
+        float z = m.Car.Z;
+        m.Car.EnterToJumpPos(20, z, 10);
+        Assert.Equal(CarState.BeforeJump, m.Car.CurrentCarState);
+        m.StepUntil(() => m.Car.Z >= z + 10);
+        Assert.Equal(20f, m.Car.Speed, 0);
+        m.Car.Jump();
+        Assert.False(m.Car.MyCollider!.enabled);
+        Assert.True(m.Car.JumpCollider!.ActiveSelf);
+        Assert.Equal(1f, StatisticsData.Instance!.GetValue(StatisticsData.SDType.JumpCount));
+        Assert.Equal(1f, QuestManager.Instance!.HookTotal("Jumped"));
+        Assert.Equal(1, m.Car.MyAudio!.JumpSounds);
+        m.StepSeconds(m.Car.JumpAirTime + 0.05f);
+        Assert.Equal(CarState.Idle, m.Car.CurrentCarState);
+        Assert.True(m.Car.MyCollider.enabled);
+        Assert.False(m.Car.JumpCollider.ActiveSelf);
+
+        m.Car.Jump();
+        m.Car.CurrentCarState = CarState.Wasted;
+        m.StepSeconds(m.Car.JumpAirTime + 0.05f);
+        Assert.Equal(CarState.Wasted, m.Car.CurrentCarState);
+    }
+}
