@@ -24,7 +24,7 @@ public sealed partial class Autopilot(TextWriter output, Func<string> stamp)
     private CarControler? _car;
     private double _nextSpeedo;
     private double _phaseStart;
-    private Phase _phase = Phase.Starting;
+    private Phase _phase = Phase.Cruising;
     private int _swipes;
     private int _swipeFrame = -1;
     private int _stalls;
@@ -36,26 +36,10 @@ public sealed partial class Autopilot(TextWriter output, Func<string> stamp)
     /// <summary>The autopilot has left the match from the game-over page.</summary>
     public bool Finished => _left && _optionsSeen;
 
-    /// <summary>
-    /// Real seconds into the run after which the autopilot stops keeping out of trouble and, after one more
-    /// second chance, declines them, so a run ends on the game-over page; never by default.
-    /// </summary>
-    public double WindDownAt { get; init; } = double.PositiveInfinity;
-
-    private bool _windingDown;
-
-    private bool WindingDown(GameEngine engine)
-    {
-        if (_windingDown || engine.Time.PreciseUnscaledTime < WindDownAt) return _windingDown;
-        _windingDown = true;
-        output.WriteLine($"{stamp()} winds down: stops dodging and will take one more second chance at most");
-        return true;
-    }
-
     /// <summary>The most the autopilot pays for one second chance (100, 100, 200, 400: four chances a match).</summary>
     public int MaxSecondChancePrice { get; init; } = 400;
 
-    private enum Phase { Starting, Cruising, Braking }
+    private enum Phase { Cruising, Braking }
 
     public void Tick(GameEngine engine)
     {
@@ -70,6 +54,7 @@ public sealed partial class Autopilot(TextWriter output, Func<string> stamp)
         var core = CoreManager.Instance;
         if (core != _core) Watch(core);
         if (core is null || _car is null || loader.AvailbeScene != Scenes.Map) return;
+        WatchPage(engine, core.CurrentGameState);
         Report(engine, core);
         ReportTrips(_car);
         switch (core.CurrentGameState)
@@ -148,15 +133,9 @@ public sealed partial class Autopilot(TextWriter output, Func<string> stamp)
         var page = core.MySystemHUD?.MyGameOverClass;
         if (_left || page is null || !page.gameObject.ActiveSelf) return;
         _left = true;
-        var car = core.MyCarController;
-        var stats = StatisticsData.Instance;
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{stamp()} game over: score {page.MyScoreText?.Value}, coins {page.MyCoinText?.Value}"));
-        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{stamp()} summary: {car?.TotalDistance ?? 0:0.0} m, {_crashes} crashes, {core.SecondChances} second chances, " +
-            $"trips {stats?.GetValue(StatisticsData.SDType.PassengerDropOffCount) ?? 0:0}, " +
-            $"fares {stats?.GetValue(StatisticsData.SDType.TaxiFare) ?? 0:0}, fines {_offences}, " +
-            $"coins {core.MatchCoin}, wallet {MainManager.Instance?.Coin ?? 0}"));
+        Summarise(core);
         output.WriteLine($"{stamp()} game-over page: main menu");
         page.MainMenuButton?.Tap();
     }
@@ -200,6 +179,7 @@ public sealed partial class Autopilot(TextWriter output, Func<string> stamp)
         _core = core;
         _car = core?.MyCarController;
         if (core is null) return;
+        StartFigures();
         core.OnPlayerAbusedPoliceEvent += OnOffence;
         core.GameStateChanged += OnGameState;
         core.OnCarCrashed += OnCrash;
@@ -249,41 +229,37 @@ public sealed partial class Autopilot(TextWriter output, Func<string> stamp)
             $"{stamp()} speedometer {core.SpeedBoard?.Value}, lane {core.MyLineManager?.CurrentLine}, {hud?.TotalDistanceText?.Value}, coins {core.MatchCoin}"));
     }
 
+    // The one place that decides what the pedals do next: the first habit that takes the frame has it.
     private void Drive(GameEngine engine, CoreManager core, CarControler car)
     {
         var hud = core.MyGamePlayHUD!;
         var gas = hud.StartAccButton?.GetComponent<Button>();
         var brake = hud.BrakeButton?.GetComponent<Button>();
+        var hand = hud.HandBrakeButton?.GetComponent<Button>();
         if (gas is null || brake is null) return;
-        double now = engine.Time.PreciseTime;
         EndSwipe(engine);
-        if (car.CurrentCarState is CarState.Crash or CarState.Wasted) return;
+        LetGoOfSpentGas(car, gas);
+        if (car.CurrentCarState is CarState.Crash or CarState.Wasted) WaitFor("crashed");
+        else if (KeepEngineRunning(engine, car, gas, brake)) { }
+        else if (HeadForTrouble(engine, car, gas, brake, hand)) { }
+        else if (!WindingDown(engine) && Dodge(engine, car))
+        {
+            if (!gas.IsPressed) gas.Press();
+        }
+        else if (!WorkTheTaxi(engine, core, car, gas, brake, hud)) Cruise(engine, core, car, gas, brake);
+        WatchStandstill(engine, car, gas, brake, hand);
+    }
 
-        if (car.CurrentCarState is CarState.Off or CarState.Starting)
-        {
-            if (brake.IsPressed) brake.Release();
-            if (!gas.IsPressed) gas.Press();
-            _phase = Phase.Starting;
-            return;
-        }
-        if (_phase != Phase.Starting && !WindingDown(engine) && Dodge(engine, car))
-        {
-            if (!gas.IsPressed) gas.Press();
-            return;
-        }
-        if (_phase != Phase.Starting && WorkTheTaxi(engine, core, car, gas, brake, hud)) return;
+    // Open road: gas on, a swipe now and then, and a touch of the brake every 40 s.
+    private void Cruise(GameEngine engine, CoreManager core, CarControler car, Button gas, Button brake)
+    {
+        double now = engine.Time.PreciseTime;
         switch (_phase)
         {
-            case Phase.Starting:
-                // The press that started the engine is let go; the next one accelerates.
-                gas.Release();
-                _phase = Phase.Cruising;
-                _phaseStart = now;
-                break;
             case Phase.Cruising:
                 if (!gas.IsPressed) gas.Press();
                 if (now - _phaseStart > 4 && car.Speed > 8 && now >= _nextSwipe && _swipeFrame < 0) Swipe(engine, car);
-                if (now - _phaseStart > 40)
+                if (now - _phaseStart > 40 && car.Speed > 8)
                 {
                     gas.Release();
                     brake.Press();
