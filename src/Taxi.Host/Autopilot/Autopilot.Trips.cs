@@ -145,7 +145,8 @@ public sealed partial class Autopilot
             ClearAhead(road, car.MyLineController!.CurrentLine + (right ? 1 : -1), car.Z - 6f) < SafeGap + car.Speed * 1.5f)
             return;
         float w = engine.Device.ScreenWidth, h = engine.Device.ScreenHeight;
-        engine.Input.BeginTouch(3, new Vector2(w / 2, h / 3));
+        _swipeFrom = new Vector2(w / 2, h / 3);
+        engine.Input.BeginTouch(3, _swipeFrom);
         _swipeTo = new Vector2(w / 2 + (right ? w / 3 : -w / 3), h / 3);
         _swipeFrame = engine.Time.FrameCount;
         _laneBefore = car.MyLineController!.CurrentLine;

@@ -293,16 +293,18 @@ public sealed partial class Autopilot(TextWriter output, Func<string> stamp)
         SwipeToward(engine, car, right);
     }
 
-    private Vector2 _swipeTo;
+    private Vector2 _swipeFrom, _swipeTo;
     private int _laneBefore;
 
-    // A swipe is a touch down, a move a frame later and a lift a frame after that.
+    // A swipe is a touch down, a small move a frame later that begins the drag, the long move a frame after
+    // that (the swipe counts from where the drag began) and a lift on the next frame.
     private void EndSwipe(GameEngine engine)
     {
         if (_swipeFrame < 0) return;
         int age = engine.Time.FrameCount - _swipeFrame;
-        if (age == 1) engine.Input.MoveTouch(3, _swipeTo);
-        if (age < 2) return;
+        if (age == 1) engine.Input.MoveTouch(3, _swipeFrom + Vector2.Normalize(_swipeTo - _swipeFrom) * 8);
+        if (age == 2) engine.Input.MoveTouch(3, _swipeTo);
+        if (age < 3) return;
         engine.Input.EndTouch(3);
         _swipeFrame = -1;
         if (_car?.MyLineController is { } lanes && lanes.CurrentLine != _laneBefore)

@@ -21,7 +21,6 @@ public sealed partial class AutopilotTests : IDisposable
         return output.ToString();
     }
 
-    // Seed 21 stalls at a crossroad with the gas held about 47 s in.
     [Theory]
     [InlineData(1, 1f)]
     [InlineData(4, 1f)]
@@ -53,21 +52,24 @@ public sealed partial class AutopilotTests : IDisposable
     [Fact]
     public void A_stalled_engine_with_the_gas_held_is_started_again()
     {
-        var states = new List<CarState>();
-        Play("stall", 21, 1.5f, _ =>
+        var states = new List<(CarState State, double At)>();
+        double stalledAt = -1;
+        string output = Play("stall", 21, 1f, e =>
         {
             var car = CoreManager.Instance?.MyCarController;
-            if (car is not null && (states.Count == 0 || states[^1] != car.CurrentCarState)) states.Add(car.CurrentCarState);
+            if (car is null) return;
+            double now = e.Time.PreciseTime;
+            // The stall roll, made to come up at full speed with the gas held.
+            if (stalledAt < 0 && now > 25 && car.CurrentCarState == CarState.SpeedUp && car.Speed > 10)
+            {
+                stalledAt = now;
+                car.TurnOff();
+            }
+            if (stalledAt >= 0 && (states.Count == 0 || states[^1].State != car.CurrentCarState)) states.Add((car.CurrentCarState, now - stalledAt));
         });
-        // After each stall (not a crash) the engine starts and the car drives again.
-        int stalls = 0;
-        for (int i = 1; i < states.Count; i++)
-        {
-            if (states[i] != CarState.Off || states[i - 1] == CarState.Crash) continue;
-            stalls++;
-            Assert.Equal([CarState.Starting, CarState.Idle, CarState.SpeedUp], states.Skip(i + 1).Take(3));
-        }
-        Assert.True(stalls > 0);
+        Assert.Equal([CarState.Off, CarState.Starting, CarState.Idle, CarState.SpeedUp], states.Take(4).Select(s => s.State));
+        Assert.InRange(states[3].At, 0, 5);
+        Assert.Contains("lets go of the gas to start the engine again", output, StringComparison.Ordinal);
     }
 
     [Fact]
