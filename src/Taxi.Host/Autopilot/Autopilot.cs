@@ -5,7 +5,6 @@ using Taxi.Engine.UI;
 using Taxi.Game.Foundation.Boot;
 using Taxi.Game.Foundation.Data;
 using Taxi.Game.Garage.Menu;
-using Taxi.Game.Garage.Progress;
 using Taxi.Game.Match;
 using Taxi.Game.Match.Car;
 using Taxi.Game.Road.Generator;
@@ -229,7 +228,8 @@ public sealed partial class Autopilot(TextWriter output, Func<string> stamp)
             $"{stamp()} speedometer {core.SpeedBoard?.Value}, lane {core.MyLineManager?.CurrentLine}, {hud?.TotalDistanceText?.Value}, coins {core.MatchCoin}"));
     }
 
-    // The one place that decides what the pedals do next: the first habit that takes the frame has it.
+    // The one place that decides what the pedals do next: the habits in order, and the first that takes the
+    // frame has it.
     private void Drive(GameEngine engine, CoreManager core, CarControler car)
     {
         var hud = core.MyGamePlayHUD!;
@@ -239,19 +239,24 @@ public sealed partial class Autopilot(TextWriter output, Func<string> stamp)
         if (gas is null || brake is null) return;
         EndSwipe(engine);
         LetGoOfSpentGas(car, gas);
-        if (car.CurrentCarState is CarState.Crash or CarState.Wasted) WaitFor("crashed");
-        else if (KeepEngineRunning(engine, car, gas, brake)) { }
-        else if (HeadForTrouble(engine, car, gas, brake, hand)) { }
-        else if (!WindingDown(engine) && Dodge(engine, car))
-        {
-            if (!gas.IsPressed) gas.Press();
-        }
-        else if (!WorkTheTaxi(engine, core, car, gas, brake, hud)) Cruise(engine, core, car, gas, brake);
+        _ = Crashed(car)
+            || KeepEngineRunning(engine, car, gas, brake)
+            || HeadForTrouble(engine, car, gas, brake, hand)
+            || Dodge(engine, car, gas)
+            || WorkTheTaxi(engine, core, car, gas, brake, hud)
+            || Cruise(engine, core, car, gas, brake);
         WatchStandstill(engine, car, gas, brake, hand);
     }
 
+    private bool Crashed(CarControler car)
+    {
+        if (car.CurrentCarState is not (CarState.Crash or CarState.Wasted)) return false;
+        WaitFor("crashed");
+        return true;
+    }
+
     // Open road: gas on, a swipe now and then, and a touch of the brake every 40 s.
-    private void Cruise(GameEngine engine, CoreManager core, CarControler car, Button gas, Button brake)
+    private bool Cruise(GameEngine engine, CoreManager core, CarControler car, Button gas, Button brake)
     {
         double now = engine.Time.PreciseTime;
         switch (_phase)
@@ -278,6 +283,7 @@ public sealed partial class Autopilot(TextWriter output, Func<string> stamp)
                 }
                 break;
         }
+        return true;
     }
 
     private void Swipe(GameEngine engine, CarControler car)
