@@ -185,8 +185,14 @@ public sealed partial class Autopilot(TextWriter output, Func<string> stamp)
         if (_car is not null) _car.OnChangeCarState += OnCarState;
     }
 
+    // The game reports a near miss along with the offences; it earns coins and is no offence.
     private void OnOffence(Abuse a)
     {
+        if (a == Abuse.Mooii)
+        {
+            output.WriteLine($"{stamp()} near miss");
+            return;
+        }
         _offences++;
         output.WriteLine($"{stamp()} offence: {a}");
     }
