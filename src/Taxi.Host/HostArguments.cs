@@ -16,7 +16,7 @@ public static class HostArguments
         "  play         boot the game headless and run it on game time as fast as possible\n" +
         "  --data DIR   the data folder (preferences in DIR/prefs.db); default: the user's data folder\n" +
         "  --seed N     seed of the game's random (default 1)\n" +
-        "  --minutes M  minutes of game time to run (default 2)\n" +
+        "  --minutes M  minutes of game time to run (default 5)\n" +
         "  --sound      report the sounds that would be heard\n" +
         "  --help       print this text";
 
@@ -32,7 +32,7 @@ public static class HostArguments
 
         string? data = null;
         int seed = 1;
-        float minutes = 2;
+        float minutes = 5;
         bool sound = false;
         for (int i = 1; i < args.Count; i++)
         {

@@ -1,18 +1,20 @@
 using Taxi.Engine.Core;
+using Taxi.Engine.UI;
 using Taxi.Game.Match.Car;
 using Taxi.Game.Road.Generator;
 
 namespace Taxi.Host;
 
-// Keeping out of trouble: a car or obstacle close ahead in the lane makes the autopilot swipe to the
-// neighbouring lane that is clear the farthest.
+// Keeping out of trouble: a car or obstacle close ahead in the lane makes the autopilot swipe, gas held, to
+// the neighbouring lane that is clear the farthest; not once the run winds down.
 public sealed partial class Autopilot
 {
     private const float SafeGap = 12f;
 
     // Returns true when it swiped this frame.
-    private bool Dodge(GameEngine engine, CarControler car)
+    private bool Dodge(GameEngine engine, CarControler car, Button gas)
     {
+        if (WindingDown(engine)) return false;
         var road = EnvironmentAdmin.Instance;
         var lanes = car.MyLineController;
         if (road is null || lanes is null || car.ChangeLineLerp || _swipeFrame >= 0 || car.Speed < car.ChangeLineMinSpeed) return false;
@@ -37,6 +39,7 @@ public sealed partial class Autopilot
         if (best < 0) return false;
         output.WriteLine($"{stamp()} dodges: something {ahead:0} m ahead in lane {lane}");
         SwipeToward(engine, car, best > lane, dodging: true);
+        if (!gas.IsPressed) gas.Press();
         return true;
     }
 

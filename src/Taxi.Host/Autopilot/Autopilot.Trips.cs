@@ -32,9 +32,11 @@ public sealed partial class Autopilot
         {
             case CarState.PassengerEntering:
                 Let(gas, brake, hand);
+                WaitFor("a passenger is getting in");
                 return true;
             case CarState.PassengerWithShipmentWaiting:
-                // Nobody fetches parcels yet: drive on and leave the parcel passenger where it stands.
+                // Nobody fetches parcels yet: drive on and leave the parcel passenger where it stands. The press
+                // that drives off is spent on that, and let go the next frame.
                 if (hand.IsPressed) hand.Release();
                 if (brake.IsPressed) brake.Release();
                 if (gas.IsPressed) gas.Release();
@@ -44,6 +46,7 @@ public sealed partial class Autopilot
                     output.WriteLine($"{stamp()} left a parcel passenger behind");
                     _target = null;
                 }
+                WaitFor("a parcel passenger waits");
                 return true;
         }
         if (car.CurrentCarState is not (CarState.Idle or CarState.SpeedUp)) return false;
@@ -68,6 +71,7 @@ public sealed partial class Autopilot
     private void SetDown(GameEngine engine, CoreManager core, CarControler car, Button gas, Button brake, Button hand)
     {
         _settingDown = true;
+        WaitFor("a passenger is getting out");
         _target = null;
         if (hand.IsPressed) hand.Release();
         var lanes = car.MyLineController!;
@@ -103,6 +107,7 @@ public sealed partial class Autopilot
         if (_target is null) return false;
         if (car.DetectPassenger == _target)
         {
+            WaitFor("stopping for a passenger");
             if (gas.IsPressed) gas.Release();
             if (brake.IsPressed) brake.Release();
             if (!hand.IsPressed) hand.Press();
@@ -140,7 +145,8 @@ public sealed partial class Autopilot
             ClearAhead(road, car.MyLineController!.CurrentLine + (right ? 1 : -1), car.Z - 6f) < SafeGap + car.Speed * 1.5f)
             return;
         float w = engine.Device.ScreenWidth, h = engine.Device.ScreenHeight;
-        engine.Input.BeginTouch(3, new Vector2(w / 2, h / 3));
+        _swipeFrom = new Vector2(w / 2, h / 3);
+        engine.Input.BeginTouch(3, _swipeFrom);
         _swipeTo = new Vector2(w / 2 + (right ? w / 3 : -w / 3), h / 3);
         _swipeFrame = engine.Time.FrameCount;
         _laneBefore = car.MyLineController!.CurrentLine;

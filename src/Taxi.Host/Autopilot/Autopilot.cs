@@ -5,7 +5,6 @@ using Taxi.Engine.UI;
 using Taxi.Game.Foundation.Boot;
 using Taxi.Game.Foundation.Data;
 using Taxi.Game.Garage.Menu;
-using Taxi.Game.Garage.Progress;
 using Taxi.Game.Match;
 using Taxi.Game.Match.Car;
 using Taxi.Game.Road.Generator;
@@ -24,7 +23,7 @@ public sealed partial class Autopilot(TextWriter output, Func<string> stamp)
     private CarControler? _car;
     private double _nextSpeedo;
     private double _phaseStart;
-    private Phase _phase = Phase.Starting;
+    private Phase _phase = Phase.Cruising;
     private int _swipes;
     private int _swipeFrame = -1;
     private int _stalls;
@@ -36,26 +35,10 @@ public sealed partial class Autopilot(TextWriter output, Func<string> stamp)
     /// <summary>The autopilot has left the match from the game-over page.</summary>
     public bool Finished => _left && _optionsSeen;
 
-    /// <summary>
-    /// Real seconds into the run after which the autopilot stops keeping out of trouble and, after one more
-    /// second chance, declines them, so a run ends on the game-over page; never by default.
-    /// </summary>
-    public double WindDownAt { get; init; } = double.PositiveInfinity;
-
-    private bool _windingDown;
-
-    private bool WindingDown(GameEngine engine)
-    {
-        if (_windingDown || engine.Time.PreciseUnscaledTime < WindDownAt) return _windingDown;
-        _windingDown = true;
-        output.WriteLine($"{stamp()} winds down: stops dodging and will take one more second chance at most");
-        return true;
-    }
-
     /// <summary>The most the autopilot pays for one second chance (100, 100, 200, 400: four chances a match).</summary>
     public int MaxSecondChancePrice { get; init; } = 400;
 
-    private enum Phase { Starting, Cruising, Braking }
+    private enum Phase { Cruising, Braking }
 
     public void Tick(GameEngine engine)
     {
@@ -70,6 +53,7 @@ public sealed partial class Autopilot(TextWriter output, Func<string> stamp)
         var core = CoreManager.Instance;
         if (core != _core) Watch(core);
         if (core is null || _car is null || loader.AvailbeScene != Scenes.Map) return;
+        WatchPage(engine, core.CurrentGameState);
         Report(engine, core);
         ReportTrips(_car);
         switch (core.CurrentGameState)
@@ -148,15 +132,9 @@ public sealed partial class Autopilot(TextWriter output, Func<string> stamp)
         var page = core.MySystemHUD?.MyGameOverClass;
         if (_left || page is null || !page.gameObject.ActiveSelf) return;
         _left = true;
-        var car = core.MyCarController;
-        var stats = StatisticsData.Instance;
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{stamp()} game over: score {page.MyScoreText?.Value}, coins {page.MyCoinText?.Value}"));
-        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{stamp()} summary: {car?.TotalDistance ?? 0:0.0} m, {_crashes} crashes, {core.SecondChances} second chances, " +
-            $"trips {stats?.GetValue(StatisticsData.SDType.PassengerDropOffCount) ?? 0:0}, " +
-            $"fares {stats?.GetValue(StatisticsData.SDType.TaxiFare) ?? 0:0}, fines {_offences}, " +
-            $"coins {core.MatchCoin}, wallet {MainManager.Instance?.Coin ?? 0}"));
+        Summarise(core);
         output.WriteLine($"{stamp()} game-over page: main menu");
         page.MainMenuButton?.Tap();
     }
@@ -200,14 +178,21 @@ public sealed partial class Autopilot(TextWriter output, Func<string> stamp)
         _core = core;
         _car = core?.MyCarController;
         if (core is null) return;
+        StartFigures();
         core.OnPlayerAbusedPoliceEvent += OnOffence;
         core.GameStateChanged += OnGameState;
         core.OnCarCrashed += OnCrash;
         if (_car is not null) _car.OnChangeCarState += OnCarState;
     }
 
+    // The game reports a near miss along with the offences; it earns coins and is no offence.
     private void OnOffence(Abuse a)
     {
+        if (a == Abuse.Mooii)
+        {
+            output.WriteLine($"{stamp()} near miss");
+            return;
+        }
         _offences++;
         output.WriteLine($"{stamp()} offence: {a}");
     }
@@ -249,41 +234,43 @@ public sealed partial class Autopilot(TextWriter output, Func<string> stamp)
             $"{stamp()} speedometer {core.SpeedBoard?.Value}, lane {core.MyLineManager?.CurrentLine}, {hud?.TotalDistanceText?.Value}, coins {core.MatchCoin}"));
     }
 
+    // The one place that decides what the pedals do next: the habits in order, and the first that takes the
+    // frame has it.
     private void Drive(GameEngine engine, CoreManager core, CarControler car)
     {
         var hud = core.MyGamePlayHUD!;
         var gas = hud.StartAccButton?.GetComponent<Button>();
         var brake = hud.BrakeButton?.GetComponent<Button>();
+        var hand = hud.HandBrakeButton?.GetComponent<Button>();
         if (gas is null || brake is null) return;
-        double now = engine.Time.PreciseTime;
         EndSwipe(engine);
-        if (car.CurrentCarState is CarState.Crash or CarState.Wasted) return;
+        LetGoOfSpentGas(car, gas);
+        _ = Crashed(car)
+            || KeepEngineRunning(engine, car, gas, brake)
+            || HeadForTrouble(engine, car, gas, brake, hand)
+            || Dodge(engine, car, gas)
+            || WorkTheTaxi(engine, core, car, gas, brake, hud)
+            || Cruise(engine, core, car, gas, brake);
+        WatchStandstill(engine, car, gas, brake, hand);
+    }
 
-        if (car.CurrentCarState is CarState.Off or CarState.Starting)
-        {
-            if (brake.IsPressed) brake.Release();
-            if (!gas.IsPressed) gas.Press();
-            _phase = Phase.Starting;
-            return;
-        }
-        if (_phase != Phase.Starting && !WindingDown(engine) && Dodge(engine, car))
-        {
-            if (!gas.IsPressed) gas.Press();
-            return;
-        }
-        if (_phase != Phase.Starting && WorkTheTaxi(engine, core, car, gas, brake, hud)) return;
+    private bool Crashed(CarControler car)
+    {
+        if (car.CurrentCarState is not (CarState.Crash or CarState.Wasted)) return false;
+        WaitFor("crashed");
+        return true;
+    }
+
+    // Open road: gas on, a swipe now and then, and a touch of the brake every 40 s.
+    private bool Cruise(GameEngine engine, CoreManager core, CarControler car, Button gas, Button brake)
+    {
+        double now = engine.Time.PreciseTime;
         switch (_phase)
         {
-            case Phase.Starting:
-                // The press that started the engine is let go; the next one accelerates.
-                gas.Release();
-                _phase = Phase.Cruising;
-                _phaseStart = now;
-                break;
             case Phase.Cruising:
                 if (!gas.IsPressed) gas.Press();
                 if (now - _phaseStart > 4 && car.Speed > 8 && now >= _nextSwipe && _swipeFrame < 0) Swipe(engine, car);
-                if (now - _phaseStart > 40)
+                if (now - _phaseStart > 40 && car.Speed > 8)
                 {
                     gas.Release();
                     brake.Press();
@@ -302,6 +289,7 @@ public sealed partial class Autopilot(TextWriter output, Func<string> stamp)
                 }
                 break;
         }
+        return true;
     }
 
     private void Swipe(GameEngine engine, CarControler car)
@@ -317,16 +305,18 @@ public sealed partial class Autopilot(TextWriter output, Func<string> stamp)
         SwipeToward(engine, car, right);
     }
 
-    private Vector2 _swipeTo;
+    private Vector2 _swipeFrom, _swipeTo;
     private int _laneBefore;
 
-    // A swipe is a touch down, a move a frame later and a lift a frame after that.
+    // A swipe is a touch down, a small move a frame later that begins the drag, the long move a frame after
+    // that (the swipe counts from where the drag began) and a lift on the next frame.
     private void EndSwipe(GameEngine engine)
     {
         if (_swipeFrame < 0) return;
         int age = engine.Time.FrameCount - _swipeFrame;
-        if (age == 1) engine.Input.MoveTouch(3, _swipeTo);
-        if (age < 2) return;
+        if (age == 1) engine.Input.MoveTouch(3, _swipeFrom + Vector2.Normalize(_swipeTo - _swipeFrom) * 8);
+        if (age == 2) engine.Input.MoveTouch(3, _swipeTo);
+        if (age < 3) return;
         engine.Input.EndTouch(3);
         _swipeFrame = -1;
         if (_car?.MyLineController is { } lanes && lanes.CurrentLine != _laneBefore)

@@ -108,10 +108,10 @@ public sealed class HostTests : IDisposable
     }
 
     [Fact]
-    public void The_autopilot_takes_passengers_on_sets_them_down_for_a_fare_and_the_next_run_keeps_the_wallet()
+    public void A_fresh_players_default_run_sets_a_passenger_down_for_a_fare_and_the_next_run_keeps_the_wallet()
     {
         string data = Path.Combine(_root, "trips");
-        var first = Play(new PlayOptions(data, 1, 2f, false));
+        var first = Play(HostArguments.Parse(new[] { "play", "--data", data }).Play!);
         Assert.Equal(0, first.Code);
         var drop = first.Out.Split('\n').First(l => l.Contains(" drop-off: ", StringComparison.Ordinal));
         Assert.Contains(" pick-up: ", first.Out, StringComparison.Ordinal);

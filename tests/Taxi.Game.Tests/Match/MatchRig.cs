@@ -77,6 +77,9 @@ public sealed class MatchRig
         var input = Host.Engine.Input;
         input.BeginTouch(7, new Vector2(500, 300));
         Step();
+        // The drag begins with the first move; the swipe counts from there.
+        input.MoveTouch(7, new Vector2(500 + Math.Sign(dx), 300));
+        Step();
         input.MoveTouch(7, new Vector2(500 + dx, 300));
         Step();
         input.EndTouch(7);

@@ -14,8 +14,8 @@ public class MenuOptionScript : Component
     /// <summary>The word "version" shown after the application version, ready for display.</summary>
     public const string VersionWord = " ﻪﺨﺴﻧ";
 
-    /// <summary>Label of the side view: the game's name.</summary>
-    public const string SideViewLabel = "Quillo";
+    /// <summary>Label of the side view: the game's name, Quillo, in Persian, ready for display.</summary>
+    public const string SideViewLabel = "\uFEEE\uFEE0\uFBFF\uFBFE\uFEEE\uFB90";
 
     /// <summary>Label of the back view: "standard", ready for display.</summary>
     public const string BackViewLabel = "ﺩﺭﺍﺪﻧﺎﺘﺳﺍ";

@@ -1,4 +1,5 @@
 using Taxi.Engine.Device;
+using Taxi.Game.Foundation.Data;
 using Taxi.Game.Foundation.Storage;
 using Taxi.Game.Garage.Menu;
 using VexoGames;
@@ -85,20 +86,20 @@ public partial class MainManager
     /// <summary>Opens the menu's rate dialog.</summary>
     public void ShowRatePage() => MenuScene.Instance?.RateDialog?.SetActive(true);
 
-    /// <summary>The game's rating page on each market (tuning settings).</summary>
-    public string MyketRatePageUrl = "myket://comment?id=com.vexogames.taxi";
-    public string CafeBazaarRatePageUrl = "bazaar://details?id=com.vexogames.taxi";
-
-    /// <summary>Opens the game's rating page on the market the build targets.</summary>
+    /// <summary>Opens the game's rating page on the market the build targets, at the tuning data's address.</summary>
     public void OpenRateWindow()
     {
+        var links = NecessaryInfo.Instance;
         switch (Mirto.MirtoIAP_Store.Instance.ActiveStore)
         {
             case Mirto.MirtoIAP_Store.StoreType.Myket:
-                Engine.Device.OpenUrl(MyketRatePageUrl);
+                if (!string.IsNullOrEmpty(links?.MyketRatePageUrl)) Engine.Device.OpenUrl(links.MyketRatePageUrl);
                 break;
             case Mirto.MirtoIAP_Store.StoreType.Bazaar:
-                Engine.Device.StartIntent(new DeviceIntent("android.intent.action.EDIT", new Uri(CafeBazaarRatePageUrl).ToString()));
+                // An address that does not parse opens nothing rather than ending the menu with an error; one that
+                // does is handed on as written (the market reads "bazaar://details?id=", not a normalised form).
+                if (Uri.TryCreate(links?.CafeBazaarRatePageUrl, UriKind.Absolute, out var page))
+                    Engine.Device.StartIntent(new DeviceIntent("android.intent.action.EDIT", page.OriginalString));
                 break;
         }
     }

@@ -18,7 +18,6 @@ public class TouchPad : Component
 
     private sealed class Press(Vector2 start)
     {
-        public Vector2 Start { get; } = start;
         public Vector2 Last { get; set; } = start;
         public bool Dragging { get; set; }
     }
@@ -37,7 +36,7 @@ public class TouchPad : Component
 
     protected override void OnDisable() => _presses.Clear();
 
-    /// <summary>A drag started; the position is where the pointer went down, so a swipe counts from there.</summary>
+    /// <summary>A drag started: the pointer moved since it went down; the position is where it is now, so a swipe counts from there.</summary>
     public virtual void OnBeginDrag(int pointerId, Vector2 position) => Raise(pointerId, position, TouchPhase.Began);
 
     public virtual void OnDrag(int pointerId, Vector2 position) => Raise(pointerId, position, TouchPhase.Moved);
@@ -85,7 +84,7 @@ public class TouchPad : Component
             if (!press.Dragging)
             {
                 press.Dragging = true;
-                OnBeginDrag(id, press.Start);
+                OnBeginDrag(id, pos);
             }
             OnDrag(id, pos);
         }

@@ -43,7 +43,7 @@ public class MenuOptionScriptTests
         Assert.Equal(-25f, p.MusicVolume!.Value);
         Assert.Equal(-7f, p.DialogVolume!.Value);
         Assert.Equal([p.DeactiveColor, p.DeactiveColor, p.ActiveColor], panel.ButtonColours);
-        Assert.Equal("Quillo", p.CameraModeButtonText!.Value);
+        Assert.Equal("ﻮﻠﯿﯾﻮﮐ", p.CameraModeButtonText!.Value);
         Assert.True(p.QuilloCamActive!.ActiveSelf);
         Assert.False(p.ClassicCamAcitve!.ActiveSelf);
         Assert.False(rig.Store.HasKey(PlayerData.GetKey("SoundVolume")));
@@ -71,8 +71,8 @@ public class MenuOptionScriptTests
 
     [Theory]
     [InlineData(0, CameraMode.BackView, "ﺩﺭﺍﺪﻧﺎﺘﺳﺍ")]
-    [InlineData(1, CameraMode.SideView, "Quillo")]
-    [InlineData(5, CameraMode.SideView, "Quillo")]
+    [InlineData(1, CameraMode.SideView, "ﻮﻠﯿﯾﻮﮐ")]
+    [InlineData(5, CameraMode.SideView, "ﻮﻠﯿﯾﻮﮐ")]
     public void The_camera_button_stores_the_view_and_shows_its_label_and_marker(int n, CameraMode mode, string label)
     {
         using var rig = new AudioRig(stored: s => s.SetInt(PlayerData.GetKey("CameraMode"), n == 0 ? 1 : 0));

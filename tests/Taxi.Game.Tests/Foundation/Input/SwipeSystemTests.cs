@@ -44,7 +44,8 @@ public class SwipeSystemTests
     [InlineData(-100f, new SwipeX[0])]
     public void A_drag_swipes_once_it_passes_a_quarter_of_the_panel(float dx, SwipeX[] expected)
     {
-        Drag(0, 500, 500 + dx / 2, 500 + dx);
+        // Pressed at 490, the drag begins at 500 with the first move.
+        Drag(0, 490, 500, 500 + dx / 2, 500 + dx);
         Assert.Equal(expected, _swipes);
     }
 
@@ -55,21 +56,23 @@ public class SwipeSystemTests
         Input.EndTouch(0);
         _engine.Step();
         Assert.Equal(new[] { SwipeX.Right }, _swipes);
-        Assert.Equal(new[] { "Began:0@100", "Moved:0@400", "Moved:0@700", "Moved:0@300", "Moved:0@100", "Ended:0@100" }, _pad);
+        // The drag begins where the pointer is when it first moves, not where it went down.
+        Assert.Equal(new[] { "Began:0@400", "Moved:0@400", "Moved:0@700", "Moved:0@300", "Moved:0@100", "Ended:0@100" }, _pad);
 
-        Drag(1, 900, 600);
+        Drag(1, 900, 850, 550);
         Assert.Equal(new[] { SwipeX.Right, SwipeX.Left }, _swipes);
     }
 
     [Fact]
-    public void A_quick_flick_within_one_frame_still_counts_from_where_the_finger_went_down()
+    public void A_flick_that_begins_and_ends_in_one_frame_moves_nothing_from_where_the_drag_began()
     {
         Input.BeginTouch(0, new Vector2(600, 100));
         _engine.Step();
         Input.MoveTouch(0, new Vector2(200, 100));
         Input.EndTouch(0);
         _engine.Step();
-        Assert.Equal(new[] { SwipeX.Left }, _swipes);
+        Assert.Equal(new[] { "Began:0@200", "Moved:0@200", "Ended:0@200" }, _pad);
+        Assert.Empty(_swipes);
     }
 
     [Fact]
@@ -110,11 +113,13 @@ public class SwipeSystemTests
         Input.MousePosition = new Vector2(100, 100);
         Input.PressMouse();
         _engine.Step();
+        Input.MousePosition = new Vector2(110, 100);
+        _engine.Step();
         Input.MousePosition = new Vector2(500, 100);
         _engine.Step();
         Input.ReleaseMouse();
         _engine.Step();
         Assert.Equal(new[] { SwipeX.Right }, _swipes);
-        Assert.Equal(new[] { "Began:-1@100", "Moved:-1@500", "Ended:-1@500" }, _pad);
+        Assert.Equal(new[] { "Began:-1@110", "Moved:-1@110", "Moved:-1@500", "Ended:-1@500" }, _pad);
     }
 }

@@ -1,0 +1,126 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+using Taxi.Game.Match;
+using Taxi.Game.Match.Car;
+using Taxi.Host;
+
+namespace Taxi.Game.Tests.Host;
+
+public sealed partial class AutopilotTests : IDisposable
+{
+    private readonly string _root = Directory.CreateTempSubdirectory("taxi-autopilot-").FullName;
+
+    public void Dispose() => Directory.Delete(_root, recursive: true);
+
+    private string Play(string folder, int seed, float minutes, Action<Taxi.Engine.Core.GameEngine>? everyFrame = null)
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+        int code = new PlayRun(new PlayOptions(Path.Combine(_root, folder), seed, minutes, false), output, error) { EveryFrame = everyFrame }.Run();
+        Assert.Equal(0, code);
+        return output.ToString();
+    }
+
+    [Theory]
+    [InlineData(1, 1f)]
+    [InlineData(4, 1f)]
+    [InlineData(9, 1f)]
+    [InlineData(21, 1.5f)]
+    [InlineData(30, 1f)]
+    public void Every_run_ends_on_its_game_over_page_with_its_summary_and_never_stands_still_unexplained(int seed, float minutes)
+    {
+        double still = 0, longest = 0;
+        string output = Play("s" + seed, seed, minutes, e =>
+        {
+            var car = CoreManager.Instance?.MyCarController;
+            bool standing = CoreManager.Instance?.CurrentGameState == GameState.Play && car is { Speed: 0 } &&
+                            car.CurrentCarState is not (CarState.Crash or CarState.Wasted);
+            still = standing ? still + e.Time.FrameDelta : 0;
+            longest = Math.Max(longest, still);
+        });
+        var lines = output.Split('\n');
+        int over = Array.FindIndex(lines, l => l.Contains(" game over: ", StringComparison.Ordinal));
+        Assert.True(over > 0, "no game-over page in\n" + output);
+        Assert.Contains(" summary: ", lines[over + 1], StringComparison.Ordinal);
+        Assert.Contains(" game-over page: main menu", output, StringComparison.Ordinal);
+        Assert.Contains(" the player left the match", output, StringComparison.Ordinal);
+        Assert.DoesNotContain("with nothing to wait for", output, StringComparison.Ordinal);
+        // A pick-up or a start with a tired battery takes a few seconds; nothing takes longer.
+        Assert.True(longest < 10, $"stood still {longest:0.0} s");
+    }
+
+    [Fact]
+    public void A_stalled_engine_with_the_gas_held_is_started_again()
+    {
+        var states = new List<(CarState State, double At)>();
+        double stalledAt = -1;
+        string output = Play("stall", 21, 1f, e =>
+        {
+            var car = CoreManager.Instance?.MyCarController;
+            if (car is null) return;
+            double now = e.Time.PreciseTime;
+            // The stall roll, made to come up at full speed with the gas held.
+            if (stalledAt < 0 && now > 25 && car.CurrentCarState == CarState.SpeedUp && car.Speed > 10)
+            {
+                stalledAt = now;
+                car.TurnOff();
+            }
+            if (stalledAt >= 0 && (states.Count == 0 || states[^1].State != car.CurrentCarState)) states.Add((car.CurrentCarState, now - stalledAt));
+        });
+        Assert.Equal([CarState.Off, CarState.Starting, CarState.Idle, CarState.SpeedUp], states.Take(4).Select(s => s.State));
+        Assert.InRange(states[3].At, 0, 5);
+        Assert.Contains("lets go of the gas to start the engine again", output, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Driving_off_from_a_parcel_passenger_the_gas_is_let_go_and_pressed_again()
+    {
+        // Seed 30 meets a parcel passenger about 25 s in.
+        double left = -1, speedUpAfter = -1, now = 0;
+        CarControler? watched = null;
+        CarState last = CarState.Off;
+        void OnState(CarState s)
+        {
+            if (last == CarState.PassengerWithShipmentWaiting && left < 0) left = now;
+            if (left >= 0 && speedUpAfter < 0 && s == CarState.SpeedUp) speedUpAfter = now - left;
+            last = s;
+        }
+        string output = Play("parcel", 30, 1f, e =>
+        {
+            now = e.Time.PreciseTime;
+            var car = CoreManager.Instance?.MyCarController;
+            if (car is null || car == watched) return;
+            watched = car;
+            car.OnChangeCarState += OnState;
+        });
+        Assert.Contains("left a parcel passenger behind", output, StringComparison.Ordinal);
+        Assert.InRange(speedUpAfter, 0, 0.1);
+    }
+
+    [Fact]
+    public void The_summary_counts_this_run_and_labels_the_lifetime_figures()
+    {
+        Play("twice", 1, 3f);
+        string second = Play("twice", 8, 3f);
+        var drops = DropOff().Matches(second).Select(m => int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture)).ToList();
+        Assert.NotEmpty(drops);
+        var summary = Summary().Match(second);
+        Assert.True(summary.Success, second);
+        Assert.Equal(drops.Count, int.Parse(summary.Groups["trips"].Value, CultureInfo.InvariantCulture));
+        Assert.Equal(drops.Sum(), int.Parse(summary.Groups["fares"].Value, CultureInfo.InvariantCulture));
+        // The fares are all this match earned here; the lifetime line also holds the first run's trips.
+        Assert.Equal(drops.Sum(), int.Parse(summary.Groups["coins"].Value, CultureInfo.InvariantCulture));
+        var lifetime = Lifetime().Match(second);
+        Assert.True(lifetime.Success, second);
+        Assert.True(int.Parse(lifetime.Groups["trips"].Value, CultureInfo.InvariantCulture) > drops.Count);
+    }
+
+    [GeneratedRegex(@" drop-off: .*, fare ([0-9]+), wallet")]
+    private static partial Regex DropOff();
+
+    [GeneratedRegex(@" summary: [0-9.]+ m, [0-9]+ crashes, [0-9]+ second chances, trips (?<trips>[0-9]+), fares (?<fares>[0-9]+), fines [0-9]+, coins (?<coins>[0-9]+), wallet [0-9]+")]
+    private static partial Regex Summary();
+
+    [GeneratedRegex(@" lifetime: trips (?<trips>[0-9]+), fares (?<fares>[0-9]+)")]
+    private static partial Regex Lifetime();
+}

@@ -1,0 +1,53 @@
+using Taxi.Game.Foundation.Boot;
+using Taxi.Game.Foundation.Data;
+using Taxi.Game.Online.Promotion;
+
+namespace Taxi.Game.Tests.Online.Promotion;
+
+public class RatePageDialogTests
+{
+    [Theory]
+    [InlineData(Mirto.MirtoIAP_Store.StoreType.Myket, "bazaar://details?id=rated", "myket://comment?id=rated", null)]
+    [InlineData(Mirto.MirtoIAP_Store.StoreType.Bazaar, "bazaar://details?id=rated", null, "bazaar://details?id=rated")]
+    [InlineData(Mirto.MirtoIAP_Store.StoreType.Bazaar, "not an address", null, null)]
+    [InlineData((Mirto.MirtoIAP_Store.StoreType)5, "bazaar://details?id=rated", null, null)]
+    public void Ok_opens_the_rate_page_of_the_target_market_at_the_tuning_address_and_remembers_the_rating(
+        Mirto.MirtoIAP_Store.StoreType store, string bazaar, string? url, string? intent)
+    {
+        var game = new GameHost().BootToSelectVersion().SwitchTo(Scenes.Menu);
+        NecessaryInfo.Instance!.MyketRatePageUrl = "myket://comment?id=rated";
+        NecessaryInfo.Instance.CafeBazaarRatePageUrl = bazaar;
+        var dialog = game.Engine.CreateObject("RateDialog").AddComponent<RatePageDialog>();
+        Mirto.MirtoIAP_Store.Instance.ActiveStore = store;
+        try
+        {
+            dialog.OnClickOk();
+        }
+        finally
+        {
+            Mirto.MirtoIAP_Store.ResetStatic();
+        }
+
+        var device = game.Engine.Device;
+        Assert.Equal(url is null ? [] : [url], device.OpenedUrls);
+        Assert.Equal(intent is null ? [] : [("android.intent.action.EDIT", intent)], device.Intents.Select(i => (i.Action, i.Data)));
+        Assert.Equal("130", game.Store.GetString(GameHost.Key("IsRated"), ""));
+    }
+
+    [Fact]
+    public void The_shipped_tuning_addresses_are_the_ones_opened()
+    {
+        var game = new GameHost().BootToSelectVersion();
+        Mirto.MirtoIAP_Store.Instance.ActiveStore = Mirto.MirtoIAP_Store.StoreType.Myket;
+        try
+        {
+            game.Main.OpenRateWindow();
+        }
+        finally
+        {
+            Mirto.MirtoIAP_Store.ResetStatic();
+        }
+        Assert.Equal([NecessaryInfo.Instance!.MyketRatePageUrl], game.Engine.Device.OpenedUrls);
+        Assert.StartsWith("myket://", NecessaryInfo.Instance.MyketRatePageUrl, StringComparison.Ordinal);
+    }
+}
