@@ -53,6 +53,7 @@ public static class LoaderSceneBuilder
         loader.Add<LeagueRewards>("LeagueRewards");
         loader.Add<MinigamesData>("MinigamesData");
         loader.Add<OfferMaker>("OfferMaker");
+        loader.Add<OfflineWorkers>("OfflineWorkers");
         AddTip(loader);
 
         Link(loader);
