@@ -86,7 +86,11 @@ public static partial class MenuSceneBuilder
         ui.Button(waitCancel, "CancelTouch", controller.OnPleaseWaitCancellClick);
     }
 
-    private static (LoginPageMenu, Animator) BuildLoginPage(SceneParts ui, SceneObject canvas, MenuContent content)
+    /// <summary>The sign-in page, hidden, for a scene other than the menu (the match offers it from the badge).</summary>
+    public static LoginPageMenu AddLoginPage(Scene scene, SceneObject parent) =>
+        BuildLoginPage(new SceneParts(scene), parent, MenuContent.Shipped).Page;
+
+    private static (LoginPageMenu Page, Animator Animator) BuildLoginPage(SceneParts ui, SceneObject canvas, MenuContent content)
     {
         var root = ui.Page("LoginPage", canvas);
         var animator = ui.ShowHide(root, content.PageFadeTime);
