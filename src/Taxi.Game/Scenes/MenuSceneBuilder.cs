@@ -25,6 +25,7 @@ public static partial class MenuSceneBuilder
         public const string LogoTouch = "LogoTouch";
         public const string StartButton = "StartButton";
         public const string CheatButton = "CheatButton";
+        public const string OptionButton = "OptionButton";
         public const string RateClose = "RateCloseButton";
         public const string MapCloseButton = "MapCloseButton";
         public const string PopupEnter = "EnterButton";
@@ -143,7 +144,7 @@ public static partial class MenuSceneBuilder
         ui.Button(root, "EidiButton", page.OnEidiClick);
         ui.Button(root, "LeagueTouch", page.OnLeagueClick);
         ui.Button(root, "MiniGamesButton", page.OnMiniGamesClick);
-        ui.Button(root, "OptionButton", page.ShowOption);
+        ui.Button(root, Names.OptionButton, page.ShowOption);
         ui.Button(root, "ChangeVersionButton", page.OnChangeVersionClick);
         ui.Button(root, "CloseButton", page.OnCloseClick);
         ui.Button(root, Names.CheatButton, page.OnCheat);

@@ -188,7 +188,7 @@ public sealed partial class Autopilot
             _options = engine.Scenes.ActiveScene?.Find(OptionsPanelBuilder.RootName)?.GetComponent<MenuOptionScript>();
             if (_options is null) return false;
             _optionsOpen = true;
-            Tap(engine, "OptionButton");
+            Tap(engine, MenuSceneBuilder.Names.OptionButton);
             return true;
         }
         // A frame after opening, the panel shows what is stored.
@@ -198,7 +198,7 @@ public sealed partial class Autopilot
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{stamp()} options: {o.VersionText?.Value}, sound {o.SfxVolume?.Value:0} dB, music {o.MusicVolume?.Value:0} dB, " +
             $"voices {o.DialogVolume?.Value:0} dB, quality {quality}, camera {o.CameraModeButtonText?.Value}"));
-        o.Hide();
+        Tap(engine, OptionsPanelBuilder.CloseButtonName);
         return true;
     }
 
