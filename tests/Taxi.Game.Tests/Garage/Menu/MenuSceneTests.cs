@@ -127,6 +127,35 @@ public class MenuSceneTests
         Assert.False(dialogs.IsOpen);
     }
 
+    // The title data as the backend last answered it: the mission notice and the newer version.
+    [Theory]
+    [InlineData("131", "1", true, true)]
+    [InlineData("130", "0", false, false)]
+    [InlineData("13a", "", false, false)]
+    [InlineData("", "1", false, true)]
+    public void The_first_page_reads_the_title_data_for_the_update_notice_once_a_visit_and_the_mission_button(
+        string version, string mission, bool notice, bool missionShown)
+    {
+        var rig = new MenuRig(beforeMenu: _ =>
+        {
+            var account = UserManager.Instance!;
+            account.GetTitleDataUpdated = true;
+            account.GetTitleDataResponseData = new UserManager.TitleDataResult();
+            account.GetTitleDataResponseData.Data["version"] = version;
+            account.GetTitleDataResponseData.Data["misionAvailbe"] = mission;
+            account.GetTitleDataResponseData.Data["misionAvailbeUpdateName"] = "به‌روزرسانی";
+        }).OpenFromVersionChoice();
+        var dialogs = SubDialogSystem.Instance!;
+        Assert.Equal(notice, dialogs.IsOpen && dialogs.CurrentSubDialog == SubDialogTypes.GameUpdate);
+        Assert.Equal(missionShown, rig.Menu.AvailbeMissionObj!.ActiveSelf);
+        if (dialogs.IsOpen) dialogs.myWindow!.OnNegetiveButtonClick();
+
+        // The first page again in the same visit: no second notice.
+        rig.OpenCarPage();
+        rig.CarPage.Back();
+        Assert.False(dialogs.IsOpen);
+    }
+
     [Fact]
     public void The_back_key_asks_to_leave_on_the_first_page_and_returns_from_the_car_page()
     {
