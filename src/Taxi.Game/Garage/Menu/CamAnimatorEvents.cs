@@ -6,6 +6,7 @@ namespace Taxi.Game.Garage.Menu;
 /// <summary>The menu camera's animation events: the birds, and the pages that appear when the camera arrives.</summary>
 public partial class CamAnimatorEvents : Component, IAnimationEventReceiver
 {
+    /// <summary>The birds over the street: triggers "Fly" and "Refresh".</summary>
     public Animator? BirdAnimator;
 
     public void OnAnimationEvent(string name)
@@ -19,8 +20,10 @@ public partial class CamAnimatorEvents : Component, IAnimationEventReceiver
         }
     }
 
+    /// <summary>The birds take off.</summary>
     public void FlyBird() => BirdAnimator?.SetTrigger("Fly");
 
+    /// <summary>The birds are back on their wire.</summary>
     public void RefreshBird() => BirdAnimator?.SetTrigger("Refresh");
 
     /// <summary>The camera reached the first page.</summary>

@@ -9,9 +9,11 @@ namespace Taxi.Game.Garage.Menu;
 /// <summary>The sign-in page: a display name and a gender, stored and handed to the league and the backend.</summary>
 public partial class LoginPageMenu : Component
 {
+    /// <summary>The name field, and the two pictures the player chooses a gender by.</summary>
     public InputField? InputName;
     public Image? ManImage;
     public Image? WomenImage;
+    /// <summary>The colours of the chosen and the other picture (scene settings).</summary>
     public Color SelectedColor = Color.Gold;
     public Color NormalColor = Color.White;
 

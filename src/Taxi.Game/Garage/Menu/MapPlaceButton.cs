@@ -10,11 +10,13 @@ namespace Taxi.Game.Garage.Menu;
 /// <summary>One map's button in the chooser: its number, green or red by the car's class, and where its popup opens.</summary>
 public partial class MapPlaceButton : Component
 {
+    /// <summary>The map this button stands for, from 0.</summary>
     public int NumberOfMap;
 
     /// <summary>The car's class may drive this map.</summary>
     public bool Availble;
 
+    /// <summary>Its number, its green or red picture, its entry animation (trigger "Start") and its chooser.</summary>
     public Text? MyText;
     public Image? MyImage;
     public Animator? MyAnimator;

@@ -10,11 +10,13 @@ public partial class MapSelectPage : Component
     /// <summary>Called when the chooser closes: whether a map was chosen, and which.</summary>
     public delegate void OnEndMapSelecting(bool selected, int numberOfMap);
 
+    /// <summary>One button per map, in map order; the popup; the chooser's base and main objects.</summary>
     public MapPlaceButton?[] PlaceButtons = [];
     public NotifPage? MyNotifPage;
     public SceneObject? BaseObj;
     public SceneObject? MainObj;
 
+    /// <summary>The class of the car the chooser was opened for, and who hears how it closed.</summary>
     public int carClass;
     public OnEndMapSelecting? OnEnd;
 

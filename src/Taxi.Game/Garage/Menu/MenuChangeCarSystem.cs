@@ -9,6 +9,7 @@ public partial class MenuChangeCarSystem : Component, IAnimationEventReceiver
     /// <summary>Times a garage has been enabled since the game started.</summary>
     public static int Shomarande;
 
+    /// <summary>The anchors of the resting and the incoming car, and the model each holds.</summary>
     public Transform? RCarTransform;
     public Transform? OCarTransform;
     public SceneObject? RCarCatch;

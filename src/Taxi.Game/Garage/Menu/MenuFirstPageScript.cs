@@ -16,12 +16,14 @@ public partial class MenuFirstPageScript : Component
     /// <summary>Coins the development control adds.</summary>
     public const int CheatCoins = 50000;
 
+    /// <summary>Shown while a free-coin source is left; hidden while the account is not online.</summary>
     public SceneObject? FreeCoinButton;
     public SceneObject? GiftPhoneObj;
 
     /// <summary>The buttons' attention wiggles, triggers "1", "2" and "3".</summary>
     public Animator? ButtonAnimator;
 
+    /// <summary>The mini-games page and the options page the first page opens.</summary>
     public SceneObject? MinigamesPage;
     public MenuOptionScript? MyOptionPage;
 
@@ -38,6 +40,7 @@ public partial class MenuFirstPageScript : Component
         else MenuScene.Instance?.ChangePanel(UIPanel.SelectCar);
     }
 
+    /// <summary>Opens the store.</summary>
     public void OnStoreClick() => SceneLoader.Instance?.Load(Scenes.Store);
 
     /// <summary>The offer: the store opens on driver 1 at half price.</summary>
@@ -47,6 +50,7 @@ public partial class MenuFirstPageScript : Component
         SceneLoader.Instance?.Load(Scenes.Store);
     }
 
+    /// <summary>Opens the coin store on its free-coin tab.</summary>
     public void OnFreeCoinClick() => CoinSystem.Instance?.ShowStore(CoinStore.CoinStoreState.FreeCoin);
 
     // The dial pad, the friend-gift page, the gift page and the league page are not in this build yet:
@@ -70,8 +74,10 @@ public partial class MenuFirstPageScript : Component
     /// <summary>Opens the holiday daily-gift page.</summary>
     public void OnEidiClick() => DailyRewardSystem.Instance?.Active(true);
 
+    /// <summary>Shows the rate page.</summary>
     public void OnRatClick() => MainManager.Instance?.ShowRatePage();
 
+    /// <summary>Shows the mini-games page.</summary>
     public void OnMiniGamesClick() => MinigamesPage?.SetActive(true);
 
     /// <summary>Shows the options page (it waits hidden until first opened).</summary>
@@ -82,6 +88,7 @@ public partial class MenuFirstPageScript : Component
         MyOptionPage.Show();
     }
 
+    /// <summary>Back to the version choice.</summary>
     public void OnChangeVersionClick() => SceneLoader.Instance?.Load(Scenes.SelectVersion);
 
     /// <summary>Asks whether to leave the game.</summary>

@@ -6,6 +6,7 @@ namespace Taxi.Game.Garage.Menu;
 /// <summary>The cars passing the garage: each pass shows another one, at its own speed.</summary>
 public partial class MenuPeapleCar : Component, IAnimationEventReceiver
 {
+    /// <summary>The passing cars, one shown at a time, and the animator of the pass.</summary>
     public SceneObject?[] Cars = [];
     public Animator? MyAnimator;
 

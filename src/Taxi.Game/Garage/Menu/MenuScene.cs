@@ -12,11 +12,13 @@ namespace Taxi.Game.Garage.Menu;
 public partial class MenuScene : Component
 {
     private static MenuScene? _refrence;
+    /// <summary>The menu of the open scene; none outside the menu.</summary>
     public static MenuScene? Instance => _refrence;
 
     /// <summary>The page shown; it changes only through <see cref="ChangePanel"/>.</summary>
     public UIPanel CurrentPanel = UIPanel.FirstPage;
 
+    /// <summary>The pages: login, logo, first page, car page, the old map panel and the map chooser.</summary>
     public LoginPageMenu? MyLoginPage;
     public SceneObject? LogoPanel;
     public MenuFirstPageScript? MyFirstPage;
@@ -47,6 +49,7 @@ public partial class MenuScene : Component
     public Animator? RateButtonAnimator;
     public SceneObject? RateDialog;
 
+    /// <summary>The league button, shown while the league system is ready, and the end-of-league page.</summary>
     public SceneObject? LeagueButtonObj;
     public LeagueEndPageUI? MyLeagueEndPageUi;
 

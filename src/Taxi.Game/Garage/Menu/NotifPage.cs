@@ -16,6 +16,7 @@ public partial class NotifPage : Component, IAnimationEventReceiver
     /// <summary>"in class * or higher.", the star replaced by the map's lowest class.</summary>
     public const string ClassErrorLine2 = ".ﺪﺷﺎﺑ ﺮﺗﻻﺎﺑ ﺎﯾ * ﺱﻼﻛ ﺭﺩ";
 
+    /// <summary>The popup's texts, its enter button, its error, its backdrop, its fade (bool "Show") and its chooser.</summary>
     public Text? TitleText;
     public Text? DescText;
     public Text? ErrorText;
@@ -25,6 +26,7 @@ public partial class NotifPage : Component, IAnimationEventReceiver
     public Animator? MyAnimator;
     public MapSelectPage? MyPage;
 
+    /// <summary>The popup is open, for this map.</summary>
     public bool isActive;
     public MapManager.Map? showedMap;
 

@@ -30,8 +30,10 @@ public partial class SelectCarPanel : Component, IAnimationEventReceiver
     public Animator? CamAnimator;
     public Animator? PageAnimator;
 
+    /// <summary>The carousel's model slots.</summary>
     public MenuChangeCarSystem? MyChangeCarSystem;
 
+    /// <summary>The wear bars: engine oil, brake pads, tyres, battery.</summary>
     public UIBarScript? EngineBar;
     public UIBarScript? BreakePadBar;
     public UIBarScript? TireBar;
@@ -41,12 +43,14 @@ public partial class SelectCarPanel : Component, IAnimationEventReceiver
     public Button?[] RepairsButtons = new Button?[5];
     public Image? RapairmanAvatarImg;
 
+    /// <summary>The class and body texts, the play button and the two arrows.</summary>
     public Text? CarClassNumberText;
     public Text? HealthBodyText;
     public Button? PlayButtonStart;
     public Button? LeftArrow;
     public Button? RightArrow;
 
+    /// <summary>The unusable-car alert with its text and countdown, the cancel-advertisement button, and the repairing notice with its time.</summary>
     public SceneObject? DontCanUseThisCarAlert;
     public Text? DontCantUseText;
     public BankClock.Clock? MyTimer;
