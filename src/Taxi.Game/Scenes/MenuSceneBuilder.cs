@@ -121,7 +121,8 @@ public static partial class MenuSceneBuilder
     private static (MenuFirstPageScript, Animator) BuildFirstPage(SceneParts ui, SceneObject canvas, MenuContent content)
     {
         var root = ui.Page("FirstPage", canvas);
-        var animator = ui.ShowHide(root, content.PageFadeTime);
+        // Each time the page has come in, one of its buttons wiggles.
+        var animator = ui.ShowHide(root, content.PageFadeTime, nameof(MenuFirstPageScript.Click));
         var minigames = ui.Page("MinigamesPage", canvas);
         minigames.AddComponent<UI_Window_SelectMinigame>();
         var buttons = root.Scene!.CreateObject("Buttons", root);

@@ -11,7 +11,7 @@ using Taxi.Game.Online.Account;
 namespace Taxi.Game.Garage.Menu;
 
 /// <summary>The menu's first page: start, store, coins, phone, gifts, league, rating, mini-games, options, versions and exit.</summary>
-public partial class MenuFirstPageScript : Component
+public partial class MenuFirstPageScript : Component, IAnimationEventReceiver
 {
     /// <summary>Coins the development control adds.</summary>
     public const int CheatCoins = 50000;
@@ -26,6 +26,11 @@ public partial class MenuFirstPageScript : Component
     /// <summary>The mini-games page and the options page the first page opens.</summary>
     public SceneObject? MinigamesPage;
     public MenuOptionScript? MyOptionPage;
+
+    public void OnAnimationEvent(string name)
+    {
+        if (name == nameof(Click)) Click();
+    }
 
     protected override void Update()
     {
