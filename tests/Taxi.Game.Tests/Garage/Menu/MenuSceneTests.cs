@@ -157,6 +157,28 @@ public class MenuSceneTests
     }
 
     [Fact]
+    public void The_first_page_shows_pending_league_pages_and_keeps_the_offline_buttons_hidden()
+    {
+        var rig = new MenuRig(beforeMenu: h =>
+        {
+            h.Main.LeagueEnded = true;
+            h.Main.LeagueEndedRanking = 2;
+        }).OpenFromVersionChoice();
+        var end = rig.Menu.MyLeagueEndPageUi!;
+        Assert.True(end.gameObject.ActiveSelf);
+        Assert.Equal(2, end.Rank);
+        Assert.False(rig.Menu.LeagueButtonObj!.ActiveSelf);
+
+        // The scene may show the friend-gift button; offline the page hides it again, and no free coin is left.
+        var first = rig.Menu.MyFirstPage!;
+        rig.Host.StepUntil(() => first.gameObject.ActiveSelf, what: "The camera at the first page");
+        first.GiftPhoneObj!.SetActive(true);
+        first.FreeCoinButton!.SetActive(true);
+        rig.Step();
+        Assert.False(first.GiftPhoneObj.ActiveSelf || first.FreeCoinButton.ActiveSelf);
+    }
+
+    [Fact]
     public void The_back_key_asks_to_leave_on_the_first_page_and_returns_from_the_car_page()
     {
         var rig = new MenuRig().OpenFromVersionChoice();
