@@ -75,7 +75,7 @@ public sealed class PlayRun(PlayOptions options, TextWriter output, TextWriter e
                 $"taxi: data {folder}, seed {options.Seed}, {FloatText(options.Minutes)} min of game time"));
             using var sounds = options.Sound ? new SoundLog(_engine) : null;
             if (sounds is not null) sounds.Line += line => output.WriteLine($"{Stamp()} {line}");
-            // The last part of the run is careless on purpose, so it ends with a crash and the game-over page.
+            // The last part of the sitting is careless on purpose, so its last match ends on the game-over page.
             double seconds = options.Minutes * 60.0;
             var autopilot = new Autopilot(output, Stamp) { WindDownAt = Math.Max(seconds - 40, seconds * 0.6) };
             TaxiGame.Boot(_engine);
@@ -89,7 +89,7 @@ public sealed class PlayRun(PlayOptions options, TextWriter output, TextWriter e
                 EveryFrame?.Invoke(_engine);
                 if (autopilot.Finished && SceneLoader.Instance?.AvailbeScene != Scenes.Map)
                 {
-                    output.WriteLine($"{Stamp()} the player left the match");
+                    output.WriteLine($"{Stamp()} the player left the menu after the sitting");
                     break;
                 }
                 if (_engine.Device.QuitRequested)

@@ -10,6 +10,7 @@ using Taxi.Game.Foundation.Dialogs;
 using Taxi.Game.Foundation.Input;
 using Taxi.Game.Foundation.Storage;
 using Taxi.Game.Foundation.Texts;
+using Taxi.Game.Garage.Cars;
 using Taxi.Game.Garage.Coins;
 using Taxi.Game.Garage.Menu;
 using Taxi.Game.Garage.Progress;
@@ -53,6 +54,9 @@ public static class LoaderSceneBuilder
         loader.Add<LeagueRewards>("LeagueRewards");
         loader.Add<MinigamesData>("MinigamesData");
         loader.Add<OfferMaker>("OfferMaker");
+        loader.Add<OfflineWorkers>("OfflineWorkers");
+        loader.Add<RepairBodySystem>("RepairBodySystem");
+        loader.Add<MirtoPT.PromoteSystem>("PromoteSystem");
         AddTip(loader);
 
         Link(loader);

@@ -124,6 +124,7 @@ public static partial class MapSceneBuilder
         var repairPage = repair.AddComponent(new GamePlayRepairPage { MyAnimator = repair.AddComponent<Animator>() });
         var badge = scene.CreateObject("Avatar", root);
         var avatar = badge.AddComponent(new Avatar { MyAnimator = badge.AddComponent<Animator>() });
+        MenuSceneBuilder.AddLoginPage(scene, root);
         SceneObject Hint(string name) => scene.CreateObject(name, root, active: false);
 
         return root.AddComponent(new GamePlayHUD

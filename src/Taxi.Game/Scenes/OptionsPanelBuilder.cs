@@ -12,6 +12,9 @@ public static class OptionsPanelBuilder
 {
     public const string RootName = "OptionPanel";
 
+    /// <summary>The button that closes the panel.</summary>
+    public const string CloseButtonName = "OptionsCloseButton";
+
     public static MenuOptionScript Build(Scene scene, AudioContent audio)
     {
         var root = scene.CreateObject(RootName, active: false);
@@ -46,6 +49,7 @@ public static class OptionsPanelBuilder
             int level = i;
             quality[i].AddComponent<Button>().Click += () => script.SetGraphic(level);
         }
+        Child(CloseButtonName).AddComponent<Button>().Click += script.Hide;
         // The camera button flips between the back view and the side view.
         script.CameraModeButton!.Click += () =>
             script.OnCameraModeButtonClick(SettingsInformation.Instance?.CameraMode == CameraMode.SideView ? 0 : 1);

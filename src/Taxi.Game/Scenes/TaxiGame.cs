@@ -16,7 +16,7 @@ public static class TaxiGame
         [SceneNames.Boot] = BootSceneBuilder.Build,
         [SceneNames.Of(Scenes.Loader)] = LoaderSceneBuilder.Build,
         [SceneNames.Of(Scenes.SelectVersion)] = EmptySceneBuilders.SelectVersion,
-        [SceneNames.Of(Scenes.Menu)] = EmptySceneBuilders.Menu,
+        [SceneNames.Of(Scenes.Menu)] = MenuSceneBuilder.Build,
         [SceneNames.Of(Scenes.Map)] = MapSceneBuilder.Build,
         [SceneNames.Of(Scenes.Store)] = EmptySceneBuilders.Store,
         [SceneNames.Of(Scenes.Minigame_Park)] = EmptySceneBuilders.MiniGamePark,

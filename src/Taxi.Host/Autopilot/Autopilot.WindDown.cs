@@ -22,7 +22,7 @@ public sealed partial class Autopilot
 
     private bool WindingDown(GameEngine engine)
     {
-        if (_windingDown || engine.Time.PreciseUnscaledTime < WindDownAt) return _windingDown;
+        if (_windingDown || engine.Time.PreciseUnscaledTime < WindDownTime) return _windingDown;
         _windingDown = true;
         output.WriteLine($"{stamp()} winds down: heads for the next obstacle and will take one more second chance at most");
         return true;

@@ -12,13 +12,13 @@ using Taxi.Game.Road.Generator;
 namespace Taxi.Host;
 
 /// <summary>
-/// Plays a taxi match the way a player would: from the version-select scene it starts a match with the
-/// selected car on the default map, then starts the engine, accelerates, swipes between lanes and brakes,
-/// all through the HUD's buttons and the swipe panel. It reports what a player would notice.
+/// Plays a sitting the way a player would: through the version choice and the menu's pages to a car and a
+/// map, then in the match starts the engine, accelerates, swipes between lanes and brakes, all through the
+/// buttons, the HUD and the swipe panel, and back to the menu for the next match. It reports what a player
+/// would notice.
 /// </summary>
 public sealed partial class Autopilot(TextWriter output, Func<string> stamp)
 {
-    private bool _matchAsked;
     private CoreManager? _core;
     private CarControler? _car;
     private double _nextSpeedo;
@@ -32,9 +32,6 @@ public sealed partial class Autopilot(TextWriter output, Func<string> stamp)
     private int _crashes;
     private bool _left;
 
-    /// <summary>The autopilot has left the match from the game-over page.</summary>
-    public bool Finished => _left && _optionsSeen;
-
     /// <summary>The most the autopilot pays for one second chance (100, 100, 200, 400: four chances a match).</summary>
     public int MaxSecondChancePrice { get; init; } = 400;
 
@@ -44,14 +41,17 @@ public sealed partial class Autopilot(TextWriter output, Func<string> stamp)
     {
         var loader = SceneLoader.Instance;
         if (loader is null) return;
-        if (!_matchAsked)
+        if (loader.AvailbeScene != Scenes.Map)
         {
-            StartMatch(engine, loader);
+            WalkMenus(engine, loader);
             return;
         }
-        if (_left) LookAtOptions(engine, loader);
         var core = CoreManager.Instance;
-        if (core != _core) Watch(core);
+        if (core != _core)
+        {
+            Watch(core);
+            if (core is not null) BeginMatch(engine);
+        }
         if (core is null || _car is null || loader.AvailbeScene != Scenes.Map) return;
         WatchPage(engine, core.CurrentGameState);
         Report(engine, core);
@@ -137,33 +137,6 @@ public sealed partial class Autopilot(TextWriter output, Func<string> stamp)
         Summarise(core);
         output.WriteLine($"{stamp()} game-over page: main menu");
         page.MainMenuButton?.Tap();
-    }
-
-    // The taxi version from the version-select scene, then the selected car and the first map in the menu.
-    private void StartMatch(GameEngine engine, SceneLoader loader)
-    {
-        if (loader.State != SceneLoader.SwitchState.Idle) return;
-        if (loader.AvailbeScene == Scenes.SelectVersion)
-        {
-            if (loader.CurrentScene != Scenes.Menu)
-            {
-                output.WriteLine($"{stamp()} version: taxi");
-                loader.Load(Scenes.Menu);
-            }
-            return;
-        }
-        if (loader.AvailbeScene != Scenes.Menu) return;
-        var main = MainManager.Instance;
-        var player = PlayerInformation.Instance;
-        var panel = engine.FindComponent<SelectCarPanel>();
-        if (main is null || player is null || panel is null || player.PlayerCar.Count == 0) return;
-        _matchAsked = true;
-        // The tutorial takes a first match over with pages of its own; the autopilot drives a plain match.
-        main.TutorialShowed = true;
-        panel.SelectedCar = Math.Clamp(player.LastCarSelected, 0, player.PlayerCar.Count - 1);
-        panel.OnEndChooseMap(true, 0);
-        output.WriteLine($"{stamp()} match: {player.PlayerCar[panel.SelectedCar].Name} on {main.CurrentMacth.CurrentMap?.Name}");
-        panel.MyChangeCarSystem_OnEndOut();
     }
 
     private void Watch(CoreManager? core)
@@ -326,6 +299,7 @@ public sealed partial class Autopilot(TextWriter output, Func<string> stamp)
     public void Stop()
     {
         SummariseTrips();
+        SummariseSitting();
         Watch(null);
     }
 }

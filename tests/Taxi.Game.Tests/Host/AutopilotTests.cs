@@ -43,7 +43,7 @@ public sealed partial class AutopilotTests : IDisposable
         Assert.True(over > 0, "no game-over page in\n" + output);
         Assert.Contains(" summary: ", lines[over + 1], StringComparison.Ordinal);
         Assert.Contains(" game-over page: main menu", output, StringComparison.Ordinal);
-        Assert.Contains(" the player left the match", output, StringComparison.Ordinal);
+        Assert.Contains(" the player left the menu after the sitting", output, StringComparison.Ordinal);
         Assert.DoesNotContain("with nothing to wait for", output, StringComparison.Ordinal);
         // A pick-up or a start with a tired battery takes a few seconds; nothing takes longer.
         Assert.True(longest < 10, $"stood still {longest:0.0} s");

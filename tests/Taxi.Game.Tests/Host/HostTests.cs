@@ -125,6 +125,37 @@ public sealed class HostTests : IDisposable
     }
 
     [Fact]
+    public void A_sitting_signs_in_on_a_fresh_folder_and_plays_match_after_match_through_the_menu()
+    {
+        string data = Path.Combine(_root, "sitting");
+        var first = Play(new PlayOptions(data, 1, 8f, false));
+        Assert.Equal(0, first.Code);
+        var lines = first.Out.Split('\n');
+        int At(string text, int from = 0) => Array.FindIndex(lines, from, l => l.Contains(text, StringComparison.Ordinal));
+        // The first visit: sign-in, logo, first page, the car page, a green map and the drive-out, in this order.
+        int[] order =
+        [
+            At("version choice: taxi"), At("menu page: LoginPage"), At("login page: signs in as"), At("menu page: LogoPage"),
+            At("logo page: touches the screen"), At("menu page: FirstPage"), At("first page: start"), At("menu page: SelectCar"),
+            At("car page: "), At("map chooser: green 1, red 2 3 4; presses 1"), At("map popup: Map-Tehran, enters"),
+            At("on screen: Map"), At("match 1: "),
+        ];
+        Assert.DoesNotContain(-1, order);
+        Assert.Equal(order.Order(), order);
+        // After each game-over page the player is back on the first page, and the next match follows.
+        int over = At("game-over page: main menu");
+        Assert.True(over > 0);
+        Assert.Contains("menu page: FirstPage", lines[At("menu page:", over)], StringComparison.Ordinal);
+        Assert.True(At("match 2: ", over) > over);
+        Assert.Matches(@"sitting: [2-9] matches, [0-9]+ trips, fares [0-9]+, fines [0-9]+, wallet [0-9]+", first.Out);
+
+        // A returning player lands on the first page without signing in.
+        var second = Play(new PlayOptions(data, 2, 0.3f, false));
+        Assert.DoesNotContain("LoginPage", second.Out, StringComparison.Ordinal);
+        Assert.Contains("menu page: FirstPage", second.Out, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void The_same_seed_on_the_same_data_prints_the_same_run()
     {
         string Lines(string folder) => string.Join('\n',

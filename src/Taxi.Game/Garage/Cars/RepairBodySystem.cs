@@ -42,6 +42,42 @@ public partial class RepairBodySystem : Component
         OnRepairStart?.Invoke();
     }
 
+    /// <summary>Offers the body repair of a usable car (the question shows its price); any other car: nothing.</summary>
+    public void RepairThisCar(DataBase.CarItem car)
+    {
+        if (car is null || car.CurrentAvailblity != DataBase.CarAvailblity.Usable) return;
+        CurrentCar = car;
+        SubDialogSystem.Instance?.ShowSubDialog(SubDialogTypes.WantToReapirBody, "", "", null);
+    }
+
+    /// <summary>Ends every running repair whose time is over: the car is usable again with a sound body.</summary>
+    public void Check()
+    {
+        var player = PlayerInformation.Instance;
+        if (player is null) return;
+        for (int i = 0; i < player.PlayerCar.Count; i++)
+        {
+            var car = player.PlayerCar[i];
+            if (car.CurrentAvailblity != DataBase.CarAvailblity.Repairing || player.TimeToBodyRepair(i) > 0) continue;
+            car.CurrentAvailblity = DataBase.CarAvailblity.Usable;
+            car.Health = 100f;
+        }
+    }
+
+    /// <summary>Ends the running repair of that car at once (after it was paid for).</summary>
+    public void EndRepaired(DataBase.CarItem car)
+    {
+        var player = PlayerInformation.Instance;
+        if (player is null || car is null) return;
+        foreach (var owned in player.PlayerCar)
+        {
+            if (owned.CurrentAvailblity != DataBase.CarAvailblity.Repairing || owned.Name != car.Name) continue;
+            owned.CurrentAvailblity = DataBase.CarAvailblity.Usable;
+            owned.Health = 100f;
+            OnRepairStart?.Invoke();
+        }
+    }
+
     /// <summary>Forgets the offered car; nothing is repaired or charged.</summary>
     public void Close() => CurrentCar = null;
 }

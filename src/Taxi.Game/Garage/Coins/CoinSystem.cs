@@ -56,6 +56,9 @@ public partial class CoinSystem : Component
         Changed?.Invoke();
     }
 
+    /// <summary>Whether the coin store still has a free-coin source.</summary>
+    public bool IsAvailbleFreeCoin => gameObject.GetComponentInChildren<CoinStore>()?.IsAvailbleFreeCoin ?? false;
+
     /// <summary>Shows the coin board and opens the coin store on a tab.</summary>
     public void ShowStore(CoinStore.CoinStoreState state)
     {

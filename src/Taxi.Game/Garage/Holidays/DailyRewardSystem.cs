@@ -20,4 +20,10 @@ public partial class DailyRewardSystem : Component
 
     /// <summary>Refreshes the page; with true it also scrolls the day strip to today.</summary>
     public void Active(bool WithAnimation) => Refreshes++;
+
+    /// <summary>How many times the menu asked whether the day's gift page should open by itself.</summary>
+    public int FirstShowChecks { get; private set; }
+
+    /// <summary>The menu's automatic check for the day's gift page.</summary>
+    public void CheckForFirstShow() => FirstShowChecks++;
 }

@@ -24,5 +24,6 @@ public partial class FeaturesSystem : Component
         public bool EidRadioDaySensitive;
         public bool EasterEgg;
         public bool HajiFirouz;
+        public bool DailyReward;
     }
 }

@@ -15,6 +15,17 @@ public partial class UserManager : Component
 
     public LoginState State = LoginState.Offline;
 
+    /// <summary>The login state of the account service; offline while there is none.</summary>
+    public static LoginState CurrentLoginState => _refrence?.State ?? LoginState.Offline;
+
+    /// <summary>The league system is ready: gates the menu's league button and its start button.</summary>
+    public static bool LeagueSystemInit { get; set; }
+
+    /// <summary>Raised with the backend's answer code to a friend request.</summary>
+    public static event Action<int>? OnServerResponse;
+
+    internal static void ResetStatic() => LeagueSystemInit = false;
+
     /// <summary>The backend title id (a setting).</summary>
     public string TitleId = "TAXI";
 
@@ -55,9 +66,54 @@ public partial class UserManager : Component
         Engine.Log.Info("Backend: VideoAdsView " + n.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
+    /// <summary>Asks the backend for the title data again; the answer lands in <see cref="GetTitleDataResponseData"/>.</summary>
+    public void GetServerTitleData()
+    {
+        if (State != LoginState.Online) return;
+        Engine.Log.Info("Backend: GetTitleData");
+    }
+
+    /// <summary>Asks the backend to save the display name and gender; offline nothing is sent.</summary>
+    public void SaveUserInformation()
+    {
+        if (State != LoginState.Online) return;
+        Engine.Log.Info("Backend: save profile of " + MyUsers.Name);
+    }
+
+    /// <summary>Sends a friend request for a seven-digit in-game number; the answer comes as <see cref="OnServerResponse"/>.</summary>
+    public void FriendRequest(int phoneNumber)
+    {
+        CloudCalls.Add(("FriendRequest2", new Dictionary<string, int> { ["phoneNumber"] = phoneNumber }));
+        Engine.Log.Info("Backend: FriendRequest2 " + phoneNumber.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>Hands the backend's answer code to a friend request to the listeners.</summary>
+    public static void ReportServerResponse(int code) => OnServerResponse?.Invoke(code);
+
     /// <summary>The player's profile.</summary>
     public sealed class User
     {
+        /// <summary>The display name, the plain key "UserName"; empty until the player signs in.</summary>
+        public string Name
+        {
+            get => PlayerData.Store.GetString("UserName", "");
+            set => PlayerData.Store.SetString("UserName", value);
+        }
+
+        /// <summary>The gender, the plain int "Gender": 0 man, any other value woman.</summary>
+        public int Gender
+        {
+            get => PlayerData.Store.GetInt("Gender", 0);
+            set => PlayerData.Store.SetInt("Gender", value);
+        }
+
+        /// <summary>The backend id, the plain key "UserPlayfabId".</summary>
+        public string PlayfabId
+        {
+            get => PlayerData.Store.GetString("UserPlayfabId", "");
+            set => PlayerData.Store.SetString("UserPlayfabId", value);
+        }
+
         /// <summary>The player's level, the per-player int "UserLevel", 0 when absent.</summary>
         public int Level
         {

@@ -12,6 +12,9 @@ public partial class LeagueSystem : Component
     public static event Action<LeagueState, int>? OnPlayerWinInLeague;
 
     public bool IsOnline;
+
+    /// <summary>The display name the league shows for the player; set when the player signs in.</summary>
+    public string UserName = "";
     public League? CurrentLeague;
 
     public static bool IsLeagueRunning => _refrence?.CurrentLeague?.IsLeagueRunning ?? false;

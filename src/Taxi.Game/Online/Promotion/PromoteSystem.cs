@@ -18,6 +18,9 @@ public partial class PromoteSystem : Component
 
     public bool StoreShown { get; private set; }
 
+    /// <summary>Whether a menu asked for the promotion banner.</summary>
+    public bool BannerShown { get; private set; }
+
     protected override void Awake() => _refrence = this;
 
     protected override void OnDisable()
@@ -34,6 +37,9 @@ public partial class PromoteSystem : Component
     }
 
     public void ClaimCoins(int coins) => OnRewardCoin?.Invoke(coins);
+
+    /// <summary>Shows the promotion banner of the open menu.</summary>
+    public void ShowBanner() => BannerShown = true;
 
     /// <summary>Opens the promotion view when ready; otherwise nothing.</summary>
     public void ShowStore()

@@ -26,6 +26,7 @@ public class ContentLoaderTests
             [GiftsContent.File] = () => ContentLoader.Load<GiftsContent>(GiftsContent.File),
             [PassersContent.File] = () => ContentLoader.Load<PassersContent>(PassersContent.File),
             [MapsContent.File] = () => ContentLoader.Load<MapsContent>(MapsContent.File),
+            [MenuContent.File] = () => ContentLoader.Load<MenuContent>(MenuContent.File),
             [TuningContent.File] = () => ContentLoader.Load<TuningContent>(TuningContent.File),
             [VoiceContent.FileName] = VoiceContent.Load,
             [AudioContent.FileName] = AudioContent.Load,
@@ -59,6 +60,8 @@ public class ContentLoaderTests
     [InlineData(BuyersContent.File, "set:50", "ResponseAdTimeInfoList[1].MinHealth", "no row for health 41")]
     [InlineData(GiftsContent.File, "remove", "FriendsGift[2].Sprite", "Sprite")]
     [InlineData(MapsContent.File, "set:-1", "Maps[0].MinClass", "MinClass")]
+    [InlineData(MenuContent.File, "set:[\"PeapleCarPride\"]", "PassingCars", "PassingCars")]
+    [InlineData(MenuContent.File, "set:\"gold\"", "SelectedColor", "SelectedColor")]
     [InlineData(TuningContent.File, "remove", "FarsiCoinName", "FarsiCoinName")]
     [InlineData(TuningContent.File, "set:[]", "TrafficAbused", "TrafficAbused")]
     [InlineData(TuningContent.File, "set:[1,2]", "PassegerEnterPosCars[0].Pos", "Pos")]
@@ -91,6 +94,7 @@ public class ContentLoaderTests
         BuyersContent.File => ContentLoader.Parse<BuyersContent>(file, json),
         GiftsContent.File => ContentLoader.Parse<GiftsContent>(file, json),
         MapsContent.File => ContentLoader.Parse<MapsContent>(file, json),
+        MenuContent.File => ContentLoader.Parse<MenuContent>(file, json),
         TuningContent.File => ContentLoader.Parse<TuningContent>(file, json),
         _ => throw new ArgumentOutOfRangeException(nameof(file)),
     };

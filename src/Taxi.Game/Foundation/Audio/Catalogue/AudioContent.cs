@@ -1,5 +1,4 @@
 using System.Drawing;
-using System.Globalization;
 using Taxi.Engine.Audio;
 using Taxi.Game.Foundation.Data;
 
@@ -46,8 +45,8 @@ public sealed class AudioContent : IContentRecord
                 check.At(nameof(Snapshots)).At(i).At("Values").At(key).Require(
                     Parameters.ContainsKey(key) || ExposedParameters.Contains(key), "names no parameter of the mixer");
         check.At(nameof(SliderMax)).Require(SliderMax > SliderMin, $"must lie above SliderMin ({SliderMin}), found {SliderMax}");
-        check.At(nameof(ActiveColor)).Require(TryParseColor(ActiveColor, out _), $"must be a colour \"#RRGGBB\", found \"{ActiveColor}\"");
-        check.At(nameof(DeactiveColor)).Require(TryParseColor(DeactiveColor, out _), $"must be a colour \"#RRGGBB\", found \"{DeactiveColor}\"");
+        ContentColor.Check(check, ActiveColor, nameof(ActiveColor));
+        ContentColor.Check(check, DeactiveColor, nameof(DeactiveColor));
     }
 
     /// <summary>A new mixer with the three exposed volumes, the parameters and the snapshots.</summary>
@@ -62,15 +61,5 @@ public sealed class AudioContent : IContentRecord
     public Color ActiveColour => ParseColor(ActiveColor);
     public Color DeactiveColour => ParseColor(DeactiveColor);
 
-    private static Color ParseColor(string text) =>
-        TryParseColor(text, out var c) ? c : throw new FormatException($"{FileName}: not a colour: \"{text}\"");
-
-    private static bool TryParseColor(string? text, out Color color)
-    {
-        color = Color.White;
-        if (text is not { Length: 7 } || text[0] != '#' ||
-            !int.TryParse(text.AsSpan(1), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out int rgb)) return false;
-        color = Color.FromArgb(255, (rgb >> 16) & 0xFF, (rgb >> 8) & 0xFF, rgb & 0xFF);
-        return true;
-    }
+    private static Color ParseColor(string text) => ContentColor.Parse(text, FileName);
 }
