@@ -33,8 +33,7 @@ public static partial class MapSceneBuilder
         var mirror = PassengerHud.BuildMirror(scene, hud.MirrorObject!);
         var exitPlan = PassengerHud.BuildExitPlan(scene);
 
-        var driverCamera = scene.CreateObject("DriverCamera");
-        driverCamera.AddComponent<Camera>();
+        var driver = BuildDriver(scene);
         var tutorial = scene.CreateObject("Tutorial");
         var siren = scene.CreateObject("PoliceSirenAlarmVisual", active: false);
         var accident = scene.CreateObject("AccidentParticle", active: false);
@@ -54,7 +53,8 @@ public static partial class MapSceneBuilder
             MySwipeSystem = swipe,
             MyCameraSystem = camera,
             MySectionsPreview = preview,
-            DriverCamera = driverCamera,
+            DriverCamera = driver.gameObject,
+            MyDriverController = driver,
             MyTutorialObject = tutorial,
             PoliceSirenAlarmVisual = siren,
             MyAccidentParticle = accident,
