@@ -34,18 +34,13 @@ public sealed partial class Autopilot
                 Let(gas, brake, hand);
                 return true;
             case CarState.PassengerWithShipmentWaiting:
-                // Nobody fetches parcels yet: drive on and leave the parcel passenger where it stands.
-                if (hand.IsPressed) hand.Release();
-                if (brake.IsPressed) brake.Release();
-                if (gas.IsPressed) gas.Release();
-                else
-                {
-                    gas.Press();
-                    output.WriteLine($"{stamp()} left a parcel passenger behind");
-                    _target = null;
-                }
+                GetOutForParcel(engine, core, hud, gas, brake, hand);
+                return true;
+            case CarState.DriverOut:
+                OnFoot(engine, core, hud);
                 return true;
         }
+        BackFromFoot(core);
         if (car.CurrentCarState is not (CarState.Idle or CarState.SpeedUp)) return false;
 
         if (car.WantExitPassengers.Count > 0)
