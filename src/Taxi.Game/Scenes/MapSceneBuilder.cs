@@ -27,6 +27,7 @@ public static partial class MapSceneBuilder
         var road = RoadSceneBuilder.Build(scene);
         var camera = BuildCamera(scene);
         var hud = BuildHud(scene);
+        var notices = BuildNotices(scene, hud);
         var preview = BuildPreview(scene, content);
         var swipe = BuildSwipe(scene);
         var systemHud = BuildSystemHud(scene);
@@ -63,6 +64,8 @@ public static partial class MapSceneBuilder
             MySystemHUD = systemHud,
             MyMirrorHUD = mirror,
             MyPassengerExitPlan = exitPlan,
+            MyNotfication = notices.Toast,
+            MyMoooi = notices.NearMiss,
         });
     }
 

@@ -27,7 +27,7 @@ public sealed partial class Autopilot(TextWriter output, Func<string> stamp)
     private Phase _phase = Phase.Starting;
     private int _swipes;
     private int _swipeFrame = -1;
-    private int _stalls;
+    private bool _stallBubble;
     private double _nextSwipe;
     private int _offences;
     private int _crashes;
@@ -236,11 +236,9 @@ public sealed partial class Autopilot(TextWriter output, Func<string> stamp)
             if (_section is { } s)
                 output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{stamp()} section: {s.Type} from {s.Start:0} to {s.End:0}"));
         }
-        if (core.StallMessages != _stalls)
-        {
-            _stalls = core.StallMessages;
-            output.WriteLine($"{stamp()} the engine stalled");
-        }
+        bool bubble = core.MyGamePlayHUD?.MyCloudMessage?.Bubble?.ActiveSelf == true;
+        if (bubble && !_stallBubble) output.WriteLine($"{stamp()} the engine stalled");
+        _stallBubble = bubble;
         double now = engine.Time.PreciseTime;
         if (now < _nextSpeedo) return;
         _nextSpeedo = now + 15;

@@ -65,7 +65,8 @@ public sealed class AudioContent : IContentRecord
     private static Color ParseColor(string text) =>
         TryParseColor(text, out var c) ? c : throw new FormatException($"{FileName}: not a colour: \"{text}\"");
 
-    private static bool TryParseColor(string? text, out Color color)
+    /// <summary>Reads an authored colour "#RRGGBB" (opaque).</summary>
+    internal static bool TryParseColor(string? text, out Color color)
     {
         color = Color.White;
         if (text is not { Length: 7 } || text[0] != '#' ||
