@@ -298,11 +298,11 @@ public class CarControlerTests
         m.Horn.Press();
         m.Step();
         Assert.True(m.Car.Horning);
-        Assert.True(m.Car.MyAudio!.HornPlaying);
+        Assert.True(m.Car.MyAudio!.HornAudioSource!.IsPlaying);
         m.StepSeconds(3.05f);
         Assert.False(m.Car.Horning);
         m.Horn.Release();
         m.Step();
-        Assert.False(m.Car.MyAudio.HornPlaying);
+        Assert.False(m.Car.MyAudio.HornAudioSource!.IsPlaying);
     }
 }
