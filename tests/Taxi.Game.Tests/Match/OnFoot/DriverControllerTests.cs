@@ -171,6 +171,29 @@ public class DriverControllerTests
     }
 
     [Theory]
+    [InlineData("LeftArrow", -4f)]
+    [InlineData("RightArrow", 9f)]
+    public void The_driver_stops_at_the_ends_of_the_walk_with_the_arrow_still_held(string arrow, float bound)
+    {
+        var (t, _) = ParcelWait(1);
+        var m = t.M;
+        GetOut(m);
+        var driver = DriverController.Instance!;
+        var button = ButtonOf(m.Hud.Arrows!.Transform.Find(arrow)!.Owner);
+        button.Press();
+        m.StepSeconds(6);
+        float x = driver.MyTransform!.Position.X;
+        m.StepSeconds(1);
+        Assert.Equal(x, driver.MyTransform.Position.X);
+        Assert.InRange(MathF.Abs(x - bound), 0f, 0.2f);
+        Assert.True(driver.DriverAnimator!.GetBool("Walk"));
+        Assert.Equal(DriverController.FieldOfViewAt(driver.X), driver.MyCamera!.FieldOfView);
+        button.Release();
+        m.Step();
+        Assert.False(driver.DriverAnimator.GetBool("Walk"));
+    }
+
+    [Theory]
     [InlineData(0f, 60f)]
     [InlineData(2f, 49f)]
     [InlineData(-2f, 49f)]
