@@ -236,9 +236,9 @@ public sealed partial class Autopilot(TextWriter output, Func<string> stamp)
             if (_section is { } s)
                 output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{stamp()} section: {s.Type} from {s.Start:0} to {s.End:0}"));
         }
-        bool bubble = core.MyGamePlayHUD?.MyCloudMessage?.Bubble?.ActiveSelf == true;
-        if (bubble && !_stallBubble) output.WriteLine($"{stamp()} the engine stalled");
-        _stallBubble = bubble;
+        if (Rose(core.MyGamePlayHUD?.MyCloudMessage?.Bubble?.ActiveSelf == true, ref _stallBubble))
+            output.WriteLine($"{stamp()} the engine stalled");
+        ReportNotices(core);
         double now = engine.Time.PreciseTime;
         if (now < _nextSpeedo) return;
         _nextSpeedo = now + 15;
