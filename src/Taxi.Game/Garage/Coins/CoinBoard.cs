@@ -13,10 +13,12 @@ public class CoinBoard : Component
     private int coinValue;
     private int startCoinValue;
     private float countingTime;
+    /// <summary>Seconds a change is counted out over.</summary>
     public float countingDuration = 1f;
     private bool isCounting;
     private MainManager? _wallet;
 
+    /// <summary>The counter's text.</summary>
     public Text? CoinText;
 
     /// <summary>This is the match's counter (it pops changes up whether shown or not).</summary>

@@ -6,6 +6,7 @@ namespace Taxi.Game.Match.Car;
 /// <summary>One engine sound set: the thirteen clips of the engine-sound pieces, in the pieces' order, and the older set.</summary>
 public class CarAudioSource : Component
 {
+    /// <summary>The clips of the engine-sound pieces.</summary>
     public AudioClip? NOff, NStarting, NStartEngine, NStartMoving, NMoving, NAcc, NBrake, NIdle, NCrash, NHandBrake, NAccMoving, NDriftHandBrake, NDrift;
 
     // The clips of the older single-source engine sound, which nothing plays.

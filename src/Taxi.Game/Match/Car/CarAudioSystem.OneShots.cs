@@ -8,10 +8,13 @@ public partial class CarAudioSystem
     /// <summary>A horn tap sounds at least this long.</summary>
     public const float MinHornSeconds = 0.5f;
 
+    /// <summary>The sources of the one-shot sounds and of the damaged-engine loop.</summary>
     public AudioSource? HornAudioSource, DoorAudioSource, JumpAudioSource, BumpAudioSource, ConeAudioSource, DamagedCarAudio;
+    /// <summary>Two lane-change sources, so quick changes overlap.</summary>
     public AudioSource?[] ChangeLineAudioSource = new AudioSource?[2];
     private float _lastClickHorn = float.NegativeInfinity;
 
+    /// <summary>The horn sounds from its start.</summary>
     public void PlayHornSound()
     {
         if (HornAudioSource is null) return;
@@ -32,6 +35,7 @@ public partial class CarAudioSystem
         HornAudioSource?.Stop();
     }
 
+    /// <summary>Door, jump, bump and cone sounds start only when not already playing.</summary>
     public void PlayDoorSound() => PlayIfIdle(DoorAudioSource);
     public void PlayJumpSound() => PlayIfIdle(JumpAudioSource);
     public void PlayBumpSound() => PlayIfIdle(BumpAudioSource);
@@ -45,6 +49,7 @@ public partial class CarAudioSystem
         else ChangeLineAudioSource[1]?.Play();
     }
 
+    /// <summary>Starts and stops the damaged-engine loop.</summary>
     public void StartDamgeAudio() => DamagedCarAudio?.Play();
     public void StopDamgeAudio() => DamagedCarAudio?.Stop();
 

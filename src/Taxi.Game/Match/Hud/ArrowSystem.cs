@@ -9,6 +9,7 @@ public class ArrowSystem : Component
     /// <summary>Seconds the arrows stay up after an exit plan starts.</summary>
     public const float ShowSeconds = 6f;
 
+    /// <summary>The arrows are up, pointing to the side <see cref="right"/>.</summary>
     public bool Actived;
     public SceneObject? ArrowRight;
     public SceneObject? ArrowLeft;
@@ -24,6 +25,7 @@ public class ArrowSystem : Component
         Invoke(Deactive, ShowSeconds);
     }
 
+    /// <summary>Takes the arrows down when they are up.</summary>
     public void Deactive()
     {
         if (!Actived) return;

@@ -17,6 +17,7 @@ public class BorderColorSystem : Component
     /// <summary>The yellow of a crossroad light, (255, 235, 4) of 255.</summary>
     public static readonly Vector4 Yellow = new(1, 0.92156863f, 0.015686275f, 1);
 
+    /// <summary>The border image (its colour is the tint) and its animator ("Show").</summary>
     public Image? BorderImage;
     public Animator? MyAnimator;
 
@@ -59,6 +60,7 @@ public class BorderColorSystem : Component
         MyAnimator?.SetBool("Show", true);
     }
 
+    /// <summary>Takes the tint down.</summary>
     public void Hide() => MyAnimator?.SetBool("Show", false);
 
     private static System.Drawing.Color ToImageColor(Vector4 c)

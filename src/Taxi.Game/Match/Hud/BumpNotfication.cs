@@ -11,6 +11,7 @@ public class BumpNotfication : Component
     /// <summary>The bump notice of the map scene.</summary>
     public static BumpNotfication? Instance => _refrence;
 
+    /// <summary>The notice's sound.</summary>
     public AudioSource? MyAudioSource;
 
     /// <summary>The notice object (its animation hides it again).</summary>
@@ -23,6 +24,7 @@ public class BumpNotfication : Component
         if (_refrence == this) _refrence = null;
     }
 
+    /// <summary>Shows the notice and plays its sound.</summary>
     public void Show()
     {
         D?.SetActive(true);

@@ -14,5 +14,6 @@ public class CloudMessage : Component
         if (Bubble is { ActiveSelf: false }) Bubble.SetActive(true);
     }
 
+    /// <summary>Hides the bubble (the end of its animation).</summary>
     public void Deactive() => Bubble?.SetActive(false);
 }

@@ -9,6 +9,7 @@ public class CoinBoardPlusNumber : Component
     /// <summary>The colour of a change: a loss or a gain.</summary>
     public enum ColorBase { Red = 0, Green = 1 }
 
+    /// <summary>The number's text and its two colours.</summary>
     public Text? MyText;
     public System.Drawing.Color RedColor = System.Drawing.Color.Red;
     public System.Drawing.Color GreenColor = System.Drawing.Color.Green;
@@ -25,5 +26,6 @@ public class CoinBoardPlusNumber : Component
         gameObject.SetActive(true);
     }
 
+    /// <summary>Hides the number (the end of its animation).</summary>
     public void End() => gameObject.SetActive(false);
 }

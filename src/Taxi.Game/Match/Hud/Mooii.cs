@@ -6,6 +6,7 @@ namespace Taxi.Game.Match.Hud;
 /// <summary>The near-miss label, on the side the other car was passed, with its sound.</summary>
 public class Mooii : Component
 {
+    /// <summary>The two labels and their sound.</summary>
     public SceneObject? MyEffectRight;
     public SceneObject? MyEffectLeft;
     public AudioSource? MyAudioSource;

@@ -7,6 +7,7 @@ namespace Taxi.Game.Match.Hud;
 /// <summary>The in-run text toast: a text shown for a few seconds; a call while one is up is ignored.</summary>
 public class NotficationGamePlay : Component
 {
+    /// <summary>The toast's animator ("Showed") and text.</summary>
     public Animator? MyAnimator;
     public Text? MyText;
 
@@ -16,6 +17,7 @@ public class NotficationGamePlay : Component
     /// <summary>Whether a toast is up.</summary>
     public bool Showed => MyAnimator?.GetBool("Showed") == true;
 
+    /// <summary>Shows a text for <see cref="ShowTime"/> seconds unless a toast is up.</summary>
     public void Show(string text)
     {
         if (Showed) return;
@@ -24,5 +26,6 @@ public class NotficationGamePlay : Component
         Invoke(Hide, ShowTime);
     }
 
+    /// <summary>Takes the toast down.</summary>
     public void Hide() => MyAnimator?.SetBool("Showed", false);
 }

@@ -29,22 +29,26 @@ public partial class DriverController : Component
     private ShipmentState _currentShipment = ShipmentState.Exit;
     private StateCam _currentCam = StateCam.ZoomOut;
 
+    /// <summary>The parcel marker, the rig's transforms, the driver camera and its animator ("Zoom").</summary>
     public WorldToScreen? MyUIeffector;
     public Transform? RootTransfrom, MyTransform, DefualtCamPos, CCcam, AnimatorTransform, FaceCharacter, LookAtPosition, DriverObjTransform;
     public Camera? MyCamera;
     public Animator? CamAnimator;
+    /// <summary>The character's animator ("Walk", "PickUp", "PickedUp") and the character.</summary>
     public Animator? DriverAnimator;
     public DriverIstance? CurrentDriverInstance;
 
     /// <summary>The parcel's owner.</summary>
     public Passenger? CurrentPassenger;
 
+    /// <summary>Walking speed: the character's factor times metres a second; near the car within the zoom distance.</summary>
     public float RatioSystemMove = 1f;
     public float MoveSpeed;
     public float DistanceToCarCameraZoom;
 
     /// <summary>The parcels lying on the ground, by parcel number.</summary>
     public List<ShipmentObject> MyShipmentObjecs = new();
+    /// <summary>The parcel number in use, the two ground places, and the place in use (1 for lanes 2 and 3).</summary>
     public int CurrentShipmentObejct;
     public Transform[] ShipmentPlace = [];
     public int CurrentShipmentPlaces;
@@ -52,6 +56,7 @@ public partial class DriverController : Component
     /// <summary>World x the side scene stands at; it follows the car along the road.</summary>
     public float RigX;
 
+    /// <summary>An arrow button is held.</summary>
     public bool left, right;
     private bool _getInEnded;
 
@@ -67,6 +72,7 @@ public partial class DriverController : Component
         remove => _onNearTheCar -= value;
     }
 
+    /// <summary>Where the parcel fetch stands.</summary>
     public ShipmentState CurrentShipment
     {
         get => _currentShipment;
@@ -133,6 +139,7 @@ public partial class DriverController : Component
         if (p.X != RigX || p.Z != z) transform.Position = new Vector3(RigX, p.Y, z);
     }
 
+    /// <summary>An arrow button was pressed.</summary>
     public void OnLeftArrow() => left = true;
     public void OnRightArrow() => right = true;
 

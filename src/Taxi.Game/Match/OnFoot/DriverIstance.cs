@@ -6,6 +6,7 @@ namespace Taxi.Game.Match.OnFoot;
 /// <summary>A driver character on foot: its body, the parcels it can carry, its face, animator and walking speed.</summary>
 public class DriverIstance : Component
 {
+    /// <summary>The character's body, face and animator.</summary>
     public Transform? MyTransform;
 
     /// <summary>The parcels in the driver's hands, one per parcel number.</summary>

@@ -6,6 +6,7 @@ namespace Taxi.Game.Match.Car.Catalogue;
 /// <summary>engineaudio.json: the engine-sound pieces and their rules, the engine sound sets, and the car's one-shot sounds.</summary>
 public sealed record EngineAudioContent : IContentRecord
 {
+    /// <summary>The file's name in Content/.</summary>
     public const string File = "engineaudio.json";
 
     /// <summary>The order of the pieces, which is the order of every set's clips.</summary>
@@ -16,6 +17,7 @@ public sealed record EngineAudioContent : IContentRecord
         CarAudioState.AccMoving, CarAudioState.DriftHandBrake, CarAudioState.Drift,
     ];
 
+    /// <summary>The pieces, the engine sound sets and the one-shot clips.</summary>
     public required PieceRecord[] Pieces { get; init; }
     public required SourceRecord[] Sources { get; init; }
     public required ClipRecord Door { get; init; }

@@ -7,6 +7,7 @@ namespace Taxi.Game.Match.Hud.Catalogue;
 /// <summary>notices.json: how long the HUD notices stay, their sounds, and the coin numbers' colours.</summary>
 public sealed record NoticesContent : IContentRecord
 {
+    /// <summary>The file's name in Content/.</summary>
     public const string File = "notices.json";
 
     /// <summary>Seconds the text toast stays up.</summary>
@@ -28,6 +29,7 @@ public sealed record NoticesContent : IContentRecord
     public required string RedColor { get; init; }
     public required string GreenColor { get; init; }
 
+    /// <summary>The sounds of the bump notice and the near-miss label.</summary>
     public required ClipRecord BumpSound { get; init; }
     public required ClipRecord NearMissSound { get; init; }
 
@@ -44,6 +46,7 @@ public sealed record NoticesContent : IContentRecord
         NearMissSound.Validate(check.At(nameof(NearMissSound)));
     }
 
+    /// <summary>The coin numbers' colours.</summary>
     public Color Red => TryColor(RedColor, out var c) ? c : Color.Red;
     public Color Green => TryColor(GreenColor, out var c) ? c : Color.Green;
 

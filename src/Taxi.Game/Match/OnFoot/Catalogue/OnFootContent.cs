@@ -5,6 +5,7 @@ namespace Taxi.Game.Match.OnFoot.Catalogue;
 /// <summary>onfoot.json: the driver's side scene (walk, camera zoom, parcel places and looks) and the driver characters.</summary>
 public sealed record OnFootContent : IContentRecord
 {
+    /// <summary>The file's name in Content/.</summary>
     public const string File = "onfoot.json";
 
     /// <summary>Metres a second the driver walks at a character speed of 1.</summary>
