@@ -75,6 +75,7 @@ public sealed class PlayRun(PlayOptions options, TextWriter output, TextWriter e
                 $"taxi: data {folder}, seed {options.Seed}, {FloatText(options.Minutes)} min of game time"));
             using var sounds = options.Sound ? new SoundLog(_engine) : null;
             if (sounds is not null) sounds.Line += line => output.WriteLine($"{Stamp()} {line}");
+            using var engineSounds = options.Sound ? new EngineSoundLog(output, Stamp) : null;
             // The last part of the sitting is careless on purpose, so its last match ends on the game-over page.
             double seconds = options.Minutes * 60.0;
             var autopilot = new Autopilot(output, Stamp) { WindDownAt = Math.Max(seconds - 40, seconds * 0.6) };
@@ -84,6 +85,7 @@ public sealed class PlayRun(PlayOptions options, TextWriter output, TextWriter e
             {
                 _engine.Step();
                 Watch();
+                engineSounds?.Watch();
                 if (SceneLoader.Instance is null) continue;
                 autopilot.Tick(_engine);
                 EveryFrame?.Invoke(_engine);

@@ -10,9 +10,6 @@ public partial class CoreManager
     /// <summary>The notice shown when the driver may not get out here.</summary>
     public const string NoGetOutHereText = ".ﺖﺴﯿﻧ ﻥﺪﺷ ﻩﺩﺎﯿﭘ ﻪﺳﺍﻭ ﯽﺑﻮﺧ ﻞﺤﻣ ﺎﺠﻨﯾﺍ";
 
-    /// <summary>The last in-run notice shown (the notice board comes with the HUD notices).</summary>
-    public string? LastNotice { get; private set; }
-
     private bool _hudSubscribed;
 
     private void SubscribeHud()
@@ -113,7 +110,7 @@ public partial class CoreManager
     private void OnGetOutUp()
     {
         if (CanGetOutDriver()) MyCarController?.GetOutDriver();
-        else LastNotice = NoGetOutHereText;
+        else MyNotfication?.Show(NoGetOutHereText);
     }
 
     private void OnGetInUp() => MyCarController?.GetInDriver();

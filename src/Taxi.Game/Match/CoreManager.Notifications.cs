@@ -5,6 +5,7 @@ using Taxi.Game.Foundation.Data;
 using Taxi.Game.Garage.Coins;
 using Taxi.Game.Garage.Quests;
 using Taxi.Game.Match.Car;
+using Taxi.Game.Match.Hud;
 using Taxi.Game.Online.Leagues;
 using Taxi.Game.Road.Passengers;
 
@@ -12,6 +13,10 @@ namespace Taxi.Game.Match;
 
 public partial class CoreManager
 {
+    /// <summary>The in-run text toast and the near-miss label.</summary>
+    public NotficationGamePlay? MyNotfication;
+    public Mooii? MyMoooi;
+
     /// <summary>Coins earned on the road: the match's count, the wallet (stored at once) and the coin board.</summary>
     public void AddCoin(int n)
     {
@@ -23,8 +28,7 @@ public partial class CoreManager
     /// <summary>A near miss, made by a lane change to the right or to the left.</summary>
     public void Mooooiii(bool right)
     {
-        NearMissNoticeRight = right;
-        NearMisses++;
+        MyMoooi?.Show(right);
         QuestManager.Instance?.NearMiss();
         MyCarController?.PlayJumpAndMooiiDrvierOrPassengers(false);
         LeagueRewards.Instance?.AddValue(LeagueRewards.LeagueType.MooiiAll, 1);
@@ -32,10 +36,6 @@ public partial class CoreManager
         AddCoin(NecessaryInfo.Instance?.mooiiCoinValue ?? 50);
         RaiseAbused(Abuse.Mooii);
     }
-
-    /// <summary>Near misses in this match, and the side of the last notice.</summary>
-    public int NearMisses { get; private set; }
-    public bool NearMissNoticeRight { get; private set; }
 
     /// <summary>The car went over a speed bump, or through its gap.</summary>
     public void CarOnBump(bool Empty)
@@ -45,6 +45,7 @@ public partial class CoreManager
         if (Empty)
         {
             QuestManager.Instance?.PassedSpeedBump(accelerating, true);
+            BumpNotfication.Instance?.Show();
             return;
         }
         QuestManager.Instance?.PassedSpeedBump(accelerating, false);
@@ -89,10 +90,7 @@ public partial class CoreManager
     }
 
     /// <summary>The engine stalled: the HUD's cloud message.</summary>
-    public void ShowTurnOffMessage() => StallMessages++;
-
-    /// <summary>Stall messages shown in this match.</summary>
-    public int StallMessages { get; private set; }
+    public void ShowTurnOffMessage() => MyGamePlayHUD?.MyCloudMessage?.Show();
 
     /// <summary>The first engine start of the match starts the in-car radio.</summary>
     public void StartMovingCar()

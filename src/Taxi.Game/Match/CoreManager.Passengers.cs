@@ -2,21 +2,11 @@ using Taxi.Game.Road.Passengers;
 
 namespace Taxi.Game.Match;
 
-// The match's side of a trip: the exit plan's side, the mirror and the car-full notice.
+// The match's side of a trip: the exit plan's side, its arrows and the mirror.
 public partial class CoreManager
 {
     public Mirror? MyMirrorHUD;
     public PassengerExitPlan? MyPassengerExitPlan;
-
-    /// <summary>How many in-run notices were shown in this match (a notice may repeat every frame).</summary>
-    public int NoticeCount { get; private set; }
-
-    /// <summary>The in-run notice line.</summary>
-    public void ShowNotice(string text)
-    {
-        LastNotice = text;
-        NoticeCount++;
-    }
 
     /// <summary>Shows the exit plan for the passenger, drawing its side once; none hides the plan.</summary>
     public void ActivePassengerExitPlan(Passenger? p)
@@ -32,11 +22,13 @@ public partial class CoreManager
         if (MyTutorialObject?.ActiveSelf == true) CurrentExitPlanRight = false;
         else CurrentExitPlanRight = Engine.Random.Value < 0.5f;
         MyPassengerExitPlan?.Active(CurrentExitPlanRight, p);
+        MyCarController?.MyArrowSystem?.Active(CurrentExitPlanRight);
         MyMirrorHUD?.PassengerExiting();
     }
 
     public void DeActivePassengerExitPlan()
     {
+        MyCarController?.MyArrowSystem?.Deactive();
         MyPassengerExitPlan?.Hide();
         MyMirrorHUD?.PassengerExited();
         S = false;

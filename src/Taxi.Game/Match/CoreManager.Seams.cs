@@ -2,7 +2,7 @@ using Taxi.Game.Road.Generator;
 
 namespace Taxi.Game.Match;
 
-// Calls into parts of the match still to come: the road police, the police mode, the driver on foot,
+// Calls into parts of the match still to come: the road police, the police mode,
 // the tutorial, the radio, the first-encounter pages. Each does the least the match needs meanwhile.
 public partial class CoreManager
 {
@@ -25,15 +25,6 @@ public partial class CoreManager
     internal bool PoliceHoldsStall() => false;
 
     private void PoliceHorn() { }
-
-    private void InitDriver() { }
-
-    // The driver on foot walks left, right, or stops.
-    private void OnLeftArrow() { }
-
-    private void OnRightArrow() { }
-
-    private void OnArrowUp() { }
 
     private void StartRadio() => RadioPlaying = true;
 

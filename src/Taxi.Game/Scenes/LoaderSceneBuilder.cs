@@ -16,6 +16,7 @@ using Taxi.Game.Garage.Menu;
 using Taxi.Game.Garage.Progress;
 using Taxi.Game.Garage.Quests;
 using Taxi.Game.Garage.Store;
+using Taxi.Game.Match.Hud;
 using Taxi.Game.Match.Tutorial;
 using Taxi.Game.MiniGames;
 using Taxi.Game.Online.Account;
@@ -46,7 +47,7 @@ public static class LoaderSceneBuilder
         loader.Add<InputManager>("InputManager");
         AddSound(loader);
         AddDialogs(loader);
-        loader.Add<CoinSystem>("CoinSystem");
+        AddCoins(loader);
         loader.Add<QuestManager>("QuestManager");
         loader.Add<StatisticsData>("StatisticsData");
         loader.Add<InterestialAdManager>("InterestialAdManager");
@@ -60,6 +61,25 @@ public static class LoaderSceneBuilder
         AddTip(loader);
 
         Link(loader);
+    }
+
+    // The coin service with the match's counter and its plus and minus numbers.
+    private static void AddCoins(LoaderScene loader)
+    {
+        var coins = loader.Add<CoinSystem>("CoinSystem");
+        var scene = loader.Scene;
+        var notices = MapSceneBuilder.NoticesShipped;
+        var board = scene.CreateObject("CoinGamePlay", coins.gameObject);
+        var numbers = new CoinBoardPlusNumber[notices.CoinNumbers];
+        for (int i = 0; i < numbers.Length; i++)
+        {
+            var o = scene.CreateObject("CoinBoardPlusNumber" + i, board, active: false);
+            var n = o.AddComponent(new CoinBoardPlusNumber { MyText = o.AddComponent<Text>(), RedColor = notices.Red, GreenColor = notices.Green });
+            o.AddComponent(new Animator { Controller = NoticeAnimationEnd.Once(notices.CoinNumberLength) });
+            o.AddComponent(new NoticeAnimationEnd { Ended = n.End });
+            numbers[i] = n;
+        }
+        coins.MyCoinGamePlay = board.AddComponent(new CoinBoard { CoinText = board.AddComponent<Text>(), GamePalyBoard = true, CBPN = numbers });
     }
 
     private static void AddSceneLoader(LoaderScene loader)

@@ -27,14 +27,14 @@ public static partial class MapSceneBuilder
         var road = RoadSceneBuilder.Build(scene);
         var camera = BuildCamera(scene);
         var hud = BuildHud(scene);
+        var notices = BuildNotices(scene, hud);
         var preview = BuildPreview(scene, content);
         var swipe = BuildSwipe(scene);
         var systemHud = BuildSystemHud(scene);
         var mirror = PassengerHud.BuildMirror(scene, hud.MirrorObject!);
         var exitPlan = PassengerHud.BuildExitPlan(scene);
 
-        var driverCamera = scene.CreateObject("DriverCamera");
-        driverCamera.AddComponent<Camera>();
+        var driver = BuildDriver(scene);
         var tutorial = scene.CreateObject("Tutorial");
         var siren = scene.CreateObject("PoliceSirenAlarmVisual", active: false);
         var accident = scene.CreateObject("AccidentParticle", active: false);
@@ -54,7 +54,8 @@ public static partial class MapSceneBuilder
             MySwipeSystem = swipe,
             MyCameraSystem = camera,
             MySectionsPreview = preview,
-            DriverCamera = driverCamera,
+            DriverCamera = driver.gameObject,
+            MyDriverController = driver,
             MyTutorialObject = tutorial,
             PoliceSirenAlarmVisual = siren,
             MyAccidentParticle = accident,
@@ -63,6 +64,8 @@ public static partial class MapSceneBuilder
             MySystemHUD = systemHud,
             MyMirrorHUD = mirror,
             MyPassengerExitPlan = exitPlan,
+            MyNotfication = notices.Toast,
+            MyMoooi = notices.NearMiss,
         });
     }
 

@@ -43,7 +43,7 @@ public static class TaxiGame
     }
 
     /// <summary>
-    /// Forgets what an earlier boot left in static fields: every registered instance (<c>_refrence</c>), every
+    /// Forgets what an earlier boot left in static fields: every registered instance (<c>_refrence</c>, the match manager's <c>refrence</c>), every
     /// static event's subscribers, and whatever a type resets in its own static <c>ResetStatic()</c>.
     /// </summary>
     public static void ResetStatics()
@@ -56,7 +56,7 @@ public static class TaxiGame
             foreach (var f in type.GetFields(all))
             {
                 if (f.IsLiteral || f.IsInitOnly) continue;
-                if (f.Name == "_refrence" || (events.Contains(f.Name) && typeof(Delegate).IsAssignableFrom(f.FieldType)))
+                if (f.Name is "_refrence" or "refrence" or "_reference" || (events.Contains(f.Name) && typeof(Delegate).IsAssignableFrom(f.FieldType)))
                     f.SetValue(null, null);
             }
             var reset = type.GetMethod("ResetStatic", all, Type.EmptyTypes);

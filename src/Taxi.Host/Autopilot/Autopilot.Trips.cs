@@ -35,20 +35,15 @@ public sealed partial class Autopilot
                 WaitFor("a passenger is getting in");
                 return true;
             case CarState.PassengerWithShipmentWaiting:
-                // Nobody fetches parcels yet: drive on and leave the parcel passenger where it stands. The press
-                // that drives off is spent on that, and let go the next frame.
-                if (hand.IsPressed) hand.Release();
-                if (brake.IsPressed) brake.Release();
-                if (gas.IsPressed) gas.Release();
-                else
-                {
-                    gas.Press();
-                    output.WriteLine($"{stamp()} left a parcel passenger behind");
-                    _target = null;
-                }
-                WaitFor("a parcel passenger waits");
+                GetOutForParcel(engine, core, hud, gas, brake, hand);
+                WaitFor("a parcel passenger waits for its parcel");
+                return true;
+            case CarState.DriverOut:
+                OnFoot(engine, core, hud);
+                WaitFor("the driver is out on foot");
                 return true;
         }
+        BackFromFoot(core);
         if (car.CurrentCarState is not (CarState.Idle or CarState.SpeedUp)) return false;
 
         if (car.WantExitPassengers.Count > 0)

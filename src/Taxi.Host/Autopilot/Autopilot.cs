@@ -26,7 +26,7 @@ public sealed partial class Autopilot(TextWriter output, Func<string> stamp)
     private Phase _phase = Phase.Cruising;
     private int _swipes;
     private int _swipeFrame = -1;
-    private int _stalls;
+    private bool _stallBubble;
     private double _nextSwipe;
     private int _offences;
     private int _crashes;
@@ -194,11 +194,9 @@ public sealed partial class Autopilot(TextWriter output, Func<string> stamp)
             if (_section is { } s)
                 output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{stamp()} section: {s.Type} from {s.Start:0} to {s.End:0}"));
         }
-        if (core.StallMessages != _stalls)
-        {
-            _stalls = core.StallMessages;
+        if (Rose(core.MyGamePlayHUD?.MyCloudMessage?.Bubble?.ActiveSelf == true, ref _stallBubble))
             output.WriteLine($"{stamp()} the engine stalled");
-        }
+        ReportNotices(core);
         double now = engine.Time.PreciseTime;
         if (now < _nextSpeedo) return;
         _nextSpeedo = now + 15;

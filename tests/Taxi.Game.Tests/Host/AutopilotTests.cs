@@ -73,16 +73,16 @@ public sealed partial class AutopilotTests : IDisposable
     }
 
     [Fact]
-    public void Driving_off_from_a_parcel_passenger_the_gas_is_let_go_and_pressed_again()
+    public void Back_in_with_the_parcel_the_gas_is_let_go_and_pressed_again()
     {
-        // Seed 30 meets a parcel passenger about 25 s in.
-        double left = -1, speedUpAfter = -1, now = 0;
+        // Seed 30 meets a parcel passenger about half a minute in; the driver fetches the parcel on foot.
+        double boarded = -1, speedUpAfter = -1, now = 0;
         CarControler? watched = null;
         CarState last = CarState.Off;
         void OnState(CarState s)
         {
-            if (last == CarState.PassengerWithShipmentWaiting && left < 0) left = now;
-            if (left >= 0 && speedUpAfter < 0 && s == CarState.SpeedUp) speedUpAfter = now - left;
+            if (last == CarState.DriverOut && boarded < 0) boarded = now;
+            if (boarded >= 0 && speedUpAfter < 0 && s == CarState.SpeedUp) speedUpAfter = now - boarded;
             last = s;
         }
         string output = Play("parcel", 30, 1f, e =>
@@ -93,8 +93,8 @@ public sealed partial class AutopilotTests : IDisposable
             watched = car;
             car.OnChangeCarState += OnState;
         });
-        Assert.Contains("left a parcel passenger behind", output, StringComparison.Ordinal);
-        Assert.InRange(speedUpAfter, 0, 0.1);
+        Assert.Contains("parcel loaded: the passenger gets in", output, StringComparison.Ordinal);
+        Assert.InRange(speedUpAfter, 0, 1);
     }
 
     [Fact]

@@ -156,6 +156,20 @@ public sealed class HostTests : IDisposable
     }
 
     [Fact]
+    public void The_autopilot_fetches_a_parcel_on_foot_and_the_sound_run_prints_the_engine()
+    {
+        // Seed 30 meets a parcel passenger about half a minute in.
+        var run = Play(new PlayOptions(Path.Combine(_root, "parcel"), 30, 1.5f, true));
+        Assert.Equal(0, run.Code);
+        Assert.Contains(" gets out to fetch a parcel", run.Out, StringComparison.Ordinal);
+        Assert.Contains(" picks up the parcel and carries it back", run.Out, StringComparison.Ordinal);
+        Assert.Contains(" parcel loaded: the passenger gets in, bonus 20 coins", run.Out, StringComparison.Ordinal);
+        Assert.DoesNotContain("left a parcel passenger behind", run.Out, StringComparison.Ordinal);
+        Assert.Contains(" engine: Off to Starting", run.Out, StringComparison.Ordinal);
+        Assert.Contains(" engine: Starting to StartEngine", run.Out, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void The_same_seed_on_the_same_data_prints_the_same_run()
     {
         string Lines(string folder) => string.Join('\n',

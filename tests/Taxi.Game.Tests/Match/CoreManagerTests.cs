@@ -74,12 +74,14 @@ public class CoreManagerTests
         var preview = m.Core.MySectionsPreview!;
         Assert.True(preview.BoardAnimator!.GetBool("Show"));
         Assert.True(preview.MyTrafficBoards.Single(b => b.type == TrafficBoardType.OverSpeed).Object!.ActiveSelf);
-        Assert.NotNull(preview.BorderTint);
+        var border = Taxi.Game.Match.Hud.BorderColorSystem.Instance!;
+        Assert.True(border.Shown);
+        Assert.Equal(preview.GetColor(TrafficBoardType.OverSpeed), border.Color);
         m.StepUntil(() => m.Core.CurrentSection is null);
         Assert.Equal(SectionType.None, m.Core.CurrentSectionType);
         m.Step();
         Assert.False(preview.BoardAnimator.GetBool("Show"));
-        Assert.Null(preview.BorderTint);
+        Assert.False(border.Shown);
         Assert.Same(s, preview.CurrentSection);
     }
 
@@ -116,7 +118,8 @@ public class CoreManagerTests
         m.Step();
         m.Hud.OnGetOutDriver_Down();
         m.Hud.OnGetOutDriver_Up();
-        Assert.Equal(CoreManager.NoGetOutHereText, m.Core.LastNotice);
+        Assert.Equal(CoreManager.NoGetOutHereText, m.Core.MyNotfication!.MyText!.Value);
+        Assert.True(m.Core.MyNotfication.Showed);
         Assert.NotEqual(CarState.DriverOut, m.Car.CurrentCarState);
     }
 

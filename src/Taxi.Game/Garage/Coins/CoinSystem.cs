@@ -12,6 +12,9 @@ public partial class CoinSystem : Component
 
     private Routine? _hideGamePlayCoin;
 
+    /// <summary>The match's coin counter.</summary>
+    public CoinBoard? MyCoinGamePlay;
+
     /// <summary>Whether the menu coin board is allowed and shown.</summary>
     public bool CoinBoardShown { get; private set; }
 

@@ -22,6 +22,10 @@ public partial class CarControler
     /// <summary>Start the second-chance blink at the next Idle.</summary>
     public bool RepacheRefresh;
 
+    /// <summary>The crash framing may start (a second after the crash), and its wait was scheduled.</summary>
+    public bool canGo;
+    public bool canW;
+
     /// <summary>Camera shakes asked for (the shake itself is the camera's effect).</summary>
     public int CameraShakes { get; private set; }
 

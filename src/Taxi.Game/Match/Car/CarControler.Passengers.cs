@@ -70,7 +70,7 @@ public partial class CarControler
         }
         else if (!PassengerExiting && CurrentCarState == CarState.Idle && DetectPassenger is not null)
         {
-            CoreManager.Instance?.ShowNotice(CarFullText);
+            CoreManager.Instance?.MyNotfication?.Show(CarFullText);
         }
     }
 

@@ -32,8 +32,7 @@ public partial class CarControler
         CameraCustomTransform = model.CameraCustomTransform;
         ExhaustActive = model.ExuastPos is not null;
 
-        var audio = gameObject.Scene!.CreateObject("CarAudio", gameObject);
-        MyAudio = audio.AddComponent(new CarAudioSystem { Source = model.GetAudioSource() });
+        MyAudio = CarAudioFactory.Create(gameObject.Scene!, gameObject, model.GetAudioSource());
 
         CopyFigures(model);
         PassengerCapacityMax = model.PassengerCapacityMax;

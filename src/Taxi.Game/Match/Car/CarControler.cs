@@ -17,6 +17,9 @@ public partial class CarControler : Component
     // Authored on the template.
     public Transform? BodyParent;
     public Consumer? MyConsumer;
+
+    /// <summary>The arrows to the kerb a passenger wants to get out on.</summary>
+    public Hud.ArrowSystem? MyArrowSystem;
     public BoxCollider? MyCollider;
     public SceneObject? JumpCollider;
     public Transform? CarTransform;

@@ -32,11 +32,18 @@ public static class CarControlerFactory
             d.Transform.LocalPosition = new Vector3(i % 2 == 0 ? 1.1f : -1.1f, 0, i < 2 ? 0.3f : -0.8f);
             doors.Add(d.Transform);
         }
+        var arrows = scene.CreateObject("ExitArrows", root);
+        var arrowRight = scene.CreateObject("ArrowRight", arrows, active: false);
+        arrowRight.Transform.LocalPosition = new Vector3(2, 1, 3);
+        var arrowLeft = scene.CreateObject("ArrowLeft", arrows, active: false);
+        arrowLeft.Transform.LocalPosition = new Vector3(-2, 1, 3);
+        var arrowSystem = arrows.AddComponent(new Hud.ArrowSystem { ArrowRight = arrowRight, ArrowLeft = arrowLeft });
         var consumer = root.AddComponent<Consumer>();
         var car = root.AddComponent(new CarControler
         {
             BodyParent = bodyParent.Transform,
             MyConsumer = consumer,
+            MyArrowSystem = arrowSystem,
             MyCollider = collider,
             JumpCollider = jumpCollider,
             JumpAnimator = jumpRig.AddComponent<Animator>(),

@@ -37,6 +37,9 @@ public partial class GamePlayHUD : Component
     public SceneObject? LeagueTotalDistanceObj;
     public Text? LeagueTotalDistanceText;
     public SceneObject? CloudObj;
+
+    /// <summary>The engine-stall bubble.</summary>
+    public CloudMessage? MyCloudMessage;
     public Animator? MyRadioImageAnimator;
 
     public SceneObject? MirrorObject;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Taxi.Engine.Animation;
 using Taxi.Engine.Core;
 using Taxi.Game.Road.Generator;
+using Taxi.Game.Road.Traffic;
 
 namespace Taxi.Game.Match.Hud;
 
@@ -22,9 +23,6 @@ public partial class HUDSectionPreview : Component
     public float minX;
     public float maxX;
 
-    /// <summary>The border tint shown (RGBA), none while untinted.</summary>
-    public Vector4? BorderTint { get; private set; }
-
     protected override void Awake()
     {
         if (CameraTransfrom is null) return;
@@ -40,13 +38,13 @@ public partial class HUDSectionPreview : Component
         if (type == TrafficBoardType.CrossRoad)
         {
             SetTrafficLightState(CoreManager.LightOf(CurrentSection));
-            BorderTint = LightColor(ThisTrafficLight);
+            BorderColorSystem.Instance?.Show(LightStateOf(ThisTrafficLight));
             MileAnimator?.SetBool("Show", true);
             BoardAnimator?.SetBool("Show", false);
             return;
         }
         foreach (var b in MyTrafficBoards) b.Object?.SetActive(b.type == type);
-        BorderTint = GetColor(type);
+        BorderColorSystem.Instance?.Show(GetColor(type));
         BoardAnimator?.SetBool("Show", true);
         MileAnimator?.SetBool("Show", false);
     }
@@ -55,7 +53,7 @@ public partial class HUDSectionPreview : Component
     {
         if (s?.Type == SectionType.CrossRoad) MileAnimator?.SetBool("Show", false);
         else BoardAnimator?.SetBool("Show", false);
-        BorderTint = null;
+        BorderColorSystem.Instance?.Hide();
     }
 
     /// <summary>Shows a light: 1 green, 2 yellow, 3 red.</summary>
@@ -80,12 +78,13 @@ public partial class HUDSectionPreview : Component
             if (string.IsNullOrEmpty(b.name)) b.name = b.type.ToString();
     }
 
-    private static Vector4 LightColor(int light) => light switch
+    // The light's number (1 green, 2 yellow, 3 red) as the border knows it; any other keeps the tint.
+    private static TrafficLightState LightStateOf(int light) => light switch
     {
-        1 => new Vector4(0.2f, 0.9f, 0.3f, 1),
-        2 => new Vector4(1, 0.85f, 0.1f, 1),
-        3 => new Vector4(1, 0.2f, 0.2f, 1),
-        _ => Vector4.One,
+        1 => TrafficLightState.Green,
+        2 => TrafficLightState.Yellow,
+        3 => TrafficLightState.Red,
+        _ => (TrafficLightState)(-1),
     };
 
     protected override void Update()
@@ -98,7 +97,7 @@ public partial class HUDSectionPreview : Component
             if (light != 0 && light != ThisTrafficLight)
             {
                 SetTrafficLightState(light);
-                BorderTint = LightColor(light);
+                BorderColorSystem.Instance?.Show(LightStateOf(light));
             }
         }
     }

@@ -34,6 +34,9 @@ public class ContentLoaderTests
             [RoadContent.File] = () => ContentLoader.Load<RoadContent>(RoadContent.File),
             [CarModelsContent.File] = () => ContentLoader.Load<CarModelsContent>(CarModelsContent.File),
             [MatchContent.File] = () => ContentLoader.Load<MatchContent>(MatchContent.File),
+            [EngineAudioContent.File] = () => ContentLoader.Load<EngineAudioContent>(EngineAudioContent.File),
+            [Taxi.Game.Match.Hud.Catalogue.NoticesContent.File] = () => ContentLoader.Load<Taxi.Game.Match.Hud.Catalogue.NoticesContent>(Taxi.Game.Match.Hud.Catalogue.NoticesContent.File),
+            [Taxi.Game.Match.OnFoot.Catalogue.OnFootContent.File] = () => ContentLoader.Load<Taxi.Game.Match.OnFoot.Catalogue.OnFootContent>(Taxi.Game.Match.OnFoot.Catalogue.OnFootContent.File),
         };
         // Every file in the folder is one the game knows how to read, and each one loads.
         Assert.Equal(files.Order(), known.Keys.Order());

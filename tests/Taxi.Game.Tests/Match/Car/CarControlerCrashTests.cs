@@ -51,8 +51,11 @@ public class CarControlerCrashTests
         Assert.Equal(78.5f, m.Car.MatchCar.Health, 3);
         Assert.Equal(1f, StatisticsData.Instance!.GetValue(StatisticsData.SDType.AccidentCount));
         Assert.Equal(1f, QuestManager.Instance!.HookTotal("CrashedIntoObstacle"));
-        Assert.True(m.Car.MyAudio!.Crash);
         Assert.True(m.Core.MyAccidentParticle!.ActiveSelf);
+        // The engine sound serves the crash request by the next frame.
+        m.Step();
+        Assert.Equal(CarAudioState.Crash, m.Car.MyAudio!.CurrentPiece.MyPart);
+        Assert.False(m.Car.MyAudio.Crash);
 
         m.Car.Crash(CrashType.Backward, null);
         m.StepSeconds(1.05f);
@@ -151,7 +154,7 @@ public class CarControlerCrashTests
         Assert.True(m.Car.JumpCollider!.ActiveSelf);
         Assert.Equal(1f, StatisticsData.Instance!.GetValue(StatisticsData.SDType.JumpCount));
         Assert.Equal(1f, QuestManager.Instance!.HookTotal("Jumped"));
-        Assert.Equal(1, m.Car.MyAudio!.JumpSounds);
+        Assert.True(m.Car.MyAudio!.JumpAudioSource!.IsPlaying);
         m.StepSeconds(m.Car.JumpAirTime + 0.05f);
         Assert.Equal(CarState.Idle, m.Car.CurrentCarState);
         Assert.True(m.Car.MyCollider.enabled);

@@ -111,10 +111,9 @@ public class CarControlerPassengerTests
         t.M.Gas.Release();
         t.M.HandBrake.Press();
         t.M.Step();
-        int before = t.Core.NoticeCount;
         t.M.Step(10);
-        Assert.Equal(before + 10, t.Core.NoticeCount);
-        Assert.Equal(CarControler.CarFullText, t.Core.LastNotice);
+        Assert.True(t.Core.MyNotfication!.Showed);
+        Assert.Equal(CarControler.CarFullText, t.Core.MyNotfication.MyText!.Value);
         Assert.Equal(StatePassenger.ReadyForEntering, extra.CurrentPassenger);
         Assert.DoesNotContain(extra, t.Car.MyPassengers);
         Assert.Equal(1f, 0f + QuestManager.Instance!.HookTotal(nameof(QuestManager.PickedUpPassenger)) / riders.Count);

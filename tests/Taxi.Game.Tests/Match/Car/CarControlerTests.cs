@@ -93,7 +93,7 @@ public class CarControlerTests
         m.DriveAt(10);
         m.StepUntil(() => m.Car.CurrentCarState == CarState.Off, what: "stall");
         Assert.Equal(0f, m.Car.Speed);
-        Assert.Equal(1, m.Core.StallMessages);
+        Assert.True(m.Hud.MyCloudMessage!.Bubble!.ActiveSelf);
         Assert.InRange(m.Car.TotalDistance, 60f, 75f);
         m.Gas.Release();
         m.Step(2);
@@ -265,8 +265,9 @@ public class CarControlerTests
         m.RecordOffences();
         m.Swipe(400);
         m.StepUntil(() => !m.Car.ChangeLineLerp);
-        Assert.Equal(1, m.Core.NearMisses);
-        Assert.True(m.Core.NearMissNoticeRight);
+        // Moved right, the other car passed on the left: the left label.
+        Assert.True(m.Core.MyMoooi!.MyEffectLeft!.ActiveSelf);
+        Assert.False(m.Core.MyMoooi.MyEffectRight!.ActiveSelf);
         Assert.Equal(50, m.Core.MatchCoin);
         Assert.Equal(wallet + 50, m.Host.Main.Coin);
         Assert.Equal(new[] { Abuse.Mooii }, m.Offences);
@@ -276,7 +277,8 @@ public class CarControlerTests
         traffic.Activate(lane, m.Car.Z + 6, m.Road.MyLineManager!);
         m.Swipe(-400);
         m.StepUntil(() => !m.Car.ChangeLineLerp);
-        Assert.Equal(1, m.Core.NearMisses);
+        Assert.Equal(50, m.Core.MatchCoin);
+        Assert.False(m.Core.MyMoooi.MyEffectRight.ActiveSelf);
     }
 
     // A traffic car of the road's own kind, placed by hand in a lane at a z.
@@ -296,11 +298,11 @@ public class CarControlerTests
         m.Horn.Press();
         m.Step();
         Assert.True(m.Car.Horning);
-        Assert.True(m.Car.MyAudio!.HornPlaying);
+        Assert.True(m.Car.MyAudio!.HornAudioSource!.IsPlaying);
         m.StepSeconds(3.05f);
         Assert.False(m.Car.Horning);
         m.Horn.Release();
         m.Step();
-        Assert.False(m.Car.MyAudio.HornPlaying);
+        Assert.False(m.Car.MyAudio.HornAudioSource!.IsPlaying);
     }
 }
