@@ -23,6 +23,7 @@ public static class EmptySceneBuilders
         var panel = scene.CreateObject("SelectCarPanel").AddComponent(new SelectCarPanel { EnvironmentPrefab = road });
         panel.SelectedCar = PlayerInformation.Instance?.LastCarSelected ?? 0;
         OptionsPanelBuilder.Build(scene, AudioContent.Shipped);
+        MinigameChooserBuilder.Build(scene);
     }
 
     public static void Store(Scene scene) => WithIAmLoaded(scene, Scenes.Store);
