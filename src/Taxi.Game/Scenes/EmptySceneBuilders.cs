@@ -30,10 +30,7 @@ public static class EmptySceneBuilders
 
     public static void MenuNissanVersion(Scene scene) => WithIAmLoaded(scene, Scenes.Menu_NissanVersion);
 
-    /// <summary>The mini-games' controllers report ready when they start.</summary>
-    public static void MiniGamePark(Scene scene) =>
-        scene.CreateObject("ParkController").AddComponent(new ReadyReport());
-
+    /// <summary>The top-down game's controller reports ready when it starts.</summary>
     public static void TopDown(Scene scene) =>
         scene.CreateObject("TopDownController").AddComponent(new ReadyReport());
 
