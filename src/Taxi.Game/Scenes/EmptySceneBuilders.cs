@@ -30,10 +30,6 @@ public static class EmptySceneBuilders
 
     public static void MenuNissanVersion(Scene scene) => WithIAmLoaded(scene, Scenes.Menu_NissanVersion);
 
-    /// <summary>The top-down game's controller reports ready when it starts.</summary>
-    public static void TopDown(Scene scene) =>
-        scene.CreateObject("TopDownController").AddComponent(new ReadyReport());
-
     private static void Direct(Scene scene, string controller) =>
         scene.CreateObject(controller).AddComponent(new ReadyReport { DirectHide = true });
 

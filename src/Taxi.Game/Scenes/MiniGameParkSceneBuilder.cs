@@ -6,6 +6,7 @@ using Taxi.Engine.Rendering;
 using Taxi.Engine.Scenes;
 using Taxi.Engine.UI;
 using Taxi.Game.Foundation.Data;
+using Taxi.Game.MiniGames.Catalogue;
 using Taxi.Game.MiniGames.Parking;
 using Taxi.Game.MiniGames.Parking.Catalogue;
 
@@ -17,7 +18,7 @@ public static class MiniGameParkSceneBuilder
     public static void Build(Scene scene)
     {
         var content = ContentLoader.Load<ParkingContent>(ParkingContent.File);
-        var size = ParkingContent.ToVector(content.CarSize);
+        var size = ContentVectors.ToVector(content.CarSize);
 
         var cam = scene.CreateObject("ParkCamera");
         cam.Tag = "MainCamera";
@@ -26,15 +27,15 @@ public static class MiniGameParkSceneBuilder
         var camera = cam.AddComponent<Camera>();
 
         var street = scene.CreateObject("Street");
-        var car2 = Solid(scene, "Car2", street, ParkingContent.ToVector(content.Car2), size);
-        var car3 = Solid(scene, "Car3", street, ParkingContent.ToVector(content.Car3), size);
-        Solid(scene, "StreetEnd", street, ParkingContent.ToVector(content.Barrier), ParkingContent.ToVector(content.BarrierSize));
+        var car2 = Solid(scene, "Car2", street, ContentVectors.ToVector(content.Car2), size);
+        var car3 = Solid(scene, "Car3", street, ContentVectors.ToVector(content.Car3), size);
+        Solid(scene, "StreetEnd", street, ContentVectors.ToVector(content.Barrier), ContentVectors.ToVector(content.BarrierSize));
         var poses = content.Poses.Select((p, i) => scene.CreateObject("Place" + i, street).Transform).ToArray();
-        for (int i = 0; i < poses.Length; i++) poses[i].LocalPosition = ParkingContent.ToVector(content.Poses[i]);
+        for (int i = 0; i < poses.Length; i++) poses[i].LocalPosition = ContentVectors.ToVector(content.Poses[i]);
         var cars = Enumerable.Range(0, content.DecorativeCars).Select(i => Solid(scene, "ParkedCar" + i, null, Vector3.Zero, size)).ToArray();
 
         var root = scene.CreateObject("PlayerCar");
-        root.Position = ParkingContent.ToVector(content.CarStart);
+        root.Position = ContentVectors.ToVector(content.CarStart);
         var animated = scene.CreateObject("AnimatedCar", root);
         var animator = animated.AddComponent<Animator>();
         animator.Controller = ParkManoeuvre.Controller(content.ManoeuvreLength);

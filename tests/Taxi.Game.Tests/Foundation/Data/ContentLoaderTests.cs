@@ -34,6 +34,7 @@ public class ContentLoaderTests
             [CarModelsContent.File] = () => ContentLoader.Load<CarModelsContent>(CarModelsContent.File),
             [MatchContent.File] = () => ContentLoader.Load<MatchContent>(MatchContent.File),
             [Taxi.Game.MiniGames.Parking.Catalogue.ParkingContent.File] = () => ContentLoader.Load<Taxi.Game.MiniGames.Parking.Catalogue.ParkingContent>(Taxi.Game.MiniGames.Parking.Catalogue.ParkingContent.File),
+            [Taxi.Game.MiniGames.TopDown.Catalogue.TopDownContent.File] = () => ContentLoader.Load<Taxi.Game.MiniGames.TopDown.Catalogue.TopDownContent>(Taxi.Game.MiniGames.TopDown.Catalogue.TopDownContent.File),
             [Taxi.Game.MiniGames.Catalogue.MinigamesContent.File] = () => ContentLoader.Load<Taxi.Game.MiniGames.Catalogue.MinigamesContent>(Taxi.Game.MiniGames.Catalogue.MinigamesContent.File),
         };
         // Every file in the folder is one the game knows how to read, and each one loads.

@@ -1,5 +1,5 @@
-using System.Numerics;
 using Taxi.Game.Foundation.Data;
+using Taxi.Game.MiniGames.Catalogue;
 
 namespace Taxi.Game.MiniGames.Parking.Catalogue;
 
@@ -37,13 +37,13 @@ public sealed record ParkingContent : IContentRecord
         check.At(nameof(Ratio)).Require(Ratio >= 0, "must not be negative");
         check.At(nameof(EveryWinCoin)).Require(EveryWinCoin >= 0, "must not be negative");
         foreach (var (v, f) in new[] { (CarStart, nameof(CarStart)), (Car2, nameof(Car2)), (Car3, nameof(Car3)), (Barrier, nameof(Barrier)) })
-            Vec(check, v, f);
-        Size(check, CarSize, nameof(CarSize));
-        Size(check, BarrierSize, nameof(BarrierSize));
+            ContentVectors.Point(check.At(f), v);
+        ContentVectors.Size(check.At(nameof(CarSize)), CarSize);
+        ContentVectors.Size(check.At(nameof(BarrierSize)), BarrierSize);
         check.At(nameof(MaxCar2)).Require(MinCar2 <= MaxCar2, "must not lie below MinCar2");
         check.At(nameof(MaxCar3)).Require(MinCar3 <= MaxCar3, "must not lie below MinCar3");
         check.At(nameof(Poses)).Require(Poses is not null, "is missing");
-        for (int i = 0; i < Poses!.Length; i++) Vec(check.At(nameof(Poses)), Poses[i], i);
+        for (int i = 0; i < Poses!.Length; i++) ContentVectors.Point(check.At(nameof(Poses)).At(i), Poses[i]);
         // Every place needs a car to put there.
         check.At(nameof(DecorativeCars)).Require(DecorativeCars >= Poses.Length, $"must be at least the {Poses.Length} places");
         check.At(nameof(ManoeuvreLength)).Require(ManoeuvreLength > 0, "must be above 0");
@@ -51,13 +51,4 @@ public sealed record ParkingContent : IContentRecord
         for (int i = 1; i < Manoeuvre!.Length; i++)
             check.At(nameof(Manoeuvre)).At(i).Require(Manoeuvre[i].Time > Manoeuvre[i - 1].Time, "must come after the point before it");
     }
-
-    private static void Vec(ContentCheck check, float[]? v, string field) => check.At(field).Require(v is { Length: 3 }, "must hold x, y and z");
-
-    private static void Vec(ContentCheck check, float[]? v, int index) => check.At(index).Require(v is { Length: 3 }, "must hold x, y and z");
-
-    private static void Size(ContentCheck check, float[]? v, string field) =>
-        check.At(field).Require(v is { Length: 3 } && v.All(s => s > 0), "must hold three sizes above 0");
-
-    internal static Vector3 ToVector(float[] v) => new(v[0], v[1], v[2]);
 }
