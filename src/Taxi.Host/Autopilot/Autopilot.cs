@@ -34,7 +34,7 @@ public sealed partial class Autopilot(TextWriter output, Func<string> stamp)
     private bool _left;
 
     /// <summary>The autopilot has left the match from the game-over page.</summary>
-    public bool Finished => _left && _optionsSeen;
+    public bool Finished => Mode == PlayMode.Taxi ? _left && _optionsSeen : _sideGamesDone;
 
     /// <summary>
     /// Real seconds into the run after which the autopilot stops keeping out of trouble and, after one more
@@ -48,7 +48,9 @@ public sealed partial class Autopilot(TextWriter output, Func<string> stamp)
     {
         if (_windingDown || engine.Time.PreciseUnscaledTime < WindDownAt) return _windingDown;
         _windingDown = true;
-        output.WriteLine($"{stamp()} winds down: stops dodging and will take one more second chance at most");
+        output.WriteLine(Mode == PlayMode.Taxi
+            ? $"{stamp()} winds down: stops dodging and will take one more second chance at most"
+            : $"{stamp()} winds down: stops taking care, and leaves after this run");
         return true;
     }
 
@@ -61,6 +63,7 @@ public sealed partial class Autopilot(TextWriter output, Func<string> stamp)
     {
         var loader = SceneLoader.Instance;
         if (loader is null) return;
+        if (Mode != PlayMode.Taxi && PlayModeAlone(engine, loader)) return;
         if (!_matchAsked)
         {
             StartMatch(engine, loader);
@@ -75,12 +78,14 @@ public sealed partial class Autopilot(TextWriter output, Func<string> stamp)
         switch (core.CurrentGameState)
         {
             case GameState.Play:
-                Drive(engine, core, _car);
+                if (MainManager.Instance?.MiniGameNoneBrake == true) DriveNoBrake(engine, _car);
+                else Drive(engine, core, _car);
                 break;
             case GameState.Repechage:
                 Continue(core, WindingDown(engine));
                 break;
             case GameState.GameOver:
+                ReportNoBrakeBest(core);
                 Leave(core);
                 break;
             default:
@@ -335,7 +340,7 @@ public sealed partial class Autopilot(TextWriter output, Func<string> stamp)
 
     public void Stop()
     {
-        SummariseTrips();
+        if (Mode == PlayMode.Taxi) SummariseTrips();
         Watch(null);
     }
 }
