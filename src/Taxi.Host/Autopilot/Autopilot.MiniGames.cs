@@ -99,6 +99,7 @@ public sealed partial class Autopilot
         _overSeen = false;
         _parkSeen = null;
         _pressAt = float.NaN;
+        _attempts = 0;
     }
 
     // The chooser through what the player touches: the mini-games button, then the game's button.
@@ -139,6 +140,7 @@ public sealed partial class Autopilot
         {
             _playedAgain = true;
             _overSeen = false;
+            _attempts = 0;
             output.WriteLine($"{stamp()} game-over page: again");
             again.Tap();
             return;

@@ -35,6 +35,8 @@ public class MiniGameParkTests
         Assert.Equal(ParkState.Parked, r.Attempt.State);
         Assert.Equal(ParkMiniGame.ParkedText, r.Attempt.MyText!.Value);
         Assert.Equal("1", r.Core.ScoreBoard!.Value);
+        r.Host.Step();
+        Assert.Equal("Minigame_ParkGood", Taxi.Game.Foundation.Audio.AudioManager.Instance!.PlayingPart?.Name);
         Assert.False(r.Attempt.GamePlayPanel.ActiveSelf);
 
         // 2.5 s later: rolling again from the start on the side the street's mirroring says.
@@ -79,6 +81,8 @@ public class MiniGameParkTests
         Assert.Equal(ParkState.Crash, r.Attempt.State);
         Assert.Equal(ParkMiniGame.CrashText, r.Attempt.MyText!.Value);
         Assert.True(r.Attempt.GameOverPanel!.ActiveSelf);
+        r.Host.Step();
+        Assert.Equal("Minigame_ParkBad", Taxi.Game.Foundation.Audio.AudioManager.Instance!.PlayingPart?.Name);
         Assert.False(r.Core.ScoreBoardObj!.ActiveSelf);
         // Frozen where it touched: later frames do not finish the manoeuvre.
         var at = r.Manoeuvre.transform.Position;
