@@ -126,7 +126,6 @@ public sealed partial class Autopilot
         {
             // A fresh run for the match habits.
             _left = false;
-            _windingDown = false;
         }
         button.Tap();
         _turn = Turn.Chosen;

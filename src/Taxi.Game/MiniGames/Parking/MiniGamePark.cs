@@ -91,7 +91,6 @@ public class MiniGamePark : Component
 
     private void GameOver()
     {
-        RefreshScoreBoard();
         var record = MinigamesData.Instance?.GetData(MinigameType.ParkDobl);
         if (record is not null)
         {

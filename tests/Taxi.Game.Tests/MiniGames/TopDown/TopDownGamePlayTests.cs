@@ -234,6 +234,28 @@ public class TopDownGamePlayTests
         Assert.Equal(coins, r.Play.RunCoins);
     }
 
+    [Fact]
+    public void A_crossing_obstacle_crosses_the_road_in_half_a_second_once_the_car_draws_near()
+    {
+        var r = new TopDownRig();
+        r.Untouchable();
+        r.HideOverlay();
+        var crossing = r.Play.GetFreeObstalce()!;
+        float z = r.CarTransform.Position.Z + 30;
+        crossing.Activate(z);
+        Assert.True(crossing.gameObject.ActiveSelf);
+        Assert.Null(r.Play.GetFreeObstalce());
+        Assert.Equal(2.75f, MathF.Abs(crossing.GoPosition));
+        Assert.Equal(-crossing.GoPosition, crossing.transform.Position.X);
+        Assert.InRange(crossing.Distance, 10, 12);
+        r.Host.StepUntil(() => r.Play.CarPosition!.Position.Z > z - crossing.Distance);
+        Assert.Equal(-crossing.GoPosition, crossing.transform.Position.X, 1);
+        r.Host.StepSeconds(0.5f);
+        Assert.Equal(crossing.CanMove ? crossing.GoPosition : -crossing.GoPosition, crossing.transform.Position.X, 3);
+        crossing.Deactive();
+        Assert.Same(crossing, r.Play.GetFreeObstalce());
+    }
+
     private sealed class Vec3Comparer : IEqualityComparer<System.Numerics.Vector3>
     {
         public bool Equals(System.Numerics.Vector3 a, System.Numerics.Vector3 b) => System.Numerics.Vector3.Distance(a, b) < 1e-4f;
