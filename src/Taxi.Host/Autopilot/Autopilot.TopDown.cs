@@ -44,9 +44,21 @@ public sealed partial class Autopilot
         }
         // Winding down, it stops steering.
         if (Mode != PlayMode.Taxi && WindingDown(engine)) return;
+        // A player sees trouble a moment before the finger moves, and the faster the road the more that costs.
         int step = SafestStep(play, car);
-        if (step != 0) TapPad(engine, play, car, step);
+        if (step == 0 || step != _wantedStep)
+        {
+            _wantedStep = step;
+            _tapDue = now + 0.12 + Judge.NextDouble() * 0.25;
+            return;
+        }
+        if (now < _tapDue) return;
+        _wantedStep = 0;
+        TapPad(engine, play, car, step);
     }
+
+    private int _wantedStep;
+    private double _tapDue;
 
     private void TapPad(GameEngine engine, TopDownGamePlay play, TopDownCarMove car, int side)
     {
