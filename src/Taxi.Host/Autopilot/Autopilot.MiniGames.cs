@@ -39,7 +39,11 @@ public sealed partial class Autopilot
         if (loader.State != SceneLoader.SwitchState.Idle) return true;
         if (loader.AvailbeScene == Scenes.SelectVersion)
         {
-            if (loader.CurrentScene != Scenes.Menu) loader.Load(Scenes.Menu);
+            if (loader.CurrentScene != Scenes.Menu)
+            {
+                output.WriteLine($"{stamp()} version: taxi");
+                loader.Load(Scenes.Menu);
+            }
             return true;
         }
         if (loader.AvailbeScene == Scenes.Menu && _turn is Turn.None or Turn.Playing)
