@@ -72,13 +72,14 @@ public sealed class PlayRun(PlayOptions options, TextWriter output, TextWriter e
             _engine.SetService(ConnectionCheck.Fixed(false));
 
             output.WriteLine(FormattableString.Invariant(
-                $"taxi: data {folder}, seed {options.Seed}, {FloatText(options.Minutes)} min of game time"));
+                $"taxi: data {folder}, seed {options.Seed}, {FloatText(options.Minutes)} min of game time") +
+                (options.Mode == PlayMode.Taxi ? "" : $", mode {options.Mode.ToString().ToLowerInvariant()}"));
             using var sounds = options.Sound ? new SoundLog(_engine) : null;
             if (sounds is not null) sounds.Line += line => output.WriteLine($"{Stamp()} {line}");
             using var engineSounds = options.Sound ? new EngineSoundLog(output, Stamp) : null;
             // The last part of the sitting is careless on purpose, so its last match ends on the game-over page.
             double seconds = options.Minutes * 60.0;
-            var autopilot = new Autopilot(output, Stamp) { WindDownAt = Math.Max(seconds - 40, seconds * 0.6) };
+            var autopilot = new Autopilot(output, Stamp) { WindDownAt = Math.Max(seconds - 40, seconds * 0.6), Mode = options.Mode, Seed = options.Seed };
             TaxiGame.Boot(_engine);
             int frames = (int)Math.Ceiling(options.Minutes * 60 / _engine.Time.FrameDelta - 1e-4);
             for (int i = 0; i < frames; i++)
@@ -91,7 +92,7 @@ public sealed class PlayRun(PlayOptions options, TextWriter output, TextWriter e
                 EveryFrame?.Invoke(_engine);
                 if (autopilot.Finished && SceneLoader.Instance?.AvailbeScene != Scenes.Map)
                 {
-                    output.WriteLine($"{Stamp()} the player left the menu after the sitting");
+                    output.WriteLine($"{Stamp()} the player left {(options.Mode == PlayMode.Taxi ? "the menu after the sitting" : "the side game")}");
                     break;
                 }
                 if (_engine.Device.QuitRequested)

@@ -25,13 +25,6 @@ public static class EmptySceneBuilders
 
     public static void MenuNissanVersion(Scene scene) => WithIAmLoaded(scene, Scenes.Menu_NissanVersion);
 
-    /// <summary>The mini-games' controllers report ready when they start.</summary>
-    public static void MiniGamePark(Scene scene) =>
-        scene.CreateObject("ParkController").AddComponent(new ReadyReport());
-
-    public static void TopDown(Scene scene) =>
-        scene.CreateObject("TopDownController").AddComponent(new ReadyReport());
-
     private static void Direct(Scene scene, string controller) =>
         scene.CreateObject(controller).AddComponent(new ReadyReport { DirectHide = true });
 

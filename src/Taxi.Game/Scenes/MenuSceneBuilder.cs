@@ -24,6 +24,7 @@ public static partial class MenuSceneBuilder
         public const string SignInButton = "SignInButton";
         public const string LogoTouch = "LogoTouch";
         public const string StartButton = "StartButton";
+        public const string MiniGamesButton = "MiniGamesButton";
         public const string CheatButton = "CheatButton";
         public const string OptionButton = "OptionButton";
         public const string RateClose = "RateCloseButton";
@@ -123,8 +124,7 @@ public static partial class MenuSceneBuilder
         var root = ui.Page("FirstPage", canvas);
         // Each time the page has come in, one of its buttons wiggles.
         var animator = ui.ShowHide(root, content.PageFadeTime, nameof(MenuFirstPageScript.Click));
-        var minigames = ui.Page("MinigamesPage", canvas);
-        minigames.AddComponent<UI_Window_SelectMinigame>();
+        var minigames = MinigameChooserBuilder.Build(ui.Scene).gameObject;
         var buttons = root.Scene!.CreateObject("Buttons", root);
         var page = root.AddComponent(new MenuFirstPageScript
         {
@@ -144,7 +144,7 @@ public static partial class MenuSceneBuilder
         ui.Button(root, "ExtraGiftButton", page.OnExtraGiftClick);
         ui.Button(root, "EidiButton", page.OnEidiClick);
         ui.Button(root, "LeagueTouch", page.OnLeagueClick);
-        ui.Button(root, "MiniGamesButton", page.OnMiniGamesClick);
+        ui.Button(root, Names.MiniGamesButton, page.OnMiniGamesClick);
         ui.Button(root, Names.OptionButton, page.ShowOption);
         ui.Button(root, "ChangeVersionButton", page.OnChangeVersionClick);
         ui.Button(root, "CloseButton", page.OnCloseClick);

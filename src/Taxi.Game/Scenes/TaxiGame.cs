@@ -19,8 +19,8 @@ public static class TaxiGame
         [SceneNames.Of(Scenes.Menu)] = MenuSceneBuilder.Build,
         [SceneNames.Of(Scenes.Map)] = MapSceneBuilder.Build,
         [SceneNames.Of(Scenes.Store)] = EmptySceneBuilders.Store,
-        [SceneNames.Of(Scenes.Minigame_Park)] = EmptySceneBuilders.MiniGamePark,
-        [SceneNames.Of(Scenes.Minigame_LayiBazi)] = EmptySceneBuilders.TopDown,
+        [SceneNames.Of(Scenes.Minigame_Park)] = MiniGameParkSceneBuilder.Build,
+        [SceneNames.Of(Scenes.Minigame_LayiBazi)] = TopDownSceneBuilder.Build,
         [SceneNames.Of(Scenes.Menu_PoliceVersion)] = EmptySceneBuilders.MenuPoliceVersion,
         [SceneNames.Of(Scenes.Menu_NissanVersion)] = EmptySceneBuilders.MenuNissanVersion,
     };

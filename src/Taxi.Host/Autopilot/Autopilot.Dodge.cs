@@ -12,7 +12,7 @@ public sealed partial class Autopilot
     private const float SafeGap = 12f;
 
     // Returns true when it swiped this frame.
-    private bool Dodge(GameEngine engine, CarControler car, Button gas)
+    private bool Dodge(GameEngine engine, CarControler car, Button? gas)
     {
         if (WindingDown(engine)) return false;
         var road = EnvironmentAdmin.Instance;
@@ -39,7 +39,7 @@ public sealed partial class Autopilot
         if (best < 0) return false;
         output.WriteLine($"{stamp()} dodges: something {ahead:0} m ahead in lane {lane}");
         SwipeToward(engine, car, best > lane, dodging: true);
-        if (!gas.IsPressed) gas.Press();
+        if (gas is { IsPressed: false }) gas.Press();
         return true;
     }
 

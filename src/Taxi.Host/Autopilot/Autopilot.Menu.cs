@@ -85,6 +85,11 @@ public sealed partial class Autopilot
         _mapChosen = false;
         if (_sittingOver) return;
         if (_left && !_optionsSeen && LookAtOptions(engine)) return;
+        if (Mode != PlayMode.Taxi)
+        {
+            SideGameFromFirstPage(engine);
+            return;
+        }
         if (SittingSpent(engine))
         {
             _sittingOver = true;

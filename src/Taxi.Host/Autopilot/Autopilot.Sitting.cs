@@ -47,7 +47,7 @@ public sealed partial class Autopilot
     }
 
     // A match winds down when its own stretch is over or the sitting's last stretch has begun.
-    private double WindDownTime => Math.Min(WindDownAt, _matchStart + MatchSeconds);
+    private double WindDownTime => Mode == PlayMode.Taxi ? Math.Min(WindDownAt, _matchStart + MatchSeconds) : WindDownAt;
 
     private void SummariseSitting() =>
         output.WriteLine($"{stamp()} sitting: {_matches} matches, {DropOffs} trips, fares {Fares}, fines {_offences}, wallet {MainManager.Instance?.Coin ?? 0}");

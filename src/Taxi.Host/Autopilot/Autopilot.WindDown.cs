@@ -24,7 +24,9 @@ public sealed partial class Autopilot
     {
         if (_windingDown || engine.Time.PreciseUnscaledTime < WindDownTime) return _windingDown;
         _windingDown = true;
-        output.WriteLine($"{stamp()} winds down: heads for the next obstacle and will take one more second chance at most");
+        output.WriteLine(Mode == PlayMode.Taxi
+            ? $"{stamp()} winds down: heads for the next obstacle and will take one more second chance at most"
+            : $"{stamp()} winds down: stops taking care, and leaves after this run");
         return true;
     }
 

@@ -41,6 +41,7 @@ public sealed partial class Autopilot(TextWriter output, Func<string> stamp)
     {
         var loader = SceneLoader.Instance;
         if (loader is null) return;
+        if (Mode != PlayMode.Taxi && PlaySideGame(engine, loader)) return;
         if (loader.AvailbeScene != Scenes.Map)
         {
             WalkMenus(engine, loader);
@@ -59,12 +60,14 @@ public sealed partial class Autopilot(TextWriter output, Func<string> stamp)
         switch (core.CurrentGameState)
         {
             case GameState.Play:
-                Drive(engine, core, _car);
+                if (MainManager.Instance?.MiniGameNoneBrake == true) DriveNoBrake(engine, _car);
+                else Drive(engine, core, _car);
                 break;
             case GameState.Repechage:
                 Continue(core, WindingDown(engine));
                 break;
             case GameState.GameOver:
+                ReportNoBrakeBest(core);
                 Leave(core);
                 break;
             default:
@@ -296,8 +299,11 @@ public sealed partial class Autopilot(TextWriter output, Func<string> stamp)
 
     public void Stop()
     {
-        SummariseTrips();
-        SummariseSitting();
+        if (Mode == PlayMode.Taxi)
+        {
+            SummariseTrips();
+            SummariseSitting();
+        }
         Watch(null);
     }
 }

@@ -35,6 +35,9 @@ public sealed class HostTests : IDisposable
     [InlineData("play", "--data")]
     [InlineData("play", "--data", "--seed", "1")]
     [InlineData("play", "--fast")]
+    [InlineData("play", "--mode")]
+    [InlineData("play", "--mode", "police")]
+    [InlineData("play", "--mode", "Parking")]
     public void Bad_arguments_give_one_clear_error_and_exit_2(params string[] args)
     {
         var (code, output, error) = Run(args);
@@ -57,6 +60,7 @@ public sealed class HostTests : IDisposable
     {
         var parsed = HostArguments.Parse(new[] { "play", "--data", "d", "--seed", "-4", "--minutes", "0.5", "--sound" });
         Assert.Equal(new PlayOptions("d", -4, 0.5f, true), parsed.Play);
+        Assert.Equal(PlayMode.TopDown, HostArguments.Parse(new[] { "play", "--mode", "topdown" }).Play!.Mode);
         Assert.Equal("x", HostArguments.Parse(new[] { "play" }, "x").Play!.DataFolder);
     }
 
@@ -187,5 +191,27 @@ public sealed class HostTests : IDisposable
         Assert.Equal(0, code);
         Assert.Contains("kept as", error, StringComparison.Ordinal);
         Assert.Single(Directory.GetFiles(data, PlayRun.StoreFileName + ".unreadable-*"));
+    }
+
+    [Theory]
+    [InlineData(PlayMode.Parking, "parking: game over: score ")]
+    [InlineData(PlayMode.TopDown, "top-down: game over: score ")]
+    [InlineData(PlayMode.NoBrake, "no-brake run: best ")]
+    public void A_side_game_mode_opens_the_chooser_in_the_menu_and_plays_that_game_to_its_game_over_page(PlayMode mode, string over)
+    {
+        string data = Path.Combine(_root, mode.ToString());
+        var (code, output, error) = Play(new PlayOptions(data, 1, 2.5f, false, mode));
+        Assert.Equal(0, code);
+        Assert.Empty(error);
+        Assert.Contains(" menu: mini-games\n", output.Replace("\r", ""), StringComparison.Ordinal);
+        Assert.Contains(" mini-games: " + mode.ToString().ToLowerInvariant(), output, StringComparison.Ordinal);
+        var line = output.Split('\n').First(l => l.Contains(over, StringComparison.Ordinal));
+        Assert.Matches(mode == PlayMode.NoBrake ? @"best [0-9.]+" : @"score [0-9]+, best [0-9]+( \(new best\))?, coins [0-9.]+", line);
+        Assert.Contains(" the player left the side game", output, StringComparison.Ordinal);
+        Assert.DoesNotContain(" match: ", output, StringComparison.Ordinal);
+        // The best score is kept for the next run on the same folder.
+        string key = mode switch { PlayMode.Parking => "ParkDobl", PlayMode.TopDown => "LayiBazi", _ => "NoneBrake" } + "mngams";
+        using var store = Taxi.Engine.Storage.SqlitePreferenceStore.OpenOrSetAside(Path.Combine(data, PlayRun.StoreFileName), out _);
+        Assert.True(store.GetFloat(GameHost.Key(key), 0) > 0);
     }
 }

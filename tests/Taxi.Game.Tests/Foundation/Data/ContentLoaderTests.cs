@@ -37,6 +37,9 @@ public class ContentLoaderTests
             [EngineAudioContent.File] = () => ContentLoader.Load<EngineAudioContent>(EngineAudioContent.File),
             [Taxi.Game.Match.Hud.Catalogue.NoticesContent.File] = () => ContentLoader.Load<Taxi.Game.Match.Hud.Catalogue.NoticesContent>(Taxi.Game.Match.Hud.Catalogue.NoticesContent.File),
             [Taxi.Game.Match.OnFoot.Catalogue.OnFootContent.File] = () => ContentLoader.Load<Taxi.Game.Match.OnFoot.Catalogue.OnFootContent>(Taxi.Game.Match.OnFoot.Catalogue.OnFootContent.File),
+            [Taxi.Game.MiniGames.Parking.Catalogue.ParkingContent.File] = () => ContentLoader.Load<Taxi.Game.MiniGames.Parking.Catalogue.ParkingContent>(Taxi.Game.MiniGames.Parking.Catalogue.ParkingContent.File),
+            [Taxi.Game.MiniGames.TopDown.Catalogue.TopDownContent.File] = () => ContentLoader.Load<Taxi.Game.MiniGames.TopDown.Catalogue.TopDownContent>(Taxi.Game.MiniGames.TopDown.Catalogue.TopDownContent.File),
+            [Taxi.Game.MiniGames.Catalogue.MinigamesContent.File] = () => ContentLoader.Load<Taxi.Game.MiniGames.Catalogue.MinigamesContent>(Taxi.Game.MiniGames.Catalogue.MinigamesContent.File),
         };
         // Every file in the folder is one the game knows how to read, and each one loads.
         Assert.Equal(files.Order(), known.Keys.Order());
