@@ -14,33 +14,52 @@ public class ContentLoaderTests
     public void Every_shipped_content_file_loads()
     {
         var files = Directory.GetFiles(ContentLoader.Directory, "*.json").Select(Path.GetFileName).ToHashSet();
-        var known = new Dictionary<string, Func<object>>
-        {
-            [CarsContent.File] = () => ContentLoader.Load<CarsContent>(CarsContent.File),
-            [RepairmenContent.File] = () => ContentLoader.Load<RepairmenContent>(RepairmenContent.File),
-            [DriversContent.File] = () => ContentLoader.Load<DriversContent>(DriversContent.File),
-            [MusicContent.File] = () => ContentLoader.Load<MusicContent>(MusicContent.File),
-            [HornsContent.File] = () => ContentLoader.Load<HornsContent>(HornsContent.File),
-            [DecorationsContent.File] = () => ContentLoader.Load<DecorationsContent>(DecorationsContent.File),
-            [BuyersContent.File] = () => ContentLoader.Load<BuyersContent>(BuyersContent.File),
-            [GiftsContent.File] = () => ContentLoader.Load<GiftsContent>(GiftsContent.File),
-            [PassersContent.File] = () => ContentLoader.Load<PassersContent>(PassersContent.File),
-            [MapsContent.File] = () => ContentLoader.Load<MapsContent>(MapsContent.File),
-            [TuningContent.File] = () => ContentLoader.Load<TuningContent>(TuningContent.File),
-            [VoiceContent.FileName] = VoiceContent.Load,
-            [AudioContent.FileName] = AudioContent.Load,
-            [Taxi.Game.SceneBuilders.LoaderContent.FileName] = () => ContentLoader.Load<Taxi.Game.SceneBuilders.LoaderContent>(Taxi.Game.SceneBuilders.LoaderContent.FileName),
-            [RoadContent.File] = () => ContentLoader.Load<RoadContent>(RoadContent.File),
-            [CarModelsContent.File] = () => ContentLoader.Load<CarModelsContent>(CarModelsContent.File),
-            [MatchContent.File] = () => ContentLoader.Load<MatchContent>(MatchContent.File),
-        };
-        // Every file in the folder is one the game knows how to read, and each one loads.
-        Assert.Equal(files.Order(), known.Keys.Order());
-        foreach (var load in known.Values) Assert.NotNull(load());
-        DataBaseContent.Load();
+        // Every file in the folder is one the start-up check reads, and each one loads.
+        Assert.Equal(files.Order(), GameContent.Files.Keys.Order());
+        GameContent.LoadAll();
+        foreach (var load in GameContent.Files.Values) Assert.NotNull(load());
 
         var cars = ContentLoader.Load<CarsContent>(CarsContent.File);
         Assert.Equal(Enum.GetValues<CarType>().Order(), cars.Cars.Select(c => c.MyType).Order());
+        Assert.Same(cars, ContentLoader.Load<CarsContent>(CarsContent.File));
+    }
+
+    // Each row is a file no author meant: the error names the file and the place, never "the last one wins".
+    [Theory]
+    [InlineData(MapsContent.File, "{\"Maps\": [], \"Maps\": []}", "maps.json: $.Maps: ", "Maps")]
+    [InlineData(AudioContent.FileName, "{\"UpdateMode\": \"Normal\", \"Parameters\": {\"lowpass\": 1, \"lowpass\": 2}}", "audio.json: $.Parameters.lowpass: ", "lowpass")]
+    [InlineData(MatchContent.File, "{\"CarControlers\": [null], \"BorderColors\": [], \"PreviewMinX\": 0, \"PreviewMaxX\": 1}", "match.json: $.CarControlers[0]: ", "is null")]
+    [InlineData(MatchContent.File, "{\"CarControlers\": [], \"BorderColors\": [{\"Type\": 1, \"Color\": [0, 0, 0, 1]}], \"PreviewMinX\": 0, \"PreviewMaxX\": 1}", "match.json: $.BorderColors[0].Type: ", "could not be converted")]
+    [InlineData(MapsContent.File, "  \n", "maps.json: the file is empty", "empty")]
+    [InlineData(MapsContent.File, "{\"Maps\": [", "maps.json: $.Maps[0]: ", "Maps")]
+    [InlineData(MapsContent.File, "[]", "maps.json: $: ", "MapsContent")]
+    public void A_malformed_file_fails_naming_the_file_and_the_place(string file, string json, string start, string named) =>
+        AssertFails(file, json, start, named);
+
+    [Fact]
+    public void A_missing_file_is_named()
+    {
+        string shipped = ContentLoader.Directory;
+        try
+        {
+            ContentLoader.Directory = Path.Combine(Path.GetTempPath(), "taxi-no-content-" + Guid.NewGuid().ToString("N"));
+            var e = Assert.Throws<ContentException>(() => ContentLoader.Load<CarsContent>(CarsContent.File));
+            Assert.StartsWith("cars.json: the file is missing", e.Message, StringComparison.Ordinal);
+        }
+        finally
+        {
+            ContentLoader.Directory = shipped;
+        }
+    }
+
+    [Fact]
+    public void An_optional_field_left_out_keeps_its_authored_default()
+    {
+        var root = JsonNode.Parse(File.ReadAllText(Path.Combine(ContentLoader.Directory, CarsContent.File)))!;
+        var car = root["Cars"]![0]!.AsObject();
+        foreach (var field in new[] { "DefaultOil", "OilPriceRatio", "Description" }) car.Remove(field);
+        var first = ContentLoader.Parse<CarsContent>(CarsContent.File, root.ToJsonString()).Cars[0];
+        Assert.Equal((100, 1f, ""), (first.DefaultOil, first.OilPriceRatio, first.Description));
     }
 
     // Each row breaks one field of a shipped file; the error must name the file and that field.
@@ -66,11 +85,15 @@ public class ContentLoaderTests
     {
         var root = JsonNode.Parse(File.ReadAllText(Path.Combine(ContentLoader.Directory, file)))!;
         Break(root, change, path);
-        string json = root.ToJsonString();
+        AssertFails(file, root.ToJsonString(), file + ":", named);
+    }
 
+    private static void AssertFails(string file, string json, string start, string named)
+    {
         var e = Assert.Throws<ContentException>(() => Parse(file, json));
-        Assert.StartsWith(file + ":", e.Message, StringComparison.Ordinal);
+        Assert.StartsWith(start, e.Message, StringComparison.Ordinal);
         Assert.Contains(named, e.Message, StringComparison.Ordinal);
+        Assert.DoesNotContain('\n', e.Message);
     }
 
     [Fact]
@@ -92,6 +115,8 @@ public class ContentLoaderTests
         GiftsContent.File => ContentLoader.Parse<GiftsContent>(file, json),
         MapsContent.File => ContentLoader.Parse<MapsContent>(file, json),
         TuningContent.File => ContentLoader.Parse<TuningContent>(file, json),
+        AudioContent.FileName => ContentLoader.Parse<AudioContent>(file, json),
+        MatchContent.File => ContentLoader.Parse<MatchContent>(file, json),
         _ => throw new ArgumentOutOfRangeException(nameof(file)),
     };
 
