@@ -223,7 +223,7 @@ public sealed class PlayRun(PlayOptions options, TextWriter output, TextWriter e
         {
             data.Delete(ClockFileName);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or DataFolderException)
         {
             // It is never read again once the store holds the clock.
         }

@@ -69,7 +69,7 @@ public sealed partial class SqlitePreferenceStore
             connection?.Dispose();
             var failure = Classify(e.SqliteErrorCode);
             string what = failure == PreferenceStoreFailure.Damaged ? "is damaged" : "cannot be opened";
-            throw new PreferenceStoreException($"The preference store {path} {what}: {Reason(e)}.", failure, e);
+            throw new PreferenceStoreException($"The preference store {path} {what}: {Reason(e, path)}.", failure, e);
         }
         catch (PreferenceStoreException)
         {
@@ -149,9 +149,12 @@ public sealed partial class SqlitePreferenceStore
         _ => PreferenceStoreFailure.Damaged,
     };
 
-    private static string Reason(SqliteException e)
+    private static string Reason(SqliteException e, string path)
     {
-        string what = (e.SqliteErrorCode & 0xFF) switch
+        int code = e.SqliteErrorCode & 0xFF;
+        // A full disk often shows only as an I/O error (the shared-memory file cannot grow, say).
+        if (code == 10 && IsDiskFull(path)) code = 13;
+        string what = code switch
         {
             5 or 6 => "it is locked by another program",
             13 => "the disk is full",
@@ -165,6 +168,18 @@ public sealed partial class SqlitePreferenceStore
             _ => OneLine(e.Message),
         };
         return string.Create(CultureInfo.InvariantCulture, $"{what} (SQLite error {e.SqliteErrorCode})");
+    }
+
+    private static bool IsDiskFull(string path)
+    {
+        try
+        {
+            return new DriveInfo(System.IO.Path.GetDirectoryName(path) ?? path).AvailableFreeSpace < 64 * 1024;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            return false;
+        }
     }
 
     private static string OneLine(string s) =>

@@ -229,6 +229,22 @@ public class SqlitePreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_damaged_page_is_reported_with_the_faults_the_check_names_in_one_line()
+    {
+        using (var s = SqlitePreferenceStore.Open(_path))
+            for (int i = 0; i < 300; i++) s.SetString("key" + i, new string('x', 300));
+        var bytes = File.ReadAllBytes(_path);
+        Array.Fill(bytes, (byte)'A', 4096 * 10 + 200, 400);
+        File.WriteAllBytes(_path, bytes);
+
+        var e = Assert.Throws<PreferenceStoreException>(() => SqlitePreferenceStore.Open(_path));
+        Assert.Equal(PreferenceStoreFailure.Damaged, e.Failure);
+        Assert.Contains("page 11", e.Message, StringComparison.Ordinal);
+        Assert.DoesNotContain("***", e.Message, StringComparison.Ordinal);
+        Assert.DoesNotContain('\n', e.Message);
+    }
+
+    [Fact]
     public void Another_programs_database_is_not_taken_over()
     {
         using (var c = new SqliteConnection($"Data Source={_path};Pooling=False"))

@@ -36,6 +36,17 @@ public sealed class ContentCheck(string file, string path = "$")
     public void InRange(double value, double min, double max, string field) =>
         At(field).Require(value >= min && value <= max, $"must lie in [{min}, {max}], found {value}");
 
+    /// <summary>Requires that no two records of a list share a key: a lookup would silently take the first.</summary>
+    public void Unique<T, TKey>(IReadOnlyList<T> list, string field, string keyField, Func<T, TKey> key) where TKey : notnull
+    {
+        var seen = new HashSet<TKey>();
+        for (int i = 0; i < list.Count; i++)
+        {
+            var k = key(list[i]);
+            At(field).At(i).At(keyField).Require(seen.Add(k), $"\"{k}\" is used twice");
+        }
+    }
+
     /// <summary>Validates every record of a list, with its index in the path.</summary>
     public void Each<T>(IReadOnlyList<T>? list, string field) where T : IContentRecord
     {

@@ -43,10 +43,6 @@ public record StoreItemRecord
     }
 
     /// <summary>Fails when two records of a list share a name (their keys would collide).</summary>
-    public static void UniqueNames(ContentCheck check, IReadOnlyList<StoreItemRecord> items, string field)
-    {
-        var seen = new HashSet<string>(StringComparer.Ordinal);
-        for (int i = 0; i < items.Count; i++)
-            check.At(field).At(i).At(nameof(Name)).Require(seen.Add(items[i].Name), $"\"{items[i].Name}\" is used twice");
-    }
+    public static void UniqueNames(ContentCheck check, IReadOnlyList<StoreItemRecord> items, string field) =>
+        check.Unique(items, field, nameof(Name), i => i.Name);
 }
