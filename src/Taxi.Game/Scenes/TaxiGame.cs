@@ -56,7 +56,8 @@ public static class TaxiGame
             foreach (var f in type.GetFields(all))
             {
                 if (f.IsLiteral || f.IsInitOnly) continue;
-                if (f.Name == "_refrence" || (events.Contains(f.Name) && typeof(Delegate).IsAssignableFrom(f.FieldType)))
+                // The registered instance goes by "_refrence" or, in the match manager, "refrence".
+                if (f.Name is "_refrence" or "refrence" || (events.Contains(f.Name) && typeof(Delegate).IsAssignableFrom(f.FieldType)))
                     f.SetValue(null, null);
             }
             var reset = type.GetMethod("ResetStatic", all, Type.EmptyTypes);
