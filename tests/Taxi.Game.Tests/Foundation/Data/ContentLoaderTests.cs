@@ -1,4 +1,7 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
 using System.Text.Json.Nodes;
+using System.Text.Json.Serialization.Metadata;
 using Taxi.Game.Foundation.Audio.Catalogue;
 using Taxi.Game.Foundation.Data;
 using Taxi.Game.Foundation.Data.Catalogue;
@@ -60,6 +63,33 @@ public class ContentLoaderTests
         foreach (var field in new[] { "DefaultOil", "OilPriceRatio", "Description" }) car.Remove(field);
         var first = ContentLoader.Parse<CarsContent>(CarsContent.File, root.ToJsonString()).Cars[0];
         Assert.Equal((100, 1f, ""), (first.DefaultOil, first.OilPriceRatio, first.Description));
+    }
+
+    [Fact]
+    public void No_content_field_with_an_authored_default_is_init_only()
+    {
+        // The compiled reader sets every init-only field of a record it builds, so such a default would be lost.
+        var seen = new HashSet<Type>();
+        var pending = new Stack<Type>(GameContent.Files.Values.Select(load => load().GetType()));
+        var lost = new List<string>();
+        while (pending.Count > 0)
+        {
+            var type = pending.Pop();
+            if (!seen.Add(type) || ContentJsonContext.Default.GetTypeInfo(type) is not { } info) continue;
+            if (info.ElementType is { } element) pending.Push(element);
+            if (info.Kind != JsonTypeInfoKind.Object) continue;
+            object? fresh = type.GetConstructor(Type.EmptyTypes) is null ? null : Activator.CreateInstance(type);
+            foreach (var p in type.GetProperties(BindingFlags.Public | BindingFlags.Instance))
+            {
+                pending.Push(p.PropertyType);
+                bool initOnly = p.SetMethod?.ReturnParameter.GetRequiredCustomModifiers().Contains(typeof(IsExternalInit)) == true;
+                if (fresh is null || !initOnly || p.IsDefined(typeof(RequiredMemberAttribute))) continue;
+                object? none = p.PropertyType.IsValueType ? Activator.CreateInstance(p.PropertyType) : null;
+                if (!Equals(p.GetValue(fresh), none)) lost.Add(type.Name + "." + p.Name);
+            }
+        }
+        Assert.Empty(lost);
+        Assert.Contains(typeof(CarRecord), seen);
     }
 
     // Each row breaks one field of a shipped file; the error must name the file and that field.
