@@ -4,6 +4,7 @@ using Taxi.Engine.Storage;
 using Taxi.Game.Foundation.Boot;
 using Taxi.Game.Foundation.Data;
 using Taxi.Game.Foundation.Data.Catalogue;
+using Taxi.Game.Foundation.Storage;
 using Taxi.Game.Match.Car.Catalogue;
 using Taxi.Game.Road.Generator.Catalogue;
 using Taxi.Game.SceneBuilders;
@@ -115,6 +116,29 @@ public sealed class HostTests : IDisposable
         Assert.Equal(0, second.Code);
         Assert.Contains("on screen: SelectVersion, wallet 1250", second.Out, StringComparison.Ordinal);
         Assert.Equal(clockAfterFirst + TimeSpan.FromSeconds(12).Ticks, StoredClock(data), TimeSpan.TicksPerMillisecond);
+    }
+
+    [Fact]
+    public void A_kill_right_after_a_frame_finds_the_clock_committed_with_that_frames_progress()
+    {
+        string data = Path.Combine(_root, "killed");
+        string kept = Path.Combine(_root, "kept");
+        int frame = 0;
+        double killedAt = 0;
+        Play(new PlayOptions(data, 1, 0.2f, false), engine =>
+        {
+            if (MainManager.Instance is null) return;
+            if (++frame == 1) MainManager.Instance.EarnCoin(250);
+            if (frame != 2) return;
+            // The files as they are now are what a restart after a kill here would find.
+            Directory.CreateDirectory(kept);
+            foreach (var suffix in new[] { "", "-wal" })
+                File.Copy(Path.Combine(data, PlayRun.StoreFileName + suffix), Path.Combine(kept, PlayRun.StoreFileName + suffix));
+            killedAt = engine.Time.PreciseUnscaledTime;
+        });
+        using var store = SqlitePreferenceStore.Open(Path.Combine(kept, PlayRun.StoreFileName));
+        Assert.Equal(1250, store.GetInt(PlayerData.GetKey("Coin")));
+        Assert.Equal(PlayRun.FirstClock.AddSeconds(killedAt).Ticks, long.Parse(store.GetString(PlayRun.ClockKey), CultureInfo.InvariantCulture), TimeSpan.TicksPerMillisecond);
     }
 
     [Fact]
