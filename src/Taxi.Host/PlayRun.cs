@@ -17,7 +17,7 @@ namespace Taxi.Host;
 /// </summary>
 public sealed class PlayRun(PlayOptions options, TextWriter output, TextWriter error)
 {
-    public const string StoreFileName = "prefs.db";
+    public const string StoreFileName = DataFolder.PreferenceStoreFileName;
 
     /// <summary>The store key of the device clock: it is committed with the progress, so after a kill both agree.</summary>
     public const string ClockKey = "Host.DeviceClock";
@@ -63,7 +63,7 @@ public sealed class PlayRun(PlayOptions options, TextWriter output, TextWriter e
     {
         try
         {
-            var store = SqlitePreferenceStore.OpenOrSetAside(data.PathOf(StoreFileName), out string? report);
+            var store = SqlitePreferenceStore.OpenOrSetAside(data.PreferenceStorePath, out string? report);
             if (report is not null) error.WriteLine("taxi: " + report);
             return store;
         }

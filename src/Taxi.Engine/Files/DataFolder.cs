@@ -28,8 +28,12 @@ public sealed class DataFolder
     /// <summary>The folder with every link on the way resolved; paths are checked against it.</summary>
     public string RealRoot { get; }
 
+    /// <summary>The preference store's file name in the folder.</summary>
+    public const string PreferenceStoreFileName = "prefs.db";
+
     /// <summary>Where the preference store lives in this folder.</summary>
-    public string PreferenceStorePath => Path.Combine(RealRoot, "preferences.db");
+    /// <exception cref="DataFolderException">The store's name is a link that leads out of the folder.</exception>
+    public string PreferenceStorePath => PathOf(PreferenceStoreFileName);
 
     /// <summary>The file whose lock marks the folder as taken by a running process.</summary>
     public const string LockFileName = "taxi.lock";
