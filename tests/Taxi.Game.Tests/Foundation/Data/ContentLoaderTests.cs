@@ -111,6 +111,9 @@ public class ContentLoaderTests
     [InlineData(MapsContent.File, "set:\"Map-Tehran\"", "Maps[2].Name", "$.Maps[2].Name: \"Map-Tehran\" is used twice")]
     [InlineData(MatchContent.File, "set:\"CarControler_Normal\"", "CarControlers[1].Name", "$.CarControlers[1].Name: \"CarControler_Normal\" is used twice")]
     [InlineData(MatchContent.File, "set:\"NoHorn\"", "BorderColors[2].Type", "$.BorderColors[2].Type: \"NoHorn\" is used twice")]
+    [InlineData(CarsContent.File, "set:\"TaxiPride\"", "Cars[2].MyType", "$.Cars[2].MyType: \"TaxiPride\" is used twice")]
+    [InlineData(PassersContent.File, "set:\"Jahel_m\"", "PassersList[1].MyType", "$.PassersList[4].MyType: \"Jahel_m\" is used twice")]
+    [InlineData(TuningContent.File, "set:\"Type1\"", "CarAudioSources[3].Type", "$.CarAudioSources[3].Type: \"Type1\" is used twice")]
     [InlineData(TuningContent.File, "remove", "FarsiCoinName", "FarsiCoinName")]
     [InlineData(TuningContent.File, "set:[]", "TrafficAbused", "TrafficAbused")]
     [InlineData(TuningContent.File, "set:[1,2]", "PassegerEnterPosCars[0].Pos", "Pos")]
@@ -148,6 +151,7 @@ public class ContentLoaderTests
         GiftsContent.File => ContentLoader.Parse<GiftsContent>(file, json),
         MapsContent.File => ContentLoader.Parse<MapsContent>(file, json),
         TuningContent.File => ContentLoader.Parse<TuningContent>(file, json),
+        PassersContent.File => ContentLoader.Parse<PassersContent>(file, json),
         AudioContent.FileName => ContentLoader.Parse<AudioContent>(file, json),
         MatchContent.File => ContentLoader.Parse<MatchContent>(file, json),
         _ => throw new ArgumentOutOfRangeException(nameof(file)),
