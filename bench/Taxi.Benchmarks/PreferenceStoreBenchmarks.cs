@@ -29,10 +29,18 @@ public class PreferenceStoreBenchmarks
     }
 
     [Benchmark]
-    public void SqliteSetInt() => _sqlite.SetInt("HLXK-Coin", ++_n);
+    public void SqliteSetInt()
+    {
+        _sqlite.SetInt("HLXK-Coin", ++_n);
+        _sqlite.Commit();
+    }
 
     [Benchmark]
-    public void SqliteSetString() => _sqlite.SetString("HLXK-MyUnique", "12,34,56");
+    public void SqliteSetString()
+    {
+        _sqlite.SetString("HLXK-MyUnique", "12,34,56");
+        _sqlite.Commit();
+    }
 
     [Benchmark(Baseline = true)]
     public void MemorySetInt() => _memory.SetInt("HLXK-Coin", ++_n);

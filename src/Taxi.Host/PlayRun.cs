@@ -5,18 +5,24 @@ using Taxi.Engine.Files;
 using Taxi.Engine.Storage;
 using Taxi.Game.Foundation.Audio;
 using Taxi.Game.Foundation.Boot;
+using Taxi.Game.Foundation.Data;
 using Taxi.Game.SceneBuilders;
 
 namespace Taxi.Host;
 
 /// <summary>
 /// One `taxi play` run: boots the game on the data folder's store, steps game time as fast as possible and
-/// prints what the player would see. The device clock follows game time from where the last run left it,
-/// so the same seed on the same data prints the same run.
+/// prints what the player would see. The device clock follows game time from where the last run left it
+/// (kept in the store), so the same seed on the same data prints the same run.
 /// </summary>
 public sealed class PlayRun(PlayOptions options, TextWriter output, TextWriter error)
 {
-    public const string StoreFileName = "prefs.db";
+    public const string StoreFileName = DataFolder.PreferenceStoreFileName;
+
+    /// <summary>The store key of the device clock: it is committed with the progress, so after a kill both agree.</summary>
+    public const string ClockKey = "Host.DeviceClock";
+
+    /// <summary>The file earlier runs kept the clock in; read once when the store holds no clock, then removed.</summary>
     public const string ClockFileName = "clock.txt";
 
     /// <summary>Where the device clock starts on a fresh data folder.</summary>
@@ -29,57 +35,69 @@ public sealed class PlayRun(PlayOptions options, TextWriter output, TextWriter e
     /// <summary>Called every frame once the loader scene is up; a driver of the game goes here.</summary>
     public Action<GameEngine>? EveryFrame { get; init; }
 
-    /// <summary>Runs and returns the exit code: 0 when the run went through, 1 when the data folder is unusable.</summary>
+    /// <summary>
+    /// Runs and returns the exit code: 0 when the run went through; 1, after one `taxi: ...` line, when the
+    /// content is broken, the data folder is unusable or taken by another run, or the store cannot be written
+    /// (what was committed before is kept).
+    /// </summary>
     public int Run()
     {
-        DataFolder data;
         try
         {
-            data = DataFolder.Open(options.DataFolder);
+            // Every file is read and checked before anything is written, so broken content costs nothing.
+            GameContent.LoadAll();
+            var data = DataFolder.Open(options.DataFolder);
+            using var taken = data.Lock();
+            using var store = OpenStore(data);
+            Play(data, store);
+            return 0;
         }
-        catch (DataFolderException e)
+        catch (Exception e) when (e is ContentException or DataFolderException or PreferenceStoreException)
         {
             error.WriteLine("taxi: " + e.Message);
             return 1;
         }
-        string folder = data.Root;
+    }
 
-        SqlitePreferenceStore store;
+    private SqlitePreferenceStore OpenStore(DataFolder data)
+    {
         try
         {
-            store = SqlitePreferenceStore.OpenOrSetAside(data.PathOf(StoreFileName), out string? report);
+            var store = SqlitePreferenceStore.OpenOrSetAside(data.PreferenceStorePath, out string? report);
             if (report is not null) error.WriteLine("taxi: " + report);
+            return store;
         }
-        catch (Exception e) when (e is PreferenceStoreException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            error.WriteLine("taxi: " + e.Message);
-            return 1;
+            throw new PreferenceStoreException(e.Message, PreferenceStoreFailure.Unavailable, e);
         }
+    }
 
-        using (store)
+    private void Play(DataFolder data, SqlitePreferenceStore store)
+    {
+        var clock = new GameTimeClock(ReadClock(data, store), () => _engine?.Time.PreciseUnscaledTime ?? 0);
+        store.Committing += () => store.SetString(ClockKey, Ticks(clock.Now));
+        _engine = new GameEngine(new EngineOptions
         {
-            string clockPath = data.PathOf(ClockFileName);
-            DateTime start = ReadClock(clockPath);
-            var clock = new GameTimeClock(start, () => _engine?.Time.PreciseUnscaledTime ?? 0);
-            _engine = new GameEngine(new EngineOptions
-            {
-                Preferences = store,
-                Seed = options.Seed,
-                Clock = clock,
-                Log = new HostLog(error),
-            });
-            // Runs are offline and reproducible: no real name lookups.
-            _engine.SetService(ConnectionCheck.Fixed(false));
+            Preferences = store,
+            Seed = options.Seed,
+            Clock = clock,
+            Log = new HostLog(error),
+        });
+        // Runs are offline and reproducible: no real name lookups.
+        _engine.SetService(ConnectionCheck.Fixed(false));
 
-            output.WriteLine(FormattableString.Invariant(
-                $"taxi: data {folder}, seed {options.Seed}, {FloatText(options.Minutes)} min of game time") +
-                (options.Mode == PlayMode.Taxi ? "" : $", mode {options.Mode.ToString().ToLowerInvariant()}"));
-            using var sounds = options.Sound ? new SoundLog(_engine) : null;
-            if (sounds is not null) sounds.Line += line => output.WriteLine($"{Stamp()} {line}");
-            using var engineSounds = options.Sound ? new EngineSoundLog(output, Stamp) : null;
-            // The last part of the sitting is careless on purpose, so its last match ends on the game-over page.
-            double seconds = options.Minutes * 60.0;
-            var autopilot = new Autopilot(output, Stamp) { WindDownAt = Math.Max(seconds - 40, seconds * 0.6), Mode = options.Mode, Seed = options.Seed };
+        output.WriteLine(FormattableString.Invariant(
+            $"taxi: data {data.Root}, seed {options.Seed}, {FloatText(options.Minutes)} min of game time") +
+            (options.Mode == PlayMode.Taxi ? "" : $", mode {options.Mode.ToString().ToLowerInvariant()}"));
+        using var sounds = options.Sound ? new SoundLog(_engine) : null;
+        if (sounds is not null) sounds.Line += line => output.WriteLine($"{Stamp()} {line}");
+        using var engineSounds = options.Sound ? new EngineSoundLog(output, Stamp) : null;
+        // The last part of the sitting is careless on purpose, so its last match ends on the game-over page.
+        double seconds = options.Minutes * 60.0;
+        var autopilot = new Autopilot(output, Stamp) { WindDownAt = Math.Max(seconds - 40, seconds * 0.6), Mode = options.Mode, Seed = options.Seed };
+        try
+        {
             TaxiGame.Boot(_engine);
             int frames = (int)Math.Ceiling(options.Minutes * 60 / _engine.Time.FrameDelta - 1e-4);
             for (int i = 0; i < frames; i++)
@@ -103,11 +121,15 @@ public sealed class PlayRun(PlayOptions options, TextWriter output, TextWriter e
             }
             var loader = SceneLoader.Instance;
             output.WriteLine($"{Stamp()} end: on screen {loader?.AvailbeScene.ToString() ?? "boot"}, wallet {MainManager.Instance?.Coin ?? 0}");
-            WriteClock(clockPath, clock.Now);
+            store.SetString(ClockKey, Ticks(clock.Now));
+            store.Commit();
+            ForgetClockFile(data);
+        }
+        finally
+        {
             autopilot.Stop();
             Unwatch();
         }
-        return 0;
     }
 
     private void Watch()
@@ -164,24 +186,51 @@ public sealed class PlayRun(PlayOptions options, TextWriter output, TextWriter e
 
     private static string FloatText(float v) => Taxi.Engine.Numbers.FloatText.Format(v);
 
-    private static DateTime ReadClock(string path)
+    private static string Ticks(DateTime t) => t.Ticks.ToString(CultureInfo.InvariantCulture);
+
+    private static bool TryClock(string? text, out DateTime clock)
     {
+        clock = FirstClock;
+        if (!long.TryParse(text?.Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out long ticks) ||
+            ticks <= 0 || ticks >= DateTime.MaxValue.Ticks)
+            return false;
+        clock = new DateTime(ticks, DateTimeKind.Local);
+        return true;
+    }
+
+    private DateTime ReadClock(DataFolder data, SqlitePreferenceStore store)
+    {
+        if (store.HasKey(ClockKey))
+        {
+            if (TryClock(store.GetString(ClockKey), out var stored)) return stored;
+            error.WriteLine($"taxi: the stored device clock \"{store.GetString(ClockKey)}\" is not a time; the clock starts afresh");
+            return FirstClock;
+        }
         try
         {
-            if (File.Exists(path) &&
-                long.TryParse(File.ReadAllText(path).Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out long ticks) &&
-                ticks > 0 && ticks < DateTime.MaxValue.Ticks)
-                return new DateTime(ticks, DateTimeKind.Local);
+            string file = data.PathOf(ClockFileName);
+            // A clock file is a number; anything large is not one of ours.
+            if (File.Exists(file) && new FileInfo(file).Length < 64 && TryClock(File.ReadAllText(file), out var old)) return old;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // An unreadable clock file only means the clock starts afresh.
+            // An unreadable old clock file only means the clock starts afresh.
         }
         return FirstClock;
     }
 
-    private static void WriteClock(string path, DateTime now) =>
-        File.WriteAllText(path, now.Ticks.ToString(CultureInfo.InvariantCulture));
+    // The clock now lives in the store; an old file left beside it would only mislead.
+    private static void ForgetClockFile(DataFolder data)
+    {
+        try
+        {
+            data.Delete(ClockFileName);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or DataFolderException)
+        {
+            // It is never read again once the store holds the clock.
+        }
+    }
 
     /// <summary>Warnings and errors of the game's log go to stderr; info lines stay quiet.</summary>
     private sealed class HostLog(TextWriter error) : ILog

@@ -32,7 +32,7 @@ public sealed class EngineOptions
 
 /// <summary>
 /// The headless engine: one frame loop in a fixed order — input, fixed-step physics, start, update,
-/// routines, late update, delayed calls, scene loads, deferred destroys.
+/// routines, late update, delayed calls, scene loads, deferred destroys, the preference store's commit.
 /// </summary>
 public sealed class GameEngine
 {
@@ -192,6 +192,8 @@ public sealed class GameEngine
         FlushDestroys();
         Compact();
         Input.EndFrame();
+        // Everything the frame wrote becomes durable together: one commit at most.
+        Preferences.Commit();
     }
 
     /// <summary>Runs a number of frames.</summary>

@@ -28,8 +28,15 @@ public sealed class DataFolder
     /// <summary>The folder with every link on the way resolved; paths are checked against it.</summary>
     public string RealRoot { get; }
 
+    /// <summary>The preference store's file name in the folder.</summary>
+    public const string PreferenceStoreFileName = "prefs.db";
+
     /// <summary>Where the preference store lives in this folder.</summary>
-    public string PreferenceStorePath => Path.Combine(RealRoot, "preferences.db");
+    /// <exception cref="DataFolderException">The store's name is a link that leads out of the folder.</exception>
+    public string PreferenceStorePath => PathOf(PreferenceStoreFileName);
+
+    /// <summary>The file whose lock marks the folder as taken by a running process.</summary>
+    public const string LockFileName = "taxi.lock";
 
     /// <summary>The user's data folder for the game (used when no folder is given).</summary>
     public static string DefaultPath =>
@@ -72,6 +79,33 @@ public sealed class DataFolder
         }
 
         return new DataFolder(root, RealPath(root));
+    }
+
+    /// <summary>
+    /// Takes the folder for this process until the handle is disposed (or the process ends, even killed): two
+    /// runs on one folder would each keep their own copy of the progress and the last writer would win.
+    /// </summary>
+    /// <exception cref="DataFolderException">Another process holds the folder, or the lock file cannot be made.</exception>
+    public IDisposable Lock()
+    {
+        string path = PathOf(LockFileName);
+        try
+        {
+            // An exclusive share is an advisory lock the system lets go of when the holder dies.
+            return new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            throw new DataFolderException($"The data folder {Root} cannot be locked: {e.Message}", e);
+        }
+        catch (IOException e) when (!Directory.Exists(path))
+        {
+            throw new DataFolderException($"the data folder {Root} is in use by another taxi run", e);
+        }
+        catch (IOException e)
+        {
+            throw new DataFolderException($"The data folder {Root} cannot be locked: {e.Message}", e);
+        }
     }
 
     /// <summary>The full path of a file or folder inside the data folder.</summary>

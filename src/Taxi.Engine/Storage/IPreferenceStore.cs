@@ -13,6 +13,12 @@ public interface IPreferenceStore
     void DeleteKey(string key);
     void DeleteAll();
 
+    /// <summary>
+    /// Makes every write since the last commit durable in one transaction; the frame loop calls it once at the
+    /// end of every frame. A store that writes through at once has nothing to do here.
+    /// </summary>
+    void Commit() { }
+
     /// <summary>A snapshot of every stored key, in no particular order (safe to delete while walking it).</summary>
     IReadOnlyCollection<string> Keys { get; }
 }

@@ -8,6 +8,11 @@ public sealed class MemoryPreferenceStore : IPreferenceStore
     /// <summary>How many writes reached the store (tests use it to see that a value is written at once).</summary>
     public int WriteCount { get; private set; }
 
+    /// <summary>How many commits carried writes (at most one a frame when the frame loop commits).</summary>
+    public int CommitCount { get; private set; }
+
+    private bool _pending;
+
     public IReadOnlyCollection<string> Keys => _values.Keys.ToArray();
 
     // A key read with another kind than it holds reads as the default, as on the platform.
@@ -29,13 +34,23 @@ public sealed class MemoryPreferenceStore : IPreferenceStore
     public void DeleteKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        if (_values.Remove(key)) WriteCount++;
+        if (!_values.Remove(key)) return;
+        WriteCount++;
+        _pending = true;
     }
 
     public void DeleteAll()
     {
         _values.Clear();
         WriteCount++;
+        _pending = true;
+    }
+
+    public void Commit()
+    {
+        if (!_pending) return;
+        _pending = false;
+        CommitCount++;
     }
 
     private void Put(string key, StoredValue value)
@@ -43,5 +58,6 @@ public sealed class MemoryPreferenceStore : IPreferenceStore
         ArgumentNullException.ThrowIfNull(key);
         _values[key] = value;
         WriteCount++;
+        _pending = true;
     }
 }

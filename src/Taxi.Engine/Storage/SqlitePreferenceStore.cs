@@ -2,34 +2,20 @@ using Microsoft.Data.Sqlite;
 
 namespace Taxi.Engine.Storage;
 
-/// <summary>Why the store file could not be used.</summary>
-public enum PreferenceStoreFailure
-{
-    /// <summary>The file is there but is not a readable store (damaged, not a database, foreign).</summary>
-    Damaged,
-
-    /// <summary>The file cannot be reached or written (a folder in its place, no rights, in use, disk full).</summary>
-    Unavailable,
-}
-
-/// <summary>The store file could not be used; the message is one line a player can act on.</summary>
-public sealed class PreferenceStoreException(string message, PreferenceStoreFailure failure, Exception? inner = null)
-    : Exception(message, inner)
-{
-    public PreferenceStoreFailure Failure { get; } = failure;
-}
-
 /// <summary>
-/// The preference store in a SQLite file. Every write is its own committed transaction (WAL), so a
-/// killed process loses nothing that was written; values are also kept in memory for reads.
+/// The preference store in a SQLite file (WAL). Writes gather in one transaction until <see cref="Commit"/>,
+/// which the frame loop calls at the end of every frame, so a frame costs at most one commit and a killed
+/// process loses nothing that was committed. Values are also kept in memory for reads.
 /// </summary>
-public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
+public sealed partial class SqlitePreferenceStore : IPreferenceStore, IDisposable
 {
     private readonly SqliteConnection _connection;
     private readonly SqliteCommand _upsert;
     private readonly SqliteCommand _delete;
     private readonly SqliteCommand _deleteAll;
     private readonly Dictionary<string, StoredValue> _cache = new(StringComparer.Ordinal);
+    private SqliteTransaction? _transaction;
+    private PreferenceStoreException? _failure;
     private bool _disposed;
 
     private SqlitePreferenceStore(string path, SqliteConnection connection)
@@ -55,142 +41,13 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
 
     public string Path { get; }
 
+    /// <summary>Raised inside <see cref="Commit"/> before a commit that holds writes: keys written here join the same transaction.</summary>
+    public event Action? Committing;
+
+    /// <summary>How many commits reached the file.</summary>
+    public int CommitCount { get; private set; }
+
     public IReadOnlyCollection<string> Keys => _cache.Keys.ToArray();
-
-    /// <summary>Opens (or creates) the store; a file that is not a readable store throws and is left untouched.</summary>
-    /// <exception cref="PreferenceStoreException">The file is damaged or cannot be reached.</exception>
-    public static SqlitePreferenceStore Open(string path)
-    {
-        ArgumentException.ThrowIfNullOrEmpty(path);
-        path = System.IO.Path.GetFullPath(path);
-        if (Directory.Exists(path))
-            throw new PreferenceStoreException($"The preference store {path} is a folder, not a file.", PreferenceStoreFailure.Unavailable);
-        string? folder = System.IO.Path.GetDirectoryName(path);
-        if (folder is not null && !Directory.Exists(folder))
-            throw new PreferenceStoreException($"The preference store folder {folder} does not exist.", PreferenceStoreFailure.Unavailable);
-
-        SqliteConnection? connection = null;
-        try
-        {
-            var builder = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = false };
-            connection = new SqliteConnection(builder.ToString());
-            connection.Open();
-            // A file the process may only read opens read-only without a word; every later write would fail.
-            if (SQLitePCL.raw.sqlite3_db_readonly(connection.Handle, "main") == 1)
-                throw new PreferenceStoreException($"The preference store {path} cannot be written (read-only).", PreferenceStoreFailure.Unavailable);
-            Execute(connection, "PRAGMA journal_mode=WAL");
-            // NORMAL in WAL mode is durable against a killed process; only a power cut can lose the last commit.
-            Execute(connection, "PRAGMA synchronous=NORMAL");
-            using (var check = connection.CreateCommand())
-            {
-                check.CommandText = "PRAGMA quick_check";
-                var result = check.ExecuteScalar() as string;
-                if (!string.Equals(result, "ok", StringComparison.Ordinal))
-                    throw new PreferenceStoreException($"The preference store {path} is damaged ({FirstLine(result ?? "no answer")}).", PreferenceStoreFailure.Damaged);
-            }
-            using (var tables = connection.CreateCommand())
-            {
-                // Someone else's database is not ours to add a table to.
-                tables.CommandText = "SELECT count(*), sum(name = 'prefs') FROM sqlite_master WHERE type = 'table'";
-                using var r = tables.ExecuteReader();
-                r.Read();
-                if (r.GetInt64(0) > 0 && (r.IsDBNull(1) || r.GetInt64(1) == 0))
-                    throw new PreferenceStoreException($"The preference store {path} is a database of another kind.", PreferenceStoreFailure.Damaged);
-            }
-            Execute(connection, "CREATE TABLE IF NOT EXISTS prefs(key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, ivalue INTEGER, fvalue REAL, svalue TEXT)");
-            var store = new SqlitePreferenceStore(path, connection);
-            store.LoadAll();
-            return store;
-        }
-        catch (SqliteException e)
-        {
-            connection?.Dispose();
-            var failure = Classify(e.SqliteErrorCode);
-            string what = failure == PreferenceStoreFailure.Damaged ? "is damaged" : "cannot be opened";
-            throw new PreferenceStoreException($"The preference store {path} {what}: {FirstLine(e.Message)}", failure, e);
-        }
-        catch (Exception e) when (e is PreferenceStoreException or InvalidCastException or FormatException)
-        {
-            connection?.Dispose();
-            if (e is PreferenceStoreException) throw;
-            throw new PreferenceStoreException($"The preference store {path} is damaged: {FirstLine(e.Message)}", PreferenceStoreFailure.Damaged, e);
-        }
-    }
-
-    /// <summary>
-    /// Opens the store; when the file is damaged it is moved aside (never deleted) with its journal files
-    /// and a new store is started. The report line says what happened and where the old file went; null
-    /// when all was well. A store that cannot be reached at all (no rights, a folder in its place) throws.
-    /// </summary>
-    /// <exception cref="PreferenceStoreException">The store cannot be opened, or the damaged file cannot be moved aside.</exception>
-    public static SqlitePreferenceStore OpenOrSetAside(string path, out string? report)
-    {
-        report = null;
-        try
-        {
-            return Open(path);
-        }
-        catch (PreferenceStoreException e) when (e.Failure == PreferenceStoreFailure.Damaged && File.Exists(path))
-        {
-            string aside = SetAside(System.IO.Path.GetFullPath(path), e);
-            report = $"{e.Message} It was kept as {aside}; a new store was started.";
-            return Open(path);
-        }
-    }
-
-    private static string SetAside(string path, PreferenceStoreException cause)
-    {
-        string stamp = DateTime.UtcNow.ToString("yyyyMMddHHmmss", System.Globalization.CultureInfo.InvariantCulture);
-        string aside = $"{path}.unreadable-{stamp}";
-        for (int n = 2; File.Exists(aside) || File.Exists(aside + "-wal"); n++) aside = $"{path}.unreadable-{stamp}-{n}";
-        try
-        {
-            File.Move(path, aside);
-            foreach (var suffix in new[] { "-wal", "-shm", "-journal" })
-                if (File.Exists(path + suffix)) File.Move(path + suffix, aside + suffix);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new PreferenceStoreException($"{cause.Message} It could not be moved aside: {FirstLine(e.Message)}", PreferenceStoreFailure.Unavailable, e);
-        }
-        return aside;
-    }
-
-    // Only the content's own faults count as damage; access faults leave the file where it is.
-    private static PreferenceStoreFailure Classify(int sqliteCode) => (sqliteCode & 0xFF) switch
-    {
-        3 or 5 or 6 or 7 or 8 or 10 or 13 or 14 or 23 => PreferenceStoreFailure.Unavailable,
-        _ => PreferenceStoreFailure.Damaged,
-    };
-
-    private static string FirstLine(string s)
-    {
-        int i = s.IndexOfAny(['\r', '\n']);
-        return i < 0 ? s : s[..i];
-    }
-
-    private static void Execute(SqliteConnection c, string sql)
-    {
-        using var cmd = c.CreateCommand();
-        cmd.CommandText = sql;
-        cmd.ExecuteNonQuery();
-    }
-
-    private void LoadAll()
-    {
-        using var cmd = _connection.CreateCommand();
-        cmd.CommandText = "SELECT key, kind, ivalue, fvalue, svalue FROM prefs";
-        using var r = cmd.ExecuteReader();
-        while (r.Read())
-        {
-            var kind = (StoredKind)r.GetInt32(1);
-            long i = r.IsDBNull(2) ? 0 : r.GetInt64(2);
-            double f = r.IsDBNull(3) ? 0 : r.GetDouble(3);
-            // A float is read back from its bits, so NaN and -0 survive (SQLite keeps NaN as NULL).
-            if (kind == StoredKind.Float && !r.IsDBNull(2)) f = BitConverter.Int32BitsToSingle((int)i);
-            _cache[r.GetString(0)] = new StoredValue(kind, kind == StoredKind.Float ? 0 : i, f, r.IsDBNull(4) ? null : r.GetString(4));
-        }
-    }
 
     public int GetInt(string key, int defaultValue = 0) =>
         _cache.TryGetValue(key, out var v) && v.Kind == StoredKind.Int ? v.AsInt() : defaultValue;
@@ -207,44 +64,141 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
 
     public bool HasKey(string key) => _cache.ContainsKey(key);
 
+    /// <exception cref="PreferenceStoreException">The file cannot be written (locked, disk full, ...).</exception>
     public void DeleteKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
         if (!_cache.ContainsKey(key)) return;
-        ThrowIfDisposed();
+        ThrowIfUnusable();
         _delete.Parameters["$k"].Value = key;
-        _delete.ExecuteNonQuery();
+        Run(_delete);
         _cache.Remove(key);
     }
 
+    /// <exception cref="PreferenceStoreException">The file cannot be written (locked, disk full, ...).</exception>
     public void DeleteAll()
     {
-        ThrowIfDisposed();
-        _deleteAll.ExecuteNonQuery();
+        Run(_deleteAll);
         _cache.Clear();
+    }
+
+    /// <summary>Commits the writes gathered since the last commit; nothing happens when there are none.</summary>
+    /// <exception cref="PreferenceStoreException">The file cannot be written; what was committed before stays.</exception>
+    public void Commit()
+    {
+        ThrowIfUnusable();
+        if (_transaction is null) return;
+        Committing?.Invoke();
+        try
+        {
+            _transaction.Commit();
+        }
+        catch (SqliteException e)
+        {
+            throw Fail(e);
+        }
+        EndTransaction();
+        CommitCount++;
     }
 
     private void Write(string key, StoredValue v)
     {
         ArgumentNullException.ThrowIfNull(key);
-        ThrowIfDisposed();
+        ThrowIfUnusable();
         _upsert.Parameters["$k"].Value = key;
         _upsert.Parameters["$t"].Value = (int)v.Kind;
         _upsert.Parameters["$i"].Value = v.Kind == StoredKind.Float ? BitConverter.SingleToInt32Bits((float)v.Float) : v.Int;
         // The driver refuses NaN; the bits in ivalue carry it.
         _upsert.Parameters["$f"].Value = double.IsNaN(v.Float) ? DBNull.Value : v.Float;
         _upsert.Parameters["$s"].Value = (object?)v.Text ?? DBNull.Value;
-        // Autocommit: each write is durable the moment it returns; the cache follows only a write that succeeded.
-        _upsert.ExecuteNonQuery();
+        Run(_upsert);
+        // The cache follows only a write that reached the transaction.
         _cache[key] = v;
     }
 
-    private void ThrowIfDisposed() => ObjectDisposedException.ThrowIf(_disposed, this);
+    private void Run(SqliteCommand command)
+    {
+        ThrowIfUnusable();
+        try
+        {
+            _transaction ??= _connection.BeginTransaction(deferred: true);
+            command.Transaction = _transaction;
+            command.ExecuteNonQuery();
+        }
+        catch (SqliteException e)
+        {
+            throw Fail(e);
+        }
+    }
 
+    // A failed write or commit ends the store's use: the open transaction is dropped, what was committed stays.
+    private PreferenceStoreException Fail(SqliteException e)
+    {
+        try
+        {
+            _transaction?.Rollback();
+        }
+        catch (SqliteException)
+        {
+            // SQLite may already have rolled back on its own (a full disk does); nothing more is at stake.
+        }
+        catch (InvalidOperationException)
+        {
+            // Same: the transaction is already finished.
+        }
+        EndTransaction();
+        _failure = new PreferenceStoreException(
+            $"The preference store {Path} cannot be written: {Reason(e, Path)}; what was saved before it is kept.",
+            Classify(e.SqliteErrorCode) == PreferenceStoreFailure.Damaged ? PreferenceStoreFailure.Damaged : PreferenceStoreFailure.Unavailable, e);
+        return _failure;
+    }
+
+    private void EndTransaction()
+    {
+        _transaction?.Dispose();
+        _transaction = null;
+        _upsert.Transaction = null;
+        _delete.Transaction = null;
+        _deleteAll.Transaction = null;
+    }
+
+    /// <summary>The pages the file holds now.</summary>
+    internal long PageCount()
+    {
+        using var cmd = new SqliteCommand("PRAGMA page_count", _connection);
+        return (long)(cmd.ExecuteScalar() ?? 0L);
+    }
+
+    /// <summary>Lets the file grow to this many pages only: past them a write fails as on a full disk.</summary>
+    internal void LimitPages(long pages)
+    {
+        using var cmd = new SqliteCommand(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"PRAGMA max_page_count = {pages}"), _connection);
+        cmd.ExecuteNonQuery();
+    }
+
+    private void ThrowIfUnusable()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        if (_failure is not null) throw _failure;
+    }
+
+    /// <summary>Commits what is pending (a failure here is dropped: the caller commits first to hear of it) and closes the file.</summary>
     public void Dispose()
     {
         if (_disposed) return;
+        if (_failure is null && _transaction is not null)
+        {
+            try
+            {
+                Commit();
+            }
+            catch (PreferenceStoreException)
+            {
+                // The last writes are lost with the failed commit; everything committed before stays.
+            }
+        }
         _disposed = true;
+        EndTransaction();
         _upsert.Dispose();
         _delete.Dispose();
         _deleteAll.Dispose();

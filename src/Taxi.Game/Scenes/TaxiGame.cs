@@ -56,6 +56,7 @@ public static class TaxiGame
             foreach (var f in type.GetFields(all))
             {
                 if (f.IsLiteral || f.IsInitOnly) continue;
+                // The registered instance goes by "_refrence" or, in the match manager, "refrence" (the input manager's is "_reference").
                 if (f.Name is "_refrence" or "refrence" or "_reference" || (events.Contains(f.Name) && typeof(Delegate).IsAssignableFrom(f.FieldType)))
                     f.SetValue(null, null);
             }

@@ -102,4 +102,27 @@ public class DataFolderTests : IDisposable
         folder.WriteAllText("a.txt", "x");
         Assert.True(File.Exists(_temp.File("actual/a.txt")));
     }
+
+    [Fact]
+    public void A_second_taker_of_the_folder_is_refused_at_once_until_the_first_lets_go()
+    {
+        var folder = DataFolder.Open(_temp.File("data"));
+        using (folder.Lock())
+        {
+            var e = Assert.Throws<DataFolderException>(() => DataFolder.Open(_temp.File("data")).Lock());
+            Assert.Equal($"the data folder {folder.Root} is in use by another taxi run", e.Message);
+        }
+        using (folder.Lock()) { }
+    }
+
+    [Fact]
+    public void A_lock_file_that_leads_out_of_the_folder_is_refused()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var folder = DataFolder.Open(_temp.File("data"));
+        File.CreateSymbolicLink(Path.Combine(folder.Root, DataFolder.LockFileName), _temp.File("elsewhere.lock"));
+        var e = Assert.Throws<DataFolderException>(() => folder.Lock());
+        Assert.Contains("leads out of the data folder", e.Message, StringComparison.Ordinal);
+        Assert.False(File.Exists(_temp.File("elsewhere.lock")));
+    }
 }

@@ -8,9 +8,15 @@ public class SqlitePreferenceStoreTests : IDisposable
     private readonly TempFolder _folder = new();
     private readonly string _path;
 
+    private readonly List<TempFolder> _copies = new();
+
     public SqlitePreferenceStoreTests() => _path = _folder.File("preferences.db");
 
-    public void Dispose() => _folder.Dispose();
+    public void Dispose()
+    {
+        foreach (var c in _copies) c.Dispose();
+        _folder.Dispose();
+    }
 
     [Fact]
     public void Values_survive_closing_and_reopening_with_their_exact_float_bits()
@@ -37,7 +43,7 @@ public class SqlitePreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_killed_process_loses_no_written_value()
+    public void A_killed_process_loses_nothing_committed_and_the_uncommitted_frame_stays_out()
     {
         // The writer is never disposed: its files stay as a killed process leaves them.
         var writer = SqlitePreferenceStore.Open(_path);
@@ -46,24 +52,143 @@ public class SqlitePreferenceStoreTests : IDisposable
         writer.SetString("Car", "Pride");
         writer.DeleteKey("Car");
         writer.SetFloat("Oil", 42.5f);
+        writer.Commit();
+        writer.Commit();
+        Assert.Equal(1, writer.CommitCount);
+        // A later frame's writes, not committed yet, when the process dies.
+        writer.SetInt("Coin", 999);
+        writer.SetString("Half", "done");
+        Assert.Equal(999, writer.GetInt("Coin"));
 
-        using (var reader = SqlitePreferenceStore.Open(_path))
-        {
-            Assert.Equal(250, reader.GetInt("Coin"));
-            Assert.False(reader.HasKey("Car"));
-            Assert.Equal(42.5f, reader.GetFloat("Oil"));
-        }
-
-        // A copy of the files on disk right now is what a restart after a kill would find.
-        using var copy = new TempFolder();
-        foreach (var suffix in new[] { "", "-wal" })
-            if (File.Exists(_path + suffix)) File.Copy(_path + suffix, copy.File("preferences.db" + suffix));
-        using (var restarted = SqlitePreferenceStore.Open(copy.File("preferences.db")))
+        using (var restarted = SqlitePreferenceStore.Open(CopyOfFiles(out var copy)))
         {
             Assert.Equal(250, restarted.GetInt("Coin"));
+            Assert.False(restarted.HasKey("Car"));
             Assert.Equal(42.5f, restarted.GetFloat("Oil"));
+            Assert.False(restarted.HasKey("Half"));
+        }
+
+        writer.Commit();
+        using (var restarted = SqlitePreferenceStore.Open(CopyOfFiles(out var copy)))
+        {
+            Assert.Equal(999, restarted.GetInt("Coin"));
+            Assert.Equal("done", restarted.GetString("Half"));
         }
         writer.Dispose();
+    }
+
+    [Fact]
+    public void A_key_written_while_committing_joins_the_same_commit()
+    {
+        using (var s = SqlitePreferenceStore.Open(_path))
+        {
+            int clock = 0;
+            s.Committing += () => s.SetInt("Clock", ++clock);
+            s.Commit();
+            Assert.Equal(0, clock);
+            s.SetInt("Coin", 5);
+            s.Commit();
+            Assert.Equal((1, 1), (clock, s.CommitCount));
+        }
+        using var again = SqlitePreferenceStore.Open(_path);
+        Assert.Equal((5, 1), (again.GetInt("Coin"), again.GetInt("Clock")));
+    }
+
+    [Fact]
+    public void A_store_locked_by_another_writer_fails_after_a_short_wait_with_one_line_and_keeps_what_was_committed()
+    {
+        using (var s = SqlitePreferenceStore.Open(_path))
+        {
+            s.SetInt("Coin", 250);
+            s.Commit();
+            using (var other = new SqliteConnection($"Data Source={_path};Pooling=False"))
+            {
+                other.Open();
+                using var hold = other.BeginTransaction(deferred: false);
+                var started = System.Diagnostics.Stopwatch.StartNew();
+                var e = Assert.Throws<PreferenceStoreException>(() => { s.SetInt("Coin", 300); s.Commit(); });
+                started.Stop();
+                Assert.Equal(PreferenceStoreFailure.Unavailable, e.Failure);
+                Assert.Contains("locked by another program", e.Message, StringComparison.Ordinal);
+                Assert.Contains(_path, e.Message, StringComparison.Ordinal);
+                Assert.DoesNotContain('\n', e.Message);
+                Assert.True(started.Elapsed < TimeSpan.FromSeconds(10), $"waited {started.Elapsed}");
+                // Once failed, the store refuses every write instead of mixing half a frame into the next.
+                Assert.Same(e, Assert.Throws<PreferenceStoreException>(() => s.SetInt("Coin", 1)));
+            }
+        }
+        using var again = SqlitePreferenceStore.Open(_path);
+        Assert.Equal(250, again.GetInt("Coin"));
+    }
+
+    [Fact]
+    public void A_full_disk_fails_with_one_line_and_keeps_what_was_committed()
+    {
+        using (var s = SqlitePreferenceStore.Open(_path))
+        {
+            s.SetInt("Coin", 250);
+            s.Commit();
+            s.LimitPages(s.PageCount());
+            var e = Assert.Throws<PreferenceStoreException>(() =>
+            {
+                for (int i = 0; i < 1000; i++) s.SetString("Note" + i, new string('x', 500));
+                s.Commit();
+            });
+            Assert.Equal(PreferenceStoreFailure.Unavailable, e.Failure);
+            Assert.Contains("the disk is full", e.Message, StringComparison.Ordinal);
+            Assert.Contains("what was saved before it is kept", e.Message, StringComparison.Ordinal);
+            Assert.DoesNotContain('\n', e.Message);
+        }
+        using var again = SqlitePreferenceStore.Open(_path);
+        Assert.Equal(250, again.GetInt("Coin"));
+        Assert.DoesNotContain(again.Keys, k => k.StartsWith("Note", StringComparison.Ordinal));
+    }
+
+    // Each row is one the store never writes: a hand edit, another program, or a damaged page that still reads.
+    [Theory]
+    [InlineData("'Coin', 7, 1, 0.0, NULL", "key \"Coin\" has the kind 7, which the store never writes")]
+    [InlineData("'Coin', 1, 'many', 0.0, NULL", "key \"Coin\" holds an int stored as text")]
+    [InlineData("'Coin', 1, 5000000000, 0.0, NULL", "key \"Coin\" holds the int 5000000000, out of range")]
+    [InlineData("'Coin', 'one', 1, 0.0, NULL", "key \"Coin\" has a kind stored as text")]
+    [InlineData("'Oil', 2, NULL, 42.5, NULL", "key \"Oil\" holds a float without its bits")]
+    [InlineData("'Oil', 2, 1, 42.5, NULL", "key \"Oil\" holds a float whose value and bits disagree")]
+    [InlineData("'Car', 3, 0, 0.0, NULL", "key \"Car\" holds a string stored as null")]
+    [InlineData("'Car', 3, 0, 0.0, x'00ff'", "key \"Car\" holds a string stored as blob")]
+    [InlineData("x'01', 1, 1, 0.0, NULL", "a key stored as blob")]
+    public void A_row_the_store_never_writes_is_damage_named_in_the_report_and_the_file_is_kept_aside(string row, string named)
+    {
+        using (var s = SqlitePreferenceStore.Open(_path))
+        {
+            s.SetInt("Good", 1);
+            s.Commit();
+        }
+        using (var c = new SqliteConnection($"Data Source={_path};Pooling=False"))
+        {
+            c.Open();
+            using var cmd = c.CreateCommand();
+            cmd.CommandText = $"INSERT INTO prefs(key, kind, ivalue, fvalue, svalue) VALUES ({row})";
+            cmd.ExecuteNonQuery();
+        }
+
+        var e = Assert.Throws<PreferenceStoreException>(() => SqlitePreferenceStore.Open(_path));
+        Assert.Equal(PreferenceStoreFailure.Damaged, e.Failure);
+        Assert.Contains(named, e.Message, StringComparison.Ordinal);
+
+        using var fresh = SqlitePreferenceStore.OpenOrSetAside(_path, out var report);
+        Assert.Contains(named, report, StringComparison.Ordinal);
+        Assert.Contains("kept as", report, StringComparison.Ordinal);
+        Assert.Empty(fresh.Keys);
+        Assert.Single(Directory.GetFiles(_folder.Path, "preferences.db.unreadable-*"), f => !f.EndsWith("-wal", StringComparison.Ordinal) && !f.EndsWith("-shm", StringComparison.Ordinal));
+    }
+
+    // A copy of the files on disk right now is what a restart after a kill would find.
+    private string CopyOfFiles(out TempFolder copy)
+    {
+        copy = new TempFolder();
+        _copies.Add(copy);
+        foreach (var suffix in new[] { "", "-wal" })
+            if (File.Exists(_path + suffix)) File.Copy(_path + suffix, copy.File("preferences.db" + suffix));
+        return copy.File("preferences.db");
     }
 
     public static TheoryData<string, byte[]> DamagedFiles()
@@ -101,6 +226,22 @@ public class SqlitePreferenceStoreTests : IDisposable
 
         var e = Assert.Throws<PreferenceStoreException>(() => SqlitePreferenceStore.Open(_path));
         Assert.Equal(PreferenceStoreFailure.Damaged, e.Failure);
+    }
+
+    [Fact]
+    public void A_damaged_page_is_reported_with_the_faults_the_check_names_in_one_line()
+    {
+        using (var s = SqlitePreferenceStore.Open(_path))
+            for (int i = 0; i < 300; i++) s.SetString("key" + i, new string('x', 300));
+        var bytes = File.ReadAllBytes(_path);
+        Array.Fill(bytes, (byte)'A', 4096 * 10 + 200, 400);
+        File.WriteAllBytes(_path, bytes);
+
+        var e = Assert.Throws<PreferenceStoreException>(() => SqlitePreferenceStore.Open(_path));
+        Assert.Equal(PreferenceStoreFailure.Damaged, e.Failure);
+        Assert.Contains("page 11", e.Message, StringComparison.Ordinal);
+        Assert.DoesNotContain("***", e.Message, StringComparison.Ordinal);
+        Assert.DoesNotContain('\n', e.Message);
     }
 
     [Fact]

@@ -1,4 +1,13 @@
+using System.Globalization;
+using Microsoft.Data.Sqlite;
+using Taxi.Engine.Storage;
 using Taxi.Game.Foundation.Boot;
+using Taxi.Game.Foundation.Data;
+using Taxi.Game.Foundation.Data.Catalogue;
+using Taxi.Game.Foundation.Storage;
+using Taxi.Game.Match.Car.Catalogue;
+using Taxi.Game.Road.Generator.Catalogue;
+using Taxi.Game.SceneBuilders;
 using Taxi.Host;
 
 namespace Taxi.Game.Tests.Host;
@@ -91,7 +100,7 @@ public sealed class HostTests : IDisposable
     }
 
     [Fact]
-    public void The_wallet_and_the_clock_carry_over_to_the_next_run_on_the_same_folder()
+    public void The_wallet_and_the_clock_carry_over_to_the_next_run_in_the_store()
     {
         string data = Path.Combine(_root, "same");
         bool paid = false;
@@ -103,12 +112,143 @@ public sealed class HostTests : IDisposable
         });
         Assert.Equal(0, first.Code);
         Assert.Contains("wallet 1250", first.Out, StringComparison.Ordinal);
-        string clockAfterFirst = File.ReadAllText(Path.Combine(data, PlayRun.ClockFileName));
+        long clockAfterFirst = StoredClock(data);
+        Assert.Equal(PlayRun.FirstClock.AddSeconds(12).Ticks, clockAfterFirst, TimeSpan.TicksPerMillisecond);
+        Assert.False(File.Exists(Path.Combine(data, PlayRun.ClockFileName)));
 
         var second = Play(new PlayOptions(data, 2, 0.2f, false));
         Assert.Equal(0, second.Code);
         Assert.Contains("on screen: SelectVersion, wallet 1250", second.Out, StringComparison.Ordinal);
-        Assert.True(long.Parse(File.ReadAllText(Path.Combine(data, PlayRun.ClockFileName))) > long.Parse(clockAfterFirst));
+        Assert.Equal(clockAfterFirst + TimeSpan.FromSeconds(12).Ticks, StoredClock(data), TimeSpan.TicksPerMillisecond);
+    }
+
+    [Fact]
+    public void A_kill_right_after_a_frame_finds_the_clock_committed_with_that_frames_progress()
+    {
+        string data = Path.Combine(_root, "killed");
+        string kept = Path.Combine(_root, "kept");
+        int frame = 0;
+        double killedAt = 0;
+        Play(new PlayOptions(data, 1, 0.2f, false), engine =>
+        {
+            if (MainManager.Instance is null) return;
+            if (++frame == 1) MainManager.Instance.EarnCoin(250);
+            if (frame != 2) return;
+            // The files as they are now are what a restart after a kill here would find.
+            Directory.CreateDirectory(kept);
+            foreach (var suffix in new[] { "", "-wal" })
+                File.Copy(Path.Combine(data, PlayRun.StoreFileName + suffix), Path.Combine(kept, PlayRun.StoreFileName + suffix));
+            killedAt = engine.Time.PreciseUnscaledTime;
+        });
+        using var store = SqlitePreferenceStore.Open(Path.Combine(kept, PlayRun.StoreFileName));
+        Assert.Equal(1250, store.GetInt(PlayerData.GetKey("Coin")));
+        Assert.Equal(PlayRun.FirstClock.AddSeconds(killedAt).Ticks, long.Parse(store.GetString(PlayRun.ClockKey), CultureInfo.InvariantCulture), TimeSpan.TicksPerMillisecond);
+    }
+
+    [Fact]
+    public void A_clock_file_of_an_earlier_run_is_taken_into_the_store_once()
+    {
+        string data = Path.Combine(_root, "old");
+        Directory.CreateDirectory(data);
+        var old = new DateTime(2027, 1, 2, 3, 4, 5, DateTimeKind.Local);
+        File.WriteAllText(Path.Combine(data, PlayRun.ClockFileName), old.Ticks.ToString(CultureInfo.InvariantCulture));
+        Assert.Equal(0, Play(new PlayOptions(data, 1, 0.1f, false)).Code);
+        Assert.Equal(old.AddSeconds(6).Ticks, StoredClock(data), TimeSpan.TicksPerMillisecond);
+        Assert.False(File.Exists(Path.Combine(data, PlayRun.ClockFileName)));
+    }
+
+    [Fact]
+    public void A_second_run_on_a_folder_in_use_is_refused_at_once_and_the_first_goes_on_untouched()
+    {
+        string data = Path.Combine(_root, "shared");
+        (int Code, string Out, string Err)? second = null;
+        var first = Play(new PlayOptions(data, 1, 0.2f, false), _ =>
+        {
+            if (second is not null || MainManager.Instance is null) return;
+            MainManager.Instance.EarnCoin(250);
+            second = Run("play", "--data", data, "--minutes", "0.1");
+        });
+        Assert.Equal((1, ""), (second!.Value.Code, second.Value.Out));
+        Assert.Equal($"taxi: the data folder {data} is in use by another taxi run", second.Value.Err.TrimEnd());
+        Assert.Equal(0, first.Code);
+        Assert.Contains("wallet 1250", first.Out.Split('\n').Single(l => l.Contains(" end: ", StringComparison.Ordinal)), StringComparison.Ordinal);
+        Assert.Contains("on screen: SelectVersion, wallet 1250", Play(new PlayOptions(data, 1, 0.1f, false)).Out, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_store_another_program_holds_ends_the_run_with_one_line_and_exit_1_keeping_what_was_committed()
+    {
+        string data = Path.Combine(_root, "locked");
+        SqliteConnection? other = null;
+        int frame = 0;
+        var (code, _, error) = Play(new PlayOptions(data, 1, 0.2f, false), _ =>
+        {
+            if (MainManager.Instance is null) return;
+            if (++frame == 1) MainManager.Instance.EarnCoin(250);
+            if (frame != 3) return;
+            other = new SqliteConnection($"Data Source={Path.Combine(data, PlayRun.StoreFileName)};Pooling=False");
+            other.Open();
+            other.BeginTransaction(deferred: false);
+            MainManager.Instance.EarnCoin(1);
+        });
+        other?.Dispose();
+        Assert.Equal(1, code);
+        string line = Assert.Single(error.TrimEnd().Split('\n'));
+        Assert.StartsWith("taxi: The preference store ", line, StringComparison.Ordinal);
+        Assert.Contains("locked by another program", line, StringComparison.Ordinal);
+        Assert.Contains("on screen: SelectVersion, wallet 1250", Play(new PlayOptions(data, 1, 0.1f, false)).Out, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_store_link_that_leads_out_of_the_folder_is_one_line_and_exit_1()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        string data = Path.Combine(_root, "linked");
+        Directory.CreateDirectory(data);
+        File.CreateSymbolicLink(Path.Combine(data, PlayRun.StoreFileName), Path.Combine(_root, "elsewhere.db"));
+        var (code, output, error) = Run("play", "--data", data, "--minutes", "0.1");
+        Assert.Equal(1, code);
+        Assert.Empty(output);
+        Assert.Equal($"taxi: The data file path \"{PlayRun.StoreFileName}\" leads out of the data folder through a link.", error.TrimEnd());
+        Assert.False(File.Exists(Path.Combine(_root, "elsewhere.db")));
+    }
+
+    // Each row breaks the shipped content in one way; the run stops before the data folder is even made.
+    [Theory]
+    [InlineData(MatchContent.File, "{\"CarControlers\": [], \"CarControlers\": [], \"BorderColors\": [], \"PreviewMinX\": 0, \"PreviewMaxX\": 1}", "match.json: $.CarControlers: ")]
+    [InlineData(RoadContent.File, "", "road.json: the file is empty")]
+    [InlineData(RoadContent.File, null, "road.json: the file is missing")]
+    [InlineData(CarsContent.File, "{\"Cars\": [", "cars.json: $.Cars[0]: ")]
+    [InlineData(LoaderContent.FileName, "{\"TimesToSuggestRate\": \"soon\"}", "loader.json: $.TimesToSuggestRate: ")]
+    public void Broken_content_ends_the_run_with_one_line_naming_file_and_field_before_anything_is_written(string file, string? text, string start)
+    {
+        string content = Path.Combine(_root, "content");
+        Directory.CreateDirectory(content);
+        foreach (var f in Directory.GetFiles(ContentLoader.Directory)) File.Copy(f, Path.Combine(content, Path.GetFileName(f)));
+        if (text is null) File.Delete(Path.Combine(content, file));
+        else File.WriteAllText(Path.Combine(content, file), text);
+        string shipped = ContentLoader.Directory;
+        string data = Path.Combine(_root, "data");
+        try
+        {
+            ContentLoader.Directory = content;
+            var (code, output, error) = Run("play", "--data", data, "--minutes", "0.1");
+            Assert.Equal(1, code);
+            Assert.Empty(output);
+            string line = Assert.Single(error.TrimEnd().Split('\n'));
+            Assert.StartsWith("taxi: " + start, line, StringComparison.Ordinal);
+            Assert.False(Directory.Exists(data));
+        }
+        finally
+        {
+            ContentLoader.Directory = shipped;
+        }
+    }
+
+    private static long StoredClock(string data)
+    {
+        using var store = SqlitePreferenceStore.Open(Path.Combine(data, PlayRun.StoreFileName));
+        return long.Parse(store.GetString(PlayRun.ClockKey), CultureInfo.InvariantCulture);
     }
 
     [Fact]

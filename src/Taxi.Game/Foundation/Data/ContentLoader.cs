@@ -1,5 +1,7 @@
+using System.Collections;
+using System.Collections.Concurrent;
 using System.Text.Json;
-using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Taxi.Game.Foundation.Data;
 
@@ -34,6 +36,17 @@ public sealed class ContentCheck(string file, string path = "$")
     public void InRange(double value, double min, double max, string field) =>
         At(field).Require(value >= min && value <= max, $"must lie in [{min}, {max}], found {value}");
 
+    /// <summary>Requires that no two records of a list share a key: a lookup would silently take the first.</summary>
+    public void Unique<T, TKey>(IReadOnlyList<T> list, string field, string keyField, Func<T, TKey> key) where TKey : notnull
+    {
+        var seen = new HashSet<TKey>();
+        for (int i = 0; i < list.Count; i++)
+        {
+            var k = key(list[i]);
+            At(field).At(i).At(keyField).Require(seen.Add(k), $"\"{k}\" is used twice");
+        }
+    }
+
     /// <summary>Validates every record of a list, with its index in the path.</summary>
     public void Each<T>(IReadOnlyList<T>? list, string field) where T : IContentRecord
     {
@@ -43,51 +56,95 @@ public sealed class ContentCheck(string file, string path = "$")
     }
 }
 
-/// <summary>Loads the authored JSON files of Content/ into typed records.</summary>
+/// <summary>Loads the authored JSON files of Content/ into typed records, each file once.</summary>
 public static class ContentLoader
 {
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        RespectNullableAnnotations = true,
-        RespectRequiredConstructorParameters = true,
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        Converters = { new JsonStringEnumConverter(allowIntegerValues: false) },
-    };
+    private static readonly ConcurrentDictionary<string, object> Loaded = new(StringComparer.Ordinal);
 
     /// <summary>The folder the content files are read from (next to the program by default).</summary>
     public static string Directory { get; set; } = System.IO.Path.Combine(AppContext.BaseDirectory, "Content");
 
-    /// <summary>Reads and checks one file; any fault is a <see cref="ContentException"/> naming file and field.</summary>
+    /// <summary>
+    /// Reads and checks one file, or hands back the record already read from the same path; any fault is a
+    /// <see cref="ContentException"/> naming file and field. Records are shared: nobody changes them.
+    /// </summary>
     public static T Load<T>(string fileName) where T : class
     {
         string path = System.IO.Path.Combine(Directory, fileName);
+        if (Loaded.TryGetValue(path, out var known) && known is T same) return same;
         string text;
         try
         {
             text = File.ReadAllText(path);
         }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            throw new ContentException($"{fileName}: the file is missing ({path})", e);
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new ContentException($"{fileName}: cannot be read ({e.Message})", e);
         }
-        return Parse<T>(fileName, text);
+        var value = Parse<T>(fileName, text);
+        Loaded[path] = value;
+        return value;
     }
 
+    /// <summary>Reads and checks the text of a content file; the record type must be one of <see cref="ContentJsonContext"/>.</summary>
     public static T Parse<T>(string fileName, string json) where T : class
     {
+        var info = ContentJsonContext.Default.GetTypeInfo(typeof(T)) as JsonTypeInfo<T>
+            ?? throw new ArgumentException($"{typeof(T).Name} is not a content record", nameof(T));
+        if (string.IsNullOrWhiteSpace(json)) throw new ContentException($"{fileName}: the file is empty");
         T? value;
         try
         {
-            value = JsonSerializer.Deserialize<T>(json, Options);
+            value = JsonSerializer.Deserialize(json, info);
         }
         catch (JsonException e)
         {
             throw new ContentException($"{fileName}: {e.Path ?? "$"}: {e.Message}", e);
         }
         if (value is null) throw new ContentException($"{fileName}: $: the file holds no value");
+        // A field left out that has no default reads as null; it is named here, before a check trips over it.
+        RequirePresent(value, info, new ContentCheck(fileName));
         if (value is IContentRecord r) r.Validate(new ContentCheck(fileName));
         return value;
+    }
+
+    private static void RequirePresent(object value, JsonTypeInfo? info, ContentCheck at)
+    {
+        switch (info?.Kind)
+        {
+            case JsonTypeInfoKind.Object:
+                foreach (var p in info.Properties)
+                {
+                    // Computed properties are not read from the file (and may not hold before the checks ran).
+                    if (p.Get is null || p.Set is null) continue;
+                    object? field = p.Get(value);
+                    if (field is null) at.At(p.Name).Require(p.IsGetNullable, "is missing");
+                    else RequirePresent(field, ContentJsonContext.Default.GetTypeInfo(p.PropertyType), at.At(p.Name));
+                }
+                break;
+            case JsonTypeInfoKind.Dictionary when value is IDictionary map:
+                foreach (DictionaryEntry entry in map)
+                {
+                    var field = at.At(entry.Key.ToString() ?? "");
+                    if (entry.Value is null) throw field.Fail("is null");
+                    RequirePresent(entry.Value, ContentJsonContext.Default.GetTypeInfo(info.ElementType!), field);
+                }
+                break;
+            case JsonTypeInfoKind.Enumerable when value is IEnumerable list:
+                if (info.ElementType!.IsValueType && !info.ElementType.IsGenericType) break;
+                var elements = ContentJsonContext.Default.GetTypeInfo(info.ElementType);
+                int i = 0;
+                foreach (var item in list)
+                {
+                    if (item is null) throw at.At(i).Fail("is null");
+                    RequirePresent(item, elements, at.At(i));
+                    i++;
+                }
+                break;
+        }
     }
 }

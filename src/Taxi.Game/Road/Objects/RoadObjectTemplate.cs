@@ -21,8 +21,8 @@ public sealed record RoadObjectTemplate : IContentRecord
     public ObstacleType Type { get; init; }
     public ObstacleField Field { get; init; }
     public bool OnlySpawnInLineOne { get; init; }
-    public bool DeactiveFromBack { get; init; } = true;
-    public float DistanceDeactiveFromBack { get; init; } = 10f;
+    public bool DeactiveFromBack { get; set; } = true;
+    public float DistanceDeactiveFromBack { get; set; } = 10f;
     public bool DeactiveFromForward { get; init; }
     public float DistanceDeactiveFromForward { get; init; }
 
@@ -33,7 +33,7 @@ public sealed record RoadObjectTemplate : IContentRecord
     public required float[] Size { get; init; }
 
     public bool IsTrigger { get; init; }
-    public string Tag { get; init; } = "Untagged";
+    public string Tag { get; set; } = "Untagged";
     public int Layer { get; init; }
 
     /// <summary>A passenger's kind, looks and voice (passenger templates only).</summary>

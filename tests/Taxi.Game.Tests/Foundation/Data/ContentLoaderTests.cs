@@ -1,4 +1,7 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
 using System.Text.Json.Nodes;
+using System.Text.Json.Serialization.Metadata;
 using Taxi.Game.Foundation.Audio.Catalogue;
 using Taxi.Game.Foundation.Data;
 using Taxi.Game.Foundation.Data.Catalogue;
@@ -14,40 +17,79 @@ public class ContentLoaderTests
     public void Every_shipped_content_file_loads()
     {
         var files = Directory.GetFiles(ContentLoader.Directory, "*.json").Select(Path.GetFileName).ToHashSet();
-        var known = new Dictionary<string, Func<object>>
-        {
-            [CarsContent.File] = () => ContentLoader.Load<CarsContent>(CarsContent.File),
-            [RepairmenContent.File] = () => ContentLoader.Load<RepairmenContent>(RepairmenContent.File),
-            [DriversContent.File] = () => ContentLoader.Load<DriversContent>(DriversContent.File),
-            [MusicContent.File] = () => ContentLoader.Load<MusicContent>(MusicContent.File),
-            [HornsContent.File] = () => ContentLoader.Load<HornsContent>(HornsContent.File),
-            [DecorationsContent.File] = () => ContentLoader.Load<DecorationsContent>(DecorationsContent.File),
-            [BuyersContent.File] = () => ContentLoader.Load<BuyersContent>(BuyersContent.File),
-            [GiftsContent.File] = () => ContentLoader.Load<GiftsContent>(GiftsContent.File),
-            [PassersContent.File] = () => ContentLoader.Load<PassersContent>(PassersContent.File),
-            [MapsContent.File] = () => ContentLoader.Load<MapsContent>(MapsContent.File),
-            [MenuContent.File] = () => ContentLoader.Load<MenuContent>(MenuContent.File),
-            [TuningContent.File] = () => ContentLoader.Load<TuningContent>(TuningContent.File),
-            [VoiceContent.FileName] = VoiceContent.Load,
-            [AudioContent.FileName] = AudioContent.Load,
-            [Taxi.Game.SceneBuilders.LoaderContent.FileName] = () => ContentLoader.Load<Taxi.Game.SceneBuilders.LoaderContent>(Taxi.Game.SceneBuilders.LoaderContent.FileName),
-            [RoadContent.File] = () => ContentLoader.Load<RoadContent>(RoadContent.File),
-            [CarModelsContent.File] = () => ContentLoader.Load<CarModelsContent>(CarModelsContent.File),
-            [MatchContent.File] = () => ContentLoader.Load<MatchContent>(MatchContent.File),
-            [EngineAudioContent.File] = () => ContentLoader.Load<EngineAudioContent>(EngineAudioContent.File),
-            [Taxi.Game.Match.Hud.Catalogue.NoticesContent.File] = () => ContentLoader.Load<Taxi.Game.Match.Hud.Catalogue.NoticesContent>(Taxi.Game.Match.Hud.Catalogue.NoticesContent.File),
-            [Taxi.Game.Match.OnFoot.Catalogue.OnFootContent.File] = () => ContentLoader.Load<Taxi.Game.Match.OnFoot.Catalogue.OnFootContent>(Taxi.Game.Match.OnFoot.Catalogue.OnFootContent.File),
-            [Taxi.Game.MiniGames.Parking.Catalogue.ParkingContent.File] = () => ContentLoader.Load<Taxi.Game.MiniGames.Parking.Catalogue.ParkingContent>(Taxi.Game.MiniGames.Parking.Catalogue.ParkingContent.File),
-            [Taxi.Game.MiniGames.TopDown.Catalogue.TopDownContent.File] = () => ContentLoader.Load<Taxi.Game.MiniGames.TopDown.Catalogue.TopDownContent>(Taxi.Game.MiniGames.TopDown.Catalogue.TopDownContent.File),
-            [Taxi.Game.MiniGames.Catalogue.MinigamesContent.File] = () => ContentLoader.Load<Taxi.Game.MiniGames.Catalogue.MinigamesContent>(Taxi.Game.MiniGames.Catalogue.MinigamesContent.File),
-        };
-        // Every file in the folder is one the game knows how to read, and each one loads.
-        Assert.Equal(files.Order(), known.Keys.Order());
-        foreach (var load in known.Values) Assert.NotNull(load());
-        DataBaseContent.Load();
+        // Every file in the folder is one the start-up check reads, and each one loads.
+        Assert.Equal(files.Order(), GameContent.Files.Keys.Order());
+        GameContent.LoadAll();
+        foreach (var load in GameContent.Files.Values) Assert.NotNull(load());
 
         var cars = ContentLoader.Load<CarsContent>(CarsContent.File);
         Assert.Equal(Enum.GetValues<CarType>().Order(), cars.Cars.Select(c => c.MyType).Order());
+        Assert.Same(cars, ContentLoader.Load<CarsContent>(CarsContent.File));
+    }
+
+    // Each row is a file no author meant: the error names the file and the place, never "the last one wins".
+    [Theory]
+    [InlineData(MapsContent.File, "{\"Maps\": [], \"Maps\": []}", "maps.json: $.Maps: ", "Maps")]
+    [InlineData(AudioContent.FileName, "{\"UpdateMode\": \"Normal\", \"Parameters\": {\"lowpass\": 1, \"lowpass\": 2}}", "audio.json: $.Parameters.lowpass: ", "lowpass")]
+    [InlineData(MatchContent.File, "{\"CarControlers\": [null], \"BorderColors\": [], \"PreviewMinX\": 0, \"PreviewMaxX\": 1}", "match.json: $.CarControlers[0]: ", "is null")]
+    [InlineData(MatchContent.File, "{\"CarControlers\": [], \"BorderColors\": [{\"Type\": 1, \"Color\": [0, 0, 0, 1]}], \"PreviewMinX\": 0, \"PreviewMaxX\": 1}", "match.json: $.BorderColors[0].Type: ", "could not be converted")]
+    [InlineData(MapsContent.File, "  \n", "maps.json: the file is empty", "empty")]
+    [InlineData(MapsContent.File, "{\"Maps\": [", "maps.json: $.Maps[0]: ", "Maps")]
+    [InlineData(MapsContent.File, "[]", "maps.json: $: ", "MapsContent")]
+    public void A_malformed_file_fails_naming_the_file_and_the_place(string file, string json, string start, string named) =>
+        AssertFails(file, json, start, named);
+
+    [Fact]
+    public void A_missing_file_is_named()
+    {
+        string shipped = ContentLoader.Directory;
+        try
+        {
+            ContentLoader.Directory = Path.Combine(Path.GetTempPath(), "taxi-no-content-" + Guid.NewGuid().ToString("N"));
+            var e = Assert.Throws<ContentException>(() => ContentLoader.Load<CarsContent>(CarsContent.File));
+            Assert.StartsWith("cars.json: the file is missing", e.Message, StringComparison.Ordinal);
+        }
+        finally
+        {
+            ContentLoader.Directory = shipped;
+        }
+    }
+
+    [Fact]
+    public void An_optional_field_left_out_keeps_its_authored_default()
+    {
+        var root = JsonNode.Parse(File.ReadAllText(Path.Combine(ContentLoader.Directory, CarsContent.File)))!;
+        var car = root["Cars"]![0]!.AsObject();
+        foreach (var field in new[] { "DefaultOil", "OilPriceRatio", "Description" }) car.Remove(field);
+        var first = ContentLoader.Parse<CarsContent>(CarsContent.File, root.ToJsonString()).Cars[0];
+        Assert.Equal((100, 1f, ""), (first.DefaultOil, first.OilPriceRatio, first.Description));
+    }
+
+    [Fact]
+    public void No_content_field_with_an_authored_default_is_init_only()
+    {
+        // The compiled reader sets every init-only field of a record it builds, so such a default would be lost.
+        var seen = new HashSet<Type>();
+        var pending = new Stack<Type>(GameContent.Files.Values.Select(load => load().GetType()));
+        var lost = new List<string>();
+        while (pending.Count > 0)
+        {
+            var type = pending.Pop();
+            if (!seen.Add(type) || ContentJsonContext.Default.GetTypeInfo(type) is not { } info) continue;
+            if (info.ElementType is { } element) pending.Push(element);
+            if (info.Kind != JsonTypeInfoKind.Object) continue;
+            object? fresh = type.GetConstructor(Type.EmptyTypes) is null ? null : Activator.CreateInstance(type);
+            foreach (var p in type.GetProperties(BindingFlags.Public | BindingFlags.Instance))
+            {
+                pending.Push(p.PropertyType);
+                bool initOnly = p.SetMethod?.ReturnParameter.GetRequiredCustomModifiers().Contains(typeof(IsExternalInit)) == true;
+                if (fresh is null || !initOnly || p.IsDefined(typeof(RequiredMemberAttribute))) continue;
+                object? none = p.PropertyType.IsValueType ? Activator.CreateInstance(p.PropertyType) : null;
+                if (!Equals(p.GetValue(fresh), none)) lost.Add(type.Name + "." + p.Name);
+            }
+        }
+        Assert.Empty(lost);
+        Assert.Contains(typeof(CarRecord), seen);
     }
 
     // Each row breaks one field of a shipped file; the error must name the file and that field.
@@ -68,6 +110,12 @@ public class ContentLoaderTests
     [InlineData(MapsContent.File, "set:-1", "Maps[0].MinClass", "MinClass")]
     [InlineData(MenuContent.File, "set:[\"PeapleCarPride\"]", "PassingCars", "PassingCars")]
     [InlineData(MenuContent.File, "set:\"gold\"", "SelectedColor", "SelectedColor")]
+    [InlineData(MapsContent.File, "set:\"Map-Tehran\"", "Maps[2].Name", "$.Maps[2].Name: \"Map-Tehran\" is used twice")]
+    [InlineData(MatchContent.File, "set:\"CarControler_Normal\"", "CarControlers[1].Name", "$.CarControlers[1].Name: \"CarControler_Normal\" is used twice")]
+    [InlineData(MatchContent.File, "set:\"NoHorn\"", "BorderColors[2].Type", "$.BorderColors[2].Type: \"NoHorn\" is used twice")]
+    [InlineData(CarsContent.File, "set:\"TaxiPride\"", "Cars[2].MyType", "$.Cars[2].MyType: \"TaxiPride\" is used twice")]
+    [InlineData(PassersContent.File, "set:\"Jahel_m\"", "PassersList[1].MyType", "$.PassersList[4].MyType: \"Jahel_m\" is used twice")]
+    [InlineData(TuningContent.File, "set:\"Type1\"", "CarAudioSources[3].Type", "$.CarAudioSources[3].Type: \"Type1\" is used twice")]
     [InlineData(TuningContent.File, "remove", "FarsiCoinName", "FarsiCoinName")]
     [InlineData(TuningContent.File, "set:[]", "TrafficAbused", "TrafficAbused")]
     [InlineData(TuningContent.File, "set:[1,2]", "PassegerEnterPosCars[0].Pos", "Pos")]
@@ -75,11 +123,15 @@ public class ContentLoaderTests
     {
         var root = JsonNode.Parse(File.ReadAllText(Path.Combine(ContentLoader.Directory, file)))!;
         Break(root, change, path);
-        string json = root.ToJsonString();
+        AssertFails(file, root.ToJsonString(), file + ":", named);
+    }
 
+    private static void AssertFails(string file, string json, string start, string named)
+    {
         var e = Assert.Throws<ContentException>(() => Parse(file, json));
-        Assert.StartsWith(file + ":", e.Message, StringComparison.Ordinal);
+        Assert.StartsWith(start, e.Message, StringComparison.Ordinal);
         Assert.Contains(named, e.Message, StringComparison.Ordinal);
+        Assert.DoesNotContain('\n', e.Message);
     }
 
     [Fact]
@@ -102,6 +154,9 @@ public class ContentLoaderTests
         MapsContent.File => ContentLoader.Parse<MapsContent>(file, json),
         MenuContent.File => ContentLoader.Parse<MenuContent>(file, json),
         TuningContent.File => ContentLoader.Parse<TuningContent>(file, json),
+        PassersContent.File => ContentLoader.Parse<PassersContent>(file, json),
+        AudioContent.FileName => ContentLoader.Parse<AudioContent>(file, json),
+        MatchContent.File => ContentLoader.Parse<MatchContent>(file, json),
         _ => throw new ArgumentOutOfRangeException(nameof(file)),
     };
 

@@ -17,7 +17,7 @@ public sealed record BuyersContent : IContentRecord
     public required string[] PlayerOppositionMesssage { get; init; }
     public required string[] PlayerBargainMessage { get; init; }
     public required ResponseAdTimeRecord[] ResponseAdTimeInfoList { get; init; }
-    public float ChooneTimeRatio { get; init; } = 0.5f;
+    public float ChooneTimeRatio { get; set; } = 0.5f;
     public required string[] TelegramSticker { get; init; }
 
     public void Validate(ContentCheck check)

@@ -16,14 +16,14 @@ public sealed record CarRecord : StoreItemRecord, IContentRecord
     public required float BodyStrong { get; init; }
     public float BackToNormalTime { get; init; }
     public required float RatioCarForPassenger { get; init; }
-    public int DefaultOil { get; init; } = 100;
-    public int DefaultBreakePad { get; init; } = 100;
-    public int DefaultTire { get; init; } = 100;
-    public int DefaultPile { get; init; } = 100;
-    public float OilPriceRatio { get; init; } = 1f;
-    public float BreakePadPriceRatio { get; init; } = 1f;
-    public float TirePriceRatio { get; init; } = 1f;
-    public float PilePriceRatio { get; init; } = 1f;
+    public int DefaultOil { get; set; } = 100;
+    public int DefaultBreakePad { get; set; } = 100;
+    public int DefaultTire { get; set; } = 100;
+    public int DefaultPile { get; set; } = 100;
+    public float OilPriceRatio { get; set; } = 1f;
+    public float BreakePadPriceRatio { get; set; } = 1f;
+    public float TirePriceRatio { get; set; } = 1f;
+    public float PilePriceRatio { get; set; } = 1f;
     /// <summary>The car's own stall curve; the file's shared curve when absent.</summary>
     public KeyRecord[]? TurningOffCurve { get; init; }
 

@@ -18,6 +18,7 @@ public sealed record CarsContent : IContentRecord
         check.At(nameof(TurningOffCurve)).Require(TurningOffCurve.Length > 0, "must hold at least one key");
         check.Each(Cars, nameof(Cars));
         StoreItemRecord.UniqueNames(check, Cars, nameof(Cars));
+        check.Unique(Cars, nameof(Cars), nameof(CarRecord.MyType), c => c.MyType);
         // The game creates cars of these kinds; the market needs one car it can sell.
         foreach (var kind in new[] { CarType.TaxiPride, CarType.NissanMode })
             check.At(nameof(Cars)).Require(Cars.Any(c => c.MyType == kind), $"must hold a car of kind {kind}");

@@ -12,6 +12,7 @@ public sealed record PassersContent : IContentRecord
     {
         check.NotEmpty(PasserPrefab, nameof(PasserPrefab));
         check.Each(PassersList, nameof(PassersList));
+        check.Unique(PassersList, nameof(PassersList), nameof(PasserRecord.MyType), p => p.MyType);
     }
 
     public DataBase.Passers[] ToPassers() => PassersList.Select(p => new DataBase.Passers { MyType = p.MyType, Model = p.Model }).ToArray();

@@ -5,15 +5,15 @@ public record StoreItemRecord
 {
     public required string Name { get; init; }
     public required string FarsiName { get; init; }
-    public string Description { get; init; } = "";
+    public string Description { get; set; } = "";
     public required string DefultSprite { get; init; }
     public required int Price { get; init; }
     public required bool AvailableInStore { get; init; }
-    public string[] OfferTitle { get; init; } = [];
-    public string[] OfferDescription { get; init; } = [];
+    public string[] OfferTitle { get; set; } = [];
+    public string[] OfferDescription { get; set; } = [];
     public string? OfferSprite { get; init; }
-    public string[] SecondHandTitle { get; init; } = [];
-    public string[] SecondHandDescription { get; init; } = [];
+    public string[] SecondHandTitle { get; set; } = [];
+    public string[] SecondHandDescription { get; set; } = [];
     public string? SecondHandSprite { get; init; }
 
     protected void ValidateItem(ContentCheck check)
@@ -43,10 +43,6 @@ public record StoreItemRecord
     }
 
     /// <summary>Fails when two records of a list share a name (their keys would collide).</summary>
-    public static void UniqueNames(ContentCheck check, IReadOnlyList<StoreItemRecord> items, string field)
-    {
-        var seen = new HashSet<string>(StringComparer.Ordinal);
-        for (int i = 0; i < items.Count; i++)
-            check.At(field).At(i).At(nameof(Name)).Require(seen.Add(items[i].Name), $"\"{items[i].Name}\" is used twice");
-    }
+    public static void UniqueNames(ContentCheck check, IReadOnlyList<StoreItemRecord> items, string field) =>
+        check.Unique(items, field, nameof(Name), i => i.Name);
 }

@@ -108,6 +108,7 @@ public sealed record TuningContent : IContentRecord
         foreach (var (field, lines) in AdviceLists())
             BuyersContent.NotEmptyTexts(check, lines, field);
         check.Each(CarAudioSources, nameof(CarAudioSources));
+        check.Unique(CarAudioSources, nameof(CarAudioSources), nameof(CarAudioSourceRecord.Type), c => c.Type);
         check.NotEmpty(CarControlerHealthFull, nameof(CarControlerHealthFull));
         check.NotEmpty(CarControlerHalfHealth, nameof(CarControlerHalfHealth));
         check.NotEmpty(CarControlerRuined, nameof(CarControlerRuined));

@@ -17,6 +17,7 @@ public sealed record MapsContent : IContentRecord
         check.NotEmpty(RedPlaceSprite, nameof(RedPlaceSprite));
         check.Each(Maps, nameof(Maps));
         check.At(nameof(Maps)).Require(Maps.Length > 0, "must hold at least one map");
+        check.Unique(Maps, nameof(Maps), nameof(MapRecord.Name), m => m.Name);
     }
 
     public MapManager.Map[] ToMaps() => Maps.Select(m => m.ToMap()).ToArray();

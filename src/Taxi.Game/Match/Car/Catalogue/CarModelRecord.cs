@@ -18,7 +18,7 @@ public sealed record CarModelRecord : IContentRecord
     public required float IdleReduceSpeedTime { get; init; }
     public required float StartChance { get; init; }
     public float StartingCarTime { get; init; }
-    public int PassengerCapacityMax { get; init; } = 4;
+    public int PassengerCapacityMax { get; set; } = 4;
     /// <summary>The body mesh's bounds (x, y, z); the collider takes it with y and z swapped.</summary>
     public required float[] BodySize { get; init; }
     public bool IsCustomeCollider { get; init; }

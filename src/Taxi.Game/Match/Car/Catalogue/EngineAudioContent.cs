@@ -49,13 +49,13 @@ public sealed record EngineAudioContent : IContentRecord
     public sealed record PieceRecord : IContentRecord
     {
         public required CarAudioState MyPart { get; init; }
-        public float Pitch { get; init; } = 1f;
-        public float ChangePitchTime { get; init; } = 1f;
+        public float Pitch { get; set; } = 1f;
+        public float ChangePitchTime { get; set; } = 1f;
         public bool Loop { get; init; }
         public bool FadeIn { get; init; }
-        public float FadInTime { get; init; } = 0.3f;
+        public float FadInTime { get; set; } = 0.3f;
         public bool FadeOut { get; init; }
-        public float FadeOutTime { get; init; } = 0.3f;
+        public float FadeOutTime { get; set; } = 0.3f;
         public bool WithForce { get; init; }
         public required BetRecord[] Bets { get; init; }
 

@@ -16,7 +16,9 @@ public sealed record MatchContent : IContentRecord
     public void Validate(ContentCheck check)
     {
         check.Each(CarControlers, nameof(CarControlers));
+        check.Unique(CarControlers, nameof(CarControlers), nameof(CarControlerTemplateRecord.Name), c => c.Name);
         check.Each(BorderColors, nameof(BorderColors));
+        check.Unique(BorderColors, nameof(BorderColors), nameof(BorderColorRecord.Type), c => c.Type);
     }
 
     public CarControlerTemplateRecord? Template(string name) =>

@@ -67,7 +67,7 @@ public sealed record OnFootContent : IContentRecord
         public required string Prefab { get; init; }
 
         /// <summary>Walking speed factor, also the animation speed.</summary>
-        public float Speed { get; init; } = 1.8f;
+        public float Speed { get; set; } = 1.8f;
 
         /// <summary>Seconds of the pick-up animation at speed 1; its end event hands the parcel over.</summary>
         public required float PickUpLength { get; init; }

@@ -20,7 +20,7 @@ public sealed record ChunksRecord : IContentRecord
     /// <summary>Start z of the first piece.</summary>
     public required float FirstPieceZ { get; init; }
 
-    public bool TrafficOk { get; init; } = true;
+    public bool TrafficOk { get; set; } = true;
 
     /// <summary>The cross-traffic car models; their names pick the quest car kinds.</summary>
     public required string[] CrossCarModels { get; init; }

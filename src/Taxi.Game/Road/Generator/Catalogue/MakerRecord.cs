@@ -8,7 +8,7 @@ public sealed record MakerRecord : IContentRecord
 {
     public required float Distance { get; init; }
     public required float Chance { get; init; }
-    public float NeededArea { get; init; } = 5f;
+    public float NeededArea { get; set; } = 5f;
     public required float PlayerDuringDistance { get; init; }
     public float PlayerDuring { get; init; }
     public float PlayerDuringDistanceMin { get; init; }

@@ -15,7 +15,7 @@ public sealed record RoadContent : IContentRecord
     public required int StartingLane { get; init; }
     public required ChunksRecord Chunks { get; init; }
     public required TrafficSectionsRecord TrafficSections { get; init; }
-    public float FogRandomDistance { get; init; } = 5f;
+    public float FogRandomDistance { get; set; } = 5f;
 
     /// <summary>How far ahead of the car the fog lies when the car brings no fog point.</summary>
     public required float FogAheadOfCar { get; init; }

@@ -8,9 +8,9 @@ public sealed record PassengerLookRecord : IContentRecord
 {
     public required PassengerType MyType { get; init; }
     public required string HeadSprite { get; init; }
-    public string[] Materials { get; init; } = [];
-    public bool ShipmentIcon { get; init; } = true;
-    public PassengerVoiceRecord[] Voices { get; init; } = [];
+    public string[] Materials { get; set; } = [];
+    public bool ShipmentIcon { get; set; } = true;
+    public PassengerVoiceRecord[] Voices { get; set; } = [];
 
     public void Validate(ContentCheck check)
     {

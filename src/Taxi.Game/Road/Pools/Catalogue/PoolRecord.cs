@@ -5,7 +5,7 @@ namespace Taxi.Game.Road.Pools.Catalogue;
 /// <summary>A pool of one kind: its flavour, size and entries.</summary>
 public sealed record PoolRecord : IContentRecord
 {
-    public PoolFlavour Flavour { get; init; } = PoolFlavour.Pool;
+    public PoolFlavour Flavour { get; set; } = PoolFlavour.Pool;
     public required int Count { get; init; }
     public bool RandomCreateMode { get; init; }
     public required PoolEntryRecord[] Entries { get; init; }

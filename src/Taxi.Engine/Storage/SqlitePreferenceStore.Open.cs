@@ -1,0 +1,252 @@
+using System.Globalization;
+using Microsoft.Data.Sqlite;
+
+namespace Taxi.Engine.Storage;
+
+public sealed partial class SqlitePreferenceStore
+{
+    /// <summary>How long a write waits for another writer to let go of the file before it gives up (whole seconds).</summary>
+    public const int BusyWaitSeconds = 1;
+
+    private const int MaxFaultsNamed = 3;
+
+    /// <summary>Opens (or creates) the store; a file that is not a readable store throws and is left untouched.</summary>
+    /// <exception cref="PreferenceStoreException">The file is damaged or cannot be reached.</exception>
+    public static SqlitePreferenceStore Open(string path)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        path = System.IO.Path.GetFullPath(path);
+        if (Directory.Exists(path))
+            throw new PreferenceStoreException($"The preference store {path} is a folder, not a file.", PreferenceStoreFailure.Unavailable);
+        string? folder = System.IO.Path.GetDirectoryName(path);
+        if (folder is not null && !Directory.Exists(folder))
+            throw new PreferenceStoreException($"The preference store folder {folder} does not exist.", PreferenceStoreFailure.Unavailable);
+
+        SqliteConnection? connection = null;
+        try
+        {
+            var builder = new SqliteConnectionStringBuilder
+            {
+                DataSource = path,
+                Mode = SqliteOpenMode.ReadWriteCreate,
+                Pooling = false,
+                // The driver's default is a 30-second stall before a locked file is reported.
+                DefaultTimeout = BusyWaitSeconds,
+            };
+            connection = new SqliteConnection(builder.ToString());
+            connection.Open();
+            // A file the process may only read opens read-only without a word; every later write would fail.
+            if (SQLitePCL.raw.sqlite3_db_readonly(connection.Handle, "main") == 1)
+                throw new PreferenceStoreException($"The preference store {path} cannot be written (read-only).", PreferenceStoreFailure.Unavailable);
+            Execute(connection, "PRAGMA journal_mode=WAL");
+            // NORMAL in WAL mode is durable against a killed process; only a power cut can lose the last commit.
+            Execute(connection, "PRAGMA synchronous=NORMAL");
+            string? damage = QuickCheck(connection);
+            if (damage is not null)
+                throw new PreferenceStoreException($"The preference store {path} is damaged: {damage}.", PreferenceStoreFailure.Damaged);
+            using (var tables = connection.CreateCommand())
+            {
+                // Someone else's database is not ours to add a table to.
+                tables.CommandText = "SELECT count(*), sum(name = 'prefs') FROM sqlite_master WHERE type = 'table'";
+                using var r = tables.ExecuteReader();
+                r.Read();
+                if (r.GetInt64(0) > 0 && (r.IsDBNull(1) || r.GetInt64(1) == 0))
+                    throw new PreferenceStoreException($"The preference store {path} is a database of another kind.", PreferenceStoreFailure.Damaged);
+            }
+            Execute(connection, "CREATE TABLE IF NOT EXISTS prefs(key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, ivalue INTEGER, fvalue REAL, svalue TEXT)");
+            var store = new SqlitePreferenceStore(path, connection);
+            string? rows = store.LoadAll();
+            if (rows is not null)
+            {
+                store.Dispose();
+                connection = null;
+                throw new PreferenceStoreException($"The preference store {path} is damaged: {rows}.", PreferenceStoreFailure.Damaged);
+            }
+            return store;
+        }
+        catch (SqliteException e)
+        {
+            connection?.Dispose();
+            var failure = Classify(e.SqliteErrorCode);
+            string what = failure == PreferenceStoreFailure.Damaged ? "is damaged" : "cannot be opened";
+            throw new PreferenceStoreException($"The preference store {path} {what}: {Reason(e, path)}.", failure, e);
+        }
+        catch (PreferenceStoreException)
+        {
+            connection?.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>
+    /// Opens the store; when the file is damaged it is moved aside (never deleted) with its journal files
+    /// and a new store is started. The report line says what happened and where the old file went; null
+    /// when all was well. A store that cannot be reached at all (no rights, a folder in its place) throws.
+    /// </summary>
+    /// <exception cref="PreferenceStoreException">The store cannot be opened, or the damaged file cannot be moved aside.</exception>
+    public static SqlitePreferenceStore OpenOrSetAside(string path, out string? report)
+    {
+        report = null;
+        try
+        {
+            return Open(path);
+        }
+        catch (PreferenceStoreException e) when (e.Failure == PreferenceStoreFailure.Damaged && File.Exists(path))
+        {
+            string aside = SetAside(System.IO.Path.GetFullPath(path), e);
+            report = $"{e.Message} It was kept as {aside}; a new store was started.";
+            return Open(path);
+        }
+    }
+
+    private static string SetAside(string path, PreferenceStoreException cause)
+    {
+        string stamp = DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
+        string aside = $"{path}.unreadable-{stamp}";
+        for (int n = 2; File.Exists(aside) || File.Exists(aside + "-wal"); n++) aside = $"{path}.unreadable-{stamp}-{n}";
+        try
+        {
+            File.Move(path, aside);
+            foreach (var suffix in new[] { "-wal", "-shm", "-journal" })
+                if (File.Exists(path + suffix)) File.Move(path + suffix, aside + suffix);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new PreferenceStoreException($"{cause.Message} It could not be moved aside: {OneLine(e.Message)}", PreferenceStoreFailure.Unavailable, e);
+        }
+        return aside;
+    }
+
+    // Every fault SQLite finds, in one line; its header lines name no fault.
+    private static string? QuickCheck(SqliteConnection connection)
+    {
+        using var check = connection.CreateCommand();
+        check.CommandText = "PRAGMA quick_check";
+        var faults = new List<string>();
+        using (var r = check.ExecuteReader())
+        {
+            while (r.Read())
+            {
+                string row = r.IsDBNull(0) ? "" : r.GetString(0);
+                if (faults.Count == 0 && string.Equals(row, "ok", StringComparison.Ordinal)) return null;
+                foreach (var line in row.Split(['\r', '\n'], StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+                    if (!line.StartsWith("***", StringComparison.Ordinal)) faults.Add(line);
+            }
+        }
+        return faults.Count == 0 ? "the integrity check found faults it did not name" : Faults(faults);
+    }
+
+    private static string Faults(List<string> faults)
+    {
+        string named = string.Join("; ", faults.Take(MaxFaultsNamed));
+        return faults.Count <= MaxFaultsNamed ? named : $"{named}; and {faults.Count - MaxFaultsNamed} more";
+    }
+
+    // Only the content's own faults count as damage; access faults leave the file where it is.
+    private static PreferenceStoreFailure Classify(int sqliteCode) => (sqliteCode & 0xFF) switch
+    {
+        3 or 5 or 6 or 7 or 8 or 10 or 13 or 14 or 23 => PreferenceStoreFailure.Unavailable,
+        _ => PreferenceStoreFailure.Damaged,
+    };
+
+    private static string Reason(SqliteException e, string path)
+    {
+        int code = e.SqliteErrorCode & 0xFF;
+        // A full disk often shows only as an I/O error (the shared-memory file cannot grow, say).
+        if (code == 10 && IsDiskFull(path)) code = 13;
+        string what = code switch
+        {
+            5 or 6 => "it is locked by another program",
+            13 => "the disk is full",
+            8 => "it is read-only",
+            3 or 23 => "access is denied",
+            10 => "a disk input/output error",
+            14 => "the file cannot be opened",
+            7 => "out of memory",
+            11 => "the file is malformed",
+            26 => "it is not a database",
+            _ => OneLine(e.Message),
+        };
+        return string.Create(CultureInfo.InvariantCulture, $"{what} (SQLite error {e.SqliteErrorCode})");
+    }
+
+    private static bool IsDiskFull(string path)
+    {
+        try
+        {
+            return new DriveInfo(System.IO.Path.GetDirectoryName(path) ?? path).AvailableFreeSpace < 64 * 1024;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            return false;
+        }
+    }
+
+    private static string OneLine(string s) =>
+        string.Join("; ", s.Split(['\r', '\n'], StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+
+    private static void Execute(SqliteConnection c, string sql)
+    {
+        using var cmd = c.CreateCommand();
+        cmd.CommandText = sql;
+        cmd.ExecuteNonQuery();
+    }
+
+    /// <summary>Reads every row into the cache; the faults of rows the store never writes, or null when all are sound.</summary>
+    private string? LoadAll()
+    {
+        using var cmd = _connection.CreateCommand();
+        cmd.CommandText = "SELECT key, typeof(key), kind, typeof(kind), ivalue, typeof(ivalue), fvalue, typeof(fvalue), svalue, typeof(svalue) FROM prefs";
+        using var r = cmd.ExecuteReader();
+        var faults = new List<string>();
+        while (r.Read())
+        {
+            var row = new StoredRow(r.GetString(1), r.GetString(3), r.GetString(5), r.GetString(7), r.GetString(9));
+            string key = row.Key == "text" ? r.GetString(0) : "";
+            long kind = row.Kind == "integer" ? r.GetInt64(2) : 0;
+            long i = row.Int == "integer" ? r.GetInt64(4) : 0;
+            double f = row.Float == "real" ? r.GetDouble(6) : 0;
+            string? fault = row.Fault(kind, i, f);
+            if (fault is not null)
+            {
+                faults.Add(row.Key == "text" ? $"key \"{key}\" {fault}" : $"a key stored as {row.Key}");
+                continue;
+            }
+            // A float is read back from its bits, so NaN and -0 survive (SQLite keeps NaN as NULL).
+            _cache[key] = (StoredKind)kind switch
+            {
+                StoredKind.Int => new StoredValue(StoredKind.Int, i, 0, null),
+                StoredKind.Float => new StoredValue(StoredKind.Float, 0, BitConverter.Int32BitsToSingle((int)i), null),
+                _ => new StoredValue(StoredKind.String, 0, 0, r.GetString(8)),
+            };
+        }
+        return faults.Count == 0 ? null : Faults(faults);
+    }
+
+    /// <summary>The SQLite storage classes of one row's columns, checked against what <see cref="Write"/> stores.</summary>
+    private readonly record struct StoredRow(string Key, string Kind, string Int, string Float, string Text)
+    {
+        public string? Fault(long kind, long i, double f)
+        {
+            if (Key != "text") return "is not text";
+            if (Kind != "integer") return $"has a kind stored as {Kind}";
+            switch ((StoredKind)kind)
+            {
+                case StoredKind.Int:
+                    if (Int != "integer") return $"holds an int stored as {Int}";
+                    return i is < int.MinValue or > int.MaxValue ? $"holds the int {i}, out of range" : null;
+                case StoredKind.Float:
+                    if (Int != "integer" || i is < int.MinValue or > int.MaxValue) return "holds a float without its bits";
+                    if (Float == "null") return null;
+                    if (Float != "real") return $"holds a float stored as {Float}";
+                    // The bits and the readable copy are written together; a change to one alone is not ours
+                    // (compared as values, since SQLite keeps -0 as 0).
+                    return (float)f == BitConverter.Int32BitsToSingle((int)i) ? null : "holds a float whose value and bits disagree";
+                case StoredKind.String:
+                    return Text == "text" ? null : $"holds a string stored as {Text}";
+                default:
+                    return string.Create(CultureInfo.InvariantCulture, $"has the kind {kind}, which the store never writes");
+            }
+        }
+    }
+}

@@ -1,0 +1,84 @@
+using System.Text.Json.Serialization;
+using System.Text.Json;
+using Taxi.Engine.Audio;
+using Taxi.Game.Foundation.Audio.Catalogue;
+using Taxi.Game.Foundation.Audio;
+using Taxi.Game.Foundation.Data.Catalogue;
+using Taxi.Game.Garage.Menu.Catalogue;
+using Taxi.Game.Match.Car.Catalogue;
+using Taxi.Game.Match.Car;
+using Taxi.Game.Match.Hud.Catalogue;
+using Taxi.Game.Match.Hud;
+using Taxi.Game.Match.OnFoot.Catalogue;
+using Taxi.Game.MiniGames.Catalogue;
+using Taxi.Game.MiniGames.Parking.Catalogue;
+using Taxi.Game.MiniGames.TopDown.Catalogue;
+using Taxi.Game.MiniGames;
+using Taxi.Game.Road.Generator.Catalogue;
+using Taxi.Game.Road.Objects.Catalogue;
+using Taxi.Game.Road.Objects;
+using Taxi.Game.Road.Passengers;
+using Taxi.Game.Road.Pools.Catalogue;
+using Taxi.Game.SceneBuilders;
+
+namespace Taxi.Game.Foundation.Data;
+
+/// <summary>
+/// The compiled JSON metadata of every content file's record: strict reading (every field known, required
+/// fields present, nulls only where a field allows them, no repeated keys, enums by name only).
+/// </summary>
+/// <remarks>
+/// An optional field with an authored default has a setter, not init: the compiled reader builds a record
+/// by setting every init-only field at once, so one left out of the file would lose its default.
+/// </remarks>
+[JsonSourceGenerationOptions(
+    RespectNullableAnnotations = true,
+    RespectRequiredConstructorParameters = true,
+    UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+    ReadCommentHandling = JsonCommentHandling.Skip,
+    AllowTrailingCommas = true,
+    AllowDuplicateProperties = false,
+    Converters =
+    [
+        typeof(ContentEnumConverter<AudioMixerUpdateMode>),
+        typeof(ContentEnumConverter<DriverVoices.DriverDiloges>),
+        typeof(ContentEnumConverter<Abuse>),
+        typeof(ContentEnumConverter<CarAudioType>),
+        typeof(ContentEnumConverter<CarType>),
+        typeof(ContentEnumConverter<TrafficBoardType>),
+        typeof(ContentEnumConverter<RoadObjectClass>),
+        typeof(ContentEnumConverter<ObstacleField>),
+        typeof(ContentEnumConverter<ObstacleType>),
+        typeof(ContentEnumConverter<PassengerType>),
+        typeof(ContentEnumConverter<PassengerVoices.PassengerDialogs>),
+        typeof(ContentEnumConverter<PoolFlavour>),
+        typeof(ContentEnumConverter<CarAudioState>),
+        typeof(ContentEnumConverter<AudioBools>),
+        typeof(ContentEnumConverter<FloatType>),
+        typeof(ContentEnumConverter<MinigameType>),
+    ])]
+[JsonSerializable(typeof(CarsContent))]
+[JsonSerializable(typeof(RepairmenContent))]
+[JsonSerializable(typeof(DriversContent))]
+[JsonSerializable(typeof(MusicContent))]
+[JsonSerializable(typeof(HornsContent))]
+[JsonSerializable(typeof(DecorationsContent))]
+[JsonSerializable(typeof(BuyersContent))]
+[JsonSerializable(typeof(GiftsContent))]
+[JsonSerializable(typeof(PassersContent))]
+[JsonSerializable(typeof(MapsContent))]
+[JsonSerializable(typeof(TuningContent))]
+[JsonSerializable(typeof(VoiceContent))]
+[JsonSerializable(typeof(AudioContent))]
+[JsonSerializable(typeof(LoaderContent))]
+[JsonSerializable(typeof(RoadContent))]
+[JsonSerializable(typeof(CarModelsContent))]
+[JsonSerializable(typeof(MatchContent))]
+[JsonSerializable(typeof(EngineAudioContent))]
+[JsonSerializable(typeof(MenuContent))]
+[JsonSerializable(typeof(NoticesContent))]
+[JsonSerializable(typeof(OnFootContent))]
+[JsonSerializable(typeof(ParkingContent))]
+[JsonSerializable(typeof(TopDownContent))]
+[JsonSerializable(typeof(MinigamesContent))]
+internal sealed partial class ContentJsonContext : JsonSerializerContext;

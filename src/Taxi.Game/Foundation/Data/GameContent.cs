@@ -1,0 +1,56 @@
+using Taxi.Game.Foundation.Audio.Catalogue;
+using Taxi.Game.Foundation.Data.Catalogue;
+using Taxi.Game.Garage.Menu.Catalogue;
+using Taxi.Game.Match.Car.Catalogue;
+using Taxi.Game.Match.Hud.Catalogue;
+using Taxi.Game.Match.OnFoot.Catalogue;
+using Taxi.Game.MiniGames.Catalogue;
+using Taxi.Game.MiniGames.Parking.Catalogue;
+using Taxi.Game.MiniGames.TopDown.Catalogue;
+using Taxi.Game.Road.Generator.Catalogue;
+using Taxi.Game.SceneBuilders;
+
+namespace Taxi.Game.Foundation.Data;
+
+/// <summary>Every authored file of the game, read and checked together at start-up, before anything is written.</summary>
+public static class GameContent
+{
+    /// <summary>Each content file by name, with the loader of its record.</summary>
+    public static IReadOnlyDictionary<string, Func<object>> Files { get; } = new Dictionary<string, Func<object>>(
+    [
+        Of<CarsContent>(CarsContent.File),
+        Of<RepairmenContent>(RepairmenContent.File),
+        Of<DriversContent>(DriversContent.File),
+        Of<MusicContent>(MusicContent.File),
+        Of<HornsContent>(HornsContent.File),
+        Of<DecorationsContent>(DecorationsContent.File),
+        Of<BuyersContent>(BuyersContent.File),
+        Of<GiftsContent>(GiftsContent.File),
+        Of<PassersContent>(PassersContent.File),
+        Of<MapsContent>(MapsContent.File),
+        Of<TuningContent>(TuningContent.File),
+        Of<VoiceContent>(VoiceContent.FileName),
+        Of<AudioContent>(AudioContent.FileName),
+        Of<LoaderContent>(LoaderContent.FileName),
+        Of<RoadContent>(RoadContent.File),
+        Of<CarModelsContent>(CarModelsContent.File),
+        Of<MatchContent>(MatchContent.File),
+        Of<EngineAudioContent>(EngineAudioContent.File),
+        Of<MenuContent>(MenuContent.File),
+        Of<NoticesContent>(NoticesContent.File),
+        Of<OnFootContent>(OnFootContent.File),
+        Of<ParkingContent>(ParkingContent.File),
+        Of<TopDownContent>(TopDownContent.File),
+        Of<MinigamesContent>(MinigamesContent.File),
+    ], StringComparer.Ordinal);
+
+    private static KeyValuePair<string, Func<object>> Of<T>(string file) where T : class => new(file, () => ContentLoader.Load<T>(file));
+
+    /// <summary>Loads and checks every file and the checks that span files; the first fault throws.</summary>
+    /// <exception cref="ContentException">A file is missing, empty, malformed or holds a bad field.</exception>
+    public static void LoadAll()
+    {
+        foreach (var load in Files.Values) load();
+        DataBaseContent.Load();
+    }
+}
