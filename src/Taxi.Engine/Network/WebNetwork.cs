@@ -47,6 +47,12 @@ public sealed class WebNetwork : IEngineSystem, IDisposable
     /// <summary>How long a request may take before it fails as timed out.</summary>
     public TimeSpan Timeout { get; set; } = TimeSpan.FromSeconds(10);
 
+    /// <summary>
+    /// Whether the frame loop waits at the end of each frame for the replies to that frame's requests (each at
+    /// most its time-out), so a server whose clock follows game time answers as of the frame that asked.
+    /// </summary>
+    public bool WaitForReplies { get; set; }
+
     /// <summary>Requests not yet handed over.</summary>
     public int PendingCount => _pending.Count;
 
@@ -69,7 +75,21 @@ public sealed class WebNetwork : IEngineSystem, IDisposable
     public WebRequest PostForm(string url, IReadOnlyDictionary<string, string> fields, Action<WebResponse>? done = null) =>
         Send(HttpMethod.Post, url, new FormUrlEncodedContent(fields), null, done);
 
+    /// <summary>A request that fails at once (such as one the game cannot send while offline), handed over like any other.</summary>
+    public WebRequest Refuse(string error, Action<WebResponse>? done = null)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        return Track("NONE", "", Task.FromResult(WebResponse.Failed(error)), new CancellationTokenSource(), done);
+    }
+
     void IEngineSystem.BeginFrame(GameEngine engine) => Deliver();
+
+    void IEngineSystem.EndFrame(GameEngine engine)
+    {
+        if (!WaitForReplies) return;
+        foreach (var request in _pending)
+            if (!request.Reply.IsCompleted) request.Reply.Wait(Timeout + TimeSpan.FromSeconds(2));
+    }
 
     /// <summary>Hands over every reply that is due (or, without a delay, has come), in request order.</summary>
     public void Deliver()
@@ -121,8 +141,13 @@ public sealed class WebNetwork : IEngineSystem, IDisposable
                 foreach (var (name, value) in headers) message.Headers.TryAddWithoutValidation(name, value);
             reply = Exchange(_http, message, Timeout, cancel.Token);
         }
+        return Track(method.Method, url, reply, cancel, done);
+    }
+
+    private WebRequest Track(string method, string url, Task<WebResponse> reply, CancellationTokenSource cancel, Action<WebResponse>? done)
+    {
         double due = _engine.Time.PreciseUnscaledTime + (ReplyDelay ?? 0);
-        var request = new WebRequest(method.Method, url, reply, due, cancel);
+        var request = new WebRequest(method, url, reply, due, cancel);
         if (done is not null) request.Completed += _ => done(request.Response!);
         _pending.Add(request);
         return request;
