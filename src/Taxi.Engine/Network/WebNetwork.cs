@@ -41,8 +41,11 @@ public sealed class WebNetwork : IEngineSystem, IDisposable
         return network;
     }
 
+    /// <summary>The reply delay of a new network layer: a tenth of a second, about a phone's round trip.</summary>
+    public const double DefaultReplyDelay = 0.1;
+
     /// <summary>Seconds of unscaled game time from a request to its reply; null hands each reply over in the first frame after it came.</summary>
-    public double? ReplyDelay { get; set; }
+    public double? ReplyDelay { get; set; } = DefaultReplyDelay;
 
     /// <summary>How long a request may take before it fails as timed out.</summary>
     public TimeSpan Timeout { get; set; } = TimeSpan.FromSeconds(10);
