@@ -67,12 +67,24 @@ public sealed class PlayRun(PlayOptions options, TextWriter output, TextWriter e
                 Seed = options.Seed,
                 Clock = clock,
                 Log = new HostLog(error),
+                Device = new DeviceInfo { UniqueId = OnlinePlay.DeviceIdOf(data) },
             });
             // Runs are offline and reproducible: no real name lookups.
             _engine.SetService(ConnectionCheck.Fixed(false));
 
             output.WriteLine(FormattableString.Invariant(
                 $"taxi: data {folder}, seed {options.Seed}, {FloatText(options.Minutes)} min of game time"));
+            OnlinePlay online;
+            try
+            {
+                online = OnlinePlay.Start(options, data, _engine, clock, output);
+            }
+            catch (InvalidOperationException e)
+            {
+                error.WriteLine("taxi: " + e.Message);
+                return 1;
+            }
+            using var _ = online;
             using var sounds = options.Sound ? new SoundLog(_engine) : null;
             if (sounds is not null) sounds.Line += line => output.WriteLine($"{Stamp()} {line}");
             // The last part of the run is careless on purpose, so it ends with a crash and the game-over page.
@@ -85,6 +97,7 @@ public sealed class PlayRun(PlayOptions options, TextWriter output, TextWriter e
                 _engine.Step();
                 Watch();
                 if (SceneLoader.Instance is null) continue;
+                online.Watch(Stamp);
                 autopilot.Tick(_engine);
                 EveryFrame?.Invoke(_engine);
                 if (autopilot.Finished && SceneLoader.Instance?.AvailbeScene != Scenes.Map)

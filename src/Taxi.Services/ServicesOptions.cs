@@ -24,6 +24,9 @@ public sealed class ServicesOptions
     /// <summary>The largest request body accepted.</summary>
     public int MaxRequestBytes { get; init; } = 64 * 1024;
 
+    /// <summary>Whether Ctrl+C and SIGTERM stop the services (taxi serve); in-process services leave the console to their host.</summary>
+    public bool StopOnConsoleSignals { get; init; }
+
     /// <summary>Where the services report what went wrong (one line each); quiet when null.</summary>
     public Action<string>? Log { get; init; }
 }

@@ -67,11 +67,12 @@ public sealed class ServicesServer : IAsyncDisposable
             EnvironmentName = "Production",
         });
         builder.Logging.ClearProviders();
+        if (!options.StopOnConsoleSignals) builder.Services.AddSingleton<IHostLifetime, HostedLifetime>();
         // Loopback only: the services have no TLS and no other protection against the network.
         builder.WebHost.UseKestrel(k =>
         {
             k.AddServerHeader = false;
-            k.Limits.MaxRequestBodySize = options.MaxRequestBytes + 1L;
+            k.Limits.MaxRequestBodySize = Math.Max(options.MaxRequestBytes, BackendEndpoint.DrainLimit) + 1L;
             k.Listen(IPAddress.Loopback, options.Port);
         });
         var app = builder.Build();

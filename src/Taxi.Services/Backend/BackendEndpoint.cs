@@ -32,18 +32,23 @@ public sealed class BackendEndpoint(BackendOperations operations, ServicesOption
         }
     }
 
+    /// <summary>The most a refused body is read on, so the refusal reaches the client instead of a reset connection.</summary>
+    public const int DrainLimit = 1024 * 1024;
+
     private async Task<JsonDocument> ReadBody(HttpRequest request)
     {
         int limit = options.MaxRequestBytes;
-        if (request.ContentLength > limit) throw BackendException.TooLarge(limit);
         using var buffer = new MemoryStream();
         var chunk = new byte[8192];
         int read;
+        long seen = 0;
         while ((read = await request.Body.ReadAsync(chunk).ConfigureAwait(false)) > 0)
         {
-            if (buffer.Length + read > limit) throw BackendException.TooLarge(limit);
-            buffer.Write(chunk, 0, read);
+            seen += read;
+            if (seen > DrainLimit) break;
+            if (seen <= limit) buffer.Write(chunk, 0, read);
         }
+        if (seen > limit) throw BackendException.TooLarge(limit);
         if (buffer.Length == 0) return JsonDocument.Parse("{}");
         JsonDocument document;
         try

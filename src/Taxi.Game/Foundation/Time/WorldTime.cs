@@ -42,8 +42,6 @@ public sealed class WorldTime : Component
         if (_instance == this) _instance = null;
     }
 
-    private static void ResetStatic() => _instance = null;
-
     /// <summary>Starts one fetch and returns at once; onDone gets the time in Iran, onError the backend's message.</summary>
     public void FetchUctTime(Action<DateTime>? onDone, Action<string>? onError) => StartRoutine(Fetch(onDone, onError));
 

@@ -47,8 +47,8 @@ public partial class UserManager : Component
         Login(backend);
     }
 
-    /// <summary>Raised when the login and the title data have come (Online) or the login failed (with its message).</summary>
-    public event Action<LoginState, string?>? LoginEnded;
+    /// <summary>Why the last login failed; null while none did.</summary>
+    public string? LoginError { get; private set; }
 
     // The account is found again at every start by the device's custom id.
     private void Login(BackendClient backend)
@@ -74,14 +74,14 @@ public partial class UserManager : Component
             int.TryParse(eid, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int n))
             main.ShowDailyRewardEid = n == 1;
         State = LoginState.Online;
-        LoginEnded?.Invoke(State, null);
+        LoginError = null;
     }
 
     private void OnLoginError(BackendError error)
     {
         Engine.Log.Info("Account: login failed: " + error.ErrorMessage);
         State = LoginState.Offline;
-        LoginEnded?.Invoke(State, error.ErrorMessage);
+        LoginError = error.ErrorMessage;
     }
 
     protected override void OnDisable()

@@ -1,5 +1,3 @@
-using System.Net;
-using System.Net.Sockets;
 using Taxi.Engine.Core;
 using Taxi.Engine.Device;
 using Taxi.Game.Foundation.Backend;
@@ -144,10 +142,7 @@ public sealed class BackendClientTests(OnlineRig online) : IClassFixture<OnlineR
         Assert.Contains("offline", none!.ErrorMessage, StringComparison.Ordinal);
         Assert.False(client.IsClientLoggedIn());
 
-        var listener = new TcpListener(IPAddress.Loopback, 0);
-        listener.Start();
-        int closed = ((IPEndPoint)listener.LocalEndpoint).Port;
-        listener.Stop();
+        int closed = OnlineRig.ClosedPort();
         var unreachable = new GameEngine();
         unreachable.SetService(new BackendSettings { ServiceUrl = new Uri($"http://127.0.0.1:{closed}/") });
         var (_, refused) = Run<GetTitleDataResult>(unreachable, (ok, fail) => BackendClient.Of(unreachable).GetTitleData(new GetTitleDataRequest(), ok, fail));

@@ -60,10 +60,13 @@ public sealed class OnlineRig : IDisposable
         return client;
     }
 
-    /// <summary>Steps until a callback has set the box; fails after a few seconds of game time.</summary>
-    public static T Await<T>(GameEngine engine, Func<T?> box) where T : class
+    /// <summary>A loopback port where nothing listens (taken and given back at once).</summary>
+    public static int ClosedPort()
     {
-        Assert.True(engine.StepUntil(() => box() is not null, 600), "No callback came.");
-        return box()!;
+        var listener = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        listener.Start();
+        int port = ((System.Net.IPEndPoint)listener.LocalEndpoint).Port;
+        listener.Stop();
+        return port;
     }
 }

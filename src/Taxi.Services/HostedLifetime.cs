@@ -1,0 +1,11 @@
+using Microsoft.Extensions.Hosting;
+
+namespace Taxi.Services;
+
+/// <summary>The lifetime of services run inside another program: started and stopped by it, deaf to console signals.</summary>
+internal sealed class HostedLifetime : IHostLifetime
+{
+    public Task WaitForStartAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+
+    public Task StopAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+}
