@@ -69,7 +69,7 @@ public sealed class PlayRun(PlayOptions options, TextWriter output, TextWriter e
                 Log = new HostLog(error),
                 Device = new DeviceInfo { UniqueId = OnlinePlay.DeviceIdOf(data) },
             });
-            // Runs are offline and reproducible: no real name lookups.
+            // Runs are reproducible: the connectivity test makes no real name lookups.
             _engine.SetService(ConnectionCheck.Fixed(false));
 
             output.WriteLine(FormattableString.Invariant(

@@ -15,6 +15,17 @@ public sealed class WebNetworkTests
         public bool Held { get; init; }
         public List<string> Seen { get; } = new();
 
+        /// <summary>Lets the held replies go, from another thread, as soon as a request has come in.</summary>
+        public void ReleaseOnceAsked() => Task.Run(async () =>
+        {
+            while (true)
+            {
+                lock (Seen) if (Seen.Count > 0) break;
+                await Task.Yield();
+            }
+            Gate.SetResult();
+        });
+
         protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
         {
             lock (Seen) Seen.Add(request.Method + " " + request.RequestUri!.PathAndQuery);
@@ -60,20 +71,29 @@ public sealed class WebNetworkTests
         var echo = new Echo { Held = true };
         var (engine, network, _) = Engine(echo, delay: 0.1);
         var request = network.Get("http://127.0.0.1/late");
-        _ = Task.Run(async () =>
-        {
-            while (true)
-            {
-                lock (echo.Seen) if (echo.Seen.Count > 0) break;
-                await Task.Yield();
-            }
-            echo.Gate.SetResult();
-        });
+        echo.ReleaseOnceAsked();
         engine.Step(5);
         Assert.False(request.IsDone);
         engine.Step(2);
         Assert.True(request.IsDone);
         Assert.Equal("/late|", request.Response!.Text);
+        network.Dispose();
+    }
+
+    [Fact]
+    public void Waiting_for_replies_settles_each_frames_requests_before_the_next_frame_but_hands_them_over_when_due()
+    {
+        var echo = new Echo { Held = true };
+        var (engine, network, _) = Engine(echo, delay: 0.1);
+        network.WaitForReplies = true;
+        echo.ReleaseOnceAsked();
+        engine.Step();
+        var request = network.Get("http://127.0.0.1/settled");
+        engine.Step();
+        Assert.True(request.Reply.IsCompleted);
+        Assert.False(request.IsDone);
+        engine.Step(6);
+        Assert.True(request.IsDone);
         network.Dispose();
     }
 
