@@ -100,6 +100,7 @@ public sealed class OnlinePlay : IDisposable
         }
     }
 
+    /// <summary>Closes the connections and stops in-process services.</summary>
     public void Dispose()
     {
         WebNetwork.Of(_engine).Dispose();

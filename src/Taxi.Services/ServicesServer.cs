@@ -86,6 +86,7 @@ public sealed class ServicesServer : IAsyncDisposable
     /// <summary>Waits until the server is stopped (Ctrl+C in `taxi serve`, or the token).</summary>
     public Task WaitForShutdownAsync(CancellationToken cancel = default) => _app.WaitForShutdownAsync(cancel);
 
+    /// <summary>Stops listening (waiting at most 5 s for calls in progress) and closes the store; once only.</summary>
     public async Task StopAsync()
     {
         if (_stopped) return;
@@ -96,5 +97,6 @@ public sealed class ServicesServer : IAsyncDisposable
         _store.Dispose();
     }
 
+    /// <summary>Stops the services.</summary>
     public async ValueTask DisposeAsync() => await StopAsync().ConfigureAwait(false);
 }

@@ -3,7 +3,7 @@ using System.Text.Json;
 namespace Taxi.Services;
 
 /// <summary>The authored title data (remote switches and lists), ServicesContent/title-data.json: an object of texts.</summary>
-public static class TitleDataContent
+internal static class TitleDataContent
 {
     public const string FileName = "title-data.json";
 

@@ -67,6 +67,7 @@ public sealed class WebNetwork : IEngineSystem, IDisposable
         _http = NewClient(handler);
     }
 
+    /// <summary>GETs an address (text, bytes, images, audio: the body comes as bytes and text).</summary>
     public WebRequest Get(string url, Action<WebResponse>? done = null) =>
         Send(HttpMethod.Get, url, null, null, done);
 

@@ -14,7 +14,10 @@ public sealed class WebRequest : AsyncOperation
         Cancel = cancel;
     }
 
+    /// <summary>The HTTP method ("GET", "POST").</summary>
     public string Method { get; }
+
+    /// <summary>The address asked.</summary>
     public string Url { get; }
 
     /// <summary>The response; null until the request is done.</summary>

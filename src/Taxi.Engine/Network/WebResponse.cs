@@ -10,6 +10,7 @@ public sealed class WebResponse(int statusCode, byte[] bytes, string? error)
     /// <summary>The HTTP status; 0 when the request got no reply (no network, refused, timed out).</summary>
     public int StatusCode { get; } = statusCode;
 
+    /// <summary>The body as it came (empty when no reply came).</summary>
     public byte[] Bytes { get; } = bytes;
 
     /// <summary>The body as UTF-8 text.</summary>
@@ -18,6 +19,7 @@ public sealed class WebResponse(int statusCode, byte[] bytes, string? error)
     /// <summary>Why the request failed; null when a reply with a 2xx status came.</summary>
     public string? Error { get; } = error;
 
+    /// <summary>A reply with a 2xx status came.</summary>
     public bool IsSuccess => Error is null;
 
     /// <summary>A request that got no reply.</summary>

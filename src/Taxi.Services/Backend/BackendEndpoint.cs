@@ -4,7 +4,7 @@ using Microsoft.AspNetCore.Http;
 namespace Taxi.Services.Backend;
 
 /// <summary>POST /Client/{Operation}: reads the body (bounded), runs the operation, answers in the envelope.</summary>
-public sealed class BackendEndpoint(BackendOperations operations, ServicesOptions options)
+internal sealed class BackendEndpoint(BackendOperations operations, ServicesOptions options)
 {
     public const string TicketHeader = "X-Authorization";
 

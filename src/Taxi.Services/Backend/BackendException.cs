@@ -1,7 +1,7 @@
 namespace Taxi.Services.Backend;
 
 /// <summary>A call the backend refuses: the HTTP code, the error's name and number, and a message for the player's log.</summary>
-public sealed class BackendException(int httpCode, string error, int errorCode, string message) : Exception(message)
+internal sealed class BackendException(int httpCode, string error, int errorCode, string message) : Exception(message)
 {
     public int HttpCode { get; } = httpCode;
     public string Error { get; } = error;

@@ -2,7 +2,7 @@ using System.Text.Json.Nodes;
 
 namespace Taxi.Services.Backend;
 
-public sealed partial class BackendOperations
+internal sealed partial class BackendOperations
 {
     private JsonNode GetAccountInfo(RequestBody body, string caller)
     {

@@ -4,7 +4,7 @@ using Taxi.Services.CloudScript;
 
 namespace Taxi.Services.Backend;
 
-public sealed partial class BackendOperations
+internal sealed partial class BackendOperations
 {
     // A function that is unknown or fails answers 200 with an Error object, as the real service does.
     private JsonNode ExecuteCloudScript(RequestBody body, string caller)

@@ -3,7 +3,7 @@ using Taxi.Services.Storage;
 
 namespace Taxi.Services.Backend;
 
-public sealed partial class BackendOperations
+internal sealed partial class BackendOperations
 {
     private const int MaxLeaderboardResults = 100;
 

@@ -10,7 +10,7 @@ namespace Taxi.Services.Backend;
 /// The backend's client operations by name. The caller is the owner of the session ticket; no operation
 /// reads or writes another player's data because a parameter names that player.
 /// </summary>
-public sealed partial class BackendOperations
+internal sealed partial class BackendOperations
 {
     private readonly IServicesStore _store;
     private readonly CloudScriptRegistry _scripts;

@@ -5,7 +5,7 @@ using Microsoft.AspNetCore.WebUtilities;
 namespace Taxi.Services.Backend;
 
 /// <summary>The backend's reply envelope: {"code":200,"status":"OK","data":{...}} or the error form, with the same HTTP status.</summary>
-public static class Envelope
+internal static class Envelope
 {
     public static Task WriteSuccess(HttpContext context, JsonNode data) =>
         Write(context, 200, new JsonObject { ["code"] = 200, ["status"] = "OK", ["data"] = data });

@@ -4,7 +4,7 @@ using System.Text.Json;
 namespace Taxi.Services.Backend;
 
 /// <summary>A request's JSON object, read field by field; a missing or wrong-typed field is an InvalidParams error naming it.</summary>
-public sealed class RequestBody(JsonElement root)
+internal sealed class RequestBody(JsonElement root)
 {
     public const int MaxTextLength = 10_000;
 

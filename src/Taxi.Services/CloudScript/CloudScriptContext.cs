@@ -14,12 +14,15 @@ public sealed class CloudScriptContext(string callerPlayFabId, JsonElement? para
     /// <summary>The function's parameter object, or null when none was sent.</summary>
     public JsonElement? Parameter { get; } = parameter;
 
+    /// <summary>The services' store, for functions that read or write players' data.</summary>
     public IServicesStore Store { get; } = store;
 
+    /// <summary>The services' clock.</summary>
     public TimeProvider Clock { get; } = clock;
 
     /// <summary>Lines returned to the caller in the reply's Logs.</summary>
     public IReadOnlyList<string> Logs => _logs;
 
+    /// <summary>Adds a line to the reply's Logs.</summary>
     public void Log(string message) => _logs.Add(message);
 }

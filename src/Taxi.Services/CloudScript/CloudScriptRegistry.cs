@@ -15,6 +15,7 @@ public sealed class CloudScriptRegistry
         return registry;
     }
 
+    /// <summary>The names of the registered functions.</summary>
     public IReadOnlyCollection<string> Names => _functions.Keys;
 
     /// <summary>Adds a function; a name can be registered once.</summary>
@@ -25,5 +26,6 @@ public sealed class CloudScriptRegistry
         if (!_functions.TryAdd(name, function)) throw new InvalidOperationException($"The cloud-script function \"{name}\" is registered twice.");
     }
 
+    /// <summary>The function of a name, when there is one.</summary>
     public bool TryGet(string name, out Func<CloudScriptContext, JsonNode?> function) => _functions.TryGetValue(name, out function!);
 }

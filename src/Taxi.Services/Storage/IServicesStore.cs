@@ -18,6 +18,7 @@ public interface IServicesStore : IDisposable
     /// <summary>The backend id of a live session, or null when unknown or expired.</summary>
     string? FindSession(string ticketHash, DateTime now);
 
+    /// <summary>Sets the account's display name.</summary>
     void SetDisplayName(string playFabId, string displayName);
 
     /// <summary>The player's user data (only the keys asked for, or all when keys is null) and its version.</summary>
@@ -26,10 +27,13 @@ public interface IServicesStore : IDisposable
     /// <summary>Writes and removes keys in one step and returns the new data version.</summary>
     int UpdateUserData(string playFabId, IReadOnlyDictionary<string, string> values, IReadOnlyCollection<string> remove, DateTime now);
 
+    /// <summary>The title data: the keys asked for, or all when keys is null.</summary>
     IReadOnlyDictionary<string, string> GetTitleData(IReadOnlyCollection<string>? keys);
 
+    /// <summary>Writes title-data keys (others stay).</summary>
     void SetTitleData(IReadOnlyDictionary<string, string> values);
 
+    /// <summary>Sets statistics of the player; a later value replaces an earlier one.</summary>
     void UpdateStatistics(string playFabId, IReadOnlyDictionary<string, int> values);
 
     /// <summary>Every player with a value of the statistic, highest first; ties by the older account.</summary>

@@ -11,6 +11,7 @@ namespace Taxi.Services.Storage;
 /// </summary>
 public sealed class SqliteServicesStore : IServicesStore
 {
+    /// <summary>The store's file in the services' data folder.</summary>
     public const string FileName = "services.db";
 
     private readonly SqliteConnection _connection;
@@ -65,6 +66,7 @@ public sealed class SqliteServicesStore : IServicesStore
         }
     }
 
+    /// <inheritdoc />
     public AccountRecord? FindOrCreateAccount(string customIdHash, bool create, DateTime now, out bool created)
     {
         lock (_lock)
@@ -90,6 +92,7 @@ public sealed class SqliteServicesStore : IServicesStore
         }
     }
 
+    /// <inheritdoc />
     public AccountRecord? FindAccount(string playFabId)
     {
         lock (_lock)
@@ -100,6 +103,7 @@ public sealed class SqliteServicesStore : IServicesStore
         }
     }
 
+    /// <inheritdoc />
     public void SaveSession(string ticketHash, string playFabId, DateTime expires)
     {
         lock (_lock)
@@ -115,6 +119,7 @@ public sealed class SqliteServicesStore : IServicesStore
         }
     }
 
+    /// <inheritdoc />
     public string? FindSession(string ticketHash, DateTime now)
     {
         lock (_lock)
@@ -126,6 +131,7 @@ public sealed class SqliteServicesStore : IServicesStore
         }
     }
 
+    /// <inheritdoc />
     public void SetDisplayName(string playFabId, string displayName)
     {
         lock (_lock)
@@ -135,6 +141,7 @@ public sealed class SqliteServicesStore : IServicesStore
         }
     }
 
+    /// <inheritdoc />
     public (IReadOnlyDictionary<string, UserDataValue> Data, int Version) GetUserData(string playFabId, IReadOnlyCollection<string>? keys)
     {
         lock (_lock)
@@ -156,6 +163,7 @@ public sealed class SqliteServicesStore : IServicesStore
         }
     }
 
+    /// <inheritdoc />
     public int UpdateUserData(string playFabId, IReadOnlyDictionary<string, string> values, IReadOnlyCollection<string> remove, DateTime now)
     {
         lock (_lock)
@@ -183,6 +191,7 @@ public sealed class SqliteServicesStore : IServicesStore
         }
     }
 
+    /// <inheritdoc />
     public IReadOnlyDictionary<string, string> GetTitleData(IReadOnlyCollection<string>? keys)
     {
         lock (_lock)
@@ -196,6 +205,7 @@ public sealed class SqliteServicesStore : IServicesStore
         }
     }
 
+    /// <inheritdoc />
     public void SetTitleData(IReadOnlyDictionary<string, string> values)
     {
         lock (_lock)
@@ -211,6 +221,7 @@ public sealed class SqliteServicesStore : IServicesStore
         }
     }
 
+    /// <inheritdoc />
     public void UpdateStatistics(string playFabId, IReadOnlyDictionary<string, int> values)
     {
         lock (_lock)
@@ -228,6 +239,7 @@ public sealed class SqliteServicesStore : IServicesStore
         }
     }
 
+    /// <inheritdoc />
     public IReadOnlyList<LeaderboardRow> GetLeaderboard(string statisticName)
     {
         lock (_lock)
@@ -242,6 +254,7 @@ public sealed class SqliteServicesStore : IServicesStore
         }
     }
 
+    /// <summary>Closes the file.</summary>
     public void Dispose()
     {
         lock (_lock) _connection.Dispose();

@@ -6,7 +6,7 @@ using Microsoft.AspNetCore.Http;
 namespace Taxi.Services.TimePage;
 
 /// <summary>GET /actualtime.cgi?gtml=TOKEN: the public time page, the time in milliseconds since 1970 (UTC) as text.</summary>
-public sealed class TimePageEndpoint(ServicesOptions options)
+internal sealed class TimePageEndpoint(ServicesOptions options)
 {
     public const string Path = "/actualtime.cgi";
     public const string TokenQuery = "gtml";
