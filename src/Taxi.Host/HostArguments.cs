@@ -1,25 +1,36 @@
+using System.CommandLine;
+using System.CommandLine.Help;
+using System.CommandLine.Parsing;
 using System.Globalization;
 
 namespace Taxi.Host;
 
-/// <summary>What `taxi play` was asked to do.</summary>
-public sealed record PlayOptions(string DataFolder, int Seed, float Minutes, bool Sound, PlayMode Mode = PlayMode.Taxi);
+/// <summary>What `taxi play` was asked to do; without a services address the services run in-process.</summary>
+public sealed record PlayOptions(string DataFolder, int Seed, float Minutes, bool Sound, PlayMode Mode = PlayMode.Taxi, string? Services = null);
 
-/// <summary>The parsed command line: options to run, usage to print, or one error line.</summary>
-public sealed record ParsedArguments(PlayOptions? Play, bool Help, string? Error);
+/// <summary>What `taxi serve` was asked to do: the data folder and the loopback port (0: a free one).</summary>
+public sealed record ServeOptions(string DataFolder, int Port);
 
-/// <summary>Parses the command line of the `taxi` program.</summary>
+/// <summary>The parsed command line: a command to run, usage to print, or one error line.</summary>
+public sealed record ParsedArguments(PlayOptions? Play, bool Help, string? Error, ServeOptions? Serve = null);
+
+/// <summary>Parses the command line of the `taxi` program (System.CommandLine, with the program's own checks and messages).</summary>
 public static class HostArguments
 {
     public const string Usage =
-        "Usage: taxi play [--data DIR] [--seed N] [--minutes M] [--sound] [--mode MODE]\n" +
-        "  play         boot the game headless and run it on game time as fast as possible\n" +
-        "  --data DIR   the data folder (preferences in DIR/prefs.db); default: the user's data folder\n" +
-        "  --seed N     seed of the game's random (default 1)\n" +
-        "  --minutes M  minutes of game time to run (default 5)\n" +
-        "  --sound      report the sounds that would be heard\n" +
-        "  --mode MODE  taxi (default), or a side game alone: nobrake, parking, topdown\n" +
-        "  --help       print this text";
+        "Usage: taxi play [--data DIR] [--seed N] [--minutes M] [--sound] [--mode MODE] [--services URL]\n" +
+        "       taxi serve [--port P] [--data DIR]\n" +
+        "  play            boot the game headless and run it on game time as fast as possible\n" +
+        "  --data DIR      the data folder (preferences in DIR/prefs.db); default: the user's data folder\n" +
+        "  --seed N        seed of the game's random (default 1)\n" +
+        "  --minutes M     minutes of game time to run (default 5)\n" +
+        "  --sound         report the sounds that would be heard\n" +
+        "  --mode MODE     taxi (default), or a side game alone: nobrake, parking, topdown\n" +
+        "  --services URL  play against running services (taxi serve); default: start them in-process\n" +
+        "  serve           run the online services for several players until stopped (Ctrl+C)\n" +
+        "  --port P        the loopback port to listen on (default: a free one, printed)\n" +
+        "  --data DIR      the services' data folder (default: services in the user's data folder)\n" +
+        "  --help          print this text";
 
     /// <summary>The user's own data folder for the game.</summary>
     public static string DefaultDataFolder() => Taxi.Engine.Files.DataFolder.DefaultPath;
@@ -28,54 +39,111 @@ public static class HostArguments
     {
         ArgumentNullException.ThrowIfNull(args);
         if (args.Count == 0) return Fail("no command given; try `taxi play` or `taxi --help`");
-        if (args.Any(a => a is "--help" or "-h" or "help")) return new ParsedArguments(null, true, null);
-        if (args[0] != "play") return Fail($"unknown command \"{args[0]}\"; the command is `play`");
 
-        string? data = null;
-        int seed = 1;
-        float minutes = 5;
-        bool sound = false;
-        var mode = PlayMode.Taxi;
-        for (int i = 1; i < args.Count; i++)
+        var data = Text("--data", "DIR");
+        var seed = new Option<int>("--seed") { HelpName = "N", DefaultValueFactory = _ => 1, CustomParser = ParseSeed };
+        var minutes = new Option<float>("--minutes") { HelpName = "M", DefaultValueFactory = _ => 5, CustomParser = ParseMinutes };
+        var sound = new Option<bool>("--sound");
+        var mode = new Option<PlayMode>("--mode") { HelpName = "MODE", DefaultValueFactory = _ => PlayMode.Taxi, CustomParser = ParseMode };
+        var services = Text("--services", "URL");
+        var serveData = Text("--data", "DIR");
+        var port = new Option<int>("--port") { HelpName = "P", CustomParser = ParsePort };
+        var play = new Command("play") { data, seed, minutes, sound, mode, services };
+        var serve = new Command("serve") { port, serveData };
+        var root = new RootCommand { play, serve, new Command("help") { Hidden = true } };
+
+        var result = root.Parse(args);
+        if (result.Action is HelpAction || result.CommandResult.Command.Name == "help") return new ParsedArguments(null, true, null);
+        string? repeated = Repeated(result, data, seed, minutes, sound, mode, services, serveData, port);
+        if (repeated is not null) return Fail($"{repeated} is given more than once");
+        if (result.Errors.Count > 0) return Fail(Clear(result, args));
+
+        if (result.CommandResult.Command == serve)
         {
-            string a = args[i];
-            switch (a)
-            {
-                case "--sound":
-                    sound = true;
-                    break;
-                case "--mode":
-                    if (i + 1 >= args.Count || !Modes.TryGetValue(args[i + 1], out mode))
-                        return Fail($"--mode needs one of {string.Join(", ", Modes.Keys)}");
-                    i++;
-                    break;
-                case "--data" or "--seed" or "--minutes":
-                    if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
-                        return Fail($"{a} needs a value");
-                    string v = args[++i];
-                    if (a == "--data")
-                    {
-                        if (string.IsNullOrWhiteSpace(v)) return Fail("--data needs a folder");
-                        data = v;
-                    }
-                    else if (a == "--seed")
-                    {
-                        if (!int.TryParse(v, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out seed))
-                            return Fail($"--seed needs a whole number, not \"{v}\"");
-                    }
-                    else if (!float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out minutes) ||
-                             !float.IsFinite(minutes) || minutes <= 0 || minutes > 24 * 60)
-                    {
-                        return Fail($"--minutes needs a number of minutes above 0 and at most 1440, not \"{v}\"");
-                    }
-                    break;
-                default:
-                    return Fail($"unknown option \"{a}\"");
-            }
+            string serveFolder = result.GetValue(serveData) ?? Path.Combine(defaultDataFolder ?? DefaultDataFolder(), "services");
+            return new ParsedArguments(null, false, null, new ServeOptions(serveFolder, result.GetValue(port)));
         }
-        data ??= defaultDataFolder ?? DefaultDataFolder();
-        if (string.IsNullOrEmpty(data)) return Fail("no data folder: the user's data folder is unknown; give --data DIR");
-        return new ParsedArguments(new PlayOptions(data, seed, minutes, sound, mode), false, null);
+        string? folder = result.GetValue(data) ?? defaultDataFolder ?? DefaultDataFolder();
+        if (string.IsNullOrEmpty(folder)) return Fail("no data folder: the user's data folder is unknown; give --data DIR");
+        string? url = result.GetValue(services);
+        if (url is not null && !IsWebAddress(url)) return Fail($"--services needs an http:// or https:// address, not \"{url}\"");
+        return new ParsedArguments(new PlayOptions(folder, result.GetValue(seed), result.GetValue(minutes), result.GetValue(sound), result.GetValue(mode), url), false, null);
+    }
+
+    private static bool IsWebAddress(string url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
+
+    // A text option whose value must be there: "--data --seed 1" is a missing folder, not a folder named "--seed".
+    private static Option<string> Text(string name, string helpName) => new(name)
+    {
+        HelpName = helpName,
+        CustomParser = r =>
+        {
+            string v = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+            if (string.IsNullOrWhiteSpace(v)) r.AddError($"{name} needs a value");
+            else if (v.StartsWith("--", StringComparison.Ordinal)) r.AddError($"{name} needs a value");
+            return v;
+        },
+    };
+
+    private static int ParseSeed(ArgumentResult r)
+    {
+        string v = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+        if (int.TryParse(v, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed)) return seed;
+        r.AddError($"--seed needs a whole number, not \"{v}\"");
+        return 0;
+    }
+
+    private static float ParseMinutes(ArgumentResult r)
+    {
+        string v = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+        if (float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out float minutes) &&
+            float.IsFinite(minutes) && minutes > 0 && minutes <= 24 * 60) return minutes;
+        r.AddError($"--minutes needs a number of minutes above 0 and at most 1440, not \"{v}\"");
+        return 0;
+    }
+
+    private static PlayMode ParseMode(ArgumentResult r)
+    {
+        string v = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+        if (Modes.TryGetValue(v, out var mode)) return mode;
+        r.AddError($"--mode needs one of {string.Join(", ", Modes.Keys)}");
+        return PlayMode.Taxi;
+    }
+
+    private static int ParsePort(ArgumentResult r)
+    {
+        string v = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+        if (int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int port) && port <= 65535) return port;
+        r.AddError($"--port needs a port number from 0 to 65535, not \"{v}\"");
+        return 0;
+    }
+
+    private static string? Repeated(ParseResult result, params Option[] options)
+    {
+        foreach (var option in options)
+            if (result.GetResult(option) is { IdentifierTokenCount: > 1 }) return option.Name;
+        return null;
+    }
+
+    // The parser's own words for the common slips, in the program's terms.
+    private static string Clear(ParseResult result, IReadOnlyList<string> args)
+    {
+        string first = args[0];
+        if (result.CommandResult.Command is RootCommand)
+            return first.StartsWith('-') ? $"unknown option \"{first}\"; the commands are `play` and `serve`"
+                                         : $"unknown command \"{first}\"; the commands are `play` and `serve`";
+        // An option's own complaint says more than the stray token it leaves behind.
+        string message = result.Errors.Select(e => e.Message)
+            .OrderBy(m => m.StartsWith("Unrecognized", StringComparison.Ordinal) ? 1 : 0).First();
+        if (message.StartsWith("Unrecognized command or argument", StringComparison.Ordinal))
+        {
+            string token = message[(message.IndexOf('\'', StringComparison.Ordinal) + 1)..].TrimEnd('.', '\'');
+            return $"unknown option \"{token}\"";
+        }
+        if (message.StartsWith("Required argument missing for option: ", StringComparison.Ordinal))
+            return message["Required argument missing for option: ".Length..].Trim('\'', '.') + " needs a value";
+        return message;
     }
 
     private static readonly Dictionary<string, PlayMode> Modes = new(StringComparer.Ordinal)

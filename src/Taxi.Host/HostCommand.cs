@@ -3,7 +3,9 @@ namespace Taxi.Host;
 /// <summary>The `taxi` program: parses the command line and runs the command.</summary>
 public static class HostCommand
 {
-    /// <summary>Exit codes: 0 done, 1 the data folder is unusable, 2 bad arguments.</summary>
+    /// <summary>Exit codes: 0 done, 1 the data folder or the services are unusable, 2 bad arguments.</summary>
+    public const int BadArguments = 2;
+
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error, string? defaultDataFolder = null)
     {
         ArgumentNullException.ThrowIfNull(output);
@@ -16,10 +18,10 @@ public static class HostCommand
         }
         if (parsed.Error is not null)
         {
-            error.WriteLine("taxi: " + parsed.Error);
-            error.WriteLine("Run `taxi --help` for usage.");
-            return 2;
+            error.WriteLine($"taxi: {parsed.Error} (see `taxi --help`)");
+            return BadArguments;
         }
+        if (parsed.Serve is not null) return new ServeRun(parsed.Serve, output, error).Run();
         return new PlayRun(parsed.Play!, output, error).Run();
     }
 }

@@ -52,7 +52,7 @@ public sealed class PlayRun(PlayOptions options, TextWriter output, TextWriter e
             Play(data, store);
             return 0;
         }
-        catch (Exception e) when (e is ContentException or DataFolderException or PreferenceStoreException)
+        catch (Exception e) when (e is ContentException or DataFolderException or PreferenceStoreException or OnlinePlay.StartFailedException)
         {
             error.WriteLine("taxi: " + e.Message);
             return 1;
@@ -83,13 +83,15 @@ public sealed class PlayRun(PlayOptions options, TextWriter output, TextWriter e
             Seed = options.Seed,
             Clock = clock,
             Log = new HostLog(error),
+            Device = new DeviceInfo { UniqueId = OnlinePlay.DeviceIdOf(data) },
         });
-        // Runs are offline and reproducible: no real name lookups.
+        // Runs are reproducible: the connectivity test makes no real name lookups.
         _engine.SetService(ConnectionCheck.Fixed(false));
 
         output.WriteLine(FormattableString.Invariant(
             $"taxi: data {data.Root}, seed {options.Seed}, {FloatText(options.Minutes)} min of game time") +
             (options.Mode == PlayMode.Taxi ? "" : $", mode {options.Mode.ToString().ToLowerInvariant()}"));
+        using var online = OnlinePlay.Start(options, data, _engine, clock, output);
         using var sounds = options.Sound ? new SoundLog(_engine) : null;
         if (sounds is not null) sounds.Line += line => output.WriteLine($"{Stamp()} {line}");
         using var engineSounds = options.Sound ? new EngineSoundLog(output, Stamp) : null;
@@ -106,6 +108,7 @@ public sealed class PlayRun(PlayOptions options, TextWriter output, TextWriter e
                 Watch();
                 engineSounds?.Watch();
                 if (SceneLoader.Instance is null) continue;
+                online.Watch(Stamp);
                 autopilot.Tick(_engine);
                 EveryFrame?.Invoke(_engine);
                 if (autopilot.Finished && SceneLoader.Instance?.AvailbeScene != Scenes.Map)

@@ -10,6 +10,7 @@ using Taxi.Game.Foundation.Dialogs;
 using Taxi.Game.Foundation.Input;
 using Taxi.Game.Foundation.Storage;
 using Taxi.Game.Foundation.Texts;
+using Taxi.Game.Foundation.Time;
 using Taxi.Game.Garage.Cars;
 using Taxi.Game.Garage.Coins;
 using Taxi.Game.Garage.Menu;
@@ -44,6 +45,7 @@ public static class LoaderSceneBuilder
         loader.Add<MapManager>("MapManager");
         loader.Add<PlayerInformation>("PlayerInformation");
         loader.Add<PersianLang>("PersianLang");
+        loader.Add<PersianTime>("PersianTime");
         loader.Add<InputManager>("InputManager");
         AddSound(loader);
         AddDialogs(loader);
@@ -172,5 +174,6 @@ public static class LoaderSceneBuilder
     {
         loader.Get<SceneLoader>().MyTips = loader.Get<Tip>();
         loader.Get<MainManager>().MyMapManager = loader.Get<MapManager>();
+        loader.Get<MainManager>().MyPersianTime = loader.Get<PersianTime>();
     }
 }

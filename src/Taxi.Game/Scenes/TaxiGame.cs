@@ -43,8 +43,9 @@ public static class TaxiGame
     }
 
     /// <summary>
-    /// Forgets what an earlier boot left in static fields: every registered instance (<c>_refrence</c>, the match manager's <c>refrence</c>), every
-    /// static event's subscribers, and whatever a type resets in its own static <c>ResetStatic()</c>.
+    /// Forgets what an earlier boot left in static fields: every registered instance (<c>_refrence</c> or any static
+    /// field of a component's own type), every static event's subscribers, and whatever a type resets in its own
+    /// static <c>ResetStatic()</c>.
     /// </summary>
     public static void ResetStatics()
     {
@@ -56,8 +57,9 @@ public static class TaxiGame
             foreach (var f in type.GetFields(all))
             {
                 if (f.IsLiteral || f.IsInitOnly) continue;
-                // The registered instance goes by "_refrence" or, in the match manager, "refrence" (the input manager's is "_reference").
-                if (f.Name is "_refrence" or "refrence" or "_reference" || (events.Contains(f.Name) && typeof(Delegate).IsAssignableFrom(f.FieldType)))
+                // A component's own type in a static field is its registered instance, whatever the field is called.
+                bool instance = f.Name == "_refrence" || (f.FieldType == type && typeof(Taxi.Engine.Core.Component).IsAssignableFrom(type));
+                if (instance || (events.Contains(f.Name) && typeof(Delegate).IsAssignableFrom(f.FieldType)))
                     f.SetValue(null, null);
             }
             var reset = type.GetMethod("ResetStatic", all, Type.EmptyTypes);

@@ -47,12 +47,31 @@ public sealed class HostTests : IDisposable
     [InlineData("play", "--mode")]
     [InlineData("play", "--mode", "police")]
     [InlineData("play", "--mode", "Parking")]
+    [InlineData("play", "--data", "a", "--data", "b")]
+    [InlineData("play", "--sound", "--sound")]
+    [InlineData("play", "--seed", "1", "--seed", "2")]
+    [InlineData("play", "--services", "ftp://example")]
+    [InlineData("play", "help")]
+    [InlineData("serve", "--port", "70000")]
+    [InlineData("serve", "--port", "1", "--port", "2")]
     public void Bad_arguments_give_one_clear_error_and_exit_2(params string[] args)
     {
         var (code, output, error) = Run(args);
         Assert.Equal(2, code);
         Assert.Empty(output);
         Assert.StartsWith("taxi: ", error, StringComparison.Ordinal);
+        Assert.Single(error.TrimEnd().Split('\n'));
+    }
+
+    [Theory]
+    [InlineData("--data", "more than once", "play", "--data", "a", "--data", "b")]
+    [InlineData("--data needs a value", "", "play", "--data", "--seed", "1")]
+    [InlineData("unknown command \"run\"", "", "run")]
+    public void Errors_name_the_slip(string expected, string alsoExpected, params string[] args)
+    {
+        string error = Run(args).Err;
+        Assert.Contains(expected, error, StringComparison.Ordinal);
+        Assert.Contains(alsoExpected, error, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -71,6 +90,13 @@ public sealed class HostTests : IDisposable
         Assert.Equal(new PlayOptions("d", -4, 0.5f, true), parsed.Play);
         Assert.Equal(PlayMode.TopDown, HostArguments.Parse(new[] { "play", "--mode", "topdown" }).Play!.Mode);
         Assert.Equal("x", HostArguments.Parse(new[] { "play" }, "x").Play!.DataFolder);
+        // A folder may be named like a word of the program.
+        Assert.Equal("help", HostArguments.Parse(new[] { "play", "--data", "help" }).Play!.DataFolder);
+        Assert.Equal("http://127.0.0.1:5/", HostArguments.Parse(new[] { "play", "--services", "http://127.0.0.1:5/" }).Play!.Services);
+        Assert.Equal(new ServeOptions("s", 5120), HostArguments.Parse(new[] { "serve", "--data", "s", "--port", "5120" }).Serve);
+        Assert.Equal(new ServeOptions(Path.Combine("x", "services"), 0), HostArguments.Parse(new[] { "serve" }, "x").Serve);
+        Assert.True(HostArguments.Parse(new[] { "play", "--help" }).Help);
+        Assert.True(HostArguments.Parse(new[] { "help" }).Help);
     }
 
     [Fact]

@@ -17,6 +17,9 @@ public partial class MainManager : Component
     /// <summary>Link to the menu music player.</summary>
     public MenuMusic? MyMenuMusic;
 
+    /// <summary>Link to the date service of the loader scene (Persian dates from network time).</summary>
+    public Taxi.Game.Foundation.Time.PersianTime? MyPersianTime;
+
     /// <summary>Link to the map list; Maps[0] is the map of the police and pickup-delivery matches.</summary>
     public MapManager? MyMapManager;
 

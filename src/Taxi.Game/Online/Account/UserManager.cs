@@ -1,5 +1,8 @@
 using Taxi.Engine.Core;
 using Taxi.Engine.Device;
+using Taxi.Game.Foundation.Backend;
+using Taxi.Game.Foundation.Backend.Messages;
+using Taxi.Game.Foundation.Boot;
 using Taxi.Game.Foundation.Storage;
 
 namespace Taxi.Game.Online.Account;
@@ -50,6 +53,46 @@ public partial class UserManager : Component
         State = LoginState.Offline;
         PlayerData.SetUsername("User");
         Engine.Log.Info("Account: offline, user part " + PlayerData.Username);
+        var backend = BackendClient.Of(Engine);
+        backend.TitleId = TitleId;
+        Login(backend);
+    }
+
+    /// <summary>Why the last login failed; null while none did.</summary>
+    public string? LoginError { get; private set; }
+
+    // The account is found again at every start by the device's custom id.
+    private void Login(BackendClient backend)
+    {
+        State = LoginState.LoggingIn;
+        backend.LoginWithCustomID(
+            new LoginWithCustomIDRequest { CustomId = Engine.Device.Model + "-" + Engine.Device.UniqueId, CreateAccount = true },
+            login =>
+            {
+                Engine.Log.Info($"Account: logged in as {login.PlayFabId}{(login.NewlyCreated ? " (new account)" : "")}");
+                backend.GetTitleData(new GetTitleDataRequest(), OnTitleData, OnLoginError);
+            },
+            OnLoginError);
+    }
+
+    private void OnTitleData(GetTitleDataResult result)
+    {
+        var data = new TitleDataResult();
+        foreach (var (key, value) in result.Data) data.Data[key] = value;
+        GetTitleDataResponseData = data;
+        GetTitleDataUpdated = true;
+        if (result.Data.TryGetValue("DailyRewardEid", out string? eid) && MainManager.Instance is { } main &&
+            int.TryParse(eid, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int n))
+            main.ShowDailyRewardEid = n == 1;
+        State = LoginState.Online;
+        LoginError = null;
+    }
+
+    private void OnLoginError(BackendError error)
+    {
+        Engine.Log.Info("Account: login failed: " + error.ErrorMessage);
+        State = LoginState.Offline;
+        LoginError = error.ErrorMessage;
     }
 
     protected override void OnDisable()

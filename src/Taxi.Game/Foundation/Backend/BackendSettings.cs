@@ -1,0 +1,17 @@
+namespace Taxi.Game.Foundation.Backend;
+
+/// <summary>
+/// Where the online services are, set by the host as an engine service. Without a backend address the game
+/// plays offline: every backend call fails with a clear error.
+/// </summary>
+public sealed class BackendSettings
+{
+    /// <summary>The backend's base address (calls go to {ServiceUrl}Client/{Operation}); null when offline.</summary>
+    public Uri? ServiceUrl { get; init; }
+
+    /// <summary>The public time page's host; its path and query are fixed.</summary>
+    public Uri? TimePageHost { get; init; }
+
+    /// <summary>The token the time page is asked with.</summary>
+    public string TimePageToken { get; init; } = "vfdx3q";
+}

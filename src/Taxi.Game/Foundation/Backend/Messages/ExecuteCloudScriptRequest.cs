@@ -1,0 +1,8 @@
+namespace Taxi.Game.Foundation.Backend.Messages;
+
+/// <summary>Runs a cloud-script function with an optional parameter object (sent as JSON).</summary>
+public sealed class ExecuteCloudScriptRequest
+{
+    public string FunctionName { get; set; } = "";
+    public object? FunctionParameter { get; set; }
+}

@@ -1,0 +1,10 @@
+using Taxi.Engine.Device;
+
+namespace Taxi.Host;
+
+/// <summary>The device clock as a time provider, so in-process services answer on the game's own time.</summary>
+public sealed class DeviceTime(IDeviceClock clock) : TimeProvider
+{
+    /// <summary>The device clock's now, in UTC.</summary>
+    public override DateTimeOffset GetUtcNow() => new DateTimeOffset(DateTime.SpecifyKind(clock.Now, DateTimeKind.Local)).ToUniversalTime();
+}

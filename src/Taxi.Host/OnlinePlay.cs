@@ -1,0 +1,112 @@
+using System.Security.Cryptography;
+using System.Text;
+using Taxi.Engine.Core;
+using Taxi.Engine.Device;
+using Taxi.Engine.Files;
+using Taxi.Engine.Network;
+using Taxi.Game.Foundation.Backend;
+using Taxi.Game.Foundation.Boot;
+using Taxi.Game.Online.Account;
+using Taxi.Services;
+
+namespace Taxi.Host;
+
+/// <summary>
+/// The online services of a play run: started in-process on a free loopback port (their clock and store tied to
+/// the run, so a seed replays exactly) or a running server at a given address. Prints the login and the date.
+/// </summary>
+public sealed class OnlinePlay : IDisposable
+{
+    /// <summary>The in-process services could not start; the run stops with one line.</summary>
+    public sealed class StartFailedException(string message, Exception inner) : Exception(message, inner);
+
+    /// <summary>The services' own folder inside the play data folder.</summary>
+    public const string ServicesFolder = "services";
+
+    private readonly GameEngine _engine;
+    private readonly ServicesServer? _server;
+    private readonly TextWriter _output;
+    private UserManager.LoginState? _shown;
+    private bool _dateAsked;
+
+    private OnlinePlay(GameEngine engine, ServicesServer? server, TextWriter output)
+    {
+        _engine = engine;
+        _server = server;
+        _output = output;
+    }
+
+    /// <summary>A device id of this data folder: each folder is its own phone, the same at every run.</summary>
+    public static string DeviceIdOf(DataFolder data)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        return Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(data.RealRoot)), 0, 8).ToLowerInvariant();
+    }
+
+    /// <summary>Points the game at its services, starting them in-process when no address is given.</summary>
+    /// <exception cref="StartFailedException">The in-process services cannot start; the message says why.</exception>
+    public static OnlinePlay Start(PlayOptions options, DataFolder data, GameEngine engine, IDeviceClock clock, TextWriter output)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        ArgumentNullException.ThrowIfNull(data);
+        ArgumentNullException.ThrowIfNull(engine);
+        ArgumentNullException.ThrowIfNull(output);
+        var network = WebNetwork.Of(engine);
+        ServicesServer? server = null;
+        Uri url;
+        if (options.Services is { } given)
+        {
+            url = new Uri(given.EndsWith('/') ? given : given + "/");
+            output.WriteLine($"taxi: services at {url}");
+        }
+        else
+        {
+            try
+            {
+                server = ServicesServer.StartAsync(new ServicesOptions { DataFolder = data.PathOf(ServicesFolder), Clock = new DeviceTime(clock) })
+                    .GetAwaiter().GetResult();
+            }
+            catch (Exception e) when (e is DataFolderException or IOException or InvalidDataException)
+            {
+                throw new StartFailedException("the in-process services cannot start: " + e.Message, e);
+            }
+            url = server.Url;
+            // The services read the run's clock, so the loop waits for each answer in the frame that asked.
+            network.WaitForReplies = true;
+            output.WriteLine("taxi: services in-process");
+        }
+        engine.SetService(new BackendSettings { ServiceUrl = url, TimePageHost = url });
+        return new OnlinePlay(engine, server, output);
+    }
+
+    /// <summary>Prints the login when it ends and, once online, the newspaper's date from network time.</summary>
+    public void Watch(Func<string> stamp)
+    {
+        ArgumentNullException.ThrowIfNull(stamp);
+        var users = UserManager.Instance;
+        if (users is null || users.State == UserManager.LoginState.LoggingIn || users.State == _shown) return;
+        _shown = users.State;
+        var backend = BackendClient.Of(_engine);
+        if (users.State == UserManager.LoginState.Online)
+        {
+            int keys = users.GetTitleDataResponseData?.Data.Count ?? 0;
+            _output.WriteLine($"{stamp()} online: logged in as {backend.PlayFabId}, title data {keys} keys");
+            if (!_dateAsked && MainManager.Instance?.MyPersianTime is { } dates)
+            {
+                _dateAsked = true;
+                dates.GetTime(text => _output.WriteLine($"{stamp()} date from network time: {text}"));
+            }
+        }
+        else
+        {
+            _output.WriteLine($"{stamp()} offline: the login failed: {users.LoginError}");
+        }
+    }
+
+    /// <summary>Closes the connections and stops in-process services.</summary>
+    public void Dispose()
+    {
+        WebNetwork.Of(_engine).Dispose();
+        _server?.StopAsync().GetAwaiter().GetResult();
+    }
+}

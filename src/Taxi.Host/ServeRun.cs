@@ -1,0 +1,42 @@
+using Taxi.Engine.Files;
+using Taxi.Services;
+
+namespace Taxi.Host;
+
+/// <summary>`taxi serve`: the online services on a loopback port for several players, until Ctrl+C or SIGTERM.</summary>
+public sealed class ServeRun(ServeOptions options, TextWriter output, TextWriter error)
+{
+    /// <summary>Runs until stopped; 0 when it stopped cleanly, 1 when the services could not start.</summary>
+    public int Run(CancellationToken stop = default)
+    {
+        ServicesServer server;
+        try
+        {
+            server = ServicesServer.StartAsync(new ServicesOptions
+            {
+                DataFolder = options.DataFolder,
+                Port = options.Port,
+                StopOnConsoleSignals = true,
+                Log = line => error.WriteLine("taxi: " + line),
+            }, cancel: stop).GetAwaiter().GetResult();
+        }
+        catch (Exception e) when (e is DataFolderException or IOException or InvalidOperationException or InvalidDataException)
+        {
+            error.WriteLine($"taxi: the services cannot start: {e.Message}");
+            return 1;
+        }
+        output.WriteLine($"taxi: services on {server.Url} (data {Path.GetFullPath(options.DataFolder)}); Ctrl+C stops them");
+        output.Flush();
+        try
+        {
+            server.WaitForShutdownAsync(stop).GetAwaiter().GetResult();
+        }
+        catch (OperationCanceledException)
+        {
+            // Stopped by the caller's token.
+        }
+        server.StopAsync().GetAwaiter().GetResult();
+        output.WriteLine("taxi: services stopped");
+        return 0;
+    }
+}

@@ -1,0 +1,69 @@
+using System.Text.Json;
+using Microsoft.AspNetCore.Http;
+
+namespace Taxi.Services.Backend;
+
+/// <summary>POST /Client/{Operation}: reads the body (bounded), runs the operation, answers in the envelope.</summary>
+internal sealed class BackendEndpoint(BackendOperations operations, ServicesOptions options)
+{
+    public const string TicketHeader = "X-Authorization";
+
+    private static readonly JsonDocumentOptions ParseOptions = new() { MaxDepth = 32, AllowDuplicateProperties = false };
+
+    public async Task Handle(HttpContext context, string operation)
+    {
+        ArgumentNullException.ThrowIfNull(context);
+        try
+        {
+            using var document = await ReadBody(context.Request).ConfigureAwait(false);
+            string? ticket = context.Request.Headers[TicketHeader].FirstOrDefault();
+            var data = operations.Run(operation, new RequestBody(document.RootElement), ticket);
+            await Envelope.WriteSuccess(context, data).ConfigureAwait(false);
+        }
+        catch (BackendException e)
+        {
+            await Envelope.WriteError(context, e).ConfigureAwait(false);
+        }
+        catch (Exception e) when (e is not OperationCanceledException)
+        {
+            options.Log?.Invoke($"services: {operation} failed: {e.Message}");
+            await Envelope.WriteError(context, new BackendException(500, "InternalServerError", 1123, "The backend failed on this call; try again."))
+                .ConfigureAwait(false);
+        }
+    }
+
+    /// <summary>The most a refused body is read on, so the refusal reaches the client instead of a reset connection.</summary>
+    public const int DrainLimit = 1024 * 1024;
+
+    private async Task<JsonDocument> ReadBody(HttpRequest request)
+    {
+        int limit = options.MaxRequestBytes;
+        using var buffer = new MemoryStream();
+        var chunk = new byte[8192];
+        int read;
+        long seen = 0;
+        while ((read = await request.Body.ReadAsync(chunk).ConfigureAwait(false)) > 0)
+        {
+            seen += read;
+            if (seen > DrainLimit) break;
+            if (seen <= limit) buffer.Write(chunk, 0, read);
+        }
+        if (seen > limit) throw BackendException.TooLarge(limit);
+        if (buffer.Length == 0) return JsonDocument.Parse("{}");
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(buffer.ToArray(), ParseOptions);
+        }
+        catch (JsonException e)
+        {
+            throw BackendException.InvalidParams("The request is not valid JSON: " + e.Message);
+        }
+        if (document.RootElement.ValueKind != JsonValueKind.Object)
+        {
+            document.Dispose();
+            throw BackendException.InvalidParams("The request must be a JSON object.");
+        }
+        return document;
+    }
+}

@@ -1,0 +1,56 @@
+using System.Text.Json.Nodes;
+
+namespace Taxi.Services.Backend;
+
+internal sealed partial class BackendOperations
+{
+    private JsonNode GetAccountInfo(RequestBody body, string caller)
+    {
+        OnlySelf(body, caller);
+        var account = _store.FindAccount(caller) ?? throw BackendException.AccountNotFound("The account is gone.");
+        return new JsonObject
+        {
+            ["AccountInfo"] = new JsonObject
+            {
+                ["PlayFabId"] = account.PlayFabId,
+                ["Created"] = account.Created,
+                ["TitleInfo"] = new JsonObject { ["DisplayName"] = account.DisplayName, ["Created"] = account.Created },
+            },
+        };
+    }
+
+    private JsonNode UpdateUserTitleDisplayName(RequestBody body, string caller)
+    {
+        string name = body.String("DisplayName", 100).Trim();
+        if (name.Length is < 3 or > 25) throw BackendException.InvalidParams("DisplayName must have 3 to 25 characters.");
+        _store.SetDisplayName(caller, name);
+        return new JsonObject { ["DisplayName"] = name };
+    }
+
+    private JsonNode GetUserData(RequestBody body, string caller)
+    {
+        OnlySelf(body, caller);
+        var (data, version) = _store.GetUserData(caller, body.OptionalStrings("Keys"));
+        var records = new JsonObject();
+        foreach (var (key, value) in data)
+            records[key] = new JsonObject { ["Value"] = value.Value, ["LastUpdated"] = value.LastUpdated, ["Permission"] = "Private" };
+        return new JsonObject { ["Data"] = records, ["DataVersion"] = version };
+    }
+
+    private JsonNode UpdateUserData(RequestBody body, string caller)
+    {
+        var (values, nulls) = body.OptionalTextMap("Data");
+        var remove = body.OptionalStrings("KeysToRemove") ?? [];
+        if (values.Count == 0 && nulls.Count == 0 && remove.Count == 0)
+            throw BackendException.InvalidParams("Data or KeysToRemove must name at least one key.");
+        int version = _store.UpdateUserData(caller, values, [.. nulls, .. remove], Now);
+        return new JsonObject { ["DataVersion"] = version };
+    }
+
+    private JsonNode GetTitleData(RequestBody body, string caller)
+    {
+        var data = new JsonObject();
+        foreach (var (key, value) in _store.GetTitleData(body.OptionalStrings("Keys"))) data[key] = value;
+        return new JsonObject { ["Data"] = data };
+    }
+}

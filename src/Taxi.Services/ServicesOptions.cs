@@ -1,0 +1,32 @@
+namespace Taxi.Services;
+
+/// <summary>How the services run: where they keep their data, where they listen, and their settings.</summary>
+public sealed class ServicesOptions
+{
+    /// <summary>The folder of the services' own files (the store, services.db).</summary>
+    public required string DataFolder { get; init; }
+
+    /// <summary>The loopback port to listen on; 0 takes a free one.</summary>
+    public int Port { get; init; }
+
+    /// <summary>The backend title the game logs in to.</summary>
+    public string TitleId { get; init; } = "TAXI";
+
+    /// <summary>The token the time page expects in its query ("gtml").</summary>
+    public string TimePageToken { get; init; } = "vfdx3q";
+
+    /// <summary>The services' clock; a play run ties it to game time.</summary>
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
+
+    /// <summary>How long a session ticket holds after its login.</summary>
+    public TimeSpan TicketLifetime { get; init; } = TimeSpan.FromHours(24);
+
+    /// <summary>The largest request body accepted.</summary>
+    public int MaxRequestBytes { get; init; } = 64 * 1024;
+
+    /// <summary>Whether Ctrl+C and SIGTERM stop the services (taxi serve); in-process services leave the console to their host.</summary>
+    public bool StopOnConsoleSignals { get; init; }
+
+    /// <summary>Where the services report what went wrong (one line each); quiet when null.</summary>
+    public Action<string>? Log { get; init; }
+}

@@ -1,0 +1,102 @@
+using System.Net;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.AspNetCore.Http;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Hosting;
+using Microsoft.Extensions.Logging;
+using Taxi.Services.Backend;
+using Taxi.Services.CloudScript;
+using Taxi.Services.Storage;
+using Taxi.Services.TimePage;
+
+namespace Taxi.Services;
+
+/// <summary>
+/// The services running on Kestrel on a loopback port: the game backend (POST /Client/{Operation}) and the
+/// time page. Start it, use <see cref="Url"/>, stop it (or dispose) when done.
+/// </summary>
+public sealed class ServicesServer : IAsyncDisposable
+{
+    private readonly WebApplication _app;
+    private readonly IServicesStore _store;
+    private bool _stopped;
+
+    private ServicesServer(WebApplication app, IServicesStore store, Uri url)
+    {
+        _app = app;
+        _store = store;
+        Url = url;
+    }
+
+    /// <summary>The base address, such as http://127.0.0.1:5123/.</summary>
+    public Uri Url { get; }
+
+    /// <summary>Opens the store in the data folder, loads the title data and starts listening.</summary>
+    /// <exception cref="InvalidOperationException">The store or the title data cannot be used.</exception>
+    /// <exception cref="IOException">The port cannot be taken.</exception>
+    public static async Task<ServicesServer> StartAsync(ServicesOptions options, CloudScriptRegistry? scripts = null, CancellationToken cancel = default)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        var folder = Taxi.Engine.Files.DataFolder.Open(options.DataFolder);
+        var titleData = TitleDataContent.Load(TitleDataContent.ShippedPath);
+        var store = SqliteServicesStore.Open(folder.PathOf(SqliteServicesStore.FileName));
+        try
+        {
+            store.SetTitleData(titleData);
+            var app = Build(options, store, scripts ?? CloudScriptRegistry.Standard());
+            await app.StartAsync(cancel).ConfigureAwait(false);
+            string address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
+            return new ServicesServer(app, store, new Uri(address.TrimEnd('/') + "/"));
+        }
+        catch
+        {
+            store.Dispose();
+            throw;
+        }
+    }
+
+    private static WebApplication Build(ServicesOptions options, IServicesStore store, CloudScriptRegistry scripts)
+    {
+        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions
+        {
+            ApplicationName = typeof(ServicesServer).Assembly.GetName().Name,
+            ContentRootPath = AppContext.BaseDirectory,
+            EnvironmentName = "Production",
+        });
+        builder.Logging.ClearProviders();
+        if (!options.StopOnConsoleSignals) builder.Services.AddSingleton<IHostLifetime, HostedLifetime>();
+        // Loopback only: the services have no TLS and no other protection against the network.
+        builder.WebHost.UseKestrel(k =>
+        {
+            k.AddServerHeader = false;
+            k.Limits.MaxRequestBodySize = Math.Max(options.MaxRequestBytes, BackendEndpoint.DrainLimit) + 1L;
+            k.Listen(IPAddress.Loopback, options.Port);
+        });
+        var app = builder.Build();
+        var backend = new BackendEndpoint(new BackendOperations(store, scripts, options), options);
+        var timePage = new TimePageEndpoint(options);
+        app.MapPost("/Client/{operation}", (HttpContext context, string operation) => backend.Handle(context, operation));
+        app.MapGet(TimePageEndpoint.Path, timePage.Handle);
+        return app;
+    }
+
+    /// <summary>Waits until the server is stopped (Ctrl+C in `taxi serve`, or the token).</summary>
+    public Task WaitForShutdownAsync(CancellationToken cancel = default) => _app.WaitForShutdownAsync(cancel);
+
+    /// <summary>Stops listening (waiting at most 5 s for calls in progress) and closes the store; once only.</summary>
+    public async Task StopAsync()
+    {
+        if (_stopped) return;
+        _stopped = true;
+        using var bound = new CancellationTokenSource(TimeSpan.FromSeconds(5));
+        await _app.StopAsync(bound.Token).ConfigureAwait(false);
+        await _app.DisposeAsync().ConfigureAwait(false);
+        _store.Dispose();
+    }
+
+    /// <summary>Stops the services.</summary>
+    public async ValueTask DisposeAsync() => await StopAsync().ConfigureAwait(false);
+}

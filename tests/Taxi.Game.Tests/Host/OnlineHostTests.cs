@@ -1,0 +1,82 @@
+using Taxi.Game.Tests.Foundation.Backend;
+using Taxi.Host;
+
+namespace Taxi.Game.Tests.Host;
+
+public sealed class OnlineHostTests(OnlineRig online) : IClassFixture<OnlineRig>, IDisposable
+{
+    private readonly string _root = Directory.CreateTempSubdirectory("taxi-online-host-").FullName;
+
+    public void Dispose() => Directory.Delete(_root, recursive: true);
+
+    private static (int Code, string Out, string Err) Play(PlayOptions options)
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+        int code = new PlayRun(options, output, error).Run();
+        return (code, output.ToString(), error.ToString());
+    }
+
+    private static string LoginLine(string output) =>
+        output.Split('\n').Single(l => l.Contains(" online: logged in as ", StringComparison.Ordinal));
+
+    [Fact]
+    public void A_run_starts_its_services_in_process_logs_in_and_prints_the_date_from_network_time()
+    {
+        string data = Path.Combine(_root, "own");
+        var first = Play(new PlayOptions(data, 1, 0.1f, false));
+        Assert.Equal(0, first.Code);
+        Assert.Empty(first.Err);
+        Assert.Contains("taxi: services in-process", first.Out, StringComparison.Ordinal);
+        Assert.Contains("title data 2 keys", LoginLine(first.Out), StringComparison.Ordinal);
+        // The services' clock is the run's: the first run of a folder starts on 2026-03-01, 1404/12/10 in Iran.
+        Assert.Contains(" date from network time: 1404/12/10   ", first.Out, StringComparison.Ordinal);
+        Assert.True(File.Exists(Path.Combine(data, OnlinePlay.ServicesFolder, "services.db")));
+
+        var second = Play(new PlayOptions(data, 2, 0.1f, false));
+        Assert.Equal(LoginLine(first.Out)[8..], LoginLine(second.Out)[8..]);
+    }
+
+    [Fact]
+    public void Two_players_play_against_one_running_server_each_with_an_account_of_their_own()
+    {
+        string url = online.Server.Url.ToString();
+        var one = Play(new PlayOptions(Path.Combine(_root, "one"), 1, 0.1f, false, Services: url));
+        var two = Play(new PlayOptions(Path.Combine(_root, "two"), 1, 0.1f, false, Services: url));
+        Assert.Equal((0, 0), (one.Code, two.Code));
+        Assert.Contains("taxi: services at " + url, one.Out, StringComparison.Ordinal);
+        Assert.NotEqual(LoginLine(one.Out)[8..], LoginLine(two.Out)[8..]);
+        Assert.False(Directory.Exists(Path.Combine(_root, "one", OnlinePlay.ServicesFolder)));
+    }
+
+    [Fact]
+    public void Without_a_server_the_run_goes_on_offline()
+    {
+        int closed = OnlineRig.ClosedPort();
+        var run = Play(new PlayOptions(Path.Combine(_root, "alone"), 1, 0.1f, false, Services: $"http://127.0.0.1:{closed}/"));
+        Assert.Equal(0, run.Code);
+        Assert.Contains(" offline: the login failed", run.Out, StringComparison.Ordinal);
+        Assert.Contains("on screen: SelectVersion", run.Out, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Serve_prints_its_address_runs_until_stopped_and_refuses_a_port_in_use()
+    {
+        var output = new StringWriter();
+        using var stop = new CancellationTokenSource();
+        int code = -1;
+        // The server blocks its thread, as `taxi serve` does; the test's waits are bounded.
+        var serving = new Thread(() => code = new ServeRun(new ServeOptions(Path.Combine(_root, "served"), 0), output, TextWriter.Null).Run(stop.Token));
+        serving.Start();
+        Assert.True(SpinWait.SpinUntil(() => output.ToString().Contains("services on", StringComparison.Ordinal), TimeSpan.FromSeconds(20)));
+        stop.Cancel();
+        Assert.True(serving.Join(TimeSpan.FromSeconds(20)));
+        Assert.Equal(0, code);
+        Assert.Contains("taxi: services stopped", output.ToString(), StringComparison.Ordinal);
+
+        var error = new StringWriter();
+        Assert.Equal(1, new ServeRun(new ServeOptions(Path.Combine(_root, "busy"), online.Server.Url.Port), TextWriter.Null, error).Run());
+        Assert.StartsWith("taxi: the services cannot start: ", error.ToString(), StringComparison.Ordinal);
+        Assert.Single(error.ToString().TrimEnd().Split('\n'));
+    }
+}

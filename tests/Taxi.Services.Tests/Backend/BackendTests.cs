@@ -1,0 +1,240 @@
+using System.Text.Json;
+
+namespace Taxi.Services.Tests.Backend;
+
+public sealed class BackendTests : IAsyncLifetime
+{
+    private ServicesRig _rig = null!;
+
+    public async Task InitializeAsync() => _rig = await ServicesRig.Start();
+
+    public async Task DisposeAsync()
+    {
+        await _rig.DisposeAsync();
+        Directory.Delete(_rig.Folder, recursive: true);
+    }
+
+    [Fact]
+    public async Task A_login_creates_the_account_once_and_finds_it_again_even_after_a_restart()
+    {
+        var first = await _rig.Login("Headless-device-1");
+        var again = await _rig.Login("Headless-device-1");
+        var other = await _rig.Login("Headless-device-2");
+        Assert.True(first.New);
+        Assert.False(again.New);
+        Assert.Equal(first.PlayFabId, again.PlayFabId);
+        Assert.NotEqual(first.Ticket, again.Ticket);
+        Assert.NotEqual(first.PlayFabId, other.PlayFabId);
+        Assert.Matches("^[0-9A-F]{16}$", first.PlayFabId);
+
+        var (status, reply) = await _rig.Call("LoginWithCustomID", new { TitleId = ServicesRig.Title, CustomId = "unknown" });
+        Assert.Equal((404, "AccountNotFound"), (status, reply.GetProperty("error").GetString()));
+
+        string folder = _rig.Folder;
+        await _rig.Server.StopAsync();
+        await using var restarted = await ServicesRig.Start(folder);
+        var later = await restarted.Login("Headless-device-1");
+        Assert.Equal((first.PlayFabId, false), (later.PlayFabId, later.New));
+        // The ticket of the first server still holds on the same store.
+        await restarted.Ok("GetAccountInfo", new { }, first.Ticket);
+    }
+
+    [Theory]
+    [InlineData(null, 401, "NotAuthenticated")]
+    [InlineData("", 401, "NotAuthenticated")]
+    [InlineData("forged-ticket", 401, "NotAuthenticated")]
+    public async Task A_call_without_a_valid_ticket_is_refused(string? ticket, int status, string error)
+    {
+        var (code, reply) = await _rig.Call("GetUserData", new { }, ticket);
+        Assert.Equal(status, code);
+        Assert.Equal(status, reply.GetProperty("code").GetInt32());
+        Assert.Equal(error, reply.GetProperty("error").GetString());
+        Assert.Equal("Unauthorized", reply.GetProperty("status").GetString());
+        Assert.False(string.IsNullOrWhiteSpace(reply.GetProperty("errorMessage").GetString()));
+    }
+
+    [Fact]
+    public async Task An_expired_ticket_is_refused()
+    {
+        var me = await _rig.Login("expiring");
+        _rig.Clock.Now += TimeSpan.FromHours(25);
+        Assert.Equal(401, (await _rig.Call("GetTitleData", new { }, me.Ticket)).Status);
+    }
+
+    [Theory]
+    [InlineData("NoSuchCall", "{}", 404, "APINotFound")]
+    [InlineData("GetUserData", "{not json", 400, "InvalidParams")]
+    [InlineData("GetUserData", "[1, 2]", 400, "InvalidParams")]
+    [InlineData("GetUserData", "{\"Keys\": \"one\"}", 400, "InvalidParams")]
+    [InlineData("GetUserData", "{\"Keys\": [], \"Keys\": [\"a\"]}", 400, "InvalidParams")]
+    [InlineData("UpdateUserData", "{\"Data\": {\"a\": 5}}", 400, "InvalidParams")]
+    [InlineData("UpdateUserData", "{}", 400, "InvalidParams")]
+    [InlineData("UpdateUserTitleDisplayName", "{\"DisplayName\": \"ab\"}", 400, "InvalidParams")]
+    [InlineData("UpdatePlayerStatistics", "{\"Statistics\": [{\"StatisticName\": \"s\", \"Value\": 1.5}]}", 400, "InvalidParams")]
+    [InlineData("GetLeaderboard", "{\"StatisticName\": \"s\", \"MaxResultsCount\": 1000}", 400, "InvalidParams")]
+    [InlineData("ExecuteCloudScript", "{}", 400, "InvalidParams")]
+    public async Task Bad_requests_get_a_clear_error_reply(string operation, string body, int status, string error)
+    {
+        var me = await _rig.Login("bad-requests");
+        var (code, reply) = await _rig.Raw(operation, body, me.Ticket);
+        Assert.Equal(status, code);
+        Assert.Equal(error, reply.GetProperty("error").GetString());
+        Assert.False(string.IsNullOrWhiteSpace(reply.GetProperty("errorMessage").GetString()));
+        // Nothing was written by the refused call.
+        var data = await _rig.Ok("GetUserData", new { }, me.Ticket);
+        Assert.Equal(0, data.GetProperty("DataVersion").GetInt32());
+    }
+
+    [Fact]
+    public async Task An_oversized_request_is_refused_and_the_server_goes_on()
+    {
+        await using var rig = await ServicesRig.Start(maxRequestBytes: 1024);
+        var me = await rig.Login("big");
+        var (code, reply) = await rig.Call("UpdateUserData", new { Data = new { Big = new string('x', 2000) } }, me.Ticket);
+        Assert.Equal((413, "RequestTooLarge"), (code, reply.GetProperty("error").GetString()));
+        await rig.Ok("UpdateUserData", new { Data = new { Small = "x" } }, me.Ticket);
+        Directory.Delete(rig.Folder, recursive: true);
+    }
+
+    [Fact]
+    public async Task A_wrong_title_is_refused()
+    {
+        var (code, reply) = await _rig.Call("LoginWithCustomID", new { TitleId = "OTHER", CustomId = "x", CreateAccount = true });
+        Assert.Equal((400, "InvalidParams"), (code, reply.GetProperty("error").GetString()));
+    }
+
+    [Fact]
+    public async Task User_data_and_the_display_name_round_trip_and_stay_with_their_owner()
+    {
+        var me = await _rig.Login("owner");
+        var other = await _rig.Login("other");
+        await _rig.Ok("UpdateUserData", new { Data = new Dictionary<string, string> { ["Level"] = "3", ["Name"] = "علی" } }, me.Ticket);
+        var version = await _rig.Ok("UpdateUserData", new { Data = new Dictionary<string, string?> { ["Level"] = "4", ["Gone"] = null } }, me.Ticket);
+        Assert.Equal(2, version.GetProperty("DataVersion").GetInt32());
+
+        var data = await _rig.Ok("GetUserData", new { PlayFabId = me.PlayFabId, Keys = new[] { "Level", "Name", "Missing" } }, me.Ticket);
+        var records = data.GetProperty("Data");
+        Assert.Equal("4", records.GetProperty("Level").GetProperty("Value").GetString());
+        Assert.Equal("علی", records.GetProperty("Name").GetProperty("Value").GetString());
+        Assert.False(records.TryGetProperty("Missing", out _));
+        Assert.Empty((await _rig.Ok("GetUserData", new { }, other.Ticket)).GetProperty("Data").EnumerateObject());
+
+        // Naming another player in a parameter reads nothing of theirs.
+        var (code, reply) = await _rig.Call("GetUserData", new { PlayFabId = me.PlayFabId }, other.Ticket);
+        Assert.Equal((403, "NotAuthorized"), (code, reply.GetProperty("error").GetString()));
+        Assert.Equal(403, (await _rig.Call("GetAccountInfo", new { PlayFabId = me.PlayFabId }, other.Ticket)).Status);
+
+        var name = await _rig.Ok("UpdateUserTitleDisplayName", new { DisplayName = "  Rana  " }, me.Ticket);
+        Assert.Equal("Rana", name.GetProperty("DisplayName").GetString());
+        var info = await _rig.Ok("GetAccountInfo", new { }, me.Ticket);
+        Assert.Equal("Rana", info.GetProperty("AccountInfo").GetProperty("TitleInfo").GetProperty("DisplayName").GetString());
+        Assert.Equal(me.PlayFabId, info.GetProperty("AccountInfo").GetProperty("PlayFabId").GetString());
+    }
+
+    [Fact]
+    public async Task Title_data_comes_from_the_services_content()
+    {
+        var me = await _rig.Login("title");
+        var data = (await _rig.Ok("GetTitleData", new { }, me.Ticket)).GetProperty("Data");
+        Assert.Equal("0", data.GetProperty("DailyRewardEid").GetString());
+        Assert.Equal("", data.GetProperty("radio").GetString());
+        var some = (await _rig.Ok("GetTitleData", new { Keys = new[] { "radio" } }, me.Ticket)).GetProperty("Data");
+        Assert.Single(some.EnumerateObject());
+    }
+
+    [Fact]
+    public async Task Statistics_order_the_leaderboard_and_the_board_around_a_player()
+    {
+        var players = new List<(string Ticket, string Id)>();
+        int[] scores = [40, 10, 30, 30, 20];
+        for (int i = 0; i < scores.Length; i++)
+        {
+            var p = await _rig.Login("racer-" + i);
+            players.Add((p.Ticket, p.PlayFabId));
+            await _rig.Ok("UpdateUserTitleDisplayName", new { DisplayName = "Racer " + i }, p.Ticket);
+            await _rig.Ok("UpdatePlayerStatistics", new { Statistics = new[] { new { StatisticName = "Score", Value = scores[i] } } }, p.Ticket);
+        }
+        // A later value replaces the earlier one.
+        await _rig.Ok("UpdatePlayerStatistics", new { Statistics = new[] { new { StatisticName = "Score", Value = 50 } } }, players[1].Ticket);
+
+        var board = (await _rig.Ok("GetLeaderboard", new { StatisticName = "Score", StartPosition = 0, MaxResultsCount = 10 }, players[0].Ticket))
+            .GetProperty("Leaderboard").EnumerateArray().ToList();
+        Assert.Equal(new[] { 1, 0, 2, 3, 4 }.Select(i => players[i].Id), board.Select(e => e.GetProperty("PlayFabId").GetString()));
+        Assert.Equal(new[] { 50, 40, 30, 30, 20 }, board.Select(e => e.GetProperty("StatValue").GetInt32()));
+        Assert.Equal(new[] { 0, 1, 2, 3, 4 }, board.Select(e => e.GetProperty("Position").GetInt32()));
+        Assert.Equal("Racer 1", board[0].GetProperty("DisplayName").GetString());
+
+        var page = (await _rig.Ok("GetLeaderboard", new { StatisticName = "Score", StartPosition = 3, MaxResultsCount = 10 }, players[0].Ticket))
+            .GetProperty("Leaderboard").EnumerateArray().Select(e => e.GetProperty("Position").GetInt32());
+        Assert.Equal(new[] { 3, 4 }, page);
+
+        var around = (await _rig.Ok("GetLeaderboardAroundPlayer", new { StatisticName = "Score", MaxResultsCount = 3 }, players[2].Ticket))
+            .GetProperty("Leaderboard").EnumerateArray().Select(e => e.GetProperty("Position").GetInt32());
+        Assert.Equal(new[] { 1, 2, 3 }, around);
+        var last = (await _rig.Ok("GetLeaderboardAroundPlayer", new { StatisticName = "Score", MaxResultsCount = 2 }, players[4].Ticket))
+            .GetProperty("Leaderboard").EnumerateArray().Select(e => e.GetProperty("Position").GetInt32());
+        Assert.Equal(new[] { 3, 4 }, last);
+        var newcomer = await _rig.Login("newcomer");
+        var mine = (await _rig.Ok("GetLeaderboardAroundPlayer", new { StatisticName = "Score", MaxResultsCount = 1 }, newcomer.Ticket))
+            .GetProperty("Leaderboard")[0];
+        Assert.Equal((newcomer.PlayFabId, 0, 5), (mine.GetProperty("PlayFabId").GetString(), mine.GetProperty("StatValue").GetInt32(), mine.GetProperty("Position").GetInt32()));
+    }
+
+    [Fact]
+    public async Task GetUTC_answers_the_server_clock_and_an_unknown_function_is_an_error_reply()
+    {
+        var me = await _rig.Login("clock");
+        var reply = await _rig.Ok("ExecuteCloudScript", new { FunctionName = "getUTC" }, me.Ticket);
+        Assert.Equal("getUTC", reply.GetProperty("FunctionName").GetString());
+        Assert.Equal(_rig.Clock.Now.ToUnixTimeMilliseconds(), reply.GetProperty("FunctionResult").GetProperty("messageValue").GetInt64());
+        Assert.False(reply.TryGetProperty("Error", out _));
+
+        var unknown = await _rig.Ok("ExecuteCloudScript", new { FunctionName = "NoSuchFunction", FunctionParameter = new { a = 1 } }, me.Ticket);
+        Assert.Equal("CloudScriptNotFound", unknown.GetProperty("Error").GetProperty("Error").GetString());
+        Assert.Contains("NoSuchFunction", unknown.GetProperty("Error").GetProperty("Message").GetString(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public async Task Many_clients_writing_at_once_lose_no_write()
+    {
+        const int clients = 12, writes = 15;
+        var logins = await Task.WhenAll(Enumerable.Range(0, clients).Select(i => _rig.Login("parallel-" + i)));
+        var shared = await _rig.Login("shared");
+        await Task.WhenAll(Enumerable.Range(0, clients).Select(async c =>
+        {
+            for (int w = 0; w < writes; w++)
+            {
+                await _rig.Ok("UpdateUserData", new { Data = new Dictionary<string, string> { ["k" + w] = $"{c}-{w}" } }, logins[c].Ticket);
+                // Every client also writes its own key of one shared account.
+                await _rig.Ok("UpdateUserData", new { Data = new Dictionary<string, string> { [$"c{c}w{w}"] = "x" } }, shared.Ticket);
+                await _rig.Ok("UpdatePlayerStatistics", new { Statistics = new[] { new { StatisticName = "Writes", Value = w + 1 } } }, logins[c].Ticket);
+            }
+        }));
+
+        for (int c = 0; c < clients; c++)
+        {
+            var data = await _rig.Ok("GetUserData", new { }, logins[c].Ticket);
+            Assert.Equal(writes, data.GetProperty("DataVersion").GetInt32());
+            for (int w = 0; w < writes; w++)
+                Assert.Equal($"{c}-{w}", data.GetProperty("Data").GetProperty("k" + w).GetProperty("Value").GetString());
+        }
+        var all = await _rig.Ok("GetUserData", new { }, shared.Ticket);
+        Assert.Equal(clients * writes, all.GetProperty("Data").EnumerateObject().Count());
+        Assert.Equal(clients * writes, all.GetProperty("DataVersion").GetInt32());
+        var board = await _rig.Ok("GetLeaderboard", new { StatisticName = "Writes", MaxResultsCount = 100 }, shared.Ticket);
+        Assert.All(board.GetProperty("Leaderboard").EnumerateArray(), e => Assert.Equal(writes, e.GetProperty("StatValue").GetInt32()));
+        Assert.Equal(clients, board.GetProperty("Leaderboard").GetArrayLength());
+    }
+
+    [Theory]
+    [InlineData("vfdx3q", 200)]
+    [InlineData("wrong", 403)]
+    [InlineData(null, 403)]
+    public async Task The_time_page_answers_with_its_token_only(string? token, int status)
+    {
+        using var response = await _rig.Http.GetAsync("actualtime.cgi" + (token is null ? "" : "?gtml=" + token));
+        Assert.Equal(status, (int)response.StatusCode);
+        if (status == 200)
+            Assert.Equal(_rig.Clock.Now.ToUnixTimeMilliseconds().ToString(System.Globalization.CultureInfo.InvariantCulture), await response.Content.ReadAsStringAsync());
+    }
+}

@@ -1,0 +1,80 @@
+using System.Net.Http.Headers;
+using System.Text;
+using System.Text.Json;
+
+namespace Taxi.Services.Tests;
+
+/// <summary>A clock that stands where a test puts it.</summary>
+public sealed class SetClock(DateTimeOffset now) : TimeProvider
+{
+    public DateTimeOffset Now { get; set; } = now;
+    public override DateTimeOffset GetUtcNow() => Now;
+}
+
+/// <summary>The services on a free loopback port over a fresh data folder, and a client that speaks the backend's wire format.</summary>
+public sealed class ServicesRig : IAsyncDisposable
+{
+    public const string Title = "TAXI";
+
+    private ServicesRig(ServicesServer server, string folder, SetClock clock)
+    {
+        Server = server;
+        Folder = folder;
+        Clock = clock;
+        Http = new HttpClient { BaseAddress = server.Url, Timeout = TimeSpan.FromSeconds(20) };
+    }
+
+    public ServicesServer Server { get; }
+    public string Folder { get; }
+    public SetClock Clock { get; }
+    public HttpClient Http { get; }
+
+    public static async Task<ServicesRig> Start(string? folder = null, int maxRequestBytes = 64 * 1024)
+    {
+        folder ??= Directory.CreateTempSubdirectory("taxi-services-").FullName;
+        var clock = new SetClock(new DateTimeOffset(2023, 3, 20, 0, 0, 0, TimeSpan.Zero));
+        var server = await ServicesServer.StartAsync(new ServicesOptions { DataFolder = folder, Clock = clock, MaxRequestBytes = maxRequestBytes });
+        return new ServicesRig(server, folder, clock);
+    }
+
+    /// <summary>POSTs a raw body to /Client/{operation}; returns the HTTP status and the parsed reply.</summary>
+    public async Task<(int Status, JsonElement Reply)> Raw(string operation, string body, string? ticket = null)
+    {
+        using var request = new HttpRequestMessage(HttpMethod.Post, "Client/" + operation)
+        {
+            Content = new StringContent(body, Encoding.UTF8, new MediaTypeHeaderValue("application/json")),
+        };
+        if (ticket is not null) request.Headers.Add("X-Authorization", ticket);
+        using var response = await Http.SendAsync(request);
+        string text = await response.Content.ReadAsStringAsync();
+        using var document = JsonDocument.Parse(text);
+        return ((int)response.StatusCode, document.RootElement.Clone());
+    }
+
+    public Task<(int Status, JsonElement Reply)> Call(string operation, object body, string? ticket = null) =>
+        Raw(operation, JsonSerializer.Serialize(body), ticket);
+
+    /// <summary>The data of a call that must succeed.</summary>
+    public async Task<JsonElement> Ok(string operation, object body, string ticket)
+    {
+        var (status, reply) = await Call(operation, body, ticket);
+        Assert.True(status == 200, $"{operation}: {status} {reply}");
+        Assert.Equal(200, reply.GetProperty("code").GetInt32());
+        return reply.GetProperty("data");
+    }
+
+    /// <summary>Logs in with a custom id (creating the account); returns the ticket and the backend id.</summary>
+    public async Task<(string Ticket, string PlayFabId, bool New)> Login(string customId)
+    {
+        var (status, reply) = await Call("LoginWithCustomID", new { TitleId = Title, CustomId = customId, CreateAccount = true });
+        Assert.Equal(200, status);
+        var data = reply.GetProperty("data");
+        return (data.GetProperty("SessionTicket").GetString()!, data.GetProperty("PlayFabId").GetString()!, data.GetProperty("NewlyCreated").GetBoolean());
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        Http.Dispose();
+        await Server.DisposeAsync();
+    }
+}
