@@ -10,10 +10,8 @@ using Taxi.Game.Foundation.Dialogs;
 using Taxi.Game.Foundation.Input;
 using Taxi.Game.Foundation.Storage;
 using Taxi.Game.Foundation.Texts;
-using Taxi.Game.Garage.Coins;
 using Taxi.Game.Garage.Menu;
 using Taxi.Game.Garage.Progress;
-using Taxi.Game.Garage.Quests;
 using Taxi.Game.Garage.Store;
 using Taxi.Game.Match.Tutorial;
 using Taxi.Game.MiniGames;
@@ -25,7 +23,7 @@ using VexoGames;
 namespace Taxi.Game.SceneBuilders;
 
 /// <summary>Builds "Loader": the application-wide services.</summary>
-public static class LoaderSceneBuilder
+public static partial class LoaderSceneBuilder
 {
     public static void Build(Scene scene)
     {
@@ -45,8 +43,8 @@ public static class LoaderSceneBuilder
         loader.Add<InputManager>("InputManager");
         AddSound(loader);
         AddDialogs(loader);
-        loader.Add<CoinSystem>("CoinSystem");
-        loader.Add<QuestManager>("QuestManager");
+        AddCoins(loader);
+        AddQuests(loader);
         loader.Add<StatisticsData>("StatisticsData");
         loader.Add<InterestialAdManager>("InterestialAdManager");
         loader.Add<VexoGames.LeagueSystem>("LeagueSystem");

@@ -33,6 +33,7 @@ public class ContentLoaderTests
             [RoadContent.File] = () => ContentLoader.Load<RoadContent>(RoadContent.File),
             [CarModelsContent.File] = () => ContentLoader.Load<CarModelsContent>(CarModelsContent.File),
             [MatchContent.File] = () => ContentLoader.Load<MatchContent>(MatchContent.File),
+            [Taxi.Game.Garage.Quests.Catalogue.QuestsContent.File] = () => Taxi.Game.Garage.Quests.Catalogue.QuestsContent.Shipped,
         };
         // Every file in the folder is one the game knows how to read, and each one loads.
         Assert.Equal(files.Order(), known.Keys.Order());
