@@ -34,6 +34,7 @@ public class ContentLoaderTests
             [CarModelsContent.File] = () => ContentLoader.Load<CarModelsContent>(CarModelsContent.File),
             [MatchContent.File] = () => ContentLoader.Load<MatchContent>(MatchContent.File),
             [Taxi.Game.Garage.Quests.Catalogue.QuestsContent.File] = () => Taxi.Game.Garage.Quests.Catalogue.QuestsContent.Shipped,
+            [Taxi.Game.Garage.Coins.Catalogue.CoinsContent.File] = () => Taxi.Game.Garage.Coins.Catalogue.CoinsContent.Shipped,
         };
         // Every file in the folder is one the game knows how to read, and each one loads.
         Assert.Equal(files.Order(), known.Keys.Order());
