@@ -75,9 +75,8 @@ public static partial class LoaderSceneBuilder
             VideoAdButton = Child("VideoAdButton", video).AddComponent<Button>(),
             TelegramChannel = content.TelegramChannel,
             InstagramAccount = content.InstagramAccount,
+            CloseButton = Child("CloseButton", o).AddComponent<Button>(),
         });
-        var close = Child("CloseButton", o).AddComponent<Button>();
-        close.Click += () => CoinSystem.Instance?.HideStore();
         return store;
     }
 

@@ -44,6 +44,7 @@ public sealed partial class Autopilot(TextWriter output, Func<string> stamp)
     {
         var loader = SceneLoader.Instance;
         if (loader is null) return;
+        WatchQuests();
         if (!_matchAsked)
         {
             StartMatch(engine, loader);
@@ -65,7 +66,7 @@ public sealed partial class Autopilot(TextWriter output, Func<string> stamp)
                 Continue(core, WindingDown(engine));
                 break;
             case GameState.GameOver:
-                Leave(core);
+                if (!CollectFreeCoin(engine, core)) Leave(core);
                 break;
             default:
                 WalkChain(core);

@@ -40,6 +40,9 @@ public partial class CoinStore : Component
     public SceneObject? VideoButtonObj;
     public Button? VideoAdButton;
 
+    /// <summary>The store's close control.</summary>
+    public Button? CloseButton;
+
     /// <summary>The page shown; setting it to FreeCoin refreshes the free sources.</summary>
     public CoinStoreState CurrentBoard
     {
@@ -75,6 +78,7 @@ public partial class CoinStore : Component
         if (TelegramButton is not null) TelegramButton.Click += OnClickTelegram;
         if (InstagramButton is not null) InstagramButton.Click += OnClickInstagram;
         if (VideoAdButton is not null) VideoAdButton.Click += OnVideoAdClick;
+        if (CloseButton is not null) CloseButton.Click += Close;
     }
 
     protected override void OnDisable()
@@ -82,7 +86,10 @@ public partial class CoinStore : Component
         if (TelegramButton is not null) TelegramButton.Click -= OnClickTelegram;
         if (InstagramButton is not null) InstagramButton.Click -= OnClickInstagram;
         if (VideoAdButton is not null) VideoAdButton.Click -= OnVideoAdClick;
+        if (CloseButton is not null) CloseButton.Click -= Close;
     }
+
+    private static void Close() => CoinSystem.Instance?.HideStore();
 
     private void ShowFreePage()
     {

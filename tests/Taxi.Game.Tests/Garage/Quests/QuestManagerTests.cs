@@ -188,8 +188,8 @@ public class QuestManagerTests
         int n = Authored.Length;
         Assert.Equal(5 * n, quests.realQuests.Count);
         int distance = IndexOf(QuestType.CoverDistance), pickUps = IndexOf(QuestType.PickUpPassengersOneGame);
-        // Cumulative: 2000 × 1, 1.5, 3, then the cap 4. Single-run: 3 × 1, 1.25, 2.5, 2.5 (truncated: 3, 3, 7, 7).
-        Assert.Equal([2000, 3000, 6000, 8000, 8000], Enumerable.Range(0, 5).Select(c => quests.realQuests[c * n + distance].Target));
+        // Cumulative: 1000 × 1, 1.5, 3, then the cap 4. Single-run: 3 × 1, 1.25, 2.5, 2.5 (truncated: 3, 3, 7, 7).
+        Assert.Equal([1000, 1500, 3000, 4000, 4000], Enumerable.Range(0, 5).Select(c => quests.realQuests[c * n + distance].Target));
         Assert.Equal([3, 3, 7, 7, 7], Enumerable.Range(0, 5).Select(c => quests.realQuests[c * n + pickUps].Target));
         Assert.Equal([30, 45, 90, 120, 120], Enumerable.Range(0, 5).Select(c => quests.realQuests[c * n + pickUps].xp));
     }
