@@ -7,18 +7,26 @@ namespace Taxi.Game.Garage.Quests;
 
 public partial class QuestManager
 {
+    // Kept once: the car reports its distance every frame.
+    private static readonly QuestType[] Distance = [CoverDistance, CoverDistanceOneGame];
+    private static readonly QuestType[] SideLanes = [CoverDistanceInSideLanes, CoverDistanceInSideLanesOneGame];
+    private static readonly QuestType[] WithGas = [CoverDistanceWithGas, CoverDistanceWithGasOneGame];
+    private readonly ParameterCondition[] _speedCondition = new ParameterCondition[1];
+
     /// <summary>The car moved deltaDistance metres this frame; speed is the speedometer's value.</summary>
     public void DistanceCovered(float deltaDistance, bool isInSideLanes, bool isAccelerating, float speed)
     {
         Count(deltaDistance);
-        _AddProgressForTypes(deltaDistance, CoverDistance, CoverDistanceOneGame);
+        _AddProgressForTypes(deltaDistance, Distance);
         int whole = (int)speed;
-        _AddProgressForTypesConsideringParameter(deltaDistance, GoLessThanXSpeed, Param1(MoreThan, whole));
-        _AddProgressForTypesConsideringParameter(deltaDistance, GoLessThanXSpeedOneGame, Param1(MoreThan, whole));
-        _AddProgressForTypesConsideringParameter(deltaDistance, GoMoreThanXSpeed, Param1(LessThan, whole));
-        _AddProgressForTypesConsideringParameter(deltaDistance, GoMoreThanXSpeedOneGame, Param1(LessThan, whole));
-        if (isInSideLanes) _AddProgressForTypes(deltaDistance, CoverDistanceInSideLanes, CoverDistanceInSideLanesOneGame);
-        if (isAccelerating) _AddProgressForTypes(deltaDistance, CoverDistanceWithGas, CoverDistanceWithGasOneGame);
+        _speedCondition[0] = Param1(MoreThan, whole);
+        _AddProgressForTypesConsideringParameter(deltaDistance, GoLessThanXSpeed, _speedCondition);
+        _AddProgressForTypesConsideringParameter(deltaDistance, GoLessThanXSpeedOneGame, _speedCondition);
+        _speedCondition[0] = Param1(LessThan, whole);
+        _AddProgressForTypesConsideringParameter(deltaDistance, GoMoreThanXSpeed, _speedCondition);
+        _AddProgressForTypesConsideringParameter(deltaDistance, GoMoreThanXSpeedOneGame, _speedCondition);
+        if (isInSideLanes) _AddProgressForTypes(deltaDistance, SideLanes);
+        if (isAccelerating) _AddProgressForTypes(deltaDistance, WithGas);
     }
 
     /// <summary>An ambulance was let pass.</summary>

@@ -21,9 +21,16 @@ public partial class QuestManager
         for (int s = 0; s < 3; s++)
         {
             var q = this[s];
-            if (q.Finished || q.type != kind || !conditions.All(c => c.IsMetBy(q))) continue;
+            if (q.Finished || q.type != kind || !MeetsAll(q, conditions)) continue;
             Advance(q, amount);
         }
+    }
+
+    private static bool MeetsAll(Quest q, ParameterCondition[] conditions)
+    {
+        foreach (var c in conditions)
+            if (!c.IsMetBy(q)) return false;
+        return true;
     }
 
     private void Advance(Quest q, float amount)
