@@ -41,6 +41,28 @@ public sealed class DeviceInfo
         ActionRequested?.Invoke($"intent {intent.Action} {intent.Data}");
     }
 
+    /// <summary>The application is in the background (another app in front).</summary>
+    public bool InBackground { get; private set; }
+
+    /// <summary>Raised with true when the application goes to the background and with false when it comes back.</summary>
+    public event Action<bool>? ApplicationPause;
+
+    /// <summary>Another app takes the screen (a followed link, the home key).</summary>
+    public void GoToBackground()
+    {
+        if (InBackground) return;
+        InBackground = true;
+        ApplicationPause?.Invoke(true);
+    }
+
+    /// <summary>The player comes back to the application.</summary>
+    public void ReturnToForeground()
+    {
+        if (!InBackground) return;
+        InBackground = false;
+        ApplicationPause?.Invoke(false);
+    }
+
     /// <summary>The application was asked to end; the host stops stepping it.</summary>
     public bool QuitRequested { get; private set; }
 

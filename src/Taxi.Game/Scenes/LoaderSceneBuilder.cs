@@ -12,10 +12,8 @@ using Taxi.Game.Foundation.Storage;
 using Taxi.Game.Foundation.Texts;
 using Taxi.Game.Foundation.Time;
 using Taxi.Game.Garage.Cars;
-using Taxi.Game.Garage.Coins;
 using Taxi.Game.Garage.Menu;
 using Taxi.Game.Garage.Progress;
-using Taxi.Game.Garage.Quests;
 using Taxi.Game.Garage.Store;
 using Taxi.Game.Match.Hud;
 using Taxi.Game.Match.Tutorial;
@@ -28,7 +26,7 @@ using VexoGames;
 namespace Taxi.Game.SceneBuilders;
 
 /// <summary>Builds "Loader": the application-wide services.</summary>
-public static class LoaderSceneBuilder
+public static partial class LoaderSceneBuilder
 {
     public static void Build(Scene scene)
     {
@@ -50,7 +48,7 @@ public static class LoaderSceneBuilder
         AddSound(loader);
         AddDialogs(loader);
         AddCoins(loader);
-        loader.Add<QuestManager>("QuestManager");
+        AddQuests(loader);
         loader.Add<StatisticsData>("StatisticsData");
         loader.Add<InterestialAdManager>("InterestialAdManager");
         loader.Add<VexoGames.LeagueSystem>("LeagueSystem");
@@ -63,25 +61,6 @@ public static class LoaderSceneBuilder
         AddTip(loader);
 
         Link(loader);
-    }
-
-    // The coin service with the match's counter and its plus and minus numbers.
-    private static void AddCoins(LoaderScene loader)
-    {
-        var coins = loader.Add<CoinSystem>("CoinSystem");
-        var scene = loader.Scene;
-        var notices = MapSceneBuilder.NoticesShipped;
-        var board = scene.CreateObject("CoinGamePlay", coins.gameObject);
-        var numbers = new CoinBoardPlusNumber[notices.CoinNumbers];
-        for (int i = 0; i < numbers.Length; i++)
-        {
-            var o = scene.CreateObject("CoinBoardPlusNumber" + i, board, active: false);
-            var n = o.AddComponent(new CoinBoardPlusNumber { MyText = o.AddComponent<Text>(), RedColor = notices.Red, GreenColor = notices.Green });
-            o.AddComponent(new Animator { Controller = NoticeAnimationEnd.Once(notices.CoinNumberLength) });
-            o.AddComponent(new NoticeAnimationEnd { Ended = n.End });
-            numbers[i] = n;
-        }
-        coins.MyCoinGamePlay = board.AddComponent(new CoinBoard { CoinText = board.AddComponent<Text>(), GamePalyBoard = true, CBPN = numbers });
     }
 
     private static void AddSceneLoader(LoaderScene loader)

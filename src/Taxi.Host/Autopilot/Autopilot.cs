@@ -41,6 +41,7 @@ public sealed partial class Autopilot(TextWriter output, Func<string> stamp)
     {
         var loader = SceneLoader.Instance;
         if (loader is null) return;
+        WatchQuests();
         if (Mode != PlayMode.Taxi && PlaySideGame(engine, loader)) return;
         if (loader.AvailbeScene != Scenes.Map)
         {
@@ -68,7 +69,7 @@ public sealed partial class Autopilot(TextWriter output, Func<string> stamp)
                 break;
             case GameState.GameOver:
                 ReportNoBrakeBest(core);
-                Leave(core);
+                if (!CollectFreeCoin(engine, core)) Leave(core);
                 break;
             default:
                 WalkChain(core);

@@ -4,7 +4,10 @@ using Taxi.Engine.Audio;
 using Taxi.Game.Foundation.Audio.Catalogue;
 using Taxi.Game.Foundation.Audio;
 using Taxi.Game.Foundation.Data.Catalogue;
+using Taxi.Game.Garage.Coins.Catalogue;
 using Taxi.Game.Garage.Menu.Catalogue;
+using Taxi.Game.Garage.Quests.Catalogue;
+using Taxi.Game.Garage.Quests;
 using Taxi.Game.Match.Car.Catalogue;
 using Taxi.Game.Match.Car;
 using Taxi.Game.Match.Hud.Catalogue;
@@ -56,6 +59,8 @@ namespace Taxi.Game.Foundation.Data;
         typeof(ContentEnumConverter<AudioBools>),
         typeof(ContentEnumConverter<FloatType>),
         typeof(ContentEnumConverter<MinigameType>),
+        typeof(ContentEnumConverter<QuestType>),
+        typeof(ContentEnumConverter<MatchingOperators>),
     ])]
 [JsonSerializable(typeof(CarsContent))]
 [JsonSerializable(typeof(RepairmenContent))]
@@ -81,4 +86,6 @@ namespace Taxi.Game.Foundation.Data;
 [JsonSerializable(typeof(ParkingContent))]
 [JsonSerializable(typeof(TopDownContent))]
 [JsonSerializable(typeof(MinigamesContent))]
+[JsonSerializable(typeof(QuestsContent))]
+[JsonSerializable(typeof(CoinsContent))]
 internal sealed partial class ContentJsonContext : JsonSerializerContext;

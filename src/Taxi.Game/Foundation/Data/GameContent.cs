@@ -1,6 +1,8 @@
 using Taxi.Game.Foundation.Audio.Catalogue;
 using Taxi.Game.Foundation.Data.Catalogue;
+using Taxi.Game.Garage.Coins.Catalogue;
 using Taxi.Game.Garage.Menu.Catalogue;
+using Taxi.Game.Garage.Quests.Catalogue;
 using Taxi.Game.Match.Car.Catalogue;
 using Taxi.Game.Match.Hud.Catalogue;
 using Taxi.Game.Match.OnFoot.Catalogue;
@@ -42,6 +44,8 @@ public static class GameContent
         Of<ParkingContent>(ParkingContent.File),
         Of<TopDownContent>(TopDownContent.File),
         Of<MinigamesContent>(MinigamesContent.File),
+        Of<QuestsContent>(QuestsContent.File),
+        Of<CoinsContent>(CoinsContent.File),
     ], StringComparer.Ordinal);
 
     private static KeyValuePair<string, Func<object>> Of<T>(string file) where T : class => new(file, () => ContentLoader.Load<T>(file));

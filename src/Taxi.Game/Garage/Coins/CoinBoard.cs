@@ -1,5 +1,6 @@
+using Taxi.Engine.Animation;
+using Taxi.Engine.Audio;
 using Taxi.Engine.Core;
-using Taxi.Engine.Numbers;
 using Taxi.Engine.UI;
 using Taxi.Game.Foundation.Boot;
 using Taxi.Game.Foundation.Texts;
@@ -7,60 +8,86 @@ using Taxi.Game.Match.Hud;
 
 namespace Taxi.Game.Garage.Coins;
 
-/// <summary>A coin counter: counts out each wallet change over a second and pops its size up beside the board.</summary>
-public class CoinBoard : Component
+/// <summary>A coin counter that follows the wallet, counting each change out over a second with a pop-up of its size.</summary>
+public sealed class CoinBoard : Component
 {
-    private int coinValue;
-    private int startCoinValue;
-    private float countingTime;
-    /// <summary>Seconds a change is counted out over.</summary>
+    public int coinValue;
+    public int startCoinValue;
+    public float countingTime;
     public float countingDuration = 1f;
-    private bool isCounting;
-    private MainManager? _wallet;
+    public bool isCounting;
 
-    /// <summary>The counter's text.</summary>
-    public Text? CoinText;
-
-    /// <summary>This is the match's counter (it pops changes up whether shown or not).</summary>
+    /// <summary>This is the match's counter (it pops up changes also while hidden).</summary>
     public bool GamePalyBoard;
 
-    /// <summary>Whether the counter is shown.</summary>
-    public bool Shown;
+    public Text? CoinText;
+    public Animator? MyAnimator;
 
-    /// <summary>The change popups, used first free first.</summary>
+    /// <summary>The change pop-ups, used first free first.</summary>
     public CoinBoardPlusNumber[] CBPN = [];
 
-    /// <summary>The value the counter is heading for; setting it counts there from the present value.</summary>
+    /// <summary>Played for coins spent while the store scene is shown.</summary>
+    public AudioSource? CoinAudio;
+
+    private CoinBoardState currentCoinBoard = CoinBoardState.Hide;
+    private MainManager? _wallet;
+
+    /// <summary>The value the counter is heading for; writing counts from the current value to it.</summary>
     public int MyCoinValue
     {
         get => coinValue;
         set => CountTo(value);
     }
 
-    protected override void Start()
+    /// <summary>Show sets the text to the wallet at once and shows the counter; Hide hides it.</summary>
+    public CoinBoardState CurrentCoinBoardState
     {
-        _wallet = MainManager.Instance;
-        if (_wallet is null) return;
-        _wallet.ChangeCoin += OnChangeCoin;
-        coinValue = 0;
-        CountTo(_wallet.Coin);
+        get => currentCoinBoard;
+        set
+        {
+            currentCoinBoard = value;
+            if (value == CoinBoardState.Show && CoinText is not null && MainManager.Instance is { } main)
+                CoinText.Value = MathHelper.GetStringWithComma(main.Coin);
+            MyAnimator?.SetBool("Show", value == CoinBoardState.Show);
+        }
     }
 
-    protected override void OnDestroy()
+    public void ShowCoinBoard() => CurrentCoinBoardState = CoinBoardState.Show;
+    public void HideCoinBoard() => CurrentCoinBoardState = CoinBoardState.Hide;
+
+    /// <summary>The counter's object is active.</summary>
+    public bool IsActive() => gameObject.ActiveSelf;
+
+    protected override void OnEnable()
+    {
+        _wallet = MainManager.Instance;
+        if (_wallet is not null) _wallet.ChangeCoin += OnChangeCoin;
+    }
+
+    protected override void OnDisable()
     {
         if (_wallet is not null) _wallet.ChangeCoin -= OnChangeCoin;
         _wallet = null;
     }
 
+    protected override void Start()
+    {
+        if (MainManager.Instance is { } main) CountTo(main.Coin);
+    }
+
     private void OnChangeCoin(int value)
     {
         if (value == coinValue) return;
-        if (Shown || GamePalyBoard)
-        {
-            var popup = Array.Find(CBPN, p => !p.gameObject.ActiveSelf);
-            popup?.Active(Math.Abs(value - coinValue), value >= coinValue ? CoinBoardPlusNumber.ColorBase.Green : CoinBoardPlusNumber.ColorBase.Red);
-        }
+        if (currentCoinBoard == CoinBoardState.Show || GamePalyBoard) PopUp(value);
         CountTo(value);
+    }
+
+    private void PopUp(int value)
+    {
+        var popup = Array.Find(CBPN, p => !p.gameObject.ActiveSelf);
+        bool gain = value >= coinValue;
+        popup?.Active(Math.Abs(value - coinValue), gain ? CoinBoardPlusNumber.ColorBase.Green : CoinBoardPlusNumber.ColorBase.Red);
+        if (!gain && SceneLoader.Instance?.CurrentScene == Scenes.Store) CoinAudio?.Play();
     }
 
     private void CountTo(int value)
@@ -76,13 +103,13 @@ public class CoinBoard : Component
         if (!isCounting) return;
         countingTime += Time.DeltaTime;
         float f = MathHelper.GetEaseFlow(countingTime / countingDuration, EaseMode.CubicInOut);
-        int shown;
-        if (f < 1) shown = FloatText.RoundToInt(Math.Clamp(f, 0, 1) * (coinValue - startCoinValue) + startCoinValue);
-        else
+        if (f < 1)
         {
-            shown = coinValue;
-            isCounting = false;
+            int shown = (int)Math.Round(Math.Clamp(f, 0f, 1f) * (coinValue - startCoinValue) + startCoinValue);
+            if (CoinText is not null) CoinText.Value = MathHelper.GetStringWithComma(shown);
+            return;
         }
-        if (CoinText is not null) CoinText.Value = MathHelper.GetStringWithComma(shown);
+        if (CoinText is not null) CoinText.Value = MathHelper.GetStringWithComma(coinValue);
+        isCounting = false;
     }
 }

@@ -8,46 +8,63 @@ namespace Taxi.Game.Garage.Coins;
 public partial class CoinSystem : Component
 {
     private static CoinSystem? _refrence;
+
+    /// <summary>The registered coin display.</summary>
     public static CoinSystem? Instance => _refrence;
+
+    public CoinBoard? MyCoinBoard;
+    public CoinBoard? MyCoinGamePlay;
+    public CoinStore? MyCoinStore;
+
+    /// <summary>The current scene wants the menu counter shown.</summary>
+    public bool CanShowCoinBoard;
 
     private Routine? _hideGamePlayCoin;
 
-    /// <summary>The match's coin counter.</summary>
-    public CoinBoard? MyCoinGamePlay;
-
-    /// <summary>Whether the menu coin board is allowed and shown.</summary>
-    public bool CoinBoardShown { get; private set; }
+    /// <summary>Whether the menu coin board is shown.</summary>
+    public bool CoinBoardShown => MyCoinBoard?.CurrentCoinBoardState == CoinBoardState.Show;
 
     /// <summary>Whether the match's coin board is up.</summary>
-    public bool GamePlayCoinShown { get; private set; }
+    public bool GamePlayCoinShown => MyCoinGamePlay?.CurrentCoinBoardState == CoinBoardState.Show;
 
-    /// <summary>Whether the coin store is open, and on which tab.</summary>
-    public bool StoreOpen { get; private set; }
-    public CoinStore.CoinStoreState StoreTab { get; private set; }
+    /// <summary>Whether the coin store is open, and on which page.</summary>
+    public bool StoreOpen => MyCoinStore?.IsActive() == true;
+    public CoinStore.CoinStoreState StoreTab => MyCoinStore?.CurrentBoard ?? CoinStore.CoinStoreState.FreeCoin;
 
-    /// <summary>Raised when any of the boards changes (views listen).</summary>
+    /// <summary>Raised when any of the boards or the store changes (views listen).</summary>
     public event Action? Changed;
 
     protected override void Awake() => _refrence = this;
 
+    protected override void OnEnable() => Engine.Device.ApplicationPause += OnApplicationPause;
+
     protected override void OnDisable()
     {
+        Engine.Device.ApplicationPause -= OnApplicationPause;
         if (_refrence == this) _refrence = null;
     }
 
-    /// <summary>True allows and shows the menu coin board; false hides it and closes the coin store.</summary>
+    // The store may be closed by then; a pending follow link is still paid.
+    private void OnApplicationPause(bool paused) => MyCoinStore?.OnApplicationPause(paused);
+
+    /// <summary>True wants and shows the menu counter; false hides it and closes the coin store.</summary>
     public void SetStateCoinBoard(bool show)
     {
-        CoinBoardShown = show;
-        if (!show) StoreOpen = false;
+        CanShowCoinBoard = show;
+        if (show) MyCoinBoard?.ShowCoinBoard();
+        else
+        {
+            MyCoinBoard?.HideCoinBoard();
+            HideStore();
+        }
         Changed?.Invoke();
     }
 
-    /// <summary>Shows the match's coin board for 5 seconds; a new call restarts the 5 s.</summary>
+    /// <summary>Shows the match's coin board for 5 seconds of game time; a new call restarts the 5 s.</summary>
     public void ShowGamePlayCoin()
     {
         StopRoutine(_hideGamePlayCoin);
-        GamePlayCoinShown = true;
+        MyCoinGamePlay?.ShowCoinBoard();
         Changed?.Invoke();
         _hideGamePlayCoin = StartRoutine(HideGamePlayCoinLater());
     }
@@ -55,19 +72,27 @@ public partial class CoinSystem : Component
     private IEnumerator HideGamePlayCoinLater()
     {
         yield return new WaitForSeconds(5f);
-        GamePlayCoinShown = false;
+        MyCoinGamePlay?.HideCoinBoard();
         Changed?.Invoke();
     }
 
-    /// <summary>Whether the coin store still has a free-coin source.</summary>
-    public bool IsAvailbleFreeCoin => gameObject.GetComponentInChildren<CoinStore>()?.IsAvailbleFreeCoin ?? false;
-
-    /// <summary>Shows the coin board and opens the coin store on a tab.</summary>
+    /// <summary>Shows the menu counter and opens the coin store on a page.</summary>
     public void ShowStore(CoinStore.CoinStoreState state)
     {
-        CoinBoardShown = true;
-        StoreOpen = true;
-        StoreTab = state;
+        MyCoinBoard?.ShowCoinBoard();
+        if (MyCoinStore is { } store)
+        {
+            store.gameObject.SetActive(true);
+            store.CurrentBoard = state;
+        }
+        Changed?.Invoke();
+    }
+
+    /// <summary>The store's close control: closes the store and hides the counter unless the scene wants it.</summary>
+    public void HideStore()
+    {
+        MyCoinStore?.gameObject.SetActive(false);
+        if (!CanShowCoinBoard) MyCoinBoard?.HideCoinBoard();
         Changed?.Invoke();
     }
 }

@@ -34,7 +34,7 @@ public partial class MenuFirstPageScript : Component, IAnimationEventReceiver
 
     protected override void Update()
     {
-        FreeCoinButton?.SetActive(CoinSystem.Instance?.IsAvailbleFreeCoin ?? false);
+        FreeCoinButton?.SetActive(CoinSystem.Instance?.MyCoinStore?.IsAvailbleFreeCoin ?? false);
         if (UserManager.CurrentLoginState != UserManager.LoginState.Online) GiftPhoneObj?.SetActive(false);
     }
 

@@ -1,30 +1,81 @@
+using System.Globalization;
 using System.Runtime.CompilerServices;
 using Taxi.Engine.Core;
-using Taxi.Game.Foundation.Data;
-using Taxi.Game.Road.Objects;
+using Taxi.Engine.Device;
+using Taxi.Game.Foundation.Storage;
 
 namespace Taxi.Game.Garage.Quests;
 
-/// <summary>The quest engine; progress hooks count only while <see cref="IsCounting"/>.</summary>
+/// <summary>
+/// The quest engine: three active quests pointing into a derived list of ever harder repeats of the authored
+/// list, advanced by the game's hooks while <see cref="IsCounting"/>, saved under the plain keys "q" and "qv"
+/// followed by the slot number.
+/// </summary>
 public partial class QuestManager : Component
 {
     private static QuestManager? _refrence;
+
+    /// <summary>The registered quest engine.</summary>
     public static QuestManager? Instance => _refrence;
 
-    private readonly Quest[] _slots = { new(), new(), new() };
+    /// <summary>The authored list, in the order quests are handed out.</summary>
+    public List<Quest> quests = new();
+
+    public int repeatQuestsTimes = 1;
+    public float paramsMultiply = 1, paramsMaxMultiply = 1;
+    public float singleRoundParamsMultiply = 1, singleRoundMaxMultiply = 1;
+    public float scoreMultiply = 1, scoreMaxMultiply = 1;
+
+    public QuestSettings? settings;
+    public QuestTextTranslator? translator;
+
+    /// <summary>The derived list: the authored list repeated, cycle after cycle, with growing targets and xp.</summary>
+    public List<Quest> realQuests = new();
+
+    /// <summary>The derived index of the quest in each slot.</summary>
+    public int[] currentQuestIndexes = new int[3];
+
+    private int maxQuestIndex;
+    private bool isLoaded;
     private readonly Dictionary<string, float> _hooks = new(StringComparer.Ordinal);
 
-    /// <summary>While false every progress hook adds nothing (the driving tutorial clears it).</summary>
+    /// <summary>While false no hook adds progress (the driving tutorial clears it).</summary>
     public bool IsCounting = true;
 
-    protected override void Awake() => _refrence = this;
+    /// <summary>The slots are loaded.</summary>
+    public bool IsLoaded => isLoaded;
 
-    protected override void OnDisable()
+    /// <summary>The draw's cursor: the derived index handed out last.</summary>
+    public int MaxQuestIndex => maxQuestIndex;
+
+    /// <summary>Raised once with each quest that reaches its target.</summary>
+    public event Action<Quest>? OnQuestDone;
+
+    /// <summary>The quest in a slot (0 to 2).</summary>
+    public Quest this[int slot] => realQuests[currentQuestIndexes[slot]];
+
+    protected override void Awake()
     {
-        if (_refrence == this) _refrence = null;
+        _refrence = this;
+        settings ??= QuestSettings.Instance;
+        Load();
     }
 
-    /// <summary>What each progress hook has added so far.</summary>
+    // The first frame after the loader scene started: withdrawn quests go without a reward.
+    protected override void Start()
+    {
+        bool any = false;
+        for (int s = 0; s < 3; s++)
+        {
+            var q = this[s];
+            if (!q.isNotAvailable && settings?.IsWithdrawn(q.type) != true) continue;
+            q.progress = q.Target;
+            any = true;
+        }
+        if (any) MakeNewQuests();
+    }
+
+    /// <summary>What each hook has counted so far (while counting), for the diagnostics of a run.</summary>
     public float HookTotal(string hook) => _hooks.TryGetValue(hook, out var v) ? v : 0f;
 
     private void Count(float amount = 1f, [CallerMemberName] string hook = "")
@@ -33,30 +84,114 @@ public partial class QuestManager : Component
         _hooks[hook] = HookTotal(hook) + amount;
     }
 
-    public Quest Item(int index) => _slots[index];
+    private void Load()
+    {
+        BuildRealQuests();
+        maxQuestIndex = 0;
+        currentQuestIndexes = new int[3];
+        var store = PlayerData.Store;
+        int[] stored = [.. Enumerable.Range(0, 3).Select(s => store.GetInt(Key(s), s))];
+        // A slot beyond the list (the list was shortened) would point at nothing: start the slots afresh.
+        bool fresh = stored.Any(i => i < 0 || i >= realQuests.Count);
+        if (fresh) Engine.Log.Warning("Stored quest slots lie outside the quest list; the slots start again.");
+        for (int s = 0; s < 3; s++)
+        {
+            int index = fresh ? s : stored[s];
+            currentQuestIndexes[s] = index;
+            realQuests[index].progress = fresh ? 0 : store.GetFloat(ProgressKey(s), 0);
+            maxQuestIndex = Math.Max(maxQuestIndex, index);
+        }
+        isLoaded = true;
+    }
 
-    public bool HasCompletedQuest() => _slots.Any(q => q.Finished);
+    private void BuildRealQuests()
+    {
+        realQuests = new List<Quest>(repeatQuestsTimes * quests.Count);
+        for (int c = 0; c < repeatQuestsTimes; c++)
+        {
+            float target = c == 0 ? 1 : Math.Min(paramsMultiply * c, paramsMaxMultiply);
+            float single = c == 0 ? 1 : Math.Min(singleRoundParamsMultiply * c, singleRoundMaxMultiply);
+            float score = c == 0 ? 1 : Math.Min(scoreMultiply * c, scoreMaxMultiply);
+            foreach (var authored in quests)
+            {
+                var q = authored.Copy();
+                if (q.param.Count > 0)
+                    q.param[0] = (int)((settings?.IsOneGame(q.type) == true ? single : target) * authored.param[0]);
+                q.xp = (int)(score * authored.xp);
+                realQuests.Add(q);
+            }
+        }
+    }
 
-    public void AmbulanceAvoided() => Count();
-    public void CrashIntoAmbulance(int totalDistance) => Count();
+    /// <summary>Some active slot holds a finished quest.</summary>
+    public bool HasCompletedQuest() => Enumerable.Range(0, 3).Any(s => this[s].Finished);
 
-    /// <summary>The taxi ran into an obstacle of a kind (the road's obstacle number) at a distance.</summary>
-    public void CrashedIntoObstacle(ObstacleType type, int totalDistance) => Count();
+    /// <summary>A slot holds that derived index.</summary>
+    public bool IsQuestActive(int index) => currentQuestIndexes.Contains(index);
 
-    public void CrashedIntoCar(CarType type, int totalDistance) => Count();
-    public void DistanceCovered(float deltaDistance, bool isInSideLanes, bool isAccelerating, float speed) => Count(deltaDistance);
-    public void EarnedMoney(int amount) => Count(amount);
-    public void FleePolice() => Count();
-    public void GameFinished() => Count();
-    public void GameStarted() => Count();
-    public void GereftanPolice() => Count();
-    public void GotTicket() => Count();
-    public void Horn() => Count();
-    public void Jumped() => Count();
-    public void NearMiss() => Count();
-    public void PassedRedLight() => Count();
-    public void PassedSpeedBump(bool isAccelerating, bool throughEmptyBlock) => Count();
-    public void PayTheBegger() => Count();
-    public void StopBehindRedLight() => Count();
-    public void UsedSecondChance() => Count();
+    /// <summary>A slot holds a quest of that kind.</summary>
+    public bool IsThisTyppeOfQuestActiveNow(QuestType kind) => Enumerable.Range(0, 3).Any(s => this[s].type == kind);
+
+    /// <summary>Replaces every finished slot with the next quest of the list that no active quest's family holds.</summary>
+    public void MakeNewQuests()
+    {
+        bool replaced = false;
+        for (int s = 0; s < 3; s++)
+        {
+            if (!this[s].Finished) continue;
+            replaced = true;
+            // One pass over the list finds a candidate whenever three families are authored (the content checks it).
+            for (int tries = 0; tries < realQuests.Count; tries++)
+            {
+                maxQuestIndex = maxQuestIndex + 1 >= realQuests.Count ? 0 : maxQuestIndex + 1;
+                if (!Acceptable(s, maxQuestIndex)) continue;
+                currentQuestIndexes[s] = maxQuestIndex;
+                realQuests[maxQuestIndex].progress = 0;
+                break;
+            }
+            if (this[s].Finished) Engine.Log.Warning($"No quest fits slot {s}; it keeps its finished quest.");
+        }
+        if (replaced) Save();
+    }
+
+    private bool Acceptable(int slot, int index)
+    {
+        if (IsQuestActive(index)) return false;
+        var candidate = realQuests[index];
+        if (candidate.type == QuestType.BuySomething || candidate.isNotAvailable || settings?.IsWithdrawn(candidate.type) == true) return false;
+        for (int other = 0; other < 3; other++)
+        {
+            if (other == slot || this[other].Finished) continue;
+            if (Quest.IsThisQuestsFromAFamily(this[other].type, candidate.type)) return false;
+        }
+        return true;
+    }
+
+    /// <summary>Writes the three slots and their progress.</summary>
+    public void Save()
+    {
+        var store = PlayerData.Store;
+        for (int s = 0; s < 3; s++)
+        {
+            store.SetInt(Key(s), currentQuestIndexes[s]);
+            store.SetFloat(ProgressKey(s), this[s].ProgressFloat);
+        }
+    }
+
+    /// <summary>The quest's description with its parameters filled in.</summary>
+    public string GetQuestDescText(Quest quest)
+    {
+        ArgumentNullException.ThrowIfNull(quest);
+        if (settings is null || translator is null) return "";
+        string text = translator.GetQuestDescText(quest, settings);
+        return quest.param.Count == 0 ? text : string.Format(CultureInfo.InvariantCulture, text, quest.param[0]);
+    }
+
+    private static string Key(int slot) => "q" + slot.ToString(CultureInfo.InvariantCulture);
+    private static string ProgressKey(int slot) => "qv" + slot.ToString(CultureInfo.InvariantCulture);
+
+    protected override void OnDisable()
+    {
+        if (_refrence == this) _refrence = null;
+    }
 }

@@ -126,11 +126,7 @@ public partial class GameOver : Component
         return bonus;
     }
 
-    private static bool FreeCoinAvailable()
-    {
-        var store = CoinSystem.Instance?.gameObject.GetComponentInChildren<CoinStore>();
-        return store?.IsAvailbleFreeCoin ?? false;
-    }
+    private static bool FreeCoinAvailable() => CoinSystem.Instance?.MyCoinStore?.IsAvailbleFreeCoin ?? false;
 
     private void Tail(MainManager? main, CarControler? car)
     {

@@ -90,7 +90,7 @@ public partial class SystemHUD : Component
                 return;
             }
             var q = QuestManager.Instance;
-            MyQuestDonePanel.Activate(q?.Item(0).Finished ?? false, q?.Item(1).Finished ?? false, q?.Item(2).Finished ?? false);
+            MyQuestDonePanel.Activate(q?[0].Finished ?? false, q?[1].Finished ?? false, q?[2].Finished ?? false);
         }
     }
 

@@ -16,7 +16,8 @@ public class NecessaryInfoTests
         Assert.Equal((50f, 0.7f), (n.YellowLengthTripEnd, n.YellowAreaRatio));
         Assert.Equal((100f, 0.5f), (n.RedLengthTripEnd, n.RedAreaRatio));
         Assert.Equal((1800, 5000), (n.RepairingTime, n.EndRepairTimePrice));
-        Assert.Equal((100, 100, 500, 500), (n.TelegramGift, n.InstagramGift, n.WatchAdsGift, n.InstalledAdsGift));
+        // The follow gifts are authored to agree with the 4000 coins their dialog names.
+        Assert.Equal((4000, 4000, 500, 500), (n.TelegramGift, n.InstagramGift, n.WatchAdsGift, n.InstalledAdsGift));
         Assert.Equal((5f, 100), (n.RepechargeWaitTime, n.RepechargePayCoinPrice));
         Assert.Equal((10, 200), (n.QuestSkipCoinValue, n.QuestGiftCoinValue));
         Assert.Equal((10, 50, 20), (n.BeggarCoin, n.mooiiCoinValue, n.ShipmentPassengerDriverCoin));

@@ -1,5 +1,6 @@
 using Taxi.Engine.Input;
 using Taxi.Game.Foundation.Boot;
+using Taxi.Game.Foundation.Data;
 using Taxi.Game.Foundation.Dialogs;
 using Taxi.Game.Garage.Menu;
 using Taxi.Game.Garage.Progress;
@@ -163,6 +164,9 @@ public class MenuSceneTests
         {
             h.Main.LeagueEnded = true;
             h.Main.LeagueEndedRanking = 2;
+            // Both follow gifts taken and no video ready: no free coin is left.
+            PlayerInformation.Instance!.TelegramGiftTaked = true;
+            PlayerInformation.Instance.InstagramGiftTaked = true;
         }).OpenFromVersionChoice();
         var end = rig.Menu.MyLeagueEndPageUi!;
         Assert.True(end.gameObject.ActiveSelf);

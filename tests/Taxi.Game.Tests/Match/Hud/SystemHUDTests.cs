@@ -37,7 +37,7 @@ public class SystemHUDTests
         rewards.LeagueMatchs = [new LeagueRewards.LeagueMatch { Type = LeagueRewards.LeagueType.TotalDistanceAll }];
         m.Core.AddEasterNumber(1);
         m.Core.AddEasterNumber(2);
-        QuestManager.Instance!.Item(1).Finished = true;
+        QuestManager.Instance![1].Finish();
         var player = PlayerInformation.Instance!;
         player.Adveritised = true;
         player.CurrentAds.SetedTime = player.NowSeconds - 100;
