@@ -20,6 +20,7 @@ public sealed class CruisingDriver
     private Vector2 _swipeTo;
     private int _swipeFrame = -1;
     private bool _starting;
+    private bool _paying;
 
     /// <summary>Stalls the engine was started again after.</summary>
     public int Restarts { get; private set; }
@@ -37,11 +38,13 @@ public sealed class CruisingDriver
         {
             if (core.MySystemHUD?.MyRepechage is { Ended: false, PayButton: { } pay } page && page.gameObject.ActiveSelf)
             {
-                Crashes++;
+                if (!_paying) Crashes++;
+                _paying = true;
                 pay.Tap();
             }
             return;
         }
+        _paying = false;
         var hud = core.MyGamePlayHUD;
         var gas = hud?.StartAccButton?.GetComponent<Button>();
         var brake = hud?.BrakeButton?.GetComponent<Button>();

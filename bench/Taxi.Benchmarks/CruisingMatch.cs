@@ -39,14 +39,19 @@ public sealed class CruisingMatch
                             CoreManager.Instance?.CurrentGameState == GameState.Play);
         var match = new CruisingMatch(engine, new CruisingDriver());
         match.Step(900);
+        match.Frames = 0;
         return match;
     }
+
+    /// <summary>Frames stepped since the car reached cruising speed.</summary>
+    public int Frames { get; private set; }
 
     /// <summary>One frame: the driver acts, then the engine steps.</summary>
     public void Step()
     {
         Driver.Tick(Engine);
         Engine.Step();
+        Frames++;
     }
 
     public void Step(int frames)
