@@ -16,6 +16,7 @@ public static class Figures
         {
             StoreWrites();
             Allocations();
+            GameMinutes();
             return 0;
         }
         if (args.Length > 1 && args[0] == "startup")
@@ -68,6 +69,23 @@ public static class Figures
         }
         Print($"cruising match: {frames} frames, {match.Distance - from:0} m, {match.Driver.Restarts} restarts, {match.Driver.Crashes} crashes; " +
               $"{(double)total / frames:0.0} bytes a frame on average, {allocating} frames allocate, at most {most} bytes in one");
+    }
+
+    // A steadier figure than a harness on a busy machine: the median of many whole minutes, each on a fresh sitting.
+    private static void GameMinutes()
+    {
+        const int warm = 5, measured = 25;
+        var times = new List<double>();
+        for (int i = 0; i < warm + measured; i++)
+        {
+            using var sitting = Sitting.BootToMatch();
+            var clock = Stopwatch.StartNew();
+            sitting.Step(GameMinuteBenchmarks.FramesPerMinute);
+            if (i >= warm) times.Add(clock.Elapsed.TotalMilliseconds);
+        }
+        double median = Median(times);
+        Print(FormattableString.Invariant(
+            $"game-minute: median {median:0.0} ms (fastest {times.Min():0.0} ms) of {measured}, {60_000 / median:0} game seconds per wall second"));
     }
 
     // Hosts are run in turn, so a slow spell of the machine falls on all of them alike.

@@ -15,8 +15,9 @@ internal readonly record struct FrameHooks(bool HasUpdate, bool HasLateUpdate)
         const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
         try
         {
+            // The most derived override; the engine's own empty hook is declared by Component itself.
             var m = type.GetMethod(name, flags, Type.EmptyTypes);
-            return m is null || m.GetBaseDefinition().DeclaringType != typeof(Component) || m.DeclaringType != typeof(Component);
+            return m is null || m.DeclaringType != typeof(Component);
         }
         catch (AmbiguousMatchException)
         {
