@@ -1,58 +1,66 @@
 using BenchmarkDotNet.Attributes;
 using Taxi.Engine.Core;
-using Taxi.Engine.Storage;
-using Taxi.Game.Foundation.Boot;
-using Taxi.Game.Foundation.Data;
-using Taxi.Game.Match;
-using Taxi.Game.Match.Car;
-using Taxi.Game.SceneBuilders;
 
 namespace Taxi.Benchmarks;
 
-/// <summary>One frame of a running taxi match (gas held, on the full road) against an empty engine frame.</summary>
+/// <summary>
+/// One frame of a cruising taxi match (road objects and passengers in play, the car kept driving) against an
+/// empty engine frame and a frame of 300 plain components, in the same run. An iteration is ten game-minutes
+/// of frames; the match starts afresh for each, so the car never wears out nor drives farther than a player does.
+/// </summary>
 [MemoryDiagnoser]
+[SimpleJob(launchCount: 1, warmupCount: 3, iterationCount: 15, invocationCount: FramesPerIteration)]
 public class MatchFrameBenchmarks
 {
+    /// <summary>Ten minutes of game time at the headless 1/60 s.</summary>
+    public const int FramesPerIteration = 10 * 60 * 60;
+
     private GameEngine _empty = null!;
-    private GameEngine _match = null!;
+    private GameEngine _plain = null!;
+    private CruisingMatch? _match;
+    private int _frames, _restarts, _crashes;
+    private float _metres;
 
     [GlobalSetup]
     public void Setup()
     {
         _empty = new GameEngine(new EngineOptions { Seed = 1 });
         _empty.Step(10);
-
-        _match = new GameEngine(new EngineOptions { Seed = 1, Preferences = new MemoryPreferenceStore() });
-        _match.SetService(ConnectionCheck.Fixed(false));
-        TaxiGame.Boot(_match);
-        Until(() => SceneLoader.Instance is { AvailbeScene: Scenes.SelectVersion, State: SceneLoader.SwitchState.Idle });
-        var main = MainManager.Instance!;
-        var player = PlayerInformation.Instance!;
-        main.TutorialShowed = true;
-        main.CurrentMacth.CurrentMap = main.MyMapManager!.Maps[0];
-        main.CurrentMacth.Car = player.PlayerCar[0].Clone();
-        SceneLoader.Instance!.Load(Scenes.Map);
-        Until(() => SceneLoader.Instance is { AvailbeScene: Scenes.Map, State: SceneLoader.SwitchState.Idle });
-        var gas = CoreManager.Instance!.MyGamePlayHUD!.StartAccButton!.GetComponent<Taxi.Engine.UI.Button>()!;
-        gas.Press();
-        Until(() => CarControler.Instance!.CurrentCarState == CarState.Idle);
-        gas.Release();
-        _match.Step();
-        gas.Press();
-        // The car drives through what the road places, so every measured frame is a frame of play.
-        if (CarControler.Instance!.MyCollider is { } body) body.enabled = false;
-        // Past the acceleration, so the measured frames are steady cruising.
-        _match.Step(600);
+        _plain = PlainComponents.Engine(300);
     }
 
-    private void Until(Func<bool> condition)
+    [IterationSetup(Target = nameof(CruisingMatchFrame))]
+    public void FreshMatch()
     {
-        if (!_match.StepUntil(condition, 60 * 120)) throw new InvalidOperationException("The match did not come up.");
+        Tally();
+        _match = CruisingMatch.Start();
+        _metres -= _match.Distance;
+    }
+
+    [GlobalCleanup(Target = nameof(CruisingMatchFrame))]
+    public void Report()
+    {
+        Tally();
+        Console.WriteLine(FormattableString.Invariant(
+            $"// cruising matches: {_frames} frames, {_metres:0} m driven, {_restarts} restarts after a stall, {_crashes} crashes"));
+    }
+
+    private void Tally()
+    {
+        if (_match is null) return;
+        _frames += _match.Frames;
+        _metres += _match.Distance;
+        _restarts += _match.Driver.Restarts;
+        _crashes += _match.Driver.Crashes;
+        _match = null;
     }
 
     [Benchmark(Baseline = true)]
     public void EmptyEngineFrame() => _empty.Step();
 
     [Benchmark]
-    public void MatchFrame() => _match.Step();
+    public void PlainComponentsFrame() => _plain.Step();
+
+    [Benchmark]
+    public void CruisingMatchFrame() => _match!.Step();
 }

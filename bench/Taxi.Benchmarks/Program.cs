@@ -4,5 +4,10 @@ namespace Taxi.Benchmarks;
 
 public static class Program
 {
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    /// <summary>`figures` and `startup DIR...` are single runs; anything else goes to the benchmark switcher.</summary>
+    public static void Main(string[] args)
+    {
+        if (Figures.Run(args) >= 0) return;
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    }
 }

@@ -203,7 +203,10 @@ public sealed class Animator : Component
 
     private void Raise(string name)
     {
-        foreach (var r in gameObject.GetComponents<IAnimationEventReceiver>()) r.OnAnimationEvent(name);
+        // By index, not through an enumerator: an event raised while cruising allocates nothing.
+        var components = gameObject.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is IAnimationEventReceiver r) r.OnAnimationEvent(name);
         EventRaised?.Invoke(name);
     }
 }

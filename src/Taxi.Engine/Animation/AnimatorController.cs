@@ -56,7 +56,13 @@ public sealed class AnimatorController
         return s;
     }
 
-    public AnimatorState? FindState(string name) => _states.Find(s => s.Name == name);
+    public AnimatorState? FindState(string name)
+    {
+        // A plain loop: a transition taken while cruising allocates no closure.
+        foreach (var s in _states)
+            if (s.Name == name) return s;
+        return null;
+    }
 
     /// <summary>A page that fades in and out on a bool: the shown and hidden events fire once, as each fade ends.</summary>
     public static AnimatorController ShowHide(string boolName, float fadeLength, string? shownEvent, string? hiddenEvent)

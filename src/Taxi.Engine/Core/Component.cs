@@ -27,6 +27,10 @@ public abstract partial class Component
     internal bool HasStarted => _started;
     internal int UpdateSlot { get; set; } = -1;
 
+    // Creation order (when first tracked), and whether the component waits in the start queue.
+    internal long Order { get; set; } = -1;
+    internal bool InStartQueue { get; set; }
+
     /// <summary>Enabled flag of the component itself.</summary>
     public bool enabled
     {
@@ -61,6 +65,7 @@ public abstract partial class Component
         bool now = objectActive && _enabled && _awoken;
         if (now == _effective) return;
         _effective = now;
+        Engine.Reconsider(this);
         if (now) OnEnable();
         else OnDisable();
     }
@@ -69,6 +74,7 @@ public abstract partial class Component
     {
         if (_started) return;
         _started = true;
+        Engine.Reconsider(this);
         Start();
     }
 
@@ -81,6 +87,7 @@ public abstract partial class Component
         IsDestroyed = true;
         _effective = false;
         Engine.Untrack(this);
+        Engine.Reconsider(this);
     }
 
     /// <summary>Removes just this component from its object at the end of the frame.</summary>
@@ -93,7 +100,12 @@ public abstract partial class Component
     internal void DestroyComponentNow()
     {
         if (IsDestroyed || Owner is null) return;
-        if (_effective) { _effective = false; OnDisable(); }
+        if (_effective)
+        {
+            _effective = false;
+            Engine.Reconsider(this);
+            OnDisable();
+        }
         DestroyedNow();
         Owner.RemoveComponent(this);
     }

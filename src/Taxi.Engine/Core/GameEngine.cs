@@ -37,7 +37,12 @@ public sealed class EngineOptions
 public sealed class GameEngine
 {
     private readonly List<Component?> _updatables = new();
-    private readonly List<Component> _toStart = new();
+    private readonly FrameWalk _toStart = new();
+    // Started, active and enabled components whose type has an update (late update) of its own, in the
+    // order they were created; the per-frame walks see only these.
+    private readonly FrameWalk _updaters = new();
+    private readonly FrameWalk _lateUpdaters = new();
+    private long _nextOrder;
     private readonly List<SceneObject> _toDestroy = new();
     private readonly List<Component> _componentsToDestroy = new();
     private readonly List<IEngineSystem> _systems = new();
@@ -130,11 +135,31 @@ public sealed class GameEngine
             if (c is T t && c.IsActiveAndEnabled) yield return t;
     }
 
+    /// <summary>Moves on whenever a component is added or removed or an object changes parent anywhere.</summary>
+    public int StructureVersion { get; private set; }
+
+    internal void StructureChanged() => StructureVersion++;
+
     internal void Track(Component c)
     {
         c.UpdateSlot = _updatables.Count;
+        c.Order = _nextOrder++;
         _updatables.Add(c);
-        _toStart.Add(c);
+    }
+
+    // Called whenever a component's started, active-and-enabled or destroyed state may have changed.
+    internal void Reconsider(Component c)
+    {
+        bool live = c.IsActiveAndEnabled && !c.IsDestroyed;
+        if (live && !c.HasStarted && !c.InStartQueue)
+        {
+            c.InStartQueue = true;
+            _toStart.Set(c, true);
+        }
+        bool walks = live && c.HasStarted;
+        var hooks = FrameHooks.Of(c.GetType());
+        if (hooks.HasUpdate) _updaters.Set(c, walks);
+        if (hooks.HasLateUpdate) _lateUpdaters.Set(c, walks);
     }
 
     internal void Untrack(Component c)
@@ -170,21 +195,9 @@ public sealed class GameEngine
 
         RunStarts();
 
-        int count = _updatables.Count;
-        for (int i = 0; i < count; i++)
-        {
-            var c = _updatables[i];
-            if (c is not null && c.IsActiveAndEnabled && c.HasStarted) c.Update();
-        }
-
+        _updaters.Update();
         Routines.Tick();
-
-        count = _updatables.Count;
-        for (int i = 0; i < count; i++)
-        {
-            var c = _updatables[i];
-            if (c is not null && c.IsActiveAndEnabled && c.HasStarted) c.LateUpdate();
-        }
+        _lateUpdaters.LateUpdate();
 
         Delayed.Tick();
         Scenes.Tick();
@@ -216,18 +229,8 @@ public sealed class GameEngine
     /// <summary>Steps whole frames until the given seconds of unscaled time have passed.</summary>
     public void StepSeconds(float seconds) => Step((int)Math.Ceiling(seconds / Time.FrameDelta - 1e-4));
 
-    private void RunStarts()
-    {
-        // Starts queued by another start run in the same pass, still before any update.
-        for (int i = 0; i < _toStart.Count; i++)
-        {
-            var c = _toStart[i];
-            if (c.IsDestroyed) continue;
-            if (!c.IsActiveAndEnabled) continue;
-            c.RunStart();
-        }
-        _toStart.RemoveAll(c => c.HasStarted || c.IsDestroyed);
-    }
+    // Starts queued by another start run in the same pass, still before any update.
+    private void RunStarts() => _toStart.Start();
 
     private void FlushDestroys()
     {

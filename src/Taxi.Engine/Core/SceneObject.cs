@@ -90,6 +90,7 @@ public sealed class SceneObject
         if (component.Owner is not null) throw new InvalidOperationException("Component already attached.");
         component.Attach(this);
         _components.Add(component);
+        Engine.StructureChanged();
         if (ActiveInHierarchy) component.HierarchyActivationChanged(true);
         return component;
     }
@@ -140,7 +141,11 @@ public sealed class SceneObject
         Engine.Unregister(this);
     }
 
-    internal void RemoveComponent(Component c) => _components.Remove(c);
+    internal void RemoveComponent(Component c)
+    {
+        _components.Remove(c);
+        Engine.StructureChanged();
+    }
 
     public override string ToString() => Name;
 }

@@ -2,10 +2,26 @@ using System.Numerics;
 
 namespace Taxi.Engine.Core;
 
-/// <summary>Position, rotation and scale of an object, local to its parent.</summary>
+/// <summary>
+/// Position, rotation and scale of an object, local to its parent. The world values are cached and
+/// recomputed only after this transform or one of its parents moved.
+/// </summary>
 public sealed class Transform
 {
     private readonly List<Transform> _children = new();
+    private Vector3 _localPosition;
+    private Quaternion _localRotation = Quaternion.Identity;
+    private Vector3 _localScale = Vector3.One;
+
+    // World values, valid while _stale is false. A stale transform has only stale descendants, so
+    // marking stops at the first one that already is.
+    private bool _stale = true;
+    private Vector3 _position;
+    private Quaternion _rotation;
+    private Vector3 _scaleProduct;
+    private Matrix4x4 _rotationMatrix;
+    private Matrix4x4 _localToWorld;
+    private bool _matrixStale = true;
 
     internal Transform(SceneObject owner) => Owner = owner;
 
@@ -13,16 +29,49 @@ public sealed class Transform
     public Transform? Parent { get; private set; }
     public IReadOnlyList<Transform> Children => _children;
 
-    public Vector3 LocalPosition { get; set; }
-    public Quaternion LocalRotation { get; set; } = Quaternion.Identity;
-    public Vector3 LocalScale { get; set; } = Vector3.One;
+    /// <summary>Counts the moves of this transform and its parents; equal counts mean equal world values.</summary>
+    public int Version { get; private set; }
+
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set
+        {
+            _localPosition = value;
+            Invalidate();
+        }
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => _localRotation;
+        set
+        {
+            _localRotation = value;
+            Invalidate();
+        }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set
+        {
+            _localScale = value;
+            Invalidate();
+        }
+    }
 
     /// <summary>Raised after the world position was set directly (physics uses it to notice teleports).</summary>
     public event Action<Transform>? Moved;
 
     public Vector3 Position
     {
-        get => Parent is null ? LocalPosition : Parent.TransformPoint(LocalPosition);
+        get
+        {
+            if (_stale) Refresh();
+            return _position;
+        }
         set
         {
             LocalPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
@@ -32,8 +81,49 @@ public sealed class Transform
 
     public Quaternion Rotation
     {
-        get => Parent is null ? LocalRotation : Parent.Rotation * LocalRotation;
+        get
+        {
+            if (_stale) Refresh();
+            return _rotation;
+        }
         set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
+    }
+
+    /// <summary>The product of the absolute local scales of this transform and every parent.</summary>
+    public Vector3 ScaleProduct
+    {
+        get
+        {
+            if (_stale) Refresh();
+            return _scaleProduct;
+        }
+    }
+
+    /// <summary>The world rotation as a matrix.</summary>
+    public Matrix4x4 RotationMatrix
+    {
+        get
+        {
+            if (_stale) Refresh();
+            return _rotationMatrix;
+        }
+    }
+
+    /// <summary>Local space to world space: scale, rotation and position of this transform and its parents.</summary>
+    public Matrix4x4 LocalToWorldMatrix
+    {
+        get
+        {
+            if (_stale) Refresh();
+            if (_matrixStale)
+            {
+                var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) *
+                            Matrix4x4.CreateTranslation(_localPosition);
+                _localToWorld = Parent is null ? local : local * Parent.LocalToWorldMatrix;
+                _matrixStale = false;
+            }
+            return _localToWorld;
+        }
     }
 
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
@@ -41,18 +131,48 @@ public sealed class Transform
 
     public Vector3 TransformPoint(Vector3 local)
     {
-        var p = Vector3.Transform(local * LocalScale, LocalRotation) + LocalPosition;
+        var p = Vector3.Transform(local * _localScale, _localRotation) + _localPosition;
         return Parent is null ? p : Parent.TransformPoint(p);
     }
 
     public Vector3 InverseTransformPoint(Vector3 world)
     {
         var p = Parent is null ? world : Parent.InverseTransformPoint(world);
-        p = Vector3.Transform(p - LocalPosition, Quaternion.Inverse(LocalRotation));
+        p = Vector3.Transform(p - _localPosition, Quaternion.Inverse(_localRotation));
         return new Vector3(
-            LocalScale.X == 0 ? 0 : p.X / LocalScale.X,
-            LocalScale.Y == 0 ? 0 : p.Y / LocalScale.Y,
-            LocalScale.Z == 0 ? 0 : p.Z / LocalScale.Z);
+            _localScale.X == 0 ? 0 : p.X / _localScale.X,
+            _localScale.Y == 0 ? 0 : p.Y / _localScale.Y,
+            _localScale.Z == 0 ? 0 : p.Z / _localScale.Z);
+    }
+
+    // The cached values are worked out exactly as the uncached ones were (parent chain walks in the same
+    // order), so a float never comes out a hair different.
+    private void Refresh()
+    {
+        if (Parent is null)
+        {
+            _position = _localPosition;
+            _rotation = _localRotation;
+        }
+        else
+        {
+            _position = Parent.TransformPoint(_localPosition);
+            _rotation = Parent.Rotation * _localRotation;
+        }
+        var s = Vector3.One;
+        for (var p = this; p is not null; p = p.Parent) s *= Vector3.Abs(p._localScale);
+        _scaleProduct = s;
+        _rotationMatrix = Matrix4x4.CreateFromQuaternion(_rotation);
+        _stale = false;
+    }
+
+    private void Invalidate()
+    {
+        Version++;
+        _matrixStale = true;
+        if (_stale) return;
+        _stale = true;
+        for (int i = 0; i < _children.Count; i++) _children[i].Invalidate();
     }
 
     /// <summary>Re-parents, keeping the world position when asked.</summary>
@@ -66,7 +186,9 @@ public sealed class Transform
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
-        if (keepWorldPosition) LocalPosition = parent is null ? world : parent.InverseTransformPoint(world);
+        Owner.Engine.StructureChanged();
+        if (keepWorldPosition) _localPosition = parent is null ? world : parent.InverseTransformPoint(world);
+        Invalidate();
         // A child lives in its parent's scene: parented under a survivor it survives loads too.
         if (parent is not null && parent.Owner.Scene is { } scene && scene != Owner.Scene)
             Owner.Engine.Scenes.MoveToScene(Owner, scene);

@@ -7,8 +7,20 @@ namespace Taxi.Engine.Physics;
 public sealed class BoxCollider : Collider
 {
     private Vector3 _size = Vector3.One;
+    private Vector3 _center;
+    private Bounds _bounds;
+    private int _boundsFor = -1;
+    private Transform? _boundsOf;
 
-    public Vector3 Center { get; set; }
+    public Vector3 Center
+    {
+        get => _center;
+        set
+        {
+            _center = value;
+            _boundsOf = null;
+        }
+    }
 
     public Vector3 Size
     {
@@ -17,6 +29,7 @@ public sealed class BoxCollider : Collider
         {
             if (value.X < 0 || value.Y < 0 || value.Z < 0) throw new ArgumentOutOfRangeException(nameof(value), "A box size cannot be negative.");
             _size = value;
+            _boundsOf = null;
         }
     }
 
@@ -25,15 +38,20 @@ public sealed class BoxCollider : Collider
     {
         get
         {
+            // Worked out again only after the box or its transform (or a parent) moved.
             var t = transform;
-            var half = _size * 0.5f * LossyScale(t);
-            var centre = t.TransformPoint(Center);
-            var m = Matrix4x4.CreateFromQuaternion(t.Rotation);
+            if (_boundsOf == t && _boundsFor == t.Version) return _bounds;
+            var half = _size * 0.5f * t.ScaleProduct;
+            var centre = t.TransformPoint(_center);
+            var m = t.RotationMatrix;
             var ext = new Vector3(
                 MathF.Abs(m.M11) * half.X + MathF.Abs(m.M21) * half.Y + MathF.Abs(m.M31) * half.Z,
                 MathF.Abs(m.M12) * half.X + MathF.Abs(m.M22) * half.Y + MathF.Abs(m.M32) * half.Z,
                 MathF.Abs(m.M13) * half.X + MathF.Abs(m.M23) * half.Y + MathF.Abs(m.M33) * half.Z);
-            return new Bounds(centre, Vector3.Abs(ext));
+            _bounds = new Bounds(centre, Vector3.Abs(ext));
+            _boundsOf = t;
+            _boundsFor = t.Version;
+            return _bounds;
         }
     }
 
@@ -67,12 +85,5 @@ public sealed class BoxCollider : Collider
         var n = Vector3.Zero;
         n[axis] = rel[axis] >= 0 ? 1 : -1;
         return Vector3.Normalize(Vector3.Transform(n, t.Rotation));
-    }
-
-    internal static Vector3 LossyScale(Transform t)
-    {
-        var s = Vector3.One;
-        for (var p = t; p is not null; p = p.Parent) s *= Vector3.Abs(p.LocalScale);
-        return s;
     }
 }

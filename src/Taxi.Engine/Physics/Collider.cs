@@ -17,17 +17,29 @@ public abstract class Collider : Component
     public string Tag => gameObject.Tag;
     public int Layer => gameObject.Layer;
 
+    private Rigidbody? _body;
+    private int _bodyFor = -1;
+
     /// <summary>The rigid body on this object or the nearest parent, if any.</summary>
     public Rigidbody? AttachedRigidbody
     {
         get
         {
+            // Looked up again only after components or parents changed somewhere.
+            var engine = Engine;
+            if (_bodyFor == engine.StructureVersion) return _body;
+            _body = null;
             for (var t = transform; t is not null; t = t.Parent)
             {
                 var rb = t.Owner.GetComponent<Rigidbody>();
-                if (rb is not null) return rb;
+                if (rb is not null)
+                {
+                    _body = rb;
+                    break;
+                }
             }
-            return null;
+            _bodyFor = engine.StructureVersion;
+            return _body;
         }
     }
 

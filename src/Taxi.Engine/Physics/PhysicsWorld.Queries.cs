@@ -16,10 +16,16 @@ public sealed partial class PhysicsWorld
     {
         hit = default;
         bool found = false;
-        foreach (var c in Candidates(layerMask, hitTriggers))
+        // Colliders created this frame are hit at once, after the others (ties go to the older).
+        for (int list = 0; list < 2; list++)
         {
-            if (!c.Raycast(ray, maxDistance, out var h)) continue;
-            if (!found || h.Distance < hit.Distance) { hit = h; found = true; }
+            var colliders = list == 0 ? _colliders : _addedColliders;
+            for (int i = 0; i < colliders.Count; i++)
+            {
+                var c = colliders[i];
+                if (!Accepts(c, layerMask, hitTriggers) || !c.Raycast(ray, maxDistance, out var h)) continue;
+                if (!found || h.Distance < hit.Distance) { hit = h; found = true; }
+            }
         }
         return found;
     }

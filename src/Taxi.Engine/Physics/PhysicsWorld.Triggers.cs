@@ -9,11 +9,23 @@ public sealed partial class PhysicsWorld
 
     private readonly record struct TriggerEvent(TriggerKind Kind, Collider A, Collider B);
 
-    private sealed class Contact(Collider a, Collider b)
+    private sealed class Contact
     {
-        public Collider A { get; } = a;
-        public Collider B { get; } = b;
+        public Collider A = null!;
+        public Collider B = null!;
         public bool Touched;
+    }
+
+    // Ended contacts wait here for the next overlap, so objects passing through triggers allocate nothing.
+    private readonly Stack<Contact> _spareContacts = new();
+
+    private Contact NewContact(Collider a, Collider b)
+    {
+        var c = _spareContacts.Count > 0 ? _spareContacts.Pop() : new Contact();
+        c.A = a;
+        c.B = b;
+        c.Touched = false;
+        return c;
     }
 
     private readonly Dictionary<long, Contact> _contactIndex = new();
@@ -61,7 +73,7 @@ public sealed partial class PhysicsWorld
                 {
                     if (contact is null)
                     {
-                        contact = new Contact(a, b);
+                        contact = NewContact(a, b);
                         _contactIndex[key] = contact;
                         fresh.Add(contact);
                         _events.Add(new TriggerEvent(TriggerKind.Enter, a, b));
@@ -88,6 +100,8 @@ public sealed partial class PhysicsWorld
             if (c.Touched) { _contacts[w++] = c; continue; }
             _contactIndex.Remove(((long)c.A.Id << 32) | (uint)c.B.Id);
             _events.Add(new TriggerEvent(TriggerKind.Exit, c.A, c.B));
+            c.A = c.B = null!;
+            _spareContacts.Push(c);
         }
         _contacts.RemoveRange(w, _contacts.Count - w);
         _contacts.AddRange(fresh);

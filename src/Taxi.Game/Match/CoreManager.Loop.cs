@@ -102,7 +102,8 @@ public partial class CoreManager
         // The text is only built again when the figure changes, so a steady cruise allocates nothing.
         if (shown == _shownSpeed) return;
         _shownSpeed = shown;
-        string text = shown.ToString("0.0", CultureInfo.InvariantCulture);
-        if (SpeedBoard.Value != text) SpeedBoard.Value = text;
+        Span<char> text = stackalloc char[32];
+        if (shown.TryFormat(text, out int n, "0.0", CultureInfo.InvariantCulture)) SpeedBoard.SetValue(text[..n]);
+        else SpeedBoard.Value = shown.ToString("0.0", CultureInfo.InvariantCulture);
     }
 }

@@ -44,7 +44,7 @@ public sealed partial class Autopilot
     }
 
     // Metres from z to the nearest object ahead in a lane that the car would crash into.
-    private static float ClearAhead(EnvironmentAdmin road, int lane, float z)
+    internal static float ClearAhead(EnvironmentAdmin road, int lane, float z)
     {
         float nearest = float.PositiveInfinity;
         foreach (var o in road.ActiveEnvironments)

@@ -193,4 +193,62 @@ public class ComponentTests
         Assert.Equal(Enumerable.Range(0, 200).Where(i => i % 2 == 1).Select(i => $"c{i}:Update"), updated);
         Assert.Equal(100, _engine.ComponentCount);
     }
+    [Fact]
+    public void Re_enabled_and_re_activated_components_update_in_creation_order_again()
+    {
+        var a = Add(_engine.CreateObject("a"), "a");
+        var b = Add(_engine.CreateObject("b"), "b");
+        var c = Add(_engine.CreateObject("c"), "c");
+        _engine.Step();
+        a.enabled = false;
+        b.gameObject.SetActive(false);
+        _engine.Step();
+        c.enabled = false;
+        b.gameObject.SetActive(true);
+        a.enabled = true;
+        c.enabled = true;
+        _journal.Clear();
+        _engine.Step();
+        Assert.Equal(new[] { "a:Update", "b:Update", "c:Update" }, _journal.Where(l => l.EndsWith(":Update", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void Changes_made_during_the_update_walk_count_at_each_component_s_turn()
+    {
+        // Timeline: a runs first and turns c on and b off; d runs and turns a (already past) off.
+        var a = Add(_engine.CreateObject("a"), "a");
+        var b = Add(_engine.CreateObject("b"), "b");
+        var c = Add(_engine.CreateObject("c"), "c");
+        var d = Add(_engine.CreateObject("d"), "d");
+        _engine.Step();
+        c.enabled = false;
+        _engine.Step();
+        bool once = false;
+        a.OnUpdate = _ =>
+        {
+            if (once) return;
+            once = true;
+            c.enabled = true;
+            b.enabled = false;
+        };
+        d.OnUpdate = _ => a.enabled = false;
+        _journal.Clear();
+        _engine.Step();
+        Assert.Equal(new[] { "a:Update", "c:Update", "d:Update" }, _journal.Where(l => l.EndsWith(":Update", StringComparison.Ordinal)));
+        Assert.Equal(new[] { "c:LateUpdate", "d:LateUpdate" }, _journal.Where(l => l.EndsWith(":LateUpdate", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void A_component_that_woke_and_was_hidden_before_its_start_starts_in_creation_order_when_shown()
+    {
+        var early = _engine.CreateObject("early");
+        Add(early, "early");
+        early.SetActive(false);
+        _engine.Step(3);
+        Add(_engine.CreateObject("late"), "late");
+        early.SetActive(true);
+        _journal.Clear();
+        _engine.Step();
+        Assert.Equal(new[] { "early:Start", "late:Start" }, _journal.Where(l => l.EndsWith(":Start", StringComparison.Ordinal)));
+    }
 }

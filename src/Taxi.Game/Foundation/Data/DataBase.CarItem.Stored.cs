@@ -1,3 +1,4 @@
+using Taxi.Engine.Storage;
 using Taxi.Game.Foundation.Storage;
 
 namespace Taxi.Game.Foundation.Data;
@@ -6,68 +7,110 @@ public partial class DataBase
 {
     public partial class CarItem
     {
+        // The car's stored keys, user part included, as PlayerData would build them; built once for the
+        // name and user part they were made for and again only when either changes.
+        private static readonly string[] KeySuffixes =
+        [
+            "-Health", "-OilValue", "-BreakePadValue", "-TireValue", "-PileValue",
+            "-OilRepairMan", "-BreakePadRepairMan", "-TireRepairMan", "-PileRepairMan",
+            "CurrentAvailblity",
+            "-IsAdvertised", "-DontCanUse", "-SecondHandCarSold", "-SecondHandCarVisit",
+        ];
+
+        private enum StoredKey
+        {
+            Health, OilValue, BreakePadValue, TireValue, PileValue,
+            OilRepairMan, BreakePadRepairMan, TireRepairMan, PileRepairMan,
+            CurrentAvailblity,
+            IsAdvertised, DontCanUse, SecondHandCarSold, SecondHandCarVisit,
+        }
+
+        private string[]? _keys;
+        private string? _keysName;
+        private string? _keysUser;
+
+        private string Key(StoredKey k)
+        {
+            string user = PlayerData.Username;
+            if (_keys is null || !ReferenceEquals(_keysName, Name) || !ReferenceEquals(_keysUser, user))
+            {
+                // A clone shares the array until it is renamed; a new one is made, never changed in place.
+                _keys = Array.ConvertAll(KeySuffixes, suffix => PlayerData.GetKey(Name + suffix));
+                _keysName = Name;
+                _keysUser = user;
+            }
+            return _keys[(int)k];
+        }
+
+        private static IPreferenceStore Store => PlayerData.Store;
+
+        private float GetFloat(StoredKey k, float defaultValue) => Store.GetFloat(Key(k), defaultValue);
+        private void SetFloat(StoredKey k, float value) => Store.SetFloat(Key(k), value);
+        private bool GetBool(StoredKey k) => Store.GetInt(Key(k), 0) == 1;
+        private void SetBool(StoredKey k, bool value) => Store.SetInt(Key(k), value ? 1 : 0);
+
         // Plain reads and writes; the writers keep the values within 0 to 100.
         public float Health
         {
-            get => PlayerData.GetFloat(Name + "-Health", 100f);
-            set => PlayerData.SetFloat(Name + "-Health", value);
+            get => GetFloat(StoredKey.Health, 100f);
+            set => SetFloat(StoredKey.Health, value);
         }
 
         public float OilValue
         {
-            get => PlayerData.GetFloat(Name + "-OilValue", DefaultOil);
-            set => PlayerData.SetFloat(Name + "-OilValue", value);
+            get => GetFloat(StoredKey.OilValue, DefaultOil);
+            set => SetFloat(StoredKey.OilValue, value);
         }
 
         public float BreakePadValue
         {
-            get => PlayerData.GetFloat(Name + "-BreakePadValue", DefaultBreakePad);
-            set => PlayerData.SetFloat(Name + "-BreakePadValue", value);
+            get => GetFloat(StoredKey.BreakePadValue, DefaultBreakePad);
+            set => SetFloat(StoredKey.BreakePadValue, value);
         }
 
         public float TireValue
         {
-            get => PlayerData.GetFloat(Name + "-TireValue", DefaultTire);
-            set => PlayerData.SetFloat(Name + "-TireValue", value);
+            get => GetFloat(StoredKey.TireValue, DefaultTire);
+            set => SetFloat(StoredKey.TireValue, value);
         }
 
         public float PileValue
         {
-            get => PlayerData.GetFloat(Name + "-PileValue", DefaultPile);
-            set => PlayerData.SetFloat(Name + "-PileValue", value);
+            get => GetFloat(StoredKey.PileValue, DefaultPile);
+            set => SetFloat(StoredKey.PileValue, value);
         }
 
         public void ResetPileValue() => PileValue = 100f;
 
         public int OilRepairMan
         {
-            get => GetRepairMan("-OilRepairMan");
-            set => PlayerData.SetInt(Name + "-OilRepairMan", value);
+            get => GetRepairMan(StoredKey.OilRepairMan);
+            set => Store.SetInt(Key(StoredKey.OilRepairMan), value);
         }
 
         public int BreakePadRepairMan
         {
-            get => GetRepairMan("-BreakePadRepairMan");
-            set => PlayerData.SetInt(Name + "-BreakePadRepairMan", value);
+            get => GetRepairMan(StoredKey.BreakePadRepairMan);
+            set => Store.SetInt(Key(StoredKey.BreakePadRepairMan), value);
         }
 
         public int TireRepairMan
         {
-            get => GetRepairMan("-TireRepairMan");
-            set => PlayerData.SetInt(Name + "-TireRepairMan", value);
+            get => GetRepairMan(StoredKey.TireRepairMan);
+            set => Store.SetInt(Key(StoredKey.TireRepairMan), value);
         }
 
         public int PileRepairMan
         {
-            get => GetRepairMan("-PileRepairMan");
-            set => PlayerData.SetInt(Name + "-PileRepairMan", value);
+            get => GetRepairMan(StoredKey.PileRepairMan);
+            set => Store.SetInt(Key(StoredKey.PileRepairMan), value);
         }
 
         // While never stored, each read draws a repairman anew.
-        private int GetRepairMan(string suffix)
+        private int GetRepairMan(StoredKey k)
         {
-            string key = Name + suffix;
-            if (PlayerData.HasKey(key)) return PlayerData.GetInt(key, 0);
+            string key = Key(k);
+            if (Store.HasKey(key)) return Store.GetInt(key, 0);
             var db = Instance;
             return db is null || db.MyRepairMans.Length == 0 ? 0 : db.Engine.Random.Range(0, db.MyRepairMans.Length);
         }
@@ -75,9 +118,11 @@ public partial class DataBase
         /// <summary>Stored under Name + "CurrentAvailblity" (no dash).</summary>
         public CarAvailblity CurrentAvailblity
         {
-            get => (CarAvailblity)PlayerData.GetInt(Name + "CurrentAvailblity", (int)CarAvailblity.Usable);
-            set => PlayerData.SetInt(Name + "CurrentAvailblity", (int)value);
+            get => (CarAvailblity)Store.GetInt(Key(StoredKey.CurrentAvailblity), (int)CarAvailblity.Usable);
+            set => Store.SetInt(Key(StoredKey.CurrentAvailblity), (int)value);
         }
+
+        // The two-key times go through PlayerData's split; they are read seldom.
 
         /// <summary>When the body repair started, in whole seconds of the device clock.</summary>
         public long RepairingBodySetTime
@@ -95,28 +140,28 @@ public partial class DataBase
 
         public bool IsAdvertised
         {
-            get => PlayerData.GetBool(Name + "-IsAdvertised");
-            set => PlayerData.SetBool(Name + "-IsAdvertised", value);
+            get => GetBool(StoredKey.IsAdvertised);
+            set => SetBool(StoredKey.IsAdvertised, value);
         }
 
         public bool DontCanUse
         {
-            get => PlayerData.GetBool(Name + "-DontCanUse");
-            set => PlayerData.SetBool(Name + "-DontCanUse", value);
+            get => GetBool(StoredKey.DontCanUse);
+            set => SetBool(StoredKey.DontCanUse, value);
         }
 
         /// <summary>The used car was bought.</summary>
         public bool SecondHandCarSold
         {
-            get => PlayerData.GetBool(Name + "-SecondHandCarSold");
-            set => PlayerData.SetBool(Name + "-SecondHandCarSold", value);
+            get => GetBool(StoredKey.SecondHandCarSold);
+            set => SetBool(StoredKey.SecondHandCarSold, value);
         }
 
         /// <summary>The used car's listing was opened in the newspaper.</summary>
         public bool SecondHandCarVisit
         {
-            get => PlayerData.GetBool(Name + "-SecondHandCarVisit");
-            set => PlayerData.SetBool(Name + "-SecondHandCarVisit", value);
+            get => GetBool(StoredKey.SecondHandCarVisit);
+            set => SetBool(StoredKey.SecondHandCarVisit, value);
         }
     }
 }

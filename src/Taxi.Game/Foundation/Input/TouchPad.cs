@@ -16,10 +16,20 @@ public class TouchPad : Component
     private readonly Dictionary<int, Press> _presses = new();
     private readonly List<int> _gone = new();
 
-    private sealed class Press(Vector2 start)
+    // Ended presses are kept for the next drag, so swiping allocates nothing.
+    private readonly Stack<Press> _spare = new();
+
+    private sealed class Press
     {
-        public Vector2 Last { get; set; } = start;
+        public Vector2 Last { get; set; }
         public bool Dragging { get; set; }
+
+        public Press Reset(Vector2 start)
+        {
+            Last = start;
+            Dragging = false;
+            return this;
+        }
     }
 
     /// <summary>The panel's rectangle on the screen in pixels (x, y from the bottom left, width, height); the whole screen by default.</summary>
@@ -51,15 +61,17 @@ public class TouchPad : Component
         var input = Engine.Input;
         if (input.IsTouchDevice)
         {
-            foreach (var t in input.Touches)
+            // Walked by index, so a frame with fingers down allocates nothing.
+            for (int i = 0; i < input.TouchCount; i++)
             {
+                var t = input.GetTouch(i);
                 bool up = t.Phase is TouchPhase.Ended or TouchPhase.Canceled || !Enum.IsDefined(t.Phase);
                 Track(t.FingerId, t.Position, t.Phase == TouchPhase.Began, up);
             }
             // A finger that vanished without an end (a host dropping it) ends its drag where it was.
             _gone.Clear();
             foreach (var id in _presses.Keys)
-                if (!input.Touches.Any(t => t.FingerId == id)) _gone.Add(id);
+                if (!IsDown(input, id)) _gone.Add(id);
             foreach (var id in _gone) Track(id, _presses[id].Last, false, true);
         }
         else
@@ -74,8 +86,8 @@ public class TouchPad : Component
     {
         if (began)
         {
-            _presses.Remove(id);
-            if (Contains(pos)) _presses[id] = new Press(pos);
+            if (_presses.Remove(id, out var old)) _spare.Push(old);
+            if (Contains(pos)) _presses[id] = (_spare.Count > 0 ? _spare.Pop() : new Press()).Reset(pos);
         }
         if (!_presses.TryGetValue(id, out var press)) return;
         if (pos != press.Last)
@@ -92,7 +104,15 @@ public class TouchPad : Component
         {
             _presses.Remove(id);
             if (press.Dragging) OnEndDrag(id, pos);
+            _spare.Push(press);
         }
+    }
+
+    private static bool IsDown(InputState input, int fingerId)
+    {
+        for (int i = 0; i < input.TouchCount; i++)
+            if (input.GetTouch(i).FingerId == fingerId) return true;
+        return false;
     }
 
     private bool Contains(Vector2 p) => p.X >= Rect.X && p.X <= Rect.X + Rect.Z && p.Y >= Rect.Y && p.Y <= Rect.Y + Rect.W;

@@ -11,6 +11,9 @@ public static class PlayerData
 {
     private static string username = "";
     private static string usernameASCII = "";
+    // Full keys by key for the present user part: the match reads some keys every frame.
+    private static readonly Dictionary<string, string> FullKeys = new(StringComparer.Ordinal);
+    private const int MostFullKeys = 4096;
 
     /// <summary>The platform store under this layer; set when the game boots.</summary>
     public static IPreferenceStore Store { get; set; } = new MemoryPreferenceStore();
@@ -19,6 +22,7 @@ public static class PlayerData
     {
         username = MathHelper.ConvertUnicodeNameToAsciiName(name);
         usernameASCII = MathHelper.ConvertUnicodeNameToAsciiName(username);
+        FullKeys.Clear();
     }
 
     public static string Username => username;
@@ -28,11 +32,18 @@ public static class PlayerData
     {
         username = "";
         usernameASCII = "";
+        FullKeys.Clear();
         Store = new MemoryPreferenceStore();
     }
     public static string UsernameASCII => usernameASCII;
 
-    public static string GetKey(string key) => username + "-" + key;
+    public static string GetKey(string key)
+    {
+        if (FullKeys.TryGetValue(key, out var full)) return full;
+        full = username + "-" + key;
+        if (FullKeys.Count < MostFullKeys) FullKeys[key] = full;
+        return full;
+    }
 
     public static int GetInt(string key, int defaultValue) => Store.GetInt(GetKey(key), defaultValue);
     public static void SetInt(string key, int value) => Store.SetInt(GetKey(key), value);

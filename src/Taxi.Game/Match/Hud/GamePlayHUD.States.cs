@@ -104,10 +104,12 @@ public partial class GamePlayHUD
         {
             // Built again only when the shown whole metre changes.
             int metres = FloatText.RoundToInt(car.TotalDistance);
-            if (metres != _shownMetres || TotalDistanceText.Value.Length == 0)
+            if (metres != _shownMetres || TotalDistanceText.Length == 0)
             {
                 _shownMetres = metres;
-                TotalDistanceText.Value = MetreText(metres);
+                // Written as characters: the text becomes a string only when someone reads it.
+                Span<char> chars = stackalloc char[MetreWord.Length + 16];
+                TotalDistanceText.SetValue(chars[..WriteMetreText(metres, chars)]);
             }
         }
         var core = CoreManager.Instance;
@@ -122,4 +124,23 @@ public partial class GamePlayHUD
     public static string MetreText(float metres) => MetreText(FloatText.RoundToInt(metres));
 
     private static string MetreText(int metres) => MetreWord + MathHelper.GetStringWithComma(metres);
+
+    // The same text as MetreText, into a span long enough for the word and any int; returns its length.
+    internal static int WriteMetreText(int metres, Span<char> into)
+    {
+        MetreWord.CopyTo(into);
+        int w = MetreWord.Length;
+        if (metres < 0) into[w++] = '-';
+        long rest = Math.Abs((long)metres);
+        int digits = 1;
+        for (long p = 10; p <= rest; p *= 10) digits++;
+        int end = w + digits + (digits - 1) / 3;
+        for (int k = 0, at = end; k < digits; k++)
+        {
+            if (k > 0 && k % 3 == 0) into[--at] = ',';
+            into[--at] = (char)('0' + rest % 10);
+            rest /= 10;
+        }
+        return end;
+    }
 }

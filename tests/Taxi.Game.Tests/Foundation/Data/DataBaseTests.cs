@@ -1,5 +1,6 @@
 using Taxi.Engine.Device;
 using Taxi.Game.Foundation.Data;
+using Taxi.Game.Foundation.Storage;
 
 namespace Taxi.Game.Tests.Foundation.Data;
 
@@ -61,6 +62,28 @@ public partial class DataBaseTests
         copy.TireValue = 12;
         Assert.Equal(12f, car.TireValue);
         Assert.Equal(DataBase.CarAvailblity.Repairing, copy.CurrentAvailblity);
+    }
+
+    [Fact]
+    public void A_car_s_keys_follow_a_new_name_and_a_new_user_part()
+    {
+        var s = LoaderServices.Boot();
+        var car = Car("TaxiPride5144");
+        car.Health = 55;
+        var renamed = car.Clone();
+        renamed.Name = "TaxiPride7777";
+        Assert.Equal(100f, renamed.Health);
+        renamed.Health = 30;
+        Assert.Equal(30f, s.Store.GetFloat("HLXK-TaxiPride7777-Health", -1));
+        Assert.Equal(55f, car.Health);
+
+        PlayerData.SetUsername("Other");
+        Assert.Equal(100f, car.Health);
+        car.Health = 20;
+        Assert.Equal(20f, s.Store.GetFloat(PlayerData.GetKey("TaxiPride5144-Health"), -1));
+        // The game's own user part again.
+        PlayerData.SetUsername("User");
+        Assert.Equal(55f, car.Health);
     }
 
     [Theory]

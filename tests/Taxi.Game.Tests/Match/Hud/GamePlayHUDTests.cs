@@ -52,6 +52,21 @@ public class GamePlayHUDTests
         Assert.Equal(GamePlayHUD.MetreWord + digits, m.Hud.TotalDistanceText!.Value);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(999)]
+    [InlineData(1000)]
+    [InlineData(1234567)]
+    [InlineData(-1000)]
+    [InlineData(int.MaxValue)]
+    [InlineData(int.MinValue)]
+    public void The_counter_written_as_characters_reads_as_the_metre_text(int metres)
+    {
+        Span<char> chars = stackalloc char[GamePlayHUD.MetreWord.Length + 16];
+        int n = GamePlayHUD.WriteMetreText(metres, chars);
+        Assert.Equal(GamePlayHUD.MetreWord + Taxi.Game.Foundation.Texts.MathHelper.GetStringWithComma(metres), new string(chars[..n]));
+    }
+
     [Fact]
     public void The_tutorial_offer_shows_at_the_start_only_until_the_car_has_moved()
     {

@@ -1,35 +1,25 @@
 using System.Collections;
-using BenchmarkDotNet.Attributes;
 using Taxi.Engine.Core;
 using Taxi.Engine.Timing;
 
 namespace Taxi.Benchmarks;
 
-/// <summary>The cost of one engine frame with a few hundred live components, routines and delayed calls.</summary>
-[MemoryDiagnoser]
-public class FrameBenchmarks
+/// <summary>An engine with a number of plain components: each updates and late-updates, one in ten runs a routine and a repeating call.</summary>
+public static class PlainComponents
 {
-    private GameEngine _engine = null!;
-
-    [Params(300)]
-    public int Components { get; set; }
-
-    [GlobalSetup]
-    public void Setup()
+    /// <summary>A seeded engine holding the components, stepped past their start pass.</summary>
+    public static GameEngine Engine(int count)
     {
-        _engine = new GameEngine(new EngineOptions { Seed = 1 });
-        for (int i = 0; i < Components; i++)
+        var engine = new GameEngine(new EngineOptions { Seed = 1 });
+        for (int i = 0; i < count; i++)
         {
-            var o = _engine.CreateObject("Object" + i);
+            var o = engine.CreateObject("Object" + i);
             o.AddComponent<Spinner>();
             if (i % 10 == 0) o.AddComponent<Ticker>();
         }
-        // Warm past the start pass so the measured frames are steady state.
-        _engine.Step(10);
+        engine.Step(10);
+        return engine;
     }
-
-    [Benchmark]
-    public void OneFrame() => _engine.Step();
 
     private sealed class Spinner : Component
     {
@@ -41,6 +31,7 @@ public class FrameBenchmarks
     private sealed class Ticker : Component
     {
         private int _ticks;
+
         protected override void Start()
         {
             StartRoutine(Loop());

@@ -1,0 +1,81 @@
+using System.Numerics;
+using Taxi.Engine.Core;
+
+namespace Taxi.Engine.Tests.Core;
+
+public class TransformTests
+{
+    private readonly GameEngine _engine = new(new EngineOptions { Seed = 1 });
+
+    private Transform Make(string name, Transform? parent = null)
+    {
+        var t = _engine.CreateObject(name).Transform;
+        if (parent is not null) t.SetParent(parent, keepWorldPosition: false);
+        return t;
+    }
+
+    [Fact]
+    public void World_values_follow_every_move_of_the_transform_and_its_parents()
+    {
+        var root = Make("root");
+        var mid = Make("mid", root);
+        var leaf = Make("leaf", mid);
+        leaf.LocalPosition = new Vector3(1, 0, 0);
+        Assert.Equal(new Vector3(1, 0, 0), leaf.Position);
+
+        root.LocalPosition = new Vector3(0, 0, 10);
+        Assert.Equal(new Vector3(1, 0, 10), leaf.Position);
+
+        mid.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
+        AssertNear(new Vector3(0, 0, 9), leaf.Position);
+        AssertNear(mid.Rotation, leaf.Rotation);
+
+        root.LocalScale = new Vector3(2, 2, 2);
+        AssertNear(new Vector3(0, 0, 8), leaf.Position);
+        Assert.Equal(new Vector3(2, 2, 2), leaf.ScaleProduct);
+
+        var other = Make("other");
+        other.LocalPosition = new Vector3(5, 0, 0);
+        leaf.SetParent(other, keepWorldPosition: false);
+        Assert.Equal(new Vector3(6, 0, 0), leaf.Position);
+        Assert.Equal(Vector3.One, leaf.ScaleProduct);
+    }
+
+    [Fact]
+    public void The_cached_matrix_and_points_agree_with_the_hierarchy()
+    {
+        var root = Make("root");
+        var leaf = Make("leaf", root);
+        root.LocalPosition = new Vector3(3, 1, -2);
+        root.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.7f);
+        leaf.LocalPosition = new Vector3(0, 0, 4);
+        leaf.LocalScale = new Vector3(1, 2, 3);
+        var local = new Vector3(0.5f, -1, 2);
+        AssertNear(leaf.TransformPoint(local), Vector3.Transform(local, leaf.LocalToWorldMatrix));
+        root.LocalPosition += new Vector3(0, 0, 1);
+        AssertNear(leaf.TransformPoint(local), Vector3.Transform(local, leaf.LocalToWorldMatrix));
+        AssertNear(local, leaf.InverseTransformPoint(leaf.TransformPoint(local)));
+    }
+
+    [Fact]
+    public void The_version_moves_on_with_a_parent_but_not_with_a_sibling()
+    {
+        var root = Make("root");
+        var a = Make("a", root);
+        var b = Make("b", root);
+        _ = a.Position;
+        _ = b.Position;
+        int va = a.Version, vb = b.Version;
+        b.LocalPosition = Vector3.One;
+        Assert.Equal(va, a.Version);
+        root.LocalPosition = Vector3.One;
+        Assert.NotEqual(va, a.Version);
+        Assert.NotEqual(vb, b.Version);
+    }
+
+    private static void AssertNear(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
+
+    private static void AssertNear(Quaternion expected, Quaternion actual) =>
+        Assert.True(MathF.Abs(Quaternion.Dot(expected, actual)) > 1 - 1e-5f, $"expected {expected}, got {actual}");
+}
