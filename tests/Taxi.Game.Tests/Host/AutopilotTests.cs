@@ -101,7 +101,8 @@ public sealed partial class AutopilotTests : IDisposable
     public void The_summary_counts_this_run_and_labels_the_lifetime_figures()
     {
         Play("twice", 1, 3f);
-        string second = Play("twice", 8, 3f);
+        // The second run's first match is the second counted one: the automatic tutorial, then a normal match.
+        string second = Play("twice", 8, 4f);
         var drops = DropOff().Matches(second).Select(m => int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture)).ToList();
         Assert.NotEmpty(drops);
         var summary = Summary().Match(second);

@@ -37,6 +37,8 @@ public class ContentLoaderTests
             [EngineAudioContent.File] = () => ContentLoader.Load<EngineAudioContent>(EngineAudioContent.File),
             [Taxi.Game.Match.Hud.Catalogue.NoticesContent.File] = () => ContentLoader.Load<Taxi.Game.Match.Hud.Catalogue.NoticesContent>(Taxi.Game.Match.Hud.Catalogue.NoticesContent.File),
             [Taxi.Game.Match.OnFoot.Catalogue.OnFootContent.File] = () => ContentLoader.Load<Taxi.Game.Match.OnFoot.Catalogue.OnFootContent>(Taxi.Game.Match.OnFoot.Catalogue.OnFootContent.File),
+            [Taxi.Game.Match.Tutorial.Catalogue.TipContent.File] = () => ContentLoader.Load<Taxi.Game.Match.Tutorial.Catalogue.TipContent>(Taxi.Game.Match.Tutorial.Catalogue.TipContent.File),
+            [Taxi.Game.Match.Tutorial.Catalogue.EncounterContent.File] = () => ContentLoader.Load<Taxi.Game.Match.Tutorial.Catalogue.EncounterContent>(Taxi.Game.Match.Tutorial.Catalogue.EncounterContent.File),
         };
         // Every file in the folder is one the game knows how to read, and each one loads.
         Assert.Equal(files.Order(), known.Keys.Order());
