@@ -1,12 +1,26 @@
 using Taxi.Engine.UI;
+using Taxi.Game.Foundation.Boot;
 using Taxi.Game.Match;
 
 namespace Taxi.Host;
 
-// A first-encounter page stops the game: it is read, and closed by its OK button once that comes up.
+// The pages that explain the game: the loading tip is read while the match loads; a first-encounter page stops
+// the game, is read, and is closed by its OK button once that comes up.
 public sealed partial class Autopilot
 {
     private bool _encounterRead;
+    private bool _tipRead;
+
+    private void ReadLoadingTip(SceneLoader loader)
+    {
+        var tip = loader.MyTips;
+        bool up = tip is { IsShowing: true, ShownAt: >= 0 };
+        if (up && !_tipRead && tip!.Current is { } current)
+            output.WriteLine(current.Object is { } own
+                ? $"{stamp()} loading tip {current.Name}: the picture {own.Name}"
+                : $"{stamp()} loading tip {current.Name}: \"{tip.TipText?.Value.Replace('\n', ' ')}\" beside {tip.AvatarImage?.Sprite}");
+        _tipRead = up;
+    }
 
     // Returns true while the page is on screen: nothing else is touched meanwhile.
     private bool ReadFirstEncounter(CoreManager core)

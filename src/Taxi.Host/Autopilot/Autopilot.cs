@@ -41,6 +41,7 @@ public sealed partial class Autopilot(TextWriter output, Func<string> stamp)
     {
         var loader = SceneLoader.Instance;
         if (loader is null) return;
+        ReadLoadingTip(loader);
         if (loader.AvailbeScene != Scenes.Map)
         {
             WalkMenus(engine, loader);

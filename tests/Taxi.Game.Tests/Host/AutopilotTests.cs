@@ -116,6 +116,31 @@ public sealed partial class AutopilotTests : IDisposable
         Assert.True(int.Parse(lifetime.Groups["trips"].Value, CultureInfo.InvariantCulture) > drops.Count);
     }
 
+    [Fact]
+    public void A_fresh_player_follows_the_tutorial_in_the_second_counted_match_and_later_runs_do_not_see_it()
+    {
+        string first = Play("fresh", 1, 6f);
+        var lines = first.Split('\n');
+        int Line(string text, int from = 0) => Array.FindIndex(lines, from, l => l.Contains(text, StringComparison.Ordinal));
+        int match2 = Line(" match 2: ");
+        Assert.True(match2 > 0, first);
+        Assert.True(Line(" tutorial step: ") > match2);
+        // Every step in order, then the reloaded match.
+        int at = match2;
+        foreach (var step in Enum.GetNames<Taxi.Game.Match.Tutorial.TutorialClass.State>())
+        {
+            at = Line(" tutorial step: " + step, at);
+            Assert.True(at > 0, "no step " + step + " in\n" + first);
+        }
+        Assert.True(Line(" match 3: ", at) > at);
+        Assert.Equal(5, lines.Count(l => l.Contains(" tutorial tick: ", StringComparison.Ordinal)));
+        Assert.Contains(" loading tip ", first, StringComparison.Ordinal);
+        Assert.Contains(" first-encounter page Ambulance: ", first, StringComparison.Ordinal);
+
+        string later = Play("fresh", 2, 1f);
+        Assert.DoesNotContain(" tutorial step: ", later, StringComparison.Ordinal);
+    }
+
     [GeneratedRegex(@" drop-off: .*, fare ([0-9]+), wallet")]
     private static partial Regex DropOff();
 
