@@ -83,9 +83,10 @@ public partial class TutorialClass : Component
     private SwipeSystem? _swipe;
     private bool _subscribed;
 
-    /// <summary>Starts the tutorial.</summary>
+    /// <summary>Starts the tutorial; once started it runs until the scene ends.</summary>
     public void Active()
     {
+        if (_subscribed) return;
         var core = CoreManager.Instance;
         _car = core?.MyCarController ?? CarControler.Instance;
         _hud = core?.MyGamePlayHUD;
