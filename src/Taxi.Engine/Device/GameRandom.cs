@@ -8,9 +8,20 @@ public sealed class GameRandom
 {
     private Random _random;
 
-    public GameRandom(int? seed = null) => _random = seed is { } s ? new Random(s) : new Random();
+    public GameRandom(int? seed = null)
+    {
+        Seed = seed;
+        _random = seed is { } s ? new Random(s) : new Random();
+    }
 
-    public void Reseed(int seed) => _random = new Random(seed);
+    /// <summary>The seed of the present sequence; none when unseeded.</summary>
+    public int? Seed { get; private set; }
+
+    public void Reseed(int seed)
+    {
+        Seed = seed;
+        _random = new Random(seed);
+    }
 
     /// <summary>An int in [min, max); min when they are equal; (max, min] when they are swapped, as on the platform.</summary>
     public int Range(int min, int max)

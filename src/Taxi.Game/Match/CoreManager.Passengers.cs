@@ -24,6 +24,7 @@ public partial class CoreManager
         MyPassengerExitPlan?.Active(CurrentExitPlanRight, p);
         MyCarController?.MyArrowSystem?.Active(CurrentExitPlanRight);
         MyMirrorHUD?.PassengerExiting();
+        if (MyTutorialObject?.ActiveSelf == true) MyTutorialClass?.ExitPlanActived();
     }
 
     public void DeActivePassengerExitPlan()

@@ -3,17 +3,11 @@ using Taxi.Game.Road.Generator;
 namespace Taxi.Game.Match;
 
 // Calls into parts of the match still to come: the road police, the police mode,
-// the tutorial, the radio, the first-encounter pages. Each does the least the match needs meanwhile.
+// the radio. Each does the least the match needs meanwhile.
 public partial class CoreManager
 {
-    /// <summary>The driving tutorial runs.</summary>
-    public bool TutorialRunning { get; private set; }
-
     /// <summary>The in-car radio plays.</summary>
     public bool RadioPlaying { get; private set; }
-
-    /// <summary>The first-encounter pages asked for with the developer keys.</summary>
-    public List<string> FirstEncounterPages { get; } = new();
 
     /// <summary>The road police car is active and in its state Detecting.</summary>
     private bool PoliceIsDetecting() => false;
@@ -29,11 +23,6 @@ public partial class CoreManager
     private void StartRadio() => RadioPlaying = true;
 
     private void StopRadio() => RadioPlaying = false;
-
-    private void ShowFirstEncounter(string page) => FirstEncounterPages.Add(page);
-
-    /// <summary>The driving tutorial starts.</summary>
-    public void StartTutorial() => TutorialRunning = true;
 
     public void MakeTireTrail() => TireTrailMarks++;
 

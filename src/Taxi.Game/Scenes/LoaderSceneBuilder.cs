@@ -17,6 +17,7 @@ using Taxi.Game.Garage.Progress;
 using Taxi.Game.Garage.Store;
 using Taxi.Game.Match.Hud;
 using Taxi.Game.Match.Tutorial;
+using Taxi.Game.Match.Tutorial.Catalogue;
 using Taxi.Game.MiniGames;
 using Taxi.Game.Online.Account;
 using Taxi.Game.Online.Ads;
@@ -144,8 +145,19 @@ public static partial class LoaderSceneBuilder
         tip.ShowingTime = loader.Content.TipShowingTime;
         tip.FadeTime = loader.Content.TipFadeTime;
         var page = loader.Scene.CreateObject("TipPage", tip.gameObject, active: false);
-        page.AddComponent<Text>();
         tip.Page = page;
+        tip.MyAnimator = page.AddComponent<Taxi.Engine.Animation.Animator>();
+        tip.AvatarImage = loader.Scene.CreateObject("Avatar", page).AddComponent<Image>();
+        tip.MyTips = loader.Scene.CreateObject("TipText", page, active: false);
+        tip.TipText = tip.MyTips.AddComponent<Text>();
+        var tips = ContentLoader.Load<TipContent>(TipContent.File);
+        tip.Avatars = tips.Avatars.ToList();
+        tip.Tips = tips.Tips.Select(t => new Tip.TipObject
+        {
+            Name = t.Name,
+            Text = t.Text,
+            Object = t.Object is { } name ? loader.Scene.CreateObject(name, page, active: false) : null,
+        }).ToList();
     }
 
     // Links between services, once all of them exist.

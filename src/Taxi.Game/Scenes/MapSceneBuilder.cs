@@ -35,7 +35,8 @@ public static partial class MapSceneBuilder
         var exitPlan = PassengerHud.BuildExitPlan(scene);
 
         var driver = BuildDriver(scene);
-        var tutorial = scene.CreateObject("Tutorial");
+        var tutorial = BuildTutorial(scene, hud, camera);
+        var firstEncounter = BuildFirstEncounterPage(scene);
         var siren = scene.CreateObject("PoliceSirenAlarmVisual", active: false);
         var accident = scene.CreateObject("AccidentParticle", active: false);
         var noBrakeCamera = scene.CreateObject("MinigameNoneBrakeCamera", active: false);
@@ -56,7 +57,9 @@ public static partial class MapSceneBuilder
             MySectionsPreview = preview,
             DriverCamera = driver.gameObject,
             MyDriverController = driver,
-            MyTutorialObject = tutorial,
+            MyTutorialObject = tutorial.gameObject,
+            MyTutorialClass = tutorial,
+            MyShowEOI = firstEncounter,
             PoliceSirenAlarmVisual = siren,
             MyAccidentParticle = accident,
             MinigameNoneBrakeCamera = noBrakeCamera,
@@ -129,6 +132,12 @@ public static partial class MapSceneBuilder
         var avatar = badge.AddComponent(new Avatar { MyAnimator = badge.AddComponent<Animator>() });
         MenuSceneBuilder.AddLoginPage(scene, root);
         SceneObject Hint(string name) => scene.CreateObject(name, root, active: false);
+        SceneObject TutorialOffer()
+        {
+            var offer = Hint("TutorialOffer");
+            offer.AddComponent<Button>();
+            return offer;
+        }
 
         return root.AddComponent(new GamePlayHUD
         {
@@ -145,7 +154,7 @@ public static partial class MapSceneBuilder
             LeagueTotalDistanceObj = league, LeagueTotalDistanceText = leagueText,
             MyLeagueAlert = alert, CloudObj = cloud, MyRadioImageAnimator = radio,
             MirrorObject = mirror, MyFanni = repairPage, MyAvatar = avatar,
-            Tutorial = Hint("TutorialOffer"), BrakeTutorial = Hint("BrakeTutorial"), StartAccTutorial = Hint("StartAccTutorial"),
+            Tutorial = TutorialOffer(), BrakeTutorial = Hint("BrakeTutorial"), StartAccTutorial = Hint("StartAccTutorial"),
             HandBrakeTutorial = Hint("HandBrakeTutorial"), GetOutDriverTutorial = Hint("GetOutDriverTutorial"),
             GetInDriverTutorial = Hint("GetInDriverTutorial"), RepairTutorial = Hint("RepairTutorial"),
             TutorialBlackPage = Hint("TutorialBlackPage"), HornTutorial = Hint("HornTutorial"),

@@ -42,6 +42,7 @@ public sealed partial class Autopilot(TextWriter output, Func<string> stamp)
         var loader = SceneLoader.Instance;
         if (loader is null) return;
         WatchQuests();
+        ReadLoadingTip(loader);
         if (Mode != PlayMode.Taxi && PlaySideGame(engine, loader)) return;
         if (loader.AvailbeScene != Scenes.Map)
         {
@@ -55,6 +56,7 @@ public sealed partial class Autopilot(TextWriter output, Func<string> stamp)
             if (core is not null) BeginMatch(engine);
         }
         if (core is null || _car is null || loader.AvailbeScene != Scenes.Map) return;
+        if (ReadFirstEncounter(core)) return;
         WatchPage(engine, core.CurrentGameState);
         Report(engine, core);
         ReportTrips(_car);
@@ -221,6 +223,7 @@ public sealed partial class Autopilot(TextWriter output, Func<string> stamp)
         EndSwipe(engine);
         LetGoOfSpentGas(car, gas);
         _ = Crashed(car)
+            || FollowTutorial(engine, core, car, gas, brake)
             || KeepEngineRunning(engine, car, gas, brake)
             || HeadForTrouble(engine, car, gas, brake, hand)
             || Dodge(engine, car, gas)

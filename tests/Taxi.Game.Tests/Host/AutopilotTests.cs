@@ -101,7 +101,8 @@ public sealed partial class AutopilotTests : IDisposable
     public void The_summary_counts_this_run_and_labels_the_lifetime_figures()
     {
         Play("twice", 1, 3f);
-        string second = Play("twice", 8, 3f);
+        // The second run's first match is the second counted one: the automatic tutorial, then a normal match.
+        string second = Play("twice", 8, 4f);
         var drops = DropOff().Matches(second).Select(m => int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture)).ToList();
         Assert.NotEmpty(drops);
         var summary = Summary().Match(second);
@@ -113,6 +114,31 @@ public sealed partial class AutopilotTests : IDisposable
         var lifetime = Lifetime().Match(second);
         Assert.True(lifetime.Success, second);
         Assert.True(int.Parse(lifetime.Groups["trips"].Value, CultureInfo.InvariantCulture) > drops.Count);
+    }
+
+    [Fact]
+    public void A_fresh_player_follows_the_tutorial_in_the_second_counted_match_and_later_runs_do_not_see_it()
+    {
+        string first = Play("fresh", 1, 6f);
+        var lines = first.Split('\n');
+        int Line(string text, int from = 0) => Array.FindIndex(lines, from, l => l.Contains(text, StringComparison.Ordinal));
+        int match2 = Line(" match 2: ");
+        Assert.True(match2 > 0, first);
+        Assert.True(Line(" tutorial step: ") > match2);
+        // Every step in order, then the reloaded match.
+        int at = match2;
+        foreach (var step in Enum.GetNames<Taxi.Game.Match.Tutorial.TutorialClass.State>())
+        {
+            at = Line(" tutorial step: " + step, at);
+            Assert.True(at > 0, "no step " + step + " in\n" + first);
+        }
+        Assert.True(Line(" match 3: ", at) > at);
+        Assert.Equal(5, lines.Count(l => l.Contains(" tutorial tick: ", StringComparison.Ordinal)));
+        Assert.Contains(" loading tip ", first, StringComparison.Ordinal);
+        Assert.Contains(" first-encounter page Ambulance: ", first, StringComparison.Ordinal);
+
+        string later = Play("fresh", 2, 1f);
+        Assert.DoesNotContain(" tutorial step: ", later, StringComparison.Ordinal);
     }
 
     [GeneratedRegex(@" drop-off: .*, fare ([0-9]+), wallet")]

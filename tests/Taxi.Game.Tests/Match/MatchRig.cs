@@ -15,15 +15,16 @@ namespace Taxi.Game.Tests.Match;
 public sealed class MatchRig
 {
     /// <param name="emptyRoad">The road places nothing, so a long drive meets no obstacle (tests of the car itself).</param>
-    public MatchRig(int seed = 1, Action<GameHost>? beforeMatch = null, MemoryPreferenceStore? store = null, bool online = false, bool emptyRoad = true)
+    /// <param name="tutorialShowed">The automatic tutorial was had, so it does not take the match over.</param>
+    public MatchRig(int seed = 1, Action<GameHost>? beforeMatch = null, MemoryPreferenceStore? store = null, bool online = false, bool emptyRoad = true,
+        bool tutorialShowed = true)
     {
         Host = new GameHost(store, seed, online: online).BootToSelectVersion();
         var main = Host.Main;
         var player = PlayerInformation.Instance!;
         main.CurrentMacth.CurrentMap = main.MyMapManager!.Maps[0];
         main.IsPoliceGame = main.IsNissanGame = main.MiniGameNoneBrake = false;
-        // The tutorial would take the first match over.
-        main.TutorialShowed = true;
+        if (tutorialShowed) main.TutorialShowed = true;
         beforeMatch?.Invoke(Host);
         main.CurrentMacth.Car = player.PlayerCar[player.LastCarSelected].Clone();
         Host.SwitchTo(Scenes.Map);

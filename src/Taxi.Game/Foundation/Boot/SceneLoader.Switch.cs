@@ -69,7 +69,7 @@ public partial class SceneLoader
         if (CanShowTip && MyTips is not null)
         {
             State = SwitchState.TipShowing;
-            MyTips.Show(BeginLoad);
+            MyTips.Show(_ => BeginLoad());
         }
         else
         {

@@ -13,6 +13,8 @@ using Taxi.Game.Match.Car;
 using Taxi.Game.Match.Hud.Catalogue;
 using Taxi.Game.Match.Hud;
 using Taxi.Game.Match.OnFoot.Catalogue;
+using Taxi.Game.Match.Tutorial.Catalogue;
+using Taxi.Game.Match.Tutorial;
 using Taxi.Game.MiniGames.Catalogue;
 using Taxi.Game.MiniGames.Parking.Catalogue;
 using Taxi.Game.MiniGames.TopDown.Catalogue;
@@ -61,6 +63,7 @@ namespace Taxi.Game.Foundation.Data;
         typeof(ContentEnumConverter<MinigameType>),
         typeof(ContentEnumConverter<QuestType>),
         typeof(ContentEnumConverter<MatchingOperators>),
+        typeof(ContentEnumConverter<ShowInformationThings.EOIType>),
     ])]
 [JsonSerializable(typeof(CarsContent))]
 [JsonSerializable(typeof(RepairmenContent))]
@@ -88,4 +91,6 @@ namespace Taxi.Game.Foundation.Data;
 [JsonSerializable(typeof(MinigamesContent))]
 [JsonSerializable(typeof(QuestsContent))]
 [JsonSerializable(typeof(CoinsContent))]
+[JsonSerializable(typeof(TipContent))]
+[JsonSerializable(typeof(EncounterContent))]
 internal sealed partial class ContentJsonContext : JsonSerializerContext;

@@ -6,6 +6,7 @@ using Taxi.Game.Garage.Quests.Catalogue;
 using Taxi.Game.Match.Car.Catalogue;
 using Taxi.Game.Match.Hud.Catalogue;
 using Taxi.Game.Match.OnFoot.Catalogue;
+using Taxi.Game.Match.Tutorial.Catalogue;
 using Taxi.Game.MiniGames.Catalogue;
 using Taxi.Game.MiniGames.Parking.Catalogue;
 using Taxi.Game.MiniGames.TopDown.Catalogue;
@@ -46,6 +47,8 @@ public static class GameContent
         Of<MinigamesContent>(MinigamesContent.File),
         Of<QuestsContent>(QuestsContent.File),
         Of<CoinsContent>(CoinsContent.File),
+        Of<TipContent>(TipContent.File),
+        Of<EncounterContent>(EncounterContent.File),
     ], StringComparer.Ordinal);
 
     private static KeyValuePair<string, Func<object>> Of<T>(string file) where T : class => new(file, () => ContentLoader.Load<T>(file));

@@ -89,6 +89,7 @@ public partial class GamePlayHUD : Component
         Bind(GetinDriverButton, OnGetInDriver_Down, OnGetInDriver_Up, null);
         Bind(LeftArrowTrigger, OnLeftArrow_Down, OnLeftArrow_Up, null);
         Bind(RightArrowTrigger, OnRightArrow_Down, OnRightArrow_Up, null);
+        if (Tutorial?.GetComponent<Button>() is { } offer) offer.Click += OnTutorialClick;
     }
 
     private static void Bind(PressTrigger? t, Action down, Action up, Action? cancel)
@@ -162,10 +163,8 @@ public partial class GamePlayHUD : Component
     public void OnRightArrow_Up() => OnRightArrowButtonClickUpEvent?.Invoke();
 
     /// <summary>Opens the question whether to play the driving tutorial.</summary>
-    public void OnTutorialClick() => TutorialQuestionAsked = true;
-
-    /// <summary>The tutorial question was asked (the dialog comes with the tutorial).</summary>
-    public bool TutorialQuestionAsked { get; private set; }
+    public void OnTutorialClick() =>
+        Foundation.Dialogs.SubDialogSystem.Instance?.ShowSubDialog(Foundation.Dialogs.SubDialogTypes.WantGoTutorial, "", "", null);
 
     public void SetActiveGetOutButton()
     {

@@ -12,5 +12,6 @@ public class Ambulance : EnvironmentObject
     {
         base.Activate(lineNumber, z, lanes);
         EnvironmentAdmin.Instance?.IwantAlarm(transform, this);
+        Match.CoreManager.Instance?.MyShowEOI?.ActiveOnce(Match.Tutorial.ShowInformationThings.EOIType.Ambulance);
     }
 }

@@ -387,6 +387,9 @@ public class SubDialogSystemTests
     {
         var rig = DialogRig.Boot();
         var core = rig.Add<CoreManager>();
+        core.MyTutorialClass = rig.Add<Taxi.Game.Match.Tutorial.TutorialClass>();
+        core.MyTutorialObject = core.MyTutorialClass.gameObject;
+        core.MyTutorialObject.SetActive(false);
 
         rig.Show(SubDialogTypes.WantGoTutorial);
         rig.Answer(false);
