@@ -16,12 +16,20 @@ public sealed partial class PhysicsWorld
     {
         hit = default;
         bool found = false;
-        foreach (var c in Candidates(layerMask, hitTriggers))
+        // Walked by index, not through the candidate iterator, so a ray every frame allocates nothing.
+        Nearest(_colliders, ray, maxDistance, layerMask, hitTriggers, ref hit, ref found);
+        Nearest(_addedColliders, ray, maxDistance, layerMask, hitTriggers, ref hit, ref found);
+        return found;
+    }
+
+    private static void Nearest(List<Collider> colliders, Ray ray, float maxDistance, int layerMask, bool hitTriggers, ref RaycastHit hit, ref bool found)
+    {
+        for (int i = 0; i < colliders.Count; i++)
         {
-            if (!c.Raycast(ray, maxDistance, out var h)) continue;
+            var c = colliders[i];
+            if (!Accepts(c, layerMask, hitTriggers) || !c.Raycast(ray, maxDistance, out var h)) continue;
             if (!found || h.Distance < hit.Distance) { hit = h; found = true; }
         }
-        return found;
     }
 
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers, bool hitTriggers = true) =>

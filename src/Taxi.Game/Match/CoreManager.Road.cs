@@ -11,4 +11,7 @@ public partial class CoreManager
 
     /// <summary>The road alarm shown while an ambulance closes in.</summary>
     public AlarmSystem? MyAlarmSystem;
+
+    // A new ambulance on the road: the alarm lays its marker.
+    private void OnAmbulanceAlarm(Taxi.Engine.Core.Transform t, Ambulance ambulance) => MyAlarmSystem?.GiveAlarmRoad(t, ambulance);
 }

@@ -32,6 +32,8 @@ public static partial class MapSceneBuilder
         var systemHud = BuildSystemHud(scene);
         var mirror = PassengerHud.BuildMirror(scene, hud.MirrorObject!);
         var exitPlan = PassengerHud.BuildExitPlan(scene);
+        var alarm = RoadRulesHud.BuildAlarm(scene);
+        RoadRulesHud.BuildFines(scene);
 
         var driverCamera = scene.CreateObject("DriverCamera");
         driverCamera.AddComponent<Camera>();
@@ -63,6 +65,7 @@ public static partial class MapSceneBuilder
             MySystemHUD = systemHud,
             MyMirrorHUD = mirror,
             MyPassengerExitPlan = exitPlan,
+            MyAlarmSystem = alarm,
         });
     }
 

@@ -11,6 +11,7 @@ using Taxi.Game.Road.Objects;
 using Taxi.Game.Road.Pools;
 using Taxi.Game.Road.Pools.Catalogue;
 using Taxi.Game.Road.Traffic;
+using Taxi.Game.Road.Traffic.Catalogue;
 
 namespace Taxi.Game.SceneBuilders;
 
@@ -23,6 +24,7 @@ public static class RoadSceneBuilder
     {
         var root = scene.CreateObject("Environment");
         var admin = root.AddComponent<EnvironmentAdmin>();
+        admin.Content = content;
 
         var lanes = BuildLanes(scene, root, content);
         var manager = scene.CreateObject("EnvironmentManager", root).AddComponent<EnvironmentManager>();
@@ -38,7 +40,7 @@ public static class RoadSceneBuilder
             PlayerDuringDistance = content.TrafficSections.PlayerDuringDistance,
             PlayerDuring = content.TrafficSections.PlayerDuring,
         };
-        BuildChunks(scene, root, admin, content.Chunks);
+        BuildChunks(scene, root, admin, content.Chunks, content.Traffic);
 
         var firstCars = new Transform[content.FirstMakeCarsZ.Length];
         for (int i = 0; i < firstCars.Length; i++)
@@ -92,7 +94,7 @@ public static class RoadSceneBuilder
         return manager;
     }
 
-    private static void BuildChunks(Scene scene, SceneObject root, EnvironmentAdmin admin, ChunksRecord c)
+    private static void BuildChunks(Scene scene, SceneObject root, EnvironmentAdmin admin, ChunksRecord c, TrafficRecord traffic)
     {
         // Built inactive so the maker adopts its pieces only once they are all in place.
         var holder = scene.CreateObject("Chunks", root, active: false);
@@ -119,7 +121,7 @@ public static class RoadSceneBuilder
         maker.AlleyChunk = new Chunk[c.AlleyCount];
         for (int i = 0; i < c.AlleyCount; i++) maker.AlleyChunk[i] = Alley(scene, holder, "Alley " + i, c.Length);
         maker.CrossRoadChunk = new Chunk[c.CrossRoadCount];
-        for (int i = 0; i < c.CrossRoadCount; i++) maker.CrossRoadChunk[i] = CrossRoad(scene, holder, "CrossRoad " + i, c);
+        for (int i = 0; i < c.CrossRoadCount; i++) maker.CrossRoadChunk[i] = CrossRoad(scene, holder, "CrossRoad " + i, c, traffic);
 
         admin.ChunkDetails = maker;
         holder.SetActive(true);
@@ -148,7 +150,8 @@ public static class RoadSceneBuilder
         var car = scene.CreateObject("ParkingCar", chunk.gameObject);
         car.Tag = "Obstacle";
         car.Layer = 8;
-        car.Transform.LocalPosition = new Vector3(-8f, 0, -length * 0.5f);
+        // Pieces are turned half round: local +x lies on the road's left, where lane 0 runs.
+        car.Transform.LocalPosition = new Vector3(8f, 0, -length * 0.5f);
         var parking = car.AddComponent<ParkingCar>();
         parking.Type = ObstacleType.Car;
         parking.Field = ObstacleField.Stopple;
@@ -161,7 +164,7 @@ public static class RoadSceneBuilder
         return chunk;
     }
 
-    private static Chunk CrossRoad(Scene scene, SceneObject holder, string name, ChunksRecord c)
+    private static Chunk CrossRoad(Scene scene, SceneObject holder, string name, ChunksRecord c, TrafficRecord traffic)
     {
         var chunk = Piece(scene, holder, name, ChunkType.CrossRoad, c.Length);
         chunk.TrafficOk = c.TrafficOk;
@@ -172,23 +175,39 @@ public static class RoadSceneBuilder
         var southBox = south.AddComponent<BoxCollider>();
         southBox.Size = new Vector3(14f, 3f, 1f);
         southBox.IsTrigger = true;
+        south.AddComponent(new CrossRoadMulct { MyChunk = chunk });
         chunk.SouthColider = south;
 
+        // The cross traffic comes from the road's left (local +x, the piece being turned half round) and
+        // waits at this barrier while the player's road has green or yellow.
         var barrier = scene.CreateObject("WestEastCollider", chunk.gameObject);
-        barrier.Transform.LocalPosition = new Vector3(0, 0, -c.Length * 0.5f);
+        barrier.Transform.LocalPosition = new Vector3(8f, 0, -c.Length * 0.5f);
         barrier.Layer = 8;
         barrier.AddComponent<BoxCollider>().Size = new Vector3(1f, 3f, 12f);
         chunk.WestEastCollider = barrier;
 
         chunk.MyCars = new CrossRoadCar[c.CrossCarSlots];
+        var across = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -MathF.PI / 2);
         for (int i = 0; i < c.CrossCarSlots; i++)
         {
             var slot = scene.CreateObject("CrossCar " + i, chunk.gameObject);
-            slot.Transform.LocalPosition = new Vector3(-20f - 8f * i, 0, -c.Length * 0.5f + (i % 2 == 0 ? -3f : 3f));
-            var car = slot.AddComponent<CrossRoadCar>();
-            car.Holder = slot;
-            car.MyChunk = chunk;
-            car.MyTransform = slot.Transform;
+            slot.Layer = 9;
+            slot.Transform.LocalPosition = new Vector3(16f + 8f * i, 0, -c.Length * 0.5f + (i % 2 == 0 ? -3f : 3f));
+            slot.Transform.LocalRotation = across;
+            var box = slot.AddComponent<BoxCollider>();
+            box.Size = new Vector3(1.8f, 1.5f, 4.4f);
+            box.IsTrigger = true;
+            var car = slot.AddComponent(new CrossRoadCar
+            {
+                Holder = slot,
+                MyChunk = chunk,
+                MyTransform = slot.Transform,
+                MyCollieder = box,
+                DistanceDetect = traffic.CrossCarDistanceDetect,
+                Layers = TrafficRecord.Mask(traffic.CrossCarLayers),
+                Speed = traffic.CrossCarSpeed,
+                CatchSpeed = traffic.CrossCarSpeed,
+            });
             chunk.MyCars[i] = car;
         }
         chunk.Cars = new SceneObject[c.CrossCarModels.Length];

@@ -28,7 +28,7 @@ public sealed partial class Autopilot
             if (l < 0 || l >= lanes.Count) continue;
             // A lane is only as clear as what stands beside the car in it.
             float clear = ClearAhead(road, l, car.Z - 6f);
-            if (clear > bestClear)
+            if (clear > bestClear && clear > 10f)
             {
                 best = l;
                 bestClear = clear;

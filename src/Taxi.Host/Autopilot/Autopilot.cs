@@ -72,6 +72,7 @@ public sealed partial class Autopilot(TextWriter output, Func<string> stamp)
         if (core is null || _car is null || loader.AvailbeScene != Scenes.Map) return;
         Report(engine, core);
         ReportTrips(_car);
+        WatchRoad();
         switch (core.CurrentGameState)
         {
             case GameState.Play:
@@ -157,6 +158,7 @@ public sealed partial class Autopilot(TextWriter output, Func<string> stamp)
             $"trips {stats?.GetValue(StatisticsData.SDType.PassengerDropOffCount) ?? 0:0}, " +
             $"fares {stats?.GetValue(StatisticsData.SDType.TaxiFare) ?? 0:0}, fines {_offences}, " +
             $"coins {core.MatchCoin}, wallet {MainManager.Instance?.Coin ?? 0}"));
+        SummariseRules();
         output.WriteLine($"{stamp()} game-over page: main menu");
         page.MainMenuButton?.Tap();
     }
@@ -266,11 +268,13 @@ public sealed partial class Autopilot(TextWriter output, Func<string> stamp)
             _phase = Phase.Starting;
             return;
         }
+        if (_phase != Phase.Starting && GiveWay(engine, car, gas)) return;
         if (_phase != Phase.Starting && !WindingDown(engine) && Dodge(engine, car))
         {
             if (!gas.IsPressed) gas.Press();
             return;
         }
+        if (_phase != Phase.Starting && KeepRules(engine, core, car, gas, brake, WindingDown(engine))) return;
         if (_phase != Phase.Starting && WorkTheTaxi(engine, core, car, gas, brake, hud)) return;
         switch (_phase)
         {
@@ -336,6 +340,8 @@ public sealed partial class Autopilot(TextWriter output, Func<string> stamp)
     public void Stop()
     {
         SummariseTrips();
+        if (!_left) SummariseRules();
+        StopWatchingRoad();
         Watch(null);
     }
 }

@@ -37,6 +37,10 @@ public partial class CarAudioSystem : Component
     public void PlayBumpSound() => BumpSounds++;
     public void PlayJumpSound() => JumpSounds++;
 
+    /// <summary>A cone knocked over (counted; the sound is the audio's).</summary>
+    public void PlayConeSound() => ConeSounds++;
+    public int ConeSounds { get; private set; }
+
     /// <summary>The engine dies: the running flags drop.</summary>
     public void TurnOffMachine()
     {
