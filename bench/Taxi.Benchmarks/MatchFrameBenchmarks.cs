@@ -9,7 +9,7 @@ using Taxi.Game.SceneBuilders;
 
 namespace Taxi.Benchmarks;
 
-/// <summary>One frame of a running taxi match (gas held, on the full road) against an empty engine frame.</summary>
+/// <summary>One frame of a running taxi match (gas held, on the full road with its traffic, pedestrians and lights moving) against an empty engine frame.</summary>
 [MemoryDiagnoser]
 public class MatchFrameBenchmarks
 {

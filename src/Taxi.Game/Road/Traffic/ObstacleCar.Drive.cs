@@ -16,11 +16,20 @@ public partial class ObstacleCar
 
     protected override void Update()
     {
-        if (!Live || Waiting) return;
+        if (!Live) return;
+        if (Waiting)
+        {
+            if (Time.TimeSinceStart >= _waitEnds) EndOfWait();
+            return;
+        }
         float dt = Time.DeltaTime;
         var car = CarControler.Instance;
 
-        if (!HeldBack(car)) transform.Position += transform.Forward * (Speed * dt);
+        if (!HeldBack(car))
+        {
+            if (HitsObstacle(Speed * dt)) return;
+            transform.Position += transform.Forward * (Speed * dt);
+        }
 
         if (ForwardClear() || _changeLine)
         {
@@ -31,8 +40,8 @@ public partial class ObstacleCar
         {
             Waiting = true;
             // A debug line only: a busy road makes many of them.
-            Engine.Log.Info(gameObject.Name + ":Waiting");
-            _pendingWait = Invoke(_endOfWait!, 1f);
+            Engine.Log.Info(_waitingLine);
+            _waitEnds = Time.TimeSinceStart + 1f;
             return;
         }
 
@@ -159,7 +168,7 @@ public partial class ObstacleCar
     // A wait ends after 1 s: drive on when clear, else move over, else wait another second.
     private void EndOfWait()
     {
-        _pendingWait = null;
+        _waitEnds = float.PositiveInfinity;
         int lanes = MyLineManager?.Count ?? 1;
         if (ForwardClear()) Waiting = false;
         else if (CurrentLineNumber < lanes - 1 && RightClear())
@@ -172,7 +181,7 @@ public partial class ObstacleCar
             Waiting = false;
             ChangeLine(right: false);
         }
-        else _pendingWait = Invoke(_endOfWait!, 1f);
+        else _waitEnds = Time.TimeSinceStart + 1f;
     }
 
     /// <summary>Moves one lane over, unless that is the taxi's lane while the taxi is within 60 m.</summary>

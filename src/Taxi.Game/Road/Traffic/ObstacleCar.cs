@@ -57,8 +57,12 @@ public partial class ObstacleCar : Obstacle
     public const int ObstacleLayer = 8;
 
     private PhysicsWorld? _physics;
-    private Action? _secondStep, _crashFlagOff, _startBrake, _endOfWait;
-    private DelayedCall? _pendingBrake, _pendingWait;
+    private Action? _secondStep, _crashFlagOff, _startBrake;
+    private DelayedCall? _pendingBrake;
+    private string _waitingLine = "";
+
+    // When a wait ends (game time); a field, not a delayed call, so a car waiting behind a queue allocates nothing.
+    private float _waitEnds = float.PositiveInfinity;
 
     /// <summary>The car kind the quests hear of when the taxi crashes into this car.</summary>
     public override CarType? TrafficCarType => MyType switch
@@ -107,12 +111,11 @@ public partial class ObstacleCar : Obstacle
     private void CancelPending()
     {
         _pendingBrake?.Cancel();
-        _pendingWait?.Cancel();
-        _pendingBrake = _pendingWait = null;
+        _pendingBrake = null;
+        _waitEnds = float.PositiveInfinity;
     }
 
-    // The template adds the car's collider after this behaviour, so the rest is made at the first laying:
-    // the ray points, a kinematic body and a trigger that meets the road's obstacles.
+    // The template adds the car's collider after this behaviour, so the rest is made at the first laying.
     private void EnsureParts()
     {
         if (_physics is not null) return;
@@ -135,18 +138,10 @@ public partial class ObstacleCar : Obstacle
         LeftRaycastPoint ??= Point("LeftRaycastPoint", new Vector3(-values.SideRayOffset, y, 0));
         RightRaycastPoint ??= Point("RightRaycastPoint", new Vector3(values.SideRayOffset, y, 0));
 
-        if (GetComponent<Rigidbody>() is null) gameObject.AddComponent<Rigidbody>().IsKinematic = true;
-        var sensor = gameObject.Scene!.CreateObject("Sensor", gameObject);
-        sensor.Layer = PhysicsWorld.IgnoreRaycastLayer;
-        var trigger = sensor.AddComponent<BoxCollider>();
-        trigger.IsTrigger = true;
-        trigger.Size = size;
-        trigger.Center = body?.Center ?? Vector3.Zero;
-
         _secondStep = () => BodyAniamtor!.SetInteger("State", 2);
         _crashFlagOff = () => BodyAniamtor!.SetBool("CrashObstacleCAR", false);
         _startBrake = StartBrake;
-        _endOfWait = EndOfWait;
+        _waitingLine = gameObject.Name + ":Waiting";
     }
 
     private Transform Point(string name, Vector3 local)
@@ -168,12 +163,14 @@ public partial class ObstacleCar : Obstacle
         if (_crashFlagOff is not null) Invoke(_crashFlagOff, 0.2f);
     }
 
-    // Its trigger meets the road: a blocking obstacle on the obstacles' layer wrecks it, and the obstacle reacts.
-    protected override void OnTriggerEnter(Collider other)
+    // Its front meets the road: a blocking obstacle on the obstacles' layer wrecks it, and the obstacle reacts.
+    private bool HitsObstacle(float step)
     {
-        if (!Live || other.Layer != ObstacleLayer) return;
-        if (other.gameObject.GetComponent<Obstacle>() is not { IsStopple: true } obstacle || obstacle == this) return;
+        if (CenterRaycastPoint is null) return false;
+        if (!_physics!.Raycast(CenterRaycastPoint.Position, transform.Forward, out RaycastHit hit, step + 0.3f, 1 << ObstacleLayer)) return false;
+        if (hit.Collider.gameObject.GetComponent<Obstacle>() is not { IsStopple: true } obstacle || obstacle == this) return false;
         Interact();
         obstacle.Interact();
+        return true;
     }
 }

@@ -55,7 +55,9 @@ public class Passer : Obstacle
     private bool _walking;
     private float _walkStart, _walkTarget, _walkTime;
     private bool _knowsLanes;
-    private Action? _goNext;
+
+    // When a paused pedestrian walks on (game time); a field rather than a delayed call, so walking allocates nothing.
+    private float _walkOnAt = float.PositiveInfinity;
 
     /// <summary>Gives the pedestrian the model of a passenger kind (a copy under its model holder).</summary>
     public void SetModel(string passengerType)
@@ -69,6 +71,8 @@ public class Passer : Obstacle
         o.Transform.LocalPosition = Vector3.Zero;
         MyModel = o.AddComponent(new PasserModel { MyAnimator = o.AddComponent<Animator>() });
         MyAnimator = MyModel.MyAnimator;
+        // Known from the start, so the first step of a walk makes no room for it.
+        MyAnimator!.SetBool("Walk", false);
     }
 
     // Parts of the pedestrian the template does not carry: holders, the camera-facing child and the detector.
@@ -92,7 +96,6 @@ public class Passer : Obstacle
         box.Size = new Vector3(2.5f, 2f, values.PasserDetectorLength);
         box.Center = new Vector3(0, 0, -values.PasserDetectorLength * 0.5f);
         MyChecker = detector.AddComponent(new PasserTriggerManage { MyPasser = this, MyCollier = box });
-        _goNext = GoNextLine;
     }
 
     public override void Activate(int lineNumber, float z, LineManager lanes)
@@ -102,6 +105,7 @@ public class Passer : Obstacle
         _walkTime = 0;
         CurrentLine = TargetLine = 0;
         _walking = false;
+        _walkOnAt = float.PositiveInfinity;
         DangerSpeed = 1f;
         base.Activate(lineNumber, z, lanes);
         var p = ModelTransfrom!.Position;
@@ -161,6 +165,11 @@ public class Passer : Obstacle
         if (CoreManager.Instance?.MyCameraSystem?.CameraTransfrom is { } cam && LoockAter is not null)
             LoockAter.LookAt(cam.Position);
         if (MyAnimator is not null) MyAnimator.Speed = GeneralSpeed;
+        if (Time.TimeSinceStart >= _walkOnAt)
+        {
+            _walkOnAt = float.PositiveInfinity;
+            GoNextLine();
+        }
         if (!_walking || ModelTransfrom is null) return;
         _walkTime += Time.DeltaTime;
         float span = WalkTime / GeneralSpeed / DangerSpeed;
@@ -181,7 +190,7 @@ public class Passer : Obstacle
         {
             if (random.Value < 0.3f) GoNextLine();
             else if (random.Value < 0.6f) GoPreviusLine();
-            else Invoke(_goNext!, random.Range(0.5f, 3f));
+            else _walkOnAt = Time.TimeSinceStart + random.Range(0.5f, 3f);
         }
         else if (ObjectTransform!.LocalScale.X > 0) GoNextLine();
         else GoPreviusLine();
@@ -207,6 +216,7 @@ public class Passer : Obstacle
         _walkStart = ModelTransfrom!.Position.X;
         _walkTarget = _walkStart + 6f * direction;
         _walking = true;
+        _walkOnAt = float.PositiveInfinity;
         DangerSpeed = 2f;
         MyAnimator?.SetTrigger("Run");
     }
@@ -216,6 +226,6 @@ public class Passer : Obstacle
     {
         if (MyChecker?.MyCollier is { } detector) detector.enabled = true;
         DangerSpeed = 1f;
-        Invoke(_goNext!, 0.5f);
+        _walkOnAt = Time.TimeSinceStart + 0.5f;
     }
 }
