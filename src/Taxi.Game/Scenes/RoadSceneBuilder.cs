@@ -2,9 +2,11 @@ using System.Numerics;
 using Taxi.Engine.Animation;
 using Taxi.Engine.Core;
 using Taxi.Engine.Physics;
+using Taxi.Engine.Rendering;
 using Taxi.Engine.Scenes;
 using Taxi.Game.Foundation.Data;
 using Taxi.Game.Garage.Holidays;
+using Taxi.Game.Match.Car;
 using Taxi.Game.Road.Generator;
 using Taxi.Game.Road.Generator.Catalogue;
 using Taxi.Game.Road.Objects;
@@ -41,6 +43,7 @@ public static class RoadSceneBuilder
             PlayerDuring = content.TrafficSections.PlayerDuring,
         };
         BuildChunks(scene, root, admin, content.Chunks, content.Traffic);
+        BuildScenery(scene, admin.ChunkDetails!, content);
 
         var firstCars = new Transform[content.FirstMakeCarsZ.Length];
         for (int i = 0; i < firstCars.Length; i++)
@@ -125,6 +128,50 @@ public static class RoadSceneBuilder
 
         admin.ChunkDetails = maker;
         holder.SetActive(true);
+    }
+
+    // The pieces' scenery: a flowing gutter and a roadside board facing the camera on every piece, a shadow
+    // zone through each alley, a sign at each crossroad that turns to its junction, and birds that stay ahead.
+    private static void BuildScenery(Scene scene, ChunkMaker pieces, RoadContent content)
+    {
+        float length = content.Chunks.Length;
+        foreach (var piece in pieces.NormalChunk)
+        {
+            var gutter = scene.CreateObject("WaterHooz", piece.gameObject);
+            gutter.Transform.LocalPosition = new Vector3(-7.5f, 0, -length * 0.5f);
+            gutter.AddComponent(new WaterHooz { WaterMaterial = new Material("Water"), speed = content.Objects.WaterSpeed });
+            var board = scene.CreateObject("Billboard", piece.gameObject);
+            board.Transform.LocalPosition = new Vector3(9f, 3f, -length * 0.3f);
+            board.AddComponent(new LoockAtScript { Lookater = board.Transform });
+        }
+        foreach (var alley in pieces.AlleyChunk)
+        {
+            Zone(scene, alley, "ShadowZone", 0, DynamicShadowSystem.ShadowState.Shadow);
+            Zone(scene, alley, "LightZone", -length, DynamicShadowSystem.ShadowState.Light);
+        }
+        foreach (var crossroad in pieces.CrossRoadChunk)
+        {
+            var sign = scene.CreateObject("Sign", crossroad.gameObject);
+            sign.Transform.LocalPosition = new Vector3(-8f, 2f, -length * 0.3f);
+            var junction = scene.CreateObject("Junction", crossroad.gameObject);
+            junction.Transform.LocalPosition = new Vector3(0, 2f, -length * 0.5f);
+            sign.AddComponent(new LoockAtScript { Lookater = sign.Transform, Point = junction.Transform, OnlyForward = true });
+        }
+        var birds = scene.CreateObject("Birds");
+        birds.Transform.Position = new Vector3(0, 25f, 60f);
+        birds.AddComponent(new MeshRenderer { Size = new Vector3(6f, 2f, 6f) });
+        birds.AddComponent<LoopScript>();
+    }
+
+    private static void Zone(Scene scene, Chunk piece, string name, float z, DynamicShadowSystem.ShadowState state)
+    {
+        var zone = scene.CreateObject(name, piece.gameObject);
+        zone.Layer = PhysicsWorld.IgnoreRaycastLayer;
+        zone.Transform.LocalPosition = new Vector3(0, 0, z);
+        var box = zone.AddComponent<BoxCollider>();
+        box.Size = new Vector3(14f, 3f, 1f);
+        box.IsTrigger = true;
+        zone.AddComponent(new ShadowReciever { MyState = state });
     }
 
     private static Chunk Piece(Scene scene, SceneObject holder, string name, ChunkType type, float length)

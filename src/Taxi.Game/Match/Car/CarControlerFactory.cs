@@ -37,6 +37,7 @@ public static class CarControlerFactory
             doors.Add(d.Transform);
         }
         var consumer = root.AddComponent<Consumer>();
+        root.AddComponent<DynamicShadowSystem>();
         var car = root.AddComponent(new CarControler
         {
             BodyParent = bodyParent.Transform,
