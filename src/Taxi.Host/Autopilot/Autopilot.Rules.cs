@@ -24,7 +24,7 @@ public sealed partial class Autopilot
     private EnvironmentAdmin? _road;
     private Ambulance? _ambulance;
     private bool _ambulancePassed, _wasted, _redHeld, _boxedIn, _hornHeld;
-    private EnvironmentAdmin.Section? _honkedIn;
+    private EnvironmentAdmin.Section? _honkedIn, _stoppedIn;
 
     // Returns true while a rule decides the pedals this frame.
     private bool KeepRules(GameEngine engine, CoreManager core, CarControler car, Button gas, Button brake, bool careless)
@@ -48,6 +48,18 @@ public sealed partial class Autopilot
         if (PoliceChase(core, car, gas, brake, careless)) return true;
         if (RedLight(car, gas, brake, careless)) return true;
         if (BoxedIn(car, gas, brake)) return true;
+        if (careless && core.CurrentSection is { Type: SectionType.NoStop, Abused: false } noStop)
+        {
+            // Careless: stops where stopping is banned (a fine, and an alarm for any police car close by).
+            if (noStop != _stoppedIn)
+            {
+                _stoppedIn = noStop;
+                output.WriteLine($"{stamp()} stops where stopping is banned");
+            }
+            if (gas.IsPressed) gas.Release();
+            if (!brake.IsPressed) brake.Press();
+            return true;
+        }
         if (core.CurrentSectionType == SectionType.NoStop)
         {
             // No stopping here: pick-ups, set-downs and the brake wait for the end of the stretch.
@@ -113,13 +125,14 @@ public sealed partial class Autopilot
             return false;
         }
         float toLine = line - 1.5f - car.Z;
-        float stopping = car.Speed * car.Speed / (2f * MathF.Max(1f, car.BrakeReduceSpeedPublic)) + 4f;
-        bool red = piece.MyCurrentTrafficLightState == TrafficLightState.Red ||
-                   (piece.MyCurrentTrafficLightState == TrafficLightState.Yellow && toLine > car.Speed * 1.5f);
+        float braking = car.Speed * car.Speed / (2f * MathF.Max(1f, car.BrakeReduceSpeedPublic));
+        // Yellow or red: stop where it still can, drive on where it no longer can.
+        bool red = piece.MyCurrentTrafficLightState != TrafficLightState.Green;
+        bool canStop = toLine >= braking + 1f;
         bool crossing = Array.Exists(piece.MyCars, c => c.IsActiveAndEnabled && MathF.Abs(c.transform.Position.X) < 9f && c.Speed > 0);
         if (careless && red && !_redHeld) return false;
-        // Once stopping it holds until green; the stopping distance only decides when to begin.
-        if ((!red && !crossing) || (!_redHeld && toLine > stopping + 10f))
+        // Once stopping it holds until green; the braking distance only decides when to begin.
+        if ((!red && !crossing) || (!_redHeld && (!canStop || toLine > braking + 12f)))
         {
             if (_redHeld)
             {

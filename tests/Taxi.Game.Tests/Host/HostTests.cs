@@ -117,6 +117,9 @@ public sealed class HostTests : IDisposable
         var drop = first.Out.Split('\n').First(l => l.Contains(" drop-off: ", StringComparison.Ordinal));
         Assert.Contains(" pick-up: ", first.Out, StringComparison.Ordinal);
         Assert.Matches(@"(Green|Yellow|Red|OutOfLentgh) [0-9.]+ m after the request, fare [0-9]+, wallet [0-9]+", drop);
+        // The road's rules are kept (and, late in the run, broken) and counted.
+        Assert.Matches(@" fine: [A-Za-z]+, [0-9]+ coins", first.Out);
+        Assert.Matches(@" road: fines [1-9][0-9]* \([0-9]+ coins\), arrests [0-9]+, ambulances [0-9]+ \([0-9]+ passed\), coins taken [1-9]", first.Out);
         string end = first.Out.Split('\n').Last(l => l.Contains(" end: ", StringComparison.Ordinal));
         string wallet = end[(end.LastIndexOf("wallet ", StringComparison.Ordinal) + 7)..].Trim();
         Assert.True(int.Parse(wallet) > 1000);
