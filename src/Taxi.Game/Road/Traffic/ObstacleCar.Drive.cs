@@ -1,5 +1,6 @@
 using System.Numerics;
 using Taxi.Engine.Device;
+using Taxi.Engine.Input;
 using Taxi.Engine.Physics;
 using Taxi.Game.Garage.Quests;
 using Taxi.Game.Match.Car;
@@ -17,6 +18,7 @@ public partial class ObstacleCar
     protected override void Update()
     {
         if (!Live) return;
+        if (CarControler.DevelopmentBuild && Engine.Input.GetKeyDown(Key.A)) HurryUp(false);
         if (Waiting)
         {
             if (Time.TimeSinceStart >= _waitEnds) EndOfWait();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Taxi.Engine.Animation;
 using Taxi.Engine.Audio;
 using Taxi.Engine.Core;
+using Taxi.Engine.Input;
 using Taxi.Engine.Physics;
 using Taxi.Game.Foundation.Audio;
 using Taxi.Game.Foundation.Boot;
@@ -165,6 +166,11 @@ public class Passer : Obstacle
         if (CoreManager.Instance?.MyCameraSystem?.CameraTransfrom is { } cam && LoockAter is not null)
             LoockAter.LookAt(cam.Position);
         if (MyAnimator is not null) MyAnimator.Speed = GeneralSpeed;
+        if (CarControler.DevelopmentBuild)
+        {
+            if (Engine.Input.GetKeyDown(Key.RightArrow)) GoNextLine();
+            if (Engine.Input.GetKeyDown(Key.LeftArrow)) GoPreviusLine();
+        }
         if (Time.TimeSinceStart >= _walkOnAt)
         {
             _walkOnAt = float.PositiveInfinity;

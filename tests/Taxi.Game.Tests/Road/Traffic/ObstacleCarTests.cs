@@ -28,6 +28,19 @@ public class ObstacleCarTests
     }
 
     [Theory]
+    [InlineData(3f, true)]
+    [InlineData(6f, false)]
+    public void While_passengers_board_a_car_close_behind_drives_on_and_one_farther_back_waits(float behind, bool drives)
+    {
+        var m = new MatchRig();
+        var car = m.Lay<ObstacleCar>(r => r.ObstacleCarsDetail, 3, m.Car.Z - behind);
+        m.Car.CurrentCarState = Taxi.Game.Match.Car.CarState.PassengerEntering;
+        float z = car.PositionZ;
+        m.Step(10);
+        Assert.Equal(drives, car.PositionZ > z);
+    }
+
+    [Theory]
     [InlineData(29f, 1)]
     [InlineData(31f, 0)]
     public void The_horn_reaches_the_traffic_cars_less_than_30_m_ahead_in_the_taxis_lane(float ahead, int heard)
