@@ -14,8 +14,8 @@ namespace Taxi.Host;
 
 // Keeping the road's rules: give way to an ambulance coming up in the lane, stop at red lights, keep
 // rolling through no-stop stretches, slow down when boxed in. Late in a run, careless on purpose, it
-// honks where horns are banned, runs red lights and stops for a chasing police car, so fines and an
-// arrest are seen. It reports fines, arrests, ambulances and coins taken.
+// honks where horns are banned, stops where stopping is banned, runs red lights and pulls over for a
+// chasing police car, so fines and an arrest are seen. It reports fines, arrests, ambulances and coins taken.
 public sealed partial class Autopilot
 {
     private int _fines, _fineCoins, _arrests, _ambulances, _ambulancesPassed, _coinsTaken;
@@ -189,8 +189,8 @@ public sealed partial class Autopilot
             return false;
         }
         bool slow = car.Speed <= car.ChangeLineMinSpeed + 2f;
-        // Close behind something standing and no lane open beside: stop and wait for one to open.
-        if (ahead < 9f && !NeighbourOpen(car, lanes))
+        // Close behind something: stop and wait until a lane beside is open, then creep on to change lanes.
+        if (ahead < 9f && !(slow && NeighbourOpen(car, lanes)))
         {
             if (gas.IsPressed) gas.Release();
             if (!brake.IsPressed) brake.Press();
@@ -214,7 +214,7 @@ public sealed partial class Autopilot
         for (int side = -1; side <= 1; side += 2)
         {
             int l = lanes.CurrentLine + side;
-            if (l >= 0 && l < lanes.Count && ClearAhead(_road!, l, car.Z - 8f) > 24f) return true;
+            if (l >= 0 && l < lanes.Count && ClearAhead(_road!, l, car.Z - 6f) > 14f) return true;
         }
         return false;
     }

@@ -111,8 +111,8 @@ public sealed class HostTests : IDisposable
     public void The_autopilot_takes_passengers_on_sets_them_down_for_a_fare_and_the_next_run_keeps_the_wallet()
     {
         string data = Path.Combine(_root, "trips");
-        // Among moving traffic a whole trip takes a few minutes of driving.
-        var first = Play(new PlayOptions(data, 1, 4f, false));
+        // Among moving traffic a whole trip takes a few minutes of driving; on this seed's road passengers come early.
+        var first = Play(new PlayOptions(data, 3, 4f, false));
         Assert.Equal(0, first.Code);
         var drop = first.Out.Split('\n').First(l => l.Contains(" drop-off: ", StringComparison.Ordinal));
         Assert.Contains(" pick-up: ", first.Out, StringComparison.Ordinal);

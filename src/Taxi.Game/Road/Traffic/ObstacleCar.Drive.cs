@@ -27,13 +27,16 @@ public partial class ObstacleCar
         float dt = Time.DeltaTime;
         var car = CarControler.Instance;
 
+        // One forward ray a frame serves both: what the front is about to meet, and whether the way is clear.
+        bool blocked = ForwardHit(out RaycastHit ahead);
         if (!HeldBack(car))
         {
-            if (HitsObstacle(Speed * dt)) return;
-            transform.Position += transform.Forward * (Speed * dt);
+            float step = Speed * dt;
+            if (blocked && ahead.Distance <= step + 0.3f && HitsObstacle(ahead)) return;
+            transform.Position += transform.Forward * step;
         }
 
-        if (ForwardClear() || _changeLine)
+        if (!blocked || _changeLine)
         {
             if (Speed == 0) Speed = MinSpeed;
         }
@@ -111,7 +114,13 @@ public partial class ObstacleCar
     private float Reach => DistanceDetect + Speed;
 
     /// <summary>Nothing on the car's layers ahead within its detection length plus its speed.</summary>
-    public bool ForwardClear() => !Ray(CenterRaycastPoint, transform.Forward, Reach);
+    public bool ForwardClear() => !ForwardHit(out _);
+
+    private bool ForwardHit(out RaycastHit hit)
+    {
+        hit = default;
+        return CenterRaycastPoint is not null && _physics!.Raycast(CenterRaycastPoint.Position, transform.Forward, out hit, Reach, LayerMasss);
+    }
 
     public bool LeftClear() => SideClear(LeftRaycastPoint);
 
@@ -126,7 +135,9 @@ public partial class ObstacleCar
     // Behind: the ambulance, or the taxi in the air, closer than the back detection length plus the speed.
     private bool BackFires(CarControler? car)
     {
-        if (CenterBackRaycastPoint is null) return false;
+        // Only the ambulance or the taxi in the air can fire it: without either no ray is cast.
+        bool ambulance = Generator.EnvironmentAdmin.Instance?.AmbulnaceActived is not null;
+        if (CenterBackRaycastPoint is null || !(ambulance || car?.CurrentCarState == CarState.Jump)) return false;
         if (!_physics!.Raycast(CenterBackRaycastPoint.Position, -transform.Forward, out RaycastHit hit, float.PositiveInfinity, LayerMasss)) return false;
         if (hit.Distance >= DistanceDetectBack + Speed) return false;
         if (hit.Collider.Tag == "Ambulance") return true;

@@ -164,10 +164,9 @@ public partial class ObstacleCar : Obstacle
     }
 
     // Its front meets the road: a blocking obstacle on the obstacles' layer wrecks it, and the obstacle reacts.
-    private bool HitsObstacle(float step)
+    private bool HitsObstacle(RaycastHit hit)
     {
-        if (CenterRaycastPoint is null) return false;
-        if (!_physics!.Raycast(CenterRaycastPoint.Position, transform.Forward, out RaycastHit hit, step + 0.3f, 1 << ObstacleLayer)) return false;
+        if (hit.Collider.Layer != ObstacleLayer) return false;
         if (hit.Collider.gameObject.GetComponent<Obstacle>() is not { IsStopple: true } obstacle || obstacle == this) return false;
         Interact();
         obstacle.Interact();
