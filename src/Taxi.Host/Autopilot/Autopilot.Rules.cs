@@ -23,6 +23,8 @@ public sealed partial class Autopilot
     private MulctManager? _fineBoard;
     private EnvironmentAdmin? _road;
     private Ambulance? _ambulance;
+    private Police? _police;
+    private bool _siren;
     private bool _ambulancePassed, _wasted, _redHeld, _boxedIn, _hornHeld;
     private EnvironmentAdmin.Section? _honkedIn, _stoppedIn;
 
@@ -259,6 +261,12 @@ public sealed partial class Autopilot
             output.WriteLine($"{stamp()} ambulance: passed");
         }
         if (road?.AmbulnaceActived is null) _ambulance = null;
+        var police = road is { PoliceActivated: true } ? road.PoliceActiveObjectClass : null;
+        if (police != _police && police is not null) output.WriteLine($"{stamp()} police: a car stands by the road");
+        _police = police;
+        bool siren = _core?.PoliceSirenAlarmVisual?.ActiveSelf == true;
+        if (siren && !_siren) output.WriteLine($"{stamp()} police: the chase is on");
+        _siren = siren;
         bool wasted = _car?.CurrentCarState == CarState.Wasted;
         if (wasted && !_wasted)
         {
