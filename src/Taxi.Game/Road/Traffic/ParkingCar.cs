@@ -28,14 +28,14 @@ public class ParkingCar : Obstacle
         }
         transform.LocalPosition = _garage;
         _pullOut = -1f;
-        MyAnimator?.ResetTrigger("Go");
+        (MyAnimator ??= GetComponent<Animator>())?.ResetTrigger("Go");
         gameObject.SetActive(true);
     }
 
     /// <summary>Hit: its animation stops, and its alley knows the car is wrecked.</summary>
     public override void Interact()
     {
-        if (MyAnimator is not null) MyAnimator.enabled = false;
+        if ((MyAnimator ??= GetComponent<Animator>()) is { } animator) animator.enabled = false;
         _pullOut = float.MaxValue;
         GetComponentInParent()?.ParkingCarCrashed();
     }
@@ -45,7 +45,7 @@ public class ParkingCar : Obstacle
     // The drive-out the "Go" trigger stands for: from the garage across to lane 0's x.
     protected override void Update()
     {
-        if (MyAnimator is not { enabled: true } animator) return;
+        if ((MyAnimator ??= GetComponent<Animator>()) is not { enabled: true } animator) return;
         if (_pullOut < 0)
         {
             if (!animator.IsTriggerSet("Go")) return;

@@ -83,6 +83,30 @@ public class ChunkLifeTests
     }
 
     [Fact]
+    public void The_alleys_car_comes_out_of_its_garage_once_the_taxi_passes_the_check_point_and_a_crash_marks_it()
+    {
+        var m = new MatchRig();
+        var alley = m.Road.ChunkDetails!.AlleyChunk[0];
+        alley.Activate(new Vector3(0, 0, m.Car.Z + 10f), Quaternion.Identity);
+        var car = alley.MyParkingCar!;
+        m.Step(2);
+        Assert.Equal(ParkingCarState.InGarage, alley.CurrentParkingCarState);
+        m.PutTaxi(alley.CheckPoint!.Position.Z + 0.5f, 0);
+        m.Step();
+        Assert.Equal(ParkingCarState.Out, alley.CurrentParkingCarState);
+        // Whether it pulls out is a coin toss; the drive-out its trigger starts ends in lane 0.
+        alley.ParkingCarAnimator!.SetTrigger("Go");
+        m.StepSeconds(Taxi.Game.Road.Generator.EnvironmentAdmin.TrafficValues.ParkingCarPullOutTime + 0.2f);
+        Assert.Equal(m.LaneX(0), car.transform.Position.X, 3);
+        m.PutTaxi(car.PositionZ - 15f, 0);
+        m.StartEngine();
+        m.Gas.Press();
+        m.StepUntil(m.Crashed, 600, "the crash into the alley's car");
+        Assert.Same(car, m.Car.MyObjectCrashed);
+        Assert.Equal(ParkingCarState.Crashed, alley.CurrentParkingCarState);
+    }
+
+    [Fact]
     public void Cross_traffic_waits_at_the_barrier_on_green_and_crosses_on_red()
     {
         var (m, piece, _) = Crossroad(TrafficLightState.Green);
