@@ -4,7 +4,7 @@ using Taxi.Engine.Core;
 namespace Taxi.Benchmarks;
 
 /// <summary>
-/// One frame of a cruising taxi match (road objects and passengers in play, the car kept driving) against an
+/// One frame of a cruising taxi match (road objects, traffic, pedestrians, lights and passengers in play, the car kept driving) against an
 /// empty engine frame and a frame of 300 plain components, in the same run. An iteration is ten game-minutes
 /// of frames; the match starts afresh for each, so the car never wears out nor drives farther than a player does.
 /// </summary>

@@ -16,18 +16,20 @@ public sealed partial class PhysicsWorld
     {
         hit = default;
         bool found = false;
-        // Colliders created this frame are hit at once, after the others (ties go to the older).
-        for (int list = 0; list < 2; list++)
-        {
-            var colliders = list == 0 ? _colliders : _addedColliders;
-            for (int i = 0; i < colliders.Count; i++)
-            {
-                var c = colliders[i];
-                if (!Accepts(c, layerMask, hitTriggers) || !c.Raycast(ray, maxDistance, out var h)) continue;
-                if (!found || h.Distance < hit.Distance) { hit = h; found = true; }
-            }
-        }
+        // Walked by index, not through the candidate iterator, so a ray every frame allocates nothing.
+        Nearest(_colliders, ray, maxDistance, layerMask, hitTriggers, ref hit, ref found);
+        Nearest(_addedColliders, ray, maxDistance, layerMask, hitTriggers, ref hit, ref found);
         return found;
+    }
+
+    private static void Nearest(List<Collider> colliders, Ray ray, float maxDistance, int layerMask, bool hitTriggers, ref RaycastHit hit, ref bool found)
+    {
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if (!Accepts(c, layerMask, hitTriggers) || !c.Raycast(ray, maxDistance, out var h)) continue;
+            if (!found || h.Distance < hit.Distance) { hit = h; found = true; }
+        }
     }
 
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers, bool hitTriggers = true) =>

@@ -1,4 +1,5 @@
 using Taxi.Game.Road.Generator;
+using Taxi.Game.Road.Rules;
 
 namespace Taxi.Game.Match;
 
@@ -9,14 +10,16 @@ public partial class CoreManager
     /// <summary>The in-car radio plays.</summary>
     public bool RadioPlaying { get; private set; }
 
+    private Police? ActivePolice => MyEnvironmentAdmin is { PoliceActivated: true } road ? road.PoliceActiveObjectClass : null;
+
     /// <summary>The road police car is active and in its state Detecting.</summary>
-    private bool PoliceIsDetecting() => false;
+    private bool PoliceIsDetecting() => ActivePolice?.CurrentPoliceCar == PoliceCarState.Detecting;
 
     /// <summary>The road police car is active and may detect, is detecting or is arresting.</summary>
-    private bool PoliceBarsGetOut() => false;
+    private bool PoliceBarsGetOut() => ActivePolice is { } p && (p.CanDetect || p.CurrentPoliceCar != PoliceCarState.Stand);
 
     /// <summary>The stall roll waits while the police watch (or an ambulance runs while they are out).</summary>
-    internal bool PoliceHoldsStall() => false;
+    internal bool PoliceHoldsStall() => ActivePolice is not null && (PoliceBarsGetOut() || MyEnvironmentAdmin!.AmblanceActive);
 
     private void PoliceHorn() { }
 
@@ -29,8 +32,8 @@ public partial class CoreManager
     /// <summary>Tyre-trail marks laid in this match.</summary>
     public int TireTrailMarks { get; private set; }
 
-    /// <summary>The light of a crossroad section's piece: 1 green, 2 yellow, 3 red; 0 while the road has none.</summary>
-    public static int LightOf(EnvironmentAdmin.Section? section) => 0;
+    /// <summary>The light of a crossroad section's piece: 1 green, 2 yellow, 3 red; 0 without a piece.</summary>
+    public static int LightOf(EnvironmentAdmin.Section? section) => section?.Chunk?.HudLight ?? 0;
 
     private void DeleteForwardRoadObjects(float distance) => MyEnvironmentAdmin?.DeleteForwardEO(distance);
 

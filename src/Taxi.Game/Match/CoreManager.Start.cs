@@ -25,6 +25,7 @@ public partial class CoreManager
         {
             MyEnvironmentAdmin.OnEnterSectonsEvent += OnEnterSection;
             MyEnvironmentAdmin.OnExitSectionsEvent += OnExitSection;
+            MyEnvironmentAdmin.IwANTalarm += OnAmbulanceAlarm;
         }
 
         CreateCar();
@@ -43,6 +44,7 @@ public partial class CoreManager
         {
             MyEnvironmentAdmin.OnEnterSectonsEvent -= OnEnterSection;
             MyEnvironmentAdmin.OnExitSectionsEvent -= OnExitSection;
+            MyEnvironmentAdmin.IwANTalarm -= OnAmbulanceAlarm;
         }
         if (MyCarController is not null) MyCarController.OnAbuseProbabiltityEvent -= OnAbuseProbability;
         UnsubscribeHud();

@@ -33,6 +33,8 @@ public static partial class MapSceneBuilder
         var systemHud = BuildSystemHud(scene);
         var mirror = PassengerHud.BuildMirror(scene, hud.MirrorObject!);
         var exitPlan = PassengerHud.BuildExitPlan(scene);
+        var alarm = RoadRulesHud.BuildAlarm(scene);
+        RoadRulesHud.BuildFines(scene);
 
         var driver = BuildDriver(scene);
         var tutorial = BuildTutorial(scene, hud, camera);
@@ -69,6 +71,7 @@ public static partial class MapSceneBuilder
             MyPassengerExitPlan = exitPlan,
             MyNotfication = notices.Toast,
             MyMoooi = notices.NearMiss,
+            MyAlarmSystem = alarm,
         });
     }
 

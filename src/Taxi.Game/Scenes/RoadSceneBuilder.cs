@@ -2,15 +2,18 @@ using System.Numerics;
 using Taxi.Engine.Animation;
 using Taxi.Engine.Core;
 using Taxi.Engine.Physics;
+using Taxi.Engine.Rendering;
 using Taxi.Engine.Scenes;
 using Taxi.Game.Foundation.Data;
 using Taxi.Game.Garage.Holidays;
+using Taxi.Game.Match.Car;
 using Taxi.Game.Road.Generator;
 using Taxi.Game.Road.Generator.Catalogue;
 using Taxi.Game.Road.Objects;
 using Taxi.Game.Road.Pools;
 using Taxi.Game.Road.Pools.Catalogue;
 using Taxi.Game.Road.Traffic;
+using Taxi.Game.Road.Traffic.Catalogue;
 
 namespace Taxi.Game.SceneBuilders;
 
@@ -23,6 +26,7 @@ public static class RoadSceneBuilder
     {
         var root = scene.CreateObject("Environment");
         var admin = root.AddComponent<EnvironmentAdmin>();
+        admin.Content = content;
 
         var lanes = BuildLanes(scene, root, content);
         var manager = scene.CreateObject("EnvironmentManager", root).AddComponent<EnvironmentManager>();
@@ -38,7 +42,8 @@ public static class RoadSceneBuilder
             PlayerDuringDistance = content.TrafficSections.PlayerDuringDistance,
             PlayerDuring = content.TrafficSections.PlayerDuring,
         };
-        BuildChunks(scene, root, admin, content.Chunks);
+        BuildChunks(scene, root, admin, content.Chunks, content.Traffic);
+        BuildScenery(scene, admin.ChunkDetails!, content);
 
         var firstCars = new Transform[content.FirstMakeCarsZ.Length];
         for (int i = 0; i < firstCars.Length; i++)
@@ -92,7 +97,7 @@ public static class RoadSceneBuilder
         return manager;
     }
 
-    private static void BuildChunks(Scene scene, SceneObject root, EnvironmentAdmin admin, ChunksRecord c)
+    private static void BuildChunks(Scene scene, SceneObject root, EnvironmentAdmin admin, ChunksRecord c, TrafficRecord traffic)
     {
         // Built inactive so the maker adopts its pieces only once they are all in place.
         var holder = scene.CreateObject("Chunks", root, active: false);
@@ -119,10 +124,54 @@ public static class RoadSceneBuilder
         maker.AlleyChunk = new Chunk[c.AlleyCount];
         for (int i = 0; i < c.AlleyCount; i++) maker.AlleyChunk[i] = Alley(scene, holder, "Alley " + i, c.Length);
         maker.CrossRoadChunk = new Chunk[c.CrossRoadCount];
-        for (int i = 0; i < c.CrossRoadCount; i++) maker.CrossRoadChunk[i] = CrossRoad(scene, holder, "CrossRoad " + i, c);
+        for (int i = 0; i < c.CrossRoadCount; i++) maker.CrossRoadChunk[i] = CrossRoad(scene, holder, "CrossRoad " + i, c, traffic);
 
         admin.ChunkDetails = maker;
         holder.SetActive(true);
+    }
+
+    // The pieces' scenery: a flowing gutter and a roadside board facing the camera on every piece, a shadow
+    // zone through each alley, a sign at each crossroad that turns to its junction, and birds that stay ahead.
+    private static void BuildScenery(Scene scene, ChunkMaker pieces, RoadContent content)
+    {
+        float length = content.Chunks.Length;
+        foreach (var piece in pieces.NormalChunk)
+        {
+            var gutter = scene.CreateObject("WaterHooz", piece.gameObject);
+            gutter.Transform.LocalPosition = new Vector3(-7.5f, 0, -length * 0.5f);
+            gutter.AddComponent(new WaterHooz { WaterMaterial = new Material("Water"), speed = content.Objects.WaterSpeed });
+            var board = scene.CreateObject("Billboard", piece.gameObject);
+            board.Transform.LocalPosition = new Vector3(9f, 3f, -length * 0.3f);
+            board.AddComponent(new LoockAtScript { Lookater = board.Transform });
+        }
+        foreach (var alley in pieces.AlleyChunk)
+        {
+            Zone(scene, alley, "ShadowZone", 0, DynamicShadowSystem.ShadowState.Shadow);
+            Zone(scene, alley, "LightZone", -length, DynamicShadowSystem.ShadowState.Light);
+        }
+        foreach (var crossroad in pieces.CrossRoadChunk)
+        {
+            var sign = scene.CreateObject("Sign", crossroad.gameObject);
+            sign.Transform.LocalPosition = new Vector3(-8f, 2f, -length * 0.3f);
+            var junction = scene.CreateObject("Junction", crossroad.gameObject);
+            junction.Transform.LocalPosition = new Vector3(0, 2f, -length * 0.5f);
+            sign.AddComponent(new LoockAtScript { Lookater = sign.Transform, Point = junction.Transform, OnlyForward = true });
+        }
+        var birds = scene.CreateObject("Birds");
+        birds.Transform.Position = new Vector3(0, 25f, 60f);
+        birds.AddComponent(new MeshRenderer { Size = new Vector3(6f, 2f, 6f) });
+        birds.AddComponent<LoopScript>();
+    }
+
+    private static void Zone(Scene scene, Chunk piece, string name, float z, DynamicShadowSystem.ShadowState state)
+    {
+        var zone = scene.CreateObject(name, piece.gameObject);
+        zone.Layer = PhysicsWorld.IgnoreRaycastLayer;
+        zone.Transform.LocalPosition = new Vector3(0, 0, z);
+        var box = zone.AddComponent<BoxCollider>();
+        box.Size = new Vector3(14f, 3f, 1f);
+        box.IsTrigger = true;
+        zone.AddComponent(new ShadowReciever { MyState = state });
     }
 
     private static Chunk Piece(Scene scene, SceneObject holder, string name, ChunkType type, float length)
@@ -148,7 +197,8 @@ public static class RoadSceneBuilder
         var car = scene.CreateObject("ParkingCar", chunk.gameObject);
         car.Tag = "Obstacle";
         car.Layer = 8;
-        car.Transform.LocalPosition = new Vector3(-8f, 0, -length * 0.5f);
+        // Pieces are turned half round: local +x lies on the road's left, where lane 0 runs.
+        car.Transform.LocalPosition = new Vector3(8f, 0, -length * 0.5f);
         var parking = car.AddComponent<ParkingCar>();
         parking.Type = ObstacleType.Car;
         parking.Field = ObstacleField.Stopple;
@@ -161,7 +211,7 @@ public static class RoadSceneBuilder
         return chunk;
     }
 
-    private static Chunk CrossRoad(Scene scene, SceneObject holder, string name, ChunksRecord c)
+    private static Chunk CrossRoad(Scene scene, SceneObject holder, string name, ChunksRecord c, TrafficRecord traffic)
     {
         var chunk = Piece(scene, holder, name, ChunkType.CrossRoad, c.Length);
         chunk.TrafficOk = c.TrafficOk;
@@ -172,23 +222,39 @@ public static class RoadSceneBuilder
         var southBox = south.AddComponent<BoxCollider>();
         southBox.Size = new Vector3(14f, 3f, 1f);
         southBox.IsTrigger = true;
+        south.AddComponent(new CrossRoadMulct { MyChunk = chunk });
         chunk.SouthColider = south;
 
+        // The cross traffic comes from the road's left (local +x, the piece being turned half round) and
+        // waits at this barrier while the player's road has green or yellow.
         var barrier = scene.CreateObject("WestEastCollider", chunk.gameObject);
-        barrier.Transform.LocalPosition = new Vector3(0, 0, -c.Length * 0.5f);
+        barrier.Transform.LocalPosition = new Vector3(8f, 0, -c.Length * 0.5f);
         barrier.Layer = 8;
         barrier.AddComponent<BoxCollider>().Size = new Vector3(1f, 3f, 12f);
         chunk.WestEastCollider = barrier;
 
         chunk.MyCars = new CrossRoadCar[c.CrossCarSlots];
+        var across = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -MathF.PI / 2);
         for (int i = 0; i < c.CrossCarSlots; i++)
         {
             var slot = scene.CreateObject("CrossCar " + i, chunk.gameObject);
-            slot.Transform.LocalPosition = new Vector3(-20f - 8f * i, 0, -c.Length * 0.5f + (i % 2 == 0 ? -3f : 3f));
-            var car = slot.AddComponent<CrossRoadCar>();
-            car.Holder = slot;
-            car.MyChunk = chunk;
-            car.MyTransform = slot.Transform;
+            slot.Layer = 9;
+            slot.Transform.LocalPosition = new Vector3(16f + 8f * i, 0, -c.Length * 0.5f + (i % 2 == 0 ? -3f : 3f));
+            slot.Transform.LocalRotation = across;
+            var box = slot.AddComponent<BoxCollider>();
+            box.Size = new Vector3(1.8f, 1.5f, 4.4f);
+            box.IsTrigger = true;
+            var car = slot.AddComponent(new CrossRoadCar
+            {
+                Holder = slot,
+                MyChunk = chunk,
+                MyTransform = slot.Transform,
+                MyCollieder = box,
+                DistanceDetect = traffic.CrossCarDistanceDetect,
+                Layers = TrafficRecord.Mask(traffic.CrossCarLayers),
+                Speed = traffic.CrossCarSpeed,
+                CatchSpeed = traffic.CrossCarSpeed,
+            });
             chunk.MyCars[i] = car;
         }
         chunk.Cars = new SceneObject[c.CrossCarModels.Length];

@@ -30,7 +30,7 @@ public sealed partial class Autopilot
             if (l < 0 || l >= lanes.Count) continue;
             // A lane is only as clear as what stands beside the car in it.
             float clear = ClearAhead(road, l, car.Z - 6f);
-            if (clear > bestClear)
+            if (clear > bestClear && clear > 10f)
             {
                 best = l;
                 bestClear = clear;
@@ -49,10 +49,21 @@ public sealed partial class Autopilot
         float nearest = float.PositiveInfinity;
         foreach (var o in road.ActiveEnvironments)
         {
-            if (!o.Active || !o.IsStopple || o.CurrentLineNumber != lane) continue;
+            if (!o.Active || !o.IsStopple || LaneOf(road, o) != lane) continue;
             float d = o.PositionZ - z;
             if (d > 0 && d < nearest) nearest = d;
         }
         return nearest;
+    }
+
+    // A pedestrian walks across the road: it stands in the lane it is in, not the one it was placed in.
+    private static int LaneOf(EnvironmentAdmin road, Taxi.Game.Road.Objects.EnvironmentObject o)
+    {
+        if (o is not Taxi.Game.Road.Traffic.Passer || road.MyLineManager is not { Count: > 0 } lanes) return o.CurrentLineNumber;
+        float x = o.transform.Position.X;
+        int best = 0;
+        for (int l = 1; l < lanes.Count; l++)
+            if (MathF.Abs(lanes.X(l) - x) < MathF.Abs(lanes.X(best) - x)) best = l;
+        return best;
     }
 }

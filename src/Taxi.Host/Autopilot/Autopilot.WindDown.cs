@@ -33,7 +33,8 @@ public sealed partial class Autopilot
     // Returns true while winding down decides the frame; passengers who asked to get out are set down first.
     private bool HeadForTrouble(GameEngine engine, CarControler car, Button gas, Button brake, Button? hand)
     {
-        if (!WindingDown(engine) || car.WantExitPassengers.Count > 0) return false;
+        // Passengers who asked to get out are set down, and a driver on foot or a boarding passenger finished, first.
+        if (!WindingDown(engine) || car.WantExitPassengers.Count > 0 || car.CurrentCarState is not (CarState.Idle or CarState.SpeedUp)) return false;
         var road = EnvironmentAdmin.Instance;
         var lanes = car.MyLineController;
         if (road is null || lanes is null) return false;

@@ -60,6 +60,7 @@ public sealed partial class Autopilot(TextWriter output, Func<string> stamp)
         WatchPage(engine, core.CurrentGameState);
         Report(engine, core);
         ReportTrips(_car);
+        WatchRoad();
         switch (core.CurrentGameState)
         {
             case GameState.Play:
@@ -141,6 +142,7 @@ public sealed partial class Autopilot(TextWriter output, Func<string> stamp)
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{stamp()} game over: score {page.MyScoreText?.Value}, coins {page.MyCoinText?.Value}"));
         Summarise(core);
+        SummariseRules();
         output.WriteLine($"{stamp()} game-over page: main menu");
         page.MainMenuButton?.Tap();
     }
@@ -222,11 +224,16 @@ public sealed partial class Autopilot(TextWriter output, Func<string> stamp)
         if (gas is null || brake is null) return;
         EndSwipe(engine);
         LetGoOfSpentGas(car, gas);
+        // Careless at the end of a run: the rules it breaks come before heading for trouble.
+        bool careless = WindingDown(engine);
         _ = Crashed(car)
             || FollowTutorial(engine, core, car, gas, brake)
             || KeepEngineRunning(engine, car, gas, brake)
+            || GiveWay(engine, car, gas)
+            || (careless && KeepRules(engine, core, car, gas, brake, careless: true))
             || HeadForTrouble(engine, car, gas, brake, hand)
             || Dodge(engine, car, gas)
+            || (!careless && KeepRules(engine, core, car, gas, brake, careless: false))
             || WorkTheTaxi(engine, core, car, gas, brake, hud)
             || Cruise(engine, core, car, gas, brake);
         WatchStandstill(engine, car, gas, brake, hand);
@@ -308,6 +315,8 @@ public sealed partial class Autopilot(TextWriter output, Func<string> stamp)
             SummariseTrips();
             SummariseSitting();
         }
+        if (!_left) SummariseRules();
+        StopWatchingRoad();
         Watch(null);
     }
 }

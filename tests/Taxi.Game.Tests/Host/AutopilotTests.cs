@@ -23,10 +23,10 @@ public sealed partial class AutopilotTests : IDisposable
 
     [Theory]
     [InlineData(1, 1f)]
-    [InlineData(4, 1f)]
+    [InlineData(4, 1.5f)]
     [InlineData(9, 1f)]
     [InlineData(21, 1.5f)]
-    [InlineData(30, 1f)]
+    [InlineData(30, 1.5f)]
     public void Every_run_ends_on_its_game_over_page_with_its_summary_and_never_stands_still_unexplained(int seed, float minutes)
     {
         double still = 0, longest = 0;
@@ -75,7 +75,7 @@ public sealed partial class AutopilotTests : IDisposable
     [Fact]
     public void Back_in_with_the_parcel_the_gas_is_let_go_and_pressed_again()
     {
-        // Seed 30 meets a parcel passenger about half a minute in; the driver fetches the parcel on foot.
+        // Seed 2 meets a parcel passenger about half a minute in; the driver fetches the parcel on foot.
         double boarded = -1, speedUpAfter = -1, now = 0;
         CarControler? watched = null;
         CarState last = CarState.Off;
@@ -85,7 +85,7 @@ public sealed partial class AutopilotTests : IDisposable
             if (boarded >= 0 && speedUpAfter < 0 && s == CarState.SpeedUp) speedUpAfter = now - boarded;
             last = s;
         }
-        string output = Play("parcel", 30, 1f, e =>
+        string output = Play("parcel", 2, 1.5f, e =>
         {
             now = e.Time.PreciseTime;
             var car = CoreManager.Instance?.MyCarController;
@@ -109,8 +109,8 @@ public sealed partial class AutopilotTests : IDisposable
         Assert.True(summary.Success, second);
         Assert.Equal(drops.Count, int.Parse(summary.Groups["trips"].Value, CultureInfo.InvariantCulture));
         Assert.Equal(drops.Sum(), int.Parse(summary.Groups["fares"].Value, CultureInfo.InvariantCulture));
-        // The fares are all this match earned here; the lifetime line also holds the first run's trips.
-        Assert.Equal(drops.Sum(), int.Parse(summary.Groups["coins"].Value, CultureInfo.InvariantCulture));
+        // The match's coins are its fares and the coins taken on the road; the lifetime line also holds the first run's trips.
+        Assert.True(int.Parse(summary.Groups["coins"].Value, CultureInfo.InvariantCulture) >= drops.Sum());
         var lifetime = Lifetime().Match(second);
         Assert.True(lifetime.Success, second);
         Assert.True(int.Parse(lifetime.Groups["trips"].Value, CultureInfo.InvariantCulture) > drops.Count);

@@ -295,6 +295,16 @@ public sealed class HostTests : IDisposable
     }
 
     [Fact]
+    public void The_road_rules_are_kept_broken_late_in_a_run_and_counted()
+    {
+        // Seed 2 breaks a rule while careless at the end of its match.
+        var run = Play(HostArguments.Parse(new[] { "play", "--data", Path.Combine(_root, "rules"), "--seed", "2" }).Play!);
+        Assert.Equal(0, run.Code);
+        Assert.Matches(@" fine: [A-Za-z]+, [0-9]+ coins", run.Out);
+        Assert.Matches(@" road: fines [1-9][0-9]* \([0-9]+ coins\), arrests [0-9]+, ambulances [0-9]+ \([0-9]+ passed\), coins taken [1-9]", run.Out);
+    }
+
+    [Fact]
     public void A_sitting_signs_in_on_a_fresh_folder_and_plays_match_after_match_through_the_menu()
     {
         string data = Path.Combine(_root, "sitting");
@@ -328,8 +338,8 @@ public sealed class HostTests : IDisposable
     [Fact]
     public void The_autopilot_fetches_a_parcel_on_foot_and_the_sound_run_prints_the_engine()
     {
-        // Seed 30 meets a parcel passenger about half a minute in.
-        var run = Play(new PlayOptions(Path.Combine(_root, "parcel"), 30, 1.5f, true));
+        // Seed 2 meets a parcel passenger about half a minute in.
+        var run = Play(new PlayOptions(Path.Combine(_root, "parcel"), 2, 1.5f, true));
         Assert.Equal(0, run.Code);
         Assert.Contains(" gets out to fetch a parcel", run.Out, StringComparison.Ordinal);
         Assert.Contains(" picks up the parcel and carries it back", run.Out, StringComparison.Ordinal);

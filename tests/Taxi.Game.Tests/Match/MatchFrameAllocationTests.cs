@@ -1,5 +1,6 @@
 using System.Numerics;
 using Taxi.Game.Match.Car;
+using Taxi.Game.Road.Generator;
 
 namespace Taxi.Game.Tests.Match;
 
@@ -18,6 +19,8 @@ public class MatchFrameAllocationTests
         var input = m.Host.Engine.Input;
         var road = m.Road;
         long worst = 0;
+        int logged = 0, lastParking = -1;
+        m.Host.Log.Written += (_, _) => logged++;
         int quiet = 0, swipes = 0;
         for (int i = 0; i < 3600; i++)
         {
@@ -29,15 +32,21 @@ public class MatchFrameAllocationTests
                 case 2: input.EndTouch(7); break;
             }
             var laid = road.ChunkDetails!.LastChunk;
-            int sections = road.Sections.Count, objects = road.ActiveEnvironments.Count, coins = m.Core.MatchCoin;
+            int sections = road.Sections.Count, objects = road.ActiveEnvironments.Count, coins = m.Core.MatchCoin, parking = Parking(road), wallet = m.Host.Main.Coin, lines = logged;
+            float coinRoll = road.CoinDetail.PlayerDuring;
             var section = m.Core.CurrentSection;
+            var newest = road.ActiveEnvironments.Count > 0 ? road.ActiveEnvironments[^1] : null;
             long before = GC.GetAllocatedBytesForCurrentThread();
             m.Step();
             long used = GC.GetAllocatedBytesForCurrentThread() - before;
-            // Laying a piece, placing objects, a new section or a coin (a near miss pays one) is news; every other frame is a cruise.
-            bool cruise = laid == road.ChunkDetails.LastChunk && sections >= road.Sections.Count &&
-                          objects >= road.ActiveEnvironments.Count && section == m.Core.CurrentSection &&
-                          coins == m.Core.MatchCoin && m.Car.CurrentCarState == CarState.SpeedUp;
+            // Laying a piece, placing or removing objects, a new section, a coin (a near miss pays one), a fine, a light changing (its animator
+            // follows a frame later), an alley's car pulling out, a coin trail tried
+            // or a logged line (a placement that found nothing) is news; every other frame is a cruise.
+            bool cruise = laid == road.ChunkDetails.LastChunk && sections == road.Sections.Count &&
+                          objects == road.ActiveEnvironments.Count &&
+                          newest == (road.ActiveEnvironments.Count > 0 ? road.ActiveEnvironments[^1] : null) && section == m.Core.CurrentSection &&
+                          coins == m.Core.MatchCoin && parking == Parking(road) && parking == lastParking && wallet == m.Host.Main.Coin && lines == logged && road.CoinDetail.PlayerDuring >= coinRoll && m.Car.CurrentCarState == CarState.SpeedUp;
+            lastParking = parking;
             if (m.Car.CurrentCarState == CarState.Off) m.DriveAt(20);
             if (!cruise) continue;
             quiet++;
@@ -47,4 +56,8 @@ public class MatchFrameAllocationTests
         Assert.True(swipes >= 10);
         Assert.Equal(0, worst);
     }
+
+    private static int Parking(EnvironmentAdmin road) =>
+        road.ChunkDetails!.AlleyChunk.Sum(c => (int)c.CurrentParkingCarState) +
+        road.ChunkDetails.CrossRoadChunk.Sum(c => 10 * (int)c.MyCurrentTrafficLightState);
 }

@@ -20,10 +20,13 @@ using Taxi.Game.MiniGames.Parking.Catalogue;
 using Taxi.Game.MiniGames.TopDown.Catalogue;
 using Taxi.Game.MiniGames;
 using Taxi.Game.Road.Generator.Catalogue;
+using Taxi.Game.Road.Generator;
 using Taxi.Game.Road.Objects.Catalogue;
 using Taxi.Game.Road.Objects;
 using Taxi.Game.Road.Passengers;
 using Taxi.Game.Road.Pools.Catalogue;
+using Taxi.Game.Road.Rules;
+using Taxi.Game.Road.Traffic;
 using Taxi.Game.SceneBuilders;
 
 namespace Taxi.Game.Foundation.Data;
@@ -57,6 +60,11 @@ namespace Taxi.Game.Foundation.Data;
         typeof(ContentEnumConverter<PassengerType>),
         typeof(ContentEnumConverter<PassengerVoices.PassengerDialogs>),
         typeof(ContentEnumConverter<PoolFlavour>),
+        typeof(ContentEnumConverter<ObstacleCarType>),
+        typeof(ContentEnumConverter<EmergencyCarType>),
+        typeof(ContentEnumConverter<SectionType>),
+        typeof(ContentEnumConverter<TrafficLightState>),
+        typeof(ContentEnumConverter<ChunkType>),
         typeof(ContentEnumConverter<CarAudioState>),
         typeof(ContentEnumConverter<AudioBools>),
         typeof(ContentEnumConverter<FloatType>),

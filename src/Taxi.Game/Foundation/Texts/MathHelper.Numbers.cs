@@ -10,18 +10,30 @@ public static partial class MathHelper
     /// <summary>n in decimal with "," between groups of three digits, sign kept: -1500 gives "-1,500".</summary>
     public static string GetStringWithComma(int n)
     {
+        Span<char> chars = stackalloc char[CommaTextMax];
+        return new string(chars[..WriteWithComma(n, chars)]);
+    }
+
+    /// <summary>The longest text of <see cref="GetStringWithComma"/>: a sign, ten digits and three commas.</summary>
+    public const int CommaTextMax = 14;
+
+    /// <summary>The text of <see cref="GetStringWithComma"/> written into a span (at least <see cref="CommaTextMax"/> long); returns its length.</summary>
+    public static int WriteWithComma(int n, Span<char> into)
+    {
+        int w = 0;
+        if (n < 0) into[w++] = '-';
         // long, so int.MinValue has a magnitude too.
-        string digits = Math.Abs((long)n).ToString(CultureInfo.InvariantCulture);
-        int separators = (digits.Length - 1) / 3;
-        var chars = new char[(n < 0 ? 1 : 0) + digits.Length + separators];
-        int w = chars.Length;
-        for (int i = digits.Length - 1, k = 0; i >= 0; i--, k++)
+        long rest = Math.Abs((long)n);
+        int digits = 1;
+        for (long p = 10; p <= rest; p *= 10) digits++;
+        int end = w + digits + (digits - 1) / 3;
+        for (int k = 0, at = end; k < digits; k++)
         {
-            if (k > 0 && k % 3 == 0) chars[--w] = ',';
-            chars[--w] = digits[i];
+            if (k > 0 && k % 3 == 0) into[--at] = ',';
+            into[--at] = (char)('0' + rest % 10);
+            rest /= 10;
         }
-        if (n < 0) chars[0] = '-';
-        return new string(chars);
+        return end;
     }
 
     /// <summary>A share of the way eased by a curve; an unknown curve gives 0.</summary>

@@ -106,10 +106,18 @@ public sealed class CoinBoard : Component
         if (f < 1)
         {
             int shown = (int)Math.Round(Math.Clamp(f, 0f, 1f) * (coinValue - startCoinValue) + startCoinValue);
-            if (CoinText is not null) CoinText.Value = MathHelper.GetStringWithComma(shown);
+            Show(shown);
             return;
         }
-        if (CoinText is not null) CoinText.Value = MathHelper.GetStringWithComma(coinValue);
+        Show(coinValue);
         isCounting = false;
+    }
+
+    // Written from characters: the count-out after a fine or a fare allocates nothing per frame.
+    private void Show(int coins)
+    {
+        if (CoinText is null) return;
+        Span<char> chars = stackalloc char[MathHelper.CommaTextMax];
+        CoinText.SetValue(chars[..MathHelper.WriteWithComma(coins, chars)]);
     }
 }

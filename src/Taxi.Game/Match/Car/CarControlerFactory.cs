@@ -21,6 +21,10 @@ public static class CarControlerFactory
         var bodyParent = scene.CreateObject("BodyParent", root);
         var jumpRig = scene.CreateObject("JumpRig", root);
         var jumpCollider = scene.CreateObject("JumpCollider", root, active: false);
+        // Only rays meet the car in the air (traffic seeing it come): it is no trigger and carries no tag.
+        jumpCollider.AddComponent<BoxCollider>().Size = collider.Size;
+        var policeBack = scene.CreateObject("PoliceBackCarPosition", root);
+        policeBack.Transform.LocalPosition = new Vector3(0, 0, -t.ColliderSize[2] / 2 - 4f);
         var enter = scene.CreateObject("EnterPassengerToCarPosition", root);
         enter.Transform.LocalPosition = new Vector3(t.EnterPassengerToCarPosition[0], t.EnterPassengerToCarPosition[1], t.EnterPassengerToCarPosition[2]);
         var back = scene.CreateObject("CarBackPosition", root);
@@ -39,6 +43,7 @@ public static class CarControlerFactory
         arrowLeft.Transform.LocalPosition = new Vector3(-2, 1, 3);
         var arrowSystem = arrows.AddComponent(new Hud.ArrowSystem { ArrowRight = arrowRight, ArrowLeft = arrowLeft });
         var consumer = root.AddComponent<Consumer>();
+        root.AddComponent<DynamicShadowSystem>();
         var car = root.AddComponent(new CarControler
         {
             BodyParent = bodyParent.Transform,
@@ -48,6 +53,7 @@ public static class CarControlerFactory
             JumpCollider = jumpCollider,
             JumpAnimator = jumpRig.AddComponent<Animator>(),
             CarBackPosition = back.Transform,
+            PoliceBackCarPosition = policeBack.Transform,
             EnterPassengerToCarPosition = enter.Transform,
             DoorPosition = doors,
             RotateWheelsRatio = t.RotateWheelsRatio,

@@ -129,18 +129,6 @@ public partial class GamePlayHUD
     internal static int WriteMetreText(int metres, Span<char> into)
     {
         MetreWord.CopyTo(into);
-        int w = MetreWord.Length;
-        if (metres < 0) into[w++] = '-';
-        long rest = Math.Abs((long)metres);
-        int digits = 1;
-        for (long p = 10; p <= rest; p *= 10) digits++;
-        int end = w + digits + (digits - 1) / 3;
-        for (int k = 0, at = end; k < digits; k++)
-        {
-            if (k > 0 && k % 3 == 0) into[--at] = ',';
-            into[--at] = (char)('0' + rest % 10);
-            rest /= 10;
-        }
-        return end;
+        return MetreWord.Length + MathHelper.WriteWithComma(metres, into[MetreWord.Length..]);
     }
 }

@@ -1,7 +1,12 @@
 using Taxi.Engine.Core;
 using Taxi.Engine.Physics;
 using Taxi.Game.Match.Car;
+using Taxi.Game.Road.Generator.Catalogue;
+using Taxi.Game.Road.Objects;
+using Taxi.Game.Road.Objects.Catalogue;
 using Taxi.Game.Road.Rules;
+using Taxi.Game.Road.Rules.Catalogue;
+using Taxi.Game.Road.Traffic.Catalogue;
 
 namespace Taxi.Game.Road.Generator;
 
@@ -29,6 +34,11 @@ public partial class EnvironmentAdmin : Component
     /// <summary>The ambulance alarm: raised when an ambulance becomes active.</summary>
     public event Action<Transform, Ambulance>? IwANTalarm;
 
+    /// <summary>The taxi took a coin (of a trail or over a jump).</summary>
+    public event Action<Coin>? CoinTaken;
+
+    internal void RaiseCoinTaken(Coin coin) => CoinTaken?.Invoke(coin);
+
     /// <summary>Start z of the farthest active piece, written when a z lies beyond the road end.</summary>
     public float LastChunkStartPivot;
 
@@ -55,6 +65,18 @@ public partial class EnvironmentAdmin : Component
     public float FogAheadOfCar = 100f;
 
     private float _carZ;
+
+    /// <summary>The road's authored content; the road objects read their values from it.</summary>
+    public RoadContent? Content;
+
+    private static readonly RoadObjectsRecord DefaultObjects = new();
+    private static readonly TrafficRecord DefaultTraffic = new();
+    private static readonly RulesRecord DefaultRules = new();
+
+    /// <summary>The authored values of the road objects of the running road (defaults without one).</summary>
+    public static RoadObjectsRecord ObjectValues => _refrence?.Content?.Objects ?? DefaultObjects;
+    public static TrafficRecord TrafficValues => _refrence?.Content?.Traffic ?? DefaultTraffic;
+    public static RulesRecord RulesValues => _refrence?.Content?.Rules ?? DefaultRules;
 
     protected override void Awake() => _refrence = this;
 

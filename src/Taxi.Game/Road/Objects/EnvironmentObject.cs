@@ -8,7 +8,7 @@ using Taxi.Game.Road.Generator;
 namespace Taxi.Game.Road.Objects;
 
 /// <summary>Base of every road object: placed in a lane at a z from its pool, removed behind (or ahead of) the player.</summary>
-public abstract class EnvironmentObject : Component, ICarObstacle
+public abstract class EnvironmentObject : Component, ICarObstacle, ICarCrashObject
 {
     public Transform? MyTransform;
     public SceneObject? CatchColliderPlace;
@@ -71,6 +71,13 @@ public abstract class EnvironmentObject : Component, ICarObstacle
 
     /// <summary>Hides the object, which returns it to its pool.</summary>
     public virtual void Deactive() => gameObject.SetActive(false);
+
+    /// <summary>Taken off the road after the car crashed into it (the second chance): out of the road's list and hidden.</summary>
+    public void Deactivate()
+    {
+        if (EnvironmentAdmin.Instance is { } road && road.ActiveEnvironments.Contains(this)) road.DeactiveEnvirnmentObject(this);
+        else Deactive();
+    }
 
     public void SetPosition(int lane, float z)
     {

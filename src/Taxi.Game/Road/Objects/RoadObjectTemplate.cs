@@ -36,6 +36,9 @@ public sealed record RoadObjectTemplate : IContentRecord
     public string Tag { get; set; } = "Untagged";
     public int Layer { get; init; }
 
+    /// <summary>The model a traffic car shows (traffic-car templates only).</summary>
+    public ObstacleCarType? CarModel { get; init; }
+
     /// <summary>A passenger's kind, looks and voice (passenger templates only).</summary>
     public PassengerLookRecord? Passenger { get; init; }
 
@@ -93,6 +96,7 @@ public sealed record RoadObjectTemplate : IContentRecord
             e.EndPosition = end.Transform;
         }
         if (e is Passenger passenger) passenger.Build(Passenger);
+        if (e is ObstacleCar traffic && CarModel is { } model) traffic.MyType = model;
         var box = o.AddComponent<BoxCollider>();
         box.Size = new Vector3(Size[0], Size[1], Size[2]);
         box.IsTrigger = IsTrigger;

@@ -16,6 +16,10 @@ public class EnvironmentAdminObjectTests
     private static bool InSection(EnvironmentAdmin admin, float z, params SectionType[] types) =>
         admin.Sections.Any(s => types.Contains(s.Type) && s.Start <= z && z <= s.End);
 
+    // Pooled objects come back: a placement is a standing object at a new z, or a moving one newly listed.
+    private static bool IsPlacement(EnvironmentObject o, HashSet<(EnvironmentObject, float)> known, HashSet<EnvironmentObject> listed) =>
+        o is ObstacleCar or Ambulance or Police ? listed.Add(o) : known.Add((o, o.PositionZ));
+
     [Fact]
     public void Objects_are_placed_ahead_within_their_rules_and_removed_behind_the_car()
     {
@@ -24,6 +28,7 @@ public class EnvironmentAdminObjectTests
         var known = new HashSet<(EnvironmentObject, float)>();
         var kinds = new HashSet<Type>();
         var trails = new Dictionary<(int, int), List<(int Lane, float Z)>>();
+        var listed = new HashSet<EnvironmentObject>();
         rig.DriveTo(12000, () =>
         {
             float p = rig.PlayerZ;
@@ -32,8 +37,7 @@ public class EnvironmentAdminObjectTests
             {
                 Assert.True(o.Active, o.gameObject.Name + " listed but hidden");
                 Assert.False(o.CanDeactive(p), o.gameObject.Name + " left behind");
-                // Pooled objects come back: a placement is an object at a new z.
-                if (!known.Add((o, o.PositionZ))) continue;
+                if (!IsPlacement(o, known, listed)) continue;
                 kinds.Add(o.GetType());
                 float z = o.PositionZ;
                 switch (o)
@@ -68,6 +72,7 @@ public class EnvironmentAdminObjectTests
                         break;
                 }
             }
+            listed.IntersectWith(admin.ActiveEnvironments);
         });
 
         Assert.Superset(new[] { typeof(Obstacle), typeof(ObstacleCar), typeof(Passenger), typeof(Bump), typeof(Passer),
@@ -100,12 +105,12 @@ public class EnvironmentAdminObjectTests
         var known = new HashSet<(EnvironmentObject, float)>();
         float lastZ = float.NegativeInfinity;
         int placed = 0;
+        var listed = new HashSet<EnvironmentObject>();
         rig.DriveTo(6000, () =>
         {
             foreach (var o in admin.ActiveEnvironments)
             {
-                // Pooled objects come back: a placement is an object at a new z.
-                if (!known.Add((o, o.PositionZ))) continue;
+                if (!IsPlacement(o, known, listed)) continue;
                 // Coins, the ambulance and the police car do not keep to the last placed object; the police reset it.
                 if (o is Police) lastZ = o.PositionZ;
                 if (o is Coin or Ambulance or Police) continue;
@@ -113,6 +118,7 @@ public class EnvironmentAdminObjectTests
                 lastZ = o.PositionZ;
                 placed++;
             }
+            listed.IntersectWith(admin.ActiveEnvironments);
         });
         Assert.True(placed > 50);
     }
@@ -123,7 +129,9 @@ public class EnvironmentAdminObjectTests
         var rig = new RoadRig();
         rig.Engine.Step();
         var cars = rig.Admin.ActiveEnvironments.OfType<ObstacleCar>().Take(3).Select(c => c.PositionZ).ToArray();
-        Assert.Equal(rig.Content.FirstMakeCarsZ, cars);
+        // One frame of driving at most their top speed since.
+        Assert.Equal(rig.Content.FirstMakeCarsZ.Length, cars.Length);
+        for (int i = 0; i < cars.Length; i++) Assert.InRange(cars[i], rig.Content.FirstMakeCarsZ[i], rig.Content.FirstMakeCarsZ[i] + rig.Content.Traffic.MaxSpeed / 60f);
     }
 
     [Fact]

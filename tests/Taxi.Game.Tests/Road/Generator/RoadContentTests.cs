@@ -22,6 +22,10 @@ public class RoadContentTests
     [InlineData("Kinds.ObstaclesDetail.Pool.Entries", "[{\"Template\":\"Nothing\"}]", "Template")]
     [InlineData("Kinds.PasserDetail.Pool.Entries", "[{\"Template\":\"Passer\",\"Model\":\"Jahel_m\",\"MinLevel\":2}]", "level 0")]
     [InlineData("StartingLane", "4", "StartingLane")]
+    [InlineData("Traffic.MinSpeed", "20", "MaxSpeed")]
+    [InlineData("Traffic.RayLayers", "[40]", "RayLayers")]
+    [InlineData("Objects.JumpBarricadeZ", "3", "JumpBarricadeZ")]
+    [InlineData("Rules.PoliceLineCatch", "4", "PoliceLineCatch")]
     public void A_broken_road_fails_naming_the_field(string path, string value, string named)
     {
         var root = JsonNode.Parse(File.ReadAllText(Path.Combine(ContentLoader.Directory, RoadContent.File)))!;

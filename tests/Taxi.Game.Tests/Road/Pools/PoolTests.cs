@@ -84,7 +84,7 @@ public class PoolTests
             p.EOP = entries;
             p.PasserTemplate = Template("Passer") with { Class = RoadObjectClass.Passer };
         });
-        var models = pool.Items.Cast<Passer>().Select(p => p.MyModel).ToList();
+        var models = pool.Items.Cast<Passer>().Select(p => p.MyModelType).ToList();
         Assert.Equal(6, models.Count);
         Assert.Equal(present, models.Contains("MardBadansaz_m"));
         new UserManager.User().Level = 0;

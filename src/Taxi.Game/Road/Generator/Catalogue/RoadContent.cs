@@ -1,5 +1,8 @@
 using Taxi.Game.Foundation.Data;
 using Taxi.Game.Road.Objects;
+using Taxi.Game.Road.Objects.Catalogue;
+using Taxi.Game.Road.Rules.Catalogue;
+using Taxi.Game.Road.Traffic.Catalogue;
 using Taxi.Game.Road.Pools.Catalogue;
 
 namespace Taxi.Game.Road.Generator.Catalogue;
@@ -29,6 +32,15 @@ public sealed record RoadContent : IContentRecord
     public required KindsRecord Kinds { get; init; }
     public required PoolRecord CoinPackPool { get; init; }
 
+    /// <summary>Coins, jump roads, the beggar and scenery.</summary>
+    public RoadObjectsRecord Objects { get; set; } = new();
+
+    /// <summary>Traffic cars, pedestrians, cross traffic and the alley's car.</summary>
+    public TrafficRecord Traffic { get; set; } = new();
+
+    /// <summary>The ambulance, its marker and the road police.</summary>
+    public RulesRecord Rules { get; set; } = new();
+
     public void Validate(ContentCheck check)
     {
         check.At(nameof(Lanes)).Require(Lanes is { Length: > 0 }, "must hold at least one lane");
@@ -43,6 +55,10 @@ public sealed record RoadContent : IContentRecord
             check.At(nameof(Templates)).At(i).At(nameof(RoadObjectTemplate.Name)).Require(names.Add(Templates[i].Name), "is used twice");
         Kinds.Validate(check.At(nameof(Kinds)));
         CoinPackPool.Validate(check.At(nameof(CoinPackPool)));
+        Objects.Validate(check.At(nameof(Objects)));
+        Traffic.Validate(check.At(nameof(Traffic)));
+        Rules.Validate(check.At(nameof(Rules)));
+        check.At(nameof(Rules)).At(nameof(RulesRecord.PoliceLineCatch)).Require(Rules.PoliceLineCatch < Lanes.Length, "must be a lane of the road");
 
         foreach (var (name, record) in Kinds.All())
             CheckEntries(check.At(nameof(Kinds)).At(name).At(nameof(MakerRecord.Pool)), record.Pool);

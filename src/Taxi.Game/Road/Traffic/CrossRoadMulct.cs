@@ -1,0 +1,24 @@
+using Taxi.Engine.Core;
+using Taxi.Engine.Physics;
+using Taxi.Game.Foundation.Audio;
+using Taxi.Game.Foundation.Data;
+using Taxi.Game.Garage.Quests;
+using Taxi.Game.Match;
+using Taxi.Game.Road.Generator;
+
+namespace Taxi.Game.Road.Traffic;
+
+/// <summary>A crossroad's red-light trigger: driving through it fines the player once per laying.</summary>
+public class CrossRoadMulct : Component
+{
+    public Chunk? MyChunk;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.Tag != "Player" || MyChunk is null || MyChunk.JarimeShodam) return;
+        MyChunk.JarimeShodam = true;
+        QuestManager.Instance?.PassedRedLight();
+        CoreManager.Instance?.PlayerAbused(Abuse.CrossRoad);
+        DriverVoices.Instance?.Play(DriverVoices.DriverDiloges.RedLineGoing);
+    }
+}

@@ -1,0 +1,63 @@
+using Taxi.Game.Foundation.Boot;
+using Taxi.Game.Foundation.Data;
+using Taxi.Game.Foundation.Texts;
+using Taxi.Game.Road.Generator;
+using Taxi.Game.Road.Rules;
+using Taxi.Game.Tests.Match;
+
+namespace Taxi.Game.Tests.Road.Rules;
+
+public class MulctManagerTests
+{
+    private static NecessaryInfo.AbuseInfo Row(Abuse a) => NecessaryInfo.Instance!.TrafficAbused.Last(r => r.Type == a);
+
+    private static string Shown(string farsi) => PersianLang.Instance!.GetText(farsi);
+
+    [Fact]
+    public void A_horn_in_a_no_horn_section_is_fined_and_a_second_fine_waits_for_the_banner()
+    {
+        var m = new MatchRig();
+        var fines = MulctManager.Instance!;
+        m.StartEngine();
+        m.AddSection(SectionType.NoHorn, m.Car.Z - 10, m.Car.Z + 10);
+        m.Step();
+        int wallet = MainManager.Instance!.Coin;
+        m.Tap(m.Horn);
+        var horn = Row(Abuse.Horn);
+        Assert.Equal(wallet - horn.Price, MainManager.Instance.Coin);
+        Assert.True(fines.Showing);
+        Assert.Equal(Shown(horn.FarsiName), fines.AbuseNameText!.Value);
+        Assert.Equal(Shown(NecessaryInfo.Instance!.FarsiCoinName) + " " + horn.Price, fines.AbusePriceText!.Value);
+
+        // The escape fine the police charge comes while the first banner shows: it waits.
+        fines.PlayerAbused(Abuse.EscapeFromPolice);
+        var escape = Row(Abuse.EscapeFromPolice);
+        Assert.Equal(wallet - horn.Price - escape.Price, MainManager.Instance.Coin);
+        Assert.Single(fines.ShowList);
+        Assert.Equal(Shown(horn.FarsiName), fines.AbuseNameText.Value);
+
+        // Timeline: the first banner hides after 3 s, the second shows 2 s later.
+        m.StepSeconds(MulctManager.ShowTime + 0.1f);
+        Assert.False(fines.Showing);
+        m.StepSeconds(MulctManager.GapTime - 0.3f);
+        Assert.False(fines.Showing);
+        m.StepSeconds(0.4f);
+        Assert.True(fines.Showing);
+        Assert.Equal(Shown(escape.FarsiName), fines.AbuseNameText.Value);
+        Assert.Empty(fines.ShowList);
+        Assert.Equal(new[] { Abuse.Horn, Abuse.EscapeFromPolice }, fines.PlayerAbuses.Select(a => a.Type));
+    }
+
+    [Fact]
+    public void A_fine_larger_than_the_wallet_leaves_it_at_zero_and_a_near_miss_is_never_fined()
+    {
+        var m = new MatchRig();
+        var fines = MulctManager.Instance!;
+        m.Core.Mooooiii(true);
+        Assert.Empty(fines.PlayerAbuses);
+        Assert.False(fines.Showing);
+        MainManager.Instance!.Coin = 20;
+        fines.PlayerAbused(Abuse.CrossRoad);
+        Assert.Equal(0, MainManager.Instance.Coin);
+    }
+}

@@ -1,0 +1,83 @@
+using Taxi.Game.Foundation.Data;
+using Taxi.Game.Match;
+using Taxi.Game.Match.Car;
+using Taxi.Game.Road.Generator;
+using Taxi.Game.Road.Rules;
+using Taxi.Game.Tests.Match;
+
+namespace Taxi.Game.Tests.Road.Rules;
+
+public class PoliceTests
+{
+    // The engine runs, a police car stands `ahead` metres up the road, and the taxi honks in a no-horn stretch.
+    private static (MatchRig, Police) HonkBefore(float ahead)
+    {
+        var m = new MatchRig();
+        m.StartEngine();
+        var police = m.Lay<Police>(r => r.PoliceDetail, 0, m.Car.Z + ahead);
+        m.Road.PoliceActivated = true;
+        m.Road.PoliceActiveObject = police;
+        m.Road.PoliceActiveObjectClass = police;
+        m.AddSection(SectionType.NoHorn, m.Car.Z - 5, m.Car.Z + 5);
+        m.Step();
+        m.Tap(m.Horn);
+        return (m, police);
+    }
+
+    private static void PassAndBeChased(MatchRig m, Police police)
+    {
+        m.DriveAt(8);
+        m.StepUntil(() => m.Car.Z > police.PositionZ + 1, 900, "passing the police");
+        // Timeline: the chase begins 2 s after the taxi has passed.
+        m.StepSeconds(1.8f);
+        Assert.Equal(PoliceCarState.Stand, police.CurrentPoliceCar);
+        m.StepSeconds(0.4f);
+        Assert.Equal(PoliceCarState.Detecting, police.CurrentPoliceCar);
+        Assert.True(m.Core.PoliceSirenAlarmVisual!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(40f, false)]
+    [InlineData(20f, true)]
+    public void An_offence_arms_a_standing_police_car_only_within_30_m_before_it(float ahead, bool armed)
+    {
+        var (_, police) = HonkBefore(ahead);
+        Assert.Equal(armed, police.CanDetect);
+        Assert.Equal(!armed, police.canDeactive2);
+    }
+
+    [Fact]
+    public void A_taxi_that_stops_during_the_chase_is_arrested_once_and_the_continue_page_follows()
+    {
+        var (m, police) = HonkBefore(20f);
+        PassAndBeChased(m, police);
+        m.Gas.Release();
+        m.Brake.Press();
+        m.StepUntil(() => m.Car.Speed == 0, 900, "standing still");
+        // Standing still starts the 1 s timer; the car catches up before it runs out: still one arrest.
+        var p = police.transform.Position;
+        police.transform.Position = new System.Numerics.Vector3(p.X, p.Y, m.Car.Z - police.DistancePlayerGereftan - 2f);
+        m.Step();
+        m.StepUntil(() => police.CurrentPoliceCar == PoliceCarState.Gereftan, 120, "the arrest");
+        Assert.Equal(CarState.Wasted, m.Car.CurrentCarState);
+        Assert.False(m.Core.PoliceSirenAlarmVisual!.ActiveSelf);
+        m.StepSeconds(1.5f);
+        Assert.Equal(1, RoadMatch.Hook("GereftanPolice"));
+        m.StepUntil(() => m.Core.CurrentGameState == GameState.Repechage, 120, "the continue page");
+        Assert.Equal(1, RoadMatch.Hook("GereftanPolice"));
+        Assert.DoesNotContain(MulctManager.Instance!.PlayerAbuses, a => a.Type == Abuse.EscapeFromPolice);
+    }
+
+    [Fact]
+    public void A_taxi_that_stays_ahead_for_15_s_gets_away_and_is_fined_for_escaping()
+    {
+        var (m, police) = HonkBefore(20f);
+        PassAndBeChased(m, police);
+        m.Gas.Press();
+        m.StepUntil(() => !police.Active, 60 * 20, "the police give up");
+        Assert.False(m.Road.PoliceActivated);
+        Assert.Contains(MulctManager.Instance!.PlayerAbuses, a => a.Type == Abuse.EscapeFromPolice);
+        Assert.Equal(1, RoadMatch.Hook("FleePolice"));
+        Assert.Equal(0, RoadMatch.Hook("GereftanPolice"));
+    }
+}
