@@ -44,6 +44,7 @@ public static class LoaderSceneBuilder
         loader.Add<MapManager>("MapManager");
         loader.Add<PlayerInformation>("PlayerInformation");
         loader.Add<PersianLang>("PersianLang");
+        loader.Add<Tools>("Tools");
         loader.Add<InputManager>("InputManager");
         AddSound(loader);
         AddDialogs(loader);

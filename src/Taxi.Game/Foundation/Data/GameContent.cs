@@ -1,6 +1,7 @@
 using Taxi.Game.Foundation.Audio.Catalogue;
 using Taxi.Game.Foundation.Data.Catalogue;
 using Taxi.Game.Garage.Menu.Catalogue;
+using Taxi.Game.Garage.Store.Catalogue;
 using Taxi.Game.Match.Car.Catalogue;
 using Taxi.Game.Match.Hud.Catalogue;
 using Taxi.Game.Match.OnFoot.Catalogue;
@@ -42,6 +43,7 @@ public static class GameContent
         Of<ParkingContent>(ParkingContent.File),
         Of<TopDownContent>(TopDownContent.File),
         Of<MinigamesContent>(MinigamesContent.File),
+        Of<StoreContent>(StoreContent.File),
     ], StringComparer.Ordinal);
 
     private static KeyValuePair<string, Func<object>> Of<T>(string file) where T : class => new(file, () => ContentLoader.Load<T>(file));

@@ -59,4 +59,5 @@ public partial class QuestManager : Component
     public void PayTheBegger() => Count();
     public void StopBehindRedLight() => Count();
     public void UsedSecondChance() => Count();
+    public void BoughtSomethingFromStore() => Count();
 }
