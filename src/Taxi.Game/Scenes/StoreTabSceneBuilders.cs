@@ -22,6 +22,7 @@ public static class StoreTabSceneBuilders
         public const string LeftArrow = "LeftArrow";
         public const string AdvertiseButton = "AdvertiseButton";
         public const string RepairBodyButton = "RepairBodyButton";
+        public const string EndRepairNowButton = "EndRepairNowButton";
         public const string CarButtonPrefix = "CarButton_";
     }
 
@@ -136,6 +137,7 @@ public static class StoreTabSceneBuilders
         page.RepairBodyButton = ui.Button(body, Names.RepairBodyButton, page.OnRepairBodyClick);
         page.RepairBodyButtonText = ui.Text(page.RepairBodyButton.gameObject, "RepairBodyButtonText");
         page.AgagiButton = ui.Button(advertise, Names.AdvertiseButton, page.OnAdvertiseClick);
+        ui.Button(repairing, Names.EndRepairNowButton, page.OnEndBodyRepairing);
         ui.Button(root, Names.RightArrow, page.OnRightArrowClick);
         ui.Button(root, Names.LeftArrow, page.OnLeftArrowClick);
         pad.AddComponent<BoxCollider>();

@@ -241,5 +241,13 @@ public partial class StoreTabMyCars : StoreTab
         MakeNewCar(CurrentShowedCarNumber, false);
     }
 
+    /// <summary>The finish-now button of a running body repair: paid for, the car is usable with a sound body at once.</summary>
+    public void OnEndBodyRepairing()
+    {
+        if (ShownCar is { CurrentAvailblity: DataBase.CarAvailblity.Repairing } car && StoreWallet.TryPay(NecessaryInfo.Instance?.EndRepairTimePrice ?? 5000))
+            RepairBodySystem.Instance?.EndRepaired(car);
+        MakeNewCar(CurrentShowedCarNumber, false);
+    }
+
     private void OnRepairStarted() => MakeNewCar(CurrentShowedCarNumber, false);
 }

@@ -47,6 +47,14 @@ public sealed class StoreRig
 
     public void Tap(string name) => Button(name).Tap();
 
+    /// <summary>Answers the question on screen with its yes or no button.</summary>
+    public void Answer(bool yes)
+    {
+        var window = Dialogs.myWindow!;
+        (yes ? window.SidePositiveButtonObj : window.SideNegativeButtonObj)!.GetComponent<Button>()!.Tap();
+        Host.Step();
+    }
+
     /// <summary>Chooses a tab by its button and steps until its page has registered.</summary>
     public void ChooseTab(StoreTabs tab)
     {
