@@ -1,5 +1,6 @@
 using Taxi.Engine.Core;
 using Taxi.Engine.Physics;
+using Taxi.Engine.Rendering;
 using Taxi.Engine.Scenes;
 using Taxi.Engine.UI;
 using Taxi.Game.Foundation.Data;
@@ -60,6 +61,7 @@ public static class StoreTabSceneBuilders
         var shop = root.AddComponent(new StoreCarShop
         {
             MyType = StoreTabs.ShopCar,
+            MyCameras = [scene.CreateObject("StoreCamera", root).AddComponent<Camera>()],
             CylandrTransform = turntable.Transform,
             MakeTransform = make.Transform,
             minX = content.MinX,
@@ -104,6 +106,7 @@ public static class StoreTabSceneBuilders
         var page = root.AddComponent(new StoreTabMyCars
         {
             MyType = StoreTabs.MyCars,
+            MyCameras = [scene.CreateObject("StoreCamera", root).AddComponent<Camera>()],
             CylandrTransform = turntable.Transform,
             MakeTransform = make.Transform,
             minX = content.MinX,
@@ -140,6 +143,7 @@ public static class StoreTabSceneBuilders
         ui.Button(repairing, Names.EndRepairNowButton, page.OnEndBodyRepairing);
         ui.Button(root, Names.RightArrow, page.OnRightArrowClick);
         ui.Button(root, Names.LeftArrow, page.OnLeftArrowClick);
+        pad.Layer = InputManager.DefaultTargetLayer;
         pad.AddComponent<BoxCollider>();
         pad.AddComponent<UiObject>();
         pad.AddComponent(new StoreMyCarTouchRotator { CylandrTransform = turntable.Transform, DefultSpeed = content.DefultSpeed });

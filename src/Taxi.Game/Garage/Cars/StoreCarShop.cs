@@ -1,5 +1,7 @@
 using System.Numerics;
 using Taxi.Engine.Core;
+using Taxi.Engine.Rendering;
+using Taxi.Game.Foundation.Input;
 using Taxi.Engine.UI;
 using Taxi.Game.Foundation.Data;
 using Taxi.Game.Foundation.Texts;
@@ -28,6 +30,9 @@ public partial class StoreCarShop : StoreTab
     public SceneObject? SabtNamButtonObj;
 
     public Transform? MakeTransform;
+    /// <summary>The cameras that take touches on this page.</summary>
+    public Camera[] MyCameras = [];
+
     public Transform? CylandrTransform;
     public float minX;
     public float maxX;
@@ -64,6 +69,8 @@ public partial class StoreCarShop : StoreTab
 
     protected override void Start()
     {
+        InputManager.InputCamerasArr = MyCameras;
+        InputManager.SetActiveUIGroups([UiGroups.General]);
         base.Start();
         CarStage.PlaceTurntable(CylandrTransform, minX, maxX, Engine.Device.ScreenWidth, Engine.Device.ScreenHeight);
         var catalogue = DataBase.Instance?.Car ?? [];

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Taxi.Engine.Core;
+using Taxi.Engine.Rendering;
+using Taxi.Game.Foundation.Input;
 using Taxi.Engine.UI;
 using Taxi.Game.Foundation.Data;
 using Taxi.Game.Foundation.Dialogs;
@@ -25,6 +27,9 @@ public partial class StoreTabMyCars : StoreTab
 
     /// <summary>The part whose repair page is open.</summary>
     public Consumables CurrentConsumable;
+
+    /// <summary>The cameras that take touches on this page.</summary>
+    public Camera[] MyCameras = [];
 
     public Transform? CylandrTransform;
     public Transform? MakeTransform;
@@ -100,6 +105,8 @@ public partial class StoreTabMyCars : StoreTab
 
     protected override void Start()
     {
+        InputManager.InputCamerasArr = MyCameras;
+        InputManager.SetActiveUIGroups([UiGroups.General]);
         base.Start();
         CarStage.PlaceTurntable(CylandrTransform, minX, maxX, Engine.Device.ScreenWidth, Engine.Device.ScreenHeight);
         BuildRow();
