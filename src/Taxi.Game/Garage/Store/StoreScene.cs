@@ -1,5 +1,6 @@
 using System.Collections;
 using Taxi.Engine.Core;
+using Taxi.Engine.Device;
 using Taxi.Engine.Input;
 using Taxi.Engine.Timing;
 using Taxi.Engine.UI;
@@ -55,7 +56,14 @@ public partial class StoreScene : Component
 
     private StoreTabs _currentStoreTab;
 
-    protected override void Awake() => _refrence = this;
+    // The wiggle is cosmetic: a generator of its own keeps it out of the game's sequence.
+    private GameRandom? _wiggles;
+
+    protected override void Awake()
+    {
+        _refrence = this;
+        _wiggles = new GameRandom(Time.FrameCount);
+    }
 
     protected override void Start()
     {
@@ -113,7 +121,7 @@ public partial class StoreScene : Component
     // Three tabs wiggle one after another; no two in a row are the same.
     private IEnumerator Wiggle()
     {
-        var random = Engine.Random;
+        var random = _wiggles!;
         int n = random.Range(0, MyStoreTabs.Length);
         Narm(n);
         yield return new WaitForSeconds(random.Range(0.3f, 0.6f));

@@ -108,4 +108,25 @@ public sealed class StoreSceneTests
         rig.Host.StepUntil(() => rig.Host.Loader is { AvailbeScene: Scenes.Menu, State: SceneLoader.SwitchState.Idle });
         Assert.Same(rig.Player.PlayerCar[rig.Player.LastCarSelected], rig.Main.CurrentMacth.Car);
     }
+
+    [Fact]
+    public void Idle_tab_buttons_wiggle_three_in_turn_no_two_alike_in_a_row()
+    {
+        var rig = new StoreRig().Open();
+        var wiggles = new List<(int Tab, float At)>();
+        for (int i = 0; i < rig.Store.MyStoreTabs.Length; i++)
+        {
+            int tab = i;
+            rig.Store.MyStoreTabs[i].SwitchAnimator!.ParameterChanged += p => { if (p == "Narm") wiggles.Add((tab, rig.Store.SceneTime)); };
+        }
+        float idle = rig.Store.RandomMoveTime;
+        // The idle time counts from the scene's start, before it had faded in.
+        rig.Host.StepSeconds(idle - rig.Store.SceneTime - 0.5f);
+        Assert.Empty(wiggles);
+        rig.Host.StepUntil(() => wiggles.Count == 3 && !rig.Store.CanMove, what: "A wiggle");
+        Assert.NotEqual(wiggles[0].Tab, wiggles[1].Tab);
+        Assert.NotEqual(wiggles[1].Tab, wiggles[2].Tab);
+        Assert.InRange(wiggles[2].At - wiggles[0].At, 0.6f, 1.25f);
+        Assert.Equal(rig.Store.SceneTime, rig.Store.LastTimeChangeTab, 0.05f);
+    }
 }
