@@ -25,6 +25,22 @@ public sealed partial class AutopilotTests
         Assert.Contains(" store: closes it", output[at..], StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void A_wallet_short_of_the_price_but_not_of_the_reduced_one_pre_registers_and_drives_the_old_car_meanwhile()
+    {
+        bool funded = false;
+        string output = Play("prereg", 1, 5f, e =>
+        {
+            // The store's first visit finds a wallet between the reduced and the full price of a class-2 car.
+            if (funded || MainManager.Instance is not { } main || Taxi.Game.Garage.Store.StoreScene.Instance is null) return;
+            funded = true;
+            main.Coin = 24000;
+        });
+        Assert.Matches(" store: pre-registers TaxiL90\n", output);
+        Assert.Matches(" store: TaxiL90[0-9]+ pre-registered for 23400, delivered in 86400 s; wallet 600\n", output);
+        Assert.Matches(" match 2: TaxiPride[0-9]+ on ", output);
+    }
+
     [GeneratedRegex(@" store: buys (?<car>[A-Za-z0-9]+) for (?<price>[0-9]+)")]
     private static partial Regex Bought();
 }
