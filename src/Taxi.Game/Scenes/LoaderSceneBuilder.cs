@@ -44,7 +44,6 @@ public static class LoaderSceneBuilder
         loader.Add<MapManager>("MapManager");
         loader.Add<PlayerInformation>("PlayerInformation");
         loader.Add<PersianLang>("PersianLang");
-        loader.Add<Tools>("Tools");
         loader.Add<InputManager>("InputManager");
         AddSound(loader);
         AddDialogs(loader);
@@ -58,6 +57,7 @@ public static class LoaderSceneBuilder
         loader.Add<OfferMaker>("OfferMaker");
         loader.Add<OfflineWorkers>("OfflineWorkers");
         loader.Add<RepairBodySystem>("RepairBodySystem");
+        loader.Add<Tools>("Tools");
         loader.Add<MirtoPT.PromoteSystem>("PromoteSystem");
         AddTip(loader);
 

@@ -5,7 +5,6 @@ using Taxi.Game.Foundation.Audio.Catalogue;
 using Taxi.Game.Foundation.Audio;
 using Taxi.Game.Foundation.Data.Catalogue;
 using Taxi.Game.Garage.Menu.Catalogue;
-using Taxi.Game.Garage.Store.Catalogue;
 using Taxi.Game.Match.Car.Catalogue;
 using Taxi.Game.Match.Car;
 using Taxi.Game.Match.Hud.Catalogue;
@@ -77,7 +76,7 @@ namespace Taxi.Game.Foundation.Data;
 [JsonSerializable(typeof(MatchContent))]
 [JsonSerializable(typeof(EngineAudioContent))]
 [JsonSerializable(typeof(MenuContent))]
-[JsonSerializable(typeof(StoreContent))]
+[JsonSerializable(typeof(Taxi.Game.Garage.Store.Catalogue.StoreContent))]
 [JsonSerializable(typeof(NoticesContent))]
 [JsonSerializable(typeof(OnFootContent))]
 [JsonSerializable(typeof(ParkingContent))]

@@ -1,7 +1,6 @@
 using Taxi.Game.Foundation.Audio.Catalogue;
 using Taxi.Game.Foundation.Data.Catalogue;
 using Taxi.Game.Garage.Menu.Catalogue;
-using Taxi.Game.Garage.Store.Catalogue;
 using Taxi.Game.Match.Car.Catalogue;
 using Taxi.Game.Match.Hud.Catalogue;
 using Taxi.Game.Match.OnFoot.Catalogue;
@@ -38,12 +37,12 @@ public static class GameContent
         Of<MatchContent>(MatchContent.File),
         Of<EngineAudioContent>(EngineAudioContent.File),
         Of<MenuContent>(MenuContent.File),
+        Of<Taxi.Game.Garage.Store.Catalogue.StoreContent>(Taxi.Game.Garage.Store.Catalogue.StoreContent.File),
         Of<NoticesContent>(NoticesContent.File),
         Of<OnFootContent>(OnFootContent.File),
         Of<ParkingContent>(ParkingContent.File),
         Of<TopDownContent>(TopDownContent.File),
         Of<MinigamesContent>(MinigamesContent.File),
-        Of<StoreContent>(StoreContent.File),
     ], StringComparer.Ordinal);
 
     private static KeyValuePair<string, Func<object>> Of<T>(string file) where T : class => new(file, () => ContentLoader.Load<T>(file));
