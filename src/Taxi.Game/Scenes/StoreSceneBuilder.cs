@@ -21,6 +21,7 @@ public static class StoreSceneBuilder
         public const string ReceivedClose = "ReceivedCloseButton";
     }
 
+    /// <summary>Builds the frame; the tab pages come from their own scenes.</summary>
     public static void Build(Scene scene)
     {
         var content = StoreContent.Shipped;

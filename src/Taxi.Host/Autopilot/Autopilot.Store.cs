@@ -56,9 +56,12 @@ public sealed partial class Autopilot
                 break;
             case StoreStep.Leaving when page is StoreTabMyCars myCars:
                 ReportPurchase(myCars);
-                _storeStep = StoreStep.Left;
-                output.WriteLine($"{stamp()} store: closes it");
-                FindButton(engine, StoreSceneBuilder.Names.CloseButton)?.Tap();
+                CloseStore(engine);
+                break;
+            // A purchase refused (its message already answered) leaves the shop open.
+            case StoreStep.Leaving when page is StoreCarShop:
+                output.WriteLine($"{stamp()} store: nothing bought; wallet {Wallet}");
+                CloseStore(engine);
                 break;
         }
     }
@@ -88,9 +91,7 @@ public sealed partial class Autopilot
                 ? $"{stamp()} store: no car a class above {best} is on sale; nothing bought"
                 : string.Create(CultureInfo.InvariantCulture,
                     $"{stamp()} store: the cheapest class {best + 1} car, {forSale.Name}, costs {forSale.Price} ({MathF.Round(share * forSale.Price)} pre-registered); nothing bought"));
-            _storeStep = StoreStep.Left;
-            output.WriteLine($"{stamp()} store: closes it");
-            FindButton(engine, StoreSceneBuilder.Names.CloseButton)?.Tap();
+            CloseStore(engine);
             return;
         }
         _storeStep = StoreStep.Buying;
@@ -109,8 +110,7 @@ public sealed partial class Autopilot
         int target = shop.MyCars.FindIndex(c => c.MyType == _storeWanted);
         if (target < 0)
         {
-            _storeStep = StoreStep.Left;
-            FindButton(engine, StoreSceneBuilder.Names.CloseButton)?.Tap();
+            CloseStore(engine);
             return;
         }
         if (shop.CurrentShowedCarNumber != target)
@@ -124,6 +124,13 @@ public sealed partial class Autopilot
             ? $"{stamp()} store: pre-registers {shop.ShownCar?.Name}"
             : $"{stamp()} store: buys {shop.ShownCar?.Name} for {shop.CurrentPrice}");
         FindButton(engine, _storePreRegister ? StoreTabSceneBuilders.Names.SabteNamButton : StoreTabSceneBuilders.Names.BuyButton)?.Tap();
+    }
+
+    private void CloseStore(GameEngine engine)
+    {
+        _storeStep = StoreStep.Left;
+        output.WriteLine($"{stamp()} store: closes it");
+        FindButton(engine, StoreSceneBuilder.Names.CloseButton)?.Tap();
     }
 
     private void ReportPurchase(StoreTabMyCars page)

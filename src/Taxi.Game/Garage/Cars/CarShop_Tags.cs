@@ -25,7 +25,9 @@ public class CarShop_Tags : Component
         OfflineWorkerTag?.SetActive(!car.IsFastestCar && car.IsOfflineWorker);
     }
 
+    /// <summary>The fastest tag: a message saying so.</summary>
     public void OnClickFastest() => SubDialogSystem.Instance?.ShowSubDialog(SubDialogTypes.CustomMessage, PersianLang.Instance?.GetText(FastestLine) ?? FastestLine, "", _ => { });
 
+    /// <summary>The offline-income tag: a message on what the car earns while the game is closed.</summary>
     public void OnClickOfflineWorker() => SubDialogSystem.Instance?.ShowSubDialog(SubDialogTypes.CustomMessage, OfflineLine1, OfflineLine2, _ => { });
 }

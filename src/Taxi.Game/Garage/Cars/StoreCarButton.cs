@@ -11,11 +11,13 @@ public class StoreCarButton : Component
     public StoreCarShop? MyTab;
     public Button? MyImage;
 
+    /// <summary>Binds the button to its car's position and its tab.</summary>
     public void SetValue(int number, StoreCarShop tab)
     {
         Number = number;
         MyTab = tab;
     }
 
+    /// <summary>Shows the button's car.</summary>
     public void OnClickMe() => MyTab?.MakeNewCar(Number, true);
 }

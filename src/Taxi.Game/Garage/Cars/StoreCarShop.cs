@@ -157,16 +157,19 @@ public partial class StoreCarShop : StoreTab
     public void CheckForAvailbeSabtenamButton() =>
         TimerSabtenam?.SetActive(ShownCar?.CurrentAvailblity == DataBase.CarAvailblity.SabteNamI);
 
+    /// <summary>The next car, if there is one, with the marker.</summary>
     public void OnRightArrowClick()
     {
         if (CurrentShowedCarNumber < MyCars.Count - 1) MakeNewCar(CurrentShowedCarNumber + 1, true);
     }
 
+    /// <summary>The previous car, if there is one, with the marker.</summary>
     public void OnLeftArrowClick()
     {
         if (CurrentShowedCarNumber > 0) MakeNewCar(CurrentShowedCarNumber - 1, true);
     }
 
+    /// <summary>The car of a row button, with the marker.</summary>
     public void OnClickCarsButton(int number) => MakeNewCar(number, true);
 
     protected override void Update()

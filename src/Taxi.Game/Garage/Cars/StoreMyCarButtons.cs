@@ -10,11 +10,13 @@ public class StoreMyCarButtons : Component
     public StoreTabMyCars? MyTab;
     public Button? MyImage;
 
+    /// <summary>Binds the button to its car's position and its page.</summary>
     public void SetValue(int number, StoreTabMyCars tab)
     {
         Number = number;
         MyTab = tab;
     }
 
+    /// <summary>Shows the button's car.</summary>
     public void OnClickMe() => MyTab?.OnClickCarsButton(Number);
 }

@@ -209,16 +209,19 @@ public partial class StoreTabMyCars : StoreTab
             Scroll.ScrollTo(CarsButton[number], content, ViewPortRect, CarsShowActiveGreen, 100);
     }
 
+    /// <summary>The next car, if there is one, with the marker.</summary>
     public void OnRightArrowClick()
     {
         if (CurrentShowedCarNumber < Cars.Count - 1) MakeNewCar(CurrentShowedCarNumber + 1, true);
     }
 
+    /// <summary>The previous car, if there is one, with the marker.</summary>
     public void OnLeftArrowClick()
     {
         if (CurrentShowedCarNumber > 0) MakeNewCar(CurrentShowedCarNumber - 1, true);
     }
 
+    /// <summary>The car of a row button, with the marker.</summary>
     public void OnClickCarsButton(int number) => MakeNewCar(number, true);
 
     /// <summary>Repair button n (0 oil, 1 battery, 2 tyre, 3 brake pad) opens the repairman page for that part.</summary>

@@ -20,6 +20,7 @@ public sealed record StoreContent : IContentRecord
     /// <summary>Degrees per second the my-cars turntable settles to after a swipe.</summary>
     public required float DefultSpeed { get; init; }
 
+    /// <summary>Checks every field; a bad one names itself.</summary>
     public void Validate(ContentCheck check)
     {
         check.Each(Tabs, nameof(Tabs));

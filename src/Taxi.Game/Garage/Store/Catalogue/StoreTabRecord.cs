@@ -8,6 +8,7 @@ public sealed record StoreTabRecord : IContentRecord
     public required string Name { get; init; }
     public required string Type { get; init; }
 
+    /// <summary>Checks the name and that the type names a tab.</summary>
     public void Validate(ContentCheck check)
     {
         check.NotEmpty(Name, nameof(Name));
