@@ -129,4 +129,22 @@ public sealed class StoreSceneTests
         Assert.InRange(wiggles[2].At - wiggles[0].At, 0.6f, 1.25f);
         Assert.Equal(rig.Store.SceneTime, rig.Store.LastTimeChangeTab, 0.05f);
     }
+
+    private sealed class PlainTab : StoreTab;
+
+    [Theory]
+    [InlineData(StoreTabs.Musics, true)]
+    [InlineData(StoreTabs.Horns, true)]
+    [InlineData(StoreTabs.Decorations, false)]
+    public void A_page_mutes_the_menu_music_exactly_on_the_music_and_horn_tabs_and_leaving_unmutes_it(StoreTabs tab, bool muted)
+    {
+        var rig = new StoreRig().Open();
+        var music = rig.Main.MyMenuMusic!;
+        var page = rig.Host.Engine.Scenes.ActiveScene!.CreateObject("Page").AddComponent(new PlainTab { MyType = tab });
+        rig.Host.Step();
+        Assert.Same(page, rig.Store.CurrentStoreTabClass);
+        Assert.Equal(muted, music.Mute);
+        rig.Tap(Taxi.Game.SceneBuilders.StoreSceneBuilder.Names.CloseButton);
+        Assert.False(music.Mute);
+    }
 }
