@@ -21,8 +21,6 @@ public static class EmptySceneBuilders
     /// <summary>The police menu's controller hides the black page directly when it starts.</summary>
     public static void MenuPoliceVersion(Scene scene) => Direct(scene, "Menu_PoliceVersion");
 
-    public static void Store(Scene scene) => WithIAmLoaded(scene, Scenes.Store);
-
     public static void MenuNissanVersion(Scene scene) => WithIAmLoaded(scene, Scenes.Menu_NissanVersion);
 
     private static void Direct(Scene scene, string controller) =>

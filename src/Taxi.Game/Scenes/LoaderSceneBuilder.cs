@@ -58,6 +58,7 @@ public static partial class LoaderSceneBuilder
         loader.Add<OfferMaker>("OfferMaker");
         loader.Add<OfflineWorkers>("OfflineWorkers");
         loader.Add<RepairBodySystem>("RepairBodySystem");
+        loader.Add<Tools>("Tools");
         loader.Add<MirtoPT.PromoteSystem>("PromoteSystem");
         AddTip(loader);
 

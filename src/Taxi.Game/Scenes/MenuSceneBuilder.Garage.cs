@@ -89,9 +89,10 @@ public static partial class MenuSceneBuilder
         return page;
     }
 
-    private static Clock BuildClock(SceneParts ui, SceneObject parent)
+    /// <summary>A flip clock of hours, minutes and seconds, hidden until its page shows it.</summary>
+    internal static Clock BuildClock(SceneParts ui, SceneObject parent, string name = "MyTimer")
     {
-        var o = ui.Scene.CreateObject("MyTimer", parent, active: false);
+        var o = ui.Scene.CreateObject(name, parent, active: false);
         var digits = new Digit?[3];
         for (int i = 0; i < digits.Length; i++)
         {

@@ -18,7 +18,7 @@ public static class TaxiGame
         [SceneNames.Of(Scenes.SelectVersion)] = EmptySceneBuilders.SelectVersion,
         [SceneNames.Of(Scenes.Menu)] = MenuSceneBuilder.Build,
         [SceneNames.Of(Scenes.Map)] = MapSceneBuilder.Build,
-        [SceneNames.Of(Scenes.Store)] = EmptySceneBuilders.Store,
+        [SceneNames.Of(Scenes.Store)] = StoreSceneBuilder.Build,
         [SceneNames.Of(Scenes.Minigame_Park)] = MiniGameParkSceneBuilder.Build,
         [SceneNames.Of(Scenes.Minigame_LayiBazi)] = TopDownSceneBuilder.Build,
         [SceneNames.Of(Scenes.Menu_PoliceVersion)] = EmptySceneBuilders.MenuPoliceVersion,
@@ -29,6 +29,7 @@ public static class TaxiGame
     {
         ArgumentNullException.ThrowIfNull(engine);
         foreach (var (name, build) in Builders) engine.Scenes.Register(name, build);
+        foreach (var (name, build) in StoreTabSceneBuilders.Scenes()) engine.Scenes.Register(name, build);
     }
 
     /// <summary>Starts the game: the first scene is built at once, the rest follows as frames are stepped.</summary>

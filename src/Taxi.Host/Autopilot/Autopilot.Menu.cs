@@ -34,6 +34,11 @@ public sealed partial class Autopilot
             return;
         }
         _versionChosen = false;
+        if (loader.AvailbeScene == Scenes.Store)
+        {
+            WalkStore(engine);
+            return;
+        }
         if (loader.AvailbeScene != Scenes.Menu || MenuScene.Instance is not { } menu) return;
         if (AnswerDialog() || CloseRatePage(engine)) return;
         if (menu.CurrentPanel != _pageSeen)
@@ -96,6 +101,7 @@ public sealed partial class Autopilot
             output.WriteLine($"{stamp()} first page: the sitting is over");
             return;
         }
+        if (VisitStore(engine)) return;
         output.WriteLine($"{stamp()} first page: start");
         Tap(engine, MenuSceneBuilder.Names.StartButton);
     }

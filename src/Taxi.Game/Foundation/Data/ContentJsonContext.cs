@@ -92,6 +92,7 @@ namespace Taxi.Game.Foundation.Data;
 [JsonSerializable(typeof(MatchContent))]
 [JsonSerializable(typeof(EngineAudioContent))]
 [JsonSerializable(typeof(MenuContent))]
+[JsonSerializable(typeof(Taxi.Game.Garage.Store.Catalogue.StoreContent))]
 [JsonSerializable(typeof(NoticesContent))]
 [JsonSerializable(typeof(OnFootContent))]
 [JsonSerializable(typeof(ParkingContent))]

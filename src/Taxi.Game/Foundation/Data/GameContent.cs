@@ -40,6 +40,7 @@ public static class GameContent
         Of<MatchContent>(MatchContent.File),
         Of<EngineAudioContent>(EngineAudioContent.File),
         Of<MenuContent>(MenuContent.File),
+        Of<Taxi.Game.Garage.Store.Catalogue.StoreContent>(Taxi.Game.Garage.Store.Catalogue.StoreContent.File),
         Of<NoticesContent>(NoticesContent.File),
         Of<OnFootContent>(OnFootContent.File),
         Of<ParkingContent>(ParkingContent.File),

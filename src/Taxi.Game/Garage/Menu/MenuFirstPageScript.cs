@@ -51,7 +51,7 @@ public partial class MenuFirstPageScript : Component, IAnimationEventReceiver
     /// <summary>The offer: the store opens on driver 1 at half price.</summary>
     public void OnOfferClick()
     {
-        StoreScene.SetStaticOffer((int)StoreTabs.Driver, 1, 0.5f);
+        StoreScene.SetStaticOffer(StoreTabs.Driver, 1, 0.5f);
         SceneLoader.Instance?.Load(Scenes.Store);
     }
 

@@ -10,6 +10,7 @@ public partial class StoreScene
     {
         var main = MainManager.Instance;
         if (main?.MyMenuMusic is { } music) music.Mute = false;
+        MyAudioManager?.Play(StoreFsx.Click);
         var info = PlayerInformation.Instance;
         var loader = SceneLoader.Instance;
         if (loader is null) return;

@@ -201,7 +201,7 @@ public partial class GameOver : Component
 
     public void OnPurchaseOfferClick()
     {
-        StoreScene.SetStaticOffer((int)MyOffer.Tab, MyOffer.IdClass, MyOffer.OfferValue);
+        StoreScene.SetStaticOffer(MyOffer.Tab, MyOffer.IdClass, MyOffer.OfferValue);
         LeaveTo(Scenes.Store);
     }
 

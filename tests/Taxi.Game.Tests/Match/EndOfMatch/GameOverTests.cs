@@ -117,7 +117,7 @@ public class GameOverTests
         Assert.Contains("%" + percent + " ", page.OfferDescription!.Value, StringComparison.Ordinal);
         Assert.True(page.OfferShowObject!.ActiveSelf);
         page.OnPurchaseOfferClick();
-        Assert.Equal(((int)StoreTabs.Driver, offer.IdClass, offer.OfferValue), StoreScene.StaticOffer);
+        Assert.Equal((StoreTabs.Driver, offer.IdClass, offer.OfferValue), (StoreScene.DefultTab, StoreScene.TabItemId, StoreScene.PriceObjectOffer));
         Assert.Equal(Scenes.Store, m.Host.Loader.CurrentScene);
     }
 }
