@@ -20,14 +20,13 @@ using Taxi.Game.Match.Hud;
 using Taxi.Game.Match.Tutorial;
 using Taxi.Game.MiniGames;
 using Taxi.Game.Online.Account;
-using Taxi.Game.Online.Ads;
 using Taxi.Game.Online.Leagues;
 using VexoGames;
 
 namespace Taxi.Game.SceneBuilders;
 
 /// <summary>Builds "Loader": the application-wide services.</summary>
-public static class LoaderSceneBuilder
+public static partial class LoaderSceneBuilder
 {
     public static void Build(Scene scene)
     {
@@ -50,7 +49,7 @@ public static class LoaderSceneBuilder
         AddCoins(loader);
         loader.Add<QuestManager>("QuestManager");
         loader.Add<StatisticsData>("StatisticsData");
-        loader.Add<InterestialAdManager>("InterestialAdManager");
+        AddAds(loader);
         loader.Add<VexoGames.LeagueSystem>("LeagueSystem");
         loader.Add<LeagueRewards>("LeagueRewards");
         loader.Add<MinigamesData>("MinigamesData");

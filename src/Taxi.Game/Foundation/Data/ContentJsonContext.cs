@@ -14,6 +14,7 @@ using Taxi.Game.MiniGames.Catalogue;
 using Taxi.Game.MiniGames.Parking.Catalogue;
 using Taxi.Game.MiniGames.TopDown.Catalogue;
 using Taxi.Game.MiniGames;
+using Taxi.Game.Online.Ads.Catalogue;
 using Taxi.Game.Road.Generator.Catalogue;
 using Taxi.Game.Road.Objects.Catalogue;
 using Taxi.Game.Road.Objects;
@@ -81,4 +82,5 @@ namespace Taxi.Game.Foundation.Data;
 [JsonSerializable(typeof(ParkingContent))]
 [JsonSerializable(typeof(TopDownContent))]
 [JsonSerializable(typeof(MinigamesContent))]
+[JsonSerializable(typeof(AdsContent))]
 internal sealed partial class ContentJsonContext : JsonSerializerContext;

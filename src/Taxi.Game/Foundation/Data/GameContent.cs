@@ -7,6 +7,7 @@ using Taxi.Game.Match.OnFoot.Catalogue;
 using Taxi.Game.MiniGames.Catalogue;
 using Taxi.Game.MiniGames.Parking.Catalogue;
 using Taxi.Game.MiniGames.TopDown.Catalogue;
+using Taxi.Game.Online.Ads.Catalogue;
 using Taxi.Game.Road.Generator.Catalogue;
 using Taxi.Game.SceneBuilders;
 
@@ -42,6 +43,7 @@ public static class GameContent
         Of<ParkingContent>(ParkingContent.File),
         Of<TopDownContent>(TopDownContent.File),
         Of<MinigamesContent>(MinigamesContent.File),
+        Of<AdsContent>(AdsContent.File),
     ], StringComparer.Ordinal);
 
     private static KeyValuePair<string, Func<object>> Of<T>(string file) where T : class => new(file, () => ContentLoader.Load<T>(file));
