@@ -16,7 +16,7 @@ public sealed partial class AdNetwork
             Later(0, unit, () => { unit.State = AdUnitState.Empty; unit.LoadFailed("not configured"); });
             return;
         }
-        bool filled = Chance(Settings.FillRate);
+        bool filled = !Settings.NoFillPlacements.Contains(unit.Placement) && Chance(Settings.FillRate);
         Later(Settings.LoadSeconds, unit, () =>
         {
             if (filled)

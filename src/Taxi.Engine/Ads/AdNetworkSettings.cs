@@ -27,6 +27,9 @@ public sealed class AdNetworkSettings
     /// <summary>The share of shown adverts the viewer closes before their reward.</summary>
     public float CancelRate { get; set; }
 
+    /// <summary>Placements the network never fills, whatever the fill rate.</summary>
+    public HashSet<string> NoFillPlacements { get; } = new(StringComparer.Ordinal);
+
     /// <summary>The seed of the network's random; none draws an unseeded one.</summary>
     public int? Seed { get; set; }
 }
