@@ -86,6 +86,7 @@ public sealed class PlayRun(PlayOptions options, TextWriter output, TextWriter e
         });
         // Runs are offline and reproducible: no real name lookups.
         _engine.SetService(ConnectionCheck.Fixed(false));
+        Taxi.Engine.Ads.AdNetwork.Install(_engine, PlayAdverts.For(options.Seed));
 
         output.WriteLine(FormattableString.Invariant(
             $"taxi: data {data.Root}, seed {options.Seed}, {FloatText(options.Minutes)} min of game time") +

@@ -101,7 +101,7 @@ public sealed partial class AutopilotTests : IDisposable
     public void The_summary_counts_this_run_and_labels_the_lifetime_figures()
     {
         Play("twice", 1, 3f);
-        string second = Play("twice", 8, 3f);
+        string second = Play("twice", 3, 3f);
         var drops = DropOff().Matches(second).Select(m => int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture)).ToList();
         Assert.NotEmpty(drops);
         var summary = Summary().Match(second);
