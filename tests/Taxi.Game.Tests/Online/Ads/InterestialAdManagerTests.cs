@@ -1,5 +1,6 @@
 using Taxi.Engine.Ads;
 using Taxi.Engine.Core;
+using Taxi.Game.Online.Account;
 using Taxi.Game.Online.Ads;
 
 namespace Taxi.Game.Tests.Online.Ads;
@@ -93,7 +94,9 @@ public class InterestialAdManagerTests
     {
         var (game, ads) = Boot();
         ScriptedAdapter.Install(count: 2);
-        ads.ApplyTitleData(new Dictionary<string, string> { ["disableAdSystems"] = mask.ToString(System.Globalization.CultureInfo.InvariantCulture) });
+        var title = new UserManager.TitleDataResult();
+        title.Data["disableAdSystems"] = mask.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        UserManager.Instance!.OnTitleData(title);
         Assert.Equal(mask, game.Store.GetInt("adsdisbled"));
         Assert.Equal(served is not null, ads.IsAdAvailable);
         var answers = Ask(ads);
@@ -180,6 +183,25 @@ public class InterestialAdManagerTests
         m.Host.SwitchTo(Taxi.Game.Foundation.Boot.Scenes.Store);
         Assert.Empty(network.Shows);
         Assert.False(InterestialAdManager.Instance!.IsAdOnRunning);
+    }
+
+    [Fact]
+    public void A_cool_down_with_nothing_stored_has_passed_and_its_image_is_empty_and_one_just_set_waits_its_time()
+    {
+        var game = new GameHost().BootToSelectVersion();
+        var image = game.Engine.CreateObject("Percent").AddComponent<Taxi.Engine.UI.Image>();
+        var waiter = game.Engine.CreateObject("Waiter").AddComponent(new TimeWaiter { MinimumTimeForWatchAd = 600, PercentImage = image });
+        game.Step(2);
+        Assert.True(waiter.CanShow);
+        Assert.Equal(0f, image.FillAmount);
+        waiter.SetNewTime();
+        Assert.Equal(waiter.lastShowAd, TimeWaiter.ConvertToSecond(game.Clock.Now.Ticks));
+        game.Clock.Advance(TimeSpan.FromSeconds(150));
+        game.Step();
+        Assert.False(waiter.CanShow);
+        Assert.Equal(0.75f, image.FillAmount, 3);
+        game.Clock.Advance(TimeSpan.FromSeconds(450));
+        Assert.True(waiter.CanShow);
     }
 
     private sealed class PageStandIn : Component;
