@@ -46,6 +46,7 @@ public sealed partial class AdNetwork
             return;
         }
         unit.State = AdUnitState.Showing;
+        unit.OnScreen = record;
         Write("show " + unit.Placement);
         if (Chance(Settings.ShowFailRate))
         {
@@ -69,11 +70,21 @@ public sealed partial class AdNetwork
     private void End(AdUnit unit, AdShowRecord record, AdShowOutcome outcome, int code, string reason)
     {
         if (unit.State == AdUnitState.Showing) unit.State = AdUnitState.Empty;
+        unit.OnScreen = null;
         record.Outcome = outcome;
         Write("ended " + unit.Placement + " " + outcome);
         ShowChanged?.Invoke(record);
         if (outcome == AdShowOutcome.Failed) unit.ShowFailed(code, reason);
         else unit.Closed(outcome == AdShowOutcome.Rewarded);
+    }
+
+    // The advert of a dropped unit leaves the screen without a word to anyone.
+    internal void Dropped(AdUnit unit)
+    {
+        if (unit.OnScreen is not { } record) return;
+        unit.OnScreen = null;
+        record.Outcome = AdShowOutcome.Closed;
+        ShowChanged?.Invoke(record);
     }
 
     // A chance of 1 or more always holds and one of 0 or less never does; neither draws, so settings of

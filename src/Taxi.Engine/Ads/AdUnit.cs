@@ -28,8 +28,15 @@ public abstract class AdUnit
     /// <summary>Asks for an advert; ignored while one is loading, loaded or on screen.</summary>
     public void LoadAd() => Network.Load(this);
 
-    /// <summary>Drops the unit: its pending events are never delivered.</summary>
-    public void Destroy() => IsDestroyed = true;
+    /// <summary>Drops the unit: its pending events are never delivered, and an advert of it on screen leaves it.</summary>
+    public void Destroy()
+    {
+        if (IsDestroyed) return;
+        IsDestroyed = true;
+        Network.Dropped(this);
+    }
+
+    internal AdShowRecord? OnScreen { get; set; }
 
     internal virtual void Loaded() { }
 

@@ -64,6 +64,17 @@ public class AdNetworkTests
         gone.Destroy();
         engine.Step(3);
         Assert.Empty(goneEvents);
+
+        // Dropped while on screen: the advert leaves the screen and no close comes.
+        var shown = network.CreateRewardedAd("r");
+        var shownEvents = Record(engine, shown);
+        shown.LoadAd();
+        engine.Step();
+        shown.Show();
+        shown.Destroy();
+        Assert.False(network.IsShowing);
+        engine.StepSeconds(5);
+        Assert.Single(shownEvents);
     }
 
     [Fact]
