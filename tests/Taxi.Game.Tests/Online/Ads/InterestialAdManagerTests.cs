@@ -168,6 +168,24 @@ public class InterestialAdManagerTests
     }
 
     [Fact]
+    public void A_request_without_a_callback_still_reports_a_shown_advert_and_nothing_for_an_answer_at_once()
+    {
+        var (game, ads) = Boot();
+        var adapter = ScriptedAdapter.Install()[0];
+        var reported = new List<AdShowResult>();
+        InterestialAdManager.OnAdCompleted += (r, _) => reported.Add(r);
+        ads.ShowAd(null, false);
+        game.Step(2);
+        adapter.Ready = false;
+        ads.ShowAd(null, false);
+        AdTiming.Instance!.AdCount = AdTiming.Instance.LimitCount;
+        ads.ShowAd(null, false);
+        game.Step(2);
+        Assert.Equal([AdShowResult.Showed], reported);
+        Assert.Contains(game.Log.Lines, l => l.Message == "Ad not available");
+    }
+
+    [Fact]
     public void No_advert_appears_during_play_or_a_scene_change_unless_a_button_asks_for_one()
     {
         var m = new Taxi.Game.Tests.Match.MatchRig();
