@@ -42,6 +42,8 @@ public sealed partial class AdNetwork
         ShowChanged?.Invoke(record);
         if (unit.State != AdUnitState.Loaded)
         {
+            // Nothing comes on screen; only the failure event waits for its frame.
+            record.Outcome = AdShowOutcome.Failed;
             Later(0, unit, () => End(unit, record, AdShowOutcome.Failed, 1, "no advert loaded"));
             return;
         }

@@ -55,6 +55,7 @@ public class AdNetworkTests
         var events = Record(engine, ad);
         ad.Show();
         Assert.Empty(events);
+        Assert.False(network.IsShowing);
         engine.Step();
         Assert.Equal(["failed 1"], events);
 
