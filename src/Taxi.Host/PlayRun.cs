@@ -87,6 +87,7 @@ public sealed class PlayRun(PlayOptions options, TextWriter output, TextWriter e
         });
         // Runs are reproducible: the connectivity test makes no real name lookups.
         _engine.SetService(ConnectionCheck.Fixed(false));
+        Taxi.Engine.Ads.AdNetwork.Install(_engine, PlayAdverts.For(options.Seed));
 
         output.WriteLine(FormattableString.Invariant(
             $"taxi: data {data.Root}, seed {options.Seed}, {FloatText(options.Minutes)} min of game time") +
@@ -97,7 +98,7 @@ public sealed class PlayRun(PlayOptions options, TextWriter output, TextWriter e
         using var engineSounds = options.Sound ? new EngineSoundLog(output, Stamp) : null;
         // The last part of the sitting is careless on purpose, so its last match ends on the game-over page.
         double seconds = options.Minutes * 60.0;
-        var autopilot = new Autopilot(output, Stamp) { WindDownAt = Math.Max(seconds - 40, seconds * 0.6), Mode = options.Mode, Seed = options.Seed };
+        var autopilot = new Autopilot(output, Stamp) { WindDownAt = Math.Max(seconds - 60, seconds * 0.5), Mode = options.Mode, Seed = options.Seed };
         try
         {
             TaxiGame.Boot(_engine);

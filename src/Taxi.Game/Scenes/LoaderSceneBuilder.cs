@@ -20,7 +20,6 @@ using Taxi.Game.Match.Tutorial;
 using Taxi.Game.Match.Tutorial.Catalogue;
 using Taxi.Game.MiniGames;
 using Taxi.Game.Online.Account;
-using Taxi.Game.Online.Ads;
 using Taxi.Game.Online.Leagues;
 using VexoGames;
 
@@ -51,7 +50,7 @@ public static partial class LoaderSceneBuilder
         AddCoins(loader);
         AddQuests(loader);
         loader.Add<StatisticsData>("StatisticsData");
-        loader.Add<InterestialAdManager>("InterestialAdManager");
+        AddAds(loader);
         loader.Add<VexoGames.LeagueSystem>("LeagueSystem");
         loader.Add<LeagueRewards>("LeagueRewards");
         loader.Add<MinigamesData>("MinigamesData");

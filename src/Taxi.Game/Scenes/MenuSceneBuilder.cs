@@ -31,6 +31,8 @@ public static partial class MenuSceneBuilder
         public const string MapCloseButton = "MapCloseButton";
         public const string PopupEnter = "EnterButton";
         public const string PopupClose = "PopupCloseButton";
+        public const string AdIconButton = "HamsanButton";
+        public const string AdBannerButton = "BannerButton";
     }
 
     public static void Build(Scene scene)
@@ -85,6 +87,7 @@ public static partial class MenuSceneBuilder
         });
         ui.Button(mission, "MissionTouch", controller.OnAvialbleMissionClick);
         ui.Button(rateButton, "RateTouch", first.OnRatClick);
+        AddAdverts(ui, first.gameObject, rateButton);
         ui.Button(waitCancel, "CancelTouch", controller.OnPleaseWaitCancellClick);
     }
 

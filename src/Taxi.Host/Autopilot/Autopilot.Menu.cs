@@ -88,7 +88,7 @@ public sealed partial class Autopilot
     private void OnFirstPage(GameEngine engine)
     {
         _mapChosen = false;
-        if (_sittingOver) return;
+        if (_sittingOver || LookAtMenuAdverts(engine)) return;
         if (_left && !_optionsSeen && LookAtOptions(engine)) return;
         if (Mode != PlayMode.Taxi)
         {

@@ -40,7 +40,7 @@ public sealed partial class Autopilot(TextWriter output, Func<string> stamp)
     public void Tick(GameEngine engine)
     {
         var loader = SceneLoader.Instance;
-        if (loader is null) return;
+        if (loader is null || WatchingAdvert(engine)) return;
         WatchQuests();
         ReadLoadingTip(loader);
         if (Mode != PlayMode.Taxi && PlaySideGame(engine, loader)) return;
@@ -55,7 +55,7 @@ public sealed partial class Autopilot(TextWriter output, Func<string> stamp)
             Watch(core);
             if (core is not null) BeginMatch(engine);
         }
-        if (core is null || _car is null || loader.AvailbeScene != Scenes.Map) return;
+        if (core is null || _car is null || loader.AvailbeScene != Scenes.Map || ReadVideoResult()) return;
         if (ReadFirstEncounter(core)) return;
         WatchPage(engine, core.CurrentGameState);
         Report(engine, core);
@@ -80,7 +80,7 @@ public sealed partial class Autopilot(TextWriter output, Func<string> stamp)
         }
     }
 
-    // Pays for a second chance while the wallet covers the price, declines otherwise.
+    // Watches a video for a second chance when offered, else pays while the wallet covers the price, declines otherwise.
     private bool _lastChanceTaken;
 
     private void Continue(CoreManager core, bool windingDown)
@@ -88,7 +88,10 @@ public sealed partial class Autopilot(TextWriter output, Func<string> stamp)
         var page = core.MySystemHUD?.MyRepechage;
         if (page is null || page.Ended || !page.gameObject.ActiveSelf) return;
         int wallet = MainManager.Instance?.Coin ?? 0;
-        if ((!windingDown || !_lastChanceTaken) && wallet >= page.RepechagePrice && page.RepechagePrice <= MaxSecondChancePrice)
+        bool pays = (!windingDown || !_lastChanceTaken) && wallet >= page.RepechagePrice && page.RepechagePrice <= MaxSecondChancePrice;
+        // A free second chance first: the video, while the page offers one and the run is not ending.
+        if (!windingDown && WatchForSecondChance(page)) return;
+        if (pays)
         {
             _lastChanceTaken |= windingDown;
             output.WriteLine($"{stamp()} continue page: pays {page.RepechagePrice} of {wallet} coins for a second chance");
@@ -317,6 +320,7 @@ public sealed partial class Autopilot(TextWriter output, Func<string> stamp)
         }
         if (!_left) SummariseRules();
         StopWatchingRoad();
+        SummariseAdverts();
         Watch(null);
     }
 }

@@ -1,5 +1,6 @@
 using Taxi.Game.Foundation.Boot;
 using Taxi.Game.Online.Ads;
+using Taxi.Game.Tests.Online.Ads;
 
 namespace Taxi.Game.Tests.Host;
 
@@ -29,13 +30,11 @@ public sealed partial class AutopilotTests
     [Fact]
     public void Offline_with_a_video_ready_the_autopilot_watches_it_for_its_coins()
     {
+        bool scripted = false;
         string output = Play("video", 1, 2f, e =>
         {
-            if (InterestialAdManager.Instance is { StandInAdReady: false } ads)
-            {
-                ads.StandInAdReady = true;
-                ads.StandInResult = AdShowResult.Showed;
-            }
+            // A video that is always there and always watched to its end.
+            if (!scripted && InterestialAdManager.Instance is not null) scripted = ScriptedAdapter.Install().Length > 0;
         });
         Assert.Contains(" message: NoInternetConnection, closes it", output, StringComparison.Ordinal);
         Assert.Contains(" coin store: watches a video", output, StringComparison.Ordinal);

@@ -22,15 +22,16 @@ public sealed partial class AutopilotTests : IDisposable
     }
 
     [Theory]
-    [InlineData(1, 1f)]
-    [InlineData(4, 1.5f)]
-    [InlineData(9, 1f)]
-    [InlineData(21, 1.5f)]
-    [InlineData(30, 1.5f)]
-    public void Every_run_ends_on_its_game_over_page_with_its_summary_and_never_stands_still_unexplained(int seed, float minutes)
+    [InlineData(1)]
+    [InlineData(4)]
+    [InlineData(9)]
+    [InlineData(12)]
+    [InlineData(30)]
+    public void Every_run_ends_on_its_game_over_page_with_its_summary_and_never_stands_still_unexplained(int seed)
     {
         double still = 0, longest = 0;
-        string output = Play("s" + seed, seed, minutes, e =>
+        // Long enough for a match, its careless end, a free-coin video on the game-over page and the way back to the menu.
+        string output = Play("s" + seed, seed, 2.5f, e =>
         {
             var car = CoreManager.Instance?.MyCarController;
             bool standing = CoreManager.Instance?.CurrentGameState == GameState.Play && car is { Speed: 0 } &&
@@ -102,7 +103,7 @@ public sealed partial class AutopilotTests : IDisposable
     {
         Play("twice", 1, 3f);
         // The second run's first match is the second counted one: the automatic tutorial, then a normal match.
-        string second = Play("twice", 8, 4f);
+        string second = Play("twice", 7, 4f);
         var drops = DropOff().Matches(second).Select(m => int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture)).ToList();
         Assert.NotEmpty(drops);
         var summary = Summary().Match(second);

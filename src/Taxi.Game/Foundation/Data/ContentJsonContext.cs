@@ -19,6 +19,7 @@ using Taxi.Game.MiniGames.Catalogue;
 using Taxi.Game.MiniGames.Parking.Catalogue;
 using Taxi.Game.MiniGames.TopDown.Catalogue;
 using Taxi.Game.MiniGames;
+using Taxi.Game.Online.Ads.Catalogue;
 using Taxi.Game.Road.Generator.Catalogue;
 using Taxi.Game.Road.Generator;
 using Taxi.Game.Road.Objects.Catalogue;
@@ -102,4 +103,5 @@ namespace Taxi.Game.Foundation.Data;
 [JsonSerializable(typeof(CoinsContent))]
 [JsonSerializable(typeof(TipContent))]
 [JsonSerializable(typeof(EncounterContent))]
+[JsonSerializable(typeof(AdsContent))]
 internal sealed partial class ContentJsonContext : JsonSerializerContext;

@@ -105,6 +105,9 @@ public partial class Repechage : Component
         _videoRunning = true;
         int showing = _showing;
         ads.ShowAd((result, _) => OnVideoResult(showing, result), false);
+        // An advert on screen covers the game as on the phone, where the game stands still behind it: the
+        // countdown waits for the video instead of running out under it.
+        if (_videoRunning && showing == _showing && MyCirclePage is not null) MyCirclePage.Dead = true;
     }
 
     private void OnVideoResult(int showing, AdShowResult result)

@@ -116,6 +116,15 @@ public partial class UserManager : Component
         Engine.Log.Info("Backend: GetTitleData");
     }
 
+    /// <summary>The backend's title data arrived: kept for the menu, and the advert switches handed to the mediation.</summary>
+    public void OnTitleData(TitleDataResult data)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        GetTitleDataResponseData = data;
+        GetTitleDataUpdated = true;
+        Taxi.Game.Online.Ads.InterestialAdManager.Instance?.ApplyTitleData(data.Data);
+    }
+
     /// <summary>Asks the backend to save the display name and gender; offline nothing is sent.</summary>
     public void SaveUserInformation()
     {

@@ -1,78 +1,155 @@
 using Taxi.Engine.Core;
+using Taxi.Engine.Device;
+using Taxi.Game.Foundation.Storage;
 
 namespace Taxi.Game.Online.Ads;
 
 /// <summary>
-/// The advert mediation over the ad-network adapters. Until the ad network is wired in, a local stand-in answers:
-/// whether an advert is ready and what showing it ends with are settings, and the answer always comes on a later frame.
+/// The advert mediation: every rewarded video of the game is asked for here. It walks its adapters in order,
+/// lets the server switch adapters off by a bit mask, keeps a spacing between adverts and a daily cap, and
+/// answers each request exactly once; adverts appear only on request, never on their own.
 /// </summary>
 public partial class InterestialAdManager : Component
 {
     private static InterestialAdManager? _refrence;
+
+    /// <summary>The first mediation created; a later one does not replace it.</summary>
     public static InterestialAdManager? Instance => _refrence;
 
-    private readonly List<(int Frame, Action<AdShowResult, string> Done)> _pending = new();
+    /// <summary>The adapters in priority order; the position is also the bit of the disable mask.</summary>
+    public InterestialAdSystemBase[] adSystems = [];
 
-    /// <summary>Raised after every advert shown through the mediation, with the result and the network's name.</summary>
+    /// <summary>Whether the spacing applies.</summary>
+    public bool TimingAd;
+
+    /// <summary>The spacing, seconds of game time.</summary>
+    public int TimeToShow = 300;
+
+    private float lastTime;
+    private Action<AdShowResult, string>? doneMethod;
+    private bool _handedOver;
+
+    /// <summary>Raised after every result an adapter reports, with the result and the network's name.</summary>
     public static event Action<AdShowResult, string>? OnAdCompleted;
 
-    /// <summary>The stand-in has an advert ready.</summary>
-    public bool StandInAdReady;
+    protected override void Awake() => _refrence ??= this;
 
-    /// <summary>What a shown advert of the stand-in ends with (no advert available: Failed).</summary>
-    public AdShowResult StandInResult = AdShowResult.Failed;
-
-    /// <summary>Frames from the show to the answer (at least 1).</summary>
-    public int StandInAnswerFrames = 1;
-
-    /// <summary>The network name the stand-in reports.</summary>
-    public const string StandInNetwork = "local";
-
-    /// <summary>Whether an advert could be shown now.</summary>
-    public bool IsAdAvailable => StandInAdReady;
-
-    /// <summary>Adverts waiting for their answer.</summary>
-    public int PendingAds => _pending.Count;
-
-    protected override void Awake() => _refrence = this;
-
-    protected override void OnDisable()
+    protected override void Start()
     {
-        if (_refrence == this) _refrence = null;
+        // The first advert may come at once even with the spacing on.
+        lastTime = -TimeToShow;
+        _SetDisabledSystems(PlayerData.Store.GetInt("adsdisbled", 0));
+        AdTiming.Instance?.Refresh();
     }
 
-    /// <summary>Shows an advert and calls done with its result on a later frame.</summary>
-    public void ShowAd(Action<AdShowResult, string> done, bool isForce)
+    private bool Spaced => !TimingAd || Time.TimeSinceStart >= lastTime + TimeToShow;
+
+    /// <summary>An advert can be shown now: the spacing has passed and an enabled adapter holds one (asking may start a load).</summary>
+    public bool IsAdAvailable => Spaced && FirstReady() is not null;
+
+    /// <summary>The spacing has passed and some adapter is enabled; no adapter is asked.</summary>
+    public bool IsRewardAdAvailable => Spaced && Array.Exists(adSystems, a => a.IsEnabled);
+
+    /// <summary>1 under the plain key "IAOR" while an advert is in an adapter's hands.</summary>
+    public bool IsAdOnRunning
     {
+        get => PlayerData.Store.GetInt("IAOR", 0) == 1;
+        set => PlayerData.Store.SetInt("IAOR", value ? 1 : 0);
+    }
+
+    /// <summary>
+    /// Asks for one advert. done (if given) gets one result: <see cref="AdShowResult.ReachLimit"/> at once when the
+    /// day's cap is reached, <see cref="AdShowResult.Failed"/> at once when no advert is ready or another request is
+    /// still on screen, else the advert's own result when it ends, in a later frame.
+    /// </summary>
+    public void ShowAd(Action<AdShowResult, string>? done, bool isForce)
+    {
+        var timing = AdTiming.Instance;
+        timing?.Refresh();
+        if (timing is not null && timing.AdCount >= timing.LimitCount)
+        {
+            done?.Invoke(AdShowResult.ReachLimit, "");
+            return;
+        }
+        // One advert at a time: a second request would take the first caller's answer.
+        if (_handedOver || !IsAdAvailable)
+        {
+            Engine.Log.Info("Ad not available");
+            done?.Invoke(AdShowResult.Failed, "");
+            return;
+        }
+        var adapter = FirstReady()!;
+        if (!isForce) lastTime = Time.TimeSinceStart;
+        doneMethod = done;
+        _handedOver = true;
+        IsAdOnRunning = true;
+        adapter.ShowAd(_AdDone, isForce);
+    }
+
+    /// <summary>
+    /// As <see cref="ShowAd"/> for a page: the result reaches done only while the page is still open, so a page
+    /// closed or gone before its advert ends is paid nothing.
+    /// </summary>
+    public void ShowAdFor(Component page, Action<AdShowResult, string> done)
+    {
+        ArgumentNullException.ThrowIfNull(page);
         ArgumentNullException.ThrowIfNull(done);
-        _pending.Add((Time.FrameCount + Math.Max(1, StandInAnswerFrames), done));
+        ShowAd((result, network) =>
+        {
+            if (page.IsDestroyed || !page.IsActiveAndEnabled)
+            {
+                Engine.Log.Info("Advert result for a closed page dropped: " + result);
+                return;
+            }
+            done(result, network);
+        }, false);
     }
 
-    private readonly List<Action<AdShowResult, string>> _due = new();
-
-    protected override void Update()
+    /// <summary>The result callback handed to an adapter in place of the caller's.</summary>
+    public void _AdDone(AdShowResult result, string systemName)
     {
-        if (_pending.Count == 0) return;
-        int now = Time.FrameCount;
-        // Answers are taken out first, in order: a callback may ask for the next advert.
-        int kept = 0;
-        for (int i = 0; i < _pending.Count; i++)
-        {
-            if (_pending[i].Frame <= now) _due.Add(_pending[i].Done);
-            else _pending[kept++] = _pending[i];
-        }
-        _pending.RemoveRange(kept, _pending.Count - kept);
-        if (_due.Count == 0) return;
-        var due = _due.ToArray();
-        _due.Clear();
-        foreach (var done in due)
-        {
-            var result = StandInAdReady ? StandInResult : AdShowResult.Failed;
-            if (result is not (AdShowResult.Failed or AdShowResult.ReachLimit)) ReportAdCompleted(result, StandInNetwork);
-            done(result, StandInAdReady ? StandInNetwork : "");
-        }
+        // A second report for one request finds nothing to answer.
+        if (!_handedOver) return;
+        _handedOver = false;
+        IsAdOnRunning = false;
+        var done = doneMethod;
+        doneMethod = null;
+        done?.Invoke(result, systemName);
+        OnAdCompleted?.Invoke(result, systemName);
+        if (result is AdShowResult.Showed or AdShowResult.Installed) AdTiming.Instance?.AdPlayed();
+    }
+
+    /// <summary>Stores the server's disable mask under "adsdisbled" and applies it.</summary>
+    public void SetDisabledSystems(int mask)
+    {
+        PlayerData.Store.SetInt("adsdisbled", mask);
+        _SetDisabledSystems(mask);
+    }
+
+    /// <summary>Applies a disable mask: a set bit i switches the adapter at position i off; a negative mask sets none.</summary>
+    public void _SetDisabledSystems(int mask)
+    {
+        var flags = BitwiseFlag.FromInt(mask);
+        for (int i = 0; i < adSystems.Length; i++) adSystems[i].systemEnabled = !flags[i];
+    }
+
+    /// <summary>Applies the title data's "disableAdSystems" when it is a decimal integer; anything else leaves the mask.</summary>
+    public void ApplyTitleData(IReadOnlyDictionary<string, string> data)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        if (data.TryGetValue("disableAdSystems", out var text) &&
+            int.TryParse(text, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out int mask))
+            SetDisabledSystems(mask);
     }
 
     /// <summary>Reports a finished advert to the subscribers.</summary>
     public static void ReportAdCompleted(AdShowResult result, string network) => OnAdCompleted?.Invoke(result, network);
+
+    // The adapters after the first ready one are not asked: asking may start a load.
+    private InterestialAdSystemBase? FirstReady()
+    {
+        foreach (var a in adSystems)
+            if (a.IsEnabled && a.IsAdAvailable) return a;
+        return null;
+    }
 }

@@ -4,6 +4,7 @@ using Taxi.Game.Foundation.Dialogs;
 using Taxi.Game.Garage.Coins;
 using Taxi.Game.Garage.Progress;
 using Taxi.Game.Online.Ads;
+using Taxi.Game.Tests.Online.Ads;
 
 namespace Taxi.Game.Tests.Garage.Coins;
 
@@ -95,7 +96,7 @@ public class CoinStoreTests
         var player = PlayerInformation.Instance!;
         if (telegram) player.TelegramGiftTaked = true;
         if (instagram) player.InstagramGiftTaked = true;
-        InterestialAdManager.Instance!.StandInAdReady = video;
+        ScriptedAdapter.Install()[0].Ready = video;
         Assert.Equal(free, rig.Store.IsAvailbleFreeCoin);
         rig.Store.ShowFreeTab();
         Assert.Equal(video, rig.Store.VideoButtonObj!.ActiveSelf);
@@ -110,9 +111,7 @@ public class CoinStoreTests
     public void A_video_ends_in_its_dialog_and_only_a_watched_one_pays_by_the_dialog_button(AdShowResult result, SubDialogTypes dialog, int paid, int counted)
     {
         var rig = new StoreRig();
-        var ads = InterestialAdManager.Instance!;
-        ads.StandInAdReady = true;
-        ads.StandInResult = result;
+        ScriptedAdapter.Install()[0].Result = result;
         rig.Store.ShowFreeTab();
         int wallet = rig.Game.Main.Coin;
         float watched = StatisticsData.Instance!.GetValue(StatisticsData.SDType.WatchAdVideo);

@@ -167,6 +167,7 @@ public class MenuSceneTests
             // Both follow gifts taken and no video ready: no free coin is left.
             PlayerInformation.Instance!.TelegramGiftTaked = true;
             PlayerInformation.Instance.InstagramGiftTaked = true;
+            Taxi.Game.Tests.Online.Ads.ScriptedAdapter.Install()[0].Ready = false;
         }).OpenFromVersionChoice();
         var end = rig.Menu.MyLeagueEndPageUi!;
         Assert.True(end.gameObject.ActiveSelf);

@@ -3,7 +3,9 @@ using Taxi.Game.Foundation.Texts;
 using Taxi.Game.Garage.Progress;
 using Taxi.Game.Match;
 using Taxi.Game.Match.Car;
+using Taxi.Engine.Ads;
 using Taxi.Game.Online.Ads;
+using Taxi.Game.Tests.Online.Ads;
 
 namespace Taxi.Game.Tests.Match.EndOfMatch;
 
@@ -25,7 +27,7 @@ public class RepechageTests
     public void The_price_doubles_from_the_third_showing_up_to_50000_and_the_video_is_offered_only_at_the_first_two()
     {
         var m = new MatchRig();
-        InterestialAdManager.Instance!.StandInAdReady = true;
+        ScriptedAdapter.Install();
         var prices = new List<int>();
         var video = new List<bool>();
         for (int i = 0; i < 12; i++)
@@ -83,9 +85,9 @@ public class RepechageTests
     public void A_video_continues_the_run_or_declines_it_by_its_result(AdShowResult result, GameState after, int watched)
     {
         var m = new MatchRig();
-        var ads = InterestialAdManager.Instance!;
-        ads.StandInAdReady = true;
-        ads.StandInResult = result;
+        ScriptedAdapter.Install()[0].Result = result;
+        // The cap is the mediation's answer: a full day is answered at once.
+        if (result == AdShowResult.ReachLimit) AdTiming.Instance!.AdCount = AdTiming.Instance.LimitCount;
         m.CrashAndWait();
         int coins = m.Host.Main.Coin;
         m.Tap(m.Page.VideoButton!);
@@ -96,41 +98,37 @@ public class RepechageTests
     }
 
     [Fact]
-    public void A_video_result_after_the_countdown_ran_out_changes_nothing()
+    public void The_countdown_waits_while_the_video_is_on_screen_and_the_watched_video_continues_the_run()
     {
         var m = new MatchRig();
-        var ads = InterestialAdManager.Instance!;
-        ads.StandInAdReady = true;
-        ads.StandInResult = AdShowResult.Showed;
-        // The video outlasts the 5 s countdown.
-        ads.StandInAnswerFrames = 8 * 60;
+        var network = AdNetwork.Of(m.Host.Engine);
+        // The video outlasts the 5 s countdown three times over.
+        network.Settings.AdSeconds = 15;
         m.CrashAndWait();
         m.Tap(m.Page.VideoButton!);
         m.Tap(m.Page.VideoButton!);
-        Assert.Equal(1, ads.PendingAds);
-        m.StepUntil(() => m.Core.CurrentGameState == GameState.GameOver, 6 * 60);
-        m.StepUntil(() => ads.PendingAds == 0, 4 * 60);
-        m.Step(2);
-        Assert.Equal(GameState.GameOver, m.Core.CurrentGameState);
-        Assert.Equal(0, m.Core.SecondChances);
-        Assert.Equal(CarState.Crash, m.Car.CurrentCarState);
-        Assert.False(m.Page.gameObject.ActiveSelf);
+        Assert.Single(network.Shows);
+        m.StepSeconds(10);
+        Assert.Equal(GameState.Repechage, m.Core.CurrentGameState);
+        m.StepUntil(() => m.Core.CurrentGameState == GameState.Play, 8 * 60);
+        Assert.Equal(1, m.Core.SecondChances);
+        Assert.Equal(AdShowOutcome.Rewarded, network.Shows.Single().Outcome);
+        Assert.Equal(1, AdTiming.Instance!.AdCount);
     }
 
     [Fact]
     public void A_late_video_of_an_earlier_showing_does_not_end_the_next_one()
     {
         var m = new MatchRig();
-        var ads = InterestialAdManager.Instance!;
-        ads.StandInAdReady = true;
-        ads.StandInResult = AdShowResult.Showed;
-        ads.StandInAnswerFrames = 120;
+        var network = AdNetwork.Of(m.Host.Engine);
+        network.Settings.AdSeconds = 2;
+        network.Settings.RewardSeconds = 2;
         m.CrashAndWait();
         m.Tap(m.Page.VideoButton!);
         // Paid before the video answered: one continue, then a new crash and a new showing.
         m.Tap(m.Page.PayButton!);
         m.CrashAndWait();
-        m.StepUntil(() => ads.PendingAds == 0, 200);
+        m.StepUntil(() => network.Shows.Single().Outcome != AdShowOutcome.Showing, 200);
         m.Step();
         Assert.Equal(1, m.Core.SecondChances);
         Assert.Equal(GameState.Repechage, m.Core.CurrentGameState);
