@@ -35,6 +35,7 @@ public static partial class LoaderSceneBuilder
 
         // First: the account service fixes the user part of the keys before any other service wakes.
         loader.Add<UserManager>("UserManager");
+        loader.Add<Taxi.Game.Online.Friends.PlayfabDictionary>("PlayfabDictionary");
         AddSceneLoader(loader);
         AddMainManager(loader);
         // The id set loads before the profile so a first new car cannot overwrite it.
@@ -51,6 +52,7 @@ public static partial class LoaderSceneBuilder
         AddCoins(loader);
         AddQuests(loader);
         loader.Add<StatisticsData>("StatisticsData");
+        loader.Add<NickNameSettings>("NickNameSettings");
         loader.Add<InterestialAdManager>("InterestialAdManager");
         loader.Add<VexoGames.LeagueSystem>("LeagueSystem");
         loader.Add<LeagueRewards>("LeagueRewards");
