@@ -26,7 +26,7 @@ public partial class UserManager
         });
     }
 
-    private void OnTitleData(GetTitleDataResult result)
+    internal void OnTitleData(GetTitleDataResult result)
     {
         var data = new TitleDataResult();
         foreach (var (key, value) in result.Data) data.Data[key] = value;

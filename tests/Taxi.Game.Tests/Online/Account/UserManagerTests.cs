@@ -116,3 +116,34 @@ public sealed class UserManagerTests(OnlineRig online) : IClassFixture<OnlineRig
         Assert.Contains(second, s => s.Contains("does not exist", StringComparison.Ordinal));
     }
 }
+
+public sealed class UserManagerTitleDataTests
+{
+    public static TheoryData<string, bool?, int?, int?> Answers => new()
+    {
+        // DailyRewardEid, then what the holiday switch, the advert mask and the second week slot become.
+        { "disableAdSystems=3;DailyRewardEid=1;LeagueType1=4;LeagueType2=5;LeagueType3=6", true, 3, 5 },
+        { "disableAdSystems=3;DailyRewardEid=2;LeagueType1=4;LeagueType2=5;LeagueType3=6", false, 3, 5 },
+        { "disableAdSystems=x;DailyRewardEid=x;LeagueType1=4;LeagueType2=5;LeagueType3=6", null, null, 5 },
+        // A missing key ends the handling there.
+        { "disableAdSystems=3;DailyRewardEid=1;LeagueType1=4;LeagueType3=6", true, 3, null },
+        { "DailyRewardEid=1;LeagueType1=4;LeagueType2=5;LeagueType3=6", null, null, null },
+    };
+
+    [Theory]
+    [MemberData(nameof(Answers))]
+    public void The_title_data_is_applied_key_by_key_in_order(string data, bool? holiday, int? mask, int? secondSlot)
+    {
+        var host = new GameHost().BootToSelectVersion();
+        var users = UserManager.Instance!;
+        host.Main.ShowDailyRewardEid = false;
+        var answer = new Taxi.Game.Foundation.Backend.Messages.GetTitleDataResult();
+        foreach (var pair in data.Split(';'))
+            answer.Data[pair.Split('=')[0]] = pair.Split('=')[1];
+        users.OnTitleData(answer);
+        Assert.True(users.GetTitleDataUpdated);
+        Assert.Equal(holiday ?? false, host.Main.ShowDailyRewardEid);
+        Assert.Equal(mask, users.DisabledAdSystems);
+        Assert.Equal(secondSlot, users.LeagueMatchKinds[1]);
+    }
+}
