@@ -91,6 +91,28 @@ public sealed class UserManagerTests(OnlineRig online) : IClassFixture<OnlineRig
         Assert.Equal(0, UserManager.Instance.MyPhone);
     }
 
+    [Fact]
+    public void The_profile_is_uploaded_online_and_owed_offline()
+    {
+        var host = Start(null, "profile");
+        var users = UserManager.Instance!;
+        users.MyUsers.Name = "Sara";
+        users.MyUsers.Gender = 1;
+        users.MyUsers.Level = 3;
+        users.SaveUserInformation();
+        host.StepUntil(() => users.ProfileUploded, 600);
+        (string Name, int Gender, int Level)? profile = null;
+        users.GetUserInformation(users.MyUsers.PlayfabId, (n, g, l) => profile = (n, g, l));
+        host.StepUntil(() => profile is not null, 600);
+        Assert.Equal(("Sara", 1, 3), profile);
+
+        // Offline the upload is owed: the mark is cleared and nothing is sent.
+        var offline = new GameHost(host.Store, deviceId: "profile").BootToSelectVersion();
+        offline.StepUntil(() => UserManager.Instance!.LoginEnded, 600);
+        UserManager.Instance!.SaveUserInformation();
+        Assert.False(UserManager.Instance.ProfileUploded);
+    }
+
     [Theory]
     [InlineData("AABC123@players.example", "ABC123")]
     [InlineData("AABC123", "ABC123")]
