@@ -6,7 +6,9 @@ using Taxi.Engine.Files;
 using Taxi.Engine.Network;
 using Taxi.Game.Foundation.Backend;
 using Taxi.Game.Foundation.Boot;
+using Taxi.Game.Garage.Progress;
 using Taxi.Game.Online.Account;
+using Taxi.Game.Online.Friends;
 using Taxi.Services;
 
 namespace Taxi.Host;
@@ -26,7 +28,7 @@ public sealed class OnlinePlay : IDisposable
     private readonly GameEngine _engine;
     private readonly ServicesServer? _server;
     private readonly TextWriter _output;
-    private UserManager.LoginState? _shown;
+    private bool _loginShown, _titleDataShown, _phoneShown, _registeredShown;
     private bool _dateAsked;
 
     private OnlinePlay(GameEngine engine, ServicesServer? server, TextWriter output)
@@ -52,6 +54,7 @@ public sealed class OnlinePlay : IDisposable
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(output);
         var network = WebNetwork.Of(engine);
+        var registry = RegistrySettings.FromEnvironment();
         ServicesServer? server = null;
         Uri url;
         if (options.Services is { } given)
@@ -61,10 +64,16 @@ public sealed class OnlinePlay : IDisposable
         }
         else
         {
+            registry = registry.OrRandomKeys();
             try
             {
-                server = ServicesServer.StartAsync(new ServicesOptions { DataFolder = data.PathOf(ServicesFolder), Clock = new DeviceTime(clock) })
-                    .GetAwaiter().GetResult();
+                server = ServicesServer.StartAsync(new ServicesOptions
+                {
+                    DataFolder = data.PathOf(ServicesFolder),
+                    Clock = new DeviceTime(clock),
+                    CloudUserApiKey = registry.ApiKey,
+                    CloudUserSecretKey = registry.SecretKey,
+                }).GetAwaiter().GetResult();
             }
             catch (Exception e) when (e is DataFolderException or IOException or InvalidDataException)
             {
@@ -76,30 +85,55 @@ public sealed class OnlinePlay : IDisposable
             output.WriteLine("taxi: services in-process");
         }
         engine.SetService(new BackendSettings { ServiceUrl = url, TimePageHost = url });
+        engine.SetService(new PhoneRegistrySettings
+        {
+            ServiceUrl = url,
+            ApiKey = registry.ApiKey ?? "",
+            SecretKey = registry.SecretKey ?? "",
+            Password = registry.Password,
+            MailDomain = registry.MailDomain,
+        });
         return new OnlinePlay(engine, server, output);
     }
 
-    /// <summary>Prints the login when it ends and, once online, the newspaper's date from network time.</summary>
+    /// <summary>
+    /// Prints the login when it ends, the title data and the player's number, level and title when they arrive and,
+    /// once online, the newspaper's date from network time.
+    /// </summary>
     public void Watch(Func<string> stamp)
     {
         ArgumentNullException.ThrowIfNull(stamp);
         var users = UserManager.Instance;
-        if (users is null || users.State == UserManager.LoginState.LoggingIn || users.State == _shown) return;
-        _shown = users.State;
-        var backend = BackendClient.Of(_engine);
-        if (users.State == UserManager.LoginState.Online)
+        if (users is null || !users.LoginEnded) return;
+        if (!_loginShown)
         {
-            int keys = users.GetTitleDataResponseData?.Data.Count ?? 0;
-            _output.WriteLine($"{stamp()} online: logged in as {backend.PlayFabId}, title data {keys} keys");
-            if (!_dateAsked && MainManager.Instance?.MyPersianTime is { } dates)
-            {
-                _dateAsked = true;
-                dates.GetTime(text => _output.WriteLine($"{stamp()} date from network time: {text}"));
-            }
+            _loginShown = true;
+            if (users.State == UserManager.LoginState.Online)
+                _output.WriteLine($"{stamp()} online: logged in as {BackendClient.Of(_engine).PlayFabId}");
+            else
+                _output.WriteLine($"{stamp()} offline: the login failed: {users.LoginError}");
         }
-        else
+        if (users.State != UserManager.LoginState.Online) return;
+        if (!_titleDataShown && users.GetTitleDataUpdated)
         {
-            _output.WriteLine($"{stamp()} offline: the login failed: {users.LoginError}");
+            _titleDataShown = true;
+            _output.WriteLine($"{stamp()} title data {users.GetTitleDataResponseData?.Data.Count ?? 0} keys");
+        }
+        if (!_phoneShown && users.CreatedPhone)
+        {
+            _phoneShown = true;
+            string title = NickNameSettings.Instance?.CurrentNickname.title ?? "";
+            _output.WriteLine($"{stamp()} phone number 0934{users.MyPhone:D7}, level {users.MyUsers.Level}, title \"{title}\"");
+        }
+        if (!_registeredShown && users.RegisteredPhone)
+        {
+            _registeredShown = true;
+            _output.WriteLine($"{stamp()} phone number registered");
+        }
+        if (!_dateAsked && MainManager.Instance?.MyPersianTime is { } dates)
+        {
+            _dateAsked = true;
+            dates.GetTime(text => _output.WriteLine($"{stamp()} date from network time: {text}"));
         }
     }
 

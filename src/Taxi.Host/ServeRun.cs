@@ -10,6 +10,7 @@ public sealed class ServeRun(ServeOptions options, TextWriter output, TextWriter
     public int Run(CancellationToken stop = default)
     {
         ServicesServer server;
+        var registry = RegistrySettings.FromEnvironment();
         try
         {
             server = ServicesServer.StartAsync(new ServicesOptions
@@ -17,6 +18,8 @@ public sealed class ServeRun(ServeOptions options, TextWriter output, TextWriter
                 DataFolder = options.DataFolder,
                 Port = options.Port,
                 StopOnConsoleSignals = true,
+                CloudUserApiKey = registry.ApiKey,
+                CloudUserSecretKey = registry.SecretKey,
                 Log = line => error.WriteLine("taxi: " + line),
             }, cancel: stop).GetAwaiter().GetResult();
         }
@@ -26,6 +29,8 @@ public sealed class ServeRun(ServeOptions options, TextWriter output, TextWriter
             return 1;
         }
         output.WriteLine($"taxi: services on {server.Url} (data {Path.GetFullPath(options.DataFolder)}); Ctrl+C stops them");
+        if (string.IsNullOrEmpty(registry.ApiKey) || string.IsNullOrEmpty(registry.SecretKey))
+            output.WriteLine("taxi: TAXI_REGISTRY_API_KEY and TAXI_REGISTRY_SECRET_KEY are not set; the phone-number registry refuses every call");
         output.Flush();
         try
         {

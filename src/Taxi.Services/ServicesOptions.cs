@@ -27,6 +27,12 @@ public sealed class ServicesOptions
     /// <summary>Whether Ctrl+C and SIGTERM stop the services (taxi serve); in-process services leave the console to their host.</summary>
     public bool StopOnConsoleSignals { get; init; }
 
+    /// <summary>The cloud user service's API key (64 lower-case hex characters, a setting); unset, the service refuses every call.</summary>
+    public string? CloudUserApiKey { get; init; }
+
+    /// <summary>The cloud user service's secret key that signs each call (a setting, never logged or stored).</summary>
+    public string? CloudUserSecretKey { get; init; }
+
     /// <summary>Where the services report what went wrong (one line each); quiet when null.</summary>
     public Action<string>? Log { get; init; }
 }

@@ -7,8 +7,10 @@ using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
+using Taxi.Services.Account;
 using Taxi.Services.Backend;
 using Taxi.Services.CloudScript;
+using Taxi.Services.Registry;
 using Taxi.Services.Storage;
 using Taxi.Services.TimePage;
 
@@ -22,12 +24,14 @@ public sealed class ServicesServer : IAsyncDisposable
 {
     private readonly WebApplication _app;
     private readonly IServicesStore _store;
+    private readonly IAccountStore _accounts;
     private bool _stopped;
 
-    private ServicesServer(WebApplication app, IServicesStore store, Uri url)
+    private ServicesServer(WebApplication app, IServicesStore store, IAccountStore accounts, Uri url)
     {
         _app = app;
         _store = store;
+        _accounts = accounts;
         Url = url;
     }
 
@@ -43,22 +47,27 @@ public sealed class ServicesServer : IAsyncDisposable
         var folder = Taxi.Engine.Files.DataFolder.Open(options.DataFolder);
         var titleData = TitleDataContent.Load(TitleDataContent.ShippedPath);
         var store = SqliteServicesStore.Open(folder.PathOf(SqliteServicesStore.FileName));
+        IAccountStore? accounts = null;
         try
         {
+            accounts = SqliteAccountStore.Open(folder.PathOf(SqliteAccountStore.FileName));
             store.SetTitleData(titleData);
-            var app = Build(options, store, scripts ?? CloudScriptRegistry.Standard());
+            var registry = scripts ?? CloudScriptRegistry.Standard();
+            AccountFunctions.Register(registry, accounts);
+            var app = Build(options, store, accounts, registry);
             await app.StartAsync(cancel).ConfigureAwait(false);
             string address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
-            return new ServicesServer(app, store, new Uri(address.TrimEnd('/') + "/"));
+            return new ServicesServer(app, store, accounts, new Uri(address.TrimEnd('/') + "/"));
         }
         catch
         {
+            accounts?.Dispose();
             store.Dispose();
             throw;
         }
     }
 
-    private static WebApplication Build(ServicesOptions options, IServicesStore store, CloudScriptRegistry scripts)
+    private static WebApplication Build(ServicesOptions options, IServicesStore store, IAccountStore accounts, CloudScriptRegistry scripts)
     {
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions
         {
@@ -80,6 +89,9 @@ public sealed class ServicesServer : IAsyncDisposable
         var timePage = new TimePageEndpoint(options);
         app.MapPost("/Client/{operation}", (HttpContext context, string operation) => backend.Handle(context, operation));
         app.MapGet(TimePageEndpoint.Path, timePage.Handle);
+        var cloudUsers = new CloudUserEndpoint(accounts, options);
+        app.MapPost("/" + Taxi.Engine.CloudUsers.UserService.CreatePath, cloudUsers.Create);
+        app.MapPost("/" + Taxi.Engine.CloudUsers.UserService.GetPath, cloudUsers.Get);
         return app;
     }
 
@@ -95,6 +107,7 @@ public sealed class ServicesServer : IAsyncDisposable
         await _app.StopAsync(bound.Token).ConfigureAwait(false);
         await _app.DisposeAsync().ConfigureAwait(false);
         _store.Dispose();
+        _accounts.Dispose();
     }
 
     /// <summary>Stops the services.</summary>

@@ -11,7 +11,7 @@ public sealed class GameHost
 {
     public const int DefaultMaxFrames = 60 * 60;
 
-    public GameHost(MemoryPreferenceStore? store = null, int seed = 1, string version = "130", bool online = false, int? loadFrames = null)
+    public GameHost(MemoryPreferenceStore? store = null, int seed = 1, string version = "130", bool online = false, int? loadFrames = null, string? deviceId = null)
     {
         Store = store ?? new MemoryPreferenceStore();
         Clock = new ManualClock(new DateTime(2026, 3, 1, 9, 0, 0, DateTimeKind.Local));
@@ -22,7 +22,7 @@ public sealed class GameHost
             Seed = seed,
             Clock = Clock,
             Log = Log,
-            Device = new DeviceInfo { ApplicationVersion = version },
+            Device = deviceId is null ? new DeviceInfo { ApplicationVersion = version } : new DeviceInfo { ApplicationVersion = version, UniqueId = deviceId },
         });
         Engine.SetService(ConnectionCheck.Fixed(online));
         if (loadFrames is { } frames) Engine.Scenes.LoadFrames = frames;

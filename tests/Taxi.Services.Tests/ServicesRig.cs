@@ -29,11 +29,18 @@ public sealed class ServicesRig : IAsyncDisposable
     public SetClock Clock { get; }
     public HttpClient Http { get; }
 
+    /// <summary>The cloud user service's keys the rig's services hold.</summary>
+    public const string ApiKey = "0123456789abcdef0123456789abcdef0123456789abcdef0123456789abcdef";
+    public const string SecretKey = "fedcba9876543210fedcba9876543210fedcba9876543210fedcba9876543210";
+
     public static async Task<ServicesRig> Start(string? folder = null, int maxRequestBytes = 64 * 1024)
     {
         folder ??= Directory.CreateTempSubdirectory("taxi-services-").FullName;
         var clock = new SetClock(new DateTimeOffset(2023, 3, 20, 0, 0, 0, TimeSpan.Zero));
-        var server = await ServicesServer.StartAsync(new ServicesOptions { DataFolder = folder, Clock = clock, MaxRequestBytes = maxRequestBytes });
+        var server = await ServicesServer.StartAsync(new ServicesOptions
+        {
+            DataFolder = folder, Clock = clock, MaxRequestBytes = maxRequestBytes, CloudUserApiKey = ApiKey, CloudUserSecretKey = SecretKey,
+        });
         return new ServicesRig(server, folder, clock);
     }
 

@@ -34,6 +34,7 @@ public static partial class LoaderSceneBuilder
 
         // First: the account service fixes the user part of the keys before any other service wakes.
         loader.Add<UserManager>("UserManager");
+        loader.Add<Taxi.Game.Online.Friends.PlayfabDictionary>("PlayfabDictionary");
         AddSceneLoader(loader);
         AddMainManager(loader);
         // The id set loads before the profile so a first new car cannot overwrite it.
@@ -51,6 +52,7 @@ public static partial class LoaderSceneBuilder
         AddQuests(loader);
         loader.Add<StatisticsData>("StatisticsData");
         AddAds(loader);
+        loader.Add<NickNameSettings>("NickNameSettings");
         loader.Add<VexoGames.LeagueSystem>("LeagueSystem");
         loader.Add<LeagueRewards>("LeagueRewards");
         loader.Add<MinigamesData>("MinigamesData");

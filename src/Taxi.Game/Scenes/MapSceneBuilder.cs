@@ -132,7 +132,13 @@ public static partial class MapSceneBuilder
         var repair = scene.CreateObject("GamePlayRepairPage", root);
         var repairPage = repair.AddComponent(new GamePlayRepairPage { MyAnimator = repair.AddComponent<Animator>() });
         var badge = scene.CreateObject("Avatar", root);
-        var avatar = badge.AddComponent(new Avatar { MyAnimator = badge.AddComponent<Animator>() });
+        var avatar = badge.AddComponent(new Avatar
+        {
+            MyAnimator = badge.AddComponent<Animator>(),
+            AvatarImg = scene.CreateObject("AvatarImg", badge).AddComponent<Image>(),
+            NameText = scene.CreateObject("NameText", badge).AddComponent<Text>(),
+            NickNameText = scene.CreateObject("NickNameText", badge).AddComponent<Text>(),
+        });
         MenuSceneBuilder.AddLoginPage(scene, root);
         SceneObject Hint(string name) => scene.CreateObject(name, root, active: false);
         SceneObject TutorialOffer()

@@ -208,6 +208,7 @@ public sealed partial class Autopilot(TextWriter output, Func<string> stamp)
         if (Rose(core.MyGamePlayHUD?.MyCloudMessage?.Bubble?.ActiveSelf == true, ref _stallBubble))
             output.WriteLine($"{stamp()} the engine stalled");
         ReportNotices(core);
+        ReportBadge(core);
         double now = engine.Time.PreciseTime;
         if (now < _nextSpeedo) return;
         _nextSpeedo = now + 15;

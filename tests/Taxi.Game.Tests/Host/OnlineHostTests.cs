@@ -17,8 +17,11 @@ public sealed class OnlineHostTests(OnlineRig online) : IClassFixture<OnlineRig>
         return (code, output.ToString(), error.ToString());
     }
 
-    private static string LoginLine(string output) =>
-        output.Split('\n').Single(l => l.Contains(" online: logged in as ", StringComparison.Ordinal));
+    private static string LoginLine(string output) => LineWith(output, " online: logged in as ");
+
+    private static string PhoneLine(string output) => LineWith(output, " phone number 0934");
+
+    private static string LineWith(string output, string part) => output.Split('\n').Single(l => l.Contains(part, StringComparison.Ordinal));
 
     [Fact]
     public void A_run_starts_its_services_in_process_logs_in_and_prints_the_date_from_network_time()
@@ -28,13 +31,16 @@ public sealed class OnlineHostTests(OnlineRig online) : IClassFixture<OnlineRig>
         Assert.Equal(0, first.Code);
         Assert.Empty(first.Err);
         Assert.Contains("taxi: services in-process", first.Out, StringComparison.Ordinal);
-        Assert.Contains("title data 2 keys", LoginLine(first.Out), StringComparison.Ordinal);
+        Assert.Contains(" title data 2 keys", first.Out, StringComparison.Ordinal);
+        Assert.Matches(@"phone number 0934\d{7}, level 0, title ", PhoneLine(first.Out));
+        Assert.Contains(" phone number registered", first.Out, StringComparison.Ordinal);
         // The services' clock is the run's: the first run of a folder starts on 2026-03-01, 1404/12/10 in Iran.
         Assert.Contains(" date from network time: 1404/12/10   ", first.Out, StringComparison.Ordinal);
         Assert.True(File.Exists(Path.Combine(data, OnlinePlay.ServicesFolder, "services.db")));
 
         var second = Play(new PlayOptions(data, 2, 0.1f, false));
         Assert.Equal(LoginLine(first.Out)[8..], LoginLine(second.Out)[8..]);
+        Assert.Equal(PhoneLine(first.Out)[8..], PhoneLine(second.Out)[8..]);
     }
 
     [Fact]
@@ -46,6 +52,7 @@ public sealed class OnlineHostTests(OnlineRig online) : IClassFixture<OnlineRig>
         Assert.Equal((0, 0), (one.Code, two.Code));
         Assert.Contains("taxi: services at " + url, one.Out, StringComparison.Ordinal);
         Assert.NotEqual(LoginLine(one.Out)[8..], LoginLine(two.Out)[8..]);
+        Assert.NotEqual(PhoneLine(one.Out)[8..], PhoneLine(two.Out)[8..]);
         Assert.False(Directory.Exists(Path.Combine(_root, "one", OnlinePlay.ServicesFolder)));
     }
 

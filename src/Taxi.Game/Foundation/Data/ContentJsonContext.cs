@@ -6,6 +6,7 @@ using Taxi.Game.Foundation.Audio;
 using Taxi.Game.Foundation.Data.Catalogue;
 using Taxi.Game.Garage.Coins.Catalogue;
 using Taxi.Game.Garage.Menu.Catalogue;
+using Taxi.Game.Garage.Progress.Catalogue;
 using Taxi.Game.Garage.Quests.Catalogue;
 using Taxi.Game.Garage.Quests;
 using Taxi.Game.Match.Car.Catalogue;
@@ -104,4 +105,5 @@ namespace Taxi.Game.Foundation.Data;
 [JsonSerializable(typeof(TipContent))]
 [JsonSerializable(typeof(EncounterContent))]
 [JsonSerializable(typeof(AdsContent))]
+[JsonSerializable(typeof(NickNamesContent))]
 internal sealed partial class ContentJsonContext : JsonSerializerContext;

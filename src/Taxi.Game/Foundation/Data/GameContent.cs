@@ -2,6 +2,7 @@ using Taxi.Game.Foundation.Audio.Catalogue;
 using Taxi.Game.Foundation.Data.Catalogue;
 using Taxi.Game.Garage.Coins.Catalogue;
 using Taxi.Game.Garage.Menu.Catalogue;
+using Taxi.Game.Garage.Progress.Catalogue;
 using Taxi.Game.Garage.Quests.Catalogue;
 using Taxi.Game.Match.Car.Catalogue;
 using Taxi.Game.Match.Hud.Catalogue;
@@ -52,6 +53,7 @@ public static class GameContent
         Of<TipContent>(TipContent.File),
         Of<EncounterContent>(EncounterContent.File),
         Of<AdsContent>(AdsContent.File),
+        Of<NickNamesContent>(NickNamesContent.File),
     ], StringComparer.Ordinal);
 
     private static KeyValuePair<string, Func<object>> Of<T>(string file) where T : class => new(file, () => ContentLoader.Load<T>(file));

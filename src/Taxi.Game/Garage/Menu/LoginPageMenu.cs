@@ -51,6 +51,7 @@ public partial class LoginPageMenu : Component
         account.MyUsers.Name = name;
         if (VexoGames.LeagueSystem.Instance is { } league) league.UserName = account.MyUsers.Name;
         account.MyUsers.Gender = CurrentGender == Gender.Women ? 1 : 0;
+        account.SaveUserInformation();
         switch (SceneLoader.Instance?.CurrentScene)
         {
             case Scenes.Menu:

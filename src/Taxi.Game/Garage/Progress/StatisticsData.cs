@@ -3,52 +3,45 @@ using Taxi.Game.Foundation.Storage;
 
 namespace Taxi.Game.Garage.Progress;
 
-/// <summary>The player's statistics, one value per kind, written to the store when they change.</summary>
+/// <summary>The player's ten lifetime counters, one per kind, each stored as a float under "SD-" + kind + "-SavedValue".</summary>
 public partial class StatisticsData : Component
 {
     private static StatisticsData? _refrence;
     public static StatisticsData? Instance => _refrence;
 
-    private readonly Dictionary<SDType, float> _values = new();
-    // What the store holds for each kind as far as this component knows (null: not known), and under which user part.
-    private readonly Dictionary<SDType, float?> _stored = new();
-    private string _storedFor = "";
-    private static readonly SDType[] Kinds = Enum.GetValues<SDType>();
-    private static readonly string[] Keys = Array.ConvertAll(Kinds, t => "SD-" + t);
+    /// <summary>The counters, one per kind in kind order.</summary>
+    public List<SD> MyStatistics { get; } = new();
 
-    /// <summary>The kinds of statistic.</summary>
+    // What the store holds for each counter as far as this component knows (null: not known), and under which user part.
+    private readonly Dictionary<SD, float?> _stored = new();
+    private string _storedFor = "";
+
+    /// <summary>The kinds of counter; the names are part of the stored keys.</summary>
     public enum SDType
     {
         PlayCount,
-        TotalDistance,
-        TotalPlayTime,
-        WatchAdVideo,
         JumpCount,
+        TotalPlayTime,
+        StartCount,
         AccidentCount,
+        TotalDistance,
         PassengerPickUpCount,
         PassengerDropOffCount,
         TaxiFare,
+        WatchAdVideo,
     }
 
-    /// <summary>The stored key of a statistic.</summary>
-    public static string KeyOf(SDType type) => (int)type >= 0 && (int)type < Keys.Length ? Keys[(int)type] : "SD-" + type;
+    /// <summary>The stored key of a counter kind.</summary>
+    public static string KeyOf(SDType type) => "SD-" + type + "-SavedValue";
+
+    // Before the keys took their "-SavedValue" ending a counter lived under "SD-" + kind.
+    internal static string OldKeyOf(SDType type) => "SD-" + type;
 
     protected override void Awake()
     {
         _refrence = this;
-        _storedFor = PlayerData.Username;
-        foreach (var t in Kinds)
-        {
-            _stored[t] = StoredFloat(KeyOf(t));
-            _values[t] = _stored[t] ?? 0f;
-        }
-    }
-
-    // The float under the key; null when there is none (a value of another kind reads as either default).
-    private static float? StoredFloat(string key)
-    {
-        float a = PlayerData.GetFloat(key, -1f), b = PlayerData.GetFloat(key, 1f);
-        return a.Equals(b) ? a : null;
+        Init();
+        LoadAll();
     }
 
     protected override void OnDisable()
@@ -56,31 +49,85 @@ public partial class StatisticsData : Component
         if (_refrence == this) _refrence = null;
     }
 
-    /// <summary>Adds to a statistic and writes the ones that changed.</summary>
-    public void AddSdValue(SDType type, float amount)
+    /// <summary>Replaces the counters with ten new ones, one per kind in kind order, each named after its kind.</summary>
+    public void Init()
     {
-        if (!_values.TryGetValue(type, out var v)) return;
-        _values[type] = v + amount;
+        MyStatistics.Clear();
+        foreach (var type in Enum.GetValues<SDType>()) MyStatistics.Add(new SD { Name = type.ToString(), MyType = type });
+    }
+
+    /// <summary>Reads every counter from its key, first carrying over a value still kept under its old key.</summary>
+    public void LoadAll()
+    {
+        _storedFor = PlayerData.Username;
+        foreach (var sd in MyStatistics)
+        {
+            CarryOver(sd.MyType);
+            sd.Load();
+            // A key the store lacks is written at the first save, so a new player's counters are all stored.
+            _stored[sd] = PlayerData.HasKey(KeyOf(sd.MyType)) ? sd.CurrentValue : null;
+        }
+    }
+
+    // Once: the old key's value moves to the new key and the old key goes, so it is never added twice.
+    private static void CarryOver(SDType type)
+    {
+        string old = OldKeyOf(type);
+        if (!PlayerData.HasKey(old)) return;
+        if (!PlayerData.HasKey(KeyOf(type))) PlayerData.SetFloat(KeyOf(type), PlayerData.GetFloat(old, 0f));
+        PlayerData.DeleteKey(old);
+    }
+
+    /// <summary>Adds to every counter of the kind, then writes the counters.</summary>
+    public void AddSdValue(SDType type, float addValue)
+    {
+        foreach (var sd in MyStatistics)
+            if (sd.MyType == type) sd.CurrentValue += addValue;
         SaveAll();
     }
 
-    public float GetValue(SDType type) => _values.TryGetValue(type, out var v) ? v : 0f;
+    /// <summary>The value of the last counter of the kind; 0 when there is none.</summary>
+    public float GetValue(SDType type)
+    {
+        for (int i = MyStatistics.Count - 1; i >= 0; i--)
+            if (MyStatistics[i].MyType == type) return MyStatistics[i].CurrentValue;
+        return 0f;
+    }
 
-    /// <summary>Writes every statistic the store does not hold yet with its present value.</summary>
+    /// <summary>Writes every counter whose stored value differs from its present one (all of them under a new user part).</summary>
     public void SaveAll()
     {
-        // Under another user part every key is new.
         if (_storedFor != PlayerData.Username)
         {
             _storedFor = PlayerData.Username;
-            foreach (var t in Kinds) _stored[t] = null;
+            _stored.Clear();
         }
-        foreach (var t in Kinds)
+        foreach (var sd in MyStatistics)
         {
-            float v = _values[t];
-            if (_stored[t] is { } held && held.Equals(v)) continue;
-            _stored[t] = v;
-            PlayerData.SetFloat(KeyOf(t), v);
+            if (_stored.TryGetValue(sd, out var held) && held is { } h && h.Equals(sd.CurrentValue)) continue;
+            sd.Save();
+            _stored[sd] = sd.CurrentValue;
         }
+    }
+
+    /// <summary>One counter: the stem of its key, its kind and its value.</summary>
+    public sealed class SD
+    {
+        public string Name = "";
+        public SDType MyType;
+        public float CurrentValue;
+
+        /// <summary>The counter's stored value; an unset key reads 0.</summary>
+        public float SavedValue
+        {
+            get => PlayerData.GetFloat("SD-" + Name + "-SavedValue", 0f);
+            set => PlayerData.SetFloat("SD-" + Name + "-SavedValue", value);
+        }
+
+        /// <summary>Reads the value from the store.</summary>
+        public void Load() => CurrentValue = SavedValue;
+
+        /// <summary>Writes the value to the store.</summary>
+        public void Save() => SavedValue = CurrentValue;
     }
 }

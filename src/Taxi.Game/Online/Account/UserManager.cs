@@ -1,98 +1,96 @@
 using Taxi.Engine.Core;
 using Taxi.Engine.Device;
+using Taxi.Engine.Input;
 using Taxi.Game.Foundation.Backend;
 using Taxi.Game.Foundation.Backend.Messages;
-using Taxi.Game.Foundation.Boot;
 using Taxi.Game.Foundation.Storage;
+using Taxi.Game.Match.Car;
 
 namespace Taxi.Game.Online.Account;
 
-/// <summary>The backend account service of the loader scene; fixes the user part of the store keys when it becomes active.</summary>
+/// <summary>
+/// The game's connection to the backend and the keeper of the player's profile: logs in at start-up before any
+/// menu, makes and registers the account's phone number, applies the title data. Offline the game plays on.
+/// </summary>
 public partial class UserManager : Component
 {
     private static UserManager? _refrence;
+
+    /// <summary>The registered instance.</summary>
     public static UserManager? Instance => _refrence;
 
     /// <summary>The login state of the backend account.</summary>
-    public enum LoginState { Offline, LoggingIn, Online }
+    public enum LoginState { Offline, Online }
 
-    public LoginState State = LoginState.Offline;
+    /// <summary>Offline at every activation; online once the account's number or user data has arrived.</summary>
+    public static LoginState CurrentLoginState { get; private set; }
 
-    /// <summary>The login state of the account service; offline while there is none.</summary>
-    public static LoginState CurrentLoginState => _refrence?.State ?? LoginState.Offline;
+    /// <summary>The login state (the static one, for readers holding the instance).</summary>
+    public LoginState State => CurrentLoginState;
 
-    /// <summary>The league system is ready: gates the menu's league button and its start button.</summary>
+    /// <summary>The league system has reported that it is ready: gates the menu's league button and its start button.</summary>
     public static bool LeagueSystemInit { get; set; }
+
+    /// <summary>The player's own number as read from the user data at login; empty until then.</summary>
+    public static string PhoneNumber { get; private set; } = "";
 
     /// <summary>Raised with the backend's answer code to a friend request.</summary>
     public static event Action<int>? OnServerResponse;
 
-    internal static void ResetStatic() => LeagueSystemInit = false;
+    internal static void ResetStatic()
+    {
+        LeagueSystemInit = false;
+        CurrentLoginState = LoginState.Offline;
+        PhoneNumber = "";
+    }
 
     /// <summary>The backend title id (a setting).</summary>
     public string TitleId = "TAXI";
 
-    /// <summary>How many friends' in-game phone numbers the player may take.</summary>
+    /// <summary>How many friends' in-game phone numbers the player may call.</summary>
     public int MaxPhoneNumber = 3;
 
-    /// <summary>Friends' phone numbers already taken.</summary>
+    /// <summary>Friends' phone numbers already called.</summary>
     public List<string> FriendNumbers { get; } = new();
 
+    /// <summary>The friend numbers as split at login.</summary>
+    public string[] MyFriendsPhoneNumber = [];
+
+    /// <summary>The friend numbers, in the order called.</summary>
+    public List<string> MyFriendsPhoneNumberList { get; } = new();
+
+    /// <summary>The player's profile.</summary>
     public User MyUsers { get; } = new();
 
+    /// <summary>True once a title-data answer arrived in this run; false again after a failed request.</summary>
     public bool GetTitleDataUpdated;
+
+    /// <summary>The last title-data answer.</summary>
     public TitleDataResult? GetTitleDataResponseData;
 
-    /// <summary>Backend cloud calls asked for (the backend client sends them when it exists).</summary>
+    /// <summary>The last user-data answer of the login.</summary>
+    public GetUserDataResult? PlayFabUserDataReult;
+
+    /// <summary>Cloud-script calls asked for, in order (function and its whole-number parameters).</summary>
     public List<(string Function, IReadOnlyDictionary<string, int> Parameters)> CloudCalls { get; } = new();
+
+    /// <summary>Why the last login step failed; null while none did.</summary>
+    public string? LoginError { get; private set; }
+
+    /// <summary>Whether the start-up login has ended, online or not.</summary>
+    public bool LoginEnded { get; private set; }
+
+    private BackendClient Backend => BackendClient.Of(Engine);
 
     // Runs when the loader scene is built, before any service of it starts.
     protected override void Awake()
     {
         _refrence = this;
-        State = LoginState.Offline;
+        CurrentLoginState = LoginState.Offline;
         PlayerData.SetUsername("User");
         Engine.Log.Info("Account: offline, user part " + PlayerData.Username);
-        var backend = BackendClient.Of(Engine);
-        backend.TitleId = TitleId;
-        Login(backend);
-    }
-
-    /// <summary>Why the last login failed; null while none did.</summary>
-    public string? LoginError { get; private set; }
-
-    // The account is found again at every start by the device's custom id.
-    private void Login(BackendClient backend)
-    {
-        State = LoginState.LoggingIn;
-        backend.LoginWithCustomID(
-            new LoginWithCustomIDRequest { CustomId = Engine.Device.Model + "-" + Engine.Device.UniqueId, CreateAccount = true },
-            login =>
-            {
-                Engine.Log.Info($"Account: logged in as {login.PlayFabId}{(login.NewlyCreated ? " (new account)" : "")}");
-                backend.GetTitleData(new GetTitleDataRequest(), OnTitleData, OnLoginError);
-            },
-            OnLoginError);
-    }
-
-    private void OnTitleData(GetTitleDataResult result)
-    {
-        var data = new TitleDataResult();
-        foreach (var (key, value) in result.Data) data.Data[key] = value;
-        GetTitleDataResponseData = data;
-        GetTitleDataUpdated = true;
-        if (result.Data.TryGetValue("DailyRewardEid", out string? eid) && MainManager.Instance is { } main &&
-            int.TryParse(eid, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int n))
-            main.ShowDailyRewardEid = n == 1;
-        State = LoginState.Online;
-        LoginError = null;
-    }
-
-    private void OnLoginError(BackendError error)
-    {
-        Engine.Log.Info("Account: login failed: " + error.ErrorMessage);
-        State = LoginState.Offline;
-        LoginError = error.ErrorMessage;
+        Backend.TitleId = TitleId;
+        ConnectToServer();
     }
 
     protected override void OnDisable()
@@ -100,41 +98,19 @@ public partial class UserManager : Component
         if (_refrence == this) _refrence = null;
     }
 
+    protected override void Update()
+    {
+        // A development key; a release run never reads it.
+        if (CarControler.DevelopmentBuild && Engine.Input.GetKeyDown(Key.P)) SetAdVideoToServer(0);
+    }
+
+    /// <summary>How many more friend numbers the player may call.</summary>
     public int NumberCanUse() => MaxPhoneNumber - FriendNumbers.Count;
 
-    /// <summary>Reports a watched video of kind 0, 1 or 2; the outcome is not reported back.</summary>
-    public void SetAdVideoToServer(int n)
-    {
-        CloudCalls.Add(("VideoAdsView", new Dictionary<string, int> { ["VideoType"] = n }));
-        Engine.Log.Info("Backend: VideoAdsView " + n.ToString(System.Globalization.CultureInfo.InvariantCulture));
-    }
-
-    /// <summary>Asks the backend for the title data again; the answer lands in <see cref="GetTitleDataResponseData"/>.</summary>
-    public void GetServerTitleData()
-    {
-        if (State != LoginState.Online) return;
-        Engine.Log.Info("Backend: GetTitleData");
-    }
-
-    /// <summary>The backend's title data arrived: kept for the menu, and the advert switches handed to the mediation.</summary>
-    public void OnTitleData(TitleDataResult data)
-    {
-        ArgumentNullException.ThrowIfNull(data);
-        GetTitleDataResponseData = data;
-        GetTitleDataUpdated = true;
-        Taxi.Game.Online.Ads.InterestialAdManager.Instance?.ApplyTitleData(data.Data);
-    }
-
-    /// <summary>Asks the backend to save the display name and gender; offline nothing is sent.</summary>
-    public void SaveUserInformation()
-    {
-        if (State != LoginState.Online) return;
-        Engine.Log.Info("Backend: save profile of " + MyUsers.Name);
-    }
-
-    /// <summary>Sends a friend request for a seven-digit in-game number; the answer comes as <see cref="OnServerResponse"/>.</summary>
+    /// <summary>Sends a friend request for a seven-digit in-game number; offline it starts a login first.</summary>
     public void FriendRequest(int phoneNumber)
     {
+        if (CurrentLoginState == LoginState.Offline) ConnectToServer();
         CloudCalls.Add(("FriendRequest2", new Dictionary<string, int> { ["phoneNumber"] = phoneNumber }));
         Engine.Log.Info("Backend: FriendRequest2 " + phoneNumber.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
@@ -142,41 +118,17 @@ public partial class UserManager : Component
     /// <summary>Hands the backend's answer code to a friend request to the listeners.</summary>
     public static void ReportServerResponse(int code) => OnServerResponse?.Invoke(code);
 
-    /// <summary>The player's profile.</summary>
-    public sealed class User
+    private void Fail(string what, BackendError error)
     {
-        /// <summary>The display name, the plain key "UserName"; empty until the player signs in.</summary>
-        public string Name
-        {
-            get => PlayerData.Store.GetString("UserName", "");
-            set => PlayerData.Store.SetString("UserName", value);
-        }
-
-        /// <summary>The gender, the plain int "Gender": 0 man, any other value woman.</summary>
-        public int Gender
-        {
-            get => PlayerData.Store.GetInt("Gender", 0);
-            set => PlayerData.Store.SetInt("Gender", value);
-        }
-
-        /// <summary>The backend id, the plain key "UserPlayfabId".</summary>
-        public string PlayfabId
-        {
-            get => PlayerData.Store.GetString("UserPlayfabId", "");
-            set => PlayerData.Store.SetString("UserPlayfabId", value);
-        }
-
-        /// <summary>The player's level, the per-player int "UserLevel", 0 when absent.</summary>
-        public int Level
-        {
-            get => PlayerData.GetInt("UserLevel", 0);
-            set => PlayerData.SetInt("UserLevel", value);
-        }
+        Engine.Log.Info($"Account: {what} failed: {error.ErrorMessage}");
+        LoginError = error.ErrorMessage;
+        LoginEnded = true;
     }
 
     /// <summary>A title-data reply: title-data keys to string values.</summary>
     public sealed class TitleDataResult
     {
+        /// <summary>The values by key.</summary>
         public Dictionary<string, string> Data { get; } = new(StringComparer.Ordinal);
     }
 }

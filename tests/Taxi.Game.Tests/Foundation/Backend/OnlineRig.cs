@@ -26,7 +26,19 @@ public sealed class OnlineRig : IDisposable
     public ServerClock Clock { get; } = new(new DateTimeOffset(2023, 3, 20, 0, 0, 0, TimeSpan.Zero));
     // Started and stopped without handing the test thread to the scheduler: game tests keep to one thread.
     public OnlineRig() =>
-        Server = ServicesServer.StartAsync(new ServicesOptions { DataFolder = Folder, Clock = Clock }).GetAwaiter().GetResult();
+        Server = ServicesServer.StartAsync(new ServicesOptions
+        {
+            DataFolder = Folder, Clock = Clock, CloudUserApiKey = ApiKey, CloudUserSecretKey = SecretKey,
+        }).GetAwaiter().GetResult();
+
+    private const string ApiKey = "0123456789abcdef0123456789abcdef0123456789abcdef0123456789abcdef";
+    private const string SecretKey = "fedcba9876543210fedcba9876543210fedcba9876543210fedcba9876543210";
+
+    /// <summary>The phone-number registry's settings of a game on these services.</summary>
+    public Taxi.Game.Online.Friends.PhoneRegistrySettings Registry => new()
+    {
+        ServiceUrl = Server.Url, ApiKey = ApiKey, SecretKey = SecretKey, Password = "135790", MailDomain = "players.example",
+    };
 
     public ServicesServer Server { get; }
 
@@ -44,6 +56,7 @@ public sealed class OnlineRig : IDisposable
     public GameEngine Connect(GameEngine engine)
     {
         engine.SetService(Settings);
+        engine.SetService(Registry);
         var network = WebNetwork.Of(engine);
         network.ReplyDelay = ReplyDelay;
         network.WaitForReplies = true;

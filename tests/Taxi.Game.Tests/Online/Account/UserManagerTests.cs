@@ -1,5 +1,7 @@
+using Taxi.Engine.Storage;
 using Taxi.Game.Foundation.Backend;
 using Taxi.Game.Online.Account;
+using Taxi.Game.Online.Friends;
 using Taxi.Game.Tests.Foundation.Backend;
 
 namespace Taxi.Game.Tests.Online.Account;
@@ -8,35 +10,162 @@ public sealed class UserManagerTests(OnlineRig online) : IClassFixture<OnlineRig
 {
     private readonly OnlineRig _online = online;
 
-    [Fact]
-    public void At_start_the_account_service_logs_in_with_the_device_and_reads_the_title_data()
+    private GameHost Start(MemoryPreferenceStore? store, string device)
     {
-        var host = new GameHost();
+        var host = new GameHost(store, deviceId: device);
         _online.Connect(host.Engine);
         host.BootToSelectVersion();
+        host.StepUntil(() => UserManager.Instance!.LoginEnded && UserManager.Instance.GetTitleDataUpdated, 600);
+        return host;
+    }
+
+    private string Owner(GameHost host, int number)
+    {
+        string? owner = null;
+        PlayfabDictionary.Instance!.GetUser(number.ToString(System.Globalization.CultureInfo.InvariantCulture), id => owner = id, m => owner = "failed: " + m);
+        host.StepUntil(() => owner is not null, 600);
+        return owner!;
+    }
+
+    [Fact]
+    public void The_first_login_makes_the_account_and_its_number_once_and_a_second_start_finds_them()
+    {
+        var host = Start(null, "first-login");
         var users = UserManager.Instance!;
-        host.StepUntil(() => users.State == UserManager.LoginState.Online, 600);
-        Assert.True(users.GetTitleDataUpdated);
+        Assert.Equal(UserManager.LoginState.Online, UserManager.CurrentLoginState);
+        Assert.True(host.Log.Contains("(new account)"));
+        Assert.InRange(users.MyPhone, 1_000_000, 9_999_999);
+        Assert.True(users.CreatedPhone);
+        host.StepUntil(() => users.RegisteredPhone, 600);
+        string id = users.MyUsers.PlayfabId;
+        Assert.Equal(BackendClient.Of(host.Engine).PlayFabId, id);
+        // The registry answers the number's owner.
+        Assert.Equal(id, Owner(host, users.MyPhone));
+        // A new account gets its league only at its next start.
+        Assert.False(UserManager.LeagueSystemInit);
+
+        int number = users.MyPhone;
+        var again = Start(host.Store, "first-login");
+        var second = UserManager.Instance!;
+        Assert.False(again.Log.Contains("(new account)"));
+        Assert.Equal(id, second.MyUsers.PlayfabId);
+        Assert.Equal(number, second.MyPhone);
+        Assert.Equal(number.ToString(System.Globalization.CultureInfo.InvariantCulture), UserManager.PhoneNumber);
+        Assert.Equal([""], second.MyFriendsPhoneNumber);
+    }
+
+    [Fact]
+    public void An_existing_account_on_a_new_installation_marks_its_number_and_registers_it_at_the_next_start()
+    {
+        Start(null, "reinstalled");
+        // A fresh store on the same device: the account is found, its number only marked as made.
+        var fresh = Start(null, "reinstalled");
+        var users = UserManager.Instance!;
+        Assert.True(users.CreatedPhone);
+        Assert.False(users.RegisteredPhone);
+        // The registry already holds the number, and its "already exists" marks it registered.
+        Start(fresh.Store, "reinstalled");
+        fresh.StepUntil(() => UserManager.Instance!.RegisteredPhone, 600);
+    }
+
+    [Fact]
+    public void The_title_data_is_applied_in_its_order()
+    {
+        var host = Start(null, "title-data");
+        var users = UserManager.Instance!;
         Assert.Equal("0", users.GetTitleDataResponseData!.Data["DailyRewardEid"]);
         Assert.False(host.Main.ShowDailyRewardEid);
-        Assert.True(BackendClient.Of(host.Engine).IsClientLoggedIn());
-        Assert.True(host.Log.Contains("(new account)"));
-
-        // The same device finds its account again.
-        var again = new GameHost();
-        _online.Connect(again.Engine);
-        again.BootToSelectVersion();
-        again.StepUntil(() => UserManager.Instance!.State == UserManager.LoginState.Online, 600);
-        Assert.Equal(BackendClient.Of(host.Engine).PlayFabId, BackendClient.Of(again.Engine).PlayFabId);
-        Assert.False(again.Log.Contains("(new account)"));
+        Assert.True(host.Log.Contains("GetServerTitleData"));
     }
 
     [Fact]
     public void Offline_the_login_fails_quietly_and_the_game_goes_on()
     {
         var host = new GameHost().BootToSelectVersion();
-        host.StepUntil(() => UserManager.Instance!.State == UserManager.LoginState.Offline && host.Log.Contains("login failed"), 600);
-        Assert.Equal(UserManager.LoginState.Offline, UserManager.Instance!.State);
-        Assert.False(UserManager.Instance.GetTitleDataUpdated);
+        host.StepUntil(() => UserManager.Instance!.LoginEnded, 600);
+        Assert.Equal(UserManager.LoginState.Offline, UserManager.CurrentLoginState);
+        Assert.False(UserManager.Instance!.GetTitleDataUpdated);
+        string? shown = null;
+        UserManager.Instance.GetUserInformation("anyone", (name, _, _) => shown = name);
+        Assert.Equal("Null", shown);
+        Assert.Equal(0, UserManager.Instance.MyPhone);
+    }
+
+    [Fact]
+    public void The_profile_is_uploaded_online_and_owed_offline()
+    {
+        var host = Start(null, "profile");
+        var users = UserManager.Instance!;
+        users.MyUsers.Name = "Sara";
+        users.MyUsers.Gender = 1;
+        users.MyUsers.Level = 3;
+        users.SaveUserInformation();
+        host.StepUntil(() => users.ProfileUploded, 600);
+        (string Name, int Gender, int Level)? profile = null;
+        users.GetUserInformation(users.MyUsers.PlayfabId, (n, g, l) => profile = (n, g, l));
+        host.StepUntil(() => profile is not null, 600);
+        Assert.Equal(("Sara", 1, 3), profile);
+
+        // Offline the upload is owed: the mark is cleared and nothing is sent.
+        var offline = new GameHost(host.Store, deviceId: "profile").BootToSelectVersion();
+        offline.StepUntil(() => UserManager.Instance!.LoginEnded, 600);
+        UserManager.Instance!.SaveUserInformation();
+        Assert.False(UserManager.Instance.ProfileUploded);
+    }
+
+    [Theory]
+    [InlineData("AABC123@players.example", "ABC123")]
+    [InlineData("AABC123", "ABC123")]
+    [InlineData("A@x", "")]
+    [InlineData("", "")]
+    public void The_registry_reads_the_owner_from_the_mail_address(string email, string id) =>
+        Assert.Equal(id, PlayfabDictionary.PlayfabIdOf(email));
+
+    [Fact]
+    public void Two_lookups_before_the_first_answers_both_answer_the_second()
+    {
+        var host = Start(null, "lookups");
+        int number = UserManager.Instance!.MyPhone;
+        host.StepUntil(() => UserManager.Instance!.RegisteredPhone, 600);
+        var first = new List<string>();
+        var second = new List<string>();
+        string text = number.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        PlayfabDictionary.Instance!.GetUser(text, first.Add, first.Add);
+        PlayfabDictionary.Instance.GetUser("1", second.Add, m => second.Add("failed: " + m));
+        host.StepUntil(() => second.Count == 2, 600);
+        Assert.Empty(first);
+        Assert.Contains(UserManager.Instance.MyUsers.PlayfabId, second);
+        Assert.Contains(second, s => s.Contains("does not exist", StringComparison.Ordinal));
+    }
+}
+
+public sealed class UserManagerTitleDataTests
+{
+    public static TheoryData<string, bool?, int?, int?> Answers => new()
+    {
+        // DailyRewardEid, then what the holiday switch, the advert mask and the second week slot become.
+        { "disableAdSystems=3;DailyRewardEid=1;LeagueType1=4;LeagueType2=5;LeagueType3=6", true, 3, 5 },
+        { "disableAdSystems=3;DailyRewardEid=2;LeagueType1=4;LeagueType2=5;LeagueType3=6", false, 3, 5 },
+        { "disableAdSystems=x;DailyRewardEid=x;LeagueType1=4;LeagueType2=5;LeagueType3=6", null, null, 5 },
+        // A missing key ends the handling there.
+        { "disableAdSystems=3;DailyRewardEid=1;LeagueType1=4;LeagueType3=6", true, 3, null },
+        { "DailyRewardEid=1;LeagueType1=4;LeagueType2=5;LeagueType3=6", null, null, null },
+    };
+
+    [Theory]
+    [MemberData(nameof(Answers))]
+    public void The_title_data_is_applied_key_by_key_in_order(string data, bool? holiday, int? mask, int? secondSlot)
+    {
+        var host = new GameHost().BootToSelectVersion();
+        var users = UserManager.Instance!;
+        host.Main.ShowDailyRewardEid = false;
+        var answer = new Taxi.Game.Foundation.Backend.Messages.GetTitleDataResult();
+        foreach (var pair in data.Split(';'))
+            answer.Data[pair.Split('=')[0]] = pair.Split('=')[1];
+        users.OnTitleData(answer);
+        Assert.True(users.GetTitleDataUpdated);
+        Assert.Equal(holiday ?? false, host.Main.ShowDailyRewardEid);
+        Assert.Equal(mask, users.DisabledAdSystems);
+        Assert.Equal(secondSlot, users.LeagueMatchKinds[1]);
     }
 }

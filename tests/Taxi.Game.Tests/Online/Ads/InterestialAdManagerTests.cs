@@ -96,7 +96,7 @@ public class InterestialAdManagerTests
         ScriptedAdapter.Install(count: 2);
         var title = new UserManager.TitleDataResult();
         title.Data["disableAdSystems"] = mask.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        UserManager.Instance!.OnTitleData(title);
+        ads.ApplyTitleData(title.Data);
         Assert.Equal(mask, game.Store.GetInt("adsdisbled"));
         Assert.Equal(served is not null, ads.IsAdAvailable);
         var answers = Ask(ads);

@@ -1,0 +1,26 @@
+namespace Taxi.Services.Account;
+
+/// <summary>
+/// What the account functions and the phone-number registry keep: each player's in-game number (unique among
+/// players) and the registry's users. Each call is atomic.
+/// </summary>
+public interface IAccountStore : IDisposable
+{
+    /// <summary>The number given to the player, or null.</summary>
+    int? PhoneOf(string playFabId);
+
+    /// <summary>Gives the number to the player when no one holds it and the player holds none; false otherwise.</summary>
+    bool TryClaimPhone(int number, string playFabId);
+
+    /// <summary>Frees the player's number, if any, and returns it.</summary>
+    int? ReleasePhone(string playFabId);
+
+    /// <summary>Adds a registry user; false when the user name is taken.</summary>
+    bool CreateRegistryUser(string userName, string passwordHash, string email);
+
+    /// <summary>The e-mail of a registry user, or null when there is none.</summary>
+    string? RegistryEmail(string userName);
+
+    /// <summary>Removes a registry user.</summary>
+    void DeleteRegistryUser(string userName);
+}

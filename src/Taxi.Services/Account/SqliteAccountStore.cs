@@ -1,0 +1,112 @@
+using Microsoft.Data.Sqlite;
+
+namespace Taxi.Services.Account;
+
+/// <summary>The account store in its own SQLite file beside the backend's store.</summary>
+public sealed class SqliteAccountStore : IAccountStore
+{
+    /// <summary>The store's file name in the services' data folder.</summary>
+    public const string FileName = "accounts.db";
+
+    private readonly SqliteConnection _connection;
+    private readonly Lock _lock = new();
+
+    private SqliteAccountStore(SqliteConnection connection) => _connection = connection;
+
+    /// <summary>Opens or creates the store file.</summary>
+    /// <exception cref="InvalidOperationException">The file is not a readable store; the message says which file.</exception>
+    public static SqliteAccountStore Open(string path)
+    {
+        var builder = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = false };
+        var connection = new SqliteConnection(builder.ToString());
+        try
+        {
+            connection.Open();
+            using var create = connection.CreateCommand();
+            create.CommandText = """
+                PRAGMA journal_mode = WAL;
+                PRAGMA busy_timeout = 2000;
+                CREATE TABLE IF NOT EXISTS phone_numbers(number INTEGER PRIMARY KEY, play_fab_id TEXT NOT NULL UNIQUE);
+                CREATE TABLE IF NOT EXISTS registry_users(user_name TEXT PRIMARY KEY, password_hash TEXT NOT NULL, email TEXT NOT NULL);
+                """;
+            create.ExecuteNonQuery();
+            return new SqliteAccountStore(connection);
+        }
+        catch (SqliteException e)
+        {
+            connection.Dispose();
+            throw new InvalidOperationException($"The account store {path} cannot be used: {e.Message}", e);
+        }
+    }
+
+    /// <inheritdoc />
+    public int? PhoneOf(string playFabId)
+    {
+        lock (_lock)
+            return Scalar("SELECT number FROM phone_numbers WHERE play_fab_id = $p", ("$p", playFabId)) is long n ? (int)n : null;
+    }
+
+    /// <inheritdoc />
+    public bool TryClaimPhone(int number, string playFabId)
+    {
+        lock (_lock)
+            return Execute("INSERT OR IGNORE INTO phone_numbers(number, play_fab_id) VALUES($n, $p)", ("$n", number), ("$p", playFabId)) == 1;
+    }
+
+    /// <inheritdoc />
+    public int? ReleasePhone(string playFabId)
+    {
+        lock (_lock)
+        {
+            var held = Scalar("SELECT number FROM phone_numbers WHERE play_fab_id = $p", ("$p", playFabId)) as long?;
+            Execute("DELETE FROM phone_numbers WHERE play_fab_id = $p", ("$p", playFabId));
+            return held is { } n ? (int)n : null;
+        }
+    }
+
+    /// <inheritdoc />
+    public bool CreateRegistryUser(string userName, string passwordHash, string email)
+    {
+        lock (_lock)
+            return Execute("INSERT OR IGNORE INTO registry_users(user_name, password_hash, email) VALUES($u, $h, $e)",
+                ("$u", userName), ("$h", passwordHash), ("$e", email)) == 1;
+    }
+
+    /// <inheritdoc />
+    public string? RegistryEmail(string userName)
+    {
+        lock (_lock) return Scalar("SELECT email FROM registry_users WHERE user_name = $u", ("$u", userName)) as string;
+    }
+
+    /// <inheritdoc />
+    public void DeleteRegistryUser(string userName)
+    {
+        lock (_lock) Execute("DELETE FROM registry_users WHERE user_name = $u", ("$u", userName));
+    }
+
+    /// <summary>Closes the file.</summary>
+    public void Dispose()
+    {
+        lock (_lock) _connection.Dispose();
+    }
+
+    private SqliteCommand Command(string sql, (string Name, object Value)[] parameters)
+    {
+        var command = _connection.CreateCommand();
+        command.CommandText = sql;
+        foreach (var (name, value) in parameters) command.Parameters.AddWithValue(name, value);
+        return command;
+    }
+
+    private object? Scalar(string sql, params (string Name, object Value)[] parameters)
+    {
+        using var command = Command(sql, parameters);
+        return command.ExecuteScalar();
+    }
+
+    private int Execute(string sql, params (string Name, object Value)[] parameters)
+    {
+        using var command = Command(sql, parameters);
+        return command.ExecuteNonQuery();
+    }
+}
