@@ -8,6 +8,7 @@ using Taxi.Game.Match.Hud.Catalogue;
 using Taxi.Game.Match.OnFoot.Catalogue;
 using Taxi.Game.Match.Tutorial.Catalogue;
 using Taxi.Game.MiniGames.Catalogue;
+using Taxi.Game.Online.Leagues.Catalogue;
 using Taxi.Game.MiniGames.Parking.Catalogue;
 using Taxi.Game.MiniGames.TopDown.Catalogue;
 using Taxi.Game.Road.Generator.Catalogue;
@@ -49,6 +50,7 @@ public static class GameContent
         Of<CoinsContent>(CoinsContent.File),
         Of<TipContent>(TipContent.File),
         Of<EncounterContent>(EncounterContent.File),
+        Of<LeaguesContent>(LeaguesContent.File),
     ], StringComparer.Ordinal);
 
     private static KeyValuePair<string, Func<object>> Of<T>(string file) where T : class => new(file, () => ContentLoader.Load<T>(file));

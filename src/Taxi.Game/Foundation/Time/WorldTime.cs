@@ -42,6 +42,9 @@ public sealed class WorldTime : Component
         if (_instance == this) _instance = null;
     }
 
+    /// <summary>The error of a "getUTC" reply without a readable "messageValue".</summary>
+    public const string UnreadableReply = "The getUTC reply has no readable messageValue.";
+
     /// <summary>Starts one fetch and returns at once; onDone gets the time in Iran, onError the backend's message.</summary>
     public void FetchUctTime(Action<DateTime>? onDone, Action<string>? onError) => StartRoutine(Fetch(onDone, onError));
 
@@ -58,7 +61,8 @@ public sealed class WorldTime : Component
             result =>
             {
                 if (IranTimeOf(result.FunctionResult) is { } time) onDone?.Invoke(time);
-                else Engine.Log.Warning("Network time: the getUTC reply has no readable messageValue.");
+                // A waiting caller hears of it, so nothing stays pending on a reply that will never come.
+                else onError?.Invoke(UnreadableReply);
             },
             error => onError?.Invoke(error.ErrorMessage));
     }
