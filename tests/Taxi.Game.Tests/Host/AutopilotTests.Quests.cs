@@ -29,8 +29,14 @@ public sealed partial class AutopilotTests
     [Fact]
     public void Offline_with_a_video_ready_the_autopilot_watches_it_for_its_coins()
     {
+        bool offline = false;
         string output = Play("video", 1, 2f, e =>
         {
+            if (!offline)
+            {
+                offline = true;
+                e.SetService(ConnectionCheck.Fixed(false));
+            }
             if (InterestialAdManager.Instance is { StandInAdReady: false } ads)
             {
                 ads.StandInAdReady = true;

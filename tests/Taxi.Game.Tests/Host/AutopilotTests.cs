@@ -23,7 +23,7 @@ public sealed partial class AutopilotTests : IDisposable
 
     [Theory]
     [InlineData(1, 1f)]
-    [InlineData(4, 1f)]
+    [InlineData(4, 1.25f)]
     [InlineData(9, 1f)]
     [InlineData(21, 1.5f)]
     [InlineData(30, 1f)]

@@ -86,6 +86,8 @@ public partial class UserManager : Component
             main.ShowDailyRewardEid = n == 1;
         State = LoginState.Online;
         LoginError = null;
+        ApplyLeagueTitleData(result.Data);
+        StartLeagueSystem(BackendClient.Of(Engine).PlayFabId ?? "");
     }
 
     private void OnLoginError(BackendError error)

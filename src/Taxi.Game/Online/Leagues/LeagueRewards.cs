@@ -193,6 +193,14 @@ public partial class LeagueRewards : Component
         });
     }
 
+    /// <summary>A kind's title for the league pages, its "*" standing for the league days.</summary>
+    public string TitleOf(LeagueMatch match)
+    {
+        ArgumentNullException.ThrowIfNull(match);
+        int days = LeagueSystem.Instance?.LeagueDays ?? 6;
+        return match.FarsiTitle.Replace("*", daysTextFormat.Replace("*", days.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal), StringComparison.Ordinal);
+    }
+
     /// <summary>Sets every collected value to 0.</summary>
     public void ClearCurrentValues()
     {
