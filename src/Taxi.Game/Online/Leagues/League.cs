@@ -45,8 +45,6 @@ public partial class League
 
     public int GroupMaxSize;
 
-    private Action<List<LeagueSystem.LeaguePlayer>>? rankingLoadLeage;
-
     /// <summary>Failed score submissions since the last success.</summary>
     public int tryToSubmitScoreCount;
 
@@ -141,7 +139,6 @@ public partial class League
         RequireOnline();
         Time(t =>
         {
-            rankingLoadLeage = onTableLoaded;
             string name = myMatchInfoName(t);
             Backend.GetLeaderboardAroundPlayer(new GetLeaderboardAroundPlayerRequest { StatisticName = name, MaxResultsCount = 2 }, around =>
             {
@@ -156,29 +153,31 @@ public partial class League
                 }
                 LeagueAvailble = AvailbltyState.Registered;
                 isAvailbe = true;
-                int first = GroupMaxSize <= 0 ? 0 : me.Position / GroupMaxSize * 5;
+                // The group's first position is a multiple of the group size (the size itself, not a fixed 5).
+                int first = GroupMaxSize <= 0 ? 0 : me.Position / GroupMaxSize * GroupMaxSize;
                 Backend.GetLeaderboard(new GetLeaderboardRequest { StatisticName = name, StartPosition = first, MaxResultsCount = 10 }, page =>
                 {
                     int from = Math.Max(0, page.Leaderboard.FindIndex(e => e.Position == first));
-                    PlayerList = page.Leaderboard.Skip(from).Take(5).ToList();
-                    GetPlayersScore(t);
+                    PlayerList = page.Leaderboard.Skip(from).Take(Math.Max(GroupMaxSize, 1)).ToList();
+                    GetPlayersScore(t, onTableLoaded);
                 }, error => throw new LeagueException(LeagueException.NoGroupResponse + error.ErrorMessage));
             }, error => throw new LeagueException(LeagueException.NoResponse + error.ErrorMessage));
         });
     }
 
-    /// <summary>Reads the group's scores, trophies and award weeks and builds the sorted table.</summary>
-    public void GetPlayersScore(DateTime t)
+    /// <summary>Reads the group's scores, trophies and award weeks and builds the sorted table for the load that asked.</summary>
+    public void GetPlayersScore(DateTime t, Action<List<LeagueSystem.LeaguePlayer>>? onTableLoaded)
     {
         var players = new JsonArray();
         foreach (var e in PlayerList) players.Add(e.PlayFabId);
         var parameter = new JsonObject { ["week"] = myWeekNumber(t), ["players"] = players };
         Backend.ExecuteCloudScript(new ExecuteCloudScriptRequest { FunctionName = "GetPlayersScore", FunctionParameter = parameter, GeneratePlayStreamEvent = true },
-            result => BuildTable(result.FunctionResult),
+            result => BuildTable(result.FunctionResult, onTableLoaded),
             error => throw new LeagueException(LeagueException.ScriptFailed + error.ErrorMessage));
     }
 
-    private void BuildTable(JsonNode? result)
+    // Each load answers its own caller, once; two loads in flight no longer share one callback.
+    private void BuildTable(JsonNode? result, Action<List<LeagueSystem.LeaguePlayer>>? onTableLoaded)
     {
         int count = result?["playfabs"] is JsonArray ids ? ids.Count : 0;
         int[] scores = Numbers(result?["scores"]), trophies = Numbers(result?["trophies"]), weeks = Numbers(result?["lastAwardTakedWeek"]);
@@ -204,7 +203,7 @@ public partial class League
         for (int i = 0; i < rows.Count; i++) rows[i].Rank = i;
         MyPlayers = rows;
         if (GetLocalPlayer() is { } mine) checkPlayerWin(mine);
-        rankingLoadLeage?.Invoke(rows);
+        onTableLoaded?.Invoke(rows);
     }
 
     // One integer per element, a group's worth; an element that is not an integer counts as 0.

@@ -55,9 +55,14 @@ public sealed class LeagueTests
         LeagueSystem.SubmitScore(90, _ => submitted++);
         host.StepUntil(() => submitted == 2, 600);
 
+        // Two loads in flight: each caller gets its own table, once.
         List<LeagueSystem.LeaguePlayer>? table = null;
-        LeagueSystem.GetRankingTable(rows => table = rows);
+        int first = 0, second = 0;
+        LeagueSystem.GetRankingTable(rows => first++);
+        LeagueSystem.GetRankingTable(rows => (table, second) = (rows, second + 1));
         host.StepUntil(() => table is not null, 600);
+        host.Step(30);
+        Assert.Equal((1, 1), (first, second));
         var group = table!;
         Assert.Equal([90, 90, 40, 10, 0], group.Select(r => r.Score));
         Assert.Equal([0, 1, 2, 3, 4], group.Select(r => r.Rank));
