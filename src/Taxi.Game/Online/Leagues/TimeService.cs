@@ -68,5 +68,5 @@ public sealed class TimeService : Component
     }
 
     /// <summary>One uncached fetch of the backend time; the cache is not touched.</summary>
-    public void FetchUctTime(Action<DateTime>? onDone, Action<string>? onError) => WorldTime.Instance.FetchUctTime(onDone, onError);
+    public void FetchUctTime(Action<DateTime>? onDone, Action<string>? onError) => StartRoutine(WorldTime.Fetch(Engine, onDone, onError));
 }
