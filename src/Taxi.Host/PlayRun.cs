@@ -85,8 +85,9 @@ public sealed class PlayRun(PlayOptions options, TextWriter output, TextWriter e
             Log = new HostLog(error),
             Device = new DeviceInfo { UniqueId = OnlinePlay.DeviceIdOf(data) },
         });
-        // Runs are reproducible: the connectivity test makes no real name lookups.
-        _engine.SetService(ConnectionCheck.Fixed(false));
+        // Runs are reproducible: the connectivity test makes no real name lookups. A run always has its
+        // network, the online services (in-process on loopback or the given server), so it is connected.
+        _engine.SetService(ConnectionCheck.Fixed(true));
         Taxi.Engine.Ads.AdNetwork.Install(_engine, PlayAdverts.For(options.Seed));
 
         output.WriteLine(FormattableString.Invariant(

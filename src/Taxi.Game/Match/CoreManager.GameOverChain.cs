@@ -69,13 +69,13 @@ public partial class CoreManager
         var main = MainManager.Instance;
         var league = LeagueSystem.Instance;
         if (main is not null && !main.MiniGameNoneBrake && !main.IsPoliceGame && main.HasConnection() &&
-            league is { IsOnline: true, CurrentLeague.LeagueAvailble: not 0 })
+            league is { IsOnline: true, CurrentLeague.LeagueAvailble: not AvailbltyState.NotAvailble })
         {
             // Waiting shows the loading page; an answer that never comes ends on the game-over page.
             int ask = ++_leagueAsk;
             CurrentGameState = GameState.LoadingLeague;
             MySystemHUD?.LeagueLoadingPage?.SetActive(true);
-            league.GetTimeToEndOfLeague(s => OnLeagueTimeLeft(ask, s));
+            LeagueSystem.GetTimeToEndOfLeague(s => OnLeagueTimeLeft(ask, s));
             Invoke(() => OnLeagueTimeOut(ask), LeagueAnswerTimeout);
             return;
         }
@@ -98,7 +98,7 @@ public partial class CoreManager
         var hud = MySystemHUD;
         hud?.LeagueLoadingPage?.SetActive(false);
         var league = LeagueSystem.Instance;
-        if (league is { IsOnline: true, CurrentLeague.LeagueAvailble: not 0 } && LeagueSystem.IsParticipating)
+        if (league is { IsOnline: true, CurrentLeague.LeagueAvailble: not AvailbltyState.NotAvailble } && LeagueSystem.IsParticipating)
         {
             if (MainManager.Instance?.LeagueEnded == true && hud?.EndOfLeaguePage is { } end)
             {

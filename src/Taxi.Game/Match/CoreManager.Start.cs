@@ -130,7 +130,7 @@ public partial class CoreManager
         MyGamePlayHUD?.LeagueTotalDistanceObj?.SetActive(false);
         MyGamePlayHUD?.MyLeagueAlert?.gameObject.SetActive(false);
         CurrentLeagueAlertState = LeagueAlertsState.None;
-        if (main is not null && main.HasConnection() && LeagueSystem.Instance is { IsOnline: true, CurrentLeague: { LeagueAvailble: not 0 } } &&
+        if (main is not null && main.HasConnection() && LeagueSystem.Instance is { IsOnline: true, CurrentLeague: { LeagueAvailble: not AvailbltyState.NotAvailble } } &&
             !noBrake && !main.IsPoliceGame && LeagueSystem.IsParticipating && LeagueSystem.IsLeagueRunning)
             LeagueRewards.Instance?.GetLeagueMatchActive(OnLeagueMatchActive);
 

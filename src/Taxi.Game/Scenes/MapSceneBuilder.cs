@@ -125,7 +125,7 @@ public static partial class MapSceneBuilder
         var speed = Board("SpeedBoard", out var speedText);
         var distance = Board("TotalDistance", out var distanceText);
         var league = Board("LeagueTotalDistance", out var leagueText);
-        var alert = scene.CreateObject("LeagueAlert", root).AddComponent<LeagueAlert>();
+        var alert = BuildLeagueAlert(scene, root);
         var cloud = scene.CreateObject("Cloud", root);
         var radio = scene.CreateObject("RadioImage", root).AddComponent<Animator>();
         var mirror = scene.CreateObject("Mirror", root);

@@ -51,6 +51,7 @@ public static partial class MenuSceneBuilder
         ui.Button(rate, "RateOkButton", ratePage.OnClickOk);
         ui.Button(rate, Names.RateClose, () => rate.SetActive(false));
 
+        BuildLeaguePage(ui, canvas);
         var leagueEnd = ui.Page("LeagueEndPage", canvas).AddComponent<LeagueEndPageUI>();
         ui.Button(leagueEnd.gameObject, "LeagueEndCloseButton", leagueEnd.Close);
 

@@ -41,6 +41,11 @@ public sealed partial class Autopilot
         }
         if (loader.AvailbeScene != Scenes.Menu || MenuScene.Instance is not { } menu) return;
         if (AnswerDialog() || CloseRatePage(engine)) return;
+        if (Taxi.Game.Online.Leagues.LeagueManager.Instance is { IsShown: true } league)
+        {
+            OnLeaguePage(engine, league);
+            return;
+        }
         if (menu.CurrentPanel != _pageSeen)
         {
             _pageSeen = menu.CurrentPanel;

@@ -58,6 +58,7 @@ public sealed partial class Autopilot(TextWriter output, Func<string> stamp)
         if (core is null || _car is null || loader.AvailbeScene != Scenes.Map || ReadVideoResult()) return;
         if (ReadFirstEncounter(core)) return;
         WatchPage(engine, core.CurrentGameState);
+        WatchLeague(core);
         Report(engine, core);
         ReportTrips(_car);
         WatchRoad();

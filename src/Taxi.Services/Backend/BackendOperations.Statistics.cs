@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Taxi.Services.Leagues;
 using Taxi.Services.Storage;
 
 namespace Taxi.Services.Backend;
@@ -11,7 +12,7 @@ internal sealed partial class BackendOperations
     {
         var values = new Dictionary<string, int>(StringComparer.Ordinal);
         foreach (var update in body.Objects("Statistics"))
-            values[update.String("StatisticName", 100)] = update.Int("Value", 0, int.MinValue, int.MaxValue);
+            values[League(update.String("StatisticName", 100))] = update.Int("Value", 0, int.MinValue, int.MaxValue);
         if (values.Count == 0) throw BackendException.InvalidParams("Statistics must hold at least one update.");
         _store.UpdateStatistics(caller, values);
         return new JsonObject();
@@ -19,7 +20,7 @@ internal sealed partial class BackendOperations
 
     private JsonNode GetLeaderboard(RequestBody body, string caller)
     {
-        string name = body.String("StatisticName", 100);
+        string name = League(body.String("StatisticName", 100));
         int start = body.Int("StartPosition", 0, 0, int.MaxValue);
         int max = body.Int("MaxResultsCount", 10, 1, MaxLeaderboardResults);
         var rows = _store.GetLeaderboard(name);
@@ -30,7 +31,7 @@ internal sealed partial class BackendOperations
     private JsonNode GetLeaderboardAroundPlayer(RequestBody body, string caller)
     {
         OnlySelf(body, caller);
-        string name = body.String("StatisticName", 100);
+        string name = League(body.String("StatisticName", 100));
         int max = body.Int("MaxResultsCount", 10, 1, MaxLeaderboardResults);
         var rows = _store.GetLeaderboard(name).ToList();
         int index = rows.FindIndex(r => r.PlayFabId == caller);
@@ -43,6 +44,9 @@ internal sealed partial class BackendOperations
         int start = Math.Clamp(index - (max - 1) / 2, 0, Math.Max(0, rows.Count - max));
         return Board(rows, start, max);
     }
+
+    // The league's slot statistics are kept per week.
+    private string League(string statistic) => LeagueWeeks.Scoped(statistic, _options.Clock.GetUtcNow());
 
     private static JsonObject Board(IReadOnlyList<LeaderboardRow> rows, int start, int max)
     {

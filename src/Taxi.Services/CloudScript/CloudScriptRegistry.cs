@@ -12,6 +12,7 @@ public sealed class CloudScriptRegistry
     {
         var registry = new CloudScriptRegistry();
         TimeFunctions.Register(registry);
+        LeagueFunctions.Register(registry);
         return registry;
     }
 

@@ -30,9 +30,14 @@ public sealed partial class AutopilotTests
     [Fact]
     public void Offline_with_a_video_ready_the_autopilot_watches_it_for_its_coins()
     {
-        bool scripted = false;
+        bool offline = false, scripted = false;
         string output = Play("video", 1, 2f, e =>
         {
+            if (!offline)
+            {
+                offline = true;
+                e.SetService(ConnectionCheck.Fixed(false));
+            }
             // A video that is always there and always watched to its end.
             if (!scripted && InterestialAdManager.Instance is not null) scripted = ScriptedAdapter.Install().Length > 0;
         });

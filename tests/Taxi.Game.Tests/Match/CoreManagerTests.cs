@@ -230,7 +230,7 @@ public class CoreManagerTests
         Assert.False(m.Hud.LeagueTotalDistanceObj!.ActiveSelf);
         LeagueRewards.Instance!.LeagueMatchs = [new LeagueRewards.LeagueMatch { Type = LeagueRewards.LeagueType.MooiiAll }];
         LeagueRewards.Instance.AddValue(LeagueRewards.LeagueType.MooiiAll, 1);
-        Assert.Null(m.Hud.MyLeagueAlert!.Current);
+        Assert.Empty(m.Hud.MyLeagueAlert!.MyList);
         Assert.Equal(0, m.Core.StartBaseLeagueScore);
     }
 }

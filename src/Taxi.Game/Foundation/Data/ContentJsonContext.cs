@@ -74,8 +74,10 @@ namespace Taxi.Game.Foundation.Data;
         typeof(ContentEnumConverter<QuestType>),
         typeof(ContentEnumConverter<MatchingOperators>),
         typeof(ContentEnumConverter<ShowInformationThings.EOIType>),
+        typeof(ContentEnumConverter<Taxi.Game.Online.Leagues.LeagueRewards.LeagueType>),
     ])]
 [JsonSerializable(typeof(CarsContent))]
+[JsonSerializable(typeof(Taxi.Game.Online.Leagues.Catalogue.LeaguesContent))]
 [JsonSerializable(typeof(RepairmenContent))]
 [JsonSerializable(typeof(DriversContent))]
 [JsonSerializable(typeof(MusicContent))]

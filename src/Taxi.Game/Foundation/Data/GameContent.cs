@@ -9,6 +9,7 @@ using Taxi.Game.Match.Hud.Catalogue;
 using Taxi.Game.Match.OnFoot.Catalogue;
 using Taxi.Game.Match.Tutorial.Catalogue;
 using Taxi.Game.MiniGames.Catalogue;
+using Taxi.Game.Online.Leagues.Catalogue;
 using Taxi.Game.MiniGames.Parking.Catalogue;
 using Taxi.Game.MiniGames.TopDown.Catalogue;
 using Taxi.Game.Online.Ads.Catalogue;
@@ -54,6 +55,7 @@ public static class GameContent
         Of<EncounterContent>(EncounterContent.File),
         Of<AdsContent>(AdsContent.File),
         Of<NickNamesContent>(NickNamesContent.File),
+        Of<LeaguesContent>(LeaguesContent.File),
     ], StringComparer.Ordinal);
 
     private static KeyValuePair<string, Func<object>> Of<T>(string file) where T : class => new(file, () => ContentLoader.Load<T>(file));

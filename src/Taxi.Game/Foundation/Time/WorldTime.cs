@@ -42,23 +42,29 @@ public sealed class WorldTime : Component
         if (_instance == this) _instance = null;
     }
 
-    /// <summary>Starts one fetch and returns at once; onDone gets the time in Iran, onError the backend's message.</summary>
-    public void FetchUctTime(Action<DateTime>? onDone, Action<string>? onError) => StartRoutine(Fetch(onDone, onError));
+    /// <summary>The error of a "getUTC" reply without a readable "messageValue".</summary>
+    public const string UnreadableReply = "The getUTC reply has no readable messageValue.";
 
-    private IEnumerator Fetch(Action<DateTime>? onDone, Action<string>? onError)
+    /// <summary>Starts one fetch and returns at once; onDone gets the time in Iran, onError the backend's message.</summary>
+    public void FetchUctTime(Action<DateTime>? onDone, Action<string>? onError) => StartRoutine(Fetch(Engine, onDone, onError));
+
+    /// <summary>One fetch as a routine, for a component that runs it on its own object.</summary>
+    public static IEnumerator Fetch(GameEngine engine, Action<DateTime>? onDone, Action<string>? onError)
     {
-        var settings = Engine.GetService<BackendSettings>() ?? new BackendSettings();
-        var network = WebNetwork.Of(Engine);
+        ArgumentNullException.ThrowIfNull(engine);
+        var settings = engine.GetService<BackendSettings>() ?? new BackendSettings();
+        var network = WebNetwork.Of(engine);
         var host = settings.TimePageHost;
         // The page's answer is not read and its failure does not matter; only its end is awaited.
         yield return host is null
             ? network.Refuse("No time page is set.")
             : network.Get(new Uri(host, TimePagePath + "?gtml=" + Uri.EscapeDataString(settings.TimePageToken)).ToString());
-        BackendClient.Of(Engine).ExecuteCloudScript(new ExecuteCloudScriptRequest { FunctionName = "getUTC" },
+        BackendClient.Of(engine).ExecuteCloudScript(new ExecuteCloudScriptRequest { FunctionName = "getUTC" },
             result =>
             {
                 if (IranTimeOf(result.FunctionResult) is { } time) onDone?.Invoke(time);
-                else Engine.Log.Warning("Network time: the getUTC reply has no readable messageValue.");
+                // A waiting caller hears of it, so nothing stays pending on a reply that will never come.
+                else onError?.Invoke(UnreadableReply);
             },
             error => onError?.Invoke(error.ErrorMessage));
     }

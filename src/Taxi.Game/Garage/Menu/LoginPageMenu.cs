@@ -49,7 +49,7 @@ public partial class LoginPageMenu : Component
         var account = UserManager.Instance;
         if (name.Length == 0 || account is null) return;
         account.MyUsers.Name = name;
-        if (VexoGames.LeagueSystem.Instance is { } league) league.UserName = account.MyUsers.Name;
+        VexoGames.LeagueSystem.UserName = account.MyUsers.Name;
         account.MyUsers.Gender = CurrentGender == Gender.Women ? 1 : 0;
         account.SaveUserInformation();
         switch (SceneLoader.Instance?.CurrentScene)

@@ -74,7 +74,7 @@ public partial class MenuFirstPageScript : Component, IAnimationEventReceiver
     public void OnExtraGiftClick() { }
 
     /// <summary>Opens the league page.</summary>
-    public void OnLeagueClick() { }
+    public void OnLeagueClick() => Taxi.Game.Online.Leagues.LeagueManager.Instance?.Active();
 
     /// <summary>Opens the holiday daily-gift page.</summary>
     public void OnEidiClick() => DailyRewardSystem.Instance?.Active(true);

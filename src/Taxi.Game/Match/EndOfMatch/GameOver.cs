@@ -95,9 +95,9 @@ public partial class GameOver : Component
         }
         LeagueButton?.SetActive(false);
         if (LeagueSystem.Instance is { IsOnline: true } league)
-            league.GetTimeToEndOfLeague(s =>
+            LeagueSystem.GetTimeToEndOfLeague(s =>
             {
-                bool show = LeagueSystem.Instance is { IsOnline: true, CurrentLeague.LeagueAvailble: not 0 } && LeagueSystem.IsParticipating && s > 0;
+                bool show = LeagueSystem.Instance is { IsOnline: true, CurrentLeague.LeagueAvailble: not AvailbltyState.NotAvailble } && LeagueSystem.IsParticipating && s > 0;
                 if (LeagueButton is not null && !LeagueButton.IsDestroyed) LeagueButton.SetActive(show);
             });
         main.MeasureTime();

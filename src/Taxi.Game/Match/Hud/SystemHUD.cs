@@ -147,7 +147,7 @@ public partial class SystemHUD : Component
         var car = core?.MyCarController;
         var rewards = LeagueRewards.Instance;
         if (main is null || car is null || rewards is null || main.MiniGameNoneBrake || main.IsPoliceGame) return;
-        if (!main.HasConnection() || LeagueSystem.Instance is not { IsOnline: true, CurrentLeague.LeagueAvailble: not 0 }) return;
+        if (!main.HasConnection() || LeagueSystem.Instance is not { IsOnline: true, CurrentLeague.LeagueAvailble: not AvailbltyState.NotAvailble }) return;
         if (rewards.LeagueSpeed) rewards.AddValue(rewards.RefreshSpeedType, FloatText.RoundToInt(car.TotalDistanceOverSpeed));
         int distance = FloatText.RoundToInt(car.TotalDistance);
         rewards.AddValue(LeagueRewards.LeagueType.TotalDistanceMatch, distance);

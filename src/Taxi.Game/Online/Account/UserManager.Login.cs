@@ -49,6 +49,8 @@ public partial class UserManager
             if (MyPhone != 0) CreatedPhone = true;
             Register();
             GetServerTitleData();
+            // A new player takes part in the leagues from the first run on, not only from the second login.
+            InitializeLeague();
         }, error =>
         {
             Engine.Log.Info("Errrrooooor " + error.ErrorMessage + " " + string.Join(", ", error.ErrorDetails.Select(d => d.Key + ": " + d.Value)));
@@ -110,10 +112,15 @@ public partial class UserManager
         InitializeLeague();
     }
 
-    // The league system's start. It calls OnInit when it is ready; until it is wired here the league stays closed.
+    private bool _leagueStarted;
+
+    // The league system's start, once a run; it calls OnInit when it is ready.
     private void InitializeLeague()
     {
-        if (VexoGames.LeagueSystem.Instance is { } league) league.UserName = MyUsers.Name;
+        if (_leagueStarted) return;
+        _leagueStarted = true;
+        VexoGames.LeagueSystem.Initialize(OnInit, Backend.PlayFabId ?? "");
+        VexoGames.LeagueSystem.UserName = MyUsers.Name;
     }
 
     /// <summary>The league system is ready: opens the league and makes the uploads still owed.</summary>

@@ -32,6 +32,7 @@ public partial class UserManager
         foreach (var (key, value) in result.Data) data.Data[key] = value;
         GetTitleDataResponseData = data;
         GetTitleDataUpdated = true;
+        ApplyLeagueTitleData(result.Data);
         // In order; a missing key ends the handling there, a value that is no number leaves its target as it was.
         foreach (string key in AppliedKeys)
         {

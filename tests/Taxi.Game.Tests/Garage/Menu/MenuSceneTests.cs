@@ -51,7 +51,7 @@ public class MenuSceneTests
         Assert.Equal((Gender.Women, page.SelectedColor, page.NormalColor), (page.CurrentGender, page.WomenImage!.Color, page.ManImage!.Color));
         rig.Tap(MenuSceneBuilder.Names.SignInButton);
         Assert.Equal(("Sara", 1), (rig.Host.Store.GetString("UserName"), rig.Host.Store.GetInt("Gender", -1)));
-        Assert.Equal("Sara", VexoGames.LeagueSystem.Instance!.UserName);
+        Assert.Equal("Sara", VexoGames.LeagueSystem.UserName);
         Assert.Equal(UIPanel.LogoPage, rig.Menu.CurrentPanel);
 
         rig.StepSeconds(1);

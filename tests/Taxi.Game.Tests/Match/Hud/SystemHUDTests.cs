@@ -5,6 +5,7 @@ using Taxi.Game.Garage.Quests;
 using Taxi.Game.Match;
 using Taxi.Game.Online.Leagues;
 using VexoGames;
+using Taxi.Game.Tests.Online.Leagues;
 
 namespace Taxi.Game.Tests.Match.Hud;
 
@@ -30,9 +31,8 @@ public class SystemHUDTests
         var m = new MatchRig(online: true);
         var states = new List<GameState>();
         var league = LeagueSystem.Instance!;
-        league.IsOnline = true;
-        league.CurrentLeague = new League { LeagueAvailble = 1 };
-        league.StandInSecondsLeft = 3600;
+        LeagueClock.Registered(league);
+        LeagueClock.Set(league, LeagueClock.HourLeft);
         var rewards = LeagueRewards.Instance!;
         rewards.LeagueMatchs = [new LeagueRewards.LeagueMatch { Type = LeagueRewards.LeagueType.TotalDistanceAll }];
         m.Core.AddEasterNumber(1);
@@ -46,8 +46,12 @@ public class SystemHUDTests
         m.DriveAt(8);
         m.CrashAndWait();
         m.Core.GameStateChanged += states.Add;
+        var added = new List<(LeagueRewards.LeagueType, int)>();
+        LeagueRewards.OnAddValue += (type, value) => added.Add((type, value));
         m.Tap(m.Page.NoThanksButton!);
-        Assert.Equal((int)Math.Round(m.Car.TotalDistance), rewards.LeagueMatchs[0].Value);
+        Assert.Equal([(LeagueRewards.LeagueType.TotalDistanceAll, (int)Math.Round(m.Car.TotalDistance))], added);
+        // The run was sent and its values cleared.
+        Assert.Equal(0, rewards.LeagueMatchs[0].CurrentValue);
 
         var eggs = m.System.MyEasterEggGiftPage!;
         Assert.Equal(GameState.EasterEgg, m.Core.CurrentGameState);
@@ -87,9 +91,8 @@ public class SystemHUDTests
     {
         var m = new MatchRig(online: true);
         var league = LeagueSystem.Instance!;
-        league.IsOnline = true;
-        league.CurrentLeague = new League { LeagueAvailble = 1 };
-        league.StandInSecondsLeft = 0;
+        LeagueClock.Registered(league);
+        LeagueClock.Set(league, LeagueClock.WaitingDay);
         m.Host.Main.LeagueEnded = true;
         m.CrashAndWait();
         m.Page.deactive_minigame();
@@ -97,7 +100,7 @@ public class SystemHUDTests
         m.System.EndOfLeaguePage!.Close();
         Assert.Equal(GameState.GameOver, m.Core.CurrentGameState);
 
-        league.StandInSecondsLeft = null;
+        LeagueClock.Set(league, null);
         m.GameOverPage.OnShowLeagueClick();
         Assert.Equal(GameState.LoadingLeague, m.Core.CurrentGameState);
         Assert.True(m.System.LeagueLoadingPage!.ActiveSelf);

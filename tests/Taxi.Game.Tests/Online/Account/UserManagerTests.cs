@@ -41,8 +41,8 @@ public sealed class UserManagerTests(OnlineRig online) : IClassFixture<OnlineRig
         Assert.Equal(BackendClient.Of(host.Engine).PlayFabId, id);
         // The registry answers the number's owner.
         Assert.Equal(id, Owner(host, users.MyPhone));
-        // A new account gets its league only at its next start.
-        Assert.False(UserManager.LeagueSystemInit);
+        // A new account takes part in the leagues from its first run.
+        host.StepUntil(() => UserManager.LeagueSystemInit, 1200, "the league system is ready");
 
         int number = users.MyPhone;
         var again = Start(host.Store, "first-login");

@@ -5,4 +5,7 @@ public sealed class ExecuteCloudScriptRequest
 {
     public string FunctionName { get; set; } = "";
     public object? FunctionParameter { get; set; }
+
+    /// <summary>Asks the backend to log the call as a play-stream event.</summary>
+    public bool? GeneratePlayStreamEvent { get; set; }
 }
