@@ -87,6 +87,8 @@ public sealed class PlayRun(PlayOptions options, TextWriter output, TextWriter e
         });
         // Runs are reproducible: the connectivity test makes no real name lookups.
         _engine.SetService(ConnectionCheck.Fixed(false));
+        // Downloads (the radio's cache) go to the run's data folder.
+        _engine.SetService(data);
 
         output.WriteLine(FormattableString.Invariant(
             $"taxi: data {data.Root}, seed {options.Seed}, {FloatText(options.Minutes)} min of game time") +

@@ -9,6 +9,8 @@ using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
 using Taxi.Services.Backend;
 using Taxi.Services.CloudScript;
+using Taxi.Services.Football;
+using Taxi.Services.Radio;
 using Taxi.Services.Storage;
 using Taxi.Services.TimePage;
 
@@ -80,6 +82,8 @@ public sealed class ServicesServer : IAsyncDisposable
         var timePage = new TimePageEndpoint(options);
         app.MapPost("/Client/{operation}", (HttpContext context, string operation) => backend.Handle(context, operation));
         app.MapGet(TimePageEndpoint.Path, timePage.Handle);
+        app.MapGet(RadioFilesEndpoint.Path, new RadioFilesEndpoint(RadioFilesEndpoint.ShippedFolder).Handle);
+        app.MapGet(FootballSwitchEndpoint.Path, new FootballSwitchEndpoint(store).Handle);
         return app;
     }
 

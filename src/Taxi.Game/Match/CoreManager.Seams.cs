@@ -1,13 +1,17 @@
+using Taxi.Game.Foundation.Radio;
 using Taxi.Game.Road.Generator;
 
 namespace Taxi.Game.Match;
 
 // Calls into parts of the match still to come: the road police, the police mode,
-// the radio. Each does the least the match needs meanwhile.
+// Each does the least the match needs meanwhile.
 public partial class CoreManager
 {
+    /// <summary>The in-car radio of the map scene.</summary>
+    public RadioPlayer? MyRadioPlayer;
+
     /// <summary>The in-car radio plays.</summary>
-    public bool RadioPlaying { get; private set; }
+    public bool RadioPlaying => MyRadioPlayer is { TurnOn: true };
 
     /// <summary>The road police car is active and in its state Detecting.</summary>
     private bool PoliceIsDetecting() => false;
@@ -20,9 +24,9 @@ public partial class CoreManager
 
     private void PoliceHorn() { }
 
-    private void StartRadio() => RadioPlaying = true;
+    private void StartRadio() => MyRadioPlayer?.StartRadio();
 
-    private void StopRadio() => RadioPlaying = false;
+    private void StopRadio() => MyRadioPlayer?.StopRadio();
 
     public void MakeTireTrail() => TireTrailMarks++;
 
@@ -40,7 +44,11 @@ public partial class CoreManager
     /// <summary>Songs skipped on the in-car radio.</summary>
     public int RadioSongsSkipped { get; private set; }
 
-    public void NextRadioSong() => RadioSongsSkipped++;
+    public void NextRadioSong()
+    {
+        RadioSongsSkipped++;
+        MyRadioPlayer?.NextMusic();
+    }
 
     /// <summary>The police mode's score and coins per caught car (the police mode's own figures).</summary>
     public int PoliceCurrentScore;

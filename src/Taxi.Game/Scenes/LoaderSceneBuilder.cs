@@ -8,6 +8,7 @@ using Taxi.Game.Foundation.Boot;
 using Taxi.Game.Foundation.Data;
 using Taxi.Game.Foundation.Dialogs;
 using Taxi.Game.Foundation.Input;
+using Taxi.Game.Foundation.Radio;
 using Taxi.Game.Foundation.Storage;
 using Taxi.Game.Foundation.Texts;
 using Taxi.Game.Foundation.Time;
@@ -59,6 +60,7 @@ public static partial class LoaderSceneBuilder
         loader.Add<OfflineWorkers>("OfflineWorkers");
         loader.Add<RepairBodySystem>("RepairBodySystem");
         loader.Add<MirtoPT.PromoteSystem>("PromoteSystem");
+        loader.Add<RadioSystem>("RadioSystem");
         AddTip(loader);
 
         Link(loader);

@@ -7,6 +7,7 @@ using Taxi.Engine.Scenes;
 using Taxi.Engine.UI;
 using Taxi.Game.Foundation.Data;
 using Taxi.Game.Foundation.Input;
+using Taxi.Game.Foundation.Radio;
 using Taxi.Game.Garage.Cars;
 using Taxi.Game.Garage.Progress;
 using Taxi.Game.Match;
@@ -44,8 +45,13 @@ public static partial class MapSceneBuilder
         var gameOverSound = scene.CreateObject("GameOverSound").AddComponent<AudioSource>();
         gameOverSound.Clip = new AudioClip("GameOver", 2.5f, 44100, 2);
 
+        var radio = scene.CreateObject("RadioPlayer").AddComponent(new RadioPlayer { Hud = hud });
+        radio.MyAudioSource = radio.gameObject.AddComponent<AudioSource>();
+        radio.MyAudioSource.OutputGroup = "music";
+
         scene.CreateObject("CoreManager").AddComponent(new CoreManager
         {
+            MyRadioPlayer = radio,
             Content = content,
             MyEnvironmentAdmin = road,
             MyLineManager = road.MyLineManager,

@@ -59,6 +59,7 @@ public sealed partial class Autopilot(TextWriter output, Func<string> stamp)
         if (ReadFirstEncounter(core)) return;
         WatchPage(engine, core.CurrentGameState);
         Report(engine, core);
+        ReportRadio(core);
         ReportTrips(_car);
         switch (core.CurrentGameState)
         {

@@ -28,7 +28,7 @@ public sealed class OnlineHostTests(OnlineRig online) : IClassFixture<OnlineRig>
         Assert.Equal(0, first.Code);
         Assert.Empty(first.Err);
         Assert.Contains("taxi: services in-process", first.Out, StringComparison.Ordinal);
-        Assert.Contains("title data 2 keys", LoginLine(first.Out), StringComparison.Ordinal);
+        Assert.Contains("title data 3 keys", LoginLine(first.Out), StringComparison.Ordinal);
         // The services' clock is the run's: the first run of a folder starts on 2026-03-01, 1404/12/10 in Iran.
         Assert.Contains(" date from network time: 1404/12/10   ", first.Out, StringComparison.Ordinal);
         Assert.True(File.Exists(Path.Combine(data, OnlinePlay.ServicesFolder, "services.db")));

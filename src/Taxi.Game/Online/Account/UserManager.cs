@@ -86,6 +86,7 @@ public partial class UserManager : Component
             main.ShowDailyRewardEid = n == 1;
         State = LoginState.Online;
         LoginError = null;
+        Foundation.Radio.RadioSystem.Instance?.Initialize();
     }
 
     private void OnLoginError(BackendError error)
