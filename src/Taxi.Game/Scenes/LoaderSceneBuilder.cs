@@ -21,6 +21,8 @@ using Taxi.Game.Match.Tutorial;
 using Taxi.Game.Match.Tutorial.Catalogue;
 using Taxi.Game.MiniGames;
 using Taxi.Game.Online.Account;
+using Taxi.Game.Road.Football;
+using Taxi.Game.Road.Football.Catalogue;
 using Taxi.Game.Online.Ads;
 using Taxi.Game.Online.Leagues;
 using VexoGames;
@@ -61,6 +63,11 @@ public static partial class LoaderSceneBuilder
         loader.Add<RepairBodySystem>("RepairBodySystem");
         loader.Add<MirtoPT.PromoteSystem>("PromoteSystem");
         loader.Add<RadioSystem>("RadioSystem");
+        var football = ContentLoader.Load<FootballContent>(FootballContent.File);
+        loader.Add("FootballEventChecker", new FootballEventChecker
+        {
+            configUrl = football.ConfigUrl, fallbackValue = football.FallbackValue, timeoutSeconds = football.TimeoutSeconds,
+        });
         AddTip(loader);
 
         Link(loader);

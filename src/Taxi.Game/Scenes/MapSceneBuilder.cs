@@ -29,6 +29,7 @@ public static partial class MapSceneBuilder
         var camera = BuildCamera(scene);
         var hud = BuildHud(scene);
         var notices = BuildNotices(scene, hud);
+        BuildFootballBoard(scene, hud);
         var preview = BuildPreview(scene, content);
         var swipe = BuildSwipe(scene);
         var systemHud = BuildSystemHud(scene);

@@ -60,6 +60,7 @@ public sealed partial class Autopilot(TextWriter output, Func<string> stamp)
         WatchPage(engine, core.CurrentGameState);
         Report(engine, core);
         ReportRadio(core);
+        ReportFootball();
         ReportTrips(_car);
         switch (core.CurrentGameState)
         {
@@ -228,6 +229,7 @@ public sealed partial class Autopilot(TextWriter output, Func<string> stamp)
             || KeepEngineRunning(engine, car, gas, brake)
             || HeadForTrouble(engine, car, gas, brake, hand)
             || Dodge(engine, car, gas)
+            || ChaseBall(engine, car)
             || WorkTheTaxi(engine, core, car, gas, brake, hud)
             || Cruise(engine, core, car, gas, brake);
         WatchStandstill(engine, car, gas, brake, hand);

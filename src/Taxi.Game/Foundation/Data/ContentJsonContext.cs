@@ -13,6 +13,7 @@ using Taxi.Game.Match.Car;
 using Taxi.Game.Match.Hud.Catalogue;
 using Taxi.Game.Match.Hud;
 using Taxi.Game.Match.OnFoot.Catalogue;
+using Taxi.Game.Road.Football.Catalogue;
 using Taxi.Game.Match.Tutorial.Catalogue;
 using Taxi.Game.Match.Tutorial;
 using Taxi.Game.MiniGames.Catalogue;
@@ -93,4 +94,5 @@ namespace Taxi.Game.Foundation.Data;
 [JsonSerializable(typeof(CoinsContent))]
 [JsonSerializable(typeof(TipContent))]
 [JsonSerializable(typeof(EncounterContent))]
+[JsonSerializable(typeof(FootballContent))]
 internal sealed partial class ContentJsonContext : JsonSerializerContext;

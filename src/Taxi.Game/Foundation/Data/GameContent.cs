@@ -10,6 +10,7 @@ using Taxi.Game.Match.Tutorial.Catalogue;
 using Taxi.Game.MiniGames.Catalogue;
 using Taxi.Game.MiniGames.Parking.Catalogue;
 using Taxi.Game.MiniGames.TopDown.Catalogue;
+using Taxi.Game.Road.Football.Catalogue;
 using Taxi.Game.Road.Generator.Catalogue;
 using Taxi.Game.SceneBuilders;
 
@@ -49,6 +50,7 @@ public static class GameContent
         Of<CoinsContent>(CoinsContent.File),
         Of<TipContent>(TipContent.File),
         Of<EncounterContent>(EncounterContent.File),
+        Of<FootballContent>(FootballContent.File),
     ], StringComparer.Ordinal);
 
     private static KeyValuePair<string, Func<object>> Of<T>(string file) where T : class => new(file, () => ContentLoader.Load<T>(file));
