@@ -28,9 +28,17 @@ public partial class CoreManager
 
     private void StopRadio() => MyRadioPlayer?.StopRadio();
 
-    public void MakeTireTrail() => TireTrailMarks++;
+    /// <summary>The tyre marks of the map scene.</summary>
+    public Taxi.Game.Match.Car.TireTrail? MyTireTrail;
 
-    /// <summary>Tyre-trail marks laid in this match.</summary>
+    /// <summary>Hard braking lays a tyre mark where the spacing allows.</summary>
+    public void MakeTireTrail()
+    {
+        TireTrailMarks++;
+        MyTireTrail?.MakeTireTrail();
+    }
+
+    /// <summary>Tyre-mark requests in this match (a mark is laid only where the spacing allows).</summary>
     public int TireTrailMarks { get; private set; }
 
     /// <summary>The light of a crossroad section's piece: 1 green, 2 yellow, 3 red; 0 while the road has none.</summary>

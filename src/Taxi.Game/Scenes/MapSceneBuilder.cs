@@ -53,6 +53,7 @@ public static partial class MapSceneBuilder
         scene.CreateObject("CoreManager").AddComponent(new CoreManager
         {
             MyRadioPlayer = radio,
+            MyTireTrail = scene.CreateObject("TireTrail").AddComponent(new TireTrail { D = content.TireMarkSpacing }),
             Content = content,
             MyEnvironmentAdmin = road,
             MyLineManager = road.MyLineManager,
@@ -93,6 +94,7 @@ public static partial class MapSceneBuilder
             CameraParentAnimator = animator,
             SystemTransfrom = rig.Transform,
             CameraTransfrom = cam.Transform,
+            MyCameraShake = cam.AddComponent(new CameraShake { MyAnimator = cam.AddComponent<Animator>() }),
         });
     }
 

@@ -61,6 +61,7 @@ public sealed partial class Autopilot(TextWriter output, Func<string> stamp)
         Report(engine, core);
         ReportRadio(core);
         ReportFootball();
+        ReportEffects(core);
         ReportTrips(_car);
         switch (core.CurrentGameState)
         {
