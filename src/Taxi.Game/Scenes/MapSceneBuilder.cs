@@ -30,6 +30,7 @@ public static partial class MapSceneBuilder
         var hud = BuildHud(scene);
         var notices = BuildNotices(scene, hud);
         BuildFootballBoard(scene, hud);
+        BuildDevTools(scene, road);
         var preview = BuildPreview(scene, content);
         var swipe = BuildSwipe(scene);
         var systemHud = BuildSystemHud(scene);

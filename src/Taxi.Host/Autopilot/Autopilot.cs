@@ -62,6 +62,7 @@ public sealed partial class Autopilot(TextWriter output, Func<string> stamp)
         ReportRadio(core);
         ReportFootball();
         ReportEffects(core);
+        ReportDevTools(engine, core);
         ReportTrips(_car);
         switch (core.CurrentGameState)
         {
