@@ -36,7 +36,7 @@ public sealed partial class Autopilot
         if (FootballEvent_Scoreboard.Instance is null || WindingDown(engine)) return false;
         var road = EnvironmentAdmin.Instance;
         var lanes = car.MyLineController;
-        if (road is null || lanes is null || car.ChangeLineLerp || _swipeFrame >= 0 || car.Speed < car.ChangeLineMinSpeed) return false;
+        if (road is null || lanes is null || !CanSwipe(car)) return false;
         Ball? next = null;
         foreach (var o in road.ActiveEnvironments)
         {

@@ -103,12 +103,8 @@ public partial class RadioSystem : Component
             {
                 string url = raw.urls[index];
                 string cachePath = "";
+                // A refused name is still played from memory, never written.
                 bool cacheable = data is not null && RadioCache.TryPathOf(data, url, Engine.Log, out cachePath);
-                if (data is not null && !cacheable)
-                {
-                    failed = true;
-                    continue;
-                }
                 string name = RadioCache.FileNameOf(url);
                 if (cacheable && File.Exists(cachePath))
                 {
