@@ -6,6 +6,7 @@ using Taxi.Engine.Storage;
 using Taxi.Game.Foundation.Audio;
 using Taxi.Game.Foundation.Boot;
 using Taxi.Game.Foundation.Data;
+using Taxi.Game.Foundation.DevTools;
 using Taxi.Game.SceneBuilders;
 
 namespace Taxi.Host;
@@ -89,6 +90,10 @@ public sealed class PlayRun(PlayOptions options, TextWriter output, TextWriter e
         // network, the online services (in-process on loopback or the given server), so it is connected.
         _engine.SetService(ConnectionCheck.Fixed(true));
         Taxi.Engine.Ads.AdNetwork.Install(_engine, PlayAdverts.For(options.Seed));
+        // Downloads (the radio's cache) go to the run's data folder.
+        _engine.SetService(data);
+        bool development = Environment.GetEnvironmentVariable(DevelopmentBuild.Variable) == "1";
+        if (development) _engine.SetService(new DevelopmentBuild());
 
         output.WriteLine(FormattableString.Invariant(
             $"taxi: data {data.Root}, seed {options.Seed}, {FloatText(options.Minutes)} min of game time") +

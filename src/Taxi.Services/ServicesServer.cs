@@ -11,6 +11,8 @@ using Taxi.Services.Account;
 using Taxi.Services.Backend;
 using Taxi.Services.CloudScript;
 using Taxi.Services.Registry;
+using Taxi.Services.Football;
+using Taxi.Services.Radio;
 using Taxi.Services.Storage;
 using Taxi.Services.TimePage;
 
@@ -92,6 +94,8 @@ public sealed class ServicesServer : IAsyncDisposable
         var cloudUsers = new CloudUserEndpoint(accounts, options);
         app.MapPost("/" + Taxi.Engine.CloudUsers.UserService.CreatePath, cloudUsers.Create);
         app.MapPost("/" + Taxi.Engine.CloudUsers.UserService.GetPath, cloudUsers.Get);
+        app.MapGet(RadioFilesEndpoint.Path, new RadioFilesEndpoint(RadioFilesEndpoint.ShippedFolder).Handle);
+        app.MapGet(FootballSwitchEndpoint.Path, new FootballSwitchEndpoint(store).Handle);
         return app;
     }
 

@@ -1,14 +1,18 @@
+using Taxi.Game.Foundation.Radio;
 using Taxi.Game.Road.Generator;
 using Taxi.Game.Road.Rules;
 
 namespace Taxi.Game.Match;
 
 // Calls into parts of the match still to come: the road police, the police mode,
-// the radio. Each does the least the match needs meanwhile.
+// Each does the least the match needs meanwhile.
 public partial class CoreManager
 {
+    /// <summary>The in-car radio of the map scene.</summary>
+    public RadioPlayer? MyRadioPlayer;
+
     /// <summary>The in-car radio plays.</summary>
-    public bool RadioPlaying { get; private set; }
+    public bool RadioPlaying => MyRadioPlayer is { TurnOn: true };
 
     private Police? ActivePolice => MyEnvironmentAdmin is { PoliceActivated: true } road ? road.PoliceActiveObjectClass : null;
 
@@ -23,13 +27,21 @@ public partial class CoreManager
 
     private void PoliceHorn() { }
 
-    private void StartRadio() => RadioPlaying = true;
+    private void StartRadio() => MyRadioPlayer?.StartRadio();
 
-    private void StopRadio() => RadioPlaying = false;
+    private void StopRadio() => MyRadioPlayer?.StopRadio();
 
-    public void MakeTireTrail() => TireTrailMarks++;
+    /// <summary>The tyre marks of the map scene.</summary>
+    public Taxi.Game.Match.Car.TireTrail? MyTireTrail;
 
-    /// <summary>Tyre-trail marks laid in this match.</summary>
+    /// <summary>Hard braking lays a tyre mark where the spacing allows.</summary>
+    public void MakeTireTrail()
+    {
+        TireTrailMarks++;
+        MyTireTrail?.MakeTireTrail();
+    }
+
+    /// <summary>Tyre-mark requests in this match (a mark is laid only where the spacing allows).</summary>
     public int TireTrailMarks { get; private set; }
 
     /// <summary>The light of a crossroad section's piece: 1 green, 2 yellow, 3 red; 0 without a piece.</summary>
@@ -43,7 +55,11 @@ public partial class CoreManager
     /// <summary>Songs skipped on the in-car radio.</summary>
     public int RadioSongsSkipped { get; private set; }
 
-    public void NextRadioSong() => RadioSongsSkipped++;
+    public void NextRadioSong()
+    {
+        RadioSongsSkipped++;
+        MyRadioPlayer?.NextMusic();
+    }
 
     /// <summary>The police mode's score and coins per caught car (the police mode's own figures).</summary>
     public int PoliceCurrentScore;

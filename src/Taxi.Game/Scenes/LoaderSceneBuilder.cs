@@ -2,12 +2,13 @@ using Taxi.Engine.Animation;
 using Taxi.Engine.Audio;
 using Taxi.Engine.Scenes;
 using Taxi.Engine.UI;
-using Taxi.Game.Foundation.Audio;
 using Taxi.Game.Foundation.Audio.Catalogue;
+using Taxi.Game.Foundation.Audio;
 using Taxi.Game.Foundation.Boot;
 using Taxi.Game.Foundation.Data;
 using Taxi.Game.Foundation.Dialogs;
 using Taxi.Game.Foundation.Input;
+using Taxi.Game.Foundation.Radio;
 using Taxi.Game.Foundation.Storage;
 using Taxi.Game.Foundation.Texts;
 using Taxi.Game.Foundation.Time;
@@ -16,11 +17,14 @@ using Taxi.Game.Garage.Menu;
 using Taxi.Game.Garage.Progress;
 using Taxi.Game.Garage.Store;
 using Taxi.Game.Match.Hud;
-using Taxi.Game.Match.Tutorial;
 using Taxi.Game.Match.Tutorial.Catalogue;
+using Taxi.Game.Match.Tutorial;
 using Taxi.Game.MiniGames;
 using Taxi.Game.Online.Account;
+using Taxi.Game.Online.Ads;
 using Taxi.Game.Online.Leagues;
+using Taxi.Game.Road.Football.Catalogue;
+using Taxi.Game.Road.Football;
 using VexoGames;
 
 namespace Taxi.Game.SceneBuilders;
@@ -61,6 +65,12 @@ public static partial class LoaderSceneBuilder
         loader.Add<RepairBodySystem>("RepairBodySystem");
         loader.Add<Tools>("Tools");
         loader.Add<MirtoPT.PromoteSystem>("PromoteSystem");
+        loader.Add<RadioSystem>("RadioSystem");
+        var football = ContentLoader.Load<FootballContent>(FootballContent.File);
+        loader.Add("FootballEventChecker", new FootballEventChecker
+        {
+            configUrl = football.ConfigUrl, fallbackValue = football.FallbackValue, timeoutSeconds = football.TimeoutSeconds,
+        });
         AddTip(loader);
 
         Link(loader);

@@ -7,6 +7,7 @@ using Taxi.Engine.Scenes;
 using Taxi.Engine.UI;
 using Taxi.Game.Foundation.Data;
 using Taxi.Game.Foundation.Input;
+using Taxi.Game.Foundation.Radio;
 using Taxi.Game.Garage.Cars;
 using Taxi.Game.Garage.Progress;
 using Taxi.Game.Match;
@@ -28,6 +29,8 @@ public static partial class MapSceneBuilder
         var camera = BuildCamera(scene);
         var hud = BuildHud(scene);
         var notices = BuildNotices(scene, hud);
+        BuildFootballBoard(scene, hud);
+        BuildDevTools(scene, road);
         var preview = BuildPreview(scene, content);
         var swipe = BuildSwipe(scene);
         var systemHud = BuildSystemHud(scene);
@@ -46,8 +49,14 @@ public static partial class MapSceneBuilder
         var gameOverSound = scene.CreateObject("GameOverSound").AddComponent<AudioSource>();
         gameOverSound.Clip = new AudioClip("GameOver", 2.5f, 44100, 2);
 
+        var radio = scene.CreateObject("RadioPlayer").AddComponent(new RadioPlayer { Hud = hud });
+        radio.MyAudioSource = radio.gameObject.AddComponent<AudioSource>();
+        radio.MyAudioSource.OutputGroup = "music";
+
         scene.CreateObject("CoreManager").AddComponent(new CoreManager
         {
+            MyRadioPlayer = radio,
+            MyTireTrail = scene.CreateObject("TireTrail").AddComponent(new TireTrail { D = content.TireMarkSpacing }),
             Content = content,
             MyEnvironmentAdmin = road,
             MyLineManager = road.MyLineManager,
@@ -89,6 +98,7 @@ public static partial class MapSceneBuilder
             CameraParentAnimator = animator,
             SystemTransfrom = rig.Transform,
             CameraTransfrom = cam.Transform,
+            MyCameraShake = cam.AddComponent(new CameraShake { MyAnimator = cam.AddComponent<Animator>() }),
         });
     }
 

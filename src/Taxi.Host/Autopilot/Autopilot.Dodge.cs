@@ -17,7 +17,7 @@ public sealed partial class Autopilot
         if (WindingDown(engine)) return false;
         var road = EnvironmentAdmin.Instance;
         var lanes = car.MyLineController;
-        if (road is null || lanes is null || car.ChangeLineLerp || _swipeFrame >= 0 || car.Speed < car.ChangeLineMinSpeed) return false;
+        if (road is null || lanes is null || !CanSwipe(car)) return false;
         float look = SafeGap + car.Speed * 1.5f;
         int lane = lanes.CurrentLine;
         float ahead = ClearAhead(road, lane, car.Z);
@@ -42,6 +42,9 @@ public sealed partial class Autopilot
         if (gas is { IsPressed: false }) gas.Press();
         return true;
     }
+
+    // Not while a lane change runs or a swipe is under the finger, nor below the speed a lane change needs.
+    private bool CanSwipe(CarControler car) => !car.ChangeLineLerp && _swipeFrame < 0 && car.Speed >= car.ChangeLineMinSpeed;
 
     // Metres from z to the nearest object ahead in a lane that the car would crash into.
     internal static float ClearAhead(EnvironmentAdmin road, int lane, float z)

@@ -60,6 +60,10 @@ public sealed partial class Autopilot(TextWriter output, Func<string> stamp)
         WatchPage(engine, core.CurrentGameState);
         WatchLeague(core);
         Report(engine, core);
+        ReportRadio(core);
+        ReportFootball();
+        ReportEffects(core);
+        ReportDevTools(engine, core);
         ReportTrips(_car);
         WatchRoad();
         switch (core.CurrentGameState)
@@ -239,6 +243,7 @@ public sealed partial class Autopilot(TextWriter output, Func<string> stamp)
             || HeadForTrouble(engine, car, gas, brake, hand)
             || Dodge(engine, car, gas)
             || (!careless && KeepRules(engine, core, car, gas, brake, careless: false))
+            || ChaseBall(engine, car)
             || WorkTheTaxi(engine, core, car, gas, brake, hud)
             || Cruise(engine, core, car, gas, brake);
         WatchStandstill(engine, car, gas, brake, hand);

@@ -14,6 +14,7 @@ using Taxi.Game.Match.Car;
 using Taxi.Game.Match.Hud.Catalogue;
 using Taxi.Game.Match.Hud;
 using Taxi.Game.Match.OnFoot.Catalogue;
+using Taxi.Game.Road.Football.Catalogue;
 using Taxi.Game.Match.Tutorial.Catalogue;
 using Taxi.Game.Match.Tutorial;
 using Taxi.Game.MiniGames.Catalogue;
@@ -108,4 +109,5 @@ namespace Taxi.Game.Foundation.Data;
 [JsonSerializable(typeof(EncounterContent))]
 [JsonSerializable(typeof(AdsContent))]
 [JsonSerializable(typeof(NickNamesContent))]
+[JsonSerializable(typeof(FootballContent))]
 internal sealed partial class ContentJsonContext : JsonSerializerContext;

@@ -13,6 +13,7 @@ using Taxi.Game.Online.Leagues.Catalogue;
 using Taxi.Game.MiniGames.Parking.Catalogue;
 using Taxi.Game.MiniGames.TopDown.Catalogue;
 using Taxi.Game.Online.Ads.Catalogue;
+using Taxi.Game.Road.Football.Catalogue;
 using Taxi.Game.Road.Generator.Catalogue;
 using Taxi.Game.SceneBuilders;
 
@@ -56,6 +57,7 @@ public static class GameContent
         Of<AdsContent>(AdsContent.File),
         Of<NickNamesContent>(NickNamesContent.File),
         Of<LeaguesContent>(LeaguesContent.File),
+        Of<FootballContent>(FootballContent.File),
     ], StringComparer.Ordinal);
 
     private static KeyValuePair<string, Func<object>> Of<T>(string file) where T : class => new(file, () => ContentLoader.Load<T>(file));

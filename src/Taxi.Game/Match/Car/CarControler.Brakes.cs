@@ -4,9 +4,6 @@ namespace Taxi.Game.Match.Car;
 
 public partial class CarControler
 {
-    /// <summary>Whether the brake lights are on.</summary>
-    public bool BackLightsOn { get; private set; }
-
     private void FootBrakeStep(float dt)
     {
         _brakingDistance += Speed * dt;

@@ -70,6 +70,7 @@ public partial class CarControler
         _endOfCrash = StartRoutine(EndOfCrash());
         MyConsumer?.DamageHealth(1.5f);
         CameraShakes++;
+        CoreManager.Instance?.MyCameraSystem?.MyCameraShake?.Shake();
         DriverVoices.Instance?.Play(DriverVoices.DriverDiloges.Accident);
         StatisticsData.Instance?.AddSdValue(StatisticsData.SDType.AccidentCount, 1);
     }
@@ -156,9 +157,6 @@ public partial class CarControler
 
     /// <summary>The blink is running: nothing can hit the car.</summary>
     public bool Ghost { get; private set; }
-
-    /// <summary>Whether the brake-light renderers are shown.</summary>
-    public bool BackLightRenderersShown { get; private set; } = true;
 
     private void StartRepechageBlink() => StartRoutine(GhostMode());
 

@@ -36,7 +36,7 @@ public partial class CarControler
         StatisticsData.Instance?.AddSdValue(StatisticsData.SDType.JumpCount, 1);
         PlayJumpAndMooiiDrvierOrPassengers(true);
         CancelLanding();
-        // The jump animation's end lands the car; without one the air time does.
+        // The jump animation's end lands the car; the air time does when the animation cannot (a rig without one, or held).
         _landing = Invoke(JumpBackToIdle, JumpAirTime);
     }
 

@@ -31,6 +31,7 @@ public partial class CarControler
         BodyTransform = model.BodyTransform;
         CameraCustomTransform = model.CameraCustomTransform;
         ExhaustActive = model.ExuastPos is not null;
+        DressEffects(model);
 
         MyAudio = CarAudioFactory.Create(gameObject.Scene!, gameObject, model.GetAudioSource());
 

@@ -11,9 +11,6 @@ public partial class CarControler
     private float _startJumpRoadPos;
     private float _deltaPosJumpRoad = 1f;
 
-    /// <summary>Whether the air-trail effect is on.</summary>
-    public bool AirTrailOn { get; private set; }
-
     private void SpeedStep(float dt)
     {
         switch (CurrentCarState)

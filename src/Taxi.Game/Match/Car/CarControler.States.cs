@@ -20,9 +20,6 @@ public partial class CarControler
         }
     }
 
-    /// <summary>The exhaust effect's state (the effect itself comes with the car's visual effects).</summary>
-    public ExhaustCarStat ExhaustState { get; private set; }
-
     /// <summary>The states of the exhaust effect.</summary>
     public enum ExhaustCarStat { Off = 0, Starting = 1, Idle = 2, SpeedUp = 3 }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Taxi.Engine.Animation;
 using Taxi.Engine.Physics;
+using Taxi.Engine.Rendering;
 using Taxi.Engine.Scenes;
 using Taxi.Game.Match.Car.Catalogue;
 
@@ -61,6 +62,30 @@ public static class CarControlerFactory
             ChangeLineWheelsRotateMin = t.ChangeLineWheelsRotateMin,
         });
         consumer.MyCar = car;
+        AddEffects(scene, root, jumpRig, car);
         return car;
+    }
+
+    // Exhaust, brake lights, air trails, the shadow tint and the jump rig's animation whose end lands the car.
+    private static void AddEffects(Scene scene, Engine.Core.SceneObject root, Engine.Core.SceneObject jumpRig, CarControler car)
+    {
+        car.ExhaustManager = scene.CreateObject("Exhaust", root).AddComponent(new ExhaustScript { MyCar = car });
+        var right = scene.CreateObject("RightLight", root);
+        var left = scene.CreateObject("LeftLight", root);
+        car.MyBackLight = root.AddComponent(new BackLight
+        {
+            RightOj = right, RightLight = right.Transform, RightAnimator = right.AddComponent<Animator>(),
+            LeftObj = left, LeftLight = left.Transform, LeftAnimator = left.AddComponent<Animator>(),
+        });
+        car.MyAirTrailSystem = root.AddComponent(new AirTrailSystem
+        {
+            MyAirTrails = [scene.CreateObject("AirTrailRight", root).AddComponent<TrailRenderer>(), scene.CreateObject("AirTrailLeft", root).AddComponent<TrailRenderer>()],
+        });
+        car.MyDynamicShadow = root.AddComponent<DynamicShadowSystem>();
+        var jump = new AnimatorController();
+        jump.AddState("Rest", 1f, loop: true).To("Jump", AnimatorCondition.Trigger("Jump"));
+        jump.AddState("Jump", car.JumpAirTime).On(car.JumpAirTime, JumpAnimator.EndEvent).To("Rest", AnimatorCondition.AtEnd);
+        car.JumpAnimator!.Controller = jump;
+        jumpRig.AddComponent(new JumpAnimator { m = car });
     }
 }

@@ -33,6 +33,7 @@ public partial class UserManager
         GetTitleDataResponseData = data;
         GetTitleDataUpdated = true;
         ApplyLeagueTitleData(result.Data);
+        Foundation.Radio.RadioSystem.Instance?.Initialize();
         // In order; a missing key ends the handling there, a value that is no number leaves its target as it was.
         foreach (string key in AppliedKeys)
         {

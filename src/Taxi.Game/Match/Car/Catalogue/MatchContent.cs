@@ -13,6 +13,9 @@ public sealed record MatchContent : IContentRecord
     public required float PreviewMinX { get; init; }
     public required float PreviewMaxX { get; init; }
 
+    /// <summary>The least spacing of two tyre marks, in metres.</summary>
+    public float TireMarkSpacing { get; set; } = 1f;
+
     public void Validate(ContentCheck check)
     {
         check.Each(CarControlers, nameof(CarControlers));

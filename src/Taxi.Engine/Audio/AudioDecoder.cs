@@ -1,0 +1,99 @@
+using System.Buffers.Binary;
+using NLayer;
+
+namespace Taxi.Engine.Audio;
+
+/// <summary>Turns downloaded or cached bytes into clips: 16-bit PCM WAV files and MPEG audio (MP3).</summary>
+public static class AudioDecoder
+{
+    /// <summary>The largest clip decoded, in sample values: ten minutes of stereo at 48 kHz.</summary>
+    public const int MaxSamples = 48000 * 2 * 600;
+
+    /// <summary>Reads a 16-bit PCM WAV file; false, with the reason, for anything else.</summary>
+    public static bool TryReadWav(string name, ReadOnlySpan<byte> bytes, out AudioClip? clip, out string error)
+    {
+        clip = null;
+        error = "";
+        if (bytes.Length < 12 || !bytes[..4].SequenceEqual("RIFF"u8) || !bytes.Slice(8, 4).SequenceEqual("WAVE"u8))
+        {
+            error = "not a WAV file";
+            return false;
+        }
+        int channels = 0, frequency = 0, bits = 0, format = 0;
+        int at = 12;
+        while (at + 8 <= bytes.Length)
+        {
+            var id = bytes.Slice(at, 4);
+            long size = BinaryPrimitives.ReadUInt32LittleEndian(bytes.Slice(at + 4, 4));
+            int body = at + 8;
+            if (id.SequenceEqual("fmt "u8) && size >= 16 && body + 16 <= bytes.Length)
+            {
+                format = BinaryPrimitives.ReadUInt16LittleEndian(bytes.Slice(body, 2));
+                channels = BinaryPrimitives.ReadUInt16LittleEndian(bytes.Slice(body + 2, 2));
+                frequency = BinaryPrimitives.ReadInt32LittleEndian(bytes.Slice(body + 4, 4));
+                bits = BinaryPrimitives.ReadUInt16LittleEndian(bytes.Slice(body + 14, 2));
+            }
+            else if (id.SequenceEqual("data"u8))
+            {
+                if (format != 1 || bits != 16 || channels <= 0 || frequency <= 0)
+                {
+                    error = "only 16-bit PCM WAV files are read";
+                    return false;
+                }
+                int length = (int)Math.Min(size, bytes.Length - body);
+                int count = length / 2 / channels * channels;
+                if (count > MaxSamples)
+                {
+                    error = "the clip is too long";
+                    return false;
+                }
+                var samples = new float[count];
+                for (int i = 0; i < count; i++) samples[i] = BinaryPrimitives.ReadInt16LittleEndian(bytes.Slice(body + 2 * i, 2)) / 32767f;
+                clip = AudioClip.FromSamples(name, samples, frequency, channels);
+                return true;
+            }
+            at = (int)Math.Min(int.MaxValue, body + size + (size & 1));
+        }
+        error = "the WAV file has no data";
+        return false;
+    }
+
+    /// <summary>Decodes MPEG audio (MP3); false, with the reason, when no frame can be decoded.</summary>
+    public static bool TryReadMp3(string name, byte[] bytes, out AudioClip? clip, out string error)
+    {
+        ArgumentNullException.ThrowIfNull(bytes);
+        clip = null;
+        error = "";
+        try
+        {
+            using var stream = new MemoryStream(bytes, writable: false);
+            using var mpeg = new MpegFile(stream);
+            int channels = mpeg.Channels, frequency = mpeg.SampleRate;
+            if (channels <= 0 || frequency <= 0) throw new InvalidDataException("no MPEG frame found");
+            var all = new List<float>();
+            var buffer = new float[4096 * channels];
+            int read;
+            while ((read = mpeg.ReadSamples(buffer, 0, buffer.Length)) > 0)
+            {
+                if (all.Count + read > MaxSamples) throw new InvalidDataException("the clip is too long");
+                for (int i = 0; i < read; i++) all.Add(buffer[i]);
+            }
+            int whole = all.Count / channels * channels;
+            if (whole == 0) throw new InvalidDataException("no MPEG frame found");
+            clip = AudioClip.FromSamples(name, all.GetRange(0, whole).ToArray(), frequency, channels);
+            return true;
+        }
+        catch (Exception e) when (e is InvalidDataException or IOException or IndexOutOfRangeException or ArgumentException or InvalidOperationException or NullReferenceException)
+        {
+            error = "not MP3 audio: " + e.Message;
+            return false;
+        }
+    }
+
+    /// <summary>Reads WAV bytes as WAV and anything else as MP3 (a server may send either under an ".mp3" name).</summary>
+    public static bool TryRead(string name, byte[] bytes, out AudioClip? clip, out string error)
+    {
+        ArgumentNullException.ThrowIfNull(bytes);
+        return bytes.AsSpan().StartsWith("RIFF"u8) ? TryReadWav(name, bytes, out clip, out error) : TryReadMp3(name, bytes, out clip, out error);
+    }
+}

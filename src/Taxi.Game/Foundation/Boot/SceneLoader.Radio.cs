@@ -1,0 +1,8 @@
+using Taxi.Game.Foundation.Radio;
+
+namespace Taxi.Game.Foundation.Boot;
+
+public partial class SceneLoader
+{
+    partial void WritePendingRadioClips() => RadioSystem.Instance?.WritePending();
+}
