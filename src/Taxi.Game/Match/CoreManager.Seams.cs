@@ -1,4 +1,5 @@
 using Taxi.Game.Road.Generator;
+using Taxi.Game.Road.PoliceMode;
 
 namespace Taxi.Game.Match;
 
@@ -18,7 +19,7 @@ public partial class CoreManager
     /// <summary>The stall roll waits while the police watch (or an ambulance runs while they are out).</summary>
     internal bool PoliceHoldsStall() => false;
 
-    private void PoliceHorn() { }
+    private void PoliceHorn() => PoliceSystemClass?.OnHornClick();
 
     private void StartRadio() => RadioPlaying = true;
 
@@ -42,7 +43,10 @@ public partial class CoreManager
 
     public void NextRadioSong() => RadioSongsSkipped++;
 
-    /// <summary>The police mode's score and coins per caught car (the police mode's own figures).</summary>
-    public int PoliceCurrentScore;
-    public float PoliceEachCarCoin = 2.5f;
+    /// <summary>The police mode's match side; none outside the police mode.</summary>
+    public PoliceModeSystem? PoliceSystemClass;
+
+    /// <summary>The police mode's score and coins per score point; 0 outside the police mode.</summary>
+    public float PoliceCurrentScore => PoliceSystemClass?.CurrentScore ?? 0f;
+    public float PoliceEachCarCoin => PoliceSystemClass?.EachCarCoin ?? 0f;
 }

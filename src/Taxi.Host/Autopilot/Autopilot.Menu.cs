@@ -34,6 +34,16 @@ public sealed partial class Autopilot
             return;
         }
         _versionChosen = false;
+        if (loader.AvailbeScene == Scenes.Menu_PoliceVersion)
+        {
+            WalkPoliceMenu();
+            return;
+        }
+        if (loader.AvailbeScene == Scenes.Menu_NissanVersion)
+        {
+            WalkDeliveryMenu(engine);
+            return;
+        }
         if (loader.AvailbeScene != Scenes.Menu || MenuScene.Instance is not { } menu) return;
         if (AnswerDialog() || CloseRatePage(engine)) return;
         if (menu.CurrentPanel != _pageSeen)
@@ -64,8 +74,14 @@ public sealed partial class Autopilot
     {
         if (_versionChosen) return;
         _versionChosen = true;
-        output.WriteLine($"{stamp()} version choice: taxi");
-        Tap(engine, EmptySceneBuilders.NormalVersionButton);
+        var (name, button) = Mode switch
+        {
+            PlayMode.Police => ("police", EmptySceneBuilders.PoliceVersionButton),
+            PlayMode.Delivery => ("pickup-delivery", EmptySceneBuilders.NissanVersionButton),
+            _ => ("taxi", EmptySceneBuilders.NormalVersionButton),
+        };
+        output.WriteLine($"{stamp()} version choice: {name}");
+        Tap(engine, button);
     }
 
     private void SignIn(GameEngine engine, MenuScene menu)

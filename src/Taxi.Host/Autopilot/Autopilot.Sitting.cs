@@ -43,6 +43,8 @@ public sealed partial class Autopilot
         _stillSince = _idleSince = -1;
         _page = GameState.Play;
         _pageTold = false;
+        BeginPoliceMatch();
+        BeginDeliveryMatch();
         output.WriteLine($"{stamp()} match {_matches}: {MainManager.Instance?.CurrentMacth.Car?.Name} on {MainManager.Instance?.CurrentMacth.CurrentMap?.Name}");
     }
 

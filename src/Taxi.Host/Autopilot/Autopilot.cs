@@ -226,7 +226,9 @@ public sealed partial class Autopilot(TextWriter output, Func<string> stamp)
             || FollowTutorial(engine, core, car, gas, brake)
             || KeepEngineRunning(engine, car, gas, brake)
             || HeadForTrouble(engine, car, gas, brake, hand)
+            || WorkThePolice(engine, core, car, gas, brake)
             || Dodge(engine, car, gas)
+            || WorkTheDelivery(engine, core, car, gas, brake)
             || WorkTheTaxi(engine, core, car, gas, brake, hud)
             || Cruise(engine, core, car, gas, brake);
         WatchStandstill(engine, car, gas, brake, hand);

@@ -45,7 +45,7 @@ public sealed class HostTests : IDisposable
     [InlineData("play", "--data", "--seed", "1")]
     [InlineData("play", "--fast")]
     [InlineData("play", "--mode")]
-    [InlineData("play", "--mode", "police")]
+    [InlineData("play", "--mode", "swipelanes")]
     [InlineData("play", "--mode", "Parking")]
     [InlineData("play", "--data", "a", "--data", "b")]
     [InlineData("play", "--sound", "--sound")]

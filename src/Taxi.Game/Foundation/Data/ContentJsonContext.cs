@@ -19,11 +19,13 @@ using Taxi.Game.MiniGames.Catalogue;
 using Taxi.Game.MiniGames.Parking.Catalogue;
 using Taxi.Game.MiniGames.TopDown.Catalogue;
 using Taxi.Game.MiniGames;
+using Taxi.Game.Road.Delivery.Catalogue;
 using Taxi.Game.Road.Generator.Catalogue;
 using Taxi.Game.Road.Objects.Catalogue;
 using Taxi.Game.Road.Objects;
 using Taxi.Game.Road.Passengers;
 using Taxi.Game.Road.Pools.Catalogue;
+using Taxi.Game.Road.PoliceMode.Catalogue;
 using Taxi.Game.SceneBuilders;
 
 namespace Taxi.Game.Foundation.Data;
@@ -66,6 +68,8 @@ namespace Taxi.Game.Foundation.Data;
         typeof(ContentEnumConverter<ShowInformationThings.EOIType>),
     ])]
 [JsonSerializable(typeof(CarsContent))]
+[JsonSerializable(typeof(PoliceContent))]
+[JsonSerializable(typeof(DeliveryContent))]
 [JsonSerializable(typeof(RepairmenContent))]
 [JsonSerializable(typeof(DriversContent))]
 [JsonSerializable(typeof(MusicContent))]

@@ -10,7 +10,9 @@ using Taxi.Game.Match.Tutorial.Catalogue;
 using Taxi.Game.MiniGames.Catalogue;
 using Taxi.Game.MiniGames.Parking.Catalogue;
 using Taxi.Game.MiniGames.TopDown.Catalogue;
+using Taxi.Game.Road.Delivery.Catalogue;
 using Taxi.Game.Road.Generator.Catalogue;
+using Taxi.Game.Road.PoliceMode.Catalogue;
 using Taxi.Game.SceneBuilders;
 
 namespace Taxi.Game.Foundation.Data;
@@ -49,6 +51,8 @@ public static class GameContent
         Of<CoinsContent>(CoinsContent.File),
         Of<TipContent>(TipContent.File),
         Of<EncounterContent>(EncounterContent.File),
+        Of<PoliceContent>(PoliceContent.File),
+        Of<DeliveryContent>(DeliveryContent.File),
     ], StringComparer.Ordinal);
 
     private static KeyValuePair<string, Func<object>> Of<T>(string file) where T : class => new(file, () => ContentLoader.Load<T>(file));
