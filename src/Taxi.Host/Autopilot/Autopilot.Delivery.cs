@@ -85,7 +85,7 @@ public sealed partial class Autopilot
     {
         if (lane == wanted || car.ChangeLineLerp || _swipeFrame >= 0 || car.Speed < car.ChangeLineMinSpeed) return false;
         SwipeToward(engine, car, wanted > lane);
-        return true;
+        return _swipeFrame == engine.Time.FrameCount;
     }
 
     // A pit close ahead in the lane throws a box off: move to a neighbouring lane without one.

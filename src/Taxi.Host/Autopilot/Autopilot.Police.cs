@@ -102,39 +102,47 @@ public sealed partial class Autopilot
         switch (suspect.CurrentState)
         {
             case State.Off when !police.IsAnalyesed && dz > -3f:
-                if (KeepClear(engine, car, theirs)) return true;
+                if (KeepClear(engine, car, theirs, dz, gas, brake)) return true;
                 if (dz > 15f && Steer(engine, car, car.MyLineController!.CurrentLine, beside)) return true;
+                if (dz > 15f) return StopAt(car, gas, brake, dz, "stopping beside a suspect");
+                // Beside lane blocked: this one is passed by.
+                if (car.MyLineController!.CurrentLine != beside) goto default;
                 return StopAt(car, gas, brake, dz, police.isAnalysing ? "scanning a suspect" : "stopping beside a suspect");
             case State.Escape or State.Locked:
+                if (KeepClear(engine, car, theirs, dz, gas, brake)) return true;
                 if (brake.IsPressed) brake.Release();
-                if (KeepClear(engine, car, theirs)) return true;
                 // Level with the suspect, not past it: past it the lock is lost.
                 bool ahead = dz < 1f;
                 if (ahead && gas.IsPressed) gas.Release();
                 else if (!ahead && !gas.IsPressed) gas.Press();
                 return true;
             default:
-                if (brake.IsPressed) brake.Release();
                 // A suspect parked or wrecked ahead is passed in another lane.
-                return dz > -5f && dz < 40f && KeepClear(engine, car, theirs);
+                if (dz > -5f && dz < 40f && KeepClear(engine, car, theirs, dz, gas, brake)) return true;
+                if (brake.IsPressed) brake.Release();
+                return false;
         }
     }
 
-    // Out of the suspect's lane and of an obstacle's, never into the suspect's; true when it swiped.
-    private bool KeepClear(GameEngine engine, CarControler car, int theirs)
+    // Out of the suspect's lane and of an obstacle's, into the suspect's only when it is well clear of the car;
+    // boxed in, it brakes. True when it decided the pedals.
+    private bool KeepClear(GameEngine engine, CarControler car, int theirs, float dz, Button gas, Button brake)
     {
         var road = EnvironmentAdmin.Instance;
         var lanes = car.MyLineController;
-        if (road is null || lanes is null || car.ChangeLineLerp || _swipeFrame >= 0 || car.Speed < car.ChangeLineMinSpeed) return false;
+        if (road is null || lanes is null || car.ChangeLineLerp || _swipeFrame >= 0) return false;
+        bool nearThem = dz > -6f && dz < 20f;
         int lane = lanes.CurrentLine;
+        float look = SafeGap + car.Speed * 1.5f;
         float here = ClearAhead(road, lane, car.Z);
-        if (lane != theirs && here > SafeGap + car.Speed * 1.5f) return false;
+        bool inTheirs = lane == theirs && nearThem;
+        if (!inTheirs && here > look) return false;
         int best = -1;
-        float bestClear = lane == theirs ? float.NegativeInfinity : here;
+        float bestClear = inTheirs ? float.NegativeInfinity : here;
         for (int side = -1; side <= 1; side += 2)
         {
             int l = lane + side;
-            if (l < 0 || l >= lanes.Count || l == theirs) continue;
+            if (l < 0 || l >= lanes.Count || (l == theirs && nearThem)) continue;
             float clear = ClearAhead(road, l, car.Z - 6f);
             if (clear > bestClear)
             {
@@ -142,8 +150,22 @@ public sealed partial class Autopilot
                 bestClear = clear;
             }
         }
-        if (best < 0) return false;
-        SwipeToward(engine, car, best > lane, dodging: true);
+        if (best >= 0 && car.Speed >= car.ChangeLineMinSpeed)
+        {
+            SwipeToward(engine, car, best > lane, dodging: true);
+            return true;
+        }
+        if (here > SafeGap + car.Speed * car.Speed / (2f * Math.Max(car.BrakeReduceSpeed, 0.1f))) return false;
+        // Too slow to change lanes with room ahead: roll on until a swipe takes.
+        if (best >= 0 && here > 4f)
+        {
+            if (brake.IsPressed) brake.Release();
+            if (!gas.IsPressed) gas.Press();
+            return true;
+        }
+        if (gas.IsPressed) gas.Release();
+        if (!brake.IsPressed) brake.Press();
+        WaitFor("boxed in behind an obstacle");
         return true;
     }
 
@@ -156,6 +178,13 @@ public sealed partial class Autopilot
         {
             if (!gas.IsPressed) gas.Press();
             return false;
+        }
+        // Stopped short: roll on a little.
+        if (car.Speed == 0 && dz > 3f)
+        {
+            if (brake.IsPressed) brake.Release();
+            if (!gas.IsPressed) gas.Press();
+            return true;
         }
         if (gas.IsPressed) gas.Release();
         if (dz <= stopping + 0.5f || car.Speed == 0)
