@@ -62,6 +62,7 @@ public static partial class MapSceneBuilder
             CuzFarsis = c.CuzFarsis.Select(Shaped).ToArray(),
         });
         var hornLabel = scene.CreateObject("Label", hud.HornButton).AddComponent<Text>();
+        scene.CreateObject("PoliceSirenLight").AddComponent<PoliceSirenLightEffect>();
         AudioSource Source(string name, string clip, float length)
         {
             var s = scene.CreateObject(name, ui).AddComponent<AudioSource>();

@@ -47,12 +47,17 @@ public class PoliceModeSystemTests
         Assert.Equal("ﺮﯾژﺁ", p.HornText!.Value);
         Assert.True(m.Hud.PoliceShootButtonObj!.ActiveSelf);
 
+        var light = p.sirenEffect!;
+        Assert.False(light.gameObject.ActiveSelf);
         m.Tap(m.Horn);
         Assert.True(p.sirenIsOn);
         Assert.True(m.Core.PoliceSirenAlarmVisual!.ActiveSelf);
+        Assert.True(light.gameObject.ActiveSelf);
+        Assert.True(p.SirenSfx!.IsPlaying);
         m.Tap(m.Horn);
         Assert.False(p.sirenIsOn);
         Assert.False(m.Core.PoliceSirenAlarmVisual.ActiveSelf);
+        Assert.False(light.gameObject.ActiveSelf);
     }
 
     [Fact]
@@ -143,6 +148,7 @@ public class PoliceModeSystemTests
         suspect.GoEscape();
         m.Step();
         Assert.Equal(State.Locked, suspect.CurrentState);
+        Assert.True(p.HealthBarObj!.ActiveSelf);
         Assert.True(p.TargetSystem!.gameObject.ActiveSelf);
         Assert.False(p.TargetSystem.TargetIsLocked);
 
@@ -182,6 +188,20 @@ public class PoliceModeSystemTests
     }
 
     private static string CurrentCoinScore(PoliceModeSystem p) => Taxi.Engine.Numbers.FloatText.Format(p.CurrentScore);
+
+    [Fact]
+    public void Ramming_the_suspect_ends_the_police_match_without_a_second_chance()
+    {
+        var m = PoliceMatch();
+        var p = Police(m);
+        p.lastPos = m.Car.Z + 15f;
+        p.MyStolledCar!.Active(m.Car.MyLineController!.CurrentLine, p.lastPos, StolledCarType.NotStolled);
+        m.Brake.Release();
+        m.Gas.Press();
+        m.StepUntil(() => m.Core.CurrentGameState == GameState.GameOver, 60 * 10, "the game over");
+        Assert.Equal(CarState.Crash, m.Car.CurrentCarState);
+        Assert.False(p.PoliceUI!.ActiveSelf);
+    }
 
     [Fact]
     public void A_lock_pending_when_the_car_falls_back_never_fires()
