@@ -36,7 +36,7 @@ public sealed partial class Autopilot
         _versionChosen = false;
         if (loader.AvailbeScene == Scenes.Menu_PoliceVersion)
         {
-            WalkPoliceMenu();
+            WalkPoliceMenu(engine);
             return;
         }
         if (loader.AvailbeScene == Scenes.Menu_NissanVersion)

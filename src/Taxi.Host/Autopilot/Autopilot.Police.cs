@@ -23,7 +23,7 @@ public sealed partial class Autopilot
     private bool _resultSeen;
     private int _suspects;
 
-    private void WalkPoliceMenu()
+    private void WalkPoliceMenu(GameEngine engine)
     {
         var menu = Menu_PoliceVersion_Scene.Instance;
         if (menu is null || AnswerDialog()) return;
@@ -32,7 +32,7 @@ public sealed partial class Autopilot
         else if (menu.MainPage is { ActiveSelf: true })
         {
             if (_sittingOver) return;
-            if (_runs > 0 && WindingDown(engineOf(menu)))
+            if (_runs > 0 && WindingDown(engine))
             {
                 _sittingOver = true;
                 output.WriteLine($"{stamp()} police menu: {_runs} matches played, the sitting is over");
@@ -42,8 +42,6 @@ public sealed partial class Autopilot
             menu.MainPage.Transform.Find(PoliceMenuSceneBuilder.PlayButton)?.Owner.GetComponent<Button>()?.Tap();
         }
     }
-
-    private static GameEngine engineOf(Component c) => c.Engine;
 
     // The best entry the wallet reaches: flip right while the next one is open or affordable, buy it, choose it.
     private void ChooseFromPage(Menu_PoliceVersion_Page page, string name)
