@@ -105,4 +105,11 @@ public class Menu_PoliceVersion_SceneTests
         PromoteSystem.Instance.SetReady();
         Assert.True(button.ActiveSelf);
     }
+
+    [Fact]
+    public void Every_police_car_drives_as_a_car_of_the_catalogue()
+    {
+        var cars = Taxi.Game.Foundation.Data.ContentLoader.Load<Taxi.Game.Foundation.Data.Catalogue.CarsContent>("cars.json").Cars;
+        Assert.All(PoliceCatalogue.Shipped.Cars, c => Assert.Contains(cars, k => k.MyType == c.Type));
+    }
 }
