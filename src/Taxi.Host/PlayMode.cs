@@ -7,4 +7,6 @@ public enum PlayMode
     NoBrake,
     Parking,
     TopDown,
+    Police,
+    Delivery,
 }

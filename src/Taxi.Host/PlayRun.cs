@@ -120,7 +120,7 @@ public sealed class PlayRun(PlayOptions options, TextWriter output, TextWriter e
                 EveryFrame?.Invoke(_engine);
                 if (autopilot.Finished && SceneLoader.Instance?.AvailbeScene != Scenes.Map)
                 {
-                    output.WriteLine($"{Stamp()} the player left {(options.Mode == PlayMode.Taxi ? "the menu after the sitting" : "the side game")}");
+                    output.WriteLine($"{Stamp()} the player left {options.Mode switch { PlayMode.Taxi => "the menu after the sitting", PlayMode.Police => "the police version", PlayMode.Delivery => "the pickup-delivery version", _ => "the side game" }}");
                     break;
                 }
                 if (_engine.Device.QuitRequested)

@@ -48,6 +48,7 @@ public partial class CoreManager
             BumpNotfication.Instance?.Show();
             return;
         }
+        Road.Delivery.Nissan_BoxManager.Instance?.Pop();
         QuestManager.Instance?.PassedSpeedBump(accelerating, false);
         car?.BodyAnimator?.SetTrigger("Bumping");
         car?.MyConsumer?.UseTire(1);

@@ -1,6 +1,7 @@
 using Taxi.Game.Foundation.Radio;
 using Taxi.Game.Road.Generator;
 using Taxi.Game.Road.Rules;
+using Taxi.Game.Road.PoliceMode;
 
 namespace Taxi.Game.Match;
 
@@ -25,7 +26,7 @@ public partial class CoreManager
     /// <summary>The stall roll waits while the police watch (or an ambulance runs while they are out).</summary>
     internal bool PoliceHoldsStall() => ActivePolice is not null && (PoliceBarsGetOut() || MyEnvironmentAdmin!.AmblanceActive);
 
-    private void PoliceHorn() { }
+    private void PoliceHorn() => PoliceSystemClass?.OnHornClick();
 
     private void StartRadio() => MyRadioPlayer?.StartRadio();
 
@@ -61,7 +62,10 @@ public partial class CoreManager
         MyRadioPlayer?.NextMusic();
     }
 
-    /// <summary>The police mode's score and coins per caught car (the police mode's own figures).</summary>
-    public int PoliceCurrentScore;
-    public float PoliceEachCarCoin = 2.5f;
+    /// <summary>The police mode's match side; none outside the police mode.</summary>
+    public PoliceModeSystem? PoliceSystemClass;
+
+    /// <summary>The police mode's score and coins per score point; 0 outside the police mode.</summary>
+    public float PoliceCurrentScore => PoliceSystemClass?.CurrentScore ?? 0f;
+    public float PoliceEachCarCoin => PoliceSystemClass?.EachCarCoin ?? 0f;
 }

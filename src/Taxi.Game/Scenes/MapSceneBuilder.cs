@@ -46,6 +46,8 @@ public static partial class MapSceneBuilder
         var accident = scene.CreateObject("AccidentParticle", active: false);
         var noBrakeCamera = scene.CreateObject("MinigameNoneBrakeCamera", active: false);
         noBrakeCamera.AddComponent<Camera>();
+        var police = BuildPolice(scene, hud, camera, road.MyLineManager);
+        if (Foundation.Boot.MainManager.Instance?.IsNissanGame == true) DeliverySceneBuilder.Bed(scene);
         var gameOverSound = scene.CreateObject("GameOverSound").AddComponent<AudioSource>();
         gameOverSound.Clip = new AudioClip("GameOver", 2.5f, 44100, 2);
 
@@ -72,6 +74,7 @@ public static partial class MapSceneBuilder
             MyTutorialClass = tutorial,
             MyShowEOI = firstEncounter,
             PoliceSirenAlarmVisual = siren,
+            PoliceSystemClass = police,
             MyAccidentParticle = accident,
             MinigameNoneBrakeCamera = noBrakeCamera,
             MyAudioSource = gameOverSound,

@@ -21,8 +21,8 @@ public static class TaxiGame
         [SceneNames.Of(Scenes.Store)] = StoreSceneBuilder.Build,
         [SceneNames.Of(Scenes.Minigame_Park)] = MiniGameParkSceneBuilder.Build,
         [SceneNames.Of(Scenes.Minigame_LayiBazi)] = TopDownSceneBuilder.Build,
-        [SceneNames.Of(Scenes.Menu_PoliceVersion)] = EmptySceneBuilders.MenuPoliceVersion,
-        [SceneNames.Of(Scenes.Menu_NissanVersion)] = EmptySceneBuilders.MenuNissanVersion,
+        [SceneNames.Of(Scenes.Menu_PoliceVersion)] = PoliceMenuSceneBuilder.Build,
+        [SceneNames.Of(Scenes.Menu_NissanVersion)] = DeliverySceneBuilder.Menu,
     };
 
     public static void Register(GameEngine engine)

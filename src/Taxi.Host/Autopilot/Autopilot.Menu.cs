@@ -39,6 +39,16 @@ public sealed partial class Autopilot
             WalkStore(engine);
             return;
         }
+        if (loader.AvailbeScene == Scenes.Menu_PoliceVersion)
+        {
+            WalkPoliceMenu(engine);
+            return;
+        }
+        if (loader.AvailbeScene == Scenes.Menu_NissanVersion)
+        {
+            WalkDeliveryMenu(engine);
+            return;
+        }
         if (loader.AvailbeScene != Scenes.Menu || MenuScene.Instance is not { } menu) return;
         if (AnswerDialog() || CloseRatePage(engine)) return;
         if (Taxi.Game.Online.Leagues.LeagueManager.Instance is { IsShown: true } league)
@@ -74,8 +84,14 @@ public sealed partial class Autopilot
     {
         if (_versionChosen) return;
         _versionChosen = true;
-        output.WriteLine($"{stamp()} version choice: taxi");
-        Tap(engine, EmptySceneBuilders.NormalVersionButton);
+        var (name, button) = Mode switch
+        {
+            PlayMode.Police => ("police", EmptySceneBuilders.PoliceVersionButton),
+            PlayMode.Delivery => ("pickup-delivery", EmptySceneBuilders.NissanVersionButton),
+            _ => ("taxi", EmptySceneBuilders.NormalVersionButton),
+        };
+        output.WriteLine($"{stamp()} version choice: {name}");
+        Tap(engine, button);
     }
 
     private void SignIn(GameEngine engine, MenuScene menu)

@@ -239,7 +239,8 @@ public sealed partial class Autopilot
     // The siren of a chasing police car: drive on (and escape), or, careless, pull over and be arrested.
     private bool PoliceChase(CoreManager core, CarControler car, Button gas, Button brake, bool careless)
     {
-        if (!careless || core.PoliceSirenAlarmVisual?.ActiveSelf != true) return false;
+        // In the police version the siren is the player's own.
+        if (!careless || MainManager.Instance?.IsPoliceGame == true || core.PoliceSirenAlarmVisual?.ActiveSelf != true) return false;
         if (gas.IsPressed) gas.Release();
         if (!brake.IsPressed) brake.Press();
         return true;

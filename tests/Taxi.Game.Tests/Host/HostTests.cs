@@ -45,7 +45,7 @@ public sealed class HostTests : IDisposable
     [InlineData("play", "--data", "--seed", "1")]
     [InlineData("play", "--fast")]
     [InlineData("play", "--mode")]
-    [InlineData("play", "--mode", "police")]
+    [InlineData("play", "--mode", "swipelanes")]
     [InlineData("play", "--mode", "Parking")]
     [InlineData("play", "--data", "a", "--data", "b")]
     [InlineData("play", "--sound", "--sound")]
@@ -389,5 +389,20 @@ public sealed class HostTests : IDisposable
         string key = mode switch { PlayMode.Parking => "ParkDobl", PlayMode.TopDown => "LayiBazi", _ => "NoneBrake" } + "mngams";
         using var store = Taxi.Engine.Storage.SqlitePreferenceStore.OpenOrSetAside(Path.Combine(data, PlayRun.StoreFileName), out _);
         Assert.True(store.GetFloat(GameHost.Key(key), 0) > 0);
+    }
+
+    [Theory]
+    [InlineData(PlayMode.Police, "police", new[] { " scan result: ", " target locked", " the suspect crashed: score " })]
+    [InlineData(PlayMode.Delivery, "pickup-delivery", new[] { " loads a box: ", " delivers a box: " })]
+    public void A_version_mode_chooses_its_version_and_plays_its_matches_to_the_game_over_page(PlayMode mode, string version, string[] events)
+    {
+        string data = Path.Combine(_root, mode.ToString());
+        var (code, output, error) = Play(new PlayOptions(data, 1, 3f, false, mode));
+        Assert.Equal(0, code);
+        Assert.Empty(error);
+        Assert.Contains(" version choice: " + version, output, StringComparison.Ordinal);
+        foreach (var e in events) Assert.Contains(e, output, StringComparison.Ordinal);
+        Assert.Matches(@"game over: score [0-9.]+, coins [0-9]+", output);
+        Assert.Contains(" the player left the " + version + " version", output, StringComparison.Ordinal);
     }
 }

@@ -22,6 +22,7 @@ using Taxi.Game.MiniGames.Parking.Catalogue;
 using Taxi.Game.MiniGames.TopDown.Catalogue;
 using Taxi.Game.MiniGames;
 using Taxi.Game.Online.Ads.Catalogue;
+using Taxi.Game.Road.Delivery.Catalogue;
 using Taxi.Game.Road.Generator.Catalogue;
 using Taxi.Game.Road.Generator;
 using Taxi.Game.Road.Objects.Catalogue;
@@ -30,6 +31,7 @@ using Taxi.Game.Road.Passengers;
 using Taxi.Game.Road.Pools.Catalogue;
 using Taxi.Game.Road.Rules;
 using Taxi.Game.Road.Traffic;
+using Taxi.Game.Road.PoliceMode.Catalogue;
 using Taxi.Game.SceneBuilders;
 
 namespace Taxi.Game.Foundation.Data;
@@ -79,6 +81,8 @@ namespace Taxi.Game.Foundation.Data;
     ])]
 [JsonSerializable(typeof(CarsContent))]
 [JsonSerializable(typeof(Taxi.Game.Online.Leagues.Catalogue.LeaguesContent))]
+[JsonSerializable(typeof(PoliceContent))]
+[JsonSerializable(typeof(DeliveryContent))]
 [JsonSerializable(typeof(RepairmenContent))]
 [JsonSerializable(typeof(DriversContent))]
 [JsonSerializable(typeof(MusicContent))]

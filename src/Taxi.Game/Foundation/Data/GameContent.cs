@@ -14,7 +14,9 @@ using Taxi.Game.MiniGames.Parking.Catalogue;
 using Taxi.Game.MiniGames.TopDown.Catalogue;
 using Taxi.Game.Online.Ads.Catalogue;
 using Taxi.Game.Road.Football.Catalogue;
+using Taxi.Game.Road.Delivery.Catalogue;
 using Taxi.Game.Road.Generator.Catalogue;
+using Taxi.Game.Road.PoliceMode.Catalogue;
 using Taxi.Game.SceneBuilders;
 
 namespace Taxi.Game.Foundation.Data;
@@ -58,6 +60,8 @@ public static class GameContent
         Of<NickNamesContent>(NickNamesContent.File),
         Of<LeaguesContent>(LeaguesContent.File),
         Of<FootballContent>(FootballContent.File),
+        Of<PoliceContent>(PoliceContent.File),
+        Of<DeliveryContent>(DeliveryContent.File),
     ], StringComparer.Ordinal);
 
     private static KeyValuePair<string, Func<object>> Of<T>(string file) where T : class => new(file, () => ContentLoader.Load<T>(file));

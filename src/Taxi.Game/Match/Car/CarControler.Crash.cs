@@ -122,6 +122,7 @@ public partial class CarControler
                 break;
             case Pit or JumpRoadKind:
                 BoxPops++;
+                Road.Delivery.Nissan_BoxManager.Instance?.Pop();
                 break;
             case CarKind when obstacle.TrafficCarType is { } type:
                 quests?.CrashedIntoCar(type, d);

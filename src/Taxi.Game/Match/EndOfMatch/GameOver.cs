@@ -84,10 +84,10 @@ public partial class GameOver : Component
         {
             LeagueButton?.SetActive(false);
             FreeCoinObj?.SetActive(false);
-            int score = core.PoliceCurrentScore;
+            float score = core.PoliceCurrentScore;
             int bonus = PayBonus(main, (float)Math.Round(score * core.PoliceEachCarCoin));
             if (MyCoinText is not null) MyCoinText.Value = (core.MatchCoin + bonus).ToString(CultureInfo.InvariantCulture);
-            if (MyScoreText is not null) MyScoreText.Value = score.ToString(CultureInfo.InvariantCulture);
+            if (MyScoreText is not null) MyScoreText.Value = Taxi.Engine.Numbers.FloatText.Format(score);
             OfferShowObject?.SetActive(false);
             foreach (var o in MinigameGameOverBadObjects) o.SetActive(false);
             BestScore(MinigameType.PoliceGame, score);

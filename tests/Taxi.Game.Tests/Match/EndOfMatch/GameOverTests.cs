@@ -68,8 +68,8 @@ public class GameOverTests
     {
         var m = new MatchRig(beforeMatch: h => h.Main.IsPoliceGame = true);
         int wallet = m.Host.Main.Coin;
-        m.Core.PoliceCurrentScore = 7;
-        m.Core.PoliceEachCarCoin = 2.5f;
+        m.Core.PoliceSystemClass!.CurrentScore = 7;
+        m.Core.PoliceSystemClass.EachCarCoin = 2.5f;
         Open(m, 50, 40);
         var page = m.GameOverPage;
         Assert.Equal("58", page.MyCoinText!.Value);

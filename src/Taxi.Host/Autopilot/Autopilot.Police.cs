@@ -1,0 +1,234 @@
+using System.Globalization;
+using Taxi.Engine.Core;
+using Taxi.Engine.UI;
+using Taxi.Game.Foundation.Boot;
+using Taxi.Game.Match;
+using Taxi.Game.Match.Car;
+using Taxi.Game.Road.Generator;
+using Taxi.Game.Road.PoliceMode;
+using Taxi.Game.SceneBuilders;
+using State = Taxi.Game.Road.PoliceMode.StolledCar.StolledCarState;
+
+namespace Taxi.Host;
+
+// The police version: in its menu the autopilot buys the next car or gun when the wallet allows and chooses
+// it; in the match it switches the siren on, stops beside each waiting suspect to scan it, chases a guilty
+// one in the lane beside it, and holds the shoot button while the target is locked until the suspect crashes.
+public sealed partial class Autopilot
+{
+    private bool _sirenOn;
+    private State? _suspectSeen;
+    private bool _lockSeen;
+    private float _healthSeen = 1f;
+    private bool _resultSeen;
+    private int _suspects;
+
+    private void WalkPoliceMenu(GameEngine engine)
+    {
+        var menu = Menu_PoliceVersion_Scene.Instance;
+        if (menu is null || AnswerDialog()) return;
+        if (menu.SelectGunPage is { gameObject.ActiveSelf: true } guns) ChooseFromPage(guns, "gun page");
+        else if (menu.SelectCarPage is { gameObject.ActiveSelf: true } cars) ChooseFromPage(cars, "car page");
+        else if (menu.MainPage is { ActiveSelf: true })
+        {
+            if (_sittingOver) return;
+            if (_runs > 0 && WindingDown(engine))
+            {
+                _sittingOver = true;
+                output.WriteLine($"{stamp()} police menu: {_runs} matches played, the sitting is over");
+                return;
+            }
+            output.WriteLine($"{stamp()} police menu: play");
+            menu.MainPage.Transform.Find(PoliceMenuSceneBuilder.PlayButton)?.Owner.GetComponent<Button>()?.Tap();
+        }
+    }
+
+    // The best entry the wallet reaches: flip right while the next one is open or affordable, buy it, choose it.
+    private void ChooseFromPage(Menu_PoliceVersion_Page page, string name)
+    {
+        int wallet = MainManager.Instance?.Coin ?? 0;
+        if (page.RightArrowButton is { IsInteractable: true } right && _flips < page.Entries - 1)
+        {
+            _flips++;
+            right.Tap();
+            if (!page.ShownIsUnlocked && page.ShownPrice > wallet)
+            {
+                page.LeftArrowButton?.Tap();
+                _flips = page.Entries;
+            }
+            return;
+        }
+        _flips = 0;
+        string shown = page.CarNameText?.Value ?? "";
+        if (!page.ShownIsUnlocked)
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{stamp()} {name}: buys {shown} for {page.ShownPrice} of {wallet} coins"));
+        else output.WriteLine($"{stamp()} {name}: chooses {shown}");
+        page.ChooseButton?.Tap();
+        if (page is Menu_PoliceVersion_SelectGunPage && !page.gameObject.ActiveSelf)
+        {
+            _runs++;
+            _left = false;
+        }
+    }
+
+    private int _flips;
+
+    // The police match: true while it decides the pedals this frame.
+    private bool WorkThePolice(GameEngine engine, CoreManager core, CarControler car, Button gas, Button brake)
+    {
+        var police = core.PoliceSystemClass;
+        if (MainManager.Instance?.IsPoliceGame != true || police?.MyStolledCar is not { } suspect) return false;
+        var hud = core.MyGamePlayHUD;
+        if (!_sirenOn && hud?.HornButton?.GetComponent<Button>() is { } horn && car.Speed > 0)
+        {
+            _sirenOn = true;
+            output.WriteLine($"{stamp()} siren on");
+            horn.Tap();
+        }
+        ReportSuspect(police, suspect);
+        if (WindingDown(engine)) return false;
+        var shoot = hud?.PoliceShootButtonObj?.GetComponent<Button>();
+        bool locked = police.TargetSystem is { TargetIsLocked: true } && suspect.CurrentState == State.Locked;
+        if (shoot is not null)
+        {
+            if (locked && !shoot.IsPressed) shoot.Press();
+            else if (!locked && shoot.IsPressed) shoot.Release();
+        }
+        float dz = suspect.transform.Position.Z - car.Z;
+        int theirs = suspect.CurrentLine;
+        int beside = theirs == 0 ? 1 : theirs - 1;
+        switch (suspect.CurrentState)
+        {
+            case State.Off when !police.IsAnalyesed && dz > -3f:
+                if (KeepClear(engine, car, theirs, dz, gas, brake)) return true;
+                if (dz > 15f && Steer(engine, car, car.MyLineController!.CurrentLine, beside)) return true;
+                if (dz > 15f) return StopAt(car, gas, brake, dz, "stopping beside a suspect");
+                // Beside lane blocked: this one is passed by.
+                if (car.MyLineController!.CurrentLine != beside) goto default;
+                return StopAt(car, gas, brake, dz, police.isAnalysing ? "scanning a suspect" : "stopping beside a suspect");
+            case State.Escape or State.Locked:
+                if (KeepClear(engine, car, theirs, dz, gas, brake)) return true;
+                if (brake.IsPressed) brake.Release();
+                // Level with the suspect, not past it: past it the lock is lost.
+                bool ahead = dz < 1f;
+                if (ahead && gas.IsPressed) gas.Release();
+                else if (!ahead && !gas.IsPressed) gas.Press();
+                return true;
+            default:
+                // A suspect parked or wrecked ahead is passed in another lane.
+                if (dz > -5f && dz < 40f && KeepClear(engine, car, theirs, dz, gas, brake)) return true;
+                if (brake.IsPressed) brake.Release();
+                return false;
+        }
+    }
+
+    // Out of the suspect's lane and of an obstacle's, into the suspect's only when it is well clear of the car;
+    // boxed in, it brakes. True when it decided the pedals.
+    private bool KeepClear(GameEngine engine, CarControler car, int theirs, float dz, Button gas, Button brake)
+    {
+        var road = EnvironmentAdmin.Instance;
+        var lanes = car.MyLineController;
+        if (road is null || lanes is null || car.ChangeLineLerp || _swipeFrame >= 0) return false;
+        bool nearThem = dz > -6f && dz < 20f;
+        int lane = lanes.CurrentLine;
+        float look = SafeGap + car.Speed * 1.5f;
+        float here = ClearAhead(road, lane, car.Z);
+        bool inTheirs = lane == theirs && nearThem;
+        if (!inTheirs && here > look) return false;
+        int best = -1;
+        float bestClear = inTheirs ? float.NegativeInfinity : here;
+        for (int side = -1; side <= 1; side += 2)
+        {
+            int l = lane + side;
+            if (l < 0 || l >= lanes.Count || (l == theirs && nearThem)) continue;
+            float clear = ClearAhead(road, l, car.Z - 6f);
+            if (clear > bestClear)
+            {
+                best = l;
+                bestClear = clear;
+            }
+        }
+        if (best >= 0 && car.Speed >= car.ChangeLineMinSpeed)
+        {
+            SwipeToward(engine, car, best > lane, dodging: true);
+            return true;
+        }
+        if (here > SafeGap + car.Speed * car.Speed / (2f * Math.Max(car.BrakeReduceSpeed, 0.1f))) return false;
+        // Too slow to change lanes with room ahead: roll on until a swipe takes.
+        if (best >= 0 && here > 4f)
+        {
+            if (brake.IsPressed) brake.Release();
+            if (!gas.IsPressed) gas.Press();
+            return true;
+        }
+        if (gas.IsPressed) gas.Release();
+        if (!brake.IsPressed) brake.Press();
+        WaitFor("boxed in behind an obstacle");
+        return true;
+    }
+
+    // Off the gas towards a point dz ahead and on the brake once the car's braking distance reaches it.
+    private bool StopAt(CarControler car, Button gas, Button brake, float dz, string reason)
+    {
+        float decel = Math.Max(car.BrakeReduceSpeed, 0.1f);
+        float stopping = car.Speed * car.Speed / (2f * decel);
+        if (dz > stopping + 60f)
+        {
+            if (!gas.IsPressed) gas.Press();
+            return false;
+        }
+        // Stopped short: roll on a little.
+        if (car.Speed == 0 && dz > 3f)
+        {
+            if (brake.IsPressed) brake.Release();
+            if (!gas.IsPressed) gas.Press();
+            return true;
+        }
+        if (gas.IsPressed) gas.Release();
+        if (dz <= stopping + 0.5f || car.Speed == 0)
+        {
+            if (!brake.IsPressed) brake.Press();
+            WaitFor(reason);
+        }
+        return true;
+    }
+
+    private void ReportSuspect(PoliceModeSystem police, StolledCar suspect)
+    {
+        var page = police.PoliceAnalyseResultPage;
+        if (Rose(page?.isShowing == true, ref _resultSeen))
+            output.WriteLine($"{stamp()} scan result: {page!.ResultText?.Value} ({page.CuzText?.Value})");
+        bool lockNow = police.TargetSystem?.TargetIsLocked == true;
+        if (Rose(lockNow, ref _lockSeen)) output.WriteLine($"{stamp()} target locked");
+        if (suspect.CurrentHealth < _healthSeen && suspect.CurrentState != State.Off)
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{stamp()} hit: suspect health {suspect.CurrentHealth:0.##}"));
+        _healthSeen = suspect.CurrentHealth;
+        if (police.lastPos != _placedAt)
+        {
+            if (_suspectSeen is State.Escape or State.Locked) output.WriteLine($"{stamp()} the suspect got away");
+            _placedAt = police.lastPos;
+            _suspectSeen = State.Off;
+            _healthSeen = 1f;
+            _suspects++;
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{stamp()} suspect {_suspects} waits in lane {suspect.CurrentLine} at {police.lastPos:0}"));
+            return;
+        }
+        if (suspect.CurrentState == _suspectSeen) return;
+        var before = _suspectSeen;
+        _suspectSeen = suspect.CurrentState;
+        if (suspect.CurrentState == State.Escape && before == State.Off) output.WriteLine($"{stamp()} the suspect flees; chases it");
+        else if (suspect.CurrentState == State.Crashed)
+            output.WriteLine($"{stamp()} the suspect crashed: score {Taxi.Engine.Numbers.FloatText.Format(police.CurrentScore)}");
+    }
+
+    private float? _placedAt;
+
+    private void BeginPoliceMatch()
+    {
+        _sirenOn = _lockSeen = _resultSeen = false;
+        _suspectSeen = null;
+        _placedAt = null;
+        _healthSeen = 1f;
+        _suspects = 0;
+    }
+}
