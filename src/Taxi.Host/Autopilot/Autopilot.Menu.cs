@@ -122,7 +122,7 @@ public sealed partial class Autopilot
             output.WriteLine($"{stamp()} first page: the sitting is over");
             return;
         }
-        if (VisitStore(engine)) return;
+        if (VisitStore(engine) || SideGameBetweenMatches(engine)) return;
         output.WriteLine($"{stamp()} first page: start");
         Tap(engine, MenuSceneBuilder.Names.StartButton);
     }

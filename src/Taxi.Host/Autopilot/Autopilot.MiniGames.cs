@@ -49,6 +49,20 @@ public sealed partial class Autopilot
         SideGameTurn(engine, loader, Mode);
     }
 
+    private int _sideGameAfter;
+    private PlayMode _betweenGame = PlayMode.Parking;
+
+    // Now and then a side game between two taxi matches: after every second match, parking and top-down in
+    // turn. True while the visit decides the frame.
+    private bool SideGameBetweenMatches(GameEngine engine)
+    {
+        if (_matches == 0 || _matches % 2 != 0 || _sideGameAfter == _matches || SceneLoader.Instance is not { } loader) return false;
+        if (SideGameTurn(engine, loader, _betweenGame)) return true;
+        _sideGameAfter = _matches;
+        _betweenGame = _betweenGame == PlayMode.Parking ? PlayMode.TopDown : PlayMode.Parking;
+        return false;
+    }
+
     /// <summary>
     /// One visit to a side game from the menu and back (the parking and top-down games are played twice, the
     /// second time through "again"). True while the visit decides the frame; false once the menu is back, and

@@ -22,6 +22,8 @@ public sealed partial class Autopilot
 
     private bool WindingDown(GameEngine engine)
     {
+        // A side game between two taxi matches is played with care; the sitting's end waits for the first page.
+        if (Mode == PlayMode.Taxi && _turn != Turn.None) return false;
         if (_windingDown || engine.Time.PreciseUnscaledTime < WindDownTime) return _windingDown;
         _windingDown = true;
         output.WriteLine(Mode == PlayMode.Taxi

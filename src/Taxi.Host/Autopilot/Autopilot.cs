@@ -43,7 +43,7 @@ public sealed partial class Autopilot(TextWriter output, Func<string> stamp)
         if (loader is null || WatchingAdvert(engine)) return;
         WatchQuests();
         ReadLoadingTip(loader);
-        if (Mode != PlayMode.Taxi && PlaySideGame(engine, loader)) return;
+        if ((Mode != PlayMode.Taxi || _turn != Turn.None) && PlaySideGame(engine, loader)) return;
         if (loader.AvailbeScene != Scenes.Map)
         {
             WalkMenus(engine, loader);

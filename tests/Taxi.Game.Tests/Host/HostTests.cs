@@ -295,6 +295,19 @@ public sealed class HostTests : IDisposable
     }
 
     [Fact]
+    public void A_sitting_plays_a_side_game_between_matches_now_and_then()
+    {
+        // Seed 1: the tutorial is match 2, its normal match 3, and after match 4 comes the first side game.
+        var run = Play(new PlayOptions(Path.Combine(_root, "between"), 1, 13f, false));
+        Assert.Equal(0, run.Code);
+        var lines = run.Out.Split('\n');
+        int fourth = Array.FindIndex(lines, l => l.Contains(" match 4: ", StringComparison.Ordinal));
+        int chooser = Array.FindIndex(lines, l => l.Contains(" mini-games: parking", StringComparison.Ordinal));
+        Assert.True(fourth > 0 && chooser > fourth, run.Out);
+        Assert.Contains(" parking: game over: score ", run.Out, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void The_road_rules_are_kept_broken_late_in_a_run_and_counted()
     {
         // Seed 3 breaks rules while careless at the end of its match.
