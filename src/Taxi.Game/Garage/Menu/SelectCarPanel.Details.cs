@@ -131,7 +131,8 @@ public partial class SelectCarPanel
     {
         var car = SelectedCar;
         if (car is null) return;
-        // The part-repair page is not in this build yet: buttons 0 to 3 do nothing until it is.
+        if (n is >= 0 and < 4 && car.CurrentAvailblity == DataBase.CarAvailblity.Usable)
+            RepairPageUI.Instance?.Active(GamePlayRepairPage.PartOfButton(n), SelectedCarNumeber);
         if (n == 4 && car.CurrentAvailblity == DataBase.CarAvailblity.Usable) RepairBodySystem.Instance?.RepairThisCar(car);
     }
 
