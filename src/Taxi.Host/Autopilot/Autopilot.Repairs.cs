@@ -14,7 +14,7 @@ namespace Taxi.Host;
 // finish-now price both fit, then finished at once; a body already in repair is finished when that fits.
 public sealed partial class Autopilot
 {
-    private const int RepairBelow = 30;
+    private const int RepairBelow = 50;
     private static readonly string[] RepairButtons = ["OilRepair", "PileRepair", "TireRepair", "BreakePadRepair"];
     private static readonly string[] PartNames = ["oil", "battery", "tyres", "brakes"];
 
