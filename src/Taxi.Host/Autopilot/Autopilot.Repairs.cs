@@ -49,14 +49,7 @@ public sealed partial class Autopilot
     {
         if (!_repairing) return false;
         if (!panel.CanTouch || !panel.canChange) return true;
-        if (SubDialogSystem.Instance is { IsOpen: true } dialogs && dialogs.myWindow is { IsShown: true } window)
-        {
-            bool yes = dialogs.CurrentSubDialog == SubDialogTypes.WantToReapirBody;
-            output.WriteLine($"{stamp()} dialog {dialogs.CurrentSubDialog}: {(yes ? "yes" : "ok")}");
-            var button = yes ? window.SidePositiveButtonObj : window.SideNegativeButtonObj is { ActiveSelf: true } no ? no : window.CenterPositiveButtonObj;
-            button?.GetComponent<Button>()?.Tap();
-            return true;
-        }
+        if (SubDialogSystem.Instance is { IsOpen: true } dialogs && dialogs.myWindow is { IsShown: true } && AnswerDialog()) return true;
         if (RepairPageUI.Instance is { IsOpen: true } page)
         {
             HireOnPage(engine, page);
@@ -107,6 +100,15 @@ public sealed partial class Autopilot
         card.BuyButton.Tap();
         _cardTapped = page.IsOpen;
         output.WriteLine($"{stamp()} repairs: {part} at {value} by {card.NameText?.Value} for {price}; wallet {Wallet}");
+    }
+
+    // The body-repair question the autopilot asked for is answered yes.
+    private bool AnswerRepairQuestion(SubDialogSystem dialogs, Taxi.Game.Foundation.Dialogs.SubDialogWindow window)
+    {
+        if (!_repairing || dialogs.CurrentSubDialog != SubDialogTypes.WantToReapirBody) return false;
+        output.WriteLine($"{stamp()} dialog {dialogs.CurrentSubDialog}: yes");
+        window.SidePositiveButtonObj?.GetComponent<Button>()?.Tap();
+        return true;
     }
 
     private static SelectCarPanel? MenuCarPage => Taxi.Game.Garage.Menu.MenuScene.Instance?.MySelectCarPanel;
