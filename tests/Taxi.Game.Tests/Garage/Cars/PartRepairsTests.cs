@@ -194,4 +194,32 @@ public sealed class PartRepairsTests
         Assert.Equal(100f, car.BreakePadValue);
         Assert.False(page.RepairsButtons[3]!.Interactable);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_general_page_lists_every_repairman_with_his_skill_and_the_repair_all_price(bool sameRatio)
+    {
+        var menu = new MenuRig();
+        menu.OpenFromVersionChoice();
+        menu.OpenCarPage();
+        var men = DataBase.Instance!.MyRepairMans;
+        if (sameRatio) foreach (var man in men) man.Ratio = 0.8f;
+        menu.CarPage.SelectedCar!.PileValue = 10f;
+        menu.CarPage.RefreshDetailCar();
+        menu.Tap("PileRepair");
+        var page = RepairPageUI.Instance!;
+        Assert.Equal(men.Length, page.myRK.Count);
+        Assert.Equal(155f * men.Length + 50, page.TamirkarParent!.SizeDelta.Y);
+        Assert.Equal(-155f * 2 - 25, page.myRK[2].MyTransform!.AnchoredPosition.Y);
+        Assert.Equal(page.myRK.Select((_, i) => i < men.Length - 1), page.myRK.Select(c => c.MyLine!.ActiveSelf));
+        int best = Array.IndexOf(men, men.MinBy(m => m.Ratio));
+        Assert.Equal(1.2f, page.myRK[best].SkillSlider!.Value, 4);
+        if (sameRatio) Assert.All(page.myRK, c => Assert.Equal(1.2f, c.SkillSlider!.Value, 4));
+        else Assert.Equal(0.2f, page.myRK.Min(c => c.SkillSlider!.Value), 4);
+        Assert.Equal(RapirmanKadr.CoinWord + NecessaryInfo.Instance!.AllRepairPrice + RepairPageUI.RepairAllWord, page.WithCoinPrice!.Value);
+        menu.Tap(Black);
+        Assert.False(page.IsOpen);
+        Assert.Empty(page.myRK);
+    }
 }
