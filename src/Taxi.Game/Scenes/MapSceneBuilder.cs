@@ -142,8 +142,7 @@ public static partial class MapSceneBuilder
         var cloud = scene.CreateObject("Cloud", root);
         var radio = scene.CreateObject("RadioImage", root).AddComponent<Animator>();
         var mirror = scene.CreateObject("Mirror", root);
-        var repair = scene.CreateObject("GamePlayRepairPage", root);
-        var repairPage = repair.AddComponent(new GamePlayRepairPage { MyAnimator = repair.AddComponent<Animator>() });
+        var repairPage = BuildRepairPage(scene, root);
         var badge = scene.CreateObject("Avatar", root);
         var avatar = badge.AddComponent(new Avatar
         {

@@ -32,6 +32,7 @@ public static partial class MenuSceneBuilder
         });
         BuildPassingCars(ui, content);
 
+        RepairPageParts.General(ui, canvas);
         var carPage = BuildCarPage(ui, canvas, content, carouselAnimator, camera, changer, env);
         var chooser = BuildMapChooser(ui, canvas, content);
         var old = ui.Page("SelectMapPanel", canvas).AddComponent(new SelectMapPanel { Env = env });

@@ -133,6 +133,7 @@ public static class StoreTabSceneBuilders
             ActiveAdvertiseSprite = "Store/AdvertiseOn",
             DeactiveAdvertiseSprite = "Store/AdvertiseOff",
         });
+        page.MyRepairPage = RepairPageParts.Store(ui, root, page.RepairPage!, page);
         page.TimerAvailbeCar!.gameObject.SetActive(true);
         page.TimerBodyRepairing!.gameObject.SetActive(true);
         page.MakeCarButton = car => CarButton(ui, row, car, (o, c) => o.AddComponent<StoreMyCarButtons>().MyImage = c);

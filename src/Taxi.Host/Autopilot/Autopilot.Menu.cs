@@ -75,7 +75,7 @@ public sealed partial class Autopilot
                 break;
             case UIPanel.SelectCar when menu.MySelectCarPanel is { gameObject.ActiveSelf: true } panel:
                 if (menu.MyMapSelectPage is { IsOpen: true } chooser) ChooseMap(engine, chooser);
-                else if (!_mapChosen) ChooseCar(engine, panel);
+                else if (!_mapChosen && !RepairOnCarPage(engine, panel)) ChooseCar(engine, panel);
                 break;
         }
     }
@@ -122,7 +122,7 @@ public sealed partial class Autopilot
             output.WriteLine($"{stamp()} first page: the sitting is over");
             return;
         }
-        if (VisitStore(engine) || SideGameBetweenMatches(engine)) return;
+        if (VisitStore(engine) || KeepCarFit(engine) || SideGameBetweenMatches(engine)) return;
         output.WriteLine($"{stamp()} first page: start");
         Tap(engine, MenuSceneBuilder.Names.StartButton);
     }
@@ -197,6 +197,7 @@ public sealed partial class Autopilot
         var dialogs = SubDialogSystem.Instance;
         var window = dialogs?.myWindow;
         if (dialogs is not { IsOpen: true } || window is not { IsShown: true }) return false;
+        if (AnswerRepairQuestion(dialogs, window)) return true;
         bool question = window.SideNegativeButtonObj is { ActiveSelf: true };
         var button = question ? window.SideNegativeButtonObj : window.CenterPositiveButtonObj;
         output.WriteLine($"{stamp()} dialog {dialogs.CurrentSubDialog}: {(question ? "no" : "ok")}");

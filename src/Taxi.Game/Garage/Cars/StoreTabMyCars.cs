@@ -58,6 +58,8 @@ public partial class StoreTabMyCars : StoreTab
     public SceneObject? BodyRepairingPage;
     public BankClock.Clock? TimerBodyRepairing;
     public SceneObject? RepairPage;
+    /// <summary>The repairman page shown in <see cref="RepairPage"/>.</summary>
+    public StoreMyCarRepairPage? MyRepairPage;
 
     public Text? HealthBodyText;
     public Button? RepairBodyButton;
@@ -229,7 +231,8 @@ public partial class StoreTabMyCars : StoreTab
     {
         if (n is >= 0 and < 4) CurrentConsumable = n switch { 0 => Consumables.Oil, 1 => Consumables.Pile, 2 => Consumables.Tire, _ => Consumables.BreakePad };
         TouchPad?.SetActive(false);
-        RepairPage?.SetActive(true);
+        if (MyRepairPage is not null) MyRepairPage.Open();
+        else RepairPage?.SetActive(true);
     }
 
     /// <summary>Refreshes the repair buttons and the shown car after a repair.</summary>

@@ -3,6 +3,7 @@ using Taxi.Game.Foundation.Data;
 using Taxi.Game.Foundation.Dialogs;
 using Taxi.Game.Foundation.Texts;
 using Taxi.Game.Garage.Cars;
+using Taxi.Game.Garage.Store;
 
 namespace Taxi.Game.Garage.Menu;
 
@@ -131,23 +132,17 @@ public partial class SelectCarPanel
     {
         var car = SelectedCar;
         if (car is null) return;
-        // The part-repair page is not in this build yet: buttons 0 to 3 do nothing until it is.
+        if (n is >= 0 and < 4 && car.CurrentAvailblity == DataBase.CarAvailblity.Usable)
+            RepairPageUI.Instance?.Active(GamePlayRepairPage.PartOfButton(n), SelectedCarNumeber);
         if (n == 4 && car.CurrentAvailblity == DataBase.CarAvailblity.Usable) RepairBodySystem.Instance?.RepairThisCar(car);
     }
 
     /// <summary>Finishes the running body repair now for its price, or asks to buy coins.</summary>
     public void OnEndBodyRepairing()
     {
-        var main = MainManager.Instance;
         var car = SelectedCar;
-        if (main is null || car is null) return;
-        int price = NecessaryInfo.Instance?.EndRepairTimePrice ?? 5000;
-        if (main.Coin - price < 0)
-        {
-            SubDialogSystem.Instance?.ShowSubDialog(SubDialogTypes.NotEnoughCoin, "", "", null);
-            return;
-        }
-        main.Coin -= price;
+        // Only a running repair is paid for.
+        if (car is not { CurrentAvailblity: DataBase.CarAvailblity.Repairing } || !StoreWallet.TryPay(NecessaryInfo.Instance?.EndRepairTimePrice ?? 5000)) return;
         RepairBodySystem.Instance?.EndRepaired(car);
         MyChangeCarSystem?.NewToR(CreateModel(car));
         RefreshDetailCar();

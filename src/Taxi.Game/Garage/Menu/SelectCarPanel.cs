@@ -63,6 +63,7 @@ public partial class SelectCarPanel : Component, IAnimationEventReceiver
 
     private MenuChangeCarSystem? _carousel;
     private RepairBodySystem? _bodyRepairs;
+    private RepairPageUI? _partRepairs;
 
     private static List<DataBase.CarItem> Cars => PlayerInformation.Instance?.PlayerCar ?? [];
 
@@ -80,6 +81,8 @@ public partial class SelectCarPanel : Component, IAnimationEventReceiver
         }
         _bodyRepairs = RepairBodySystem.Instance;
         if (_bodyRepairs is not null) _bodyRepairs.OnRepairStart += RefreshDetailCar;
+        _partRepairs = RepairPageUI.Instance;
+        if (_partRepairs is not null) _partRepairs.OnRefresh += RefreshDetailCar;
         int last = PlayerInformation.Instance?.LastCarSelected ?? 0;
         SelectedCarNumeber = last;
         SelectedCatch = last;
@@ -93,6 +96,8 @@ public partial class SelectCarPanel : Component, IAnimationEventReceiver
             _carousel.OnEndOut -= OnEndOut;
         }
         if (_bodyRepairs is not null) _bodyRepairs.OnRepairStart -= RefreshDetailCar;
+        if (_partRepairs is not null) _partRepairs.OnRefresh -= RefreshDetailCar;
+        _partRepairs = null;
         _carousel = null;
         _bodyRepairs = null;
         SelectedCarNumeber = 0;
