@@ -11,10 +11,6 @@ namespace Taxi.Game.Garage.Cars;
 /// <summary>The rules of part repairs that every repairman page shares: prices, hiring, repairing all.</summary>
 public static class PartRepairs
 {
-    /// <summary>"ﺪﯾﺩﺮﻛ ﻩﺪﻫﺎﺸﻣ ﺍﺭ ﺩﻮﺧ ﻪﻧﺍﺯﻭﺭ ﻎﯿﻠﺒﺗ ١٠ ﺎﻤﺷ" and ".ﺪﯿﻨﻛ ﺵﻼﺗ ﻩﺭﺎﺑﻭﺩ ﺍﺩﺮﻓ ﺎﻔﻄﻟ": the daily advert cap.</summary>
-    public const string ReachLimitLine = "ﺪﯾﺩﺮﻛ ﻩﺪﻫﺎﺸﻣ ﺍﺭ ﺩﻮﺧ ﻪﻧﺍﺯﻭﺭ ﻎﯿﻠﺒﺗ ١٠ ﺎﻤﺷ";
-    public const string ReachLimitLine2 = ".ﺪﯿﻨﻛ ﺵﻼﺗ ﻩﺭﺎﺑﻭﺩ ﺍﺩﺮﻓ ﺎﻔﻄﻟ";
-
     /// <summary>The part's base price; 0 for anything that is not one of the four parts.</summary>
     public static float BasePrice(Consumables part)
     {
@@ -95,18 +91,11 @@ public static class PartRepairs
         if (ads is null || !ads.IsAdAvailable) return false;
         ads.ShowAdFor(page, (result, _) =>
         {
-            switch (result)
+            if (!AdDialogs.ShowUnpaid(result) && result is (AdShowResult.Showed or AdShowResult.Installed))
             {
-                case AdShowResult.Failed: Dialog(SubDialogTypes.AdsFailed); break;
-                case AdShowResult.CancelledByUser: Dialog(SubDialogTypes.AdsCancelledByUser); break;
-                case AdShowResult.ReachLimit:
-                    SubDialogSystem.Instance?.ShowSubDialog(SubDialogTypes.CustomMessage, ReachLimitLine, ReachLimitLine2, null);
-                    break;
-                case AdShowResult.Showed or AdShowResult.Installed:
-                    if (car() is { } c) RestoreAll(c);
-                    Dialog(SubDialogTypes.SuccesfullWatchingAdsForConsumable);
-                    StatisticsData.Instance?.AddSdValue(StatisticsData.SDType.WatchAdVideo, 1);
-                    break;
+                if (car() is { } c) RestoreAll(c);
+                Dialog(SubDialogTypes.SuccesfullWatchingAdsForConsumable);
+                StatisticsData.Instance?.AddSdValue(StatisticsData.SDType.WatchAdVideo, 1);
             }
             after(result);
         });

@@ -83,27 +83,11 @@ public partial class CoinStore
         ads.ShowAd((result, _) => OnVideoDone(result), false);
     }
 
-    private const string ReachLimitLine = "ﺪﯾﺩﺮﻛ ﻩﺪﻫﺎﺸﻣ ﺍﺭ ﺩﻮﺧ ﻪﻧﺍﺯﻭﺭ ﻎﯿﻠﺒﺗ ١٠ ﺎﻤﺷ";
-    private const string ReachLimitLine2 = ".ﺪﯿﻨﻛ ﺵﻼﺗ ﻩﺭﺎﺑﻭﺩ ﺍﺩﺮﻓ ﺎﻔﻄﻟ";
-
     private void OnVideoDone(AdShowResult result)
     {
-        switch (result)
-        {
-            case AdShowResult.Failed:
-                Dialog(SubDialogTypes.AdsFailed);
-                break;
-            case AdShowResult.CancelledByUser:
-                Dialog(SubDialogTypes.AdsCancelledByUser);
-                break;
-            case AdShowResult.Showed or AdShowResult.Installed:
-                Dialog(result == AdShowResult.Showed ? SubDialogTypes.SuccesfullWatchingAdsForCoin : SubDialogTypes.SuccesfullInstallingAdsForCoin);
-                StatisticsData.Instance?.AddSdValue(StatisticsData.SDType.WatchAdVideo, 1);
-                break;
-            case AdShowResult.ReachLimit:
-                SubDialogSystem.Instance?.ShowSubDialog(SubDialogTypes.CustomMessage, ReachLimitLine, ReachLimitLine2, null);
-                break;
-        }
+        if (AdDialogs.ShowUnpaid(result) || result is not (AdShowResult.Showed or AdShowResult.Installed)) return;
+        Dialog(result == AdShowResult.Showed ? SubDialogTypes.SuccesfullWatchingAdsForCoin : SubDialogTypes.SuccesfullInstallingAdsForCoin);
+        StatisticsData.Instance?.AddSdValue(StatisticsData.SDType.WatchAdVideo, 1);
     }
 
     private static void Dialog(SubDialogTypes type) => SubDialogSystem.Instance?.ShowSubDialog(type, "", "", null);
