@@ -79,14 +79,20 @@ internal sealed class FlatTireRig
         Assert.Same(nut, Wrench.MyNut);
     }
 
-    /// <summary>Changes the whole wheel through touches, from the movable jack to the lowered car.</summary>
-    public void ChangeWheel()
+    /// <summary>The movable jack under the car and its pad turned until the car is up; the pad is let go as the step begins.</summary>
+    public void LiftCar()
     {
         StepUntil(State.PickUpJack);
         Settle();
         Drag(Game.MyJackFake!.transform.Position, Jack.transform.Position with { X = Game.MyJackFake.Xpos }, 0.02f);
         Settle();
         TurnJackUntil(State.UseWrench, up: true);
+    }
+
+    /// <summary>Changes the whole wheel through touches, from the movable jack to the lowered car.</summary>
+    public void ChangeWheel()
+    {
+        LiftCar();
         Settle();
         foreach (var nut in Game.MyNuts)
         {

@@ -68,11 +68,7 @@ public class FlatTireTests
     public void A_hint_shows_after_three_seconds_without_a_touch_and_a_touch_hides_it_and_restarts_the_wait()
     {
         var r = new FlatTireRig();
-        r.StepUntil(State.PickUpJack);
-        r.Settle();
-        r.Drag(r.Game.MyJackFake!.transform.Position, r.Jack.transform.Position with { X = r.Game.MyJackFake.Xpos }, 0.02f);
-        r.Settle();
-        r.TurnJackUntil(State.UseWrench, up: true);
+        r.LiftCar();
         var finger = r.Game.MyFingers[0];
 
         // Timeline: the pad let go at t0; the finger shows in the first frame after t0 + 3 s.
@@ -103,11 +99,7 @@ public class FlatTireTests
     public void The_wrench_turned_the_wrong_way_does_nothing_and_let_go_loosens_a_nut_only_below_a_tenth(float tightness, bool staysOn)
     {
         var r = new FlatTireRig();
-        r.StepUntil(State.PickUpJack);
-        r.Settle();
-        r.Drag(r.Game.MyJackFake!.transform.Position, r.Jack.transform.Position with { X = r.Game.MyJackFake.Xpos }, 0.02f);
-        r.Settle();
-        r.TurnJackUntil(State.UseWrench, up: true);
+        r.LiftCar();
         r.Settle();
         var nut = r.Game.MyNuts[0];
         r.WrenchOnto(nut);
