@@ -42,8 +42,7 @@ public sealed partial class Autopilot
                 PutNutsBack(game);
                 break;
             case FlatTire.MiniGameState.EndMiniGame:
-                output.WriteLine($"{stamp()} flat tyre: the wheel is changed and the car is down");
-                _sittingOver = true;
+                LeavePractice(engine, "flat tyre: the wheel is changed and the car is down");
                 break;
         }
     }

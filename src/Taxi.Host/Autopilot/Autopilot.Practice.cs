@@ -1,6 +1,8 @@
 using System.Numerics;
 using Taxi.Engine.Core;
+using Taxi.Engine.Input;
 using Taxi.Engine.Rendering;
+using Taxi.Game.Foundation.Boot;
 
 namespace Taxi.Host;
 
@@ -13,16 +15,30 @@ public sealed partial class Autopilot
     private IEnumerator<Vector3>? _gesture;
     private Func<Camera?>? _gestureCamera;
     private bool _fingerDown;
+    private bool _leavingPractice;
 
     // True while a practice decides the frame: always in a practice mode.
     private bool Practise(GameEngine engine)
     {
         if (Mode is not (PlayMode.FlatTire or PlayMode.SwipeLanes)) return false;
         if (_sittingOver) return true;
+        if (_leavingPractice)
+        {
+            _sittingOver = SceneLoader.Instance is { AvailbeScene: Scenes.Menu, State: SceneLoader.SwitchState.Idle };
+            return true;
+        }
         if (StepGesture(engine)) return true;
         if (Mode == PlayMode.FlatTire) PractiseFlatTire(engine);
         else PractiseSwipeLanes(engine);
         return true;
+    }
+
+    // Done with the practice: the back key leaves it for the main menu.
+    private void LeavePractice(GameEngine engine, string what)
+    {
+        output.WriteLine($"{stamp()} {what}; back key: to the main menu");
+        engine.Input.TapKey(InputState.BackKey);
+        _leavingPractice = true;
     }
 
     private void StartGesture(Func<Camera?> camera, IEnumerable<Vector3> path)

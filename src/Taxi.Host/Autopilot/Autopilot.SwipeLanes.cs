@@ -41,8 +41,7 @@ public sealed partial class Autopilot
             engine.Input.TapKey(key);
             return;
         }
-        output.WriteLine($"{stamp()} swipe-lanes: done");
-        _sittingOver = true;
+        LeavePractice(engine, "swipe-lanes: done");
     }
 
     private void ReportLanes(SM_Car[] cars, string what)

@@ -441,7 +441,8 @@ public sealed class HostTests : IDisposable
             var steps = output.Split('\n').Where(l => l.Contains(" flat tyre: step ", StringComparison.Ordinal)).Select(l => l[(l.IndexOf(" step ", StringComparison.Ordinal) + 6)..]);
             Assert.Equal(Enum.GetValues<Taxi.Game.MiniGames.FlatTire.FlatTire.MiniGameState>().Select(s => $"{(int)s} {s}"), steps);
         }
+        Assert.Contains("; back key: to the main menu\n", output, StringComparison.Ordinal);
         Assert.Contains(" the player left the practice\n", output, StringComparison.Ordinal);
-        Assert.Contains(" end: on screen " + scene + ",", output, StringComparison.Ordinal);
+        Assert.Contains(" end: on screen Menu,", output, StringComparison.Ordinal);
     }
 }

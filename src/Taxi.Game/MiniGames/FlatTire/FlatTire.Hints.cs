@@ -5,6 +5,7 @@ public partial class FlatTire
 {
     protected override void Update()
     {
+        PracticeExit.LeaveOnBackKey(Engine);
         var finger = MyFingers.Length > 0 ? MyFingers[0] : null;
         if (finger is null || Time.TimeSinceStart - _lastTouch <= HintMinTime || Selected || finger.IsShown) return;
         switch (CurrentState)

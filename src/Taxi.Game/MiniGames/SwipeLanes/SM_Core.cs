@@ -37,6 +37,8 @@ public class SM_Core : Component
         InputManager.SetActiveUIGroups([UiGroups.General]);
     }
 
+    protected override void Update() => PracticeExit.LeaveOnBackKey(Engine);
+
     /// <summary>Moves the car nearest the swipe's start (closer than <see cref="MaxDistanceSwape"/>; the first on a tie) one lane.</summary>
     public void Swape(Vector3 position, SM_TouchPad.SwapeMode mode)
     {
