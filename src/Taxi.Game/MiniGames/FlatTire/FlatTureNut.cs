@@ -73,6 +73,22 @@ public class FlatTureNut : FlatTyreTool
         GotoBox();
     }
 
+    /// <summary>Authoring: records the touch target's local position and scale for lying in the box.</summary>
+    public void Set1()
+    {
+        if (UiObjectGameObejct is null) return;
+        PosColiderInGhoti = UiObjectGameObejct.LocalPosition;
+        ScaleInGhoti = UiObjectGameObejct.LocalScale;
+    }
+
+    /// <summary>Authoring: records the touch target's local position and scale for outside the box.</summary>
+    public void Set2()
+    {
+        if (UiObjectGameObejct is null) return;
+        PosColiderOutGhoti = UiObjectGameObejct.LocalPosition;
+        ScaleOutGhoti = UiObjectGameObejct.LocalScale;
+    }
+
     /// <summary>Puts the nut in hand on the stud, loose.</summary>
     public void SetScrew(FlatTyreScrew screw)
     {

@@ -99,6 +99,8 @@ internal sealed class FlatTireRig
             WrenchOnto(nut);
             Turn(nut.transform.Position, 0.07f, -900, from: 90);
             Host.StepUntil(() => nut.CurrentState == FlatTureNut.State.InBox && !nut._lrping, what: "the nut in the box");
+            // Only the fourth nut in the box frees the tyre.
+            if (nut != Game.MyNuts[^1]) Assert.Equal(State.UseWrench, Game.CurrentState);
         }
         StepUntil(State.DropFlatTyre);
         Drag(Game.FlatTireBad!.transform.Position, Game.FlatTyrePos!.Transform.Position, 0.015f);
@@ -110,6 +112,9 @@ internal sealed class FlatTireRig
             Assert.Same(screw, nut.MyScrew);
             WrenchOnto(nut);
             Turn(nut.transform.Position, 0.07f, 900, from: 90);
+            Assert.True(nut.HardnessValue > 0.9f);
+            // Three tight nuts do not finish the step; the fourth does.
+            if (nut != Game.MyNuts[^1]) Assert.Equal(State.PickUpNutAndPutPosWithAchar, Game.CurrentState);
         }
         Settle();
         TurnJackUntil(State.EndMiniGame, up: false);

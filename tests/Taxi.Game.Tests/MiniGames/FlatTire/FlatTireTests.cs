@@ -111,4 +111,20 @@ public class FlatTireTests
         Assert.Equal(staysOn, nut.IsOnScrew);
         if (!staysOn) r.Host.StepUntil(() => r.Game.MyGhoti!.MyNuts.Contains(nut));
     }
+
+    [Theory]
+    [InlineData(0.2f, true)]
+    [InlineData(0.7f, false)]
+    public void A_short_tap_on_the_nut_box_shakes_it_and_a_long_press_does_not(float seconds, bool shakes)
+    {
+        var r = new FlatTireRig();
+        r.LiftCar();
+        r.Settle();
+        var box = r.Game.MyGhoti!;
+        r.Host.StepUntil(() => !box._lerping);
+        r.Down(box.transform.Position);
+        r.Host.StepSeconds(seconds);
+        r.Up();
+        Assert.Equal(shakes, box.MyAnimator!.IsTriggerSet("Shake"));
+    }
 }
