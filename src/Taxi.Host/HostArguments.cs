@@ -25,7 +25,8 @@ public static class HostArguments
         "  --seed N        seed of the game's random (default 1)\n" +
         "  --minutes M     minutes of game time to run (default 5)\n" +
         "  --sound         report the sounds that would be heard\n" +
-        "  --mode MODE     taxi (default), police, delivery, or a side game alone: nobrake, parking, topdown\n" +
+        "  --mode MODE     taxi (default), police, delivery, a side game alone: nobrake, parking, topdown,\n" +
+        "                  or a practice scene: flattire, swipelanes\n" +
         "  --services URL  play against running services (taxi serve); default: start them in-process\n" +
         "  serve           run the online services for several players until stopped (Ctrl+C)\n" +
         "  --port P        the loopback port to listen on (default: a free one, printed)\n" +
@@ -154,6 +155,8 @@ public static class HostArguments
         ["topdown"] = PlayMode.TopDown,
         ["police"] = PlayMode.Police,
         ["delivery"] = PlayMode.Delivery,
+        ["flattire"] = PlayMode.FlatTire,
+        ["swipelanes"] = PlayMode.SwipeLanes,
     };
 
     private static ParsedArguments Fail(string error) => new(null, false, error);

@@ -1,6 +1,6 @@
 namespace Taxi.Host;
 
-/// <summary>What `taxi play` plays: the taxi sitting, or one side game over and over.</summary>
+/// <summary>What `taxi play` plays: the taxi sitting, one side game over and over, or one practice scene.</summary>
 public enum PlayMode
 {
     Taxi,
@@ -9,4 +9,6 @@ public enum PlayMode
     TopDown,
     Police,
     Delivery,
+    FlatTire,
+    SwipeLanes,
 }

@@ -116,11 +116,12 @@ public sealed class PlayRun(PlayOptions options, TextWriter output, TextWriter e
                 engineSounds?.Watch();
                 if (SceneLoader.Instance is null) continue;
                 online.Watch(Stamp);
+                OpenPractice();
                 autopilot.Tick(_engine);
                 EveryFrame?.Invoke(_engine);
                 if (autopilot.Finished && SceneLoader.Instance?.AvailbeScene != Scenes.Map)
                 {
-                    output.WriteLine($"{Stamp()} the player left {options.Mode switch { PlayMode.Taxi => "the menu after the sitting", PlayMode.Police => "the police version", PlayMode.Delivery => "the pickup-delivery version", _ => "the side game" }}");
+                    output.WriteLine($"{Stamp()} the player left {options.Mode switch { PlayMode.Taxi => "the menu after the sitting", PlayMode.Police => "the police version", PlayMode.Delivery => "the pickup-delivery version", PlayMode.FlatTire or PlayMode.SwipeLanes => "the practice", _ => "the side game" }}");
                     break;
                 }
                 if (_engine.Device.QuitRequested)
@@ -130,7 +131,8 @@ public sealed class PlayRun(PlayOptions options, TextWriter output, TextWriter e
                 }
             }
             var loader = SceneLoader.Instance;
-            output.WriteLine($"{Stamp()} end: on screen {loader?.AvailbeScene.ToString() ?? "boot"}, wallet {MainManager.Instance?.Coin ?? 0}");
+            string shown = _practiceOpened ? _engine.Scenes.ActiveScene?.Name ?? "boot" : loader?.AvailbeScene.ToString() ?? "boot";
+            output.WriteLine($"{Stamp()} end: on screen {shown}, wallet {MainManager.Instance?.Coin ?? 0}");
             store.SetString(ClockKey, Ticks(clock.Now));
             store.Commit();
             ForgetClockFile(data);
@@ -140,6 +142,24 @@ public sealed class PlayRun(PlayOptions options, TextWriter output, TextWriter e
             autopilot.Stop();
             Unwatch();
         }
+    }
+
+    private bool _practiceOpened;
+
+    // No menu opens a practice scene: the run opens it itself, once the game has booted to its first page.
+    private void OpenPractice()
+    {
+        string? scene = options.Mode switch
+        {
+            PlayMode.FlatTire => FlatTireSceneBuilder.SceneName,
+            PlayMode.SwipeLanes => SwipeLanesSceneBuilder.SceneName,
+            _ => null,
+        };
+        if (scene is null || _practiceOpened || _engine is null) return;
+        if (SceneLoader.Instance is not { AvailbeScene: Scenes.SelectVersion, State: SceneLoader.SwitchState.Idle }) return;
+        _practiceOpened = true;
+        output.WriteLine($"{Stamp()} opening the practice scene {scene}");
+        _engine.Scenes.Load(scene);
     }
 
     private void Watch()

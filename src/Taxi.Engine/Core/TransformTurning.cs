@@ -17,6 +17,13 @@ public static class TransformTurning
         return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(m));
     }
 
+    /// <summary>The rotation of Euler angles in degrees, applied about z, then x, then y.</summary>
+    public static Quaternion Euler(Vector3 degrees)
+    {
+        const float rad = MathF.PI / 180;
+        return Quaternion.CreateFromYawPitchRoll(degrees.Y * rad, degrees.X * rad, degrees.Z * rad);
+    }
+
     /// <summary>Turns the transform so its forward points at the point.</summary>
     public static void LookAt(this Transform t, Vector3 point) => t.Rotation = LookRotation(point - t.Position);
 }

@@ -23,6 +23,8 @@ public static class TaxiGame
         [SceneNames.Of(Scenes.Minigame_LayiBazi)] = TopDownSceneBuilder.Build,
         [SceneNames.Of(Scenes.Menu_PoliceVersion)] = PoliceMenuSceneBuilder.Build,
         [SceneNames.Of(Scenes.Menu_NissanVersion)] = DeliverySceneBuilder.Menu,
+        [FlatTireSceneBuilder.SceneName] = FlatTireSceneBuilder.Build,
+        [SwipeLanesSceneBuilder.SceneName] = SwipeLanesSceneBuilder.Build,
     };
 
     public static void Register(GameEngine engine)

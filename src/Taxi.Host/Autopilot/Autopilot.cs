@@ -40,7 +40,7 @@ public sealed partial class Autopilot(TextWriter output, Func<string> stamp)
     public void Tick(GameEngine engine)
     {
         var loader = SceneLoader.Instance;
-        if (loader is null || WatchingAdvert(engine)) return;
+        if (loader is null || WatchingAdvert(engine) || Practise(engine)) return;
         WatchQuests();
         ReadLoadingTip(loader);
         if ((Mode != PlayMode.Taxi || _turn != Turn.None) && PlaySideGame(engine, loader)) return;

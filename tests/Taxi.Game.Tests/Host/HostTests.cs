@@ -45,7 +45,7 @@ public sealed class HostTests : IDisposable
     [InlineData("play", "--data", "--seed", "1")]
     [InlineData("play", "--fast")]
     [InlineData("play", "--mode")]
-    [InlineData("play", "--mode", "swipelanes")]
+    [InlineData("play", "--mode", "swipe")]
     [InlineData("play", "--mode", "Parking")]
     [InlineData("play", "--data", "a", "--data", "b")]
     [InlineData("play", "--sound", "--sound")]
@@ -89,6 +89,8 @@ public sealed class HostTests : IDisposable
         var parsed = HostArguments.Parse(new[] { "play", "--data", "d", "--seed", "-4", "--minutes", "0.5", "--sound" });
         Assert.Equal(new PlayOptions("d", -4, 0.5f, true), parsed.Play);
         Assert.Equal(PlayMode.TopDown, HostArguments.Parse(new[] { "play", "--mode", "topdown" }).Play!.Mode);
+        Assert.Equal(PlayMode.FlatTire, HostArguments.Parse(new[] { "play", "--mode", "flattire" }).Play!.Mode);
+        Assert.Equal(PlayMode.SwipeLanes, HostArguments.Parse(new[] { "play", "--mode", "swipelanes" }).Play!.Mode);
         Assert.Equal("x", HostArguments.Parse(new[] { "play" }, "x").Play!.DataFolder);
         // A folder may be named like a word of the program.
         Assert.Equal("help", HostArguments.Parse(new[] { "play", "--data", "help" }).Play!.DataFolder);
@@ -417,5 +419,30 @@ public sealed class HostTests : IDisposable
         foreach (var e in events) Assert.Contains(e, output, StringComparison.Ordinal);
         Assert.Matches(@"game over: score [0-9.]+, coins [0-9]+", output);
         Assert.Contains(" the player left the " + version + " version", output, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(PlayMode.FlatTire, "FlatTire", new[] { " flat tyre: hint: the finger glides from ", " flat tyre: loosens nut 4", " flat tyre: puts nut 4 back on its stud",
+        " flat tyre: tightens nut 4", " flat tyre: the wheel is changed and the car is down" })]
+    [InlineData(PlayMode.SwipeLanes, "SwipeLanes", new[] { " swipe-lanes: a swipe up on car 1: car 1 lane 0 to 1\n", " swipe-lanes: a swipe down on car 3: car 3 lane 3 to 2\n",
+        " swipe-lanes: the up arrow: car 1 lane 1 to 2, car 2 lane 2 to 3, car 3 lane 2 to 3\n", " swipe-lanes: done" })]
+    public void A_practice_mode_opens_its_scene_without_a_menu_and_works_through_it_with_touches_and_keys(PlayMode mode, string scene, string[] events)
+    {
+        var (code, output, error) = Play(new PlayOptions(Path.Combine(_root, mode.ToString()), 1, 2f, false, mode));
+        output = output.Replace("\r", "");
+        Assert.Equal(0, code);
+        Assert.Empty(error);
+        Assert.Contains(" opening the practice scene " + scene + "\n", output, StringComparison.Ordinal);
+        Assert.DoesNotContain(" version choice: ", output, StringComparison.Ordinal);
+        Assert.DoesNotContain(" menu: ", output, StringComparison.Ordinal);
+        foreach (var e in events) Assert.Contains(e, output, StringComparison.Ordinal);
+        if (mode == PlayMode.FlatTire)
+        {
+            var steps = output.Split('\n').Where(l => l.Contains(" flat tyre: step ", StringComparison.Ordinal)).Select(l => l[(l.IndexOf(" step ", StringComparison.Ordinal) + 6)..]);
+            Assert.Equal(Enum.GetValues<Taxi.Game.MiniGames.FlatTire.FlatTire.MiniGameState>().Select(s => $"{(int)s} {s}"), steps);
+        }
+        Assert.Contains("; back key: to the main menu\n", output, StringComparison.Ordinal);
+        Assert.Contains(" the player left the practice\n", output, StringComparison.Ordinal);
+        Assert.Contains(" end: on screen Menu,", output, StringComparison.Ordinal);
     }
 }

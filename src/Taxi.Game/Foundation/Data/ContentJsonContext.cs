@@ -56,6 +56,7 @@ namespace Taxi.Game.Foundation.Data;
         typeof(ContentEnumConverter<AudioMixerUpdateMode>),
         typeof(ContentEnumConverter<DriverVoices.DriverDiloges>),
         typeof(ContentEnumConverter<Abuse>),
+        typeof(ContentEnumConverter<Taxi.Game.MiniGames.SwipeLanes.SM_Car.GoingDirect>),
         typeof(ContentEnumConverter<CarAudioType>),
         typeof(ContentEnumConverter<CarType>),
         typeof(ContentEnumConverter<TrafficBoardType>),
@@ -106,6 +107,8 @@ namespace Taxi.Game.Foundation.Data;
 [JsonSerializable(typeof(OnFootContent))]
 [JsonSerializable(typeof(ParkingContent))]
 [JsonSerializable(typeof(TopDownContent))]
+[JsonSerializable(typeof(Taxi.Game.MiniGames.SwipeLanes.Catalogue.SwipeLanesContent))]
+[JsonSerializable(typeof(Taxi.Game.MiniGames.FlatTire.Catalogue.FlatTireContent))]
 [JsonSerializable(typeof(MinigamesContent))]
 [JsonSerializable(typeof(QuestsContent))]
 [JsonSerializable(typeof(CoinsContent))]

@@ -51,6 +51,8 @@ public static class GameContent
         Of<OnFootContent>(OnFootContent.File),
         Of<ParkingContent>(ParkingContent.File),
         Of<TopDownContent>(TopDownContent.File),
+        Of<Taxi.Game.MiniGames.SwipeLanes.Catalogue.SwipeLanesContent>(Taxi.Game.MiniGames.SwipeLanes.Catalogue.SwipeLanesContent.File),
+        Of<Taxi.Game.MiniGames.FlatTire.Catalogue.FlatTireContent>(Taxi.Game.MiniGames.FlatTire.Catalogue.FlatTireContent.File),
         Of<MinigamesContent>(MinigamesContent.File),
         Of<QuestsContent>(QuestsContent.File),
         Of<CoinsContent>(CoinsContent.File),
