@@ -39,7 +39,8 @@ public static class AccountFunctions
     {
         string caller = context.CallerPlayFabId;
         int number = accounts.PhoneOf(caller) ?? Claim(accounts, caller);
-        var values = new Dictionary<string, string> { [PhoneKey] = Text(number) };
+        var values = FriendFunctions.EmptySlots(context, caller);
+        values[PhoneKey] = Text(number);
         if (!context.Store.GetUserData(caller, [FriendsKey]).Data.ContainsKey(FriendsKey)) values[FriendsKey] = "";
         context.Store.UpdateUserData(caller, values, [], context.Clock.GetUtcNow().UtcDateTime);
         context.Log("Phone number " + Text(number));

@@ -46,11 +46,24 @@ public static class FriendFunctions
             int free = Array.FindIndex(StateKeys, key => !slots.TryGetValue(key, out var v) || v.Value is not ("1" or "2"));
             if (free < 0) return State(2);
             accounts.RecordCall(caller, called);
-            context.Store.UpdateUserData(called, new Dictionary<string, string> { [StateKeys[free]] = "1", [CallerKeys[free]] = caller }, [],
-                context.Clock.GetUtcNow().UtcDateTime);
+            var values = EmptySlots(context, called);
+            values[StateKeys[free]] = "1";
+            values[CallerKeys[free]] = caller;
+            context.Store.UpdateUserData(called, values, [], context.Clock.GetUtcNow().UtcDateTime);
             context.Log("Friend gift " + (free + 1).ToString(CultureInfo.InvariantCulture) + " won");
             return State(1);
         }
+    }
+
+    /// <summary>The slot keys the player does not hold yet, as empty slots: the game reads all six of every account.</summary>
+    public static Dictionary<string, string> EmptySlots(CloudScriptContext context, string player)
+    {
+        ArgumentNullException.ThrowIfNull(context);
+        var held = context.Store.GetUserData(player, [.. StateKeys, .. CallerKeys]).Data;
+        var values = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (string key in StateKeys) if (!held.ContainsKey(key)) values[key] = "0";
+        foreach (string key in CallerKeys) if (!held.ContainsKey(key)) values[key] = "";
+        return values;
     }
 
     private static string CalledId(CloudScriptContext context)
