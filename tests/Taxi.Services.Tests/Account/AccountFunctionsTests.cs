@@ -26,6 +26,9 @@ public sealed class AccountFunctionsTests
         Assert.Equal(first, (await Run(rig, one.Ticket, "MakePhoneNumber")).GetProperty("FunctionResult").GetProperty("PhoneNumber").GetInt32());
         Assert.Equal(first.ToString(System.Globalization.CultureInfo.InvariantCulture), await UserData(rig, one.Ticket, "PhoneNumber"));
         Assert.Equal("", await UserData(rig, one.Ticket, "MyFriendsPhoneNumber"));
+        // Its three friend-gift slots are there and empty, as the game reads all six keys.
+        Assert.Equal("0", await UserData(rig, one.Ticket, "Friendrequest3Use"));
+        Assert.Equal("", await UserData(rig, one.Ticket, "Friendrequest3"));
     }
 
     [Fact]

@@ -36,7 +36,7 @@ public sealed class FriendFunctionsTests
         // Clearing the caller's own friend list does not let the same number be called again.
         await rig.Ok("UpdateUserData", new { Data = new Dictionary<string, string> { ["MyFriendsPhoneNumber"] = "" } }, me.Ticket);
         Assert.Equal("This number was called before.", Refusal(await Call(rig, me.Ticket, friend.Id)));
-        Assert.Equal("(none)", await Data(rig, friend.Ticket, "Friendrequest2Use"));
+        Assert.Equal("0", await Data(rig, friend.Ticket, "Friendrequest2Use"));
         Assert.Equal("A player cannot call their own number.", Refusal(await Call(rig, me.Ticket, me.Id)));
     }
 
@@ -56,7 +56,7 @@ public sealed class FriendFunctionsTests
         for (int i = 0; i < 3; i++) Assert.Equal(1, State(await Call(rig, busy.Ticket, callers[i].Id)));
         var another = await Player(rig, "another");
         Assert.Equal("A player may call at most 3 numbers.", Refusal(await Call(rig, busy.Ticket, another.Id)));
-        Assert.Equal("(none)", await Data(rig, another.Ticket, "Friendrequest1Use"));
+        Assert.Equal("0", await Data(rig, another.Ticket, "Friendrequest1Use"));
         // A backend id without a number is nobody's number.
         var numberless = await rig.Login("numberless");
         Assert.Equal(0, State(await Call(rig, another.Ticket, numberless.PlayFabId)));
