@@ -100,6 +100,27 @@ public sealed class FriendGiftTests(OnlineRig online) : IClassFixture<OnlineRig>
         page.GetGift();
         Assert.Equal(coins + UserManager.Gift1Coins, again.Main.Coin);
         Assert.Equal(2, UserManager.Instance.Gift1State);
+
+        // The friend-gift page: the own number, the first prize collected, the second next; a refresh finds nobody new.
+        UserManager.Instance.ShowGiftViewPage();
+        var detail = UserManager.Instance.PlayerDetailPage!;
+        Assert.Equal("0934" + number.ToString(System.Globalization.CultureInfo.InvariantCulture), detail.PhoneNumberText!.Value);
+        Assert.Equal([true, false, false], detail.MyPart.Select(row => row.Used!.ActiveSelf));
+        Assert.Equal([false, true, false], detail.MyPart.Select(row => row.Arrows!.ActiveSelf));
+        detail.OnRefreshClick();
+        again.StepUntil(() => UserManager.Instance.LoadingPage is { ActiveSelf: false }, 300, "the refresh ended");
+        Assert.Equal(Taxi.Game.Foundation.Dialogs.SubDialogTypes.CustomMessage, Taxi.Game.Foundation.Dialogs.SubDialogSystem.Instance!.CurrentSubDialog);
+    }
+
+    [Theory]
+    [InlineData(-1, 7, "«ﺖﺴﯿﻧ ﻡﻮﻠﻌﻣ»", "«ﻪﺘﻔﮕﻧ»")]
+    [InlineData(0, 0, null, "ﺮﻛﺬﻣ")]
+    [InlineData(3, 1, null, "ﺚﻧﻮﻣ")]
+    public void Another_players_profile_shows_a_level_title_and_a_gender(int level, int gender, string? title, string shown)
+    {
+        new GameHost().BootToSelectVersion();
+        Assert.Equal(title ?? Taxi.Game.Garage.Progress.NickNameSettings.Instance!.TitleOf(level), UserManager.LevelTitle(level));
+        Assert.Equal(shown, UserManager.GenderText(gender));
     }
 
     [Theory]
