@@ -48,7 +48,10 @@ public sealed class AccountFunctionsTests
         var profile = await Run(rig, me.Ticket, "GetUserInformation", new { UserName = other.PlayFabId });
         Assert.True(profile.TryGetProperty("Error", out _));
         string number = await UserData(rig, other.Ticket, "PhoneNumber");
+        // A number the caller only wrote into its own list links nobody; a call made through the backend does.
         await rig.Ok("UpdateUserData", new { Data = new Dictionary<string, string> { ["MyFriendsPhoneNumber"] = "1234567," + number } }, me.Ticket);
+        Assert.True((await Run(rig, me.Ticket, "GetUserInformation", new { UserName = other.PlayFabId })).TryGetProperty("Error", out _));
+        await Run(rig, me.Ticket, "FriendRequest2", new { phoneNumber = "", userplayfabid = other.PlayFabId });
         var shown = (await Run(rig, me.Ticket, "GetUserInformation", new { UserName = other.PlayFabId })).GetProperty("FunctionResult");
         Assert.Equal("Sara", shown.GetProperty("Name").GetString());
         Assert.Equal("4", shown.GetProperty("Level").GetString());
