@@ -6,7 +6,7 @@ using System.Globalization;
 namespace Taxi.Host;
 
 /// <summary>What `taxi play` was asked to do; without a services address the services run in-process.</summary>
-public sealed record PlayOptions(string DataFolder, int Seed, float Minutes, bool Sound, PlayMode Mode = PlayMode.Taxi, string? Services = null);
+public sealed record PlayOptions(string DataFolder, int Seed, float Minutes, bool Sound, PlayMode Mode = PlayMode.Taxi, string? Services = null, string? Dial = null);
 
 /// <summary>What `taxi serve` was asked to do: the data folder and the loopback port (0: a free one).</summary>
 public sealed record ServeOptions(string DataFolder, int Port);
@@ -18,7 +18,7 @@ public sealed record ParsedArguments(PlayOptions? Play, bool Help, string? Error
 public static class HostArguments
 {
     public const string Usage =
-        "Usage: taxi play [--data DIR] [--seed N] [--minutes M] [--sound] [--mode MODE] [--services URL]\n" +
+        "Usage: taxi play [--data DIR] [--seed N] [--minutes M] [--sound] [--mode MODE] [--services URL] [--dial NUMBER]\n" +
         "       taxi serve [--port P] [--data DIR]\n" +
         "  play            boot the game headless and run it on game time as fast as possible\n" +
         "  --data DIR      the data folder (preferences in DIR/prefs.db); default: the user's data folder\n" +
@@ -28,6 +28,7 @@ public static class HostArguments
         "  --mode MODE     taxi (default), police, delivery, a side game alone: nobrake, parking, topdown,\n" +
         "                  or a practice scene: flattire, swipelanes\n" +
         "  --services URL  play against running services (taxi serve); default: start them in-process\n" +
+        "  --dial NUMBER   a friend's in-game number (0934 and seven digits) the player dials once\n" +
         "  serve           run the online services for several players until stopped (Ctrl+C)\n" +
         "  --port P        the loopback port to listen on (default: a free one, printed)\n" +
         "  --data DIR      the services' data folder (default: services in the user's data folder)\n" +
@@ -47,15 +48,16 @@ public static class HostArguments
         var sound = new Option<bool>("--sound");
         var mode = new Option<PlayMode>("--mode") { HelpName = "MODE", DefaultValueFactory = _ => PlayMode.Taxi, CustomParser = ParseMode };
         var services = Text("--services", "URL");
+        var dial = Text("--dial", "NUMBER");
         var serveData = Text("--data", "DIR");
         var port = new Option<int>("--port") { HelpName = "P", CustomParser = ParsePort };
-        var play = new Command("play") { data, seed, minutes, sound, mode, services };
+        var play = new Command("play") { data, seed, minutes, sound, mode, services, dial };
         var serve = new Command("serve") { port, serveData };
         var root = new RootCommand { play, serve, new Command("help") { Hidden = true } };
 
         var result = root.Parse(args);
         if (result.Action is HelpAction || result.CommandResult.Command.Name == "help") return new ParsedArguments(null, true, null);
-        string? repeated = Repeated(result, data, seed, minutes, sound, mode, services, serveData, port);
+        string? repeated = Repeated(result, data, seed, minutes, sound, mode, services, dial, serveData, port);
         if (repeated is not null) return Fail($"{repeated} is given more than once");
         if (result.Errors.Count > 0) return Fail(Clear(result, args));
 
@@ -68,7 +70,10 @@ public static class HostArguments
         if (string.IsNullOrEmpty(folder)) return Fail("no data folder: the user's data folder is unknown; give --data DIR");
         string? url = result.GetValue(services);
         if (url is not null && !IsWebAddress(url)) return Fail($"--services needs an http:// or https:// address, not \"{url}\"");
-        return new ParsedArguments(new PlayOptions(folder, result.GetValue(seed), result.GetValue(minutes), result.GetValue(sound), result.GetValue(mode), url), false, null);
+        string? number = result.GetValue(dial);
+        if (number is not null && (number.Length != 11 || !number.StartsWith("0934", StringComparison.Ordinal) || !number.All(char.IsAsciiDigit)))
+            return Fail($"--dial needs an in-game number, 0934 and seven digits, not \"{number}\"");
+        return new ParsedArguments(new PlayOptions(folder, result.GetValue(seed), result.GetValue(minutes), result.GetValue(sound), result.GetValue(mode), url, number), false, null);
     }
 
     private static bool IsWebAddress(string url) =>

@@ -85,6 +85,7 @@ public sealed class OnlinePlay : IDisposable
             output.WriteLine("taxi: services in-process");
         }
         engine.SetService(new BackendSettings { ServiceUrl = url, TimePageHost = url });
+        engine.SetService(new Taxi.Game.Online.GiftCodes.GiftCodeSettings { ServiceUrl = new Uri(url, "giftcodes") });
         engine.SetService(new PhoneRegistrySettings
         {
             ServiceUrl = url,

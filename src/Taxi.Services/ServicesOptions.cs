@@ -33,6 +33,9 @@ public sealed class ServicesOptions
     /// <summary>The cloud user service's secret key that signs each call (a setting, never logged or stored).</summary>
     public string? CloudUserSecretKey { get; init; }
 
+    /// <summary>The most in-game numbers one player may call (the game's own limit, a setting of both).</summary>
+    public int MaxPhoneNumber { get; init; } = 3;
+
     /// <summary>Where the services report what went wrong (one line each); quiet when null.</summary>
     public Action<string>? Log { get; init; }
 }

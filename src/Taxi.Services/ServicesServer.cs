@@ -12,6 +12,7 @@ using Taxi.Services.Backend;
 using Taxi.Services.CloudScript;
 using Taxi.Services.Registry;
 using Taxi.Services.Football;
+using Taxi.Services.GiftCodes;
 using Taxi.Services.Radio;
 using Taxi.Services.Storage;
 using Taxi.Services.TimePage;
@@ -56,6 +57,7 @@ public sealed class ServicesServer : IAsyncDisposable
             store.SetTitleData(titleData);
             var registry = scripts ?? CloudScriptRegistry.Standard();
             AccountFunctions.Register(registry, accounts);
+            FriendFunctions.Register(registry, accounts, options.MaxPhoneNumber);
             var app = Build(options, store, accounts, registry);
             await app.StartAsync(cancel).ConfigureAwait(false);
             string address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
@@ -96,6 +98,7 @@ public sealed class ServicesServer : IAsyncDisposable
         app.MapPost("/" + Taxi.Engine.CloudUsers.UserService.GetPath, cloudUsers.Get);
         app.MapGet(RadioFilesEndpoint.Path, new RadioFilesEndpoint(RadioFilesEndpoint.ShippedFolder).Handle);
         app.MapGet(FootballSwitchEndpoint.Path, new FootballSwitchEndpoint(store).Handle);
+        app.MapPost(GiftCodeEndpoint.Path, new GiftCodeEndpoint(GiftCodeContent.Load(GiftCodeContent.ShippedPath), accounts).Handle);
         return app;
     }
 

@@ -52,6 +52,7 @@ public static partial class LoaderSceneBuilder
         loader.Add<InputManager>("InputManager");
         AddSound(loader);
         AddDialogs(loader);
+        AddFriendPages(loader);
         AddCoins(loader);
         AddQuests(loader);
         loader.Add<StatisticsData>("StatisticsData");

@@ -90,6 +90,7 @@ public static partial class MenuSceneBuilder
         ui.Button(rateButton, "RateTouch", first.OnRatClick);
         AddAdverts(ui, first.gameObject, rateButton);
         ui.Button(waitCancel, "CancelTouch", controller.OnPleaseWaitCancellClick);
+        BuildPhone(ui, canvas, controller);
     }
 
     /// <summary>The sign-in page, hidden, for a scene other than the menu (the match offers it from the badge).</summary>

@@ -50,7 +50,7 @@ public sealed partial class Autopilot
             return;
         }
         if (loader.AvailbeScene != Scenes.Menu || MenuScene.Instance is not { } menu) return;
-        if (AnswerDialog() || CloseRatePage(engine)) return;
+        if (AnswerDialog() || CloseRatePage(engine) || CollectFriendGift()) return;
         if (Taxi.Game.Online.Leagues.LeagueManager.Instance is { IsShown: true } league)
         {
             OnLeaguePage(engine, league);
@@ -118,11 +118,13 @@ public sealed partial class Autopilot
         }
         if (SittingSpent(engine))
         {
+            // A last look at the phone before the sitting ends.
+            if (UsePhone(engine)) return;
             _sittingOver = true;
             output.WriteLine($"{stamp()} first page: the sitting is over");
             return;
         }
-        if (VisitStore(engine) || KeepCarFit(engine) || SideGameBetweenMatches(engine)) return;
+        if (VisitStore(engine) || KeepCarFit(engine) || UsePhone(engine) || SideGameBetweenMatches(engine)) return;
         output.WriteLine($"{stamp()} first page: start");
         Tap(engine, MenuSceneBuilder.Names.StartButton);
     }

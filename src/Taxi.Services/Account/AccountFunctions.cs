@@ -39,7 +39,8 @@ public static class AccountFunctions
     {
         string caller = context.CallerPlayFabId;
         int number = accounts.PhoneOf(caller) ?? Claim(accounts, caller);
-        var values = new Dictionary<string, string> { [PhoneKey] = Text(number) };
+        var values = FriendFunctions.EmptySlots(context, caller);
+        values[PhoneKey] = Text(number);
         if (!context.Store.GetUserData(caller, [FriendsKey]).Data.ContainsKey(FriendsKey)) values[FriendsKey] = "";
         context.Store.UpdateUserData(caller, values, [], context.Clock.GetUtcNow().UtcDateTime);
         context.Log("Phone number " + Text(number));
@@ -71,14 +72,14 @@ public static class AccountFunctions
         return result;
     }
 
-    // Linked: the named player called the caller (a gift slot holds their id), or the caller called the named player's number.
+    // Linked: the named player called the caller (a gift slot holds their id), or the caller called the named player
+    // through the backend (its own record, not the list the caller uploads, which the caller could fill at will).
     private static bool Linked(CloudScriptContext context, IAccountStore accounts, string caller, string named)
     {
-        var mine = context.Store.GetUserData(caller, [.. CallerKeys, FriendsKey]).Data;
+        var mine = context.Store.GetUserData(caller, CallerKeys).Data;
         foreach (string key in CallerKeys)
             if (mine.TryGetValue(key, out var slot) && slot.Value == named) return true;
-        if (!mine.TryGetValue(FriendsKey, out var called) || accounts.PhoneOf(named) is not { } theirs) return false;
-        return called.Value.Split(',').Contains(Text(theirs));
+        return accounts.CallsOf(caller).Contains(named);
     }
 
     // Counts the caller's watched videos per ad network (0, 1 or 2).

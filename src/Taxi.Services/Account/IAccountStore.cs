@@ -23,4 +23,13 @@ public interface IAccountStore : IDisposable
 
     /// <summary>Removes a registry user.</summary>
     void DeleteRegistryUser(string userName);
+
+    /// <summary>The backend ids of the players the caller has called on the in-game phone, in calling order.</summary>
+    IReadOnlyList<string> CallsOf(string callerPlayFabId);
+
+    /// <summary>Records that the caller called the player; false when that call was recorded before.</summary>
+    bool RecordCall(string callerPlayFabId, string calledPlayFabId);
+
+    /// <summary>Counts one use of a gift code (kept as its hash) when it has been used fewer than <paramref name="maxUses"/> times.</summary>
+    bool TryUseGiftCode(string codeHash, int maxUses);
 }

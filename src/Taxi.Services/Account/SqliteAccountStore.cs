@@ -28,6 +28,8 @@ public sealed class SqliteAccountStore : IAccountStore
                 PRAGMA busy_timeout = 2000;
                 CREATE TABLE IF NOT EXISTS phone_numbers(number INTEGER PRIMARY KEY, play_fab_id TEXT NOT NULL UNIQUE);
                 CREATE TABLE IF NOT EXISTS registry_users(user_name TEXT PRIMARY KEY, password_hash TEXT NOT NULL, email TEXT NOT NULL);
+                CREATE TABLE IF NOT EXISTS friend_calls(id INTEGER PRIMARY KEY, caller TEXT NOT NULL, called TEXT NOT NULL, UNIQUE(caller, called));
+                CREATE TABLE IF NOT EXISTS gift_code_uses(code_hash TEXT PRIMARY KEY, uses INTEGER NOT NULL);
                 """;
             create.ExecuteNonQuery();
             return new SqliteAccountStore(connection);
@@ -82,6 +84,36 @@ public sealed class SqliteAccountStore : IAccountStore
     public void DeleteRegistryUser(string userName)
     {
         lock (_lock) Execute("DELETE FROM registry_users WHERE user_name = $u", ("$u", userName));
+    }
+
+    /// <inheritdoc />
+    public IReadOnlyList<string> CallsOf(string callerPlayFabId)
+    {
+        lock (_lock)
+        {
+            using var read = Command("SELECT called FROM friend_calls WHERE caller = $c ORDER BY id", [("$c", callerPlayFabId)]);
+            using var r = read.ExecuteReader();
+            var called = new List<string>();
+            while (r.Read()) called.Add(r.GetString(0));
+            return called;
+        }
+    }
+
+    /// <inheritdoc />
+    public bool RecordCall(string callerPlayFabId, string calledPlayFabId)
+    {
+        lock (_lock)
+            return Execute("INSERT OR IGNORE INTO friend_calls(caller, called) VALUES($c, $d)", ("$c", callerPlayFabId), ("$d", calledPlayFabId)) == 1;
+    }
+
+    /// <inheritdoc />
+    public bool TryUseGiftCode(string codeHash, int maxUses)
+    {
+        lock (_lock)
+        {
+            Execute("INSERT OR IGNORE INTO gift_code_uses(code_hash, uses) VALUES($h, 0)", ("$h", codeHash));
+            return Execute("UPDATE gift_code_uses SET uses = uses + 1 WHERE code_hash = $h AND uses < $m", ("$h", codeHash), ("$m", maxUses)) == 1;
+        }
     }
 
     /// <summary>Closes the file.</summary>

@@ -51,6 +51,8 @@ public sealed class HostTests : IDisposable
     [InlineData("play", "--sound", "--sound")]
     [InlineData("play", "--seed", "1", "--seed", "2")]
     [InlineData("play", "--services", "ftp://example")]
+    [InlineData("play", "--dial", "1234567")]
+    [InlineData("play", "--dial", "0934123456x")]
     [InlineData("play", "help")]
     [InlineData("serve", "--port", "70000")]
     [InlineData("serve", "--port", "1", "--port", "2")]
@@ -95,6 +97,7 @@ public sealed class HostTests : IDisposable
         // A folder may be named like a word of the program.
         Assert.Equal("help", HostArguments.Parse(new[] { "play", "--data", "help" }).Play!.DataFolder);
         Assert.Equal("http://127.0.0.1:5/", HostArguments.Parse(new[] { "play", "--services", "http://127.0.0.1:5/" }).Play!.Services);
+        Assert.Equal("09341234567", HostArguments.Parse(new[] { "play", "--dial", "09341234567" }).Play!.Dial);
         Assert.Equal(new ServeOptions("s", 5120), HostArguments.Parse(new[] { "serve", "--data", "s", "--port", "5120" }).Serve);
         Assert.Equal(new ServeOptions(Path.Combine("x", "services"), 0), HostArguments.Parse(new[] { "serve" }, "x").Serve);
         Assert.True(HostArguments.Parse(new[] { "play", "--help" }).Help);

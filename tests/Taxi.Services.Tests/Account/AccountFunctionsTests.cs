@@ -26,6 +26,9 @@ public sealed class AccountFunctionsTests
         Assert.Equal(first, (await Run(rig, one.Ticket, "MakePhoneNumber")).GetProperty("FunctionResult").GetProperty("PhoneNumber").GetInt32());
         Assert.Equal(first.ToString(System.Globalization.CultureInfo.InvariantCulture), await UserData(rig, one.Ticket, "PhoneNumber"));
         Assert.Equal("", await UserData(rig, one.Ticket, "MyFriendsPhoneNumber"));
+        // Its three friend-gift slots are there and empty, as the game reads all six keys.
+        Assert.Equal("0", await UserData(rig, one.Ticket, "Friendrequest3Use"));
+        Assert.Equal("", await UserData(rig, one.Ticket, "Friendrequest3"));
     }
 
     [Fact]
@@ -45,7 +48,10 @@ public sealed class AccountFunctionsTests
         var profile = await Run(rig, me.Ticket, "GetUserInformation", new { UserName = other.PlayFabId });
         Assert.True(profile.TryGetProperty("Error", out _));
         string number = await UserData(rig, other.Ticket, "PhoneNumber");
+        // A number the caller only wrote into its own list links nobody; a call made through the backend does.
         await rig.Ok("UpdateUserData", new { Data = new Dictionary<string, string> { ["MyFriendsPhoneNumber"] = "1234567," + number } }, me.Ticket);
+        Assert.True((await Run(rig, me.Ticket, "GetUserInformation", new { UserName = other.PlayFabId })).TryGetProperty("Error", out _));
+        await Run(rig, me.Ticket, "FriendRequest2", new { phoneNumber = "", userplayfabid = other.PlayFabId });
         var shown = (await Run(rig, me.Ticket, "GetUserInformation", new { UserName = other.PlayFabId })).GetProperty("FunctionResult");
         Assert.Equal("Sara", shown.GetProperty("Name").GetString());
         Assert.Equal("4", shown.GetProperty("Level").GetString());

@@ -91,6 +91,7 @@ namespace Taxi.Game.Foundation.Data;
 [JsonSerializable(typeof(DecorationsContent))]
 [JsonSerializable(typeof(BuyersContent))]
 [JsonSerializable(typeof(GiftsContent))]
+[JsonSerializable(typeof(Taxi.Game.Online.GiftCodes.Catalogue.GiftCodesContent))]
 [JsonSerializable(typeof(PassersContent))]
 [JsonSerializable(typeof(MapsContent))]
 [JsonSerializable(typeof(TuningContent))]

@@ -35,6 +35,7 @@ public static class GameContent
         Of<DecorationsContent>(DecorationsContent.File),
         Of<BuyersContent>(BuyersContent.File),
         Of<GiftsContent>(GiftsContent.File),
+        Of<Taxi.Game.Online.GiftCodes.Catalogue.GiftCodesContent>(Taxi.Game.Online.GiftCodes.Catalogue.GiftCodesContent.File),
         Of<PassersContent>(PassersContent.File),
         Of<MapsContent>(MapsContent.File),
         Of<TuningContent>(TuningContent.File),

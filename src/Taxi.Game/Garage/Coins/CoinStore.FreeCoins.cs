@@ -88,6 +88,7 @@ public partial class CoinStore
         if (AdDialogs.ShowUnpaid(result) || result is not (AdShowResult.Showed or AdShowResult.Installed)) return;
         Dialog(result == AdShowResult.Showed ? SubDialogTypes.SuccesfullWatchingAdsForCoin : SubDialogTypes.SuccesfullInstallingAdsForCoin);
         StatisticsData.Instance?.AddSdValue(StatisticsData.SDType.WatchAdVideo, 1);
+        ExtraRewards.Instance?.Refresh();
     }
 
     private static void Dialog(SubDialogTypes type) => SubDialogSystem.Instance?.ShowSubDialog(type, "", "", null);

@@ -58,20 +58,17 @@ public partial class MenuFirstPageScript : Component, IAnimationEventReceiver
     /// <summary>Opens the coin store on its free-coin tab.</summary>
     public void OnFreeCoinClick() => CoinSystem.Instance?.ShowStore(CoinStore.CoinStoreState.FreeCoin);
 
-    // The dial pad, the friend-gift page, the gift page and the league page are not in this build yet:
-    // their buttons do nothing until they are.
-
     /// <summary>Opens the dial pad.</summary>
-    public void OnMobileClick() { }
+    public void OnMobileClick() => MenuScene.Instance?.MyPhone?.Activate();
 
     /// <summary>Closes the dial pad.</summary>
-    public void HideMobile() { }
+    public void HideMobile() => MenuScene.Instance?.MyPhone?.Deactivate();
 
     /// <summary>Opens the friend-gift page.</summary>
-    public void ShowPhoneGifts() { }
+    public void ShowPhoneGifts() => UserManager.Instance?.ShowGiftViewPage();
 
     /// <summary>Opens the gift page on its friend-gift tab.</summary>
-    public void OnExtraGiftClick() { }
+    public void OnExtraGiftClick() => Taxi.Game.Garage.Progress.GiftBase.Instance?.Active(false);
 
     /// <summary>Opens the league page.</summary>
     public void OnLeagueClick() => Taxi.Game.Online.Leagues.LeagueManager.Instance?.Active();

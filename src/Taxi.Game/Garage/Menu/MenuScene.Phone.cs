@@ -1,5 +1,6 @@
 using System.Globalization;
 using Taxi.Engine.Device;
+using Taxi.Game.Foundation.Boot;
 using Taxi.Game.Foundation.Dialogs;
 using Taxi.Game.Online.Account;
 
@@ -13,6 +14,29 @@ public partial class MenuScene
 
     /// <summary>Seconds between dialling and sending the request.</summary>
     public const float FriendRequestDelay = 0.3f;
+
+    /// <summary>The scene's dial pad.</summary>
+    public VexoGames.Phone? MyPhone;
+
+    private void SubscribePhone(bool on)
+    {
+        if (on)
+        {
+            if (MyPhone is not null) MyPhone.OnDial += OnDial;
+            VexoGames.FetchGifts.OnCollected += OnGiftCollected;
+        }
+        else
+        {
+            if (MyPhone is not null) MyPhone.OnDial -= OnDial;
+            VexoGames.FetchGifts.OnCollected -= OnGiftCollected;
+        }
+    }
+
+    /// <summary>A gift of a code was collected: category -1 adds its item as coins to the wallet.</summary>
+    public void OnGiftCollected(int categoryIndex, int itemID)
+    {
+        if (categoryIndex == -1 && itemID > 0 && MainManager.Instance is { } main) main.Coin += itemID;
+    }
 
     /// <summary>A dialled number: "0934" and seven more characters sends a friend request 0.3 s later; anything else is ignored.</summary>
     public void OnDial(string number)

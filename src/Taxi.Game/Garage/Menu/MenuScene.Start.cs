@@ -36,6 +36,7 @@ public partial class MenuScene
         _main = MainManager.Instance;
         if (_main is not null) _main.OnEndLeague += OnEndLeague;
         UserManager.OnServerResponse += OnServerResponse;
+        SubscribePhone(true);
 
         if (!string.IsNullOrWhiteSpace(StreetTexture)) MainMaterialTexture = StreetTexture;
         if (_main is not null) _main.MiniGameNoneBrake = false;
@@ -88,6 +89,7 @@ public partial class MenuScene
         if (_main is not null) _main.OnEndLeague -= OnEndLeague;
         _main = null;
         UserManager.OnServerResponse -= OnServerResponse;
+        SubscribePhone(false);
         if (_promote is not null)
         {
             if (_waitingForPromotion) _promote.OnReady -= OnPromotionReady;

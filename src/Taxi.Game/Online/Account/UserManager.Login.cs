@@ -100,7 +100,8 @@ public partial class UserManager
                 LoginEnded = true;
                 return;
             }
-            MyFriendsPhoneNumber = friends.Value.Split(',');
+            // A player who has called nobody holds an empty text: that is no number.
+            MyFriendsPhoneNumber = friends.Value.Split(',', StringSplitOptions.RemoveEmptyEntries);
             MyFriendsPhoneNumberList.AddRange(MyFriendsPhoneNumber);
             if (MyPhone.ToString(CultureInfo.InvariantCulture).Length != 7) MakePhoneNumber();
             else if (!CreatedPhone) CreatedPhone = true;
@@ -109,6 +110,7 @@ public partial class UserManager
         CurrentLoginState = LoginState.Online;
         LoginEnded = true;
         LoginError = null;
+        ConvertPlayFabResultToData();
         InitializeLeague();
     }
 
@@ -128,5 +130,6 @@ public partial class UserManager
     {
         LeagueSystemInit = true;
         if (!ProfileUploded) SaveUserInformation();
+        if (!GiftStatesUploaded) SaveUserData();
     }
 }

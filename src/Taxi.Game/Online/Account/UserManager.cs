@@ -34,9 +34,6 @@ public partial class UserManager : Component
     /// <summary>The player's own number as read from the user data at login; empty until then.</summary>
     public static string PhoneNumber { get; private set; } = "";
 
-    /// <summary>Raised with the backend's answer code to a friend request.</summary>
-    public static event Action<int>? OnServerResponse;
-
     internal static void ResetStatic()
     {
         LeagueSystemInit = false;
@@ -49,9 +46,6 @@ public partial class UserManager : Component
 
     /// <summary>How many friends' in-game phone numbers the player may call.</summary>
     public int MaxPhoneNumber = 3;
-
-    /// <summary>Friends' phone numbers already called.</summary>
-    public List<string> FriendNumbers { get; } = new();
 
     /// <summary>The friend numbers as split at login.</summary>
     public string[] MyFriendsPhoneNumber = [];
@@ -103,20 +97,6 @@ public partial class UserManager : Component
         // A development key; a release run never reads it.
         if (CarControler.DevelopmentBuild && Engine.Input.GetKeyDown(Key.P)) SetAdVideoToServer(0);
     }
-
-    /// <summary>How many more friend numbers the player may call.</summary>
-    public int NumberCanUse() => MaxPhoneNumber - FriendNumbers.Count;
-
-    /// <summary>Sends a friend request for a seven-digit in-game number; offline it starts a login first.</summary>
-    public void FriendRequest(int phoneNumber)
-    {
-        if (CurrentLoginState == LoginState.Offline) ConnectToServer();
-        CloudCalls.Add(("FriendRequest2", new Dictionary<string, int> { ["phoneNumber"] = phoneNumber }));
-        Engine.Log.Info("Backend: FriendRequest2 " + phoneNumber.ToString(System.Globalization.CultureInfo.InvariantCulture));
-    }
-
-    /// <summary>Hands the backend's answer code to a friend request to the listeners.</summary>
-    public static void ReportServerResponse(int code) => OnServerResponse?.Invoke(code);
 
     private void Fail(string what, BackendError error)
     {

@@ -122,7 +122,7 @@ public class SubDialogSystemTests
         info.QuestSkipCoinValue = 12500;
         var users = UserManager.Instance!;
         users.MaxPhoneNumber = 5;
-        users.FriendNumbers.Add("09120000000");
+        users.MyFriendsPhoneNumberList.Add("1200000");
         LeagueRewards.Instance!.Rewards = [7000, 10];
         var repair = rig.Add<RepairBodySystem>();
         repair.CurrentCar = PlayerInformation.Instance!.PlayerCar[0];

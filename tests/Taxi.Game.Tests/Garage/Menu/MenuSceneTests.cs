@@ -232,23 +232,37 @@ public class MenuSceneTests
     }
 
     [Theory]
-    [InlineData("09341234567", 1234567)]
-    [InlineData("0934123456", -1)]
-    [InlineData("09351234567", -1)]
-    [InlineData("0934123456x", -1)]
-    public void A_dialled_number_sends_a_friend_request_after_a_moment_only_for_0934_and_seven_digits(string number, int sent)
+    [InlineData("09341234567", true)]
+    [InlineData("0934123456", false)]
+    [InlineData("09351234567", false)]
+    [InlineData("0934123456x", false)]
+    public void A_dialled_number_sends_a_friend_request_after_a_moment_only_for_0934_and_seven_digits(string number, bool sent)
     {
         var rig = new MenuRig().OpenFromVersionChoice();
-        var account = UserManager.Instance!;
-        rig.Menu.OnDial(number);
-        rig.StepSeconds(0.25f);
-        Assert.Empty(account.CloudCalls);
-        rig.StepSeconds(0.1f);
-        var requests = account.CloudCalls.Where(c => c.Function == "FriendRequest2").Select(c => c.Parameters["phoneNumber"]).ToList();
-        Assert.Equal(sent < 0 ? [] : [sent], requests);
-        Assert.Equal(sent >= 0, rig.Menu.PhonePleaseWait!.ActiveSelf);
+        var codes = new List<int>();
+        UserManager.OnServerResponse += codes.Add;
+        try
+        {
+            rig.Menu.OnDial(number);
+            Assert.Equal(sent, rig.Menu.PhonePleaseWait!.ActiveSelf);
+            rig.StepSeconds(0.25f);
+            Assert.Empty(codes);
+            // Offline, the request answers "no answer" at once.
+            rig.StepSeconds(0.1f);
+            Assert.Equal(sent ? [5] : [], codes);
+            Assert.Equal(sent, SubDialogSystem.Instance!.IsOpen);
+        }
+        finally
+        {
+            UserManager.OnServerResponse -= codes.Add;
+        }
+    }
 
-        // An answer after the wait was cancelled shows nothing.
+    [Fact]
+    public void An_answer_after_the_wait_was_cancelled_shows_nothing()
+    {
+        var rig = new MenuRig().OpenFromVersionChoice();
+        rig.Menu.OnDial("09341234567");
         rig.Menu.OnPleaseWaitCancellClick();
         UserManager.ReportServerResponse(1);
         Assert.False(SubDialogSystem.Instance!.IsOpen);

@@ -51,7 +51,8 @@ public sealed class UserManagerTests(OnlineRig online) : IClassFixture<OnlineRig
         Assert.Equal(id, second.MyUsers.PlayfabId);
         Assert.Equal(number, second.MyPhone);
         Assert.Equal(number.ToString(System.Globalization.CultureInfo.InvariantCulture), UserManager.PhoneNumber);
-        Assert.Equal([""], second.MyFriendsPhoneNumber);
+        // A player who has called nobody holds no number in the list.
+        Assert.Empty(second.MyFriendsPhoneNumber);
     }
 
     [Fact]

@@ -1,0 +1,50 @@
+using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
+using Microsoft.AspNetCore.Http;
+using Taxi.Services.Account;
+
+namespace Taxi.Services.GiftCodes;
+
+/// <summary>
+/// POST /giftcodes: a web form whose one field "email" carries a dialled gift code. A known code with uses left
+/// answers "done" and its gifts (category line, item line, reason lines, "---"); any other code answers "invalid".
+/// Codes are secrets of their holders: only their hashes are stored, and they are never logged.
+/// </summary>
+internal sealed class GiftCodeEndpoint(GiftCodeContent content, IAccountStore accounts)
+{
+    public const string Path = "/giftcodes";
+
+    public async Task Handle(HttpContext context)
+    {
+        ArgumentNullException.ThrowIfNull(context);
+        string? code = null;
+        if (context.Request.HasFormContentType)
+        {
+            var form = await context.Request.ReadFormAsync().ConfigureAwait(false);
+            code = form["email"].FirstOrDefault();
+        }
+        context.Response.ContentType = "text/plain; charset=utf-8";
+        await context.Response.WriteAsync(Reply(code)).ConfigureAwait(false);
+    }
+
+    /// <summary>The reply to a code: its gifts when it is known and has uses left.</summary>
+    internal string Reply(string? code)
+    {
+        var known = code is { Length: > 0 and <= GiftCodeContent.MaxCodeLength }
+            ? content.Codes.FirstOrDefault(c => c.Code == code)
+            : null;
+        if (known is null || !accounts.TryUseGiftCode(Hash(known.Code), known.MaxUses)) return "invalid\n";
+        var reply = new StringBuilder("done\n");
+        foreach (var gift in known.Gifts)
+        {
+            reply.Append(gift.Category.ToString(CultureInfo.InvariantCulture)).Append('\n');
+            reply.Append(gift.Item.ToString(CultureInfo.InvariantCulture)).Append('\n');
+            foreach (string line in gift.Reason) reply.Append(line).Append('\n');
+            reply.Append("---\n");
+        }
+        return reply.ToString();
+    }
+
+    private static string Hash(string code) => Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes("gift-code\n" + code)));
+}
