@@ -51,6 +51,12 @@ public sealed partial class Autopilot
             }
             return;
         }
+        // Steps with nothing to wait for follow in the same frame.
+        while (LeagueStep(engine, page)) { }
+    }
+
+    private bool LeagueStep(GameEngine engine, LeagueManager page)
+    {
         switch (_leagueStep)
         {
             case LeagueVisit.Awards:
@@ -58,33 +64,34 @@ public sealed partial class Autopilot
                     output.WriteLine($"{stamp()} league awards: {Line(page.DescText)}; {page.Award2Text?.Value}; entry {page.RegisterCoinText?.Value}" +
                         (page.NextLeagueTimeObj is { ActiveInHierarchy: true } ? $"; next league in {Line(page.NextLeagueTimeText)}" : ""));
                 _leagueStep = LeagueVisit.Current;
-                break;
+                return true;
             case LeagueVisit.Current:
-                if (ReadTab(engine, page.CurrentLeagueTabButton, page.CurrentLeagueTab, page.CurrentRankingTableClass, MenuSceneBuilder.LeagueNames.CurrentTab, "this week",
+                if (!ReadTab(engine, page.CurrentLeagueTabButton, page.CurrentLeagueTab, page.CurrentRankingTableClass, MenuSceneBuilder.LeagueNames.CurrentTab, "this week",
                         () => page.CurrentLeagueTimeObj is { ActiveInHierarchy: true } ? $"; {(page.EndMarkObj is { ActiveSelf: true } ? "ended" : "time left " + page.CurrentLeagueTimeText?.Value)}" : ""))
-                {
-                    _leagueStep = LeagueVisit.Past;
-                    // An ended week brings its pages in a moment: the player reads the table meanwhile.
-                    if (page.EndMarkObj is { ActiveSelf: true }) _leaguePauseUntil = engine.Time.PreciseUnscaledTime + 2;
-                }
-                break;
+                    return false;
+                _leagueStep = LeagueVisit.Past;
+                // An ended week brings its pages in a moment: the player reads the table meanwhile.
+                if (page.EndMarkObj is not { ActiveSelf: true }) return true;
+                _leaguePauseUntil = engine.Time.PreciseUnscaledTime + 2;
+                return false;
             case LeagueVisit.Past:
-                if (ReadTab(engine, page.PastLeagueTabButton, page.PastLeagueTab, page.PastRankingTableClass, MenuSceneBuilder.LeagueNames.PastTab, "last week", () => ""))
-                    _leagueStep = LeagueVisit.Room;
-                break;
+                if (!ReadTab(engine, page.PastLeagueTabButton, page.PastLeagueTab, page.PastRankingTableClass, MenuSceneBuilder.LeagueNames.PastTab, "last week", () => ""))
+                    return false;
+                _leagueStep = LeagueVisit.Room;
+                return true;
             case LeagueVisit.Room:
                 _leagueStep = LeagueVisit.Start;
-                if (page.CurrentLeagueTabButton is not { Interactable: true }) break;
+                if (page.CurrentLeagueTabButton is not { Interactable: true }) return true;
                 // The room's door is on the awards tab.
                 Tap(engine, MenuSceneBuilder.LeagueNames.AwardsTab);
                 _roomRead = false;
                 Tap(engine, MenuSceneBuilder.LeagueNames.RewardRoom);
-                break;
+                return false;
             default:
                 output.WriteLine($"{stamp()} league page: start");
                 _leagueStep = LeagueVisit.Awards;
                 Tap(engine, MenuSceneBuilder.LeagueNames.Start);
-                break;
+                return false;
         }
     }
 

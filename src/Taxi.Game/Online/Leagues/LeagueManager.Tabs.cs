@@ -29,8 +29,18 @@ public partial class LeagueManager
         set
         {
             if (value != _currentTab) SwitchTab(value);
-            if (CurrentLeagueTabButton is { Interactable: false } && CurrentLeagueTabImage is not null) CurrentLeagueTabImage.Sprite = SilverTabSprite;
-            if (PastLeagueTabButton is { Interactable: false } && PastLeagueTabImage is not null) PastLeagueTabImage.Sprite = SilverTabSprite;
+            FixTabImages();
+        }
+    }
+
+    // A tab that cannot be chosen looks silver; one that became choosable again loses the silver.
+    private void FixTabImages()
+    {
+        foreach (var (button, image) in new[] { (CurrentLeagueTabButton, CurrentLeagueTabImage), (PastLeagueTabButton, PastLeagueTabImage) })
+        {
+            if (button is null || image is null) continue;
+            if (!button.Interactable) image.Sprite = SilverTabSprite;
+            else if (image.Sprite == SilverTabSprite) image.Sprite = DeactiveTabSprite;
         }
     }
 
@@ -104,6 +114,7 @@ public partial class LeagueManager
             if (PastLeagueTabButton is not null) PastLeagueTabButton.Interactable = false;
             Set(DescText, rewards.NotAvailbleLeagueAndUpdatemessage);
             Set(Award2Text, "");
+            FixTabImages();
             return;
         }
         OtherRegisterPageStaff?.SetActive(true);
@@ -124,6 +135,8 @@ public partial class LeagueManager
         }
         if (CurrentLeagueTabButton is not null) CurrentLeagueTabButton.Interactable = taking;
         if (PastLeagueTabButton is not null) PastLeagueTabButton.Interactable = Known(() => LeagueSystem.WasParticipatingInLastLeague) == true;
+        // The tab images follow at once, not only at the next tab change.
+        FixTabImages();
     }
 
     /// <summary>Reloads this week's ranking and then its time left; one refresh at a time.</summary>
