@@ -121,7 +121,11 @@ public partial class LeagueManager : Component
             CurrentTab = TabState.CurrentLeague;
             return;
         }
-        if (Known(() => LeagueSystem.WasParticipatingInLastLeague) == true) CurrentTab = TabState.PastLeague;
+        if (Known(() => LeagueSystem.WasParticipatingInLastLeague) == true)
+        {
+            CurrentTab = TabState.PastLeague;
+            if (!LeagueSystem.IsLeagueRunning) return;
+        }
         CurrentTab = TabState.Awards;
         // While the registration is not known, the pop-up is not offered: registering twice would pay twice.
         if (taking == false && LeagueSystem.IsLeagueRunning) ActiveRegisterPage();

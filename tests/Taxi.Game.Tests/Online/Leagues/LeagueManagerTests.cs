@@ -111,6 +111,41 @@ public sealed class LeagueManagerTests
     }
 
     [Theory]
+    [InlineData(13, LeagueManager.TabState.PastLeague, false)]
+    [InlineData(-2, LeagueManager.TabState.Awards, true)]
+    public void A_player_of_last_week_only_opens_on_last_weeks_table_or_while_the_league_runs_on_the_registration(
+        int hoursAfterNextWeek, LeagueManager.TabState opensOn, bool popup)
+    {
+        using var rig = new LeaguePageRig();
+        rig.Main.Coin = 5000;
+        rig.Tap(MenuSceneBuilder.Names.StartButton);
+        rig.Tap(Names.Register);
+        rig.Host.StepUntil(() => LeagueSystem.IsParticipating, 600, "the registration");
+        rig.Tap(Names.Close);
+
+        // A week on, the same phone opens the game again.
+        rig.Relaunch(LeaguePageRig.LeagueDay.AddDays(7).AddHours(hoursAfterNextWeek));
+        rig.Tap(MenuSceneBuilder.Names.StartButton);
+        var page = rig.Page;
+        Assert.Equal(opensOn, page.CurrentTab);
+        Assert.Equal(popup, page.FirstRegisterPage!.ActiveSelf);
+        Assert.False(page.CurrentLeagueTabButton!.Interactable);
+        Assert.Equal(page.SilverTabSprite, page.CurrentLeagueTabImage!.Sprite);
+        Assert.True(page.PastLeagueTabButton!.Interactable);
+
+        rig.Tap(Names.PastTab);
+        rig.WaitFor(page.PastRankingTableClass!);
+        var row = Assert.Single(page.PastRankingTableClass!.MyChilds);
+        Assert.Equal(row.LocalPlayerColor, row.BackImgRaw!.Color);
+
+        // Outside the league days the awards tab counts down to the next start.
+        rig.Tap(Names.AwardsTab);
+        rig.Host.Step();
+        Assert.Equal(!popup, page.NextLeagueTimeObj!.ActiveInHierarchy);
+        if (!popup) Assert.EndsWith("\n" + LeagueManager.UntilStartWords, page.DescText!.Value, StringComparison.Ordinal);
+    }
+
+    [Theory]
     [InlineData("aaaaaaaaaa bbbbbbbbb", " bbbbbbbbb\naaaaaaaaaa")]
     [InlineData("abcdefghi 1jklmnopqr", "abcdefghi 1jklmnopqr")]
     [InlineData("ab cd 6 efgh", " cd 6 efgh\nab")]

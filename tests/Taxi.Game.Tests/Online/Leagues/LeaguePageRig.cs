@@ -18,19 +18,36 @@ public sealed class LeaguePageRig : IDisposable
     public LeaguePageRig(Action<GameHost>? beforeMenu = null)
     {
         Online.Clock.Now = LeagueDay;
-        Host = new GameHost(online: true);
-        Online.Connect(Host.Engine);
-        Host.Store.SetString("UserName", "Sara");
-        Host.BootToSelectVersion();
-        Host.StepUntil(() => UserManager.LeagueSystemInit, 1200, "the league system is ready");
-        beforeMenu?.Invoke(Host);
-        Host.Engine.Scenes.ActiveScene!.Find(EmptySceneBuilders.NormalVersionButton)!.GetComponent<Button>()!.Tap();
-        Host.StepUntil(() => Host.Loader is { AvailbeScene: Scenes.Menu, State: SceneLoader.SwitchState.Idle } && MenuScene.Instance is not null);
-        Host.StepUntil(() => Menu.MyFirstPage!.gameObject.ActiveSelf, what: "The first page");
+        Host = Launch(null, null, beforeMenu);
+    }
+
+    /// <summary>The same phone opens the game again at a later server time: a new login, the same store.</summary>
+    public void Relaunch(DateTimeOffset serverNow)
+    {
+        Online.Clock.Now = serverNow;
+        var store = Host.Store;
+        string device = Host.Engine.Device.UniqueId;
+        var clock = Host.Clock.Now;
+        Host = Launch(store, device, null, clock);
+    }
+
+    private GameHost Launch(Taxi.Engine.Storage.MemoryPreferenceStore? store, string? device, Action<GameHost>? beforeMenu, DateTime? clock = null)
+    {
+        var host = new GameHost(store, online: true, deviceId: device);
+        if (clock is { } now) host.Clock.Now = now;
+        Online.Connect(host.Engine);
+        host.Store.SetString("UserName", "Sara");
+        host.BootToSelectVersion();
+        host.StepUntil(() => UserManager.LeagueSystemInit, 1200, "the league system is ready");
+        beforeMenu?.Invoke(host);
+        host.Engine.Scenes.ActiveScene!.Find(EmptySceneBuilders.NormalVersionButton)!.GetComponent<Button>()!.Tap();
+        host.StepUntil(() => host.Loader is { AvailbeScene: Scenes.Menu, State: SceneLoader.SwitchState.Idle } && MenuScene.Instance is not null);
+        host.StepUntil(() => MenuScene.Instance!.MyFirstPage!.gameObject.ActiveSelf, what: "The first page");
+        return host;
     }
 
     public OnlineRig Online { get; } = new();
-    public GameHost Host { get; }
+    public GameHost Host { get; private set; }
     public MainManager Main => Host.Main;
     public MenuScene Menu => MenuScene.Instance!;
     public LeagueManager Page => LeagueManager.Instance!;
