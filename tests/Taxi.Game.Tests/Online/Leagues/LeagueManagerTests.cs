@@ -73,6 +73,25 @@ public sealed class LeagueManagerTests
     }
 
     [Fact]
+    public void A_registration_the_backend_never_takes_costs_nothing_and_the_league_giving_up_lets_the_player_try_again()
+    {
+        using var rig = new LeaguePageRig();
+        rig.Main.Coin = 6000;
+        rig.Tap(MenuSceneBuilder.Names.StartButton);
+        var page = rig.Page;
+        rig.StopServices();
+        rig.Tap(Names.Register);
+        rig.Host.StepSeconds(5);
+        Assert.Equal(6000, rig.Main.Coin);
+        Assert.True(page.AwardsPagePleaseWait!.ActiveSelf && page.IsRegistering);
+        Assert.False(LeagueSystem.IsParticipating);
+
+        LeagueSystem.FailedToConnectToServer("no answer");
+        Assert.False(page.AwardsPagePleaseWait.ActiveSelf || page.IsRegistering);
+        Assert.Equal(6000, rig.Main.Coin);
+    }
+
+    [Fact]
     public void A_tab_whose_ranking_cannot_be_asked_shows_its_error_and_the_same_tab_again_only_fixes_the_images()
     {
         using var rig = new LeaguePageRig();

@@ -66,5 +66,8 @@ public sealed class LeaguePageRig : IDisposable
         Host.Clock.Advance(TimeSpan.FromHours(2));
     }
 
+    /// <summary>The services stop answering (stopped on the test thread, as the rig starts them).</summary>
+    public void StopServices() => Online.Server.StopAsync().GetAwaiter().GetResult();
+
     public void Dispose() => Online.Dispose();
 }
