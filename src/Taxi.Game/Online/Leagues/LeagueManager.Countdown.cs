@@ -21,9 +21,6 @@ public partial class LeagueManager
     private bool _askingTimeLeft;
     private bool _askingNextStart;
 
-    /// <summary>Questions the countdowns have put to the league clock so far.</summary>
-    public int CountdownQuestions { get; private set; }
-
     protected override void Update()
     {
         if (!IsShown) return;
@@ -32,13 +29,11 @@ public partial class LeagueManager
             if (CurrentLeagueTab is { ActiveInHierarchy: true } && CurrentLeagueTimeObj is { ActiveInHierarchy: true } && TimeToEndLeague > 0 && !_askingTimeLeft)
             {
                 _askingTimeLeft = true;
-                CountdownQuestions++;
                 AskTimeLeft(ShowTimeLeft);
             }
             if (LeagueRewards.Instance is { DontCanUseThisLeagueNotAvailbeInVersion: false } && !_askingNextStart)
             {
                 _askingNextStart = true;
-                CountdownQuestions++;
                 LeagueSystem.GetTimeTStartOfNextLeague(ShowNextStart);
             }
         }
