@@ -70,7 +70,7 @@ public sealed class OnlinePlay : IDisposable
                 server = ServicesServer.StartAsync(new ServicesOptions
                 {
                     DataFolder = data.PathOf(ServicesFolder),
-                    Clock = new DeviceTime(clock),
+                    Clock = new DeviceTime(clock, LeadOf(options, clock, output)),
                     CloudUserApiKey = registry.ApiKey,
                     CloudUserSecretKey = registry.SecretKey,
                 }).GetAwaiter().GetResult();
@@ -136,6 +136,29 @@ public sealed class OnlinePlay : IDisposable
             _dateAsked = true;
             dates.GetTime(text => _output.WriteLine($"{stamp()} date from network time: {text}"));
         }
+    }
+
+    /// <summary>The environment setting that moves the in-process services' clock forward for a test run.</summary>
+    public const string LeagueEndsInVariable = "TAXI_LEAGUE_ENDS_IN";
+
+    // For a test run the services' clock runs ahead of the device clock, so that the week's league days end the
+    // given minutes of game time into the run (on a waiting day, the next week's do); never backwards.
+    private static TimeSpan LeadOf(PlayOptions options, IDeviceClock clock, TextWriter output)
+    {
+        float? minutes = options.LeagueEndsIn;
+        string? text = Environment.GetEnvironmentVariable(LeagueEndsInVariable);
+        if (minutes is null && !string.IsNullOrEmpty(text))
+        {
+            if (!float.TryParse(text, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out float m) || m < 0 || m > 60 * 24)
+                throw new StartFailedException($"{LeagueEndsInVariable} must be minutes from 0 to 1440, found \"{text}\"", new FormatException(text));
+            minutes = m;
+        }
+        if (minutes is not { } wanted) return TimeSpan.Zero;
+        long toEnd = Taxi.Services.Leagues.LeagueWeeks.SecondsToLeagueDaysEnd(new DeviceTime(clock).GetUtcNow());
+        long lead = toEnd - (long)Math.Round(wanted * 60.0);
+        while (lead < 0) lead += Taxi.Services.Leagues.LeagueWeeks.WeekDays * 86400L;
+        output.WriteLine(FormattableString.Invariant($"taxi: the services' clock runs {lead} s ahead: the league days end {wanted} min into the run"));
+        return TimeSpan.FromSeconds(lead);
     }
 
     /// <summary>Closes the connections and stops in-process services.</summary>

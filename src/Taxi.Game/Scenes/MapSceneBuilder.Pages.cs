@@ -87,7 +87,16 @@ public static partial class MapSceneBuilder
         var quests = Page("QuestsDonePanel").AddComponent<QuestsDonePanel>();
         var telegram = Page("PhoneTelegramPanel").AddComponent<PhoneTelegramPanel>();
         var end = Page("EndOfLeaguePage").AddComponent<GameOverEndOfLeague>();
-        var ranking = Page("LeagueRankingPage").AddComponent<GameOverLeagueTableUi>();
+        ButtonOn(end.gameObject, "EndOfLeagueShowResultButton", end.ShowResult);
+        ButtonOn(end.gameObject, "EndOfLeagueCloseButton", end.Close);
+        var rankingPage = Page("LeagueRankingPage");
+        var ranking = rankingPage.AddComponent(new GameOverLeagueTableUi
+        {
+            Table = LeagueTableBuilder.Build(scene, rankingPage, "LeagueRankingTable"),
+            DescText = TextOn(rankingPage, "DescText"),
+            LoadingObj = scene.CreateObject("LoadingMark", rankingPage),
+        });
+        ButtonOn(rankingPage, "LeagueRankingCloseButton", ranking.Close);
         var eggs = Page("EasterEggGiftPage").AddComponent<EasterEggRewardUIBase>();
 
         var hud = root.AddComponent(new SystemHUD

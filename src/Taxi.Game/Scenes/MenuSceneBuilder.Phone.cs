@@ -90,16 +90,8 @@ public static partial class MenuSceneBuilder
 
         BuildGiftPage(ui, canvas);
 
-        // The announcer stays awake; only its page comes and goes.
-        var announcer = scene.CreateObject("ShowThingsSystem", canvas);
-        var received = ui.Page("MenuReceivedPage", announcer);
-        announcer.AddComponent(new ShowThingsSystem
-        {
-            Image = scene.CreateObject("ReceivedImage", received).AddComponent<Image>(),
-            Name = ui.Text(received, "ReceivedName"),
-            Page = received,
-        });
-        ui.Button(received, PhoneNames.ReceivedClose, () => received.SetActive(false));
+        // One received-item page serves the milestones, the friend gifts and the league prizes.
+        ReceivedPageBuilder.Build(ui, canvas, "MenuReceivedPage", PhoneNames.ReceivedClose);
     }
 
     private static void BuildGiftPage(SceneParts ui, SceneObject canvas)

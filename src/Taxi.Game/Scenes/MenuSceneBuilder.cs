@@ -51,9 +51,7 @@ public static partial class MenuSceneBuilder
         ui.Button(rate, "RateOkButton", ratePage.OnClickOk);
         ui.Button(rate, Names.RateClose, () => rate.SetActive(false));
 
-        BuildLeaguePage(ui, canvas);
-        var leagueEnd = ui.Page("LeagueEndPage", canvas).AddComponent<LeagueEndPageUI>();
-        ui.Button(leagueEnd.gameObject, "LeagueEndCloseButton", leagueEnd.Close);
+        var (leagueEnd, leagueReward) = BuildLeaguePages(ui, canvas);
 
         var garage = BuildGarage(ui, canvas, content);
         var menu = scene.CreateObject("MenuScene");
@@ -83,6 +81,7 @@ public static partial class MenuSceneBuilder
             RateDialog = rate,
             LeagueButtonObj = ui.Page("LeagueButton", first.gameObject),
             MyLeagueEndPageUi = leagueEnd,
+            MyLeagueRewardPageUI = leagueReward,
             Eid97RewardUpdate = content.Eid97RewardUpdate,
             StreetTexture = content.StreetTexture,
         });

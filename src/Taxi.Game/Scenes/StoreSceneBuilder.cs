@@ -50,16 +50,7 @@ public static class StoreSceneBuilder
         store.MyStoreTabs = content.Tabs.Select((tab, i) => TabButton(ui, row, store, tab, i)).ToArray();
         ui.Button(canvas, Names.CloseButton, store.OnCloseClick);
 
-        // The announcer stays awake; only its page comes and goes.
-        var announcer = scene.CreateObject("ShowThingsSystem", canvas);
-        var received = ui.Page(Names.ReceivedPage, announcer);
-        announcer.AddComponent(new ShowThingsSystem
-        {
-            Image = scene.CreateObject("ReceivedImage", received).AddComponent<Image>(),
-            Name = ui.Text(received, "ReceivedName"),
-            Page = received,
-        });
-        ui.Button(received, Names.ReceivedClose, () => received.SetActive(false));
+        ReceivedPageBuilder.Build(ui, canvas, Names.ReceivedPage, Names.ReceivedClose);
     }
 
     private static StoreScene.StoreTabClass TabButton(SceneParts ui, Taxi.Engine.Core.SceneObject row, StoreScene store, StoreTabRecord tab, int index)

@@ -136,6 +136,7 @@ public sealed partial class Autopilot(TextWriter output, Func<string> stamp)
                 end.Close();
                 break;
             case GameState.RankingTable when hud.LeageRankingPage is { } ranking:
+                if (!ReadRankingPage(ranking.Engine, ranking)) break;
                 output.WriteLine($"{stamp()} league ranking: closes it");
                 ranking.Close();
                 break;

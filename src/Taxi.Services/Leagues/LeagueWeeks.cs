@@ -13,17 +13,24 @@ public static class LeagueWeeks
     /// <summary>Days of a league week (league days plus the waiting day), as the game counts them.</summary>
     public const int WeekDays = 7;
 
+    /// <summary>League days of a week, before its waiting day.</summary>
+    public const int LeagueDays = 6;
+
     /// <summary>Iran standard time, the league clock's zone.</summary>
     public static readonly TimeSpan IranOffset = TimeSpan.FromSeconds(12600);
 
     private static readonly string[] SlotNames = ["MatchInfo", "MatchScore"];
 
     /// <summary>The league week number of a UTC moment: 30-day months and 360-day years in wrapping 32-bit seconds.</summary>
-    public static int WeekOf(DateTimeOffset utc)
+    public static int WeekOf(DateTimeOffset utc) => SecondsOf(utc) / 86400 / WeekDays;
+
+    /// <summary>Seconds from a UTC moment to the end of its week's league days (negative on the waiting day).</summary>
+    public static int SecondsToLeagueDaysEnd(DateTimeOffset utc) => unchecked((LeagueDays + WeekOf(utc) * WeekDays) * 86400 - SecondsOf(utc));
+
+    private static int SecondsOf(DateTimeOffset utc)
     {
         var t = utc.UtcDateTime + IranOffset;
-        int seconds = unchecked(t.Second + 60 * t.Minute + 3600 * t.Hour + 86400 * t.Day + 2592000 * t.Month + 31104000 * t.Year - 2078457856);
-        return seconds / 86400 / WeekDays;
+        return unchecked(t.Second + 60 * t.Minute + 3600 * t.Hour + 86400 * t.Day + 2592000 * t.Month + 31104000 * t.Year - 2078457856);
     }
 
     /// <summary>The stored name of a statistic: a slot's league statistic carries its week, any other name stays.</summary>

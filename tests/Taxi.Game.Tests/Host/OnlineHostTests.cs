@@ -44,6 +44,31 @@ public sealed class OnlineHostTests(OnlineRig online) : IClassFixture<OnlineRig>
     }
 
     [Fact]
+    public void A_run_whose_services_clock_reaches_a_weeks_end_sees_its_rank_takes_the_prize_and_a_star_gift()
+    {
+        var run = Play(new PlayOptions(Path.Combine(_root, "week"), 1, 14f, false, LeagueEndsIn: 9));
+        Assert.Equal(0, run.Code);
+        string output = run.Out;
+        int At(string part)
+        {
+            int i = output.IndexOf(part, StringComparison.Ordinal);
+            Assert.True(i >= 0, $"\"{part}\" is not in the run:\n{output}");
+            return i;
+        }
+        Assert.Contains("taxi: the services' clock runs ", output, StringComparison.Ordinal);
+        int registered = At("; registers for 5000 of ");
+        int table = At(" league table, this week: 1. ");
+        int ended = At("; ended\n");
+        int end = At(" end-of-league page (Current): rank 1; 1. ");
+        int prize = At(" first-place reward page: takes the prize, wallet ");
+        int gift = At(" star-gift room: takes Pride");
+        Assert.True(registered < table && table < ended && ended < end && end < prize && prize < gift, output);
+        Assert.Matches(@"league table, this week: 1\. \S+ 0 \(me\); time left ", output);
+        Assert.Single(output.Split('\n'), l => l.Contains(" first-place reward page: ", StringComparison.Ordinal));
+        Assert.Contains(" star-gift room: trophies 1; Pride for 1 (Used)", output[gift..], StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void Two_players_play_against_one_running_server_each_with_an_account_of_their_own()
     {
         string url = online.Server.Url.ToString();

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Taxi.Engine.Device;
 using Taxi.Engine.Input;
 using Taxi.Game.Foundation.Boot;
 using Taxi.Game.Foundation.Data;
@@ -76,15 +77,31 @@ public partial class MenuScene
     /// <summary>The holiday daily gift's first-show check.</summary>
     public void CheckForNewDailyReward() => DailyRewardSystem.Instance?.CheckForFirstShow();
 
-    /// <summary>Opens the end-of-league page; its closing clears the pending flag.</summary>
+    /// <summary>
+    /// Opens the end-of-league page; when it reports a first place whose prize is still pending, the first-place
+    /// reward page follows, and its closing clears the pending prize.
+    /// </summary>
     public void ShowEndLeague(LeagueState state)
     {
         var main = MainManager.Instance;
         if (MyLeagueEndPageUi is null || main is null) return;
-        MyLeagueEndPageUi.Active(state, main.LeagueEndedRanking, () =>
+        try
         {
-            if (MainManager.Instance is { } m) m.LeagueEnded = false;
-        });
+            MyLeagueEndPageUi.Active(state, main.LeagueEndedRanking, rank =>
+            {
+                if (MainManager.Instance is not { } m) return;
+                m.LeagueEnded = false;
+                // The stored rank can be a week old (an award of the last league leaves it as it was): only a
+                // pending first place opens the prize, so one win pays once.
+                if (rank == 1 && m.PlayerWinInLeague)
+                    MyLeagueRewardPageUI?.Active((int)state, () => { if (MainManager.Instance is { } w) w.PlayerWinInLeague = false; });
+            });
+        }
+        catch (LeagueException e)
+        {
+            // Offline the table cannot load: the page shows its error state and its button still hands over.
+            Engine.Log.Warning("End of league: " + e.Message);
+        }
     }
 
     protected override void Update()

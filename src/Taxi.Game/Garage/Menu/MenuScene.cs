@@ -53,6 +53,9 @@ public partial class MenuScene : Component
     public SceneObject? LeagueButtonObj;
     public LeagueEndPageUI? MyLeagueEndPageUi;
 
+    /// <summary>The first-place reward page, opened after the end-of-league page for a first place.</summary>
+    public LeagueRewardPageUi? MyLeagueRewardPageUI;
+
     /// <summary>The texture the menu's street is drawn with.</summary>
     public string MainMaterialTexture = "";
 

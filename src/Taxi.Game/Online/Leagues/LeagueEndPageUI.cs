@@ -1,20 +1,57 @@
+using Taxi.Engine.Core;
 using Taxi.Game.Foundation.Boot;
 using VexoGames;
 
 namespace Taxi.Game.Online.Leagues;
 
-/// <summary>The end-of-league page of the main menu.</summary>
-public partial class LeagueEndPageUI : ClosablePage
+/// <summary>The main menu's end-of-league page: the ended league's ranking; its OK button reports the player's rank.</summary>
+public sealed class LeagueEndPageUI : Component
 {
-    public LeagueState State { get; private set; }
-    public int Rank { get; private set; }
+    private Action<int>? onEnd;
+    private int _myRank;
 
-    public void Active(LeagueState state, int rank, Action onEnd)
+    /// <summary>The ranking table.</summary>
+    public LeagueTableClass? MyTable;
+
+    /// <summary>The league shown and the rank it reports.</summary>
+    public LeagueState State { get; private set; }
+    public int Rank => _myRank;
+
+    /// <summary>The page is on screen.</summary>
+    public bool IsShown => gameObject.ActiveSelf;
+
+    /// <summary>Shows the page and loads that league's ranking; the current league's clears the pending end-of-league flag.</summary>
+    public void Active(LeagueState state, int myRank, Action<int>? onEnd)
     {
+        this.onEnd = onEnd;
+        _myRank = myRank;
         State = state;
-        Rank = rank;
-        Open(onEnd);
-        // The ranking table is loaded at once while offline.
-        if (MainManager.Instance is { } main) main.LeagueEnded = false;
+        gameObject.SetActive(true);
+        var table = MyTable;
+        table?.SetState(LeagueTableClass.States.PleaseWait, null);
+        try
+        {
+            if (state == LeagueState.Current)
+            {
+                LeagueSystem.GetRankingTable(rows =>
+                {
+                    table?.SetState(LeagueTableClass.States.Loeaded, rows);
+                    if (MainManager.Instance is { } main) main.LeagueEnded = false;
+                });
+            }
+            else LeagueSystem.GetLastLeagueRankingTable(rows => table?.SetState(LeagueTableClass.States.Loeaded, rows));
+        }
+        catch (LeagueException)
+        {
+            table?.SetState(LeagueTableClass.States.Error, null);
+            throw;
+        }
+    }
+
+    /// <summary>The OK button: hides the page, then reports the rank.</summary>
+    public void OnClickOk()
+    {
+        gameObject.SetActive(false);
+        onEnd?.Invoke(_myRank);
     }
 }

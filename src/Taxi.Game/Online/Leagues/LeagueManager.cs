@@ -1,18 +1,15 @@
 using Taxi.Engine.Core;
-using Taxi.Engine.Device;
 using Taxi.Engine.UI;
-using Taxi.Game.Foundation.Boot;
-using Taxi.Game.Foundation.Dialogs;
+using Taxi.Game.Foundation.Texts;
 using Taxi.Game.Garage.Menu;
-using Taxi.Game.Online.Account;
 using VexoGames;
 
 namespace Taxi.Game.Online.Leagues;
 
 /// <summary>
-/// The main menu's league page, its registration part: the week's match kind, the registration pop-up that
-/// registers for the entry coins (paid only once the backend has registered the player), and the start button
-/// that leads on to the car page.
+/// The main menu's league page: the awards tab (prizes, the week's match kind, registration for the entry coins,
+/// the time to the next league, the star-gift room), this week's ranking with its time left, last week's ranking,
+/// and the update notice when this version cannot take part.
 /// </summary>
 public partial class LeagueManager : Component
 {
@@ -24,14 +21,62 @@ public partial class LeagueManager : Component
     /// <summary>The page's object.</summary>
     public SceneObject? Page;
 
+    public SceneObject? AwardTab;
+    public SceneObject? CurrentLeagueTab;
+    public SceneObject? PastLeagueTab;
+
+    public SceneObject? RegisterButtonObj;
+
+    /// <summary>The waiting overlay while a registration is under way.</summary>
+    public SceneObject? AwardsPagePleaseWait;
+
+    public SceneObject? CurrentLeagueTimeObj;
+    public SceneObject? NextLeagueTimeObj;
+
     /// <summary>The registration pop-up.</summary>
     public SceneObject? FirstRegisterPage;
 
-    public SceneObject? RegisterButtonObj;
-    public SceneObject? AwardsPagePleaseWait;
+    /// <summary>The mark that the current league has ended.</summary>
+    public SceneObject? EndMarkObj;
 
-    /// <summary>The week's match kind.</summary>
+    public SceneObject? OtherRegisterPageStaff;
+    public SceneObject? NotAvailbeStaff;
+    public SceneObject? RewardRoomObject;
+
+    public Button? AwardsTabButton;
+    public Button? CurrentLeagueTabButton;
+    public Button? PastLeagueTabButton;
+    public Image? AwardsTabImage;
+    public Image? CurrentLeagueTabImage;
+    public Image? PastLeagueTabImage;
+
+    public Text? CurrentLeagueTimeText;
+    public Text? NextLeagueTimeText;
+    public Text? RegisterCoinText;
+    public Text? AwardCoinText;
+    public Text? Award2Text;
+
+    /// <summary>The week's match kind, or the countdown to the next league outside the league days.</summary>
     public Text? DescText;
+
+    public Text? rgTimeText;
+    public Text? rgDescMatchText;
+    public Text? rgEntryCoinText;
+    public Text? rgAwardText;
+
+    public LeagueTableClass? CurrentRankingTableClass;
+    public LeagueTableClass? PastRankingTableClass;
+    public LeagueRewardRoom? MyRewardRoom;
+
+    public string ActiveTabSprite = "LeagueTabActive";
+    public string DeactiveTabSprite = "LeagueTabDeactive";
+    public string SilverTabSprite = "LeagueTabSilver";
+
+    /// <summary>The last description of the week's match kind.</summary>
+    public string awdDescCatch = "";
+
+    /// <summary>Seconds left in the current league, as last reported.</summary>
+    public float TimeToEndLeague;
 
     /// <summary>The page is on screen.</summary>
     public bool IsShown => Page is { ActiveSelf: true };
@@ -44,33 +89,58 @@ public partial class LeagueManager : Component
 
     protected override void OnDisable()
     {
+        StopListeningForFailure();
         if (_refrence == this) _refrence = null;
     }
 
-    /// <summary>Opens the page when the league system is online, with the registration pop-up while the league days run for a player not taking part.</summary>
+    /// <summary>Opens the page on the tab that fits the player (online only), then refreshes the week's match kind.</summary>
     public void Active()
     {
         var system = LeagueSystem.Instance;
+        var rewards = LeagueRewards.Instance;
         if (system is { IsOnline: true })
         {
             Page?.SetActive(true);
-            bool taking = SafeParticipating();
-            RegisterButtonObj?.SetActive(!taking && LeagueSystem.IsLeagueRunning);
-            if (!taking && LeagueSystem.IsLeagueRunning && !(LeagueRewards.Instance?.DontCanUseThisLeagueNotAvailbeInVersion ?? false)) ActiveRegisterPage();
-            if (taking) RefreshCurrentLeague();
+            ChooseOpeningTab(rewards);
+            RefreshLayout();
         }
         system?.MyTimeService?.GetTime(t => ShowMatchKind(system, t), null);
     }
 
-    private static bool SafeParticipating()
+    private void ChooseOpeningTab(LeagueRewards? rewards)
+    {
+        if (rewards is { DontCanUseThisLeagueNotAvailbeInVersion: true })
+        {
+            CurrentTab = TabState.UpdateAvailbe;
+            return;
+        }
+        bool? taking = Known(() => LeagueSystem.IsParticipating);
+        if (taking == true)
+        {
+            if (CurrentLeagueTabButton is not null) CurrentLeagueTabButton.Interactable = true;
+            CurrentTab = TabState.CurrentLeague;
+            return;
+        }
+        if (Known(() => LeagueSystem.WasParticipatingInLastLeague) == true)
+        {
+            CurrentTab = TabState.PastLeague;
+            if (!LeagueSystem.IsLeagueRunning) return;
+        }
+        CurrentTab = TabState.Awards;
+        // While the registration is not known, the pop-up is not offered: registering twice would pay twice.
+        if (taking == false && LeagueSystem.IsLeagueRunning) ActiveRegisterPage();
+    }
+
+    // A league fact, or null while the league data is not loaded.
+    private static bool? Known(Func<bool> fact)
     {
         try
         {
-            return LeagueSystem.IsParticipating;
+            return fact();
         }
         catch (LeagueException)
         {
-            return false;
+            return null;
         }
     }
 
@@ -83,78 +153,21 @@ public partial class LeagueManager : Component
             DescText.Value = rewards.NotAvailbleLeagueAndUpdatemessage;
             return;
         }
-        int i = LeagueRewards.ActiveIndexOf(system.GetCurrentWeek(t));
-        if (i >= 0 && i < rewards.LeagueMatchs.Length) DescText.Value = rewards.TitleOf(rewards.LeagueMatchs[i]);
+        if (LeagueTitle.MatchOf(rewards, system, t) is not { } match) return;
+        // The days go in before shaping, so the whole line is in display form.
+        if (!LeagueSystem.IsLeagueRunning) return;
+        awdDescCatch = LeagueTitle.Split(Shaped(rewards.TitleOf(match)));
+        DescText.Value = awdDescCatch;
     }
 
-    /// <summary>The current league's group table as last loaded, highest score first.</summary>
-    public IReadOnlyList<LeagueSystem.LeaguePlayer> CurrentTable { get; private set; } = [];
+    /// <summary>An authored text in display form.</summary>
+    internal static string Shaped(string text) => PersianLang.Instance?.GetText(text) ?? text;
 
-    private bool refreshing;
-
-    /// <summary>A table load is under way (the table shows its waiting state).</summary>
-    public bool IsRefreshing => refreshing;
-
-    /// <summary>Loads the current league's group table; one load at a time.</summary>
-    public void RefreshCurrentLeague()
-    {
-        if (refreshing) return;
-        refreshing = true;
-        try
-        {
-            LeagueSystem.GetRankingTable(rows =>
-            {
-                refreshing = false;
-                CurrentTable = rows;
-            });
-        }
-        catch (LeagueException)
-        {
-            refreshing = false;
-            throw;
-        }
-    }
+    /// <summary>True when the character just before or just after the index is a decimal digit.</summary>
+    public static bool hasDigitAround(string text, int index) => LeagueTitle.hasDigitAround(text, index);
 
     /// <summary>Hides the page (its close button).</summary>
     public void Deactive() => Page?.SetActive(false);
-
-    /// <summary>Opens the registration pop-up.</summary>
-    public void ActiveRegisterPage() => FirstRegisterPage?.SetActive(true);
-
-    /// <summary>Closes the registration pop-up.</summary>
-    public void RegisterPageClose() => FirstRegisterPage?.SetActive(false);
-
-    /// <summary>The pop-up's register button: registers through a score of 0, then takes the entry coins.</summary>
-    public void RegisterToLeague()
-    {
-        Engine.Log.Info("Register");
-        if (FirstRegisterPage is { ActiveSelf: true }) FirstRegisterPage.SetActive(false);
-        var main = MainManager.Instance;
-        var rewards = LeagueRewards.Instance;
-        if (main is null || rewards is null) return;
-        if (main.Coin < rewards.EntryCoin)
-        {
-            SubDialogSystem.Instance?.ShowSubDialog(SubDialogTypes.NotEnoughCoin, "", "", null);
-            return;
-        }
-        if (LeagueSystem.Instance is not { IsOnline: true } system) return;
-        AwardsPagePleaseWait?.SetActive(true);
-        system.SetServerName(UserManager.Instance?.MyUsers.Name ?? "");
-        try
-        {
-            LeagueSystem.SubmitScore(0, _ =>
-            {
-                main.Coin -= rewards.EntryCoin;
-                AwardsPagePleaseWait?.SetActive(false);
-                Active();
-            });
-        }
-        catch (LeagueException)
-        {
-            AwardsPagePleaseWait?.SetActive(false);
-            throw;
-        }
-    }
 
     /// <summary>Hides the page and shows the car page.</summary>
     public void OnStartGameClick()
@@ -162,4 +175,7 @@ public partial class LeagueManager : Component
         Page?.SetActive(false);
         MenuScene.Instance?.ChangePanel(UIPanel.SelectCar);
     }
+
+    /// <summary>Opens the star-gift room.</summary>
+    public void OnRewardRoomClick() => MyRewardRoom?.Active();
 }

@@ -84,7 +84,7 @@ public class MenuSceneTests
         var end = rig.Menu.MyLeagueEndPageUi!;
         Assert.True(end.gameObject.ActiveSelf);
         Assert.Equal(3, end.Rank);
-        end.Close();
+        end.OnClickOk();
         Assert.False(rig.Main.LeagueEnded);
 
         // Once the menu has closed, nothing of it answers.

@@ -29,6 +29,17 @@ public sealed class LeagueCalendarTests
         Assert.Equal(last, System.GetLastMathInfoName(t));
     }
 
+    [Theory]
+    [InlineData("2024-01-01 00:00:00")]
+    [InlineData("2024-01-01 20:30:00")]
+    [InlineData("2024-01-01 21:00:00")]
+    [InlineData("2026-03-01 05:30:00")]
+    public void The_services_count_the_time_to_the_league_days_end_as_the_game_does(string utc)
+    {
+        var moment = new DateTimeOffset(At(utc), TimeSpan.Zero);
+        Assert.Equal(System.CalculateTimeToEndOfLeague(At(utc).AddSeconds(12600)), Taxi.Services.Leagues.LeagueWeeks.SecondsToLeagueDaysEnd(moment));
+    }
+
     [Fact]
     public void Months_count_30_days_and_the_count_wraps_after_december_2068()
     {

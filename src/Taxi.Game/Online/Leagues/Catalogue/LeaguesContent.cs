@@ -20,6 +20,11 @@ public sealed record LeaguesContent : IContentRecord
     public required string NotAvailbleLeagueAndUpdatemessage { get; init; }
     public required IReadOnlyList<StarGiftRecord> StarGifts { get; init; }
 
+    /// <summary>The registration pop-up's texts of the league days, the entry coins and the first-place prize; "*" stands for the number.</summary>
+    public required string RegisterDaysText { get; init; }
+    public required string RegisterEntryText { get; init; }
+    public required string RegisterAwardText { get; init; }
+
     /// <summary>Seconds a new number of the in-run alert stays on screen.</summary>
     public required int AlertWaitTime { get; init; }
 
@@ -43,6 +48,9 @@ public sealed record LeaguesContent : IContentRecord
         check.At(nameof(DaysTextFormat)).Require(DaysTextFormat.Contains('*', StringComparison.Ordinal), "must hold '*' for the league days");
         check.NotEmpty(NotAvailbleLeagueAndUpdatemessage, nameof(NotAvailbleLeagueAndUpdatemessage));
         check.Each(StarGifts, nameof(StarGifts));
+        check.At(nameof(RegisterDaysText)).Require(RegisterDaysText.Contains('*', StringComparison.Ordinal), "must hold '*' for the league days");
+        check.At(nameof(RegisterEntryText)).Require(RegisterEntryText.Contains('*', StringComparison.Ordinal), "must hold '*' for the entry coins");
+        check.At(nameof(RegisterAwardText)).Require(RegisterAwardText.Contains('*', StringComparison.Ordinal), "must hold '*' for the prize");
         check.Unique(StarGifts, nameof(StarGifts), nameof(StarGiftRecord.Name), g => g.Name);
         check.At(nameof(AlertWaitTime)).Require(AlertWaitTime >= 0, $"must not be negative, found {AlertWaitTime}");
         check.At(nameof(AlertFadeLength)).Require(AlertFadeLength > 0, $"must be above 0, found {AlertFadeLength}");
