@@ -6,7 +6,7 @@ using System.Globalization;
 namespace Taxi.Host;
 
 /// <summary>What `taxi play` was asked to do; without a services address the services run in-process.</summary>
-public sealed record PlayOptions(string DataFolder, int Seed, float Minutes, bool Sound, PlayMode Mode = PlayMode.Taxi, string? Services = null);
+public sealed record PlayOptions(string DataFolder, int Seed, float Minutes, bool Sound, PlayMode Mode = PlayMode.Taxi, string? Services = null, float AwayHours = 0);
 
 /// <summary>What `taxi serve` was asked to do: the data folder and the loopback port (0: a free one).</summary>
 public sealed record ServeOptions(string DataFolder, int Port);
@@ -18,7 +18,7 @@ public sealed record ParsedArguments(PlayOptions? Play, bool Help, string? Error
 public static class HostArguments
 {
     public const string Usage =
-        "Usage: taxi play [--data DIR] [--seed N] [--minutes M] [--sound] [--mode MODE] [--services URL]\n" +
+        "Usage: taxi play [--data DIR] [--seed N] [--minutes M] [--sound] [--mode MODE] [--services URL] [--away H]\n" +
         "       taxi serve [--port P] [--data DIR]\n" +
         "  play            boot the game headless and run it on game time as fast as possible\n" +
         "  --data DIR      the data folder (preferences in DIR/prefs.db); default: the user's data folder\n" +
@@ -27,6 +27,7 @@ public static class HostArguments
         "  --sound         report the sounds that would be heard\n" +
         "  --mode MODE     taxi (default), police, delivery, or a side game alone: nobrake, parking, topdown\n" +
         "  --services URL  play against running services (taxi serve); default: start them in-process\n" +
+        "  --away H        hours the game was closed before this run: the device clock moves on by them (default 0)\n" +
         "  serve           run the online services for several players until stopped (Ctrl+C)\n" +
         "  --port P        the loopback port to listen on (default: a free one, printed)\n" +
         "  --data DIR      the services' data folder (default: services in the user's data folder)\n" +
@@ -48,13 +49,14 @@ public static class HostArguments
         var services = Text("--services", "URL");
         var serveData = Text("--data", "DIR");
         var port = new Option<int>("--port") { HelpName = "P", CustomParser = ParsePort };
-        var play = new Command("play") { data, seed, minutes, sound, mode, services };
+        var away = new Option<float>("--away") { HelpName = "H", CustomParser = ParseAway };
+        var play = new Command("play") { data, seed, minutes, sound, mode, services, away };
         var serve = new Command("serve") { port, serveData };
         var root = new RootCommand { play, serve, new Command("help") { Hidden = true } };
 
         var result = root.Parse(args);
         if (result.Action is HelpAction || result.CommandResult.Command.Name == "help") return new ParsedArguments(null, true, null);
-        string? repeated = Repeated(result, data, seed, minutes, sound, mode, services, serveData, port);
+        string? repeated = Repeated(result, data, seed, minutes, sound, mode, services, serveData, port, away);
         if (repeated is not null) return Fail($"{repeated} is given more than once");
         if (result.Errors.Count > 0) return Fail(Clear(result, args));
 
@@ -67,7 +69,7 @@ public static class HostArguments
         if (string.IsNullOrEmpty(folder)) return Fail("no data folder: the user's data folder is unknown; give --data DIR");
         string? url = result.GetValue(services);
         if (url is not null && !IsWebAddress(url)) return Fail($"--services needs an http:// or https:// address, not \"{url}\"");
-        return new ParsedArguments(new PlayOptions(folder, result.GetValue(seed), result.GetValue(minutes), result.GetValue(sound), result.GetValue(mode), url), false, null);
+        return new ParsedArguments(new PlayOptions(folder, result.GetValue(seed), result.GetValue(minutes), result.GetValue(sound), result.GetValue(mode), url, result.GetValue(away)), false, null);
     }
 
     private static bool IsWebAddress(string url) =>
@@ -100,6 +102,15 @@ public static class HostArguments
         if (float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out float minutes) &&
             float.IsFinite(minutes) && minutes > 0 && minutes <= 24 * 60) return minutes;
         r.AddError($"--minutes needs a number of minutes above 0 and at most 1440, not \"{v}\"");
+        return 0;
+    }
+
+    private static float ParseAway(ArgumentResult r)
+    {
+        string v = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+        if (float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out float hours) &&
+            float.IsFinite(hours) && hours >= 0 && hours <= 24 * 365) return hours;
+        r.AddError($"--away needs a number of hours from 0 to 8760, not \"{v}\"");
         return 0;
     }
 
