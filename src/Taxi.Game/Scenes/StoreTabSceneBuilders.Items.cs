@@ -20,7 +20,6 @@ public static partial class StoreTabSceneBuilders
         var root = scene.CreateObject("StoreTabDriver");
         var page = ItemControls(ui, root, new StoreTabDriver { MyType = StoreTabs.Driver });
         page.DescriptionText = ui.Text(root, "DescriptionText");
-        page.MyAudioSource!.Clip = new AudioClip("DriverPage", 0.4f);
         Buttons(ui, root, page.OnPurchasedClick, page.OnUseClick, page);
         ui.Button(root, Names.RightArrow, page.OnRightArrowClick);
         ui.Button(root, Names.LeftArrow, page.OnLeftArrowClick);
