@@ -80,26 +80,78 @@ public sealed class StoreTabDecorationsTests
         Assert.Equal(card.FullPos!.AnchoredPosition, card.CurrentRect!.AnchoredPosition);
     }
 
+    // A finger dragged across the strip by dx screen pixels (the strip moves RatioTouch times as far).
+    private static void Drag(StoreRig rig, float dx)
+    {
+        var input = rig.Host.Engine.Input;
+        input.BeginTouch(3, new Vector2(500, 300));
+        rig.Host.Step();
+        input.MoveTouch(3, new Vector2(499, 300));
+        rig.Host.Step();
+        input.MoveTouch(3, new Vector2(499 + dx, 300));
+        rig.Host.Step();
+        input.EndTouch(3);
+        rig.Host.Step();
+    }
+
     [Fact]
-    public void The_strip_snaps_to_the_nearest_card_the_lower_on_a_tie_and_the_arrows_stop_at_the_ends()
+    public void A_drag_snaps_the_strip_to_the_nearest_card_the_lower_on_a_tie()
+    {
+        var (rig, page) = OnDecorations();
+        float spacing = page.Poses[1].AnchoredPosition.X - page.Poses[0].AnchoredPosition.X;
+
+        // Dragged to exactly halfway between the first two anchors: the first one wins.
+        Drag(rig, -spacing / 2 / page.RatioTouch);
+        Assert.Equal(0, page.SelectedNumber);
+        rig.Host.StepSeconds(3);
+        Assert.Equal(0f, page.ContentRect!.AnchoredPosition.X, 1);
+
+        // Past the second anchor and short of the third: the third is nearer.
+        Drag(rig, -1.9f * spacing / page.RatioTouch);
+        Assert.Equal(2, page.SelectedNumber);
+        rig.Host.StepSeconds(3);
+        Assert.Equal(-page.Poses[2].AnchoredPosition.X, page.ContentRect.AnchoredPosition.X, 1);
+        Assert.True(page.Toggles[2].IsOn);
+        Assert.Equal(new Vector3(1.5f), page.TogglesTransform[2].LocalScale);
+        Assert.Equal(Vector3.One, page.TogglesTransform[0].LocalScale);
+    }
+
+    [Fact]
+    public void The_arrows_step_the_strip_and_stop_at_its_ends()
     {
         var (rig, page) = OnDecorations();
         Assert.False(page.LeftArrowButton!.Interactable);
         for (int i = 0; i < 6; i++) rig.Tap(RightArrow);
         Assert.Equal(page.Poses.Length - 1, page.SelectedNumber);
         Assert.False(page.RightArrowButton!.Interactable);
+        Assert.True(page.LeftArrowButton.Interactable);
         rig.Host.StepSeconds(3);
         Assert.Equal(-page.Poses[^1].AnchoredPosition.X, page.ContentRect!.AnchoredPosition.X, 1);
-        Assert.True(page.Toggles[^1].IsOn);
-        Assert.Equal(new Vector3(1.5f), page.TogglesTransform[^1].LocalScale);
+    }
 
-        // Dragged to exactly halfway between the first two anchors: the first one wins.
-        float half = (page.Poses[0].AnchoredPosition.X + page.Poses[1].AnchoredPosition.X) / 2;
-        page.PointerDown(Vector2.Zero);
-        page.PointerDrag(new Vector2((-half - page.ContentRect.AnchoredPosition.X) / page.RatioTouch, 0));
-        page.PointerUp();
-        Assert.Equal(0, page.SelectedNumber);
-        rig.Host.StepSeconds(3);
-        Assert.Equal(0f, page.ContentRect.AnchoredPosition.X, 1);
+    [Fact]
+    public void A_decoration_level_owned_raises_the_next_matchs_fares_by_its_ratio()
+    {
+        DataBase.Decoration level = null!;
+        // Level 1 of the mirrors was bought in an earlier visit of the store.
+        var t = new Taxi.Game.Tests.Match.TripRig(beforeMatch: h =>
+        {
+            level = DataBase.Instance!.DMirror[1];
+            h.Store.SetInt(GameHost.Key(level.Name + "-Purchase"), 1);
+            h.Store.SetInt("DMirror", 1);
+        });
+        Assert.Equal(1f + level.Ratio, DataBase.Instance!.GetDecorationsRatio(), 5);
+        var p = t.Place(t.Lane, t.Car.Z + 40);
+        t.PickUpByHandBrake(p);
+        t.WaitUntilSeated(p);
+        t.DriveUntilAsked(p);
+        t.M.Step();
+        t.SetDownOnPlanSide();
+        t.M.StepUntil(() => p.PaidFare >= 0, what: "payment");
+        var match = t.M.Host.Main.CurrentMacth;
+        int plain = Taxi.Engine.Numbers.FloatText.RoundToInt(p.TripLength * 4f * match.Car!.RatioCarForPassenger);
+        int decorated = Taxi.Engine.Numbers.FloatText.RoundToInt(p.TripLength * 4f * match.Car.RatioCarForPassenger * (1f + level.Ratio));
+        Assert.NotEqual(plain, decorated);
+        Assert.Equal(Taxi.Engine.Numbers.FloatText.RoundToInt(decorated * match.CurrentMap!.PassengerPriceRatio), p.PaidFare);
     }
 }
