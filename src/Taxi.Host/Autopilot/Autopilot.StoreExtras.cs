@@ -182,6 +182,8 @@ public sealed partial class Autopilot
     // On the game-over page: the offer is taken when it is 20 % off an item the wallet pays.
     private bool TakeOffer(Taxi.Game.Match.EndOfMatch.GameOver page)
     {
+        // The side games' sittings keep to their game.
+        if (Mode != PlayMode.Taxi || MainManager.Instance?.MiniGameNoneBrake == true) return false;
         var offer = page.MyOffer;
         if (page.OfferShowObject is not { ActiveInHierarchy: true } shown || offer.OfferValue < BargainOffer) return false;
         if (offer.Tab is not (StoreTabs.Driver or StoreTabs.Horns or StoreTabs.Musics)) return false;
