@@ -6,7 +6,7 @@ using System.Globalization;
 namespace Taxi.Host;
 
 /// <summary>What `taxi play` was asked to do; without a services address the services run in-process.</summary>
-public sealed record PlayOptions(string DataFolder, int Seed, float Minutes, bool Sound, PlayMode Mode = PlayMode.Taxi, string? Services = null, string? Dial = null, float? LeagueEndsIn = null);
+public sealed record PlayOptions(string DataFolder, int Seed, float Minutes, bool Sound, PlayMode Mode = PlayMode.Taxi, string? Services = null, string? Dial = null, float? LeagueEndsIn = null, float AwayHours = 0);
 
 /// <summary>What `taxi serve` was asked to do: the data folder and the loopback port (0: a free one).</summary>
 public sealed record ServeOptions(string DataFolder, int Port);
@@ -18,7 +18,7 @@ public sealed record ParsedArguments(PlayOptions? Play, bool Help, string? Error
 public static class HostArguments
 {
     public const string Usage =
-        "Usage: taxi play [--data DIR] [--seed N] [--minutes M] [--sound] [--mode MODE] [--services URL] [--dial NUMBER]\n" +
+        "Usage: taxi play [--data DIR] [--seed N] [--minutes M] [--sound] [--mode MODE] [--services URL] [--dial NUMBER] [--away H]\n" +
         "       taxi serve [--port P] [--data DIR]\n" +
         "  play            boot the game headless and run it on game time as fast as possible\n" +
         "  --data DIR      the data folder (preferences in DIR/prefs.db); default: the user's data folder\n" +
@@ -29,6 +29,7 @@ public static class HostArguments
         "                  or a practice scene: flattire, swipelanes\n" +
         "  --services URL  play against running services (taxi serve); default: start them in-process\n" +
         "  --dial NUMBER   a friend's in-game number (0934 and seven digits) the player dials once\n" +
+        "  --away H        hours the game was closed before this run: the device clock moves on by them (default 0)\n" +
         "  serve           run the online services for several players until stopped (Ctrl+C)\n" +
         "  --port P        the loopback port to listen on (default: a free one, printed)\n" +
         "  --data DIR      the services' data folder (default: services in the user's data folder)\n" +
@@ -51,13 +52,14 @@ public static class HostArguments
         var dial = Text("--dial", "NUMBER");
         var serveData = Text("--data", "DIR");
         var port = new Option<int>("--port") { HelpName = "P", CustomParser = ParsePort };
-        var play = new Command("play") { data, seed, minutes, sound, mode, services, dial };
+        var away = new Option<float>("--away") { HelpName = "H", CustomParser = ParseAway };
+        var play = new Command("play") { data, seed, minutes, sound, mode, services, dial, away };
         var serve = new Command("serve") { port, serveData };
         var root = new RootCommand { play, serve, new Command("help") { Hidden = true } };
 
         var result = root.Parse(args);
         if (result.Action is HelpAction || result.CommandResult.Command.Name == "help") return new ParsedArguments(null, true, null);
-        string? repeated = Repeated(result, data, seed, minutes, sound, mode, services, dial, serveData, port);
+        string? repeated = Repeated(result, data, seed, minutes, sound, mode, services, dial, serveData, port, away);
         if (repeated is not null) return Fail($"{repeated} is given more than once");
         if (result.Errors.Count > 0) return Fail(Clear(result, args));
 
@@ -73,7 +75,7 @@ public static class HostArguments
         string? number = result.GetValue(dial);
         if (number is not null && (number.Length != 11 || !number.StartsWith("0934", StringComparison.Ordinal) || !number.All(char.IsAsciiDigit)))
             return Fail($"--dial needs an in-game number, 0934 and seven digits, not \"{number}\"");
-        return new ParsedArguments(new PlayOptions(folder, result.GetValue(seed), result.GetValue(minutes), result.GetValue(sound), result.GetValue(mode), url, number), false, null);
+        return new ParsedArguments(new PlayOptions(folder, result.GetValue(seed), result.GetValue(minutes), result.GetValue(sound), result.GetValue(mode), url, number, AwayHours: result.GetValue(away)), false, null);
     }
 
     private static bool IsWebAddress(string url) =>
@@ -106,6 +108,15 @@ public static class HostArguments
         if (float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out float minutes) &&
             float.IsFinite(minutes) && minutes > 0 && minutes <= 24 * 60) return minutes;
         r.AddError($"--minutes needs a number of minutes above 0 and at most 1440, not \"{v}\"");
+        return 0;
+    }
+
+    private static float ParseAway(ArgumentResult r)
+    {
+        string v = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+        if (float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out float hours) &&
+            float.IsFinite(hours) && hours >= 0 && hours <= 24 * 365) return hours;
+        r.AddError($"--away needs a number of hours from 0 to 8760, not \"{v}\"");
         return 0;
     }
 

@@ -76,7 +76,11 @@ public sealed class PlayRun(PlayOptions options, TextWriter output, TextWriter e
 
     private void Play(DataFolder data, SqlitePreferenceStore store)
     {
-        var clock = new GameTimeClock(ReadClock(data, store), () => _engine?.Time.PreciseUnscaledTime ?? 0);
+        // Time away from the game passes on the device clock before the run begins.
+        var start = ReadClock(data, store);
+        var away = TimeSpan.FromHours(options.AwayHours);
+        if (start.Ticks < DateTime.MaxValue.Ticks - away.Ticks) start += away;
+        var clock = new GameTimeClock(start, () => _engine?.Time.PreciseUnscaledTime ?? 0);
         store.Committing += () => store.SetString(ClockKey, Ticks(clock.Now));
         _engine = new GameEngine(new EngineOptions
         {
@@ -97,7 +101,8 @@ public sealed class PlayRun(PlayOptions options, TextWriter output, TextWriter e
 
         output.WriteLine(FormattableString.Invariant(
             $"taxi: data {data.Root}, seed {options.Seed}, {FloatText(options.Minutes)} min of game time") +
-            (options.Mode == PlayMode.Taxi ? "" : $", mode {options.Mode.ToString().ToLowerInvariant()}"));
+            (options.Mode == PlayMode.Taxi ? "" : $", mode {options.Mode.ToString().ToLowerInvariant()}") +
+            (options.AwayHours > 0 ? $", {FloatText(options.AwayHours)} h away" : ""));
         using var online = OnlinePlay.Start(options, data, _engine, clock, output);
         using var sounds = options.Sound ? new SoundLog(_engine) : null;
         if (sounds is not null) sounds.Line += line => output.WriteLine($"{Stamp()} {line}");

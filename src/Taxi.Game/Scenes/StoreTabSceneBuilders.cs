@@ -12,7 +12,7 @@ using Taxi.Game.Garage.Store.Catalogue;
 namespace Taxi.Game.SceneBuilders;
 
 /// <summary>Builds the store's tab pages, each in its scene "Store_" + the tab's authored name.</summary>
-public static class StoreTabSceneBuilders
+public static partial class StoreTabSceneBuilders
 {
     /// <summary>Names of the objects a player touches on the tab pages.</summary>
     public static class Names
@@ -25,6 +25,12 @@ public static class StoreTabSceneBuilders
         public const string RepairBodyButton = "RepairBodyButton";
         public const string EndRepairNowButton = "EndRepairNowButton";
         public const string CarButtonPrefix = "CarButton_";
+        public const string UseButton = "UseButton";
+        public const string PlayHornButton = "PlayHornButton";
+        public const string MusicMode1 = "MusicMode1";
+        public const string MusicMode2 = "MusicMode2";
+        public const string DecorationBuyButton = "DecorationBuyButton";
+        public const string DecorationStrip = "DecorationStrip";
     }
 
     /// <summary>The tab scenes this build has pages for, by scene name.</summary>
@@ -36,6 +42,10 @@ public static class StoreTabSceneBuilders
             {
                 StoreTabs.MyCars => MyCars,
                 StoreTabs.ShopCar => ShopCar,
+                StoreTabs.Driver => Drivers,
+                StoreTabs.Horns => Horns,
+                StoreTabs.Musics => Musics,
+                StoreTabs.Decorations => Decorations,
                 _ => null,
             };
             if (build is not null) yield return new(StoreScene.TabScenePrefix + tab.Name, build);

@@ -109,6 +109,7 @@ public sealed partial class Autopilot
     private void OnFirstPage(GameEngine engine)
     {
         _mapChosen = false;
+        ReportOfflineIncome();
         if (_sittingOver || LookAtMenuAdverts(engine)) return;
         if (_left && !_optionsSeen && LookAtOptions(engine)) return;
         if (Mode != PlayMode.Taxi)
@@ -199,7 +200,7 @@ public sealed partial class Autopilot
         var dialogs = SubDialogSystem.Instance;
         var window = dialogs?.myWindow;
         if (dialogs is not { IsOpen: true } || window is not { IsShown: true }) return false;
-        if (AnswerRepairQuestion(dialogs, window)) return true;
+        if (AnswerRepairQuestion(dialogs, window) || AnswerOfflineIncome(dialogs, window)) return true;
         bool question = window.SideNegativeButtonObj is { ActiveSelf: true };
         var button = question ? window.SideNegativeButtonObj : window.CenterPositiveButtonObj;
         output.WriteLine($"{stamp()} dialog {dialogs.CurrentSubDialog}: {(question ? "no" : "ok")}");

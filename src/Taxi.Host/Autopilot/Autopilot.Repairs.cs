@@ -31,17 +31,20 @@ public sealed partial class Autopilot
         _repairsForMatch = _matches;
         var player = PlayerInformation.Instance;
         if (player is null || player.LastCarSelected < 0 || player.LastCarSelected >= player.PlayerCar.Count) return false;
-        var car = player.PlayerCar[player.LastCarSelected];
-        float[] parts = [car.OilValue, car.PileValue, car.TireValue, car.BreakePadValue];
-        bool worn = parts.Any(v => v < RepairBelow);
-        bool wrecked = car.CarHealthState == HealthState.Ruined || car.CurrentAvailblity == DataBase.CarAvailblity.Repairing;
-        if (!worn && !wrecked) return false;
+        if (!NeedsRepairs(player.PlayerCar[player.LastCarSelected])) return false;
         _repairing = true;
         _repairPart = -1;
         _partsTried.Clear();
         output.WriteLine($"{stamp()} first page: to the car page for repairs; wallet {Wallet}");
         Tap(engine, Taxi.Game.SceneBuilders.MenuSceneBuilder.Names.StartButton);
         return true;
+    }
+
+    // A part worn below the mark, or a wrecked body or one in repair.
+    private static bool NeedsRepairs(DataBase.CarItem car)
+    {
+        float[] parts = [car.OilValue, car.PileValue, car.TireValue, car.BreakePadValue];
+        return parts.Any(v => v < RepairBelow) || car.CarHealthState == HealthState.Ruined || car.CurrentAvailblity == DataBase.CarAvailblity.Repairing;
     }
 
     // One touch a frame on the car page while repairs are due; false once they are done.

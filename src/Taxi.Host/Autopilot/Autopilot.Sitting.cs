@@ -47,6 +47,7 @@ public sealed partial class Autopilot
         BeginPoliceMatch();
         BeginDeliveryMatch();
         output.WriteLine($"{stamp()} match {_matches}: {MainManager.Instance?.CurrentMacth.Car?.Name} on {MainManager.Instance?.CurrentMacth.CurrentMap?.Name}");
+        ReportExtras();
     }
 
     // A match winds down when its own stretch is over or the sitting's last stretch has begun.

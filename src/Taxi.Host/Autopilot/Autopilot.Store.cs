@@ -11,7 +11,7 @@ namespace Taxi.Host;
 // or pre-registered when only the reduced price fits; then the store is left and the new car drives next.
 public sealed partial class Autopilot
 {
-    private enum StoreStep { Looking, Buying, Leaving, Left }
+    private enum StoreStep { Looking, Buying, Leaving, Extras, Offer, Left }
 
     private StoreStep _storeStep = StoreStep.Left;
     private bool _storeVisited;
@@ -62,6 +62,12 @@ public sealed partial class Autopilot
             case StoreStep.Leaving when page is StoreCarShop:
                 output.WriteLine($"{stamp()} store: nothing bought; wallet {Wallet}");
                 CloseStore(engine);
+                break;
+            case StoreStep.Extras:
+                WalkExtras(engine, store, page);
+                break;
+            case StoreStep.Offer:
+                WalkOffer(engine, page);
                 break;
         }
     }
@@ -128,6 +134,8 @@ public sealed partial class Autopilot
 
     private void CloseStore(GameEngine engine)
     {
+        if (ShopExtras(engine)) return;
+        _extrasStarted = false;
         _storeStep = StoreStep.Left;
         output.WriteLine($"{stamp()} store: closes it");
         FindButton(engine, StoreSceneBuilder.Names.CloseButton)?.Tap();

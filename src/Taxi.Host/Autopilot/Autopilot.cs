@@ -152,6 +152,7 @@ public sealed partial class Autopilot(TextWriter output, Func<string> stamp)
             $"{stamp()} game over: score {page.MyScoreText?.Value}, coins {page.MyCoinText?.Value}"));
         Summarise(core);
         SummariseRules();
+        if (TakeOffer(page)) return;
         output.WriteLine($"{stamp()} game-over page: main menu");
         page.MainMenuButton?.Tap();
     }

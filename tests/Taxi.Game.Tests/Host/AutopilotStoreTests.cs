@@ -41,6 +41,64 @@ public sealed partial class AutopilotTests
         Assert.Matches(" match 2: TaxiPride[0-9]+ on ", output);
     }
 
+    [Fact]
+    public void A_wallet_that_holds_them_buys_a_driver_a_horn_a_music_and_a_decoration_heard_and_paid_in_the_next_match()
+    {
+        bool funded = false;
+        string output = Play("extras", 1, 6f, e =>
+        {
+            if (funded || MainManager.Instance is not { } main || Taxi.Game.Garage.Store.StoreScene.Instance is null) return;
+            funded = true;
+            main.Coin = 23000;
+        });
+        Assert.Contains(" store: the driver DriverMashti is mine for 15000 and in use; wallet 8000\n", output, StringComparison.Ordinal);
+        Assert.Contains(" store: listens to the horn HornDouble\n", output, StringComparison.Ordinal);
+        Assert.Contains(" store: the horn HornDouble is mine for 2000 and in use; wallet 6000\n", output, StringComparison.Ordinal);
+        Assert.Contains(" store: the radio is to play the chosen music\n", output, StringComparison.Ordinal);
+        Assert.Contains(" store: the music MusicJadde is mine for 3000 and in use; wallet 3000\n", output, StringComparison.Ordinal);
+        Assert.Contains(" store: Bogir at level 1; fares ×1.05; wallet 0\n", output, StringComparison.Ordinal);
+        Assert.Matches(" match 2: driver DriverMashti, horn HornDouble, radio MusicJadde, fares ×1.05\n", output);
+    }
+
+    [Fact]
+    public void Offline_income_is_collected_on_the_first_menu_visit_of_a_run_after_time_away()
+    {
+        bool given = false;
+        Play("offline", 1, 1.5f, e =>
+        {
+            // The van works while the game is closed.
+            if (given || Taxi.Game.Garage.Menu.MenuScene.Instance is null || Taxi.Game.Foundation.Data.PlayerInformation.Instance is not { } player) return;
+            given = true;
+            player.AddCar(Taxi.Game.Foundation.Data.CarType.TaxiVan);
+        });
+        string output = Play("offline", 1, 1f, awayHours: 3);
+        var earned = Earned().Match(output);
+        Assert.True(earned.Success, output);
+        int coins = int.Parse(earned.Groups["coins"].Value, System.Globalization.CultureInfo.InvariantCulture);
+        Assert.InRange(coins, 360, 364);
+        Assert.Matches($@" offline income: \+({coins} coins|{2 * coins} coins \(doubled\)); wallet [0-9]+\n", output);
+    }
+
+    [Fact]
+    public void A_game_over_offer_of_a_fifth_off_is_taken_and_the_store_sells_at_the_offer_price_then_drives_on()
+    {
+        // Seed 4: the first match's game-over page offers a driver at 20 % off.
+        string output = Play("offer", 4, 4.5f);
+        var taken = Offer().Match(output);
+        Assert.True(taken.Success, output);
+        string rest = output[taken.Index..];
+        string kind = taken.Groups["kind"].Value, item = taken.Groups["item"].Value, price = taken.Groups["price"].Value;
+        Assert.Contains($" store: buys the {kind} {item} for {price} (the offer)\n", rest, StringComparison.Ordinal);
+        Assert.Contains($" store: the {kind} {item} is mine for {price} and in use; wallet ", rest, StringComparison.Ordinal);
+        Assert.Matches($" match 2: driver .*{item}", rest);
+    }
+
+    [GeneratedRegex(@" game-over page: takes the store offer, the (?<kind>driver|horn|music) (?<item>[A-Za-z]+) 20% off for (?<price>[0-9]+)\n")]
+    private static partial Regex Offer();
+
+    [GeneratedRegex(@" offline income: the cars earned (?<coins>[0-9]+) coins while the game was closed")]
+    private static partial Regex Earned();
+
     [GeneratedRegex(@" store: buys (?<car>[A-Za-z0-9]+) for (?<price>[0-9]+)")]
     private static partial Regex Bought();
 }

@@ -12,11 +12,11 @@ public sealed partial class AutopilotTests : IDisposable
 
     public void Dispose() => Directory.Delete(_root, recursive: true);
 
-    private string Play(string folder, int seed, float minutes, Action<Taxi.Engine.Core.GameEngine>? everyFrame = null)
+    private string Play(string folder, int seed, float minutes, Action<Taxi.Engine.Core.GameEngine>? everyFrame = null, float awayHours = 0)
     {
         var output = new StringWriter();
         var error = new StringWriter();
-        int code = new PlayRun(new PlayOptions(Path.Combine(_root, folder), seed, minutes, false), output, error) { EveryFrame = everyFrame }.Run();
+        int code = new PlayRun(new PlayOptions(Path.Combine(_root, folder), seed, minutes, false, AwayHours: awayHours), output, error) { EveryFrame = everyFrame }.Run();
         Assert.Equal(0, code);
         return output.ToString();
     }

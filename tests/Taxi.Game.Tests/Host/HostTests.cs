@@ -93,6 +93,8 @@ public sealed class HostTests : IDisposable
         Assert.Equal(PlayMode.TopDown, HostArguments.Parse(new[] { "play", "--mode", "topdown" }).Play!.Mode);
         Assert.Equal(PlayMode.FlatTire, HostArguments.Parse(new[] { "play", "--mode", "flattire" }).Play!.Mode);
         Assert.Equal(PlayMode.SwipeLanes, HostArguments.Parse(new[] { "play", "--mode", "swipelanes" }).Play!.Mode);
+        Assert.Equal(2.5f, HostArguments.Parse(new[] { "play", "--away", "2.5" }).Play!.AwayHours);
+        Assert.Equal("--away needs a number of hours from 0 to 8760, not \"-1\"", HostArguments.Parse(new[] { "play", "--away", "-1" }).Error);
         Assert.Equal("x", HostArguments.Parse(new[] { "play" }, "x").Play!.DataFolder);
         // A folder may be named like a word of the program.
         Assert.Equal("help", HostArguments.Parse(new[] { "play", "--data", "help" }).Play!.DataFolder);

@@ -24,6 +24,19 @@ public partial class DataBase
         _ => -1,
     };
 
+    /// <summary>Stores the current level of a decoration kind; any other value is ignored.</summary>
+    public void SetDecorationCurrentNumber(DecorationsType type, int level)
+    {
+        switch (type)
+        {
+            case DecorationsType.ChairCover: CurrentDChairCover = level; break;
+            case DecorationsType.Radio: CurrentDRadio = level; break;
+            case DecorationsType.Bogir: CurrentDBogir = level; break;
+            case DecorationsType.Mirror: CurrentDMirror = level; break;
+            case DecorationsType.Farmon: CurrentDDFarmon = level; break;
+        }
+    }
+
     private int GetEasterEggGiftCount(DecorationsType type) => type switch
     {
         DecorationsType.ChairCover => NumberOfEasterEggGiftDChairCover,

@@ -1,15 +1,35 @@
 using Taxi.Engine.Core;
+using Taxi.Game.Foundation.Storage;
 
 namespace Taxi.Game.Garage.Progress;
 
-/// <summary>Coins that offline-worker cars earn while the game is closed, settled when the main menu first starts in a run.</summary>
+/// <summary>
+/// Coins that offline-worker cars earn while the game is closed: a stamp of the device clock is kept while the game
+/// runs, and the first main-menu start of a run pays each such car for the minutes since it.
+/// </summary>
 public partial class OfflineWorkers : Component
 {
     private static OfflineWorkers? _refrence;
     public static OfflineWorkers? Instance => _refrence;
 
-    /// <summary>The settlement of this run has been made.</summary>
-    public bool Settled { get; private set; }
+    /// <summary>Game seconds between two stamps.</summary>
+    public float SaveTimeStep = 120f;
+
+    /// <summary>Game time of the last stamp.</summary>
+    public float lastTimeSave;
+
+    /// <summary>A tuning offset added to the minutes away.</summary>
+    public int fakeMinutes;
+
+    /// <summary>The settlement of this run of the game has been made.</summary>
+    public bool TeslaMoneyCheck;
+
+    /// <summary>The device clock in whole minutes at the last stamp ("OWLs"); 0 when never stamped.</summary>
+    public static int LastTimeInGame
+    {
+        get => PlayerData.GetInt("OWLs", 0);
+        set => PlayerData.SetInt("OWLs", value);
+    }
 
     protected override void Awake() => _refrence = this;
 
@@ -18,14 +38,32 @@ public partial class OfflineWorkers : Component
         if (_refrence == this) _refrence = null;
     }
 
-    /// <summary>The menu started: only the first call in a run settles.</summary>
-    public void MenuCheck()
+    protected override void Update()
     {
-        if (Settled) return;
-        Settled = true;
-        Settle();
+        if (Time.TimeSinceStart > lastTimeSave + SaveTimeStep) Stamp();
     }
 
-    // The cars' earnings since the last stamp are paid here.
+    /// <summary>The menu started: only the first call in a run of the game settles.</summary>
+    public void MenuCheck()
+    {
+        if (TeslaMoneyCheck) return;
+        TeslaMoneyCheck = true;
+        Settle();
+        Stamp();
+    }
+
+    /// <summary>Pays earned coins to the wallet as money the quests hear of.</summary>
+    public void giveCoins(int amount) => Taxi.Game.Foundation.Boot.MainManager.Instance?.EarnCoin(amount);
+
+    // The device clock in whole minutes since the start of year 1.
+    private int NowMinutes => (int)(Engine.Clock.Now.Ticks / 600000000L);
+
+    private void Stamp()
+    {
+        lastTimeSave = Time.TimeSinceStart;
+        LastTimeInGame = NowMinutes;
+    }
+
+    // The earnings and their dialog are in OfflineWorkers.Settlement.cs.
     partial void Settle();
 }

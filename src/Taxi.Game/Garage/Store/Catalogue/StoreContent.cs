@@ -20,6 +20,12 @@ public sealed record StoreContent : IContentRecord
     /// <summary>Degrees per second the my-cars turntable settles to after a swipe.</summary>
     public required float DefultSpeed { get; init; }
 
+    /// <summary>Seconds a horn or music preview plays at full volume before it fades.</summary>
+    public required float TimeMuteMusic { get; init; }
+
+    /// <summary>The distance between two anchors of the decorations strip.</summary>
+    public required float DecorationSpacing { get; init; }
+
     /// <summary>Checks every field; a bad one names itself.</summary>
     public void Validate(ContentCheck check)
     {
@@ -31,6 +37,8 @@ public sealed record StoreContent : IContentRecord
         check.InRange(MinX, -100, 100, nameof(MinX));
         check.InRange(MaxX, -100, 100, nameof(MaxX));
         check.InRange(DefultSpeed, 0, 700, nameof(DefultSpeed));
+        check.InRange(TimeMuteMusic, 0.1, 60, nameof(TimeMuteMusic));
+        check.InRange(DecorationSpacing, 1, 5000, nameof(DecorationSpacing));
     }
 
     private static StoreContent? _shipped;
