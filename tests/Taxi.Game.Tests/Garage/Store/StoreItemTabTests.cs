@@ -103,9 +103,11 @@ public sealed class StoreItemTabTests
             drivers[1].Purchased = true;
             rig.Tap(LeftArrow);
             Assert.Equal(1, page.CurrentDriverId);
-            while (page.CurrentDriverId < drivers.Length - 1) rig.Tap(RightArrow);
+            // The last driver shown is the last one offered or owned (a milestone's driver is never sold).
+            int last = Array.FindLastIndex(drivers, d => d.AvailableInStore || d.Purchased);
+            while (page.CurrentDriverId < last) rig.Tap(RightArrow);
             rig.Tap(RightArrow);
-            Assert.Equal(drivers.Length - 1, page.CurrentDriverId);
+            Assert.Equal(last, page.CurrentDriverId);
         }
         finally
         {
