@@ -89,6 +89,7 @@ namespace Taxi.Game.Foundation.Data;
 [JsonSerializable(typeof(HornsContent))]
 [JsonSerializable(typeof(DecorationsContent))]
 [JsonSerializable(typeof(BuyersContent))]
+[JsonSerializable(typeof(Taxi.Game.Garage.Chat.Catalogue.ChatContent))]
 [JsonSerializable(typeof(GiftsContent))]
 [JsonSerializable(typeof(PassersContent))]
 [JsonSerializable(typeof(MapsContent))]

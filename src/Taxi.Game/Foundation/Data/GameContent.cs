@@ -34,6 +34,7 @@ public static class GameContent
         Of<HornsContent>(HornsContent.File),
         Of<DecorationsContent>(DecorationsContent.File),
         Of<BuyersContent>(BuyersContent.File),
+        Of<Taxi.Game.Garage.Chat.Catalogue.ChatContent>(Taxi.Game.Garage.Chat.Catalogue.ChatContent.File),
         Of<GiftsContent>(GiftsContent.File),
         Of<PassersContent>(PassersContent.File),
         Of<MapsContent>(MapsContent.File),
