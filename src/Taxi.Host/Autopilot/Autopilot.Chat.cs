@@ -43,7 +43,9 @@ public sealed partial class Autopilot
             EnterCounterOffer(picker);
             return;
         }
-        if (chat.MyQuestionButtons is { } buttons && buttons.gameObject.ActiveInHierarchy) Decide(buttons.gameObject, ads);
+        // The answers are pressed once they have slid fully in, not while they slide away.
+        if (chat.MyQuestionButtons is { } buttons && buttons.gameObject.ActiveInHierarchy && buttons.MyAnimator?.CurrentState?.Name == "Shown")
+            Decide(buttons.gameObject, ads);
     }
 
     private void WatchChat(PhoneTelegramPanel chat)
@@ -52,7 +54,6 @@ public sealed partial class Autopilot
         if (_chat is not null) _chat.OnSold -= OnCarSold;
         _chat = chat;
         chat.OnSold += OnCarSold;
-        _chatSeen = 0;
     }
 
     private void OnCarSold(string car, int price) =>
