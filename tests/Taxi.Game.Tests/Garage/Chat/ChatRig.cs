@@ -56,15 +56,15 @@ public sealed class ChatRig
         Step(() => Ads.MessageData.Count > before || Ads.CurrentCustomer == PlayerInformation.AdsedDetail.CustomerState.No, "the buyer speaks");
     }
 
-    /// <summary>Another match with the same car, its buyer's answer due at its end.</summary>
-    public void NextMatch()
+    /// <summary>Another match with the same car, its buyer's answer made due at its end unless told otherwise.</summary>
+    public void NextMatch(bool makeDue = true)
     {
         var main = Host.Main;
         var player = Player;
         main.CurrentMacth.Car = player.PlayerCar[player.LastCarSelected].Clone();
         Host.SwitchTo(Scenes.Map);
         Match.Road.ActiveDontMakeEnvironmentObject();
-        MakeDue();
+        if (makeDue) MakeDue();
         EndMatch();
     }
 
