@@ -48,7 +48,8 @@ public static class StoreSceneBuilder
         });
         var row = scene.CreateObject("Tabs", canvas);
         store.MyStoreTabs = content.Tabs.Select((tab, i) => TabButton(ui, row, store, tab, i)).ToArray();
-        ui.Button(canvas, Names.CloseButton, store.OnCloseClick);
+        var close = ui.Button(canvas, Names.CloseButton, store.OnCloseClick);
+        store.CanvasParts = [row, close.gameObject];
 
         // The announcer stays awake; only its page comes and goes.
         var announcer = scene.CreateObject("ShowThingsSystem", canvas);

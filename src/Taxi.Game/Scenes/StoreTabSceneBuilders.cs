@@ -12,7 +12,7 @@ using Taxi.Game.Garage.Store.Catalogue;
 namespace Taxi.Game.SceneBuilders;
 
 /// <summary>Builds the store's tab pages, each in its scene "Store_" + the tab's authored name.</summary>
-public static class StoreTabSceneBuilders
+public static partial class StoreTabSceneBuilders
 {
     /// <summary>Names of the objects a player touches on the tab pages.</summary>
     public static class Names
@@ -81,10 +81,13 @@ public static class StoreTabSceneBuilders
             CarDetailsSliders = new[] { "MaxSpeed", "AccTime", "BrakeTime", "BodyStrong" }.Select(n => scene.CreateObject(n + "Bar", root).AddComponent<Slider>()).ToArray(),
         });
         shop.MakeCarButton = car => CarButton(ui, strip, car, (o, c) => o.AddComponent<StoreCarButton>().MyImage = c);
-        ui.Button(root, Names.BuyButton, shop.OnPurchaseClick);
-        shop.SabtNamButtonObj = ui.Button(root, Names.SabteNamButton, shop.OnSabteNamBaTakhirClick).gameObject;
-        ui.Button(root, Names.RightArrow, shop.OnRightArrowClick);
-        ui.Button(root, Names.LeftArrow, shop.OnLeftArrowClick);
+        var controls = scene.CreateObject("ShopCanvas", root);
+        ui.Button(controls, Names.BuyButton, shop.OnPurchaseClick);
+        shop.SabtNamButtonObj = ui.Button(controls, Names.SabteNamButton, shop.OnSabteNamBaTakhirClick).gameObject;
+        ui.Button(controls, Names.RightArrow, shop.OnRightArrowClick);
+        ui.Button(controls, Names.LeftArrow, shop.OnLeftArrowClick);
+        shop.MyCanvas = controls;
+        Newspaper(ui, root, controls, shop);
     }
 
     /// <summary>The my-cars page.</summary>

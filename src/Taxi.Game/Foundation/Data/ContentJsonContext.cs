@@ -83,6 +83,7 @@ namespace Taxi.Game.Foundation.Data;
 [JsonSerializable(typeof(Taxi.Game.Online.Leagues.Catalogue.LeaguesContent))]
 [JsonSerializable(typeof(PoliceContent))]
 [JsonSerializable(typeof(DeliveryContent))]
+[JsonSerializable(typeof(Taxi.Game.Garage.Market.Catalogue.NewspaperContent))]
 [JsonSerializable(typeof(RepairmenContent))]
 [JsonSerializable(typeof(DriversContent))]
 [JsonSerializable(typeof(MusicContent))]

@@ -63,6 +63,7 @@ public static class GameContent
         Of<FootballContent>(FootballContent.File),
         Of<PoliceContent>(PoliceContent.File),
         Of<DeliveryContent>(DeliveryContent.File),
+        Of<Taxi.Game.Garage.Market.Catalogue.NewspaperContent>(Taxi.Game.Garage.Market.Catalogue.NewspaperContent.File),
     ], StringComparer.Ordinal);
 
     private static KeyValuePair<string, Func<object>> Of<T>(string file) where T : class => new(file, () => ContentLoader.Load<T>(file));
