@@ -29,6 +29,7 @@ public static partial class MapSceneBuilder
         var content = ChatShipped;
         var ui = new SceneParts(scene);
         var panel = root.AddComponent<PhoneTelegramPanel>();
+        root.AddComponent<PhoneAward>();
 
         var phone = ui.Page("Phone", root);
         var lineObject = scene.CreateObject("TimeLine", phone);
