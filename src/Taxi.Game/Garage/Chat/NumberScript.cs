@@ -20,11 +20,13 @@ public class NumberScript : Component
     /// <summary>A step asked for, up (+) or down (−).</summary>
     public event Action<int>? OnAddValue;
 
+    /// <summary>Asks for a step up; nothing while the button is off.</summary>
     public void OnUpButtonClick()
     {
         if (UpButton is { Interactable: true }) OnAddValue?.Invoke(AddValue);
     }
 
+    /// <summary>Asks for a step down; nothing while the button is off.</summary>
     public void OnDownButtonClick()
     {
         if (DownButton is { Interactable: true }) OnAddValue?.Invoke(-AddValue);

@@ -8,6 +8,7 @@ public class PhoneOkButtons : Component
     public bool Signature = true;
     public PhoneTelegramPanel? MyParent;
 
+    /// <summary>The OK button: to the signature pad or out of the chat, once; then it hides.</summary>
     public void OnClikcMe()
     {
         if (!gameObject.ActiveInHierarchy || MyParent is null) return;

@@ -99,15 +99,19 @@ public partial class PhoneTelegramPanel : Component
         MyPhoneObject.gameObject.SetActive(true);
     }
 
+    /// <summary>Shows the three answers.</summary>
     public void ShowQuestionButtons() => MyQuestionButtons?.gameObject.SetActive(true);
 
+    /// <summary>Slides the answers away; their animation hides them.</summary>
     public void HideQuestionButtons()
     {
         if (MyQuestionButtons is { } buttons && buttons.gameObject.ActiveInHierarchy) buttons.MyAnimator?.SetTrigger("Hide");
     }
 
+    /// <summary>Shows the OK button of an agreement.</summary>
     public void ShowOkButton() => OkButtons?.SetActive(true);
 
+    /// <summary>Hides the OK button.</summary>
     public void HideOkButtons() => OkButtons?.SetActive(false);
 
     /// <summary>Opens the number picker with its bounds and start value.</summary>
@@ -118,6 +122,7 @@ public partial class PhoneTelegramPanel : Component
         MyChoone.Init(min, max, defult);
     }
 
+    /// <summary>Hides the number picker.</summary>
     public void HideChoone() => MyChoone?.gameObject.SetActive(false);
 
     /// <summary>An agreed sale goes to the signature pad; the phone slides out without ending the chat.</summary>

@@ -10,6 +10,7 @@ public class ShakePhone : Component
     public Animator? MyAnimator;
     public AudioSource? MyAudioSource;
 
+    /// <summary>Rings and shakes the phone.</summary>
     public void Shake()
     {
         MyAudioSource?.Play();

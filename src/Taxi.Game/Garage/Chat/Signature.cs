@@ -72,6 +72,7 @@ public class Signature : Component
         ui.OnDetouchOrMouseUpEvent -= Up;
     }
 
+    /// <summary>Sets what the pad takes touches for.</summary>
     public void GoToState(SignatureState s) => CurrentState = s;
 
     /// <summary>The finish animation ended: the contract is done, once per showing.</summary>

@@ -17,10 +17,13 @@ public class SignatureAnimatorContrller : Component, IAnimationEventReceiver
     /// <summary>The opening animation ended: the signature hint plays.</summary>
     public void EndStartAnimation() => MyParent?.MyAnimator?.SetTrigger("Signature");
 
+    /// <summary>The signature hint's clip ended: signing starts.</summary>
     public void EndSignatureAnimation() => MyParent?.BeginSigning();
 
+    /// <summary>The thumb hint's clip ended: the thumb may go down.</summary>
     public void EndFingerAnimation() => MyParent?.BeginThumb();
 
+    /// <summary>The finish clip ended: the contract is done.</summary>
     public void EndFinishAnimation() => MyParent?.End();
 
     void IAnimationEventReceiver.OnAnimationEvent(string name)

@@ -15,6 +15,7 @@ public class TelegramButtons : Component, IAnimationEventReceiver
 
     protected override void OnEnable() => _answered = false;
 
+    /// <summary>The accept, haggle and refuse buttons.</summary>
     public void OnAcceptClick() => Click(0);
     public void OnChoneClick() => Click(1);
     public void OnNoClick() => Click(2);
