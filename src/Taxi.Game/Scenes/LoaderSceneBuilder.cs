@@ -49,6 +49,7 @@ public static partial class LoaderSceneBuilder
         loader.Add<PlayerInformation>("PlayerInformation");
         loader.Add<PersianLang>("PersianLang");
         loader.Add<PersianTime>("PersianTime");
+        loader.Add<Taxi.Game.Garage.Market.NewspaperDescription>("NewspaperDescription");
         loader.Add<InputManager>("InputManager");
         AddSound(loader);
         AddDialogs(loader);
@@ -179,5 +180,6 @@ public static partial class LoaderSceneBuilder
         loader.Get<SceneLoader>().MyTips = loader.Get<Tip>();
         loader.Get<MainManager>().MyMapManager = loader.Get<MapManager>();
         loader.Get<MainManager>().MyPersianTime = loader.Get<PersianTime>();
+        loader.Get<MainManager>().MyNewsPaperFeed = loader.Get<Taxi.Game.Garage.Market.NewspaperDescription>();
     }
 }

@@ -85,7 +85,7 @@ public static partial class MapSceneBuilder
         ButtonOn(gameOverPage, "StoreButton", gameOver.OnStoreClick);
 
         var quests = Page("QuestsDonePanel").AddComponent<QuestsDonePanel>();
-        var telegram = Page("PhoneTelegramPanel").AddComponent<PhoneTelegramPanel>();
+        var telegram = BuildTelegramPanel(scene, Page("PhoneTelegramPanel"));
         var end = Page("EndOfLeaguePage").AddComponent<GameOverEndOfLeague>();
         ButtonOn(end.gameObject, "EndOfLeagueShowResultButton", end.ShowResult);
         ButtonOn(end.gameObject, "EndOfLeagueCloseButton", end.Close);

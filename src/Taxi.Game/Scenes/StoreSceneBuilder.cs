@@ -48,7 +48,8 @@ public static class StoreSceneBuilder
         });
         var row = scene.CreateObject("Tabs", canvas);
         store.MyStoreTabs = content.Tabs.Select((tab, i) => TabButton(ui, row, store, tab, i)).ToArray();
-        ui.Button(canvas, Names.CloseButton, store.OnCloseClick);
+        var close = ui.Button(canvas, Names.CloseButton, store.OnCloseClick);
+        store.CanvasParts = [row, close.gameObject];
 
         ReceivedPageBuilder.Build(ui, canvas, Names.ReceivedPage, Names.ReceivedClose);
     }

@@ -91,10 +91,13 @@ public static partial class StoreTabSceneBuilders
             CarDetailsSliders = new[] { "MaxSpeed", "AccTime", "BrakeTime", "BodyStrong" }.Select(n => scene.CreateObject(n + "Bar", root).AddComponent<Slider>()).ToArray(),
         });
         shop.MakeCarButton = car => CarButton(ui, strip, car, (o, c) => o.AddComponent<StoreCarButton>().MyImage = c);
-        ui.Button(root, Names.BuyButton, shop.OnPurchaseClick);
-        shop.SabtNamButtonObj = ui.Button(root, Names.SabteNamButton, shop.OnSabteNamBaTakhirClick).gameObject;
-        ui.Button(root, Names.RightArrow, shop.OnRightArrowClick);
-        ui.Button(root, Names.LeftArrow, shop.OnLeftArrowClick);
+        var controls = scene.CreateObject("ShopCanvas", root);
+        ui.Button(controls, Names.BuyButton, shop.OnPurchaseClick);
+        shop.SabtNamButtonObj = ui.Button(controls, Names.SabteNamButton, shop.OnSabteNamBaTakhirClick).gameObject;
+        ui.Button(controls, Names.RightArrow, shop.OnRightArrowClick);
+        ui.Button(controls, Names.LeftArrow, shop.OnLeftArrowClick);
+        shop.MyCanvas = controls;
+        Newspaper(ui, root, controls, shop);
     }
 
     /// <summary>The my-cars page.</summary>

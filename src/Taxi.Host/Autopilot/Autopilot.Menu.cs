@@ -136,9 +136,7 @@ public sealed partial class Autopilot
         if (!panel.CanTouch || !panel.canChange) return;
         var cars = Taxi.Game.Foundation.Data.PlayerInformation.Instance?.PlayerCar;
         if (cars is null || cars.Count == 0) return;
-        int target = 0;
-        for (int i = 1; i < cars.Count; i++)
-            if (cars[i].CurrentAvailblity == Usable && (cars[target].CurrentAvailblity != Usable || cars[i].ClassNumber > cars[target].ClassNumber)) target = i;
+        int target = DrivenCar(cars);
         if (panel.SelectedCarNumeber != target)
         {
             var arrow = panel.SelectedCarNumeber < target ? panel.RightArrow : panel.LeftArrow;
@@ -200,7 +198,7 @@ public sealed partial class Autopilot
         var dialogs = SubDialogSystem.Instance;
         var window = dialogs?.myWindow;
         if (dialogs is not { IsOpen: true } || window is not { IsShown: true }) return false;
-        if (AnswerRepairQuestion(dialogs, window) || AnswerOfflineIncome(dialogs, window)) return true;
+        if (AnswerRepairQuestion(dialogs, window) || AnswerOfflineIncome(dialogs, window) || AnswerAdvertiseQuestion(dialogs, window)) return true;
         bool question = window.SideNegativeButtonObj is { ActiveSelf: true };
         var button = question ? window.SideNegativeButtonObj : window.CenterPositiveButtonObj;
         output.WriteLine($"{stamp()} dialog {dialogs.CurrentSubDialog}: {(question ? "no" : "ok")}");

@@ -44,6 +44,7 @@ public sealed partial class Autopilot
         _page = GameState.Play;
         _pageTold = false;
         _storeVisited = false;
+        _marketStep = MarketStep.None;
         BeginPoliceMatch();
         BeginDeliveryMatch();
         output.WriteLine($"{stamp()} match {_matches}: {MainManager.Instance?.CurrentMacth.Car?.Name} on {MainManager.Instance?.CurrentMacth.CurrentMap?.Name}");

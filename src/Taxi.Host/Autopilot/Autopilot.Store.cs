@@ -46,7 +46,10 @@ public sealed partial class Autopilot
         switch (_storeStep)
         {
             case StoreStep.Looking when page is StoreTabMyCars myCars:
-                LookAtMyCars(engine, myCars);
+                if (!WalkMarketFromMyCars(engine, store, myCars)) LookAtMyCars(engine);
+                break;
+            case StoreStep.Looking when page is StoreCarShop shop:
+                if (!WalkMarketOnShop(engine, shop)) LookAtMyCars(engine);
                 break;
             case StoreStep.Buying when page is StoreTabMyCars:
                 ChooseStoreTab(engine, store, StoreTabs.ShopCar);
@@ -72,7 +75,7 @@ public sealed partial class Autopilot
         }
     }
 
-    private void LookAtMyCars(GameEngine engine, StoreTabMyCars page)
+    private void LookAtMyCars(GameEngine engine)
     {
         var cars = PlayerInformation.Instance?.PlayerCar ?? [];
         int wallet = Wallet;

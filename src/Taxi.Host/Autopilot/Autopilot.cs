@@ -80,7 +80,7 @@ public sealed partial class Autopilot(TextWriter output, Func<string> stamp)
                 if (!CollectFreeCoin(engine, core)) Leave(core);
                 break;
             default:
-                WalkChain(core);
+                WalkChain(engine, core);
                 break;
         }
     }
@@ -113,7 +113,7 @@ public sealed partial class Autopilot(TextWriter output, Func<string> stamp)
     }
 
     // Each page of the chain is closed as a player would close it.
-    private void WalkChain(CoreManager core)
+    private void WalkChain(GameEngine engine, CoreManager core)
     {
         var hud = core.MySystemHUD;
         if (hud is null) return;
@@ -127,9 +127,8 @@ public sealed partial class Autopilot(TextWriter output, Func<string> stamp)
                 output.WriteLine($"{stamp()} quest-done panel: closes it");
                 quests.Close();
                 break;
-            case GameState.Telegram when hud.MyTelegramPanel is { } chat:
-                output.WriteLine($"{stamp()} buyer chat: leaves it");
-                chat.Exit();
+            case GameState.Telegram:
+                AnswerBuyer(engine, hud);
                 break;
             case GameState.EndOfLeague when hud.EndOfLeaguePage is { } end:
                 output.WriteLine($"{stamp()} end-of-league page: closes it");

@@ -19,6 +19,8 @@ public partial class MainManager : Component
 
     /// <summary>Link to the date service of the loader scene (Persian dates from network time).</summary>
     public Taxi.Game.Foundation.Time.PersianTime? MyPersianTime;
+    /// <summary>The phrase source of the used-car newspaper.</summary>
+    public Taxi.Game.Garage.Market.NewspaperDescription? MyNewsPaperFeed;
 
     /// <summary>Link to the map list; Maps[0] is the map of the police and pickup-delivery matches.</summary>
     public MapManager? MyMapManager;

@@ -46,6 +46,7 @@ public partial class DataBase
             Engine.Log.Error("The unique-id service is missing; the second-hand market was not made.");
             return;
         }
+        var outgoing = SecondHandCars;
         var random = Engine.Random;
         var cars = new CarItem[Math.Max(0, SecondHandCarsCount)];
         for (int i = 0; i < cars.Length; i++)
@@ -57,6 +58,9 @@ public partial class DataBase
             car.Name = template.Name + unique.CreateInt(1000, 9999);
             PlayerData.SetString("SecondHand" + i + "Name", car.Name);
             PlayerData.SetInt("SecondHand" + i + "Type", Array.FindLastIndex(Car, c => c.MyType == car.MyType));
+            // A number given back may come again: the listing it named was never bought, so only its marks can linger.
+            car.SecondHandCarSold = false;
+            car.SecondHandCarVisit = false;
             car.PileValue = random.Range(0, 100);
             car.BreakePadValue = random.Range(0, 100);
             car.OilValue = random.Range(0, 100);
@@ -70,6 +74,22 @@ public partial class DataBase
             cars[i] = car;
         }
         SecondHandCars = cars;
+        // Given back only once the new list is drawn, so no car of today's list takes yesterday's name.
+        ReleaseUnsoldIds(unique, outgoing);
+    }
+
+    // The numbers of the outgoing list's unbought cars go back to the id set; a bought car keeps its name, and
+    // with it its number, for as long as anything may be stored under it.
+    private void ReleaseUnsoldIds(Unique unique, CarItem[] outgoing)
+    {
+        foreach (var old in outgoing)
+        {
+            string name = old.Name;
+            if (name.Length <= 4 || old.SecondHandCarSold) continue;
+            if (int.TryParse(name.AsSpan(name.Length - 4), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int id)
+                && Array.Exists(Car, c => c.MyType == old.MyType && c.Name + id == name))
+                unique.ReleaseInt(id);
+        }
     }
 
     private static bool IsSellable(CarItem c) => c.AvailableInStore && c.Price != 0;
@@ -79,7 +99,7 @@ public partial class DataBase
 
     public partial class CarItem
     {
-        /// <summary>Market value: the price less each worn part's repair price and the body-repair price (may be negative).</summary>
+        /// <summary>Market value: the price less each worn part's repair price and the body-repair price; never below 0.</summary>
         public int CalcuteSecondCarPrice()
         {
             var n = NecessaryInfo.Instance;
@@ -89,7 +109,8 @@ public partial class DataBase
             if (BreakePadValue < 100) v -= (int)(n?.BreakePadPrice ?? 0);
             if (TireValue < 100) v -= (int)(n?.TirePrice ?? 0);
             if (Health < 100) v -= RepairBodyPrice();
-            return v;
+            // A cheap car in need of every repair is worth nothing, not less: a negative value would pay the buyer.
+            return Math.Max(0, v);
         }
     }
 }

@@ -34,6 +34,7 @@ public static class GameContent
         Of<HornsContent>(HornsContent.File),
         Of<DecorationsContent>(DecorationsContent.File),
         Of<BuyersContent>(BuyersContent.File),
+        Of<Taxi.Game.Garage.Chat.Catalogue.ChatContent>(Taxi.Game.Garage.Chat.Catalogue.ChatContent.File),
         Of<GiftsContent>(GiftsContent.File),
         Of<Taxi.Game.Online.GiftCodes.Catalogue.GiftCodesContent>(Taxi.Game.Online.GiftCodes.Catalogue.GiftCodesContent.File),
         Of<PassersContent>(PassersContent.File),
@@ -65,6 +66,7 @@ public static class GameContent
         Of<FootballContent>(FootballContent.File),
         Of<PoliceContent>(PoliceContent.File),
         Of<DeliveryContent>(DeliveryContent.File),
+        Of<Taxi.Game.Garage.Market.Catalogue.NewspaperContent>(Taxi.Game.Garage.Market.Catalogue.NewspaperContent.File),
     ], StringComparer.Ordinal);
 
     private static KeyValuePair<string, Func<object>> Of<T>(string file) where T : class => new(file, () => ContentLoader.Load<T>(file));

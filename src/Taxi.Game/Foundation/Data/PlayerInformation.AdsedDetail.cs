@@ -1,12 +1,13 @@
 using Taxi.Game.Foundation.Storage;
+using Taxi.Game.Garage.Chat;
 
 namespace Taxi.Game.Foundation.Data;
 
 public partial class PlayerInformation
 {
     /// <summary>
-    /// The player's car-for-sale advertisement; every value is read from the store on each access. This holds
-    /// what start-up and the game-over chain need (car, timers, the chat's message list); the market grows it.
+    /// The player's car-for-sale advertisement and its current buyer; every value is read from the store on each
+    /// access, so the record survives restarts without a save step.
     /// </summary>
     public sealed class AdsedDetail
     {
@@ -14,17 +15,32 @@ public partial class PlayerInformation
 
         public AdsedDetail(PlayerInformation owner) => _owner = owner;
 
+        /// <summary>Where the current buyer stands.</summary>
+        public enum CustomerState
+        {
+            Choone = 0,
+            Agree = 1,
+            No = 2,
+        }
+
         /// <summary>Divisor of the stored 64-bit times.</summary>
         public int DivideLongValue = 10000;
 
         /// <summary>The chat messages in order.</summary>
         public List<TelegramMessageData> MessageData = new();
 
+        // The last name written, kept beside the store as the record always did.
+        private string _c = "";
+
         /// <summary>Name of the advertised owned car.</summary>
         public string CarName
         {
             get => PlayerData.GetString("CurrentAds-carname", "");
-            set => PlayerData.SetString("CurrentAds-carname", value);
+            set
+            {
+                _c = value;
+                PlayerData.SetString("CurrentAds-carname", _c);
+            }
         }
 
         /// <summary>The owned car named <see cref="CarName"/>, or none.</summary>
@@ -35,6 +51,20 @@ public partial class PlayerInformation
                 string name = CarName;
                 return _owner.PlayerCar.Find(c => c.Name == name);
             }
+        }
+
+        /// <summary>The price on the table: the buyer's offer or the player's counter-offer, in coins.</summary>
+        public int Price
+        {
+            get => PlayerData.GetInt("CurrentAds-Price", 0);
+            set => PlayerData.SetInt("CurrentAds-Price", value);
+        }
+
+        /// <summary>The buyer's first offer.</summary>
+        public int FirstPrice
+        {
+            get => PlayerData.GetInt("CurrentAds-FristPrice", 0);
+            set => PlayerData.SetInt("CurrentAds-FristPrice", value);
         }
 
         /// <summary>When the buyer's answer was scheduled, in seconds.</summary>
@@ -51,12 +81,55 @@ public partial class PlayerInformation
             set => PlayerData.SetLong("CurrentAds-EndTimeLength1", "CurrentAds-EndTimeLength2", value, DivideLongValue);
         }
 
+        /// <summary>The buyer's state, stored by name; any text but "Choone" or "Agree" reads as <see cref="CustomerState.No"/>.</summary>
+        public CustomerState CurrentCustomer
+        {
+            get => PlayerData.GetString("CurrentAds-CurrentCustomer", "") switch
+            {
+                nameof(CustomerState.Choone) => CustomerState.Choone,
+                nameof(CustomerState.Agree) => CustomerState.Agree,
+                _ => CustomerState.No,
+            };
+            set => PlayerData.SetString("CurrentAds-CurrentCustomer", value.ToString());
+        }
+
+        /// <summary>The buyer's current offer as a share of the car's market value.</summary>
+        public float LastRatio
+        {
+            get => PlayerData.GetFloat("CurrentAds-LastRatio", 0);
+            set => PlayerData.SetFloat("CurrentAds-LastRatio", value);
+        }
+
+        /// <summary>How often the chat was shown for this buyer.</summary>
+        public int CountShowed
+        {
+            get => PlayerData.GetInt("AdsedDetailCountShowed", 0);
+            set => PlayerData.SetInt("AdsedDetailCountShowed", value);
+        }
+
         /// <summary>Number of chat messages.</summary>
         public int CountMessage
         {
             get => PlayerData.GetInt("CurrentAds-CountMessage", 0);
             set => PlayerData.SetInt("CurrentAds-CountMessage", value);
         }
+
+        /// <summary>R: the share of the market value the buyer pays without bargaining.</summary>
+        public float CusomerRatioBuying
+        {
+            get => PlayerData.GetFloat("CurrentAds-CusomerRatioBuying", 0);
+            set => PlayerData.SetFloat("CurrentAds-CusomerRatioBuying", value);
+        }
+
+        /// <summary>O: the buyer's margin; R − O is the first offer's share, above R + O the buyer refuses.</summary>
+        public float CusomerOffsetBuying
+        {
+            get => PlayerData.GetFloat("CurrentAds-CusomerOffsetBuying", 0);
+            set => PlayerData.SetFloat("CurrentAds-CusomerOffsetBuying", value);
+        }
+
+        /// <summary>The advertised car's market value now; 0 when no owned car carries the name.</summary>
+        public int CarValue => Car?.CalcuteSecondCarPrice() ?? 0;
 
         /// <summary>Rebuilds the message list from the stored count.</summary>
         public void Load()
@@ -65,5 +138,50 @@ public partial class PlayerInformation
             int count = CountMessage;
             for (int i = 0; i < count; i++) MessageData.Add(new TelegramMessageData("MessageDataTelegram" + i));
         }
+
+        /// <summary>Appends one message and stores it with the new count.</summary>
+        public void AddMessage(TelegramMessage.MessageType type, string text, int sticker)
+        {
+            var message = new TelegramMessageData("MessageDataTelegram" + MessageData.Count);
+            message.Message = text;
+            message.StickerNumber = sticker;
+            message.Type = type;
+            MessageData.Add(message);
+            CountMessage = MessageData.Count;
+        }
+
+        /// <summary>Empties the chat; the old message keys stay and are overwritten by later messages.</summary>
+        public void ClearMessages()
+        {
+            MessageData.Clear();
+            CountMessage = 0;
+        }
+
+        /// <summary>
+        /// The buyer's answer to the price on the table: refuses above (R + O) of the market value, bargains to a
+        /// new offer between its last share and R above R (or refuses when that gap is under 0.05), else agrees.
+        /// </summary>
+        public CustomerState AnswerPrice()
+        {
+            float value = CarValue;
+            float price = Price;
+            float r = CusomerRatioBuying, o = CusomerOffsetBuying, last = LastRatio;
+            if ((r + o) * value < price) CurrentCustomer = CustomerState.No;
+            else if (r * value < price)
+            {
+                if (r - last < 0.05f) CurrentCustomer = CustomerState.No;
+                else
+                {
+                    last = Engine.Random.Range(last, r);
+                    LastRatio = last;
+                    Price = (int)MathF.Round(last * value);
+                    CurrentCustomer = CustomerState.Choone;
+                }
+            }
+            else CurrentCustomer = CustomerState.Agree;
+            return CurrentCustomer;
+        }
+
+        private Taxi.Engine.Core.GameEngine Engine => _owner.Engine;
     }
 }

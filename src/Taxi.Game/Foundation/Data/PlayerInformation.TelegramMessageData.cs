@@ -1,4 +1,5 @@
 using Taxi.Game.Foundation.Storage;
+using Taxi.Game.Garage.Chat;
 
 namespace Taxi.Game.Foundation.Data;
 
@@ -14,6 +15,18 @@ public partial class PlayerInformation
         {
             get => PlayerData.GetString(Name + "-Message", "");
             set => PlayerData.SetString(Name + "-Message", value);
+        }
+
+        /// <summary>The bubble's kind, stored by name; any text but "White", "Green" or "Sticker" reads as Green.</summary>
+        public TelegramMessage.MessageType Type
+        {
+            get => PlayerData.GetString(Name + "-Type", "") switch
+            {
+                nameof(TelegramMessage.MessageType.White) => TelegramMessage.MessageType.White,
+                nameof(TelegramMessage.MessageType.Sticker) => TelegramMessage.MessageType.Sticker,
+                _ => TelegramMessage.MessageType.Green,
+            };
+            set => PlayerData.SetString(Name + "-Type", value.ToString());
         }
 
         /// <summary>Index into <see cref="DataBase.TelegramSticker"/> (key without a dash).</summary>

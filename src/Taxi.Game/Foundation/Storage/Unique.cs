@@ -10,7 +10,7 @@ public sealed class Unique : Component
 
     public static Unique? Instance => _refrence;
 
-    /// <summary>Every id handed out so far, in order; never pruned.</summary>
+    /// <summary>Every id handed out and not given back, in order.</summary>
     public List<int> MyUniqueNumber { get; } = new();
 
     public string MyUniqueString
@@ -54,6 +54,12 @@ public sealed class Unique : Component
         MyUniqueNumber.Add(value);
         Save();
         return value;
+    }
+
+    /// <summary>Gives an id back so a later draw may hand it out again; stored at once. An id not held is ignored.</summary>
+    public void ReleaseInt(int n)
+    {
+        if (MyUniqueNumber.Remove(n)) Save();
     }
 
     public bool AvailabeInt(int n) => !MyUniqueNumber.Contains(n);

@@ -38,6 +38,7 @@ public partial class StoreTabMyCars
                 car.CurrentAvailblity = DataBase.CarAvailblity.IsAdvertised;
                 player.Adveritised = true;
                 player.CurrentAds.CarName = car.Name;
+                player.RefreshCurrentAds();
             }
         }
         MakeNewCar(CurrentShowedCarNumber, true);

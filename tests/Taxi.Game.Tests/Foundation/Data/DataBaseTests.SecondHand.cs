@@ -78,4 +78,48 @@ public partial class DataBaseTests
         Assert.Empty(s.Db.SecondHandCars);
         Assert.Contains(s.Log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("second-hand", StringComparison.Ordinal));
     }
+
+    [Theory]
+    // Part repair prices: battery 600, oil 400, brake pad 500, tyre 800; body 1500 above 40, 2500 up to 40, none above 70.
+    [InlineData(100000, 100, 100, 100, 100, 100, 100000)]
+    [InlineData(100000, 99, 99, 99, 99, 71, 97700)]
+    [InlineData(100000, 50, 50, 50, 50, 70, 96200)]
+    [InlineData(100000, 10, 100, 10, 10, 40, 95600)]
+    // A cheap wreck is worth nothing rather than a sum the buyer would be paid.
+    [InlineData(3000, 0, 0, 0, 0, 0, 0)]
+    public void Market_value_is_the_price_less_every_worn_part_and_the_body_and_never_below_zero(
+        int price, float pile, float oil, float brakePad, float tire, float health, int expected)
+    {
+        var s = LoaderServices.Boot();
+        var car = s.Db.Car[0].Clone();
+        car.Name = "Probe1234";
+        car.Price = price;
+        (car.PileValue, car.OilValue, car.BreakePadValue, car.TireValue, car.Health) = (pile, oil, brakePad, tire, health);
+        Assert.Equal(expected, car.CalcuteSecondCarPrice());
+    }
+
+    [Fact]
+    public void Each_day_gives_back_the_numbers_of_the_unbought_cars_and_a_bought_car_keeps_its_own()
+    {
+        var store = new MemoryPreferenceStore();
+        var first = LoaderServices.Boot(store: store);
+        first.Engine.StepSeconds(1.05f);
+        first.Db.SecondHandCars[0].SecondHandCarVisit = true;
+        first.Profile.AddSecondHandCar(1);
+        string bought = first.Db.SecondHandCars[1].Name;
+        int? inUse = null;
+
+        LoaderServices day = first;
+        for (int d = 1; d <= 12; d++)
+        {
+            day = LoaderServices.Boot(store: store, now: LoaderServices.Start.AddDays(d));
+            day.Engine.StepSeconds(1.05f);
+            // The ids in use stay as many every day: the bought car's and today's list, nothing left over from other days.
+            inUse ??= day.Unique.MyUniqueNumber.Count;
+            Assert.Equal(inUse, day.Unique.MyUniqueNumber.Count);
+            Assert.Contains(int.Parse(bought[^4..], System.Globalization.CultureInfo.InvariantCulture), day.Unique.MyUniqueNumber);
+            Assert.All(day.Db.SecondHandCars, c => Assert.False(c.SecondHandCarSold || c.SecondHandCarVisit));
+        }
+        Assert.Contains(day.Profile.PlayerCar, c => c.Name == bought);
+    }
 }

@@ -66,7 +66,10 @@ public class SystemHUDTests
 
         Assert.Equal(GameState.Telegram, m.Core.CurrentGameState);
         Assert.True(m.System.TelegramActive);
-        m.System.MyTelegramPanel!.Exit();
+        var answers = m.System.MyTelegramPanel!.MyQuestionButtons!.gameObject;
+        m.StepUntil(() => answers.ActiveInHierarchy, 600, "the buyer's offer");
+        Taxi.Game.Tests.Garage.Chat.ChatRig.ButtonIn(answers, "NoButton").Tap();
+        m.StepUntil(() => !m.System.TelegramActive, 600, "the chat closes");
 
         Assert.Equal(GameState.RankingTable, m.Core.CurrentGameState);
         m.System.LeageRankingPage!.Close();
