@@ -45,6 +45,7 @@ public static partial class MenuSceneBuilder
         var (login, loginAnimator) = BuildLoginPage(ui, canvas, content);
         var (logo, logoAnimator) = BuildLogoPage(ui, canvas, content);
         var (first, firstAnimator) = BuildFirstPage(ui, canvas, content);
+        BuildQuestPage(ui, canvas, first.gameObject);
 
         var rate = ui.Page("RateDialog", canvas);
         var ratePage = rate.AddComponent<RatePageDialog>();

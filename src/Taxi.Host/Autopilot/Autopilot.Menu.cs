@@ -50,7 +50,7 @@ public sealed partial class Autopilot
             return;
         }
         if (loader.AvailbeScene != Scenes.Menu || MenuScene.Instance is not { } menu) return;
-        if (AnswerDialog() || CloseRatePage(engine)) return;
+        if (AnswerDialog() || CloseRatePage(engine) || CloseQuestPage(engine)) return;
         if (Taxi.Game.Online.Leagues.LeagueManager.Instance is { IsShown: true } league)
         {
             OnLeaguePage(engine, league);
@@ -122,7 +122,7 @@ public sealed partial class Autopilot
             output.WriteLine($"{stamp()} first page: the sitting is over");
             return;
         }
-        if (VisitStore(engine) || KeepCarFit(engine) || SideGameBetweenMatches(engine)) return;
+        if (VisitQuestPage(engine) || VisitStore(engine) || KeepCarFit(engine) || SideGameBetweenMatches(engine)) return;
         output.WriteLine($"{stamp()} first page: start");
         Tap(engine, MenuSceneBuilder.Names.StartButton);
     }
@@ -197,7 +197,7 @@ public sealed partial class Autopilot
         var dialogs = SubDialogSystem.Instance;
         var window = dialogs?.myWindow;
         if (dialogs is not { IsOpen: true } || window is not { IsShown: true }) return false;
-        if (AnswerRepairQuestion(dialogs, window)) return true;
+        if (AnswerRepairQuestion(dialogs, window) || AnswerSkipQuestion(dialogs, window)) return true;
         bool question = window.SideNegativeButtonObj is { ActiveSelf: true };
         var button = question ? window.SideNegativeButtonObj : window.CenterPositiveButtonObj;
         output.WriteLine($"{stamp()} dialog {dialogs.CurrentSubDialog}: {(question ? "no" : "ok")}");

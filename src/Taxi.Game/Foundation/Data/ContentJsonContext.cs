@@ -108,6 +108,7 @@ namespace Taxi.Game.Foundation.Data;
 [JsonSerializable(typeof(TopDownContent))]
 [JsonSerializable(typeof(MinigamesContent))]
 [JsonSerializable(typeof(QuestsContent))]
+[JsonSerializable(typeof(QuestPagesContent))]
 [JsonSerializable(typeof(CoinsContent))]
 [JsonSerializable(typeof(TipContent))]
 [JsonSerializable(typeof(EncounterContent))]

@@ -53,6 +53,7 @@ public static class GameContent
         Of<TopDownContent>(TopDownContent.File),
         Of<MinigamesContent>(MinigamesContent.File),
         Of<QuestsContent>(QuestsContent.File),
+        Of<QuestPagesContent>(QuestPagesContent.File),
         Of<CoinsContent>(CoinsContent.File),
         Of<TipContent>(TipContent.File),
         Of<EncounterContent>(EncounterContent.File),
