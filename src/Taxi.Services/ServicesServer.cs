@@ -12,6 +12,7 @@ using Taxi.Services.Backend;
 using Taxi.Services.CloudScript;
 using Taxi.Services.Registry;
 using Taxi.Services.Football;
+using Taxi.Services.Promotion;
 using Taxi.Services.Radio;
 using Taxi.Services.Storage;
 using Taxi.Services.TimePage;
@@ -96,6 +97,10 @@ public sealed class ServicesServer : IAsyncDisposable
         app.MapPost("/" + Taxi.Engine.CloudUsers.UserService.GetPath, cloudUsers.Get);
         app.MapGet(RadioFilesEndpoint.Path, new RadioFilesEndpoint(RadioFilesEndpoint.ShippedFolder).Handle);
         app.MapGet(FootballSwitchEndpoint.Path, new FootballSwitchEndpoint(store).Handle);
+        var promotion = new PromotionEndpoint(PromotionEndpoint.ShippedFolder);
+        app.MapGet(PromotionEndpoint.CataloguePath, promotion.Catalogue);
+        app.MapGet(PromotionEndpoint.GamesPath, promotion.Games);
+        app.MapGet(PromotionEndpoint.ImagePath, promotion.Image);
         return app;
     }
 

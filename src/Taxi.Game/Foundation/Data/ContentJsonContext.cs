@@ -109,6 +109,7 @@ namespace Taxi.Game.Foundation.Data;
 [JsonSerializable(typeof(MinigamesContent))]
 [JsonSerializable(typeof(QuestsContent))]
 [JsonSerializable(typeof(QuestPagesContent))]
+[JsonSerializable(typeof(Taxi.Game.Online.Promotion.Catalogue.PromotionContent))]
 [JsonSerializable(typeof(CoinsContent))]
 [JsonSerializable(typeof(TipContent))]
 [JsonSerializable(typeof(EncounterContent))]
