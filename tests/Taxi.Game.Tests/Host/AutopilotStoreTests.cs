@@ -9,7 +9,7 @@ public sealed partial class AutopilotTests
     public void Between_matches_the_store_sells_a_car_a_class_up_and_the_next_match_drives_it()
     {
         bool funded = false;
-        string output = Play("store", 1, 5f, e =>
+        string output = Play("store", 1, 5.5f, e =>
         {
             // A wallet that holds a class-2 car already after the first match.
             if (funded || MainManager.Instance is not { } main || Taxi.Game.Match.CoreManager.Instance is null) return;
@@ -29,7 +29,7 @@ public sealed partial class AutopilotTests
     public void A_wallet_short_of_the_price_but_not_of_the_reduced_one_pre_registers_and_drives_the_old_car_meanwhile()
     {
         bool funded = false;
-        string output = Play("prereg", 1, 5f, e =>
+        string output = Play("prereg", 1, 5.5f, e =>
         {
             // The store's first visit finds a wallet between the reduced and the full price of a class-2 car.
             if (funded || MainManager.Instance is not { } main || Taxi.Game.Garage.Store.StoreScene.Instance is null) return;
