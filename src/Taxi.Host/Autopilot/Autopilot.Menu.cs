@@ -50,7 +50,7 @@ public sealed partial class Autopilot
             return;
         }
         if (loader.AvailbeScene != Scenes.Menu || MenuScene.Instance is not { } menu) return;
-        if (AnswerDialog() || CloseRatePage(engine) || CloseQuestPage(engine)) return;
+        if (AnswerDialog() || AnswerRatePrompt(engine) || LookAtPoster(engine) || LookAtBanner(engine) || CloseQuestPage(engine)) return;
         if (Taxi.Game.Online.Leagues.LeagueManager.Instance is { IsShown: true } league)
         {
             OnLeaguePage(engine, league);
@@ -82,7 +82,7 @@ public sealed partial class Autopilot
 
     private void ChooseVersion(GameEngine engine)
     {
-        if (_versionChosen) return;
+        if (_versionChosen || VisitMiniStore(engine)) return;
         _versionChosen = true;
         var (name, button) = Mode switch
         {
@@ -202,14 +202,6 @@ public sealed partial class Autopilot
         var button = question ? window.SideNegativeButtonObj : window.CenterPositiveButtonObj;
         output.WriteLine($"{stamp()} dialog {dialogs.CurrentSubDialog}: {(question ? "no" : "ok")}");
         button?.GetComponent<Button>()?.Tap();
-        return true;
-    }
-
-    private bool CloseRatePage(GameEngine engine)
-    {
-        if (MenuScene.Instance?.RateDialog is not { ActiveSelf: true }) return false;
-        output.WriteLine($"{stamp()} rate page: not now");
-        Tap(engine, MenuSceneBuilder.Names.RateClose);
         return true;
     }
 
