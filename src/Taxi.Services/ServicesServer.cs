@@ -13,6 +13,7 @@ using Taxi.Services.CloudScript;
 using Taxi.Services.Registry;
 using Taxi.Services.Football;
 using Taxi.Services.GiftCodes;
+using Taxi.Services.Promotion;
 using Taxi.Services.Radio;
 using Taxi.Services.Storage;
 using Taxi.Services.TimePage;
@@ -99,6 +100,10 @@ public sealed class ServicesServer : IAsyncDisposable
         app.MapGet(RadioFilesEndpoint.Path, new RadioFilesEndpoint(RadioFilesEndpoint.ShippedFolder).Handle);
         app.MapGet(FootballSwitchEndpoint.Path, new FootballSwitchEndpoint(store).Handle);
         app.MapPost(GiftCodeEndpoint.Path, new GiftCodeEndpoint(GiftCodeContent.Load(GiftCodeContent.ShippedPath), accounts).Handle);
+        var promotion = new PromotionEndpoint(PromotionEndpoint.ShippedFolder);
+        app.MapGet(PromotionEndpoint.CataloguePath, promotion.Catalogue);
+        app.MapGet(PromotionEndpoint.GamesPath, promotion.Games);
+        app.MapGet(PromotionEndpoint.ImagePath, promotion.Image);
         return app;
     }
 

@@ -66,7 +66,7 @@ public static partial class LoaderSceneBuilder
         loader.Add<OfflineWorkers>("OfflineWorkers");
         loader.Add<RepairBodySystem>("RepairBodySystem");
         loader.Add<Tools>("Tools");
-        loader.Add<MirtoPT.PromoteSystem>("PromoteSystem");
+        AddPromotion(loader);
         loader.Add<RadioSystem>("RadioSystem");
         var football = ContentLoader.Load<FootballContent>(FootballContent.File);
         loader.Add("FootballEventChecker", new FootballEventChecker

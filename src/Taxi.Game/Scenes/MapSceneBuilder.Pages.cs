@@ -27,6 +27,7 @@ public static partial class MapSceneBuilder
         Text TextOn(SceneObject parent, string name) => scene.CreateObject(name, parent).AddComponent<Text>();
 
         var pause = Page("PausePage");
+        BuildPauseQuests(scene, pause);
         var resume = Page("ResumePage");
         var loading = Page("LeagueLoadingPage");
 
@@ -84,7 +85,8 @@ public static partial class MapSceneBuilder
         gameOver.RestartButton = ButtonOn(gameOverPage, "RestartButton", gameOver.OnRestartClick);
         ButtonOn(gameOverPage, "StoreButton", gameOver.OnStoreClick);
 
-        var quests = Page("QuestsDonePanel").AddComponent<QuestsDonePanel>();
+        var quests = BuildQuestPanel(scene, root);
+        BuildQuestNotifier(scene, root);
         var telegram = BuildTelegramPanel(scene, Page("PhoneTelegramPanel"));
         var end = Page("EndOfLeaguePage").AddComponent<GameOverEndOfLeague>();
         ButtonOn(end.gameObject, "EndOfLeagueShowResultButton", end.ShowResult);

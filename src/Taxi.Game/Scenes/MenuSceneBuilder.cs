@@ -45,11 +45,13 @@ public static partial class MenuSceneBuilder
         var (login, loginAnimator) = BuildLoginPage(ui, canvas, content);
         var (logo, logoAnimator) = BuildLogoPage(ui, canvas, content);
         var (first, firstAnimator) = BuildFirstPage(ui, canvas, content);
+        BuildQuestPage(ui, canvas, first.gameObject);
+        BuildShareButton(ui, first.gameObject);
 
         var rate = ui.Page("RateDialog", canvas);
         var ratePage = rate.AddComponent<RatePageDialog>();
         ui.Button(rate, "RateOkButton", ratePage.OnClickOk);
-        ui.Button(rate, Names.RateClose, () => rate.SetActive(false));
+        ui.Button(rate, Names.RateClose, ratePage.OnClickCancel);
 
         var (leagueEnd, leagueReward) = BuildLeaguePages(ui, canvas);
 

@@ -50,7 +50,7 @@ public sealed partial class Autopilot
             return;
         }
         if (loader.AvailbeScene != Scenes.Menu || MenuScene.Instance is not { } menu) return;
-        if (AnswerDialog() || CloseRatePage(engine) || CollectFriendGift() || OnLeagueEndPages(engine, menu)) return;
+        if (AnswerDialog() || AnswerRatePrompt(engine) || CollectFriendGift() || OnLeagueEndPages(engine, menu) || LookAtPoster(engine) || LookAtBanner(engine) || CloseQuestPage(engine)) return;
         if (Taxi.Game.Online.Leagues.LeagueManager.Instance is { IsShown: true } league)
         {
             OnLeaguePage(engine, league);
@@ -82,7 +82,7 @@ public sealed partial class Autopilot
 
     private void ChooseVersion(GameEngine engine)
     {
-        if (_versionChosen) return;
+        if (_versionChosen || VisitMiniStore(engine)) return;
         _versionChosen = true;
         var (name, button) = Mode switch
         {
@@ -125,7 +125,7 @@ public sealed partial class Autopilot
             output.WriteLine($"{stamp()} first page: the sitting is over");
             return;
         }
-        if (VisitStore(engine) || KeepCarFit(engine) || UsePhone(engine) || SideGameBetweenMatches(engine)) return;
+        if (VisitQuestPage(engine) || VisitStore(engine) || KeepCarFit(engine) || UsePhone(engine) || SideGameBetweenMatches(engine)) return;
         output.WriteLine($"{stamp()} first page: start");
         Tap(engine, MenuSceneBuilder.Names.StartButton);
     }
@@ -198,19 +198,11 @@ public sealed partial class Autopilot
         var dialogs = SubDialogSystem.Instance;
         var window = dialogs?.myWindow;
         if (dialogs is not { IsOpen: true } || window is not { IsShown: true }) return false;
-        if (AnswerRepairQuestion(dialogs, window) || AnswerOfflineIncome(dialogs, window) || AnswerAdvertiseQuestion(dialogs, window)) return true;
+        if (AnswerRepairQuestion(dialogs, window) || AnswerOfflineIncome(dialogs, window) || AnswerAdvertiseQuestion(dialogs, window) || AnswerSkipQuestion(dialogs, window)) return true;
         bool question = window.SideNegativeButtonObj is { ActiveSelf: true };
         var button = question ? window.SideNegativeButtonObj : window.CenterPositiveButtonObj;
         output.WriteLine($"{stamp()} dialog {dialogs.CurrentSubDialog}: {(question ? "no" : "ok")}");
         button?.GetComponent<Button>()?.Tap();
-        return true;
-    }
-
-    private bool CloseRatePage(GameEngine engine)
-    {
-        if (MenuScene.Instance?.RateDialog is not { ActiveSelf: true }) return false;
-        output.WriteLine($"{stamp()} rate page: not now");
-        Tap(engine, MenuSceneBuilder.Names.RateClose);
         return true;
     }
 

@@ -29,6 +29,7 @@ public sealed partial class Autopilot
         _matches++;
         _matchStart = engine.Time.PreciseUnscaledTime;
         _left = false;
+        _questPageDone = false;
         _windingDown = false;
         _lastChanceTaken = false;
         _phase = Phase.Cruising;

@@ -124,8 +124,7 @@ public sealed partial class Autopilot(TextWriter output, Func<string> stamp)
                 eggs.OpenEgg();
                 break;
             case GameState.Quest when hud.MyQuestDonePanel is { } quests:
-                output.WriteLine($"{stamp()} quest-done panel: closes it");
-                quests.Close();
+                WalkQuestPanel(quests);
                 break;
             case GameState.Telegram:
                 AnswerBuyer(engine, hud);

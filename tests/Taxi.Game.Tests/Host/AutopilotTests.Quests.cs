@@ -19,9 +19,10 @@ public sealed partial class AutopilotTests
         var lines = output.Split('\n');
         Assert.Equal(3, lines.Count(l => System.Text.RegularExpressions.Regex.IsMatch(l, @"^\S+ quest [123]: \w+ 0/\d+ ")));
         int done = Array.FindIndex(lines, l => l.Contains(" quest done: CoverDistance 1000, reward 200 coins", StringComparison.Ordinal));
-        int panel = Array.FindIndex(lines, l => l.Contains(" quest-done panel: closes it", StringComparison.Ordinal));
+        int panel = Array.FindIndex(lines, l => l.Contains(" quest-done panel: 1 finished", StringComparison.Ordinal));
         int replaced = Array.FindIndex(lines, l => l.Contains(" new quest 2: NearMiss 0/5", StringComparison.Ordinal));
-        Assert.True(done > 0 && panel > done && replaced > panel, output);
+        int next = Array.FindIndex(lines, l => l.Contains(" quest-done panel: +200 coins, xp 40; next", StringComparison.Ordinal));
+        Assert.True(done > 0 && panel > done && replaced > panel && next > replaced, output);
         Assert.Contains(" coin store: follows the messenger channel", output, StringComparison.Ordinal);
         Assert.Contains(" message: FreeCoinGiftTaking, closes it", output, StringComparison.Ordinal);
         Assert.Contains(" coin store: closes it, +4000 coins", output, StringComparison.Ordinal);

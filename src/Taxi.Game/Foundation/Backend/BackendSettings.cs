@@ -14,4 +14,8 @@ public sealed class BackendSettings
 
     /// <summary>The token the time page is asked with.</summary>
     public string TimePageToken { get; init; } = "vfdx3q";
+
+    /// <summary>An address as published: absolute ones as they are, relative ones against the services' base address.</summary>
+    public static string Resolve(Uri? baseUrl, string url) =>
+        baseUrl is not null && !Uri.TryCreate(url, UriKind.Absolute, out _) && Uri.TryCreate(baseUrl, url, out var full) ? full.ToString() : url;
 }

@@ -38,6 +38,7 @@ public partial class SceneLoader
         LastScene = CurrentScene;
         CurrentScene = s;
         DecideTip(s);
+        NoteOtherGames();
         State = SwitchState.FadingOut;
         BlackPageGameobject?.SetActive(true);
         ScreenTouchBlock?.SetActive(true);
@@ -46,6 +47,21 @@ public partial class SceneLoader
         SwitchStarted?.Invoke(s);
         // Without a black page there is no fade to wait for.
         if (BlackPageAnimator is null) EndShowing();
+    }
+
+    /// <summary>Game time, in whole seconds, when the maker's other games were last due.</summary>
+    public int LastShowAdsVexoGames;
+
+    /// <summary>This switch found the maker's other games due; the main menu it opens then shows one poster.</summary>
+    public bool OtherGamesDue { get; private set; }
+
+    private void NoteOtherGames()
+    {
+        OtherGamesDue = false;
+        float now = Time.TimeSinceStart;
+        if (now - LastShowAdsVexoGames < (Taxi.Game.Foundation.Data.NecessaryInfo.Instance?.AdShowDelayVexoGames ?? 300) || !VexoGames.VexoGamesProduct.IsLoaded) return;
+        LastShowAdsVexoGames = (int)now;
+        OtherGamesDue = true;
     }
 
     private void DecideTip(Scenes s)

@@ -114,6 +114,8 @@ namespace Taxi.Game.Foundation.Data;
 [JsonSerializable(typeof(Taxi.Game.MiniGames.FlatTire.Catalogue.FlatTireContent))]
 [JsonSerializable(typeof(MinigamesContent))]
 [JsonSerializable(typeof(QuestsContent))]
+[JsonSerializable(typeof(QuestPagesContent))]
+[JsonSerializable(typeof(Taxi.Game.Online.Promotion.Catalogue.PromotionContent))]
 [JsonSerializable(typeof(CoinsContent))]
 [JsonSerializable(typeof(TipContent))]
 [JsonSerializable(typeof(EncounterContent))]

@@ -57,6 +57,8 @@ public static class GameContent
         Of<Taxi.Game.MiniGames.FlatTire.Catalogue.FlatTireContent>(Taxi.Game.MiniGames.FlatTire.Catalogue.FlatTireContent.File),
         Of<MinigamesContent>(MinigamesContent.File),
         Of<QuestsContent>(QuestsContent.File),
+        Of<QuestPagesContent>(QuestPagesContent.File),
+        Of<Taxi.Game.Online.Promotion.Catalogue.PromotionContent>(Taxi.Game.Online.Promotion.Catalogue.PromotionContent.File),
         Of<CoinsContent>(CoinsContent.File),
         Of<TipContent>(TipContent.File),
         Of<EncounterContent>(EncounterContent.File),

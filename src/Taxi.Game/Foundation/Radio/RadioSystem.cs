@@ -112,7 +112,7 @@ public partial class RadioSystem : Component
                     else failed = true;
                     continue;
                 }
-                var request = network.Get(Resolve(baseUrl, url));
+                var request = network.Get(BackendSettings.Resolve(baseUrl, url));
                 yield return request;
                 var response = request.Response!;
                 string fileIndex = index.ToString(CultureInfo.InvariantCulture);
@@ -150,10 +150,6 @@ public partial class RadioSystem : Component
         }
         return null;
     }
-
-    // Addresses may be relative to the services.
-    private static string Resolve(Uri? baseUrl, string url) =>
-        baseUrl is not null && !Uri.TryCreate(url, UriKind.Absolute, out _) && Uri.TryCreate(baseUrl, url, out var full) ? full.ToString() : url;
 
     private void Build(RawServerPart raw, List<AudioClip> clips)
     {

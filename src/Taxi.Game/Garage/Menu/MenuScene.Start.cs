@@ -54,6 +54,8 @@ public partial class MenuScene
             }
             _promote.OnRewardCoin += OnPromotionReward;
         }
+        // The switch that opened the menu found the maker's other games due: one poster is offered.
+        if (SceneLoader.Instance?.OtherGamesDue == true) VexoGamesProduct.ShowProduct(null);
     }
 
     // Once per player, and only to a player who had played before this version.

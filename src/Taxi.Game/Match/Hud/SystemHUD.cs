@@ -86,7 +86,7 @@ public partial class SystemHUD : Component
             if (MyQuestDonePanel is null) return;
             if (!value)
             {
-                MyQuestDonePanel.Close();
+                MyQuestDonePanel.CloseButton_Click();
                 return;
             }
             var q = QuestManager.Instance;

@@ -5,6 +5,7 @@ using Taxi.Game.Foundation.Boot;
 using Taxi.Game.Foundation.Data;
 using Taxi.Game.Garage.Chat;
 using Taxi.Game.Match;
+using Taxi.Game.Tests.Garage.Quests;
 using Taxi.Game.Tests.Match;
 
 namespace Taxi.Game.Tests.Garage.Chat;
@@ -50,7 +51,7 @@ public sealed class ChatRig
         Match.CrashAndWait();
         Match.Tap(Match.Page.NoThanksButton!);
         // A quest the match finished comes first in the chain.
-        if (Match.Core.CurrentGameState == GameState.Quest) Match.System.MyQuestDonePanel!.Close();
+        if (Match.Core.CurrentGameState == GameState.Quest) Match.PressThrough();
         Assert.Equal(GameState.Telegram, Match.Core.CurrentGameState);
         int before = Ads.MessageData.Count;
         Step(() => Ads.MessageData.Count > before || Ads.CurrentCustomer == PlayerInformation.AdsedDetail.CustomerState.No, "the buyer speaks");

@@ -93,16 +93,6 @@ public class MenuSceneTests
         Assert.Equal(before + 300, rig.Main.Coin);
     }
 
-    [Fact]
-    public void The_banner_waits_for_the_promotion_service_and_shows_when_it_is_ready()
-    {
-        var rig = new MenuRig().OpenFromVersionChoice();
-        var promote = MirtoPT.PromoteSystem.Instance!;
-        Assert.False(promote.BannerShown);
-        promote.SetReady();
-        Assert.True(promote.BannerShown);
-    }
-
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

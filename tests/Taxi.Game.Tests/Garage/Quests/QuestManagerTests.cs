@@ -286,7 +286,7 @@ public class QuestManagerTests
         m.Tap(m.Page.NoThanksButton!);
         Assert.Equal(GameState.Quest, m.Core.CurrentGameState);
         Assert.Equal([false, false, true], m.System.MyQuestDonePanel!.Done);
-        m.System.MyQuestDonePanel.Close();
+        m.PressThrough();
 
         Assert.Equal(wallet + Authored[games].RewardCoins, m.Host.Main.Coin);
         Assert.Equal(3, quests.currentQuestIndexes[2]);

@@ -4,6 +4,7 @@ using Taxi.Game.Foundation.Dialogs;
 using Taxi.Game.Garage.Quests;
 using Taxi.Game.Match;
 using Taxi.Game.Online.Leagues;
+using Taxi.Game.Tests.Garage.Quests;
 using VexoGames;
 using Taxi.Game.Tests.Online.Leagues;
 
@@ -62,7 +63,7 @@ public class SystemHUDTests
 
         Assert.Equal(GameState.Quest, m.Core.CurrentGameState);
         Assert.Equal([false, true, false], m.System.MyQuestDonePanel!.Done);
-        m.System.MyQuestDonePanel.Close();
+        m.PressThrough();
 
         Assert.Equal(GameState.Telegram, m.Core.CurrentGameState);
         Assert.True(m.System.TelegramActive);

@@ -50,4 +50,22 @@ public class RatePageDialogTests
         Assert.Equal([NecessaryInfo.Instance!.MyketRatePageUrl], game.Engine.Device.OpenedUrls);
         Assert.StartsWith("myket://", NecessaryInfo.Instance.MyketRatePageUrl, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void The_menu_dialog_hides_on_either_button_and_only_ok_remembers_the_rating()
+    {
+        var game = new GameHost().BootToSelectVersion().SwitchTo(Scenes.Menu);
+        var menu = Taxi.Game.Garage.Menu.MenuScene.Instance!;
+        game.Main.ShowRatePage();
+        Assert.True(menu.RateDialog!.ActiveSelf);
+        menu.RateDialog.Transform.Find(Taxi.Game.SceneBuilders.MenuSceneBuilder.Names.RateClose)!.Owner.GetComponent<Taxi.Engine.UI.Button>()!.Tap();
+        Assert.False(menu.RateDialog.ActiveSelf);
+        Assert.False(game.Store.HasKey(GameHost.Key("IsRated")));
+
+        game.Main.ShowRatePage();
+        menu.RateDialog.Transform.Find("RateOkButton")!.Owner.GetComponent<Taxi.Engine.UI.Button>()!.Tap();
+        Assert.False(menu.RateDialog.ActiveSelf);
+        Assert.Equal("130", game.Store.GetString(GameHost.Key("IsRated"), ""));
+        Assert.Single(game.Engine.Device.Intents);
+    }
 }
