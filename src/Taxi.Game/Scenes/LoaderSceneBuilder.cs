@@ -66,6 +66,7 @@ public static partial class LoaderSceneBuilder
         loader.Add<Tools>("Tools");
         loader.Add<MirtoPT.PromoteSystem>("PromoteSystem");
         loader.Add<RadioSystem>("RadioSystem");
+        AddHolidays(loader);
         var football = ContentLoader.Load<FootballContent>(FootballContent.File);
         loader.Add("FootballEventChecker", new FootballEventChecker
         {

@@ -88,7 +88,7 @@ public static partial class MapSceneBuilder
         var telegram = Page("PhoneTelegramPanel").AddComponent<PhoneTelegramPanel>();
         var end = Page("EndOfLeaguePage").AddComponent<GameOverEndOfLeague>();
         var ranking = Page("LeagueRankingPage").AddComponent<GameOverLeagueTableUi>();
-        var eggs = Page("EasterEggGiftPage").AddComponent<EasterEggRewardUIBase>();
+        var eggs = EggPrizePage(scene, Page("EasterEggGiftPage"));
 
         var hud = root.AddComponent(new SystemHUD
         {

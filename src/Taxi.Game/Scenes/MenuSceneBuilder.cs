@@ -56,6 +56,7 @@ public static partial class MenuSceneBuilder
         ui.Button(leagueEnd.gameObject, "LeagueEndCloseButton", leagueEnd.Close);
 
         var garage = BuildGarage(ui, canvas, content);
+        BuildHolidays(ui, canvas, first.gameObject);
         var menu = scene.CreateObject("MenuScene");
         var rateButton = scene.CreateObject("RateButton", first.gameObject);
         var mission = scene.CreateObject("MissionButton", first.gameObject, active: false);

@@ -6,6 +6,7 @@ using Taxi.Game.Match;
 using Taxi.Game.Online.Leagues;
 using VexoGames;
 using Taxi.Game.Tests.Online.Leagues;
+using Taxi.Game.Tests.Garage.Holidays;
 
 namespace Taxi.Game.Tests.Match.Hud;
 
@@ -55,9 +56,11 @@ public class SystemHUDTests
 
         var eggs = m.System.MyEasterEggGiftPage!;
         Assert.Equal(GameState.EasterEgg, m.Core.CurrentGameState);
-        eggs.OpenEgg();
+        m.OpenNext(eggs);
+        m.Confirm(eggs);
         Assert.Equal(GameState.EasterEgg, m.Core.CurrentGameState);
-        eggs.OpenEgg();
+        m.OpenNext(eggs);
+        m.Confirm(eggs);
         Assert.False(eggs.gameObject.ActiveSelf);
 
         Assert.Equal(GameState.Quest, m.Core.CurrentGameState);
