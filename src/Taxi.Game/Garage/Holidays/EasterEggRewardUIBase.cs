@@ -31,6 +31,9 @@ public partial class EasterEggRewardUIBase : Component
     public Text? CorrectTextButton;
     public float DistanceAnyEgg = 10f;
 
+    /// <summary>Where an opened egg's prize comes from; the match manager's draw when unset.</summary>
+    public Func<CoreManager.EasterGift>? DrawPrize;
+
     public int NumberOfEggs;
     public EasterEggRewardUI? CurrentEgg;
     public List<EasterEggRewardUI> MyEggs = new();
@@ -74,7 +77,7 @@ public partial class EasterEggRewardUIBase : Component
         if (EggShowCurrent == State.EggShow || egg.Opened || CoreManager.Instance is not { } core) return;
         CurrentEgg = egg;
         EggShowCurrent = State.EggShow;
-        egg.Show(core.GetEasterGift());
+        egg.Show(DrawPrize?.Invoke() ?? core.GetEasterGift());
     }
 
     /// <summary>The opened egg's animation has ended: the confirm button comes up.</summary>

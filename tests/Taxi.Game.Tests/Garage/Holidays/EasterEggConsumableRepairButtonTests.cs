@@ -1,0 +1,34 @@
+using Taxi.Engine.UI;
+using Taxi.Game.Foundation.Data;
+using Taxi.Game.Foundation.Dialogs;
+using Taxi.Game.Garage.Holidays;
+using Taxi.Game.Tests.Garage.Menu;
+
+namespace Taxi.Game.Tests.Garage.Holidays;
+
+public class EasterEggConsumableRepairButtonTests
+{
+    [Fact]
+    public void A_free_repair_on_the_car_page_mends_its_part_once_and_the_button_goes()
+    {
+        var menu = new MenuRig(beforeMenu: h =>
+        {
+            var player = PlayerInformation.Instance!;
+            player.SetEasterEggConsumbaleNumber(Consumables.Oil, 1);
+            player.PlayerCar[player.LastCarSelected].OilValue = 40;
+        }).OpenFromVersionChoice();
+        menu.OpenCarPage();
+        var buttons = menu.CarPage.EggButtons;
+        Assert.True(buttons.OilEgg!.gameObject.ActiveSelf);
+        Assert.False(buttons.TireEgg!.gameObject.ActiveSelf);
+
+        buttons.OilEgg.GetComponent<Button>()!.Tap();
+        var car = menu.CarPage.SelectedCar!;
+        Assert.Equal(100, car.OilValue);
+        Assert.Equal(0, menu.Player.GetEasterEggConsumbaleNumber(Consumables.Oil));
+        Assert.False(buttons.OilEgg.gameObject.ActiveSelf);
+        Assert.Equal(SubDialogTypes.CustomMessage, SubDialogSystem.Instance!.CurrentSubDialog);
+        Assert.Equal(EasterEggConsumableRepairButton.RepairedLine + "ﻦﻏﻭﺭ", SubDialogSystem.Instance.myWindow!.MessageLine1Center!.Value);
+        Assert.Equal(100, menu.CarPage.EngineBar!.SetedValue);
+    }
+}
