@@ -118,4 +118,31 @@ public class EasterEggTests
         m.OpenNext(page);
         Assert.Equal(2, draws);
     }
+
+    // The road places eggs in the delivery version while the switch is on and no more than 3 were collected.
+    [Theory]
+    [InlineData(true, true, 0, true)]
+    [InlineData(true, true, 3, true)]
+    [InlineData(true, true, 4, false)]
+    [InlineData(true, false, 0, false)]
+    [InlineData(false, true, 0, false)]
+    public void Eggs_are_placed_only_on_the_delivery_road_in_the_season_up_to_the_fourth_egg(bool delivery, bool season, int collected, bool placed)
+    {
+        var m = new MatchRig(beforeMatch: h => h.Main.IsNissanGame = delivery, emptyRoad: false);
+        var calendar = CalendarSystem.Instance!;
+        calendar.CurrentDay = season ? CalendarSystem.EidDay.EidDay : CalendarSystem.EidDay.None;
+        calendar.lastTime = 1f;
+        for (int i = 0; i < collected; i++) m.Core.AddEasterNumber(i);
+        m.Road.EasterEgg.Chance = 1f;
+        m.Road.EasterEgg.PlayerDuringDistance = 20f;
+        bool seen = false;
+        // The taxi is carried along the road, so the road is laid and filled ahead of it.
+        for (int i = 0; i < 400 && !seen; i++)
+        {
+            m.PutTaxi(m.Car.Z + 2f);
+            m.Step();
+            seen = m.Road.ActiveEnvironments.Any(o => o is EasterEgg);
+        }
+        Assert.Equal(placed, seen);
+    }
 }
