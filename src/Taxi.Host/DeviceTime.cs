@@ -1,3 +1,4 @@
+using System.Globalization;
 using Taxi.Engine.Device;
 
 namespace Taxi.Host;
@@ -5,6 +6,23 @@ namespace Taxi.Host;
 /// <summary>The device clock as a time provider, so in-process services answer on the game's own time (optionally ahead of it).</summary>
 public sealed class DeviceTime(IDeviceClock clock, TimeSpan ahead = default) : TimeProvider
 {
-    /// <summary>The device clock's now, in UTC, plus the lead.</summary>
-    public override DateTimeOffset GetUtcNow() => new DateTimeOffset(DateTime.SpecifyKind(clock.Now, DateTimeKind.Local)).ToUniversalTime() + ahead;
+    /// <summary>The setting that starts the in-process services' clock on another day (yyyy-MM-dd), at the device's time of day.</summary>
+    public const string DateVariable = "TAXI_SERVICES_DATE";
+
+    /// <summary>How far the services' clock stands from the device clock.</summary>
+    public TimeSpan Offset { get; init; }
+
+    /// <summary>The device clock's now, moved by the offset and the lead, in UTC.</summary>
+    public override DateTimeOffset GetUtcNow() => new DateTimeOffset(DateTime.SpecifyKind(clock.Now, DateTimeKind.Local)).ToUniversalTime() + Offset + ahead;
+
+    /// <summary>The device clock moved to the day a setting names (none: not moved).</summary>
+    /// <exception cref="FormatException">The setting is not a date yyyy-MM-dd.</exception>
+    public static DeviceTime OnDay(IDeviceClock clock, string? day)
+    {
+        ArgumentNullException.ThrowIfNull(clock);
+        if (string.IsNullOrWhiteSpace(day)) return new DeviceTime(clock);
+        if (!DateTime.TryParseExact(day.Trim(), "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var date))
+            throw new FormatException($"{DateVariable} must be a date yyyy-MM-dd, found \"{day}\"");
+        return new DeviceTime(clock) { Offset = date.Date - clock.Now.Date };
+    }
 }

@@ -65,12 +65,21 @@ public sealed class OnlinePlay : IDisposable
         else
         {
             registry = registry.OrRandomKeys();
+            DeviceTime servicesClock;
+            try
+            {
+                servicesClock = DeviceTime.OnDay(clock, Environment.GetEnvironmentVariable(DeviceTime.DateVariable));
+            }
+            catch (FormatException e)
+            {
+                throw new StartFailedException(e.Message, e);
+            }
             try
             {
                 server = ServicesServer.StartAsync(new ServicesOptions
                 {
                     DataFolder = data.PathOf(ServicesFolder),
-                    Clock = new DeviceTime(clock, LeadOf(options, clock, output)),
+                    Clock = new DeviceTime(clock, LeadOf(options, clock, output)) { Offset = servicesClock.Offset },
                     CloudUserApiKey = registry.ApiKey,
                     CloudUserSecretKey = registry.SecretKey,
                 }).GetAwaiter().GetResult();

@@ -68,6 +68,7 @@ public static partial class LoaderSceneBuilder
         loader.Add<Tools>("Tools");
         AddPromotion(loader);
         loader.Add<RadioSystem>("RadioSystem");
+        AddHolidays(loader);
         var football = ContentLoader.Load<FootballContent>(FootballContent.File);
         loader.Add("FootballEventChecker", new FootballEventChecker
         {

@@ -99,7 +99,7 @@ public static partial class MapSceneBuilder
             LoadingObj = scene.CreateObject("LoadingMark", rankingPage),
         });
         ButtonOn(rankingPage, "LeagueRankingCloseButton", ranking.Close);
-        var eggs = Page("EasterEggGiftPage").AddComponent<EasterEggRewardUIBase>();
+        var eggs = EggPrizePage(scene, Page("EasterEggGiftPage"));
 
         var hud = root.AddComponent(new SystemHUD
         {

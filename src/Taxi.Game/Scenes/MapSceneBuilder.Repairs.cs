@@ -35,6 +35,7 @@ public static partial class MapSceneBuilder
             int n = i;
             page.RepairsButtons[i] = ui.Button(repair, RepairButtonNames[i], () => page.Repair(n));
         }
+        page.EggButtons = EggButtonParts.Build(ui, repair);
         return repair.AddComponent(page);
     }
 }

@@ -73,6 +73,7 @@ public static partial class MenuSceneBuilder
             ReparingTime = ui.Text(repairing, "ReparingTime"),
             Env = env,
         };
+        page.EggButtons = EggButtonParts.Build(ui, root);
         root.AddComponent(page);
         page.PageAnimator = ui.ShowHide(root, content.PageFadeTime, nameof(SelectCarPanel.ChangeCarEnable));
         string[] repairs = ["OilRepair", "PileRepair", "TireRepair", "BreakePadRepair", "BodyRepair"];

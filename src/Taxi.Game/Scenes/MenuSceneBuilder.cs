@@ -56,6 +56,7 @@ public static partial class MenuSceneBuilder
         var (leagueEnd, leagueReward) = BuildLeaguePages(ui, canvas);
 
         var garage = BuildGarage(ui, canvas, content);
+        BuildHolidays(ui, canvas, first.gameObject);
         var menu = scene.CreateObject("MenuScene");
         var rateButton = scene.CreateObject("RateButton", first.gameObject);
         var mission = scene.CreateObject("MissionButton", first.gameObject, active: false);

@@ -266,7 +266,15 @@ public static class RoadSceneBuilder
             chunk.CarsTranform[i] = model.Transform;
         }
 
-        var haji = scene.CreateObject("HajiFirouz", chunk.gameObject).AddComponent<HajiFirouz>();
+        var hajiContent = Taxi.Game.Garage.Holidays.Catalogue.HolidaysContent.Shipped.HajiFirouz;
+        var hajiObject = scene.CreateObject("HajiFirouz", chunk.gameObject);
+        hajiObject.Transform.LocalPosition = new System.Numerics.Vector3(hajiContent.X, 0, 0);
+        var haji = hajiObject.AddComponent(new HajiFirouz
+        {
+            MyTransform = hajiObject.Transform,
+            Distance = hajiContent.Distance,
+            Voices = Array.ConvertAll(hajiContent.Voices, v => v.ToClip()),
+        });
         haji.Character = scene.CreateObject("Character", haji.gameObject, active: false);
         chunk.MyHajiFirouz = haji;
         return chunk;

@@ -130,6 +130,7 @@ public static partial class StoreTabSceneBuilders
             CarsShowActiveGreen = scene.CreateObject("ActiveGreen", root).AddComponent<RectTransform>(),
             ConsumableSliders = new[] { "Oil", "Pile", "Tire", "BreakePad" }.Select(n => scene.CreateObject(n + "Bar", repair).AddComponent<Slider>()).ToArray(),
             PanelRepair = repair,
+            EggButtons = EggButtonParts.Build(ui, repair),
             IsAdirtisedPage = advertised,
             PanelNotAvailbe = waiting,
             TimerAvailbeCar = MenuSceneBuilder.BuildClock(ui, waiting, "TimerAvailbeCar"),

@@ -23,6 +23,8 @@ public sealed partial class Autopilot
 
     private void WalkDeliveryMenu(GameEngine engine)
     {
+        WatchHolidays();
+        ReportHoliday();
         if (_sittingOver || _deliveryStarted) return;
         if (_runs > 0 && WindingDown(engine))
         {

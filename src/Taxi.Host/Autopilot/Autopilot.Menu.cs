@@ -50,7 +50,7 @@ public sealed partial class Autopilot
             return;
         }
         if (loader.AvailbeScene != Scenes.Menu || MenuScene.Instance is not { } menu) return;
-        if (AnswerDialog() || AnswerRatePrompt(engine) || CollectFriendGift() || OnLeagueEndPages(engine, menu) || LookAtPoster(engine) || LookAtBanner(engine) || CloseQuestPage(engine)) return;
+        if (AnswerDialog() || AnswerRatePrompt(engine) || CollectFriendGift() || OnLeagueEndPages(engine, menu) || LookAtPoster(engine) || LookAtBanner(engine) || CloseQuestPage(engine) || OnDailyGiftPage(engine)) return;
         if (Taxi.Game.Online.Leagues.LeagueManager.Instance is { IsShown: true } league)
         {
             OnLeaguePage(engine, league);
@@ -125,7 +125,7 @@ public sealed partial class Autopilot
             output.WriteLine($"{stamp()} first page: the sitting is over");
             return;
         }
-        if (VisitQuestPage(engine) || VisitStore(engine) || KeepCarFit(engine) || UsePhone(engine) || SideGameBetweenMatches(engine)) return;
+        if (VisitHolidayOffer(engine) || VisitQuestPage(engine) || VisitStore(engine) || KeepCarFit(engine) || UsePhone(engine) || SideGameBetweenMatches(engine)) return;
         output.WriteLine($"{stamp()} first page: start");
         Tap(engine, MenuSceneBuilder.Names.StartButton);
     }

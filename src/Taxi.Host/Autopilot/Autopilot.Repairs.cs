@@ -60,6 +60,7 @@ public sealed partial class Autopilot
         }
         var car = panel.SelectedCar;
         if (car is null) return Done();
+        if (SpendFreeRepair(panel)) return true;
         UIBarScript?[] bars = [panel.EngineBar, panel.PileBar, panel.TireBar, panel.BreakePadBar];
         for (int i = 0; i < bars.Length; i++)
         {

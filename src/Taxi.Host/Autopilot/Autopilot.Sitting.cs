@@ -36,6 +36,7 @@ public sealed partial class Autopilot
         _section = null;
         _swipeFrame = -1;
         _riders.Clear();
+        _eggsSeen = 0;
         _target = null;
         _settingDown = false;
         _pageSeen = null;

@@ -42,6 +42,7 @@ public sealed partial class Autopilot(TextWriter output, Func<string> stamp)
         var loader = SceneLoader.Instance;
         if (loader is null || WatchingAdvert(engine) || Practise(engine)) return;
         WatchQuests();
+        ReportHoliday();
         ReadLoadingTip(loader);
         if ((Mode != PlayMode.Taxi || _turn != Turn.None) && PlaySideGame(engine, loader)) return;
         if (loader.AvailbeScene != Scenes.Map)
@@ -120,8 +121,7 @@ public sealed partial class Autopilot(TextWriter output, Func<string> stamp)
         switch (core.CurrentGameState)
         {
             case GameState.EasterEgg when hud.MyEasterEggGiftPage is { } eggs:
-                output.WriteLine($"{stamp()} gift page: opens an egg");
-                eggs.OpenEgg();
+                OnEggPrizePage(eggs);
                 break;
             case GameState.Quest when hud.MyQuestDonePanel is { } quests:
                 WalkQuestPanel(quests);
@@ -243,6 +243,7 @@ public sealed partial class Autopilot(TextWriter output, Func<string> stamp)
             || HeadForTrouble(engine, car, gas, brake, hand)
             || WorkThePolice(engine, core, car, gas, brake)
             || WorkTheDelivery(engine, core, car, gas, brake)
+            || CatchEgg(engine, car, gas)
             || Dodge(engine, car, gas)
             || (!careless && KeepRules(engine, core, car, gas, brake, careless: false))
             || ChaseBall(engine, car)
@@ -329,6 +330,7 @@ public sealed partial class Autopilot(TextWriter output, Func<string> stamp)
         }
         if (!_left) SummariseRules();
         StopWatchingRoad();
+        StopWatchingHolidays();
         SummariseAdverts();
         Watch(null);
     }

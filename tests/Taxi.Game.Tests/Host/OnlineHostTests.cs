@@ -31,7 +31,7 @@ public sealed class OnlineHostTests(OnlineRig online) : IClassFixture<OnlineRig>
         Assert.Equal(0, first.Code);
         Assert.Empty(first.Err);
         Assert.Contains("taxi: services in-process", first.Out, StringComparison.Ordinal);
-        Assert.Contains(" title data 6 keys", first.Out, StringComparison.Ordinal);
+        Assert.Contains(" title data 7 keys", first.Out, StringComparison.Ordinal);
         Assert.Matches(@"phone number 0934\d{7}, level 0, title ", PhoneLine(first.Out));
         Assert.Contains(" phone number registered", first.Out, StringComparison.Ordinal);
         // The services' clock is the run's: the first run of a folder starts on 2026-03-01, 1404/12/10 in Iran.

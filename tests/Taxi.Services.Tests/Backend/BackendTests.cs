@@ -136,7 +136,7 @@ public sealed class BackendTests : IAsyncLifetime
     {
         var me = await _rig.Login("title");
         var data = (await _rig.Ok("GetTitleData", new { }, me.Ticket)).GetProperty("Data");
-        Assert.Equal("0", data.GetProperty("DailyRewardEid").GetString());
+        Assert.Equal("1", data.GetProperty("DailyRewardEid").GetString());
         Assert.StartsWith("radio/", data.GetProperty("radio").GetString(), StringComparison.Ordinal);
         var some = (await _rig.Ok("GetTitleData", new { Keys = new[] { "radio" } }, me.Ticket)).GetProperty("Data");
         Assert.Single(some.EnumerateObject());

@@ -79,6 +79,9 @@ namespace Taxi.Game.Foundation.Data;
         typeof(ContentEnumConverter<MatchingOperators>),
         typeof(ContentEnumConverter<ShowInformationThings.EOIType>),
         typeof(ContentEnumConverter<Taxi.Game.Online.Leagues.LeagueRewards.LeagueType>),
+        typeof(ContentEnumConverter<Consumables>),
+        typeof(ContentEnumConverter<Taxi.Game.Garage.Holidays.FeaturesSystem.ModesType>),
+        typeof(ContentEnumConverter<Taxi.Game.Garage.Holidays.DailyRewardSystem.DailyRewardCat>),
     ])]
 [JsonSerializable(typeof(CarsContent))]
 [JsonSerializable(typeof(Taxi.Game.Online.Leagues.Catalogue.LeaguesContent))]
@@ -122,4 +125,5 @@ namespace Taxi.Game.Foundation.Data;
 [JsonSerializable(typeof(AdsContent))]
 [JsonSerializable(typeof(NickNamesContent))]
 [JsonSerializable(typeof(FootballContent))]
+[JsonSerializable(typeof(Taxi.Game.Garage.Holidays.Catalogue.HolidaysContent))]
 internal sealed partial class ContentJsonContext : JsonSerializerContext;

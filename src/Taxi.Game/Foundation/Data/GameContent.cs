@@ -1,6 +1,7 @@
 using Taxi.Game.Foundation.Audio.Catalogue;
 using Taxi.Game.Foundation.Data.Catalogue;
 using Taxi.Game.Garage.Coins.Catalogue;
+using Taxi.Game.Garage.Holidays.Catalogue;
 using Taxi.Game.Garage.Menu.Catalogue;
 using Taxi.Game.Garage.Progress.Catalogue;
 using Taxi.Game.Garage.Quests.Catalogue;
@@ -69,6 +70,7 @@ public static class GameContent
         Of<PoliceContent>(PoliceContent.File),
         Of<DeliveryContent>(DeliveryContent.File),
         Of<Taxi.Game.Garage.Market.Catalogue.NewspaperContent>(Taxi.Game.Garage.Market.Catalogue.NewspaperContent.File),
+        Of<HolidaysContent>(HolidaysContent.File),
     ], StringComparer.Ordinal);
 
     private static KeyValuePair<string, Func<object>> Of<T>(string file) where T : class => new(file, () => ContentLoader.Load<T>(file));

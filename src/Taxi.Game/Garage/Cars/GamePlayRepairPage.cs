@@ -35,11 +35,13 @@ public partial class GamePlayRepairPage : Component
     {
         _general = RepairPageUI.Instance;
         if (_general is not null) _general.OnRefresh += Reload;
+        EggButtons.Subscribe(OnEggRepair);
     }
 
     protected override void OnDisable()
     {
         if (_general is not null) _general.OnRefresh -= Reload;
+        EggButtons.Unsubscribe(OnEggRepair);
         _general = null;
     }
 

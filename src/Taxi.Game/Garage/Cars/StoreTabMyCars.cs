@@ -97,12 +97,14 @@ public partial class StoreTabMyCars : StoreTab
     {
         if (SubDialogSystem.Instance is { } dialogs) dialogs.OnSubDialogClick += OnDialogAnswer;
         if (RepairBodySystem.Instance is { } body) body.OnRepairStart += OnRepairStarted;
+        EggButtons.Subscribe(OnEggRepair);
     }
 
     protected override void OnDisable()
     {
         if (SubDialogSystem.Instance is { } dialogs) dialogs.OnSubDialogClick -= OnDialogAnswer;
         if (RepairBodySystem.Instance is { } body) body.OnRepairStart -= OnRepairStarted;
+        EggButtons.Unsubscribe(OnEggRepair);
     }
 
     protected override void Start()

@@ -2,11 +2,26 @@ using Taxi.Engine.Core;
 
 namespace Taxi.Game.Garage.Holidays;
 
-/// <summary>The holiday feature switches of the current mode.</summary>
+/// <summary>The authored switches of the seasonal content, one layer per mode.</summary>
 public partial class FeaturesSystem : Component
 {
     private static FeaturesSystem? _refrence;
+
+    /// <summary>The registered instance of the loader scene.</summary>
     public static FeaturesSystem? Instance => _refrence;
+
+    /// <summary>The modes a layer is authored for.</summary>
+    public enum ModesType
+    {
+        Normal = 0,
+        Eid = 1,
+    }
+
+    /// <summary>The build's mode (authored; nothing changes it while the game runs).</summary>
+    public ModesType CurrentMode;
+
+    /// <summary>The authored layers.</summary>
+    public List<FeaturesLayer> Modes = new();
 
     protected override void Awake() => _refrence = this;
 
@@ -15,15 +30,41 @@ public partial class FeaturesSystem : Component
         if (_refrence == this) _refrence = null;
     }
 
-    /// <summary>The switches of the current holiday layer; all off when none matches.</summary>
-    public Features GetCurrentFeatures() => new();
+    /// <summary>
+    /// The switches of the last layer of the mode in force, a fresh all-off record when no layer matches. The
+    /// build's mode is in force unless the calendar has answered that today is no holiday day (or could not
+    /// tell); then the Normal layer is, so the holiday of the day switches the seasonal content on and off.
+    /// </summary>
+    public Features GetCurrentFeatures()
+    {
+        bool offDay = CalendarSystem.Instance is { lastTime: not 0, CurrentDay: CalendarSystem.EidDay.None };
+        var mode = offDay ? ModesType.Normal : CurrentMode;
+        for (int i = Modes.Count - 1; i >= 0; i--)
+            if (Modes[i].Type == mode) return Modes[i].MyFeatures;
+        return new Features();
+    }
 
-    /// <summary>One holiday layer's switches.</summary>
+    /// <summary>One layer's four switches.</summary>
     public sealed class Features
     {
-        public bool EidRadioDaySensitive;
+        /// <summary>Eggs are placed on the road of the pickup-delivery version.</summary>
         public bool EasterEgg;
-        public bool HajiFirouz;
+
+        /// <summary>The daily holiday gifts may open by themselves in the main menu.</summary>
         public bool DailyReward;
+
+        /// <summary>On a holiday day the car radio puts the holiday clips first.</summary>
+        public bool EidRadioDaySensitive;
+
+        /// <summary>The roadside character of the crossroads is shown.</summary>
+        public bool HajiFirouz;
+    }
+
+    /// <summary>An authored layer: its label, its mode and its switches.</summary>
+    public sealed class FeaturesLayer
+    {
+        public string Name = "";
+        public ModesType Type;
+        public Features MyFeatures = new();
     }
 }

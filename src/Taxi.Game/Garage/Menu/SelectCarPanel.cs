@@ -83,6 +83,7 @@ public partial class SelectCarPanel : Component, IAnimationEventReceiver
         if (_bodyRepairs is not null) _bodyRepairs.OnRepairStart += RefreshDetailCar;
         _partRepairs = RepairPageUI.Instance;
         if (_partRepairs is not null) _partRepairs.OnRefresh += RefreshDetailCar;
+        EggButtons.Subscribe(OnEggRepair);
         int last = PlayerInformation.Instance?.LastCarSelected ?? 0;
         SelectedCarNumeber = last;
         SelectedCatch = last;
@@ -97,6 +98,7 @@ public partial class SelectCarPanel : Component, IAnimationEventReceiver
         }
         if (_bodyRepairs is not null) _bodyRepairs.OnRepairStart -= RefreshDetailCar;
         if (_partRepairs is not null) _partRepairs.OnRefresh -= RefreshDetailCar;
+        EggButtons.Unsubscribe(OnEggRepair);
         _partRepairs = null;
         _carousel = null;
         _bodyRepairs = null;

@@ -97,6 +97,7 @@ public sealed record RoadObjectTemplate : IContentRecord
         }
         if (e is Passenger passenger) passenger.Build(Passenger);
         if (e is ObstacleCar traffic && CarModel is { } model) traffic.MyType = model;
+        if (e is EasterEgg egg) egg.Build();
         var box = o.AddComponent<BoxCollider>();
         box.Size = new Vector3(Size[0], Size[1], Size[2]);
         box.IsTrigger = IsTrigger;

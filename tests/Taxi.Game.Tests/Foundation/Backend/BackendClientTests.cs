@@ -84,7 +84,7 @@ public sealed class BackendClientTests(OnlineRig online) : IClassFixture<OnlineR
         var (info, _) = Run<GetAccountInfoResult>(engine, (ok, fail) => client.GetAccountInfo(new GetAccountInfoRequest(), ok, fail));
         Assert.Equal("Raha", info!.AccountInfo!.TitleInfo!.DisplayName);
         var (title, _) = Run<GetTitleDataResult>(engine, (ok, fail) => client.GetTitleData(new GetTitleDataRequest(), ok, fail));
-        Assert.Equal("0", title!.Data["DailyRewardEid"]);
+        Assert.Equal("1", title!.Data["DailyRewardEid"]);
     }
 
     [Fact]

@@ -7,6 +7,7 @@ using Taxi.Game.Online.Leagues;
 using Taxi.Game.Tests.Garage.Quests;
 using VexoGames;
 using Taxi.Game.Tests.Online.Leagues;
+using Taxi.Game.Tests.Garage.Holidays;
 
 namespace Taxi.Game.Tests.Match.Hud;
 
@@ -56,9 +57,11 @@ public class SystemHUDTests
 
         var eggs = m.System.MyEasterEggGiftPage!;
         Assert.Equal(GameState.EasterEgg, m.Core.CurrentGameState);
-        eggs.OpenEgg();
+        m.OpenNext(eggs);
+        m.Confirm(eggs);
         Assert.Equal(GameState.EasterEgg, m.Core.CurrentGameState);
-        eggs.OpenEgg();
+        m.OpenNext(eggs);
+        m.Confirm(eggs);
         Assert.False(eggs.gameObject.ActiveSelf);
 
         Assert.Equal(GameState.Quest, m.Core.CurrentGameState);

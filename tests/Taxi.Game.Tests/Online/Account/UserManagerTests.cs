@@ -74,8 +74,8 @@ public sealed class UserManagerTests(OnlineRig online) : IClassFixture<OnlineRig
     {
         var host = Start(null, "title-data");
         var users = UserManager.Instance!;
-        Assert.Equal("0", users.GetTitleDataResponseData!.Data["DailyRewardEid"]);
-        Assert.False(host.Main.ShowDailyRewardEid);
+        Assert.Equal("1", users.GetTitleDataResponseData!.Data["DailyRewardEid"]);
+        Assert.True(host.Main.ShowDailyRewardEid);
         Assert.True(host.Log.Contains("GetServerTitleData"));
     }
 
