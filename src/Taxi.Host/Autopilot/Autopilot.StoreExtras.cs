@@ -12,7 +12,8 @@ namespace Taxi.Host;
 // After the cars, the store's extras: on the drivers, horns and music tabs the cheapest item not yet owned is
 // bought when the wallet holds its price and put in use (the radio then plays the chosen music); on the
 // decorations tab the cheapest next level is bought, unless the car needs repairs. On the game-over page an offer of 20 % off (the most it gives) on an
-// item the wallet can pay is taken.
+// item the wallet can pay is taken, once a sitting: a taken offer drives on from the store, past the menu's repairs,
+// market and side games.
 public sealed partial class Autopilot
 {
     /// <summary>The least discount the game-over offer must give to be taken.</summary>
@@ -25,6 +26,7 @@ public sealed partial class Autopilot
     private int _extraTarget = -1;
     private bool _extraBought;
     private bool _extraHeard;
+    private bool _offerTaken;
 
     // Called where the store would close: the extras' tabs come first, once a visit.
     private bool ShopExtras(GameEngine engine)
@@ -183,7 +185,7 @@ public sealed partial class Autopilot
     private bool TakeOffer(Taxi.Game.Match.EndOfMatch.GameOver page)
     {
         // The side games' sittings keep to their game.
-        if (Mode != PlayMode.Taxi || MainManager.Instance?.MiniGameNoneBrake == true) return false;
+        if (_offerTaken || Mode != PlayMode.Taxi || MainManager.Instance?.MiniGameNoneBrake == true) return false;
         var offer = page.MyOffer;
         if (page.OfferShowObject is not { ActiveInHierarchy: true } shown || offer.OfferValue < BargainOffer) return false;
         if (offer.Tab is not (StoreTabs.Driver or StoreTabs.Horns or StoreTabs.Musics)) return false;
@@ -193,6 +195,7 @@ public sealed partial class Autopilot
         int price = StoreScene.OfferPrice(item.Price, offer.OfferValue);
         if (price > Wallet) return false;
         output.WriteLine($"{stamp()} game-over page: takes the store offer, the {Kind(offer.Tab)} {item.Name} {page.OfferShowText?.Value} off for {price}");
+        _offerTaken = true;
         _storeStep = StoreStep.Offer;
         _extrasStarted = true;
         NextExtra();

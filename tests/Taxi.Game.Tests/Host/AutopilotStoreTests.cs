@@ -9,19 +9,19 @@ public sealed partial class AutopilotTests
     public void Between_matches_the_store_sells_a_car_a_class_up_and_the_next_match_drives_it()
     {
         bool funded = false;
-        string output = Play("store", 1, 6f, e =>
+        string output = Play("store", 1, 9f, e =>
         {
-            // A wallet that holds a class-2 car already after the first match.
+            // A wallet that holds a class-2 car but not the market's bargain after the first match and its game-over offer.
             if (funded || MainManager.Instance is not { } main || Taxi.Game.Match.CoreManager.Instance is null) return;
             funded = true;
-            main.Coin = 30000;
+            main.Coin = 54000;
         });
         var bought = Bought().Match(output);
         Assert.True(bought.Success, output);
         int at = output.IndexOf(bought.Value, StringComparison.Ordinal);
         string car = bought.Groups["car"].Value;
         Assert.Matches($" store: {car}[0-9]+ is mine for {bought.Groups["price"].Value}; wallet [0-9]+", output[at..]);
-        Assert.Matches($" match 2: {car}[0-9]+ on ", output[at..]);
+        Assert.StartsWith(car, NextMatchCar().Match(output[at..]).Groups["car"].Value, StringComparison.Ordinal);
         Assert.Contains(" store: closes it", output[at..], StringComparison.Ordinal);
     }
 
@@ -82,8 +82,8 @@ public sealed partial class AutopilotTests
     [Fact]
     public void A_game_over_offer_of_a_fifth_off_is_taken_and_the_store_sells_at_the_offer_price_then_drives_on()
     {
-        // Seed 4: the first match's game-over page offers a driver at 20 % off.
-        string output = Play("offer", 4, 4.5f);
+        // Seed 20: the first match's game-over page offers a driver at 20 % off.
+        string output = Play("offer", 20, 4.5f);
         var taken = Offer().Match(output);
         Assert.True(taken.Success, output);
         string rest = output[taken.Index..];
@@ -98,6 +98,9 @@ public sealed partial class AutopilotTests
 
     [GeneratedRegex(@" offline income: the cars earned (?<coins>[0-9]+) coins while the game was closed")]
     private static partial Regex Earned();
+
+    [GeneratedRegex(@" match [0-9]+: (?<car>[A-Za-z0-9]+) on ")]
+    private static partial Regex NextMatchCar();
 
     [GeneratedRegex(@" store: buys (?<car>[A-Za-z0-9]+) for (?<price>[0-9]+)")]
     private static partial Regex Bought();

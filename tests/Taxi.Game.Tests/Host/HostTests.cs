@@ -304,8 +304,8 @@ public sealed class HostTests : IDisposable
     [Fact]
     public void A_sitting_plays_a_side_game_between_matches_now_and_then()
     {
-        // Seed 17: the tutorial is match 2, its normal match 3, and after match 4 comes the first side game.
-        var run = Play(new PlayOptions(Path.Combine(_root, "between"), 17, 15f, false));
+        // Seed 1: the tutorial is match 2, and after match 4 the sitting comes back to the first page for the first side game.
+        var run = Play(new PlayOptions(Path.Combine(_root, "between"), 1, 15f, false));
         Assert.Equal(0, run.Code);
         var lines = run.Out.Split('\n');
         int fourth = Array.FindIndex(lines, l => l.Contains(" match 4: ", StringComparison.Ordinal));

@@ -46,7 +46,7 @@ public sealed class OnlineHostTests(OnlineRig online) : IClassFixture<OnlineRig>
     [Fact]
     public void A_run_whose_services_clock_reaches_a_weeks_end_sees_its_rank_takes_the_prize_and_a_star_gift()
     {
-        var run = Play(new PlayOptions(Path.Combine(_root, "week"), 1, 21f, false, LeagueEndsIn: 9));
+        var run = Play(new PlayOptions(Path.Combine(_root, "week"), 1, 26f, false, LeagueEndsIn: 14));
         Assert.Equal(0, run.Code);
         string output = run.Out;
         int At(string part)
