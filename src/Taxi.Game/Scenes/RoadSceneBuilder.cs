@@ -31,6 +31,7 @@ public static class RoadSceneBuilder
         var lanes = BuildLanes(scene, root, content);
         var manager = scene.CreateObject("EnvironmentManager", root).AddComponent<EnvironmentManager>();
         manager.MyLineManager = lanes;
+        manager.MyObstalesInfo = BuildObstacleInfo(manager.gameObject, content);
 
         admin.MyLineManager = lanes;
         admin.FogRandomDistance = content.FogRandomDistance;
@@ -78,6 +79,22 @@ public static class RoadSceneBuilder
         return admin;
     }
 
+    private static ObstacleInfo BuildObstacleInfo(SceneObject o, RoadContent content) => o.AddComponent(new ObstacleInfo
+    {
+        NonStoppleObstacle = Array.ConvertAll(content.ObstacleInfo.NonStoppleObstacle, e => new ObstacleInfo.NonStopleObject
+        {
+            Name = e.Name,
+            Template = content.Template(e.Template),
+            Repeatable = e.Repeatable,
+            RepeatCount = e.RepeatCount,
+        }),
+        ObstaleCar = Array.ConvertAll(content.ObstacleInfo.ObstaleCar, e => new ObstacleInfo.ObstacleCarObject
+        {
+            Name = e.Name,
+            Template = content.Template(e.Template),
+        }),
+    });
+
     private static LineManager BuildLanes(Scene scene, SceneObject root, RoadContent content)
     {
         var holder = scene.CreateObject("Lines", root);
@@ -106,6 +123,12 @@ public static class RoadSceneBuilder
         maker.MaxTimeCross = c.MaxTimeCross;
         maker.MakingTimeCrossRoad = c.MakingTimeCrossRoad;
         maker.AlleyChance = c.AlleyChance;
+        maker.AlleyMakeChance = c.AlleyMakeChance;
+        maker.Distance = c.Distance;
+        maker.PlayerDuringDistance = c.PlayerDuringDistance;
+        maker.NumberOfNormalChunk = c.NormalCount;
+        maker.NumberOfCrossRoadChunk = c.CrossRoadCount;
+        maker.NumberOfAlleyChunk = c.AlleyCount;
 
         maker.NormalChunk = new Chunk[c.NormalCount];
         for (int i = 0; i < c.NormalCount; i++)

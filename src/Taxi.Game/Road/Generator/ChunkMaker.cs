@@ -24,6 +24,26 @@ public class ChunkMaker : Component
     public Chunk[] CrossRoadChunk = Array.Empty<Chunk>();
     public Chunk[] AlleyChunk = Array.Empty<Chunk>();
 
+    // Left from an earlier piece maker: authored with the scene, but the generator chooses and counts its
+    // pieces from the arrays above and never reads these.
+
+    /// <summary>An alley chance of the earlier maker; alleys are tried by <see cref="AlleyChance"/>.</summary>
+    public float AlleyMakeChance;
+
+    public float Distance;
+    public float Last;
+
+    /// <summary>Road covered since the gate of <see cref="BehindMe"/> last opened.</summary>
+    public float PlayerDuring;
+
+    /// <summary>The road length the gate of <see cref="BehindMe"/> waits for.</summary>
+    public float PlayerDuringDistance;
+
+    /// <summary>The number of pieces of each kind as authored.</summary>
+    public int NumberOfNormalChunk;
+    public int NumberOfCrossRoadChunk;
+    public int NumberOfAlleyChunk;
+
     protected override void Awake()
     {
         Adopt(NormalChunk, hide: false);
@@ -43,6 +63,14 @@ public class ChunkMaker : Component
     }
 
     protected override void Update() => MakingTimeCrossRoad += Time.DeltaTime;
+
+    /// <summary>True, and <see cref="PlayerDuring"/> back to 0, once more than <see cref="PlayerDuringDistance"/> of road was covered; no caller.</summary>
+    public bool BehindMe()
+    {
+        if (PlayerDuring <= PlayerDuringDistance) return false;
+        PlayerDuring = 0;
+        return true;
+    }
 
     /// <summary>A hidden piece of the kind; a free alley or crossroad falls back to a normal piece.</summary>
     public Chunk? GetFreeChunk(ChunkType type)

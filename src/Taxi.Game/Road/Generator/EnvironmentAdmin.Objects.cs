@@ -4,6 +4,7 @@ using Taxi.Game.Garage.Holidays;
 using Taxi.Game.Garage.Quests;
 using Taxi.Game.Match;
 using Taxi.Game.Road.Objects;
+using Taxi.Game.Road.Passengers;
 using Taxi.Game.Road.Pools;
 using Taxi.Game.Road.Rules;
 
@@ -57,6 +58,18 @@ public partial class EnvironmentAdmin
 
     /// <summary>Authored, not read.</summary>
     public MakerDetails CoinsDetail = new();
+
+    // The end-of-trip marker kind: nothing asks for a marker, so EndTripPassenger stays empty, the kind
+    // places nothing and EndTripObjects stays empty too.
+
+    /// <summary>The end-of-trip marker kind's placement record.</summary>
+    public MakerDetails EndTripDetail = new();
+
+    /// <summary>The end-of-trip markers on the road.</summary>
+    public List<EnvironmentObject> EndTripObjects = new();
+
+    /// <summary>The passengers waiting for an end-of-trip marker.</summary>
+    public List<Passenger> EndTripPassenger = new();
 
     /// <summary>The coin packs the car throws over itself at a drop-off or delivery.</summary>
     public Pool? CoinPackPool;

@@ -156,6 +156,6 @@ public partial class EnvironmentAdmin
     /// <summary>Stops the match's road alarm.</summary>
     public void DEACTIVEAralrm() => CoreManager.Instance?.MyAlarmSystem?.StopAlarmRoad();
 
-    /// <summary>No caller: the end-of-trip marker kind never places anything.</summary>
-    public void PassengerNeedEndTrip(Passenger p) => _ = p;
+    /// <summary>Asks for an end-of-trip marker for a passenger; no caller, so the marker kind never places anything.</summary>
+    public void PassengerNeedEndTrip(Passenger p) => EndTripPassenger.Add(p);
 }

@@ -1,4 +1,5 @@
 using Taxi.Engine.Core;
+using Taxi.Game.Road.Pools;
 
 namespace Taxi.Game.Road.Generator;
 
@@ -9,6 +10,9 @@ namespace Taxi.Game.Road.Generator;
 public class EnvironmentManager : Component
 {
     public LineManager? MyLineManager;
+
+    /// <summary>The road's obstacle list, kept for the streamer; nothing reads it in the match.</summary>
+    public ObstacleInfo? MyObstalesInfo;
 
     /// <summary>Raised when the streamer lays a piece; it holds none in the match, so this never fires.</summary>
     public event Action<Chunk>? OnMakeLastChunkEvent;

@@ -191,4 +191,19 @@ public class EnvironmentAdminTests
             else Assert.Equal(first.Skip(1).Append(names[^1]), names);
         }
     }
+
+    [Fact]
+    public void The_piece_makers_own_distance_gate_is_never_fed_by_the_road_and_opens_only_past_its_distance()
+    {
+        var rig = new RoadRig();
+        var maker = rig.Admin.ChunkDetails!;
+        rig.DriveTo(600);
+        Assert.Equal(0, maker.PlayerDuring);
+
+        maker.PlayerDuring = maker.PlayerDuringDistance;
+        Assert.False(maker.BehindMe());
+        maker.PlayerDuring += 0.5f;
+        Assert.True(maker.BehindMe());
+        Assert.Equal(0, maker.PlayerDuring);
+    }
 }

@@ -26,6 +26,9 @@ public class RoadContentTests
     [InlineData("Traffic.RayLayers", "[40]", "RayLayers")]
     [InlineData("Objects.JumpBarricadeZ", "3", "JumpBarricadeZ")]
     [InlineData("Rules.PoliceLineCatch", "4", "PoliceLineCatch")]
+    [InlineData("Chunks.AlleyMakeChance", "2", "AlleyMakeChance")]
+    [InlineData("ObstacleInfo.ObstaleCar", "[{\"Name\":\"Cone\",\"Template\":\"Cone\"}]", "ObstacleCar template")]
+    [InlineData("ObstacleInfo.NonStoppleObstacle", "[{\"Name\":\"Cone\",\"Template\":\"Cone\",\"RepeatCount\":-1}]", "RepeatCount")]
     public void A_broken_road_fails_naming_the_field(string path, string value, string named)
     {
         var root = JsonNode.Parse(File.ReadAllText(Path.Combine(ContentLoader.Directory, RoadContent.File)))!;

@@ -27,6 +27,14 @@ public sealed record ChunksRecord : IContentRecord
 
     public required int CrossCarSlots { get; init; }
 
+    /// <summary>The maker's own alley chance; the generator lays alleys by <see cref="AlleyChance"/>.</summary>
+    public float AlleyMakeChance { get; set; }
+
+    /// <summary>The maker's spacing and distance gate, kept as authored; the generator does not read them.</summary>
+    public float Distance { get; set; }
+
+    public float PlayerDuringDistance { get; set; }
+
     public void Validate(ContentCheck check)
     {
         check.At(nameof(MaxTimeCross)).Require(MaxTimeCross >= MinTimeCross && MinTimeCross >= 0, "must be at least MinTimeCross, both at least 0");
@@ -39,5 +47,6 @@ public sealed record ChunksRecord : IContentRecord
         check.InRange(FirstPieces, 2, 5, nameof(FirstPieces));
         check.At(nameof(CrossCarModels)).Require(CrossCarModels is not null && Array.TrueForAll(CrossCarModels, m => !string.IsNullOrWhiteSpace(m)), "must name every model");
         check.At(nameof(CrossCarSlots)).Require(CrossCarSlots >= 0, "must be at least 0");
+        check.InRange(AlleyMakeChance, 0, 1, nameof(AlleyMakeChance));
     }
 }

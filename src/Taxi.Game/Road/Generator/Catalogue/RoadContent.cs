@@ -32,6 +32,9 @@ public sealed record RoadContent : IContentRecord
     public required KindsRecord Kinds { get; init; }
     public required PoolRecord CoinPackPool { get; init; }
 
+    /// <summary>The road's list of obstacle and traffic-car templates.</summary>
+    public ObstacleInfoRecord ObstacleInfo { get; set; } = new();
+
     /// <summary>Coins, jump roads, the beggar and scenery.</summary>
     public RoadObjectsRecord Objects { get; set; } = new();
 
@@ -63,7 +66,18 @@ public sealed record RoadContent : IContentRecord
         foreach (var (name, record) in Kinds.All())
             CheckEntries(check.At(nameof(Kinds)).At(name).At(nameof(MakerRecord.Pool)), record.Pool);
         CheckEntries(check.At(nameof(CoinPackPool)), CoinPackPool);
+
+        ObstacleInfo.Validate(check.At(nameof(ObstacleInfo)));
+        var info = check.At(nameof(ObstacleInfo));
+        for (int i = 0; i < ObstacleInfo.NonStoppleObstacle.Length; i++)
+            CheckClass(info.At(nameof(ObstacleInfoRecord.NonStoppleObstacle)).At(i), ObstacleInfo.NonStoppleObstacle[i].Template, RoadObjectClass.Obstacle);
+        for (int i = 0; i < ObstacleInfo.ObstaleCar.Length; i++)
+            CheckClass(info.At(nameof(ObstacleInfoRecord.ObstaleCar)).At(i), ObstacleInfo.ObstaleCar[i].Template, RoadObjectClass.ObstacleCar);
     }
+
+    private void CheckClass(ContentCheck at, string template, RoadObjectClass kind) =>
+        at.At(nameof(NonStopleObjectRecord.Template)).Require(
+            Array.Exists(Templates, x => x.Name == template && x.Class == kind), $"names no {kind} template (\"{template}\")");
 
     private void CheckEntries(ContentCheck at, PoolRecord pool)
     {
