@@ -21,6 +21,9 @@ public static class OptionsPanelBuilder
     public const string CreditsButtonName = "CreditsButton";
     public const string CreditsBackButtonName = "CreditsBackButton";
 
+    /// <summary>The scrolled content of the credits page, one text per line.</summary>
+    public const string CreditsContentName = "CreditsContent";
+
     public static MenuOptionScript Build(Scene scene, AudioContent audio)
     {
         var root = scene.CreateObject(RootName, active: false);
@@ -69,7 +72,7 @@ public static class OptionsPanelBuilder
     private static void BuildCredits(Scene scene, MenuOptionScript script, AudioContent audio)
     {
         var page = script.CreditsOption!;
-        var content = scene.CreateObject("CreditsContent", page).AddComponent<RectTransform>();
+        var content = scene.CreateObject(CreditsContentName, page).AddComponent<RectTransform>();
         foreach (string line in audio.CreditLines)
             scene.CreateObject("CreditLine", content.gameObject).AddComponent(new Text { Value = PersianLang.Instance?.GetText(line) ?? line });
         var credits = page.AddComponent(new CreditsWindow

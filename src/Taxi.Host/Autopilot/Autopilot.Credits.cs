@@ -20,7 +20,7 @@ public sealed partial class Autopilot
     private bool ReadCredits(GameEngine engine, MenuOptionScript options)
     {
         if (_creditsDone || options.CreditsOption is not { } page) return false;
-        var content = page.Transform.Find("CreditsContent")?.Owner;
+        var content = page.Transform.Find(OptionsPanelBuilder.CreditsContentName)?.Owner;
         if (_creditsSince < 0)
         {
             _creditsSince = engine.Time.PreciseUnscaledTime;
