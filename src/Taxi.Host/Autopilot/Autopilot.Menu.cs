@@ -112,6 +112,7 @@ public sealed partial class Autopilot
         ReportOfflineIncome();
         if (_sittingOver || LookAtMenuAdverts(engine)) return;
         if (_left && !_optionsSeen && LookAtOptions(engine)) return;
+        if (_left && ShareGame(engine)) return;
         if (Mode != PlayMode.Taxi)
         {
             SideGameFromFirstPage(engine);
@@ -218,12 +219,16 @@ public sealed partial class Autopilot
             return true;
         }
         // A frame after opening, the panel shows what is stored.
-        _optionsSeen = true;
         var o = _options!;
-        int quality = MainManager.Instance?.GraphicState ?? 0;
-        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{stamp()} options: {o.VersionText?.Value}, sound {o.SfxVolume?.Value:0} dB, music {o.MusicVolume?.Value:0} dB, " +
-            $"voices {o.DialogVolume?.Value:0} dB, quality {quality}, camera {o.CameraModeButtonText?.Value}"));
+        if (_creditsSince < 0)
+        {
+            int quality = MainManager.Instance?.GraphicState ?? 0;
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"{stamp()} options: {o.VersionText?.Value}, sound {o.SfxVolume?.Value:0} dB, music {o.MusicVolume?.Value:0} dB, " +
+                $"voices {o.DialogVolume?.Value:0} dB, quality {quality}, camera {o.CameraModeButtonText?.Value}"));
+        }
+        if (ReadCredits(engine, o)) return true;
+        _optionsSeen = true;
         Tap(engine, OptionsPanelBuilder.CloseButtonName);
         return true;
     }

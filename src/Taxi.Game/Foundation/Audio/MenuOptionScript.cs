@@ -5,6 +5,7 @@ using Taxi.Engine.Core;
 using Taxi.Engine.Timing;
 using Taxi.Engine.UI;
 using Taxi.Game.Foundation.Boot;
+using Taxi.Game.Foundation.Widgets;
 
 namespace Taxi.Game.Foundation.Audio;
 
@@ -124,9 +125,11 @@ public class MenuOptionScript : Component
         if (SettingsInformation.Instance is { } settings) settings.DialogVolume = value;
     }
 
+    /// <summary>Opens the credits page (its scrolling window starts from the top) in place of the settings page.</summary>
     public void OnCreditsClick()
     {
-        CreditsOption?.SetActive(true);
+        if (CreditsOption?.GetComponent<CreditsWindow>() is { } credits) credits.Activate();
+        else CreditsOption?.SetActive(true);
         OptionObject?.SetActive(false);
     }
 

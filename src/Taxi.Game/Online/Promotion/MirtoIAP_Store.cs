@@ -16,5 +16,10 @@ public sealed class MirtoIAP_Store
 
     public static MirtoIAP_Store Instance => _instance ??= new MirtoIAP_Store();
 
+    /// <summary>Kept for the configuration's tooling; the target is a build setting, so it does nothing.</summary>
+    public void SelectConfig()
+    {
+    }
+
     internal static void ResetStatic() => _instance = null;
 }

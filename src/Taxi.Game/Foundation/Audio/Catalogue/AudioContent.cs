@@ -29,6 +29,14 @@ public sealed class AudioContent : IContentRecord
     public required string ActiveColor { get; init; }
     public required string DeactiveColor { get; init; }
 
+    /// <summary>The credits page's lines, top to bottom, in logical order (shaped when shown).</summary>
+    public IReadOnlyList<string> CreditLines { get; set; } = [];
+
+    /// <summary>The credits' first and last vertical position and their scroll speed in units a second.</summary>
+    public float CreditsStartY { get; set; } = -400;
+    public float CreditsEndY { get; set; } = 400;
+    public float CreditsSpeed { get; set; } = 40;
+
     public static AudioContent Load() => ContentLoader.Load<AudioContent>(FileName);
 
     private static AudioContent? _shipped;
@@ -45,6 +53,8 @@ public sealed class AudioContent : IContentRecord
                 check.At(nameof(Snapshots)).At(i).At("Values").At(key).Require(
                     Parameters.ContainsKey(key) || ExposedParameters.Contains(key), "names no parameter of the mixer");
         check.At(nameof(SliderMax)).Require(SliderMax > SliderMin, $"must lie above SliderMin ({SliderMin}), found {SliderMax}");
+        check.At(nameof(CreditsEndY)).Require(CreditsEndY > CreditsStartY, $"must lie above CreditsStartY ({CreditsStartY}), found {CreditsEndY}");
+        check.At(nameof(CreditsSpeed)).Require(CreditsSpeed > 0, $"must be positive, found {CreditsSpeed}");
         ContentColor.Check(check, ActiveColor, nameof(ActiveColor));
         ContentColor.Check(check, DeactiveColor, nameof(DeactiveColor));
     }
