@@ -79,8 +79,9 @@ public partial class UserManager
         {
             if (!data.TryGetValue(SlotStateKeys[slot - 1], out var stateText) ||
                 !int.TryParse(stateText.Value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int state)) return;
-            // A gift collected here whose upload failed stays collected: the backend's "won" is older, and would pay it twice.
-            if (state == 1 && GiftState(slot) == 2 && !GiftStatesUploaded) state = 2;
+            // A gift collected here stays collected: a backend "won" is older (an upload that failed, or a read
+            // answered before the upload landed) and would pay it twice; a slot once collected is never won again.
+            if (state == 1 && GiftState(slot) == 2) state = 2;
             SetGiftState(slot, state);
             if (state == 1) GiftList.Enqueue(slot);
             if (!data.TryGetValue(SlotCallerKeys[slot - 1], out var caller)) return;

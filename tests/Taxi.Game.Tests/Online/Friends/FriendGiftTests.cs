@@ -110,6 +110,14 @@ public sealed class FriendGiftTests(OnlineRig online) : IClassFixture<OnlineRig>
         detail.OnRefreshClick();
         again.StepUntil(() => UserManager.Instance.LoadingPage is { ActiveSelf: false }, 300, "the refresh ended");
         Assert.Equal(Taxi.Game.Foundation.Dialogs.SubDialogTypes.CustomMessage, Taxi.Game.Foundation.Dialogs.SubDialogSystem.Instance!.CurrentSubDialog);
+
+        // A read the backend answered before the collected state landed still says "won": the slot stays collected.
+        again.StepUntil(() => UserManager.Instance.GiftStatesUploaded, 600, "the gift states uploaded");
+        UserManager.Instance.PlayFabUserDataReult!.Data["Friendrequest1Use"].Value = "1";
+        UserManager.Instance.ConvertPlayFabResultToData();
+        Assert.Equal(2, UserManager.Instance.Gift1State);
+        Assert.False(page.IsShown);
+        Assert.Equal(coins + UserManager.Gift1Coins, again.Main.Coin);
     }
 
     [Theory]
