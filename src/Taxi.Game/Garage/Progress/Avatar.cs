@@ -12,6 +12,11 @@ namespace Taxi.Game.Garage.Progress;
 /// its button opens the name page.</summary>
 public partial class Avatar : Component
 {
+    private static Avatar? _refrence;
+
+    /// <summary>The match scene's badge.</summary>
+    public static Avatar? Instance => _refrence;
+
     public Animator? MyAnimator;
     public Image? AvatarImg;
     public Text? NameText;
@@ -20,6 +25,13 @@ public partial class Avatar : Component
     /// <summary>The name page placed in the match, and the colour its backdrop takes when the badge opens it.</summary>
     public LoginPageMenu? MyChangeUsername;
     public Color UserNAMEbACKcOLOR = Color.Black;
+
+    protected override void Awake() => _refrence = this;
+
+    protected override void OnDisable()
+    {
+        if (_refrence == this) _refrence = null;
+    }
 
     protected override void Start()
     {

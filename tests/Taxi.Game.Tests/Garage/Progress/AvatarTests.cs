@@ -16,6 +16,7 @@ public class AvatarTests
     {
         var m = new MatchRig();
         var badge = m.Hud.MyAvatar!;
+        Assert.Same(badge, Taxi.Game.Garage.Progress.Avatar.Instance);
         var page = badge.MyChangeUsername!;
         Assert.True(badge.MyAnimator!.GetBool("Show"));
         Assert.False(page.gameObject.ActiveSelf);
