@@ -59,6 +59,7 @@ public static partial class LoaderSceneBuilder
         loader.Add<StatisticsData>("StatisticsData");
         AddAds(loader);
         loader.Add<NickNameSettings>("NickNameSettings");
+        loader.Add<EpithetManager>("EpithetManager");
         loader.Add<VexoGames.LeagueSystem>("LeagueSystem");
         loader.Add<LeagueRewards>("LeagueRewards");
         loader.Add<MinigamesData>("MinigamesData");

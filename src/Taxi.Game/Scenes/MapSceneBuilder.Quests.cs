@@ -3,6 +3,7 @@ using Taxi.Engine.Core;
 using Taxi.Engine.Scenes;
 using Taxi.Engine.UI;
 using Taxi.Game.Garage.Progress;
+using Taxi.Game.Garage.Progress.Catalogue;
 using Taxi.Game.Garage.Quests;
 using Taxi.Game.Garage.Quests.Catalogue;
 
@@ -13,6 +14,24 @@ public static partial class MapSceneBuilder
 {
     /// <summary>Seconds the stamp of one finished line takes, and the stamping hand's last flourish.</summary>
     public const float QuestStampLength = 0.5f, QuestHandLength = 0.5f;
+
+    // The level-up window's new-passenger block sits above the nickname; the anchor moves the nickname under it.
+    private static NewNicknameWindow NicknameWindow(Scene scene, SceneObject window)
+    {
+        var content = NickNamesContent.Shipped;
+        var block = scene.CreateObject("NewPassengerObj", window, active: false);
+        var anchor = scene.CreateObject("RTPos", window);
+        return new NewNicknameWindow
+        {
+            nicknameText = scene.CreateObject("NicknameText", anchor).AddComponent<Text>(),
+            NewPassengerObj = block,
+            PassengerImg = scene.CreateObject("PassengerImg", block).AddComponent<Image>(),
+            RTPos = anchor.AddComponent<RectTransform>(),
+            DefultPos = content.DefultPosition,
+            NewPassengerPos = content.NewPassengerPosition,
+            Passengers = [.. content.Passengers.Select(p => new NewNicknameWindow.PasserClassLevel { Name = p.Name, MySprite = p.Sprite, MinLevel = p.MinLevel })],
+        };
+    }
 
     private static QuestsDonePanel BuildQuestPanel(Scene scene, SceneObject root)
     {
@@ -33,7 +52,7 @@ public static partial class MapSceneBuilder
         var replacement = scene.CreateObject("ReplacementLines", page);
         var bars = new[] { scene.CreateObject("XpBar", page) };
         var nickname = scene.CreateObject("NewNicknameWindow", root, active: false);
-        var window = nickname.AddComponent(new NewNicknameWindow { nicknameText = TextOn(nickname, "NicknameText") });
+        var window = nickname.AddComponent(NicknameWindow(scene, nickname));
         scene.CreateObject("CloseButton", nickname).AddComponent<Button>().Click += window.CloseButton_Click2;
         var main = page.AddComponent<Animator>();
         main.Controller = StampingAnimation();

@@ -10,6 +10,7 @@ using Taxi.Game.Foundation.Input;
 using Taxi.Game.Foundation.Radio;
 using Taxi.Game.Garage.Cars;
 using Taxi.Game.Garage.Progress;
+using Taxi.Game.Garage.Progress.Catalogue;
 using Taxi.Game.Match;
 using Taxi.Game.Match.Car;
 using Taxi.Game.Match.Car.Catalogue;
@@ -150,8 +151,10 @@ public static partial class MapSceneBuilder
             AvatarImg = scene.CreateObject("AvatarImg", badge).AddComponent<Image>(),
             NameText = scene.CreateObject("NameText", badge).AddComponent<Text>(),
             NickNameText = scene.CreateObject("NickNameText", badge).AddComponent<Text>(),
+            MyChangeUsername = MenuSceneBuilder.AddLoginPage(scene, root),
+            UserNAMEbACKcOLOR = NickNamesContent.Shipped.UserNameBackColour,
         });
-        MenuSceneBuilder.AddLoginPage(scene, root);
+        badge.AddComponent<Button>().Click += avatar.ChangeUserName;
         SceneObject Hint(string name) => scene.CreateObject(name, root, active: false);
         SceneObject TutorialOffer()
         {

@@ -95,9 +95,13 @@ public static partial class MenuSceneBuilder
         BuildPhone(ui, canvas, controller);
     }
 
-    /// <summary>The sign-in page, hidden, for a scene other than the menu (the match offers it from the badge).</summary>
-    public static LoginPageMenu AddLoginPage(Scene scene, SceneObject parent) =>
-        BuildLoginPage(new SceneParts(scene), parent, MenuContent.Shipped).Page;
+    /// <summary>The sign-in page, hidden, over a backdrop, for a scene other than the menu (the match offers it from the badge).</summary>
+    public static LoginPageMenu AddLoginPage(Scene scene, SceneObject parent)
+    {
+        var page = BuildLoginPage(new SceneParts(scene), parent, MenuContent.Shipped).Page;
+        page.gameObject.AddComponent<Image>();
+        return page;
+    }
 
     private static (LoginPageMenu Page, Animator Animator) BuildLoginPage(SceneParts ui, SceneObject canvas, MenuContent content)
     {

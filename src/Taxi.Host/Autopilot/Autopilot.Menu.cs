@@ -110,7 +110,7 @@ public sealed partial class Autopilot
     {
         _mapChosen = false;
         ReportOfflineIncome();
-        if (_sittingOver || LookAtMenuAdverts(engine)) return;
+        if (_sittingOver || LookAtMenuAdverts(engine) || PressEpithetKey(engine)) return;
         if (_left && !_optionsSeen && LookAtOptions(engine)) return;
         if (_left && ShareGame(engine)) return;
         if (Mode != PlayMode.Taxi)

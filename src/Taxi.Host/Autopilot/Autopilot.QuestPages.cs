@@ -32,7 +32,8 @@ public sealed partial class Autopilot
         }
         if (panel.WaitingForNickname && panel.newNicknamewindow is { IsOpen: true } window)
         {
-            output.WriteLine($"{stamp()} level-up window: {window.nicknameText?.Value}, level {UserManager.Instance?.MyUsers.Level}; closes it");
+            string passenger = window.NewPassengerObj is { ActiveSelf: true } ? $"new passenger {window.PassengerImg?.Sprite}" : "no new passenger";
+            output.WriteLine($"{stamp()} level-up window: {window.nicknameText?.Value}, level {UserManager.Instance?.MyUsers.Level}, {passenger}; closes it");
             window.transform.Find("CloseButton")?.Owner.GetComponent<Button>()?.Tap();
             return;
         }

@@ -236,6 +236,7 @@ public sealed partial class Autopilot(TextWriter output, Func<string> stamp)
         // Careless at the end of a run: the rules it breaks come before heading for trouble.
         bool careless = WindingDown(engine);
         _ = Crashed(car)
+            || ChangeName(core)
             || FollowTutorial(engine, core, car, gas, brake)
             || KeepEngineRunning(engine, car, gas, brake)
             || GiveWay(engine, car, gas)

@@ -124,6 +124,7 @@ namespace Taxi.Game.Foundation.Data;
 [JsonSerializable(typeof(EncounterContent))]
 [JsonSerializable(typeof(AdsContent))]
 [JsonSerializable(typeof(NickNamesContent))]
+[JsonSerializable(typeof(EpithetsContent))]
 [JsonSerializable(typeof(FootballContent))]
 [JsonSerializable(typeof(Taxi.Game.Garage.Holidays.Catalogue.HolidaysContent))]
 internal sealed partial class ContentJsonContext : JsonSerializerContext;

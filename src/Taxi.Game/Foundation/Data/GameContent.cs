@@ -65,6 +65,7 @@ public static class GameContent
         Of<EncounterContent>(EncounterContent.File),
         Of<AdsContent>(AdsContent.File),
         Of<NickNamesContent>(NickNamesContent.File),
+        Of<EpithetsContent>(EpithetsContent.File),
         Of<LeaguesContent>(LeaguesContent.File),
         Of<FootballContent>(FootballContent.File),
         Of<PoliceContent>(PoliceContent.File),

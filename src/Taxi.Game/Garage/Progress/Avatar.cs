@@ -1,20 +1,52 @@
+using System.Drawing;
 using Taxi.Engine.Animation;
 using Taxi.Engine.Core;
 using Taxi.Engine.UI;
 using Taxi.Game.Foundation.Data;
+using Taxi.Game.Garage.Menu;
 using Taxi.Game.Online.Account;
 
 namespace Taxi.Game.Garage.Progress;
 
-/// <summary>The player's badge of the in-run HUD: the current driver's picture, the name and the nickname of the level.</summary>
+/// <summary>The player's badge of the in-run HUD: the current driver's picture, the name and the nickname of the level;
+/// its button opens the name page.</summary>
 public partial class Avatar : Component
 {
+    private static Avatar? _refrence;
+
+    /// <summary>The match scene's badge.</summary>
+    public static Avatar? Instance => _refrence;
+
     public Animator? MyAnimator;
     public Image? AvatarImg;
     public Text? NameText;
     public Text? NickNameText;
 
-    protected override void Start() => Refresh();
+    /// <summary>The name page placed in the match, and the colour its backdrop takes when the badge opens it.</summary>
+    public LoginPageMenu? MyChangeUsername;
+    public Color UserNAMEbACKcOLOR = Color.Black;
+
+    protected override void Awake() => _refrence = this;
+
+    protected override void OnDisable()
+    {
+        if (_refrence == this) _refrence = null;
+    }
+
+    protected override void Start()
+    {
+        MyChangeUsername?.gameObject.SetActive(false);
+        Refresh();
+    }
+
+    /// <summary>The badge's button: opens the name page over its coloured backdrop.</summary>
+    public void ChangeUserName()
+    {
+        if (MyChangeUsername is null) return;
+        MyChangeUsername.gameObject.SetActive(true);
+        MyChangeUsername.GetComponent<Animator>()?.SetBool("Show", true);
+        if (MyChangeUsername.GetComponent<Image>() is { } backdrop) backdrop.Color = UserNAMEbACKcOLOR;
+    }
 
     /// <summary>Hides the badge.</summary>
     public void Hide() => MyAnimator?.SetBool("Show", false);
