@@ -183,8 +183,7 @@ public partial class QuestManager : Component
     {
         ArgumentNullException.ThrowIfNull(quest);
         if (settings is null || translator is null) return "";
-        string text = translator.GetQuestDescText(quest, settings);
-        return quest.param.Count == 0 ? text : string.Format(CultureInfo.InvariantCulture, text, quest.param[0]);
+        return translator.GetQuestDescText(quest, settings);
     }
 
     private static string Key(int slot) => "q" + slot.ToString(CultureInfo.InvariantCulture);
