@@ -261,8 +261,5 @@ public partial class DailyRewardSystem : Component
         return PersianLang.Instance?.GetText(label) ?? label;
     }
 
-    /// <summary>Does nothing.</summary>
-    public void RefrehsButtons() { }
-
     private void Log(string line) => Engine.Log.Info(line);
 }
