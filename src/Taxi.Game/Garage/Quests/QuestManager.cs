@@ -69,7 +69,7 @@ public partial class QuestManager : Component
         {
             var q = this[s];
             if (!q.isNotAvailable && settings?.IsWithdrawn(q.type) != true) continue;
-            q.progress = q.Target;
+            q.Finish();
             any = true;
         }
         if (any) MakeNewQuests();
