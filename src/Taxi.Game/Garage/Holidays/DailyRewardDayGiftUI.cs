@@ -80,8 +80,7 @@ public class DailyRewardDayGiftUI : Component
         string label = owner.GetCurrentDayFarsiName(playerDayNumber);
         if (DayStateText is not null) DayStateText.Value = label;
         DayStateObj?.SetActive(label != "-n");
-        float width = owner.TileWidth;
-        transform.LocalPosition = new Vector3(-(width * dayNumber + dayNumber * owner.DistanceGifts + 180), -30, 0);
+        transform.LocalPosition = new Vector3(-(owner.TileStep * dayNumber + 180), -30, 0);
         transform.LocalScale = Vector3.One;
     }
 

@@ -49,14 +49,14 @@ public partial class DailyRewardSystem
 
     // The index under the strip: its target while it moves, else where it stands.
     private int IndexUnderStrip() =>
-        (int)MathF.Round((isCounting ? _targetPosition : StripX) / (TileWidth + DistanceGifts), MidpointRounding.ToEven);
+        (int)MathF.Round((isCounting ? _targetPosition : StripX) / TileStep, MidpointRounding.ToEven);
 
     /// <summary>One tile back toward the first day.</summary>
     public void OnRightClick()
     {
         int i = IndexUnderStrip();
         if (i <= 0) return;
-        MoveStrip((TileWidth + DistanceGifts) * (i - 1), 0f, 0.5f, EaseMode.Linear);
+        MoveStrip(TileStep * (i - 1), 0f, 0.5f, EaseMode.Linear);
     }
 
     /// <summary>One tile on toward the last day.</summary>
@@ -64,7 +64,7 @@ public partial class DailyRewardSystem
     {
         int i = IndexUnderStrip();
         if (i >= DailyRewards.Count - 1) return;
-        MoveStrip((TileWidth + DistanceGifts) * (i + 1), 0f, 0.5f, EaseMode.Linear);
+        MoveStrip(TileStep * (i + 1), 0f, 0.5f, EaseMode.Linear);
     }
 
     /// <summary>The index whose place lies nearest the strip's x (the first on a tie).</summary>
@@ -73,12 +73,12 @@ public partial class DailyRewardSystem
         int best = 0;
         float x = StripX;
         for (int i = 1; i < DailyRewards.Count; i++)
-            if (MathF.Abs((TileWidth + DistanceGifts) * i - x) < MathF.Abs((TileWidth + DistanceGifts) * best - x)) best = i;
+            if (MathF.Abs(TileStep * i - x) < MathF.Abs(TileStep * best - x)) best = i;
         return best;
     }
 
     /// <summary>The index of a strip position.</summary>
-    public int GetCurrentNumber(float x) => (int)MathF.Round(x / (TileWidth + DistanceGifts), MidpointRounding.ToEven);
+    public int GetCurrentNumber(float x) => (int)MathF.Round(x / TileStep, MidpointRounding.ToEven);
 
     private void AskServerTime() => WorldTime.Instance.FetchUctTime(time =>
     {

@@ -74,6 +74,9 @@ public partial class DailyRewardSystem : Component
     public float FirstWait = 1f;
     public float TileWidth = 217f;
 
+    /// <summary>From one tile's place on the strip to the next.</summary>
+    public float TileStep => TileWidth + DistanceGifts;
+
     public State CurrentState;
     public bool ThisDayUsed;
     public List<DailyRewardDayGiftUI> MyDailysButton = new();
@@ -101,8 +104,8 @@ public partial class DailyRewardSystem : Component
         if (d >= 0 && d < DailyRewards.Count) current = changed = d;
         FreeScrolling = false;
         SetArrows(false);
-        SetStripX((DistanceGifts + 217) * DailyRewards.Count - 180);
-        MoveStrip((DistanceGifts + 217) * current, FirstWait, 3f, EaseMode.CubicInOut);
+        SetStripX(TileStep * DailyRewards.Count - 180);
+        MoveStrip(TileStep * current, FirstWait, 3f, EaseMode.CubicInOut);
     }
 
     /// <summary>The menu's check 2 s after the first page: opens the page by itself while a gift waits.</summary>
@@ -257,9 +260,6 @@ public partial class DailyRewardSystem : Component
             : NextDaysFarsiName[^1].Replace("{0}", n.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
         return PersianLang.Instance?.GetText(label) ?? label;
     }
-
-    /// <summary>Does nothing.</summary>
-    public void RefrehsButtons() { }
 
     private void Log(string line) => Engine.Log.Info(line);
 }

@@ -61,6 +61,5 @@ public partial class LoginPageMenu : Component
                 gameObject.SetActive(false);
                 break;
         }
-        account.SaveUserInformation();
     }
 }

@@ -49,9 +49,6 @@ public partial class MenuChangeCarSystem : Component, IAnimationEventReceiver
     /// <summary>Puts a model in the resting slot, replacing the one there.</summary>
     public void SetTransformR(SceneObject model) => Place(model, RCarTransform, ref RCarCatch);
 
-    /// <summary>The same as <see cref="SetTransformR"/>.</summary>
-    public void NewToR(SceneObject model) => SetTransformR(model);
-
     /// <summary>The incoming car comes to rest: the resting one goes, and the incoming slot is left empty.</summary>
     public void ChangeCarModels()
     {

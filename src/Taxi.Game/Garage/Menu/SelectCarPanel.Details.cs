@@ -144,7 +144,7 @@ public partial class SelectCarPanel
         // Only a running repair is paid for.
         if (car is not { CurrentAvailblity: DataBase.CarAvailblity.Repairing } || !StoreWallet.TryPay(NecessaryInfo.Instance?.EndRepairTimePrice ?? 5000)) return;
         RepairBodySystem.Instance?.EndRepaired(car);
-        MyChangeCarSystem?.NewToR(CreateModel(car));
+        MyChangeCarSystem?.SetTransformR(CreateModel(car));
         RefreshDetailCar();
     }
 

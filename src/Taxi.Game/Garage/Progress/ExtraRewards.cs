@@ -72,13 +72,13 @@ public sealed class ExtraRewards : Component
 
     private void Layout()
     {
-        var stats = StatisticsData.Instance;
-        // Halves to even, as the statistics are floats.
-        int distance = (int)Math.Min(int.MaxValue, Math.Round((double)(stats?.GetValue(StatisticsData.SDType.TotalDistance) ?? 0f)));
-        int videos = (int)Math.Min(int.MaxValue, Math.Round((double)(stats?.GetValue(StatisticsData.SDType.WatchAdVideo) ?? 0f)));
-        DistanceExtraWindow?.Init(distance, DistanceTarget, BenzClassicCorrected, this);
-        NazarDriverExtraWindow?.Init(videos, VideoTarget, NazarDriverCorrected, this);
+        DistanceExtraWindow?.Init(Whole(StatisticsData.SDType.TotalDistance), DistanceTarget, BenzClassicCorrected, this);
+        NazarDriverExtraWindow?.Init(Whole(StatisticsData.SDType.WatchAdVideo), VideoTarget, NazarDriverCorrected, this);
     }
+
+    // Halves to even, as the statistics are floats.
+    private static int Whole(StatisticsData.SDType type) =>
+        (int)Math.Min(int.MaxValue, Math.Round((double)(StatisticsData.Instance?.GetValue(type) ?? 0f)));
 
     // The flag is tested before paying, so a second tap before the layout changes pays nothing.
     private void OnCorrect(ExtraRewardWindow.type type)

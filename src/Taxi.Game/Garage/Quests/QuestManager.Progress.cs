@@ -39,8 +39,8 @@ public partial class QuestManager
         if (q.ProgressPercent >= 1) OnQuestDone?.Invoke(q);
     }
 
-    // Sets the progress of every unfinished active quest of the kinds to 0.
-    private void _ClearProgressForTypes(params QuestType[] kinds)
+    /// <summary>Sets the progress of every unfinished active quest of the kinds to 0.</summary>
+    public void ClearProgressForTypes(params QuestType[] kinds)
     {
         for (int s = 0; s < 3; s++)
         {
@@ -48,9 +48,6 @@ public partial class QuestManager
             if (!q.Finished && Array.IndexOf(kinds, q.type) >= 0) q.progress = 0;
         }
     }
-
-    /// <summary>Sets the progress of every unfinished active quest of the kinds to 0.</summary>
-    public void ClearProgressForTypes(params QuestType[] kinds) => _ClearProgressForTypes(kinds);
 
     private static ParameterCondition Param1(MatchingOperators op, int value) => new(1, op, value);
 }

@@ -69,7 +69,7 @@ public partial class QuestManager : Component
         {
             var q = this[s];
             if (!q.isNotAvailable && settings?.IsWithdrawn(q.type) != true) continue;
-            q.progress = q.Target;
+            q.Finish();
             any = true;
         }
         if (any) MakeNewQuests();
@@ -183,8 +183,7 @@ public partial class QuestManager : Component
     {
         ArgumentNullException.ThrowIfNull(quest);
         if (settings is null || translator is null) return "";
-        string text = translator.GetQuestDescText(quest, settings);
-        return quest.param.Count == 0 ? text : string.Format(CultureInfo.InvariantCulture, text, quest.param[0]);
+        return translator.GetQuestDescText(quest, settings);
     }
 
     private static string Key(int slot) => "q" + slot.ToString(CultureInfo.InvariantCulture);

@@ -22,22 +22,33 @@ public sealed class QuestTextTranslator : Component
         if (p.Count == 0) return text;
         text = text.Replace("{0}", Number(p[0]), StringComparison.Ordinal);
         if (p.Count == 1) return text;
-        switch (quest.type)
+        string[]? names = NamesOf(quest.type) switch
         {
-            case QuestType.PickUpSpecificPassenger or QuestType.PickUpSpecificPassengerOneGame
-                or QuestType.DropOffSpecificPassengers or QuestType.DropOffSpecificPassengersOneGame:
-                return text.Replace("{1}", passengerNames[p[1]], StringComparison.Ordinal);
-            case QuestType.HornForSpecificCar or QuestType.CrashIntoSpecificCar:
-                return text.Replace("{1}", carNames[p[1]], StringComparison.Ordinal);
-            case QuestType.HitObstacle:
-                return text.Replace("{1}", obstacleNames[p[1]], StringComparison.Ordinal);
-            case >= QuestType.GoMoreThanXSpeed and <= QuestType.GoLessThanXSpeedOneGame:
-                return text.Replace("{1}", Number(p[1]), StringComparison.Ordinal);
-        }
+            NameList.Passenger => passengerNames,
+            NameList.Car => carNames,
+            NameList.Obstacle => obstacleNames,
+            _ => null,
+        };
+        if (names is not null) return text.Replace("{1}", names[p[1]], StringComparison.Ordinal);
+        if (quest.type is >= QuestType.GoMoreThanXSpeed and <= QuestType.GoLessThanXSpeedOneGame)
+            return text.Replace("{1}", Number(p[1]), StringComparison.Ordinal);
         var sb = new StringBuilder(text);
         for (int i = 0; i < p.Count; i++) sb.Replace("{" + Number(i) + "}", Number(p[i]));
         return sb.ToString();
     }
+
+    /// <summary>The name list a kind's second parameter indexes.</summary>
+    public enum NameList { None, Passenger, Car, Obstacle }
+
+    /// <summary>Which names a kind's second parameter picks from; the content check holds the parameter to the same list.</summary>
+    public static NameList NamesOf(QuestType kind) => kind switch
+    {
+        QuestType.PickUpSpecificPassenger or QuestType.PickUpSpecificPassengerOneGame
+            or QuestType.DropOffSpecificPassengers or QuestType.DropOffSpecificPassengersOneGame => NameList.Passenger,
+        QuestType.HornForSpecificCar or QuestType.CrashIntoSpecificCar => NameList.Car,
+        QuestType.HitObstacle => NameList.Obstacle,
+        _ => NameList.None,
+    };
 
     private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
 }

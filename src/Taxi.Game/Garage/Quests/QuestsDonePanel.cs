@@ -134,11 +134,11 @@ public sealed partial class QuestsDonePanel : WindowBase
     {
         replacementGroup?.SetActive(true);
         QuestManager.Instance?.MakeNewQuests();
-        foreach (var line in slots)
+        for (int i = 0; i < slots.Length; i++)
         {
-            if (!line.IsDone) continue;
-            line.HideImage();
-            line.SetQuest(Array.IndexOf(slots, line), true);
+            if (!slots[i].IsDone) continue;
+            slots[i].HideImage();
+            slots[i].SetQuest(i, true);
         }
         if (newQuestsText is not null) newQuestsText.Value = newQuestsString;
         yield return new WaitForSeconds(0.75f);

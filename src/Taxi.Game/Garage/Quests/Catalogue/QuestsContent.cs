@@ -57,12 +57,11 @@ public sealed record QuestsContent : IContentRecord
         var kind = Kinds[(int)q.Type];
         at.At(nameof(q.Param)).Require(kind.HighestPlaceholder < q.Param.Length,
             $"the description of {q.Type} names parameter {kind.HighestPlaceholder}, the quest has {q.Param.Length}");
-        int? names = q.Type switch
+        int? names = QuestTextTranslator.NamesOf(q.Type) switch
         {
-            QuestType.PickUpSpecificPassenger or QuestType.PickUpSpecificPassengerOneGame or QuestType.DropOffSpecificPassengers
-                or QuestType.DropOffSpecificPassengersOneGame => PassengerNames.Length,
-            QuestType.HornForSpecificCar or QuestType.CrashIntoSpecificCar => CarNames.Length,
-            QuestType.HitObstacle => ObstacleNames.Length,
+            QuestTextTranslator.NameList.Passenger => PassengerNames.Length,
+            QuestTextTranslator.NameList.Car => CarNames.Length,
+            QuestTextTranslator.NameList.Obstacle => ObstacleNames.Length,
             _ => null,
         };
         if (names is { } n)
