@@ -25,10 +25,6 @@ public sealed class RapirmanKadr : Component
     /// <summary>Raised with <see cref="Id"/> when the card's buy button is pressed.</summary>
     public event Action<int>? OnClickBuy;
 
-    /// <summary>Fills the card for the my-cars tab's part being repaired.</summary>
-    public void Init(StoreTabMyCars tab, int id, string name, float price, float skill, string avatar) =>
-        Init(tab.CurrentConsumable, id, name, price, skill, avatar);
-
     /// <summary>Fills the card for the part: price is the repairman's price factor, skill his wear ratio.</summary>
     public void Init(Consumables part, int id, string name, float price, float skill, string avatar)
     {
