@@ -50,8 +50,7 @@ public abstract class RepairmanPage : Component
             var card = o.GetComponent<RapirmanKadr>();
             if (card is null) continue;
             if (card.MyTransform is not null) card.MyTransform.SizeDelta = new Vector2(card.MyTransform.SizeDelta.X, 150);
-            var man = men[id];
-            card.Init(PagePart, id, man.Name, man.Price, man.Ratio, man.Avatar);
+            card.Init(PagePart, id, men[id]);
             if (id == men.Length - 1) card.MyLine?.SetActive(false);
             card.OnClickBuy += StoreMyCarRepairPage_OnClickBuy;
             myRK.Add(card);
