@@ -91,7 +91,4 @@ public partial class GamePlayRepairPage : Component
         else if (n == 4) SceneLoader.Instance?.Load(Scenes.Store);
         Enable();
     }
-
-    /// <summary>Does nothing.</summary>
-    public void O() { }
 }

@@ -25,20 +25,15 @@ public sealed class RapirmanKadr : Component
     /// <summary>Raised with <see cref="Id"/> when the card's buy button is pressed.</summary>
     public event Action<int>? OnClickBuy;
 
-    /// <summary>Fills the card for the my-cars tab's part being repaired.</summary>
-    public void Init(StoreTabMyCars tab, int id, string name, float price, float skill, string avatar) =>
-        Init(tab.CurrentConsumable, id, name, price, skill, avatar);
-
-    /// <summary>Fills the card for the part: price is the repairman's price factor, skill his wear ratio.</summary>
-    public void Init(Consumables part, int id, string name, float price, float skill, string avatar)
+    /// <summary>Fills the card of repairman id for the part, at the price his hire charges.</summary>
+    public void Init(Consumables part, int id, DataBase.Repairman man)
     {
         Id = id;
         if (MyTransform is not null) MyTransform.AnchoredPosition = new Vector2(0, -155 * id - 25);
-        if (NameText is not null) NameText.Value = name;
-        if (PriceText is not null)
-            PriceText.Value = CoinWord + ((int)MathF.Round(PartRepairs.BasePrice(part) * price)).ToString(CultureInfo.InvariantCulture);
-        if (SkillSlider is not null) SkillSlider.Value = PartRepairs.Skill(skill);
-        if (Avatar is not null) Avatar.Sprite = avatar;
+        if (NameText is not null) NameText.Value = man.Name;
+        if (PriceText is not null) PriceText.Value = CoinWord + PartRepairs.ShownPrice(part, id).ToString(CultureInfo.InvariantCulture);
+        if (SkillSlider is not null) SkillSlider.Value = PartRepairs.Skill(man.Ratio);
+        if (Avatar is not null) Avatar.Sprite = man.Avatar;
     }
 
     /// <summary>The buy button.</summary>

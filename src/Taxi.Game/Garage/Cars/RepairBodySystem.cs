@@ -1,7 +1,7 @@
 using Taxi.Engine.Core;
-using Taxi.Game.Foundation.Boot;
 using Taxi.Game.Foundation.Data;
 using Taxi.Game.Foundation.Dialogs;
+using Taxi.Game.Garage.Store;
 
 namespace Taxi.Game.Garage.Cars;
 
@@ -28,15 +28,7 @@ public partial class RepairBodySystem : Component
     public void Accept()
     {
         var car = CurrentCar;
-        var main = MainManager.Instance;
-        if (car is null || main is null) return;
-        int price = car.RepairBodyPrice();
-        if (main.Coin < price)
-        {
-            SubDialogSystem.Instance?.ShowSubDialog(SubDialogTypes.NotEnoughCoin, "", "", null);
-            return;
-        }
-        main.Coin -= price;
+        if (car is null || !StoreWallet.TryPay(car.RepairBodyPrice())) return;
         car.CurrentAvailblity = DataBase.CarAvailblity.Repairing;
         car.RepairingBodySetTime = PlayerInformation.ConvertToSecond(Engine.Clock.Now.Ticks);
         OnRepairStart?.Invoke();

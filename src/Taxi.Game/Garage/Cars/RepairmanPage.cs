@@ -50,17 +50,13 @@ public abstract class RepairmanPage : Component
             var card = o.GetComponent<RapirmanKadr>();
             if (card is null) continue;
             if (card.MyTransform is not null) card.MyTransform.SizeDelta = new Vector2(card.MyTransform.SizeDelta.X, 150);
-            InitCard(card, id, men[id]);
+            card.Init(PagePart, id, men[id]);
             if (id == men.Length - 1) card.MyLine?.SetActive(false);
             card.OnClickBuy += StoreMyCarRepairPage_OnClickBuy;
             myRK.Add(card);
         }
         VideoButton?.SetActive(Online.Ads.InterestialAdManager.Instance?.IsAdAvailable == true);
     }
-
-    /// <summary>Fills a card; the store page fills it for its tab.</summary>
-    protected virtual void InitCard(RapirmanKadr card, int id, DataBase.Repairman man) =>
-        card.Init(PagePart, id, man.Name, man.Price, man.Ratio, man.Avatar);
 
     /// <summary>Hides the page and destroys its cards.</summary>
     protected void HidePage()

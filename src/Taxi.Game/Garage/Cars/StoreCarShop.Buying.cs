@@ -16,7 +16,7 @@ public partial class StoreCarShop
         {
             var car = ShownCar;
             if (car is null) return 0;
-            return OfferMode && Store?.CurrentStoreTab == StoreScene.DefultTab
+            return OfferMode && Store?.CurrentTabIsOffer == true
                 ? StoreScene.OfferPrice(car.Price, StoreScene.PriceObjectOffer)
                 : car.Price;
         }

@@ -140,7 +140,7 @@ public partial class StoreCarShop : StoreTab
     {
         var store = Store;
         int index = Array.IndexOf(DataBase.Instance?.Car ?? [], car);
-        OfferMode = store is not null && index == StoreScene.TabItemId && store.CurrentStoreTab == StoreScene.DefultTab
+        OfferMode = store is not null && index == StoreScene.TabItemId && store.CurrentTabIsOffer
             && MyType == StoreScene.DefultTab && StoreScene.PriceObjectOffer != 0;
         OfferObj?.SetActive(OfferMode);
         if (OfferMode && OfferText is not null)

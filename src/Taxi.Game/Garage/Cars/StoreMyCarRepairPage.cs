@@ -15,12 +15,6 @@ public sealed class StoreMyCarRepairPage : RepairmanPage
     /// <summary>Opens the page for the tab's part.</summary>
     public void Open() => OpenPage();
 
-    protected override void InitCard(RapirmanKadr card, int id, DataBase.Repairman man)
-    {
-        if (MYTab is null) base.InitCard(card, id, man);
-        else card.Init(MYTab, id, man.Name, man.Price, man.Ratio, man.Avatar);
-    }
-
     protected override void AfterHire(bool paid)
     {
         if (paid) OnClickBlack();

@@ -231,23 +231,14 @@ public partial class StoreTabMyCars : StoreTab
     /// <summary>Repair button n (0 oil, 1 battery, 2 tyre, 3 brake pad) opens the repairman page for that part.</summary>
     public void OnRepairClick(int n)
     {
-        if (n is >= 0 and < 4) CurrentConsumable = n switch { 0 => Consumables.Oil, 1 => Consumables.Pile, 2 => Consumables.Tire, _ => Consumables.BreakePad };
+        if (n is >= 0 and < 4) CurrentConsumable = GamePlayRepairPage.PartOfButton(n);
         TouchPad?.SetActive(false);
         if (MyRepairPage is not null) MyRepairPage.Open();
         else RepairPage?.SetActive(true);
     }
 
     /// <summary>Refreshes the repair buttons and the shown car after a repair.</summary>
-    public void CheckRepairButtons()
-    {
-        if (ShownCar is { } car)
-        {
-            float[] parts = PartValues(car);
-            for (int i = 0; i < RepairsButton.Length; i++)
-                if (RepairsButton[i] is { } b) b.Interactable = parts[i] != 100f;
-        }
-        MakeNewCar(CurrentShowedCarNumber, false);
-    }
+    public void CheckRepairButtons() => MakeNewCar(CurrentShowedCarNumber, false);
 
     /// <summary>The body-repair button: offers the repair of the shown car.</summary>
     public void OnRepairBodyClick()

@@ -55,7 +55,6 @@ public partial class PhoneTelegramPanel
         yield return new WaitForSeconds(0.4f);
         if (DataBase.Instance is { } db) PlayerSays(string.Format(CultureInfo.InvariantCulture, Draw(db.PlayerBargainMessage), Plain(value)));
         if (Ads is { } ads) ads.Price = value;
-        MyPhoneObject?.MyTineLine?.Refresh();
         yield return new WaitForSeconds(5f);
         HidePhone(true);
     }

@@ -131,7 +131,4 @@ public partial class PhoneTelegramPanel : Component
         MySignature?.gameObject.SetActive(true);
         HidePhone(false);
     }
-
-    /// <summary>Kept for the chat's send box; sends nothing.</summary>
-    public void SendMessage(int n, string? sprite) { }
 }

@@ -24,6 +24,7 @@ public class TelegramPhoneObject : Component, IAnimationEventReceiver
     /// <summary>The slide-in ended.</summary>
     public event Action? OnShowedPhone;
 
+    // The time line below the phone rebuilds its bubbles on its own enable.
     protected override void OnEnable()
     {
         var db = DataBase.Instance;
@@ -35,7 +36,6 @@ public class TelegramPhoneObject : Component, IAnimationEventReceiver
             string name = Pick(db.CustomerNames, db.ActiveCustomerNameNumber) ?? "";
             if (NameText is not null) NameText.Value = PersianLang.Instance?.GetText(name) ?? name;
         }
-        MyTineLine?.Refresh();
     }
 
     private static string? Pick(string[] list, int index) => index >= 0 && index < list.Length ? list[index] : null;

@@ -5,6 +5,7 @@ using Taxi.Game.Foundation.Data;
 using Taxi.Game.Foundation.Texts;
 using Taxi.Game.Foundation.Widgets;
 using Taxi.Game.Garage.Cars;
+using Taxi.Game.Garage.Menu;
 using Taxi.Game.Garage.Store;
 
 namespace Taxi.Game.Garage.Market;
@@ -34,8 +35,8 @@ public sealed class StoreVisit : Component
     /// <summary>The used car the page shows; a purchase buys exactly this car.</summary>
     public DataBase.CarItem? Car { get; private set; }
 
-    /// <summary>"ﻢﻟﺎﺳ", "ﯽﻓﺩﺎﺼﺗ", "ﯽﻗﺍﺭﻭﺍ": sound, crashed, scrap.</summary>
-    public static readonly string[] BodyWords = ["\uFEE2\uFEDF\uFE8E\uFEB3", "\uFBFD\uFED3\uFEA9\uFE8E\uFEBC\uFE97", "\uFBFD\uFED7\uFE8D\uFEAD\uFEED\uFE8D"];
+    /// <summary>The garage's body words: sound, crashed, scrap.</summary>
+    public static readonly string[] BodyWords = [SelectCarPanel.BodyNormal, SelectCarPanel.BodyHalfRuined, SelectCarPanel.BodyRuined];
 
     // The purchase ends the page; a second press in the same frame buys nothing.
     private bool _bought;

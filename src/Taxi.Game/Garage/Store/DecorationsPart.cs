@@ -79,10 +79,9 @@ public class DecorationsPart : Component
         var next = MyDecoration[CurrentNumber + 1];
         if (!StoreWallet.TryPay(next.Price)) return;
         next.Purchased = true;
-        Foundation.Widgets.ShowThingsSystem.Instance?.Active(next.DefultSprite, next.FarsiName);
         db.SetDecorationCurrentNumber(MyType, CurrentNumber + 1);
         Refresh();
-        Quests.QuestManager.Instance?.BoughtSomethingFromStore();
+        StoreWallet.Received(next.DefultSprite, next.FarsiName);
     }
 
     /// <summary>The buy button shows exactly while the next level is not owned.</summary>

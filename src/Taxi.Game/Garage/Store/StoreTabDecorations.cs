@@ -113,9 +113,6 @@ public class StoreTabDecorations : StoreTab
         if (LeftArrowButton is not null) LeftArrowButton.Interactable = SelectedNumber > 0;
     }
 
-    /// <summary>Buying is done by the cards.</summary>
-    public void Purchase(int type) { }
-
     /// <summary>The card centred (or being eased to).</summary>
     public DecorationsPart? SelectedCard => SelectedNumber >= 0 && SelectedNumber < Part.Count ? Part[SelectedNumber] : null;
 

@@ -104,7 +104,7 @@ public sealed class StoreSceneTests
         rig.Host.Engine.Input.ReleaseKey(InputState.BackKey);
         rig.Host.Step();
         Assert.Equal(SubDialogTypes.ExitStore, rig.Dialogs.CurrentSubDialog);
-        rig.Dialogs.myWindow!.SidePositiveButtonObj!.GetComponent<Taxi.Engine.UI.Button>()!.Tap();
+        rig.Answer(yes: true);
         rig.Host.StepUntil(() => rig.Host.Loader is { AvailbeScene: Scenes.Menu, State: SceneLoader.SwitchState.Idle });
         Assert.Same(rig.Player.PlayerCar[rig.Player.LastCarSelected], rig.Main.CurrentMacth.Car);
     }
