@@ -170,7 +170,7 @@ public sealed class WebNetwork : IEngineSystem, IDisposable
             }
             catch (OperationCanceledException)
             {
-                return WebResponse.Failed(string.Create(CultureInfo.InvariantCulture, $"No reply within {timeout.TotalSeconds:0.#} s."));
+                return TimedOut(timeout);
             }
             catch (HttpRequestException e)
             {
@@ -184,8 +184,11 @@ public sealed class WebNetwork : IEngineSystem, IDisposable
     {
         if (request.Reply.Wait(Timeout + TimeSpan.FromSeconds(2))) return request.Reply.Result;
         request.Cancel.Cancel();
-        return WebResponse.Failed(string.Create(CultureInfo.InvariantCulture, $"No reply within {Timeout.TotalSeconds:0.#} s."));
+        return TimedOut(Timeout);
     }
+
+    private static WebResponse TimedOut(TimeSpan timeout) =>
+        WebResponse.Failed(string.Create(CultureInfo.InvariantCulture, $"No reply within {timeout.TotalSeconds:0.#} s."));
 
     private void Hand(WebRequest request, WebResponse response)
     {

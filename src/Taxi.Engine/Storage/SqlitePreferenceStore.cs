@@ -149,7 +149,7 @@ public sealed partial class SqlitePreferenceStore : IPreferenceStore, IDisposabl
         EndTransaction();
         _failure = new PreferenceStoreException(
             $"The preference store {Path} cannot be written: {Reason(e, Path)}; what was saved before it is kept.",
-            Classify(e.SqliteErrorCode) == PreferenceStoreFailure.Damaged ? PreferenceStoreFailure.Damaged : PreferenceStoreFailure.Unavailable, e);
+            Classify(e.SqliteErrorCode), e);
         return _failure;
     }
 

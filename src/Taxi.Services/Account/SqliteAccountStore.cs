@@ -1,4 +1,5 @@
 using Microsoft.Data.Sqlite;
+using Taxi.Services.Storage;
 
 namespace Taxi.Services.Account;
 
@@ -15,31 +16,12 @@ public sealed class SqliteAccountStore : IAccountStore
 
     /// <summary>Opens or creates the store file.</summary>
     /// <exception cref="InvalidOperationException">The file is not a readable store; the message says which file.</exception>
-    public static SqliteAccountStore Open(string path)
-    {
-        var builder = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = false };
-        var connection = new SqliteConnection(builder.ToString());
-        try
-        {
-            connection.Open();
-            using var create = connection.CreateCommand();
-            create.CommandText = """
-                PRAGMA journal_mode = WAL;
-                PRAGMA busy_timeout = 2000;
-                CREATE TABLE IF NOT EXISTS phone_numbers(number INTEGER PRIMARY KEY, play_fab_id TEXT NOT NULL UNIQUE);
-                CREATE TABLE IF NOT EXISTS registry_users(user_name TEXT PRIMARY KEY, password_hash TEXT NOT NULL, email TEXT NOT NULL);
-                CREATE TABLE IF NOT EXISTS friend_calls(id INTEGER PRIMARY KEY, caller TEXT NOT NULL, called TEXT NOT NULL, UNIQUE(caller, called));
-                CREATE TABLE IF NOT EXISTS gift_code_uses(code_hash TEXT PRIMARY KEY, uses INTEGER NOT NULL);
-                """;
-            create.ExecuteNonQuery();
-            return new SqliteAccountStore(connection);
-        }
-        catch (SqliteException e)
-        {
-            connection.Dispose();
-            throw new InvalidOperationException($"The account store {path} cannot be used: {e.Message}", e);
-        }
-    }
+    public static SqliteAccountStore Open(string path) => new(SqliteFile.Open(path, "account store", """
+            CREATE TABLE IF NOT EXISTS phone_numbers(number INTEGER PRIMARY KEY, play_fab_id TEXT NOT NULL UNIQUE);
+            CREATE TABLE IF NOT EXISTS registry_users(user_name TEXT PRIMARY KEY, password_hash TEXT NOT NULL, email TEXT NOT NULL);
+            CREATE TABLE IF NOT EXISTS friend_calls(id INTEGER PRIMARY KEY, caller TEXT NOT NULL, called TEXT NOT NULL, UNIQUE(caller, called));
+            CREATE TABLE IF NOT EXISTS gift_code_uses(code_hash TEXT PRIMARY KEY, uses INTEGER NOT NULL);
+            """));
 
     /// <inheritdoc />
     public int? PhoneOf(string playFabId)

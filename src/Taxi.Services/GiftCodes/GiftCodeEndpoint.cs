@@ -1,8 +1,8 @@
 using System.Globalization;
-using System.Security.Cryptography;
 using System.Text;
 using Microsoft.AspNetCore.Http;
 using Taxi.Services.Account;
+using Taxi.Services.Backend;
 
 namespace Taxi.Services.GiftCodes;
 
@@ -46,5 +46,5 @@ internal sealed class GiftCodeEndpoint(GiftCodeContent content, IAccountStore ac
         return reply.ToString();
     }
 
-    private static string Hash(string code) => Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes("gift-code\n" + code)));
+    private static string Hash(string code) => BackendOperations.Hash("gift-code\n" + code);
 }

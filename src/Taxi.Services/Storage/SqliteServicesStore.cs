@@ -22,49 +22,32 @@ public sealed class SqliteServicesStore : IServicesStore
 
     /// <summary>Opens or creates the store file.</summary>
     /// <exception cref="InvalidOperationException">The file is not a readable store; the message says which file.</exception>
-    public static SqliteServicesStore Open(string path)
-    {
-        var builder = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = false };
-        var connection = new SqliteConnection(builder.ToString());
-        try
-        {
-            connection.Open();
-            Execute(connection, """
-                PRAGMA journal_mode = WAL;
-                PRAGMA busy_timeout = 2000;
-                CREATE TABLE IF NOT EXISTS accounts(
-                    id INTEGER PRIMARY KEY,
-                    play_fab_id TEXT NOT NULL UNIQUE,
-                    custom_id_hash TEXT NOT NULL UNIQUE,
-                    display_name TEXT,
-                    data_version INTEGER NOT NULL DEFAULT 0,
-                    created INTEGER NOT NULL);
-                CREATE TABLE IF NOT EXISTS sessions(
-                    ticket_hash TEXT PRIMARY KEY,
-                    account_id INTEGER NOT NULL,
-                    expires INTEGER NOT NULL);
-                CREATE TABLE IF NOT EXISTS user_data(
-                    account_id INTEGER NOT NULL,
-                    key TEXT NOT NULL,
-                    value TEXT NOT NULL,
-                    updated INTEGER NOT NULL,
-                    PRIMARY KEY(account_id, key));
-                CREATE TABLE IF NOT EXISTS statistics(
-                    account_id INTEGER NOT NULL,
-                    name TEXT NOT NULL,
-                    value INTEGER NOT NULL,
-                    PRIMARY KEY(account_id, name));
-                CREATE INDEX IF NOT EXISTS statistics_by_value ON statistics(name, value DESC, account_id);
-                CREATE TABLE IF NOT EXISTS title_data(key TEXT PRIMARY KEY, value TEXT NOT NULL);
-                """);
-            return new SqliteServicesStore(connection);
-        }
-        catch (SqliteException e)
-        {
-            connection.Dispose();
-            throw new InvalidOperationException($"The services store {path} cannot be used: {e.Message}", e);
-        }
-    }
+    public static SqliteServicesStore Open(string path) => new(SqliteFile.Open(path, "services store", """
+            CREATE TABLE IF NOT EXISTS accounts(
+                id INTEGER PRIMARY KEY,
+                play_fab_id TEXT NOT NULL UNIQUE,
+                custom_id_hash TEXT NOT NULL UNIQUE,
+                display_name TEXT,
+                data_version INTEGER NOT NULL DEFAULT 0,
+                created INTEGER NOT NULL);
+            CREATE TABLE IF NOT EXISTS sessions(
+                ticket_hash TEXT PRIMARY KEY,
+                account_id INTEGER NOT NULL,
+                expires INTEGER NOT NULL);
+            CREATE TABLE IF NOT EXISTS user_data(
+                account_id INTEGER NOT NULL,
+                key TEXT NOT NULL,
+                value TEXT NOT NULL,
+                updated INTEGER NOT NULL,
+                PRIMARY KEY(account_id, key));
+            CREATE TABLE IF NOT EXISTS statistics(
+                account_id INTEGER NOT NULL,
+                name TEXT NOT NULL,
+                value INTEGER NOT NULL,
+                PRIMARY KEY(account_id, name));
+            CREATE INDEX IF NOT EXISTS statistics_by_value ON statistics(name, value DESC, account_id);
+            CREATE TABLE IF NOT EXISTS title_data(key TEXT PRIMARY KEY, value TEXT NOT NULL);
+            """));
 
     /// <inheritdoc />
     public AccountRecord? FindOrCreateAccount(string customIdHash, bool create, DateTime now, out bool created)
@@ -297,12 +280,5 @@ public sealed class SqliteServicesStore : IServicesStore
         command.Transaction = _tx;
         foreach (var (name, value) in parameters) command.Parameters.AddWithValue(name, value);
         return command;
-    }
-
-    private static void Execute(SqliteConnection connection, string sql)
-    {
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
     }
 }

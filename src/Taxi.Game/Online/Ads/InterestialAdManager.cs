@@ -72,13 +72,13 @@ public partial class InterestialAdManager : Component
             return;
         }
         // One advert at a time: a second request would take the first caller's answer.
-        if (_handedOver || !IsAdAvailable)
+        var adapter = _handedOver || !Spaced ? null : FirstReady();
+        if (adapter is null)
         {
             Engine.Log.Info("Ad not available");
             done?.Invoke(AdShowResult.Failed, "");
             return;
         }
-        var adapter = FirstReady()!;
         if (!isForce) lastTime = Time.TimeSinceStart;
         doneMethod = done;
         _handedOver = true;
