@@ -131,12 +131,12 @@ public sealed partial class Autopilot(TextWriter output, Func<string> stamp)
                 break;
             case GameState.EndOfLeague when hud.EndOfLeaguePage is { } end:
                 output.WriteLine($"{stamp()} end-of-league page: closes it");
-                end.Close();
+                Tap(end.gameObject, "EndOfLeagueCloseButton");
                 break;
             case GameState.RankingTable when hud.LeageRankingPage is { } ranking:
                 if (!ReadRankingPage(ranking.Engine, ranking)) break;
                 output.WriteLine($"{stamp()} league ranking: closes it");
-                ranking.Close();
+                Tap(ranking.gameObject, "LeagueRankingCloseButton");
                 break;
         }
     }
