@@ -159,7 +159,4 @@ public sealed partial class Autopilot
             _thumbDown = true;
         }
     }
-
-    private static void Tap(SceneObject parent, string button) =>
-        parent.Transform.Children.Select(c => c.Owner).FirstOrDefault(o => o.Name == button)?.GetComponent<Taxi.Engine.UI.Button>()?.Tap();
 }

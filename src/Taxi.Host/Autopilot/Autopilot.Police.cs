@@ -39,7 +39,7 @@ public sealed partial class Autopilot
                 return;
             }
             output.WriteLine($"{stamp()} police menu: play");
-            menu.MainPage.Transform.Find(PoliceMenuSceneBuilder.PlayButton)?.Owner.GetComponent<Button>()?.Tap();
+            Tap(menu.MainPage, PoliceMenuSceneBuilder.PlayButton);
         }
     }
 
