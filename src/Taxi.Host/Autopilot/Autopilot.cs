@@ -56,7 +56,7 @@ public sealed partial class Autopilot(TextWriter output, Func<string> stamp)
             Watch(core);
             if (core is not null) BeginMatch(engine);
         }
-        if (core is null || _car is null || loader.AvailbeScene != Scenes.Map || ReadVideoResult()) return;
+        if (core is null || _car is null || ReadVideoResult()) return;
         if (ReadFirstEncounter(core)) return;
         WatchPage(engine, core.CurrentGameState);
         WatchLeague(core);
