@@ -281,7 +281,7 @@ public sealed partial class Autopilot
     {
         _fines++;
         _fineCoins += fine.Price;
-        output.WriteLine($"{stamp()} fine: {fine.Type}, {fine.Price} coins (wallet {MainManager.Instance?.Coin ?? 0})");
+        output.WriteLine($"{stamp()} fine: {fine.Type}, {fine.Price} coins (wallet {Wallet})");
     }
 
     private void OnCoinTaken(Coin coin)

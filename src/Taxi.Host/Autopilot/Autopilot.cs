@@ -37,6 +37,9 @@ public sealed partial class Autopilot(TextWriter output, Func<string> stamp)
 
     private enum Phase { Cruising, Braking }
 
+    // The coins the menu and the pages show.
+    private static int Wallet => MainManager.Instance?.Coin ?? 0;
+
     public void Tick(GameEngine engine)
     {
         var loader = SceneLoader.Instance;
@@ -93,7 +96,7 @@ public sealed partial class Autopilot(TextWriter output, Func<string> stamp)
     {
         var page = core.MySystemHUD?.MyRepechage;
         if (page is null || page.Ended || !page.gameObject.ActiveSelf) return;
-        int wallet = MainManager.Instance?.Coin ?? 0;
+        int wallet = Wallet;
         bool pays = (!windingDown || !_lastChanceTaken) && wallet >= page.RepechagePrice && page.RepechagePrice <= MaxSecondChancePrice;
         // A free second chance first: the video, while the page offers one and the run is not ending.
         if (!windingDown && WatchForSecondChance(page)) return;
