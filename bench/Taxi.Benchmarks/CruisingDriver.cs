@@ -81,14 +81,7 @@ public sealed class CruisingDriver
         int lane = lanes.CurrentLine;
         float ahead = Autopilot.ClearAhead(road, lane, car.Z);
         if (ahead > look) return;
-        int best = -1;
-        float bestClear = ahead;
-        for (int l = lane - 1; l <= lane + 1; l += 2)
-        {
-            if (l < 0 || l >= lanes.Count) continue;
-            float clear = Autopilot.ClearAhead(road, l, car.Z - 6f);
-            if (clear > bestClear) (best, bestClear) = (l, clear);
-        }
+        int best = Autopilot.ClearestNeighbour(road, lanes, car.Z, ahead);
         if (best < 0) return;
         float w = engine.Device.ScreenWidth, h = engine.Device.ScreenHeight;
         engine.Input.BeginTouch(Finger, new Vector2(w / 2, h / 3));

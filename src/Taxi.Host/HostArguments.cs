@@ -87,16 +87,17 @@ public static class HostArguments
         HelpName = helpName,
         CustomParser = r =>
         {
-            string v = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
-            if (string.IsNullOrWhiteSpace(v)) r.AddError($"{name} needs a value");
-            else if (v.StartsWith("--", StringComparison.Ordinal)) r.AddError($"{name} needs a value");
+            string v = Token(r);
+            if (string.IsNullOrWhiteSpace(v) || v.StartsWith("--", StringComparison.Ordinal)) r.AddError($"{name} needs a value");
             return v;
         },
     };
 
+    private static string Token(ArgumentResult r) => r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+
     private static int ParseSeed(ArgumentResult r)
     {
-        string v = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+        string v = Token(r);
         if (int.TryParse(v, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed)) return seed;
         r.AddError($"--seed needs a whole number, not \"{v}\"");
         return 0;
@@ -104,7 +105,7 @@ public static class HostArguments
 
     private static float ParseMinutes(ArgumentResult r)
     {
-        string v = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+        string v = Token(r);
         if (float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out float minutes) &&
             float.IsFinite(minutes) && minutes > 0 && minutes <= 24 * 60) return minutes;
         r.AddError($"--minutes needs a number of minutes above 0 and at most 1440, not \"{v}\"");
@@ -113,7 +114,7 @@ public static class HostArguments
 
     private static float ParseAway(ArgumentResult r)
     {
-        string v = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+        string v = Token(r);
         if (float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out float hours) &&
             float.IsFinite(hours) && hours >= 0 && hours <= 24 * 365) return hours;
         r.AddError($"--away needs a number of hours from 0 to 8760, not \"{v}\"");
@@ -122,7 +123,7 @@ public static class HostArguments
 
     private static PlayMode ParseMode(ArgumentResult r)
     {
-        string v = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+        string v = Token(r);
         if (Modes.TryGetValue(v, out var mode)) return mode;
         r.AddError($"--mode needs one of {string.Join(", ", Modes.Keys)}");
         return PlayMode.Taxi;
@@ -130,7 +131,7 @@ public static class HostArguments
 
     private static int ParsePort(ArgumentResult r)
     {
-        string v = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+        string v = Token(r);
         if (int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int port) && port <= 65535) return port;
         r.AddError($"--port needs a port number from 0 to 65535, not \"{v}\"");
         return 0;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Taxi.Engine.Core;
-using Taxi.Game.Foundation.Boot;
 using Taxi.Game.Foundation.Data;
 using Taxi.Game.Garage.Chat;
 using Taxi.Game.Match.Hud;
@@ -57,7 +56,7 @@ public sealed partial class Autopilot
     }
 
     private void OnCarSold(string car, int price) =>
-        output.WriteLine($"{stamp()} buyer chat: {car} sold for {price}; wallet {MainManager.Instance?.Coin ?? 0}");
+        output.WriteLine($"{stamp()} buyer chat: {car} sold for {price}; wallet {Wallet}");
 
     // Each new bubble of the buyer, as the player reads it.
     private void ReadChat(PlayerInformation.AdsedDetail ads)
@@ -159,7 +158,4 @@ public sealed partial class Autopilot
             _thumbDown = true;
         }
     }
-
-    private static void Tap(SceneObject parent, string button) =>
-        parent.Transform.Children.Select(c => c.Owner).FirstOrDefault(o => o.Name == button)?.GetComponent<Taxi.Engine.UI.Button>()?.Tap();
 }

@@ -22,20 +22,7 @@ public sealed partial class Autopilot
         int lane = lanes.CurrentLine;
         float ahead = ClearAhead(road, lane, car.Z);
         if (ahead > look) return false;
-        int best = -1;
-        float bestClear = ahead;
-        for (int side = -1; side <= 1; side += 2)
-        {
-            int l = lane + side;
-            if (l < 0 || l >= lanes.Count) continue;
-            // A lane is only as clear as what stands beside the car in it.
-            float clear = ClearAhead(road, l, car.Z - 6f);
-            if (clear > bestClear && clear > 10f)
-            {
-                best = l;
-                bestClear = clear;
-            }
-        }
+        int best = ClearestNeighbour(road, lanes, car.Z, MathF.Max(ahead, 10f));
         if (best < 0) return false;
         output.WriteLine($"{stamp()} dodges: something {ahead:0} m ahead in lane {lane}");
         SwipeToward(engine, car, best > lane, dodging: true);
@@ -45,6 +32,21 @@ public sealed partial class Autopilot
 
     // Not while a lane change runs or a swipe is under the finger, nor below the speed a lane change needs.
     private bool CanSwipe(CarControler car) => !car.ChangeLineLerp && _swipeFrame < 0 && car.Speed >= car.ChangeLineMinSpeed;
+
+    // The lane beside the current one that is clear the farthest from z, and farther than `than`; -1 when none is.
+    internal static int ClearestNeighbour(EnvironmentAdmin road, LineManager lanes, float z, float than)
+    {
+        int best = -1;
+        for (int side = -1; side <= 1; side += 2)
+        {
+            int l = lanes.CurrentLine + side;
+            if (l < 0 || l >= lanes.Count) continue;
+            // A lane is only as clear as what stands beside the car in it.
+            float clear = ClearAhead(road, l, z - 6f);
+            if (clear > than) (best, than) = (l, clear);
+        }
+        return best;
+    }
 
     // Metres from z to the nearest object ahead in a lane that the car would crash into.
     internal static float ClearAhead(EnvironmentAdmin road, int lane, float z)

@@ -1,6 +1,5 @@
 using Taxi.Engine.Core;
 using Taxi.Engine.UI;
-using Taxi.Game.Foundation.Boot;
 using Taxi.Game.Foundation.Dialogs;
 using Taxi.Game.Garage.Coins;
 using Taxi.Game.Match;
@@ -37,7 +36,7 @@ public sealed partial class Autopilot
                     _freeCoin = FreeCoinStep.Done;
                     return false;
                 }
-                _walletBefore = MainManager.Instance?.Coin ?? 0;
+                _walletBefore = Wallet;
                 output.WriteLine($"{stamp()} game-over page: free coins");
                 free.Tap();
                 _freeCoin = FreeCoinStep.Store;
@@ -96,7 +95,7 @@ public sealed partial class Autopilot
             return true;
         }
         if (now < _freeCoinUntil) return true;
-        int wallet = MainManager.Instance?.Coin ?? 0;
+        int wallet = Wallet;
         // Nothing came of it (no connection, no advert): the next source, when there is one.
         if (wallet == _walletBefore && store.IsActive() && NextFreeSource(store).Button is not null)
         {

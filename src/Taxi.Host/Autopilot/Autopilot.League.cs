@@ -3,7 +3,6 @@ using Taxi.Engine.UI;
 using Taxi.Game.Foundation.Data;
 using Taxi.Game.Foundation.Widgets;
 using Taxi.Game.Garage.Menu;
-using Taxi.Game.Foundation.Boot;
 using Taxi.Game.Match;
 using Taxi.Game.Online.Leagues;
 using Taxi.Game.SceneBuilders;
@@ -35,7 +34,7 @@ public sealed partial class Autopilot
             InRewardRoom(engine, page.MyRewardRoom);
             return;
         }
-        int wallet = MainManager.Instance?.Coin ?? 0;
+        int wallet = Wallet;
         int entry = LeagueRewards.Instance?.EntryCoin ?? 0;
         if (page.FirstRegisterPage is { ActiveSelf: true })
         {
@@ -180,9 +179,9 @@ public sealed partial class Autopilot
         }
         if (menu.MyLeagueRewardPageUI is { IsShown: true })
         {
-            int before = MainManager.Instance?.Coin ?? 0;
+            int before = Wallet;
             Tap(engine, MenuSceneBuilder.LeagueNames.GetReward);
-            output.WriteLine($"{stamp()} first-place reward page: takes the prize, wallet {before} -> {MainManager.Instance?.Coin ?? 0}");
+            output.WriteLine($"{stamp()} first-place reward page: takes the prize, wallet {before} -> {Wallet}");
             return true;
         }
         if (ShowThingsSystem.Instance is { Page.ActiveSelf: true } received)

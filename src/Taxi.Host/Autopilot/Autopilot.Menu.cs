@@ -235,6 +235,9 @@ public sealed partial class Autopilot
 
     private static bool Shown(Taxi.Engine.Animation.Animator? page) => page?.CurrentState?.Name == "Shown";
 
-    private static void Tap(GameEngine engine, string button) =>
-        engine.Scenes.ActiveScene?.Find(button)?.GetComponent<Button>()?.Tap();
+    private static void Tap(GameEngine engine, string button) => ButtonIn(engine, button)?.Tap();
+
+    // A button among the children of a page.
+    private static void Tap(SceneObject parent, string button) =>
+        parent.Transform.Find(button)?.Owner.GetComponent<Button>()?.Tap();
 }

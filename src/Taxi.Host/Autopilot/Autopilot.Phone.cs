@@ -47,10 +47,10 @@ public sealed partial class Autopilot
             return true;
         }
         _callerAsked = false;
-        int before = MainManager.Instance?.Coin ?? 0;
+        int before = Wallet;
         int cars = Taxi.Game.Foundation.Data.PlayerInformation.Instance?.PlayerCar.Count ?? 0;
         TapIn(message.gameObject, F.CollectGift);
-        int after = MainManager.Instance?.Coin ?? 0;
+        int after = Wallet;
         int carsAfter = Taxi.Game.Foundation.Data.PlayerInformation.Instance?.PlayerCar.Count ?? 0;
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{stamp()} friend gift {message.number}: collected, {(carsAfter > cars ? "a new car" : $"{after - before} coins")}, wallet {after}"));

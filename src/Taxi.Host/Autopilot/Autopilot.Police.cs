@@ -39,14 +39,14 @@ public sealed partial class Autopilot
                 return;
             }
             output.WriteLine($"{stamp()} police menu: play");
-            menu.MainPage.Transform.Find(PoliceMenuSceneBuilder.PlayButton)?.Owner.GetComponent<Button>()?.Tap();
+            Tap(menu.MainPage, PoliceMenuSceneBuilder.PlayButton);
         }
     }
 
     // The best entry the wallet reaches: flip right while the next one is open or affordable, buy it, choose it.
     private void ChooseFromPage(Menu_PoliceVersion_Page page, string name)
     {
-        int wallet = MainManager.Instance?.Coin ?? 0;
+        int wallet = Wallet;
         if (page.RightArrowButton is { IsInteractable: true } right && _flips < page.Entries - 1)
         {
             _flips++;

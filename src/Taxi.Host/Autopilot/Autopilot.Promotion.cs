@@ -40,7 +40,7 @@ public sealed partial class Autopilot
                 output.WriteLine($"{stamp()} mini-store: opens {first._gameInfo!.gameTitle}: {LastOpened(engine)}");
             }
             output.WriteLine($"{stamp()} mini-store: closes it");
-            shown.Transform.Find(LoaderSceneBuilder.PromoteStoreClose)?.Owner.GetComponent<Button>()?.Tap();
+            Tap(shown, LoaderSceneBuilder.PromoteStoreClose);
             return true;
         }
         var button = engine.Scenes.ActiveScene?.Find(EmptySceneBuilders.PromotionButton);
@@ -77,7 +77,7 @@ public sealed partial class Autopilot
             return true;
         }
         output.WriteLine($"{stamp()} menu banner: closes it");
-        view._obj.Transform.Find(LoaderSceneBuilder.PromoteBannerClose)?.Owner.GetComponent<Button>()?.Tap();
+        Tap(view._obj, LoaderSceneBuilder.PromoteBannerClose);
         return true;
     }
 
@@ -89,7 +89,7 @@ public sealed partial class Autopilot
         _posterSeen = screen;
         bool download = screen.downloadButtons.Any(b => b is { ActiveSelf: true });
         output.WriteLine($"{stamp()} other games: poster of {game.gameTitle}{(download ? ", with a download button" : ", not yet out")}; goes back");
-        screen.transform.Find(LoaderSceneBuilder.PosterBack)?.Owner.GetComponent<Button>()?.Tap();
+        Tap(screen.gameObject, LoaderSceneBuilder.PosterBack);
         return true;
     }
 
@@ -98,7 +98,7 @@ public sealed partial class Autopilot
     {
         if (MenuScene.Instance?.RateDialog is not { ActiveSelf: true } dialog) return false;
         int intents = engine.Device.Intents.Count, urls = engine.Device.OpenedUrls.Count;
-        dialog.Transform.Find("RateOkButton")?.Owner.GetComponent<Button>()?.Tap();
+        Tap(dialog, "RateOkButton");
         string opened = engine.Device.Intents.Count > intents ? "intent " + engine.Device.Intents[^1].Data :
             engine.Device.OpenedUrls.Count > urls ? engine.Device.OpenedUrls[^1] : "nothing";
         output.WriteLine($"{stamp()} rate page: rates the game ({opened})");

@@ -117,15 +117,7 @@ public sealed partial class Autopilot
         if (!gas.IsPressed) gas.Press();
         if (car.ChangeLineLerp || _swipeFrame >= 0 || car.Speed < car.ChangeLineMinSpeed || _road is null) return true;
         int lane = lanes.CurrentLine;
-        int best = -1;
-        float bestClear = 0;
-        for (int side = -1; side <= 1; side += 2)
-        {
-            int l = lane + side;
-            if (l < 0 || l >= lanes.Count) continue;
-            float clear = ClearAhead(_road, l, car.Z - 6f);
-            if (clear > bestClear) (best, bestClear) = (l, clear);
-        }
+        int best = ClearestNeighbour(_road, lanes, car.Z, 0f);
         if (best < 0) return true;
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{stamp()} gives way to the ambulance {behind:0} m behind"));
         SwipeToward(engine, car, best > lane, dodging: true);
@@ -226,15 +218,8 @@ public sealed partial class Autopilot
         return true;
     }
 
-    private bool NeighbourOpen(CarControler car, Taxi.Game.Road.Generator.LineManager lanes)
-    {
-        for (int side = -1; side <= 1; side += 2)
-        {
-            int l = lanes.CurrentLine + side;
-            if (l >= 0 && l < lanes.Count && ClearAhead(_road!, l, car.Z - 6f) > 14f) return true;
-        }
-        return false;
-    }
+    private bool NeighbourOpen(CarControler car, Taxi.Game.Road.Generator.LineManager lanes) =>
+        ClearestNeighbour(_road!, lanes, car.Z, 14f) >= 0;
 
     // The siren of a chasing police car: drive on (and escape), or, careless, pull over and be arrested.
     private bool PoliceChase(CoreManager core, CarControler car, Button gas, Button brake, bool careless)
@@ -296,7 +281,7 @@ public sealed partial class Autopilot
     {
         _fines++;
         _fineCoins += fine.Price;
-        output.WriteLine($"{stamp()} fine: {fine.Type}, {fine.Price} coins (wallet {MainManager.Instance?.Coin ?? 0})");
+        output.WriteLine($"{stamp()} fine: {fine.Type}, {fine.Price} coins (wallet {Wallet})");
     }
 
     private void OnCoinTaken(Coin coin)

@@ -57,5 +57,5 @@ public sealed partial class Autopilot
     private double WindDownTime => Mode == PlayMode.Taxi ? Math.Min(WindDownAt, _matchStart + MatchSeconds) : WindDownAt;
 
     private void SummariseSitting() =>
-        output.WriteLine($"{stamp()} sitting: {_matches} matches, {DropOffs} trips, fares {Fares}, fines {_offences}, wallet {MainManager.Instance?.Coin ?? 0}");
+        output.WriteLine($"{stamp()} sitting: {_matches} matches, {DropOffs} trips, fares {Fares}, fines {_offences}, wallet {Wallet}");
 }

@@ -154,8 +154,6 @@ public sealed partial class Autopilot
             : $"{stamp()} store: {car.Name} is mine for {_storeWalletBefore - wallet}; wallet {wallet}");
     }
 
-    private static int Wallet => Taxi.Game.Foundation.Boot.MainManager.Instance?.Coin ?? 0;
-
     private static Taxi.Engine.UI.Button? FindButton(GameEngine engine, string name) =>
         engine.Scenes.LoadedScenes.Select(s => s.Find(name)).FirstOrDefault(o => o is not null)?.GetComponent<Taxi.Engine.UI.Button>();
 }

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Taxi.Game.Foundation.Boot;
 using Taxi.Game.Garage.Progress;
 using Taxi.Game.Match;
 
@@ -18,7 +17,7 @@ public sealed partial class Autopilot
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{stamp()} summary: {core.MyCarController?.TotalDistance ?? 0:0.0} m, {_crashes - start.Crashes} crashes, " +
             $"{core.SecondChances} second chances, trips {DropOffs - start.DropOffs}, fares {Fares - start.Fares}, " +
-            $"fines {_offences - start.Offences}, coins {core.MatchCoin}, wallet {MainManager.Instance?.Coin ?? 0}"));
+            $"fines {_offences - start.Offences}, coins {core.MatchCoin}, wallet {Wallet}"));
         if (StatisticsData.Instance is { } stats)
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"{stamp()} lifetime: trips {stats.GetValue(StatisticsData.SDType.PassengerDropOffCount):0}, " +

@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Taxi.Engine.Core;
 using Taxi.Engine.UI;
-using Taxi.Game.Foundation.Boot;
 using Taxi.Game.Match;
 using Taxi.Game.Match.Car;
 using Taxi.Game.Match.Hud;
@@ -180,7 +179,7 @@ public sealed partial class Autopilot
             DropOffs++;
             Fares += p.PaidFare;
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{stamp()} drop-off: {p.MyType}, lane {car.MyLineController?.CurrentLine}, {p.PaidMode} {car.Z - p.AskToExitPosz:0.0} m after the request, fare {p.PaidFare}, wallet {MainManager.Instance?.Coin ?? 0}"));
+                $"{stamp()} drop-off: {p.MyType}, lane {car.MyLineController?.CurrentLine}, {p.PaidMode} {car.Z - p.AskToExitPosz:0.0} m after the request, fare {p.PaidFare}, wallet {Wallet}"));
         }
     }
 }

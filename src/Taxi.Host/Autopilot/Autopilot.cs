@@ -37,6 +37,9 @@ public sealed partial class Autopilot(TextWriter output, Func<string> stamp)
 
     private enum Phase { Cruising, Braking }
 
+    // The coins the menu and the pages show.
+    private static int Wallet => MainManager.Instance?.Coin ?? 0;
+
     public void Tick(GameEngine engine)
     {
         var loader = SceneLoader.Instance;
@@ -56,7 +59,7 @@ public sealed partial class Autopilot(TextWriter output, Func<string> stamp)
             Watch(core);
             if (core is not null) BeginMatch(engine);
         }
-        if (core is null || _car is null || loader.AvailbeScene != Scenes.Map || ReadVideoResult()) return;
+        if (core is null || _car is null || ReadVideoResult()) return;
         if (ReadFirstEncounter(core)) return;
         WatchPage(engine, core.CurrentGameState);
         WatchLeague(core);
@@ -93,7 +96,7 @@ public sealed partial class Autopilot(TextWriter output, Func<string> stamp)
     {
         var page = core.MySystemHUD?.MyRepechage;
         if (page is null || page.Ended || !page.gameObject.ActiveSelf) return;
-        int wallet = MainManager.Instance?.Coin ?? 0;
+        int wallet = Wallet;
         bool pays = (!windingDown || !_lastChanceTaken) && wallet >= page.RepechagePrice && page.RepechagePrice <= MaxSecondChancePrice;
         // A free second chance first: the video, while the page offers one and the run is not ending.
         if (!windingDown && WatchForSecondChance(page)) return;
@@ -131,12 +134,12 @@ public sealed partial class Autopilot(TextWriter output, Func<string> stamp)
                 break;
             case GameState.EndOfLeague when hud.EndOfLeaguePage is { } end:
                 output.WriteLine($"{stamp()} end-of-league page: closes it");
-                end.Close();
+                Tap(end.gameObject, "EndOfLeagueCloseButton");
                 break;
             case GameState.RankingTable when hud.LeageRankingPage is { } ranking:
                 if (!ReadRankingPage(ranking.Engine, ranking)) break;
                 output.WriteLine($"{stamp()} league ranking: closes it");
-                ranking.Close();
+                Tap(ranking.gameObject, "LeagueRankingCloseButton");
                 break;
         }
     }

@@ -12,9 +12,9 @@ public sealed partial class AdvertRunTests : IDisposable
     // The run's lines without the first, which names the data folder.
     private string Play(string folder, int seed, float minutes)
     {
-        var output = new StringWriter();
-        Assert.Equal(0, new PlayRun(new PlayOptions(Path.Combine(_root, folder), seed, minutes, false), output, new StringWriter()).Run());
-        return string.Join('\n', output.ToString().Split('\n').Skip(1));
+        var (code, output, _) = HostTests.Play(new PlayOptions(Path.Combine(_root, folder), seed, minutes, false));
+        Assert.Equal(0, code);
+        return string.Join('\n', output.Split('\n').Skip(1));
     }
 
     [Fact]

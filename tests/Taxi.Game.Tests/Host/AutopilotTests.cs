@@ -14,11 +14,9 @@ public sealed partial class AutopilotTests : IDisposable
 
     private string Play(string folder, int seed, float minutes, Action<Taxi.Engine.Core.GameEngine>? everyFrame = null, float awayHours = 0)
     {
-        var output = new StringWriter();
-        var error = new StringWriter();
-        int code = new PlayRun(new PlayOptions(Path.Combine(_root, folder), seed, minutes, false, AwayHours: awayHours), output, error) { EveryFrame = everyFrame }.Run();
+        var (code, output, _) = HostTests.Play(new PlayOptions(Path.Combine(_root, folder), seed, minutes, false, AwayHours: awayHours), everyFrame);
         Assert.Equal(0, code);
-        return output.ToString();
+        return output;
     }
 
     [Theory]

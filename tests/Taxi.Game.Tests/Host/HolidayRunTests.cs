@@ -15,10 +15,7 @@ public sealed class HolidayRunTests : IDisposable
         try
         {
             Environment.SetEnvironmentVariable(DeviceTime.DateVariable, day);
-            var output = new StringWriter();
-            var error = new StringWriter();
-            int code = new PlayRun(new PlayOptions(Path.Combine(_root, folder), 1, minutes, false, mode), output, error).Run();
-            return (code, output.ToString(), error.ToString());
+            return HostTests.Play(new PlayOptions(Path.Combine(_root, folder), 1, minutes, false, mode));
         }
         finally
         {

@@ -26,7 +26,7 @@ public sealed class HostTests : IDisposable
         return (code, output.ToString(), error.ToString());
     }
 
-    private static (int Code, string Out, string Err) Play(PlayOptions options, Action<Taxi.Engine.Core.GameEngine>? everyFrame = null)
+    internal static (int Code, string Out, string Err) Play(PlayOptions options, Action<Taxi.Engine.Core.GameEngine>? everyFrame = null)
     {
         var output = new StringWriter();
         var error = new StringWriter();

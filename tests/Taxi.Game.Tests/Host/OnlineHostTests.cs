@@ -9,13 +9,7 @@ public sealed class OnlineHostTests(OnlineRig online) : IClassFixture<OnlineRig>
 
     public void Dispose() => Directory.Delete(_root, recursive: true);
 
-    private static (int Code, string Out, string Err) Play(PlayOptions options)
-    {
-        var output = new StringWriter();
-        var error = new StringWriter();
-        int code = new PlayRun(options, output, error).Run();
-        return (code, output.ToString(), error.ToString());
-    }
+    private static (int Code, string Out, string Err) Play(PlayOptions options) => HostTests.Play(options);
 
     private static string LoginLine(string output) => LineWith(output, " online: logged in as ");
 
