@@ -27,16 +27,16 @@ public static class LeagueTableBuilder
     private static LeagueTableChild Row(Scene scene, SceneObject rows)
     {
         var row = scene.CreateObject("Row", rows);
-        Text TextOn(SceneObject on, string n) => scene.CreateObject(n, on).AddComponent<Text>();
+        var ui = new SceneParts(scene);
         var trophy = scene.CreateObject("Trophy", row);
         return row.AddComponent(new LeagueTableChild
         {
             BackImgRaw = row.AddComponent<Image>(),
-            RankText = TextOn(row, "Rank"),
-            NameText = TextOn(row, "Name"),
-            ScoreText = TextOn(row, "Score"),
+            RankText = ui.Text(row, "Rank"),
+            NameText = ui.Text(row, "Name"),
+            ScoreText = ui.Text(row, "Score"),
             TrophyObject = trophy,
-            TrophyText = TextOn(trophy, "TrophyText"),
+            TrophyText = ui.Text(trophy, "TrophyText"),
         });
     }
 }

@@ -17,14 +17,8 @@ public static partial class MapSceneBuilder
     private static SystemHUD BuildSystemHud(Scene scene)
     {
         var root = scene.CreateObject("SystemHUD");
-        SceneObject Page(string name, SceneObject? parent = null) => scene.CreateObject(name, parent ?? root, active: false);
-        Button ButtonOn(SceneObject parent, string name, Action click)
-        {
-            var b = scene.CreateObject(name, parent).AddComponent<Button>();
-            b.Click += click;
-            return b;
-        }
-        Text TextOn(SceneObject parent, string name) => scene.CreateObject(name, parent).AddComponent<Text>();
+        var ui = new SceneParts(scene);
+        SceneObject Page(string name, SceneObject? parent = null) => ui.Page(name, parent ?? root);
 
         var pause = Page("PausePage");
         BuildPauseQuests(scene, pause);
@@ -37,14 +31,14 @@ public static partial class MapSceneBuilder
         var video = scene.CreateObject("WatchVideoButton", repechagePage, active: false);
         var repechage = repechagePage.AddComponent(new Repechage
         {
-            CoinText = TextOn(repechagePage, "CoinText"),
+            CoinText = ui.Text(repechagePage, "CoinText"),
             MyCirclePage = circle,
             WatchVideoButton = video,
         });
         var videoButton = video.AddComponent<Button>();
         videoButton.Click += repechage.OnWatchViceoClick;
-        repechage.PayButton = ButtonOn(repechagePage, "PayCoinButton", repechage.OnClickPayCoin);
-        repechage.NoThanksButton = ButtonOn(repechagePage, "NoThanksButton", repechage.deactive_minigame);
+        repechage.PayButton = ui.Button(repechagePage, "PayCoinButton", repechage.OnClickPayCoin);
+        repechage.NoThanksButton = ui.Button(repechagePage, "NoThanksButton", repechage.deactive_minigame);
         repechage.VideoButton = videoButton;
 
         var gameOverPage = Page("GameOverPage");
@@ -54,17 +48,17 @@ public static partial class MapSceneBuilder
         scoreParent.AddComponent<RectTransform>();
         var menuParent = scene.CreateObject("MenuParent", gameOverPage);
         menuParent.AddComponent<RectTransform>();
-        var score = TextOn(gameOverPage, "Score");
-        var coins = TextOn(gameOverPage, "Coins");
+        var score = ui.Text(gameOverPage, "Score");
+        var coins = ui.Text(gameOverPage, "Coins");
         var gameOver = gameOverPage.AddComponent(new GameOver
         {
             MyScoreText = score,
             MyCoinText = coins,
             OfferShowObject = offer,
             OfferSprite = scene.CreateObject("OfferSprite", offer).AddComponent<Image>(),
-            OfferTitleText = TextOn(offer, "OfferTitle"),
-            OfferDescription = TextOn(offer, "OfferDescription"),
-            OfferShowText = TextOn(offer, "OfferBadge"),
+            OfferTitleText = ui.Text(offer, "OfferTitle"),
+            OfferDescription = ui.Text(offer, "OfferDescription"),
+            OfferShowText = ui.Text(offer, "OfferBadge"),
             FreeCoinObj = scene.CreateObject("FreeCoinButton", gameOverPage, active: false),
             LeagueButton = scene.CreateObject("LeagueButton", gameOverPage, active: false),
             MinigameGameOverBadObjects = [scene.CreateObject("TaxiOnly", gameOverPage)],
@@ -74,31 +68,31 @@ public static partial class MapSceneBuilder
             Minigame_MenuParent = menuParent.Transform,
             HighScoreObject = high,
             IsHighscoreObject = scene.CreateObject("NewBest", high, active: false),
-            HighscoreText = TextOn(high, "HighScoreText"),
+            HighscoreText = ui.Text(high, "HighScoreText"),
         });
         var free = gameOver.FreeCoinObj!.AddComponent<Button>();
         free.Click += gameOver.FreeCoin;
         var leagueButton = gameOver.LeagueButton!.AddComponent<Button>();
         leagueButton.Click += gameOver.OnShowLeagueClick;
-        ButtonOn(offer, "BuyOfferButton", gameOver.OnPurchaseOfferClick);
-        gameOver.MainMenuButton = ButtonOn(gameOverPage, "MainMenuButton", gameOver.OnMainMenuClick);
-        gameOver.RestartButton = ButtonOn(gameOverPage, "RestartButton", gameOver.OnRestartClick);
-        ButtonOn(gameOverPage, "StoreButton", gameOver.OnStoreClick);
+        ui.Button(offer, "BuyOfferButton", gameOver.OnPurchaseOfferClick);
+        gameOver.MainMenuButton = ui.Button(gameOverPage, "MainMenuButton", gameOver.OnMainMenuClick);
+        gameOver.RestartButton = ui.Button(gameOverPage, "RestartButton", gameOver.OnRestartClick);
+        ui.Button(gameOverPage, "StoreButton", gameOver.OnStoreClick);
 
         var quests = BuildQuestPanel(scene, root);
         BuildQuestNotifier(scene, root);
         var telegram = BuildTelegramPanel(scene, Page("PhoneTelegramPanel"));
         var end = Page("EndOfLeaguePage").AddComponent<GameOverEndOfLeague>();
-        ButtonOn(end.gameObject, "EndOfLeagueShowResultButton", end.ShowResult);
-        ButtonOn(end.gameObject, "EndOfLeagueCloseButton", end.Close);
+        ui.Button(end.gameObject, "EndOfLeagueShowResultButton", end.ShowResult);
+        ui.Button(end.gameObject, "EndOfLeagueCloseButton", end.Close);
         var rankingPage = Page("LeagueRankingPage");
         var ranking = rankingPage.AddComponent(new GameOverLeagueTableUi
         {
             Table = LeagueTableBuilder.Build(scene, rankingPage, "LeagueRankingTable"),
-            DescText = TextOn(rankingPage, "DescText"),
+            DescText = ui.Text(rankingPage, "DescText"),
             LoadingObj = scene.CreateObject("LoadingMark", rankingPage),
         });
-        ButtonOn(rankingPage, "LeagueRankingCloseButton", ranking.Close);
+        ui.Button(rankingPage, "LeagueRankingCloseButton", ranking.Close);
         var eggs = EggPrizePage(scene, Page("EasterEggGiftPage"));
 
         var hud = root.AddComponent(new SystemHUD
@@ -115,16 +109,16 @@ public static partial class MapSceneBuilder
             LeageRankingPage = ranking,
             MyRepechage = repechage,
             MyEasterEggGiftPage = eggs,
-            CamText = TextOn(pause, "CamText"),
+            CamText = ui.Text(pause, "CamText"),
             StoreButtonObj = scene.CreateObject("StoreButton", pause),
         });
-        ButtonOn(pause, "ResumeButton", hud.OnResumeClick);
-        ButtonOn(pause, "MainMenuButton", hud.OnMainMenuClick);
-        ButtonOn(pause, "RestartButton", hud.OnRestartClick);
+        ui.Button(pause, "ResumeButton", hud.OnResumeClick);
+        ui.Button(pause, "MainMenuButton", hud.OnMainMenuClick);
+        ui.Button(pause, "RestartButton", hud.OnRestartClick);
         hud.StoreButtonObj!.AddComponent<Button>().Click += hud.OnStoreClick;
-        ButtonOn(pause, "CameraButton", hud.OnChangeCameraClick);
-        ButtonOn(pause, "NextSongButton", hud.ChangeMusic);
-        ButtonOn(resume, "PauseButton", hud.OnPauseClick);
+        ui.Button(pause, "CameraButton", hud.OnChangeCameraClick);
+        ui.Button(pause, "NextSongButton", hud.ChangeMusic);
+        ui.Button(resume, "PauseButton", hud.OnPauseClick);
         return hud;
     }
 }

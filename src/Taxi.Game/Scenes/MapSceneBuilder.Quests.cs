@@ -37,14 +37,14 @@ public static partial class MapSceneBuilder
     {
         var content = QuestPagesContent.Shipped;
         var page = scene.CreateObject("QuestsDonePanel", root, active: false);
-        Text TextOn(SceneObject parent, string name) => scene.CreateObject(name, parent).AddComponent<Text>();
+        var ui = new SceneParts(scene);
         QuestDoneSlot Line(SceneObject parent, string name)
         {
             var o = scene.CreateObject(name, parent);
             var tick = scene.CreateObject("Tick", o, active: false).AddComponent<Image>();
             return o.AddComponent(new QuestDoneSlot
             {
-                myText = TextOn(o, "Text"), myImage = tick, lineLength = content.PanelLineLength,
+                myText = ui.Text(o, "Text"), myImage = tick, lineLength = content.PanelLineLength,
                 newStamp = scene.CreateObject("NewStamp", o, active: false),
             });
         }
@@ -53,7 +53,7 @@ public static partial class MapSceneBuilder
         var bars = new[] { scene.CreateObject("XpBar", page) };
         var nickname = scene.CreateObject("NewNicknameWindow", root, active: false);
         var window = nickname.AddComponent(NicknameWindow(scene, nickname));
-        scene.CreateObject("CloseButton", nickname).AddComponent<Button>().Click += window.CloseButton_Click2;
+        ui.Button(nickname, "CloseButton", window.CloseButton_Click2);
         var main = page.AddComponent<Animator>();
         main.Controller = StampingAnimation();
         var fall = replacement.AddComponent<Animator>();
@@ -70,12 +70,12 @@ public static partial class MapSceneBuilder
             replacementQuests = [.. Enumerable.Range(0, 3).Select(i => Line(replacement, "Line" + i))],
             xpContainers = bars,
             xpSliders = [.. bars.Select(b => b.AddComponent<Slider>())],
-            nicknameTexts = [TextOn(page, "NicknameText"), TextOn(bars[0], "NicknameText")],
+            nicknameTexts = [ui.Text(page, "NicknameText"), ui.Text(bars[0], "NicknameText")],
             newNicknamewindow = window,
             replacementGroup = replacement,
             nextButton = scene.CreateObject("NextLabel", skip.gameObject, active: false),
             skipButton = skip,
-            newQuestsText = TextOn(page, "NewQuestsText"),
+            newQuestsText = ui.Text(page, "NewQuestsText"),
             newQuestsString = content.NewQuestsString,
             animationSpeeds = [.. content.AnimationSpeeds],
         });

@@ -53,14 +53,7 @@ public static class MiniGameParkSceneBuilder
         animated.AddComponent(new Rigidbody { IsKinematic = true, UseGravity = false });
         var relay = animated.AddComponent<ParkAnimator>();
 
-        Text TextOn(SceneObject? parent, string name) => scene.CreateObject(name, parent).AddComponent<Text>();
-        Button ButtonOn(SceneObject? parent, string name, Action click)
-        {
-            var b = scene.CreateObject(name, parent).AddComponent<Button>();
-            b.Click += click;
-            return b;
-        }
-
+        var ui = new SceneParts(scene);
         var scoreBoard = scene.CreateObject("ScoreBoardObj");
         var playPanel = scene.CreateObject("GamePlayPanel", active: false);
         var result = scene.CreateObject("ResultText", active: false);
@@ -96,19 +89,19 @@ public static class MiniGameParkSceneBuilder
             EveryWinCoin = content.EveryWinCoin,
             MyCameras = [camera],
             ScoreBoardObj = scoreBoard,
-            ScoreBoard = TextOn(scoreBoard, "ScoreBoard"),
-            ScoreBoardGameover = TextOn(gameOver, "ScoreBoardGameover"),
-            CoinText = TextOn(gameOver, "CoinText"),
-            HighScoreText = TextOn(gameOver, "HighScoreText"),
+            ScoreBoard = ui.Text(scoreBoard, "ScoreBoard"),
+            ScoreBoardGameover = ui.Text(gameOver, "ScoreBoardGameover"),
+            CoinText = ui.Text(gameOver, "CoinText"),
+            HighScoreText = ui.Text(gameOver, "HighScoreText"),
             HighScoreObject = high,
             MoveButton = move,
             BlackScreen = black,
         });
         attempt.Core = core;
-        ButtonOn(playPanel, "ParkButton", attempt.Park);
+        ui.Button(playPanel, "ParkButton", attempt.Park);
         move.AddComponent<Button>().Click += core.MoveClick;
-        ButtonOn(gameOver, "AgainButton", core.Reload);
-        ButtonOn(gameOver, "MenuButton", core.GoMenu);
+        ui.Button(gameOver, "AgainButton", core.Reload);
+        ui.Button(gameOver, "MenuButton", core.GoMenu);
     }
 
     private static Transform Solid(Scene scene, string name, SceneObject? parent, Vector3 at, Vector3 size)

@@ -1,6 +1,4 @@
-using Taxi.Engine.Core;
 using Taxi.Engine.Scenes;
-using Taxi.Engine.UI;
 using Taxi.Game.MiniGames;
 
 namespace Taxi.Game.SceneBuilders;
@@ -18,17 +16,15 @@ public static class MinigameChooserBuilder
 
     public static UI_Window_SelectMinigame Build(Scene scene)
     {
+        var ui = new SceneParts(scene);
         var root = scene.CreateObject(RootName);
         var window = root.AddComponent<UI_Window_SelectMinigame>();
         for (int i = 0; i < GameButtons.Count; i++)
         {
             int number = i;
-            Button(scene, GameButtons[i], root).Click += () => window.SelctMinigame(number);
+            ui.Button(root, GameButtons[i], () => window.SelctMinigame(number));
         }
-        Button(scene, CloseName, root).Click += window.Close;
+        ui.Button(root, CloseName, window.Close);
         return window;
     }
-
-    private static Button Button(Scene scene, string name, SceneObject? parent) =>
-        scene.CreateObject(name, parent).AddComponent<Button>();
 }

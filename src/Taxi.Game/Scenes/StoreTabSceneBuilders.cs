@@ -90,7 +90,7 @@ public static partial class StoreTabSceneBuilders
             TimerSabtenamText = ui.Text(timer, "TimerSabtenamText"),
             CarDetailsSliders = new[] { "MaxSpeed", "AccTime", "BrakeTime", "BodyStrong" }.Select(n => scene.CreateObject(n + "Bar", root).AddComponent<Slider>()).ToArray(),
         });
-        shop.MakeCarButton = car => CarButton(ui, strip, car, (o, c) => o.AddComponent<StoreCarButton>().MyImage = c);
+        shop.MakeCarButton = car => CarButton(ui, strip, car, (o, b) => o.AddComponent(new StoreCarButton { MyImage = b }).OnClickMe);
         var controls = scene.CreateObject("ShopCanvas", root);
         ui.Button(controls, Names.BuyButton, shop.OnPurchaseClick);
         shop.SabtNamButtonObj = ui.Button(controls, Names.SabteNamButton, shop.OnSabteNamBaTakhirClick).gameObject;
@@ -150,7 +150,7 @@ public static partial class StoreTabSceneBuilders
         page.MyRepairPage = RepairPageParts.Store(ui, root, page.RepairPage!, page);
         page.TimerAvailbeCar!.gameObject.SetActive(true);
         page.TimerBodyRepairing!.gameObject.SetActive(true);
-        page.MakeCarButton = car => CarButton(ui, row, car, (o, c) => o.AddComponent<StoreMyCarButtons>().MyImage = c);
+        page.MakeCarButton = car => CarButton(ui, row, car, (o, b) => o.AddComponent(new StoreMyCarButtons { MyImage = b }).OnClickMe);
         page.RepairsButton = new[] { "Oil", "Pile", "Tire", "BreakePad" }.Select((n, i) => ui.Button(repair, "Repair" + n + "Button", () => page.OnRepairClick(i))).ToArray();
         page.RepairBodyButton = ui.Button(body, Names.RepairBodyButton, page.OnRepairBodyClick);
         page.RepairBodyButtonText = ui.Text(page.RepairBodyButton.gameObject, "RepairBodyButtonText");
@@ -164,18 +164,13 @@ public static partial class StoreTabSceneBuilders
         pad.AddComponent(new StoreMyCarTouchRotator { CylandrTransform = turntable.Transform, DefultSpeed = content.DefultSpeed });
     }
 
-    // A car's button for a row: its picture, and a click that the row's button component answers.
-    private static SceneObject CarButton(SceneParts ui, SceneObject row, DataBase.CarItem car, Action<SceneObject, Button> attach)
+    // A car's button for a row: its picture, and a click that the row's button component, attached here, answers.
+    private static SceneObject CarButton(SceneParts ui, SceneObject row, DataBase.CarItem car, Func<SceneObject, Button, Action> attach)
     {
         var o = ui.Scene.CreateObject(Names.CarButtonPrefix + car.Name, row);
         o.AddComponent<Image>();
         var button = o.AddComponent<Button>();
-        attach(o, button);
-        button.Click += () =>
-        {
-            o.GetComponent<StoreCarButton>()?.OnClickMe();
-            o.GetComponent<StoreMyCarButtons>()?.OnClickMe();
-        };
+        button.Click += attach(o, button);
         return o;
     }
 }

@@ -99,7 +99,7 @@ public static class TopDownSceneBuilder
             return o.AddComponent(new Minigame_LayiBazi_Car { Speed = 3, MyAnimatro = o.AddComponent<Animator>() });
         }).ToArray();
 
-        Text TextOn(SceneObject parent, string name) => scene.CreateObject(name, parent).AddComponent<Text>();
+        var ui = new SceneParts(scene);
         var scoreBoard = scene.CreateObject("ScoreBoardObj");
         var page = scene.CreateObject("GameOverPage", active: false);
         var crash = scene.CreateObject("CrashSound").AddComponent<AudioSource>();
@@ -120,11 +120,11 @@ public static class TopDownSceneBuilder
             FirstMake = content.FirstMake,
             Tutorial = tutorial,
             ScoreBoardObj = scoreBoard,
-            ScoreBoard = TextOn(scoreBoard, "ScoreBoard"),
+            ScoreBoard = ui.Text(scoreBoard, "ScoreBoard"),
             GameOverPage = page,
-            sb2 = TextOn(page, "sb2"),
-            cb = TextOn(page, "cb"),
-            HighScoreText = TextOn(page, "HighScoreText"),
+            sb2 = ui.Text(page, "sb2"),
+            cb = ui.Text(page, "cb"),
+            HighScoreText = ui.Text(page, "HighScoreText"),
             HighscoreUIObject = scene.CreateObject("HighscoreUIObject", page, active: false),
             crashSound = crash,
         });
@@ -134,7 +134,7 @@ public static class TopDownSceneBuilder
             o.AddComponent<BoxCollider>().Size = obstacleSize;
             return o.AddComponent(new TopDownObstacle { GamePlay = play });
         }).ToArray();
-        scene.CreateObject("AgainButton", page).AddComponent<Button>().Click += play.Refresh;
-        scene.CreateObject("MenuButton", page).AddComponent<Button>().Click += play.GoMenu;
+        ui.Button(page, "AgainButton", play.Refresh);
+        ui.Button(page, "MenuButton", play.GoMenu);
     }
 }

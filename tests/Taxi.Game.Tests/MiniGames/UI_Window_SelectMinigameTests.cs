@@ -1,4 +1,3 @@
-using Taxi.Engine.UI;
 using Taxi.Game.Foundation.Boot;
 using Taxi.Game.Foundation.Data;
 using Taxi.Game.Garage.Menu;
@@ -14,18 +13,17 @@ public class UI_Window_SelectMinigameTests
     {
         public Menu()
         {
-            var rig = new MenuRig().OpenFromVersionChoice();
-            Host = rig.Host;
+            Rig = new MenuRig().OpenFromVersionChoice();
             Host.StepUntil(() => MenuScene.Instance?.MyFirstPage is { gameObject.ActiveSelf: true } && MenuRig.Shown(MenuScene.Instance.FirstPageAnimator), what: "The first page");
         }
 
-        public GameHost Host { get; }
+        public MenuRig Rig { get; }
+        public GameHost Host => Rig.Host;
         public Taxi.Engine.Core.SceneObject Window => Host.Engine.Scenes.ActiveScene!.Find(MinigameChooserBuilder.RootName)!;
-        public Button ButtonNamed(string name) => Host.Engine.Scenes.ActiveScene!.Find(name)!.GetComponent<Button>()!;
 
         public void Open()
         {
-            ButtonNamed(MenuSceneBuilder.Names.MiniGamesButton).Tap();
+            Rig.Tap(MenuSceneBuilder.Names.MiniGamesButton);
             Host.Step();
         }
     }
@@ -39,7 +37,7 @@ public class UI_Window_SelectMinigameTests
         Assert.False(m.Window.ActiveSelf);
         m.Open();
         Assert.True(m.Window.ActiveSelf);
-        m.ButtonNamed(MinigameChooserBuilder.GameButtons[number]).Tap();
+        m.Rig.Tap(MinigameChooserBuilder.GameButtons[number]);
         Assert.False(m.Window.ActiveSelf);
         Assert.Equal(scene, m.Host.Loader.CurrentScene);
         Assert.False(m.Host.Main.MiniGameNoneBrake);
@@ -55,7 +53,7 @@ public class UI_Window_SelectMinigameTests
         Assert.False(m.Window.ActiveSelf);
         Assert.Equal(Scenes.Menu, m.Host.Loader.CurrentScene);
         m.Open();
-        m.ButtonNamed(MinigameChooserBuilder.CloseName).Tap();
+        m.Rig.Tap(MinigameChooserBuilder.CloseName);
         Assert.False(m.Window.ActiveSelf);
     }
 
@@ -70,7 +68,7 @@ public class UI_Window_SelectMinigameTests
         var map = main.CurrentMacth.CurrentMap;
         main.IsNissanGame = true;
         m.Open();
-        m.ButtonNamed(MinigameChooserBuilder.GameButtons[0]).Tap();
+        m.Rig.Tap(MinigameChooserBuilder.GameButtons[0]);
 
         var owned = player.PlayerCar[^1];
         Assert.Equal(owned.Name, main.CurrentMacth.Car!.Name);
