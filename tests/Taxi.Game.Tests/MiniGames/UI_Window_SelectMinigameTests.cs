@@ -21,7 +21,7 @@ public class UI_Window_SelectMinigameTests
 
         public GameHost Host { get; }
         public Taxi.Engine.Core.SceneObject Window => Host.Engine.Scenes.ActiveScene!.Find(MinigameChooserBuilder.RootName)!;
-        public Button ButtonNamed(string name) => Host.Engine.Scenes.ActiveScene!.Find(name)!.GetComponent<Button>()!;
+        public Button ButtonNamed(string name) => Host.Button(name);
 
         public void Open()
         {
