@@ -20,15 +20,24 @@ public sealed class MatchRig
         bool tutorialShowed = true)
     {
         Host = new GameHost(store, seed, online: online).BootToSelectVersion();
+        _emptyRoad = emptyRoad;
         var main = Host.Main;
-        var player = PlayerInformation.Instance!;
         main.CurrentMacth.CurrentMap = main.MyMapManager!.Maps[0];
         main.IsPoliceGame = main.IsNissanGame = main.MiniGameNoneBrake = false;
         if (tutorialShowed) main.TutorialShowed = true;
         beforeMatch?.Invoke(Host);
-        main.CurrentMacth.Car = player.PlayerCar[player.LastCarSelected].Clone();
+        StartMatch();
+    }
+
+    private readonly bool _emptyRoad;
+
+    /// <summary>Loads a match with a copy of the selected car, as the menu's play does; the first one starts with the rig.</summary>
+    public void StartMatch()
+    {
+        var player = PlayerInformation.Instance!;
+        Host.Main.CurrentMacth.Car = player.PlayerCar[player.LastCarSelected].Clone();
         Host.SwitchTo(Scenes.Map);
-        if (emptyRoad) Road.ActiveDontMakeEnvironmentObject();
+        if (_emptyRoad) Road.ActiveDontMakeEnvironmentObject();
     }
 
     public GameHost Host { get; }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Taxi.Engine.Core;
 using Taxi.Engine.UI;
-using Taxi.Game.Foundation.Boot;
 using Taxi.Game.Foundation.Data;
 using Taxi.Game.Garage.Chat;
 using Taxi.Game.Match;
@@ -60,11 +59,7 @@ public sealed class ChatRig
     /// <summary>Another match with the same car, its buyer's answer made due at its end unless told otherwise.</summary>
     public void NextMatch(bool makeDue = true)
     {
-        var main = Host.Main;
-        var player = Player;
-        main.CurrentMacth.Car = player.PlayerCar[player.LastCarSelected].Clone();
-        Host.SwitchTo(Scenes.Map);
-        Match.Road.ActiveDontMakeEnvironmentObject();
+        Match.StartMatch();
         if (makeDue) MakeDue();
         EndMatch();
     }
@@ -72,7 +67,7 @@ public sealed class ChatRig
     public void Step(Func<bool> until, string what) => Host.StepUntil(until, 60 * 20, what);
 
     public static Button ButtonIn(SceneObject parent, string name) =>
-        parent.Transform.Children.Select(c => c.Owner).First(o => o.Name == name).GetComponent<Button>()!;
+        parent.Transform.Find(name)!.Owner.GetComponent<Button>()!;
 
     /// <summary>Presses one of the answer buttons once the buyer's turn is over.</summary>
     public void Answer(string button)
