@@ -63,8 +63,8 @@ public sealed class GameHost
     }
 
     /// <summary>Steps until the scene is on screen and the loader's switch has ended.</summary>
-    public void WaitForScene(Scenes scene, string? what = null) =>
-        StepUntil(() => SceneLoader.Instance is { AvailbeScene: var s, State: SceneLoader.SwitchState.Idle } && s == scene, what: what);
+    public void WaitForScene(Scenes scene) =>
+        StepUntil(() => SceneLoader.Instance is { AvailbeScene: var s, State: SceneLoader.SwitchState.Idle } && s == scene, what: $"The {scene} scene");
 
     /// <summary>The version choice's taxi button, then steps until the menu is on screen.</summary>
     public GameHost OpenMenu()
@@ -74,8 +74,12 @@ public sealed class GameHost
         return this;
     }
 
-    public void WaitForMenu(string what = "The menu on screen") =>
-        StepUntil(() => SceneLoader.Instance is { AvailbeScene: Scenes.Menu, State: SceneLoader.SwitchState.Idle } && MenuScene.Instance is not null, what: what);
+    public void WaitForMenu() =>
+        StepUntil(() => SceneLoader.Instance is { AvailbeScene: Scenes.Menu, State: SceneLoader.SwitchState.Idle } && MenuScene.Instance is not null, what: "The menu on screen");
+
+    /// <summary>Steps until the menu's first page is up.</summary>
+    public void WaitForFirstPage() =>
+        StepUntil(() => MenuScene.Instance!.MyFirstPage!.gameObject.ActiveSelf, what: "The first page");
 
     /// <summary>A button of the open scene by its object's name.</summary>
     public Button Button(string name) =>

@@ -56,7 +56,7 @@ public sealed class MenuRig
     /// <summary>Start on the first page, then waits until the car page stands still with its car in.</summary>
     public void OpenCarPage()
     {
-        Host.StepUntil(() => Menu.MyFirstPage!.gameObject.ActiveSelf, what: "The first page");
+        Host.WaitForFirstPage();
         Tap(MenuSceneBuilder.Names.StartButton);
         WaitCarPageIdle();
     }

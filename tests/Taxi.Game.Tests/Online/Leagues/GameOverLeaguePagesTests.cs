@@ -52,7 +52,7 @@ public sealed class GameOverLeaguePagesTests
         m.StepUntil(() => m.Core.CurrentGameState == GameState.EndOfLeague, 600);
 
         m.Host.Tap("EndOfLeagueShowResultButton");
-        m.Host.WaitForMenu("the menu");
+        m.Host.WaitForMenu();
         m.StepUntil(() => MenuScene.Instance!.MyLeagueEndPageUi!.IsShown, 600, "the end-of-league page");
         Assert.Equal(2, MenuScene.Instance!.MyLeagueEndPageUi!.Rank);
     }

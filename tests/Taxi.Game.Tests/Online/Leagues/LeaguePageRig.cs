@@ -38,7 +38,7 @@ public sealed class LeaguePageRig : IDisposable
         host.StepUntil(() => UserManager.LeagueSystemInit, 1200, "the league system is ready");
         beforeMenu?.Invoke(host);
         host.OpenMenu();
-        host.StepUntil(() => MenuScene.Instance!.MyFirstPage!.gameObject.ActiveSelf, what: "The first page");
+        host.WaitForFirstPage();
         return host;
     }
 
