@@ -13,7 +13,11 @@ namespace Taxi.Game.Tests.Garage.Chat;
 public sealed class ChatRig
 {
     public ChatRig(int seed = 1, CarType advertised = CarType.TaxiRenault) =>
-        Match = new MatchRig(seed, beforeMatch: _ => Advertise(advertised));
+        Match = new MatchRig(seed, beforeMatch: _ =>
+        {
+            Advertise(advertised);
+            MakeDue();
+        });
 
     public MatchRig Match { get; }
     public GameHost Host => Match.Host;
@@ -25,7 +29,8 @@ public sealed class ChatRig
     public ChooneSystem Picker => Chat.MyChoone!;
     public Signature Pad => Chat.MySignature!;
 
-    private static void Advertise(CarType type)
+    /// <summary>A second car of the type in the garage, advertised in the newspaper.</summary>
+    public static void Advertise(CarType type)
     {
         var player = Player;
         player.AddCar(type);
@@ -34,7 +39,6 @@ public sealed class ChatRig
         player.Adveritised = true;
         Ads.CarName = car.Name;
         player.RefreshCurrentAds();
-        MakeDue();
     }
 
     /// <summary>The buyer's answer is due now.</summary>
