@@ -29,8 +29,7 @@ internal sealed class TopDownRig
     /// <summary>A tap on the pad at a world x beside the car; the finger lifts a frame later.</summary>
     public void Tap(float worldX)
     {
-        var s = Play.MyCameras[0].WorldToScreenPoint(new Vector3(worldX, 0, CarTransform.Position.Z));
-        Host.Engine.Input.TapTouch(1, new Vector2(s.X, s.Y));
+        Host.Engine.Input.TapTouch(1, Play.MyCameras[0].ScreenOf(new Vector3(worldX, 0, CarTransform.Position.Z)));
         Host.Step(2);
     }
 
