@@ -14,6 +14,8 @@ namespace Taxi.Game.Tests.Match;
 /// <summary>A taxi match booted the way the menu starts one, driven through the HUD and swipes.</summary>
 public sealed class MatchRig
 {
+    private readonly bool _emptyRoad;
+
     /// <param name="emptyRoad">The road places nothing, so a long drive meets no obstacle (tests of the car itself).</param>
     /// <param name="tutorialShowed">The automatic tutorial was had, so it does not take the match over.</param>
     public MatchRig(int seed = 1, Action<GameHost>? beforeMatch = null, MemoryPreferenceStore? store = null, bool online = false, bool emptyRoad = true,
@@ -28,8 +30,6 @@ public sealed class MatchRig
         beforeMatch?.Invoke(Host);
         StartMatch();
     }
-
-    private readonly bool _emptyRoad;
 
     /// <summary>Loads a match with a copy of the selected car, as the menu's play does; the first one starts with the rig.</summary>
     public void StartMatch()
