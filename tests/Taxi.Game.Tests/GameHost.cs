@@ -1,7 +1,9 @@
 using Taxi.Engine.Core;
 using Taxi.Engine.Device;
 using Taxi.Engine.Storage;
+using Taxi.Engine.UI;
 using Taxi.Game.Foundation.Boot;
+using Taxi.Game.Garage.Menu;
 using Taxi.Game.SceneBuilders;
 
 namespace Taxi.Game.Tests;
@@ -43,11 +45,12 @@ public sealed class GameHost
         return this;
     }
 
-    /// <summary>Boots and steps until the version-select scene is on screen and the switch has ended.</summary>
-    public GameHost BootToSelectVersion()
+    /// <summary>Boots and steps until the version-select scene is on screen and the switch has ended; booted runs before the loader scene starts.</summary>
+    public GameHost BootToSelectVersion(Action<GameHost>? booted = null)
     {
         Boot();
-        StepUntil(() => SceneLoader.Instance is { AvailbeScene: Scenes.SelectVersion, State: SceneLoader.SwitchState.Idle });
+        booted?.Invoke(this);
+        WaitForScene(Scenes.SelectVersion);
         return this;
     }
 
@@ -55,9 +58,34 @@ public sealed class GameHost
     public GameHost SwitchTo(Scenes scene)
     {
         Loader.Load(scene);
-        StepUntil(() => Loader.AvailbeScene == scene && Loader.State == SceneLoader.SwitchState.Idle);
+        WaitForScene(scene);
         return this;
     }
+
+    /// <summary>Steps until the scene is on screen and the loader's switch has ended.</summary>
+    public void WaitForScene(Scenes scene) =>
+        StepUntil(() => SceneLoader.Instance is { AvailbeScene: var s, State: SceneLoader.SwitchState.Idle } && s == scene, what: $"The {scene} scene");
+
+    /// <summary>The version choice's taxi button, then steps until the menu is on screen.</summary>
+    public GameHost OpenMenu()
+    {
+        Tap(EmptySceneBuilders.NormalVersionButton);
+        WaitForMenu();
+        return this;
+    }
+
+    public void WaitForMenu() =>
+        StepUntil(() => SceneLoader.Instance is { AvailbeScene: Scenes.Menu, State: SceneLoader.SwitchState.Idle } && MenuScene.Instance is not null, what: "The menu on screen");
+
+    /// <summary>Steps until the menu's first page is up.</summary>
+    public void WaitForFirstPage() =>
+        StepUntil(() => MenuScene.Instance!.MyFirstPage!.gameObject.ActiveSelf, what: "The first page");
+
+    /// <summary>A button of the open scene by its object's name.</summary>
+    public Button Button(string name) =>
+        Engine.Scenes.ActiveScene!.Find(name)?.GetComponent<Button>() ?? throw new InvalidOperationException($"No button \"{name}\".");
+
+    public void Tap(string name) => Button(name).Tap();
 
     public void Step(int frames = 1) => Engine.Step(frames);
 

@@ -2,6 +2,7 @@ using System.Text.RegularExpressions;
 using Taxi.Game.Foundation.Data;
 using Taxi.Game.Garage.Menu;
 using Taxi.Game.Match;
+using Taxi.Game.Tests.Garage.Chat;
 
 namespace Taxi.Game.Tests.Host;
 
@@ -20,12 +21,7 @@ public sealed partial class AutopilotTests
             if (!advertised)
             {
                 advertised = true;
-                player.AddCar(CarType.TaxiRenault);
-                var car = player.PlayerCar[^1];
-                car.CurrentAvailblity = DataBase.CarAvailblity.IsAdvertised;
-                player.Adveritised = true;
-                ads.CarName = car.Name;
-                player.RefreshCurrentAds();
+                ChatRig.Advertise(CarType.TaxiRenault);
                 player.LastCarSelected = 0;
             }
             if (player.Adveritised && ads.EndTimeLength != 0) ads.EndTimeLength = ads.SetedTime = 0;

@@ -14,21 +14,30 @@ namespace Taxi.Game.Tests.Match;
 /// <summary>A taxi match booted the way the menu starts one, driven through the HUD and swipes.</summary>
 public sealed class MatchRig
 {
+    private readonly bool _emptyRoad;
+
     /// <param name="emptyRoad">The road places nothing, so a long drive meets no obstacle (tests of the car itself).</param>
     /// <param name="tutorialShowed">The automatic tutorial was had, so it does not take the match over.</param>
     public MatchRig(int seed = 1, Action<GameHost>? beforeMatch = null, MemoryPreferenceStore? store = null, bool online = false, bool emptyRoad = true,
         bool tutorialShowed = true)
     {
         Host = new GameHost(store, seed, online: online).BootToSelectVersion();
+        _emptyRoad = emptyRoad;
         var main = Host.Main;
-        var player = PlayerInformation.Instance!;
         main.CurrentMacth.CurrentMap = main.MyMapManager!.Maps[0];
         main.IsPoliceGame = main.IsNissanGame = main.MiniGameNoneBrake = false;
         if (tutorialShowed) main.TutorialShowed = true;
         beforeMatch?.Invoke(Host);
-        main.CurrentMacth.Car = player.PlayerCar[player.LastCarSelected].Clone();
+        StartMatch();
+    }
+
+    /// <summary>Loads a match with a copy of the selected car, as the menu's play does; the first one starts with the rig.</summary>
+    public void StartMatch()
+    {
+        var player = PlayerInformation.Instance!;
+        Host.Main.CurrentMacth.Car = player.PlayerCar[player.LastCarSelected].Clone();
         Host.SwitchTo(Scenes.Map);
-        if (emptyRoad) Road.ActiveDontMakeEnvironmentObject();
+        if (_emptyRoad) Road.ActiveDontMakeEnvironmentObject();
     }
 
     public GameHost Host { get; }

@@ -15,7 +15,7 @@ public class OptionsCreditsTests
     {
         var rig = new MenuRig().OpenFromVersionChoice();
         rig.Menu.ChangePanel(UIPanel.FirstPage);
-        rig.Host.StepUntil(() => rig.Menu.MyFirstPage!.gameObject.ActiveSelf, what: "the first page");
+        rig.Host.WaitForFirstPage();
         rig.Tap(MenuSceneBuilder.Names.OptionButton);
         rig.Step();
         var options = rig.Host.Engine.Scenes.ActiveScene!.Find(OptionsPanelBuilder.RootName)!.GetComponent<MenuOptionScript>()!;

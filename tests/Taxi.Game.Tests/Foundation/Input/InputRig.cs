@@ -42,11 +42,7 @@ internal sealed class InputRig
         return o.AddComponent(t);
     }
 
-    public Vector2 ScreenOf(Vector3 world)
-    {
-        var s = Camera.WorldToScreenPoint(world);
-        return new Vector2(s.X, s.Y);
-    }
+    public Vector2 ScreenOf(Vector3 world) => Camera.ScreenOf(world);
 
     /// <summary>A screen point whose ray meets nothing near the targets.</summary>
     public Vector2 Nowhere => ScreenOf(new Vector3(8, 4, 0));

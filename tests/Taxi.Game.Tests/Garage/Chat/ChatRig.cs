@@ -1,7 +1,6 @@
 using System.Numerics;
 using Taxi.Engine.Core;
 using Taxi.Engine.UI;
-using Taxi.Game.Foundation.Boot;
 using Taxi.Game.Foundation.Data;
 using Taxi.Game.Garage.Chat;
 using Taxi.Game.Match;
@@ -14,7 +13,11 @@ namespace Taxi.Game.Tests.Garage.Chat;
 public sealed class ChatRig
 {
     public ChatRig(int seed = 1, CarType advertised = CarType.TaxiRenault) =>
-        Match = new MatchRig(seed, beforeMatch: _ => Advertise(advertised));
+        Match = new MatchRig(seed, beforeMatch: _ =>
+        {
+            Advertise(advertised);
+            MakeDue();
+        });
 
     public MatchRig Match { get; }
     public GameHost Host => Match.Host;
@@ -26,7 +29,8 @@ public sealed class ChatRig
     public ChooneSystem Picker => Chat.MyChoone!;
     public Signature Pad => Chat.MySignature!;
 
-    private static void Advertise(CarType type)
+    /// <summary>A second car of the type in the garage, advertised in the newspaper.</summary>
+    public static void Advertise(CarType type)
     {
         var player = Player;
         player.AddCar(type);
@@ -35,7 +39,6 @@ public sealed class ChatRig
         player.Adveritised = true;
         Ads.CarName = car.Name;
         player.RefreshCurrentAds();
-        MakeDue();
     }
 
     /// <summary>The buyer's answer is due now.</summary>
@@ -60,11 +63,7 @@ public sealed class ChatRig
     /// <summary>Another match with the same car, its buyer's answer made due at its end unless told otherwise.</summary>
     public void NextMatch(bool makeDue = true)
     {
-        var main = Host.Main;
-        var player = Player;
-        main.CurrentMacth.Car = player.PlayerCar[player.LastCarSelected].Clone();
-        Host.SwitchTo(Scenes.Map);
-        Match.Road.ActiveDontMakeEnvironmentObject();
+        Match.StartMatch();
         if (makeDue) MakeDue();
         EndMatch();
     }
@@ -72,7 +71,7 @@ public sealed class ChatRig
     public void Step(Func<bool> until, string what) => Host.StepUntil(until, 60 * 20, what);
 
     public static Button ButtonIn(SceneObject parent, string name) =>
-        parent.Transform.Children.Select(c => c.Owner).First(o => o.Name == name).GetComponent<Button>()!;
+        parent.Transform.Find(name)!.Owner.GetComponent<Button>()!;
 
     /// <summary>Presses one of the answer buttons once the buyer's turn is over.</summary>
     public void Answer(string button)

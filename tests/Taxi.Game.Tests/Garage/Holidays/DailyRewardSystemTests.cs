@@ -4,7 +4,6 @@ using Taxi.Game.Foundation.Data;
 using Taxi.Game.Foundation.Dialogs;
 using Taxi.Game.Foundation.Storage;
 using Taxi.Game.Garage.Holidays;
-using Taxi.Game.SceneBuilders;
 using Taxi.Game.Tests.Foundation.Backend;
 using Taxi.Game.Tests.Garage.Menu;
 using State = Taxi.Game.Garage.Holidays.DailyRewardSystem.State;
@@ -21,16 +20,12 @@ public sealed class DailyRewardSystemTests(OnlineRig online) : IClassFixture<Onl
         online.Clock.Now = server;
         var host = new GameHost(store, online: true);
         online.Connect(host.Engine);
-        host.BootToSelectVersion();
-        host.Engine.Scenes.ActiveScene!.Find(EmptySceneBuilders.NormalVersionButton)!.GetComponent<Button>()!.Tap();
-        host.StepUntil(() => host.Loader is { AvailbeScene: Taxi.Game.Foundation.Boot.Scenes.Menu, State: Taxi.Game.Foundation.Boot.SceneLoader.SwitchState.Idle }, what: "the menu");
+        host.BootToSelectVersion().OpenMenu();
         var daily = DailyRewardSystem.Instance!;
         bool opened = false;
         host.Engine.StepUntil(() => opened = daily.IsShown, 60 * 12);
         return (host, daily, opened);
     }
-
-    private static void Tap(GameHost host, string name) => host.Engine.Scenes.ActiveScene!.Find(name)!.GetComponent<Button>()!.Tap();
 
     private static PlayerInformation Player => PlayerInformation.Instance!;
 
@@ -76,7 +71,7 @@ public sealed class DailyRewardSystemTests(OnlineRig online) : IClassFixture<Onl
             (menu, daily, opened) = Start(store, back);
             Assert.False(opened);
             wallet = menu.Main.Coin;
-            Tap(menu, "EidiButton");
+            menu.Tap("EidiButton");
             menu.StepUntil(() => daily.IsShown, 600, "the page");
             Assert.Equal(State.ThisDayUsed, daily.CurrentState);
             Assert.False(daily.CollectButton!.ActiveSelf);
@@ -103,7 +98,7 @@ public sealed class DailyRewardSystemTests(OnlineRig online) : IClassFixture<Onl
         store.SetString("UserName", "Sara");
         var (menu, daily, opened) = Start(store, new DateTimeOffset(2026, 5, 10, 8, 0, 0, TimeSpan.Zero));
         Assert.False(opened);
-        Tap(menu, "EidiButton");
+        menu.Tap("EidiButton");
         menu.Step(120);
         Assert.False(daily.IsShown);
         Assert.Equal(State.NotAvailble, daily.CurrentState);

@@ -8,8 +8,6 @@ namespace Taxi.Game.Tests.Garage.Holidays;
 
 public class EidyOfferPageTests
 {
-    private static void FirstPage(MenuRig menu) => menu.Host.StepUntil(() => menu.Menu.MyFirstPage!.gameObject.ActiveSelf, what: "the first page");
-
     [Fact]
     public void The_free_coins_are_given_once_ever_and_the_page_then_shows_them_taken()
     {
@@ -17,7 +15,7 @@ public class EidyOfferPageTests
         var menu = new MenuRig(store: store).OpenFromVersionChoice();
         var offer = EidyOfferPage.Instance!;
         Assert.False(offer.IsShown);
-        FirstPage(menu);
+        menu.Host.WaitForFirstPage();
         int wallet = menu.Main.Coin;
         menu.Tap(Names.OfferButton);
         Assert.True(offer.IsShown);
@@ -33,7 +31,7 @@ public class EidyOfferPageTests
         // Another start of the game on the same store: the page opens on the taken gift.
         menu = new MenuRig(store: store).OpenFromVersionChoice();
         offer = EidyOfferPage.Instance!;
-        FirstPage(menu);
+        menu.Host.WaitForFirstPage();
         wallet = menu.Main.Coin;
         menu.Tap(Names.OfferButton);
         Assert.True(offer.FreeCoinObj!.ActiveSelf);

@@ -30,13 +30,14 @@ public sealed class MenuRig
     /// <summary>The version choice's taxi button, then steps until the menu is on screen.</summary>
     public MenuRig OpenFromVersionChoice()
     {
-        Host.Engine.Scenes.ActiveScene!.Find(EmptySceneBuilders.NormalVersionButton)!.GetComponent<Button>()!.Tap();
-        return WaitForMenu();
+        Host.OpenMenu();
+        Step();
+        return this;
     }
 
     public MenuRig WaitForMenu()
     {
-        Host.StepUntil(() => Host.Loader is { AvailbeScene: Scenes.Menu, State: SceneLoader.SwitchState.Idle } && MenuScene.Instance is not null, what: "The menu on screen");
+        Host.WaitForMenu();
         Step();
         return this;
     }
@@ -46,17 +47,16 @@ public sealed class MenuRig
     public void StepSeconds(float s) => Host.StepSeconds(s);
 
     /// <summary>Taps a button of the open scene by its object's name.</summary>
-    public void Tap(string name) => Button(name).Tap();
+    public void Tap(string name) => Host.Tap(name);
 
-    public Button Button(string name) =>
-        Host.Engine.Scenes.ActiveScene!.Find(name)?.GetComponent<Button>() ?? throw new InvalidOperationException($"No button \"{name}\".");
+    public Button Button(string name) => Host.Button(name);
 
     public static bool Shown(Animator? page) => page?.CurrentState?.Name == "Shown";
 
     /// <summary>Start on the first page, then waits until the car page stands still with its car in.</summary>
     public void OpenCarPage()
     {
-        Host.StepUntil(() => Menu.MyFirstPage!.gameObject.ActiveSelf, what: "The first page");
+        Host.WaitForFirstPage();
         Tap(MenuSceneBuilder.Names.StartButton);
         WaitCarPageIdle();
     }

@@ -11,7 +11,7 @@ public sealed class ExtraRewardsTests
     private static MenuRig GiftPage(float distance, float videos)
     {
         var rig = new MenuRig().OpenFromVersionChoice();
-        rig.Host.StepUntil(() => rig.Menu.MyFirstPage!.gameObject.ActiveSelf, what: "the first page");
+        rig.Host.WaitForFirstPage();
         StatisticsData.Instance!.AddSdValue(StatisticsData.SDType.TotalDistance, distance);
         StatisticsData.Instance.AddSdValue(StatisticsData.SDType.WatchAdVideo, videos);
         rig.Tap("ExtraGiftButton");

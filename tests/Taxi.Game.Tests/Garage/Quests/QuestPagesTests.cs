@@ -177,7 +177,7 @@ public class QuestPagesTests
     {
         var rig = new MenuRig().OpenFromVersionChoice();
         rig.Menu.ChangePanel(Taxi.Game.Garage.Menu.UIPanel.FirstPage);
-        rig.Host.StepUntil(() => rig.Menu.MyFirstPage!.gameObject.ActiveSelf, what: "the first page");
+        rig.Host.WaitForFirstPage();
         return rig;
     }
 

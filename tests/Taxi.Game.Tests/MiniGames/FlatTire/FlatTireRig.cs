@@ -139,11 +139,7 @@ internal sealed class FlatTireRig
         Host.Step(2);
     }
 
-    private Vector2 Screen(Vector3 world)
-    {
-        var s = Game.MyCameras[0].WorldToScreenPoint(world);
-        return new Vector2(s.X, s.Y);
-    }
+    private Vector2 Screen(Vector3 world) => Game.MyCameras[0].ScreenOf(world);
 
     // In the plane facing the camera: screen right is +z, screen up is +y.
     private static Vector3 OnCircle(Vector3 centre, float radius, float degrees)

@@ -14,7 +14,7 @@ internal sealed class ParkRig
         Host.Loader.Load(Scenes.Minigame_Park);
         Host.StepUntil(() => Host.Engine.FindComponent<MiniGamePark>() is not null, what: "the parking scene");
         authored?.Invoke(Core);
-        Host.StepUntil(() => Host.Loader is { AvailbeScene: Scenes.Minigame_Park, State: SceneLoader.SwitchState.Idle });
+        Host.WaitForScene(Scenes.Minigame_Park);
     }
 
     public GameHost Host { get; }
@@ -23,7 +23,7 @@ internal sealed class ParkRig
     public Transform Car => Attempt.MyTransform!;
     public ParkManoeuvre Manoeuvre => Attempt.MyAnimator!.GetComponent<ParkManoeuvre>()!;
 
-    public Button ButtonNamed(string name) => Host.Engine.Scenes.ActiveScene!.Find(name)!.GetComponent<Button>()!;
+    public Button ButtonNamed(string name) => Host.Button(name);
 
     /// <summary>Where the manoeuvre leaves the car when the park button is pressed with the car root at z.</summary>
     public float FinalZ(float pressZ) => pressZ + Manoeuvre.End.Z;

@@ -37,11 +37,7 @@ public class SM_CoreTests
             Host.Step();
         }
 
-        private Vector2 Screen(Vector3 world)
-        {
-            var s = Core.MyCameras[0].WorldToScreenPoint(world);
-            return new Vector2(s.X, s.Y);
-        }
+        private Vector2 Screen(Vector3 world) => Core.MyCameras[0].ScreenOf(world);
     }
 
     [Fact]

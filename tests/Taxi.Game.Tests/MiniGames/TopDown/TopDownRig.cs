@@ -15,7 +15,7 @@ internal sealed class TopDownRig
         Host.Loader.Load(Scenes.Minigame_LayiBazi);
         Host.StepUntil(() => TopDownGamePlay.Instance is not null, what: "the top-down scene");
         authored?.Invoke(Play);
-        Host.StepUntil(() => Host.Loader is { AvailbeScene: Scenes.Minigame_LayiBazi, State: SceneLoader.SwitchState.Idle });
+        Host.WaitForScene(Scenes.Minigame_LayiBazi);
     }
 
     public GameHost Host { get; }
@@ -24,13 +24,12 @@ internal sealed class TopDownRig
     public Transform CarTransform => Car.transform;
     public TopDownTutorial Tutorial => Play.Tutorial!;
 
-    public Button ButtonNamed(string name) => Host.Engine.Scenes.ActiveScene!.Find(name)!.GetComponent<Button>()!;
+    public Button ButtonNamed(string name) => Host.Button(name);
 
     /// <summary>A tap on the pad at a world x beside the car; the finger lifts a frame later.</summary>
     public void Tap(float worldX)
     {
-        var s = Play.MyCameras[0].WorldToScreenPoint(new Vector3(worldX, 0, CarTransform.Position.Z));
-        Host.Engine.Input.TapTouch(1, new Vector2(s.X, s.Y));
+        Host.Engine.Input.TapTouch(1, Play.MyCameras[0].ScreenOf(new Vector3(worldX, 0, CarTransform.Position.Z)));
         Host.Step(2);
     }
 

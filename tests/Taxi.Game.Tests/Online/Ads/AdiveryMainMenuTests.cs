@@ -11,7 +11,7 @@ public class AdiveryMainMenuTests
     private static (MenuRig Menu, AdiveryMainMenu Ads) OpenMenu()
     {
         var m = new MenuRig().OpenFromVersionChoice();
-        m.Host.StepUntil(() => m.Menu.MyFirstPage!.gameObject.ActiveSelf, what: "The first page");
+        m.Host.WaitForFirstPage();
         return (m, m.Host.Engine.FindComponent<AdiveryMainMenu>()!);
     }
 

@@ -31,7 +31,7 @@ public sealed class GiftsWindowTests
             network.ReplyDelay = null;
             network.UseHandler(service);
         }).OpenFromVersionChoice();
-        rig.Host.StepUntil(() => rig.Menu.MyFirstPage!.gameObject.ActiveSelf, what: "the first page");
+        rig.Host.WaitForFirstPage();
         return (rig, service);
     }
 

@@ -1,5 +1,3 @@
-using Taxi.Engine.UI;
-using Taxi.Game.Foundation.Boot;
 using Taxi.Game.Garage.Menu;
 using Taxi.Game.Match;
 using Taxi.Game.Online.Leagues;
@@ -10,9 +8,6 @@ namespace Taxi.Game.Tests.Online.Leagues;
 
 public sealed class GameOverLeaguePagesTests
 {
-    private static void Press(MatchRig m, string name) =>
-        m.Host.Engine.Scenes.ActiveScene!.Find(name)!.GetComponent<Button>()!.Tap();
-
     [Fact]
     public void The_ranking_page_shows_the_rows_known_and_the_weeks_kind_while_the_new_ranking_is_awaited_and_closes_to_game_over()
     {
@@ -37,7 +32,7 @@ public sealed class GameOverLeaguePagesTests
         // No ranking comes back here: the page keeps the rows it had, and its button still hands over.
         m.StepSeconds(3);
         Assert.Single(page.Table.MyChilds);
-        Press(m, "LeagueRankingCloseButton");
+        m.Host.Tap("LeagueRankingCloseButton");
         Assert.Equal(GameState.GameOver, m.Core.CurrentGameState);
         Assert.False(page.gameObject.ActiveSelf);
     }
@@ -56,8 +51,8 @@ public sealed class GameOverLeaguePagesTests
         m.Tap(m.Page.NoThanksButton!);
         m.StepUntil(() => m.Core.CurrentGameState == GameState.EndOfLeague, 600);
 
-        Press(m, "EndOfLeagueShowResultButton");
-        m.StepUntil(() => m.Host.Loader is { AvailbeScene: Scenes.Menu, State: SceneLoader.SwitchState.Idle } && MenuScene.Instance is not null, what: "the menu");
+        m.Host.Tap("EndOfLeagueShowResultButton");
+        m.Host.WaitForMenu();
         m.StepUntil(() => MenuScene.Instance!.MyLeagueEndPageUi!.IsShown, 600, "the end-of-league page");
         Assert.Equal(2, MenuScene.Instance!.MyLeagueEndPageUi!.Rank);
     }

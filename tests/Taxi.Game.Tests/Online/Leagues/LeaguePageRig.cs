@@ -1,11 +1,8 @@
-using Taxi.Engine.UI;
 using Taxi.Game.Foundation.Boot;
 using Taxi.Game.Garage.Menu;
 using Taxi.Game.Online.Account;
 using Taxi.Game.Online.Leagues;
-using Taxi.Game.SceneBuilders;
 using Taxi.Game.Tests.Foundation.Backend;
-using VexoGames;
 
 namespace Taxi.Game.Tests.Online.Leagues;
 
@@ -40,9 +37,8 @@ public sealed class LeaguePageRig : IDisposable
         host.BootToSelectVersion();
         host.StepUntil(() => UserManager.LeagueSystemInit, 1200, "the league system is ready");
         beforeMenu?.Invoke(host);
-        host.Engine.Scenes.ActiveScene!.Find(EmptySceneBuilders.NormalVersionButton)!.GetComponent<Button>()!.Tap();
-        host.StepUntil(() => host.Loader is { AvailbeScene: Scenes.Menu, State: SceneLoader.SwitchState.Idle } && MenuScene.Instance is not null);
-        host.StepUntil(() => MenuScene.Instance!.MyFirstPage!.gameObject.ActiveSelf, what: "The first page");
+        host.OpenMenu();
+        host.WaitForFirstPage();
         return host;
     }
 
@@ -52,8 +48,7 @@ public sealed class LeaguePageRig : IDisposable
     public MenuScene Menu => MenuScene.Instance!;
     public LeagueManager Page => LeagueManager.Instance!;
 
-    public void Tap(string name) =>
-        (Host.Engine.Scenes.ActiveScene!.Find(name)?.GetComponent<Button>() ?? throw new InvalidOperationException($"No button \"{name}\".")).Tap();
+    public void Tap(string name) => Host.Tap(name);
 
     /// <summary>Steps until a table has left its waiting state.</summary>
     public void WaitFor(LeagueTableClass table) =>

@@ -92,8 +92,7 @@ public sealed class PromoteSystemTests : IDisposable
 
     private static void OpenMenu(GameHost host)
     {
-        host.Engine.Scenes.ActiveScene!.Find(EmptySceneBuilders.NormalVersionButton)!.GetComponent<Button>()!.Tap();
-        host.StepUntil(() => host.Loader is { AvailbeScene: Scenes.Menu, State: SceneLoader.SwitchState.Idle } && MenuScene.Instance is not null);
+        host.OpenMenu();
         host.Step();
     }
 

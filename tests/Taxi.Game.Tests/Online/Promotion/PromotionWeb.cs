@@ -3,7 +3,6 @@ using System.Net;
 using Taxi.Engine.Files;
 using Taxi.Engine.Network;
 using Taxi.Game.Foundation.Backend;
-using Taxi.Game.Foundation.Boot;
 
 namespace Taxi.Game.Tests.Online.Promotion;
 
@@ -55,9 +54,6 @@ public sealed class PromotionWeb : HttpMessageHandler
         var network = WebNetwork.Of(host.Engine);
         network.ReplyDelay = replyDelay;
         network.UseHandler(this);
-        host.Boot();
-        booted?.Invoke(host);
-        host.StepUntil(() => SceneLoader.Instance is { AvailbeScene: Scenes.SelectVersion, State: SceneLoader.SwitchState.Idle });
-        return host;
+        return host.BootToSelectVersion(booted);
     }
 }

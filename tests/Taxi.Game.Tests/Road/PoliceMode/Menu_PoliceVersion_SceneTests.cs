@@ -10,15 +10,12 @@ namespace Taxi.Game.Tests.Road.PoliceMode;
 
 public class Menu_PoliceVersion_SceneTests
 {
-    private static Button ButtonIn(GameHost h, string name) =>
-        h.Engine.Scenes.ActiveScene!.Find(name)!.GetComponent<Button>()!;
-
     private static GameHost ToPoliceMenu(MemoryPreferenceStore? store = null)
     {
         var h = new GameHost(store).BootToSelectVersion();
-        ButtonIn(h, EmptySceneBuilders.PoliceVersionButton).Tap();
-        h.StepUntil(() => h.Loader is { AvailbeScene: Scenes.Menu_PoliceVersion, State: SceneLoader.SwitchState.Idle });
-        ButtonIn(h, PoliceMenuSceneBuilder.PlayButton).Tap();
+        h.Tap(EmptySceneBuilders.PoliceVersionButton);
+        h.WaitForScene(Scenes.Menu_PoliceVersion);
+        h.Tap(PoliceMenuSceneBuilder.PlayButton);
         return h;
     }
 
