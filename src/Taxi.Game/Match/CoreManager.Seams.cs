@@ -5,8 +5,8 @@ using Taxi.Game.Road.PoliceMode;
 
 namespace Taxi.Game.Match;
 
-// Calls into parts of the match still to come: the road police, the police mode,
-// Each does the least the match needs meanwhile.
+// The match's calls into its neighbours: the radio, the road police and the police mode, the tyre marks,
+// and the road's lights, cross traffic and objects ahead.
 public partial class CoreManager
 {
     /// <summary>The in-car radio of the map scene.</summary>

@@ -5,7 +5,7 @@ namespace Taxi.Game.Match.Car;
 
 public partial class CarControler
 {
-    // Jump run-up (the jump itself comes with the crash and jump rules).
+    // Jump run-up (the jump itself is in CarControler.Jump).
     private float _jumpSpeed;
     private float _catchJumpSpeed;
     private float _startJumpRoadPos;

@@ -44,7 +44,6 @@ public static class CarControlerFactory
         arrowLeft.Transform.LocalPosition = new Vector3(-2, 1, 3);
         var arrowSystem = arrows.AddComponent(new Hud.ArrowSystem { ArrowRight = arrowRight, ArrowLeft = arrowLeft });
         var consumer = root.AddComponent<Consumer>();
-        root.AddComponent<DynamicShadowSystem>();
         var car = root.AddComponent(new CarControler
         {
             BodyParent = bodyParent.Transform,

@@ -107,17 +107,22 @@ public partial class GamePlayHUD
             if (metres != _shownMetres || TotalDistanceText.Length == 0)
             {
                 _shownMetres = metres;
-                // Written as characters: the text becomes a string only when someone reads it.
-                Span<char> chars = stackalloc char[MetreWord.Length + 16];
-                TotalDistanceText.SetValue(chars[..WriteMetreText(metres, chars)]);
+                ShowMetres(TotalDistanceText, metres);
             }
         }
         var core = CoreManager.Instance;
         if (core is null || LeagueTotalDistanceText is null) return;
         if (core.CurrentLeagueAlertState == CoreManager.LeagueAlertsState.TotalDistance)
-            LeagueTotalDistanceText.Value = MetreText(car.TotalDistance + core.StartBaseLeagueScore);
+            ShowMetres(LeagueTotalDistanceText, FloatText.RoundToInt(car.TotalDistance + core.StartBaseLeagueScore));
         else if (core.CurrentLeagueAlertState == CoreManager.LeagueAlertsState.TotalDistanceWithSpeed)
-            LeagueTotalDistanceText.Value = MetreText(car.TotalDistanceOverSpeed + core.StartBaseLeagueScore);
+            ShowMetres(LeagueTotalDistanceText, FloatText.RoundToInt(car.TotalDistanceOverSpeed + core.StartBaseLeagueScore));
+    }
+
+    // Written as characters: the text becomes a string only when someone reads it, so a frame allocates nothing.
+    private static void ShowMetres(Text text, int metres)
+    {
+        Span<char> chars = stackalloc char[MetreWord.Length + MathHelper.CommaTextMax];
+        text.SetValue(chars[..WriteMetreText(metres, chars)]);
     }
 
     /// <summary>"metre" and the distance rounded half to even, with thousands separators.</summary>

@@ -110,7 +110,14 @@ public partial class PoliceModeSystem
         float f = currentAnalysePercent / MaxAnalyseTime;
         if (AnalyseBarImage is not null) AnalyseBarImage.FillAmount = f;
         if (AnalyseText is not null)
-            AnalyseText.Value = "%" + ((int)MathF.Round(Math.Clamp(f * 100f, 0f, 100f))).ToString(CultureInfo.InvariantCulture);
+        {
+            // Written as characters: a scan frame makes no string.
+            int percent = (int)MathF.Round(Math.Clamp(f * 100f, 0f, 100f));
+            Span<char> text = stackalloc char[4];
+            text[0] = '%';
+            percent.TryFormat(text[1..], out int n, default, CultureInfo.InvariantCulture);
+            AnalyseText.SetValue(text[..(n + 1)]);
+        }
         if (currentAnalysePercent > MaxAnalyseTime) AnalyseDone();
     }
 
