@@ -50,16 +50,15 @@ public static partial class MapSceneBuilder
             ShootButtonObj = scene.CreateObject("TargetShootButton", ui, active: false),
         });
         var result = scene.CreateObject("PoliceAnalyseResult", ui);
-        string Shaped(string s) => PersianLang.Instance?.GetText(s) ?? s;
         var page = result.AddComponent(new PoliceAnalyseResult
         {
             MyAnimator = result.AddComponent<Animator>(),
             ResultText = scene.CreateObject("Result", result).AddComponent<Text>(),
             CuzText = scene.CreateObject("Cuz", result).AddComponent<Text>(),
-            GuiltyFarsi = Shaped(c.GuiltyFarsi), InnocentFarsi = Shaped(c.InnocentFarsi),
+            GuiltyFarsi = PersianLang.Shaped(c.GuiltyFarsi), InnocentFarsi = PersianLang.Shaped(c.InnocentFarsi),
             GuiltyColor = ContentColor.Parse(c.GuiltyColor, Road.PoliceMode.Catalogue.PoliceContent.File),
             InnocentColor = ContentColor.Parse(c.InnocentColor, Road.PoliceMode.Catalogue.PoliceContent.File),
-            CuzFarsis = c.CuzFarsis.Select(Shaped).ToArray(),
+            CuzFarsis = c.CuzFarsis.Select(PersianLang.Shaped).ToArray(),
         });
         var hornLabel = scene.CreateObject("Label", hud.HornButton).AddComponent<Text>();
         scene.CreateObject("PoliceSirenLight").AddComponent<PoliceSirenLightEffect>();

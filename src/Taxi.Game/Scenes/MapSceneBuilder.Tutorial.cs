@@ -56,7 +56,6 @@ public static partial class MapSceneBuilder
         var ok = scene.CreateObject("OkButton", page, active: false);
         ok.AddComponent<Button>();
         var content = ContentLoader.Load<EncounterContent>(EncounterContent.File);
-        string Shaped(string text) => PersianLang.Instance?.GetText(text) ?? text;
         return root.AddComponent(new ShowInformationThings
         {
             Page = page,
@@ -66,7 +65,7 @@ public static partial class MapSceneBuilder
             OkButton = ok,
             EOI = content.Pages.Select(p => new ShowInformationThings.EOInformationClass
             {
-                Name = p.Name, Type = p.Type, Title = Shaped(p.Title), MySprite = p.Sprite, Descripton = Shaped(p.Description),
+                Name = p.Name, Type = p.Type, Title = PersianLang.Shaped(p.Title), MySprite = p.Sprite, Descripton = PersianLang.Shaped(p.Description),
             }).ToList(),
         });
     }

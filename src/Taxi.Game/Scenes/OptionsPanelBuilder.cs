@@ -74,7 +74,7 @@ public static class OptionsPanelBuilder
         var page = script.CreditsOption!;
         var content = scene.CreateObject(CreditsContentName, page).AddComponent<RectTransform>();
         foreach (string line in audio.CreditLines)
-            scene.CreateObject("CreditLine", content.gameObject).AddComponent(new Text { Value = PersianLang.Instance?.GetText(line) ?? line });
+            scene.CreateObject("CreditLine", content.gameObject).AddComponent(new Text { Value = PersianLang.Shaped(line) });
         var credits = page.AddComponent(new CreditsWindow
         {
             myGameObject = page,

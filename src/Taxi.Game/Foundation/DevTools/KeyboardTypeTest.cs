@@ -18,6 +18,6 @@ public class KeyboardTypeTest : Component
     {
         foreach (var (key, letter) in Letters)
             if (Engine.Input.GetKeyUp(key)) MyString += letter;
-        if (MyTextUI is not null) MyTextUI.Value = PersianLang.Instance?.GetText(MyString) ?? MyString;
+        if (MyTextUI is not null) MyTextUI.Value = PersianLang.Shaped(MyString);
     }
 }

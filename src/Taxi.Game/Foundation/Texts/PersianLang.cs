@@ -9,6 +9,9 @@ public sealed class PersianLang : Component
 
     public static PersianLang? Instance => _refrence;
 
+    /// <summary>The text shaped for the screen, or as it is while no shaper is up.</summary>
+    public static string Shaped(string text) => Instance?.GetText(text) ?? text;
+
     /// <summary>The shaper, ready from creation on.</summary>
     public PersianChar convertor { get; } = new();
 

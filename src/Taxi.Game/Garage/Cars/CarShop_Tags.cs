@@ -26,7 +26,7 @@ public class CarShop_Tags : Component
     }
 
     /// <summary>The fastest tag: a message saying so.</summary>
-    public void OnClickFastest() => SubDialogSystem.Instance?.ShowSubDialog(SubDialogTypes.CustomMessage, PersianLang.Instance?.GetText(FastestLine) ?? FastestLine, "", _ => { });
+    public void OnClickFastest() => SubDialogSystem.Instance?.ShowSubDialog(SubDialogTypes.CustomMessage, PersianLang.Shaped(FastestLine), "", _ => { });
 
     /// <summary>The offline-income tag: a message on what the car earns while the game is closed.</summary>
     public void OnClickOfflineWorker() => SubDialogSystem.Instance?.ShowSubDialog(SubDialogTypes.CustomMessage, OfflineLine1, OfflineLine2, _ => { });

@@ -34,7 +34,7 @@ public class TelegramPhoneObject : Component, IAnimationEventReceiver
             if (ProfileImg is not null) ProfileImg.Sprite = photo;
             if (BigProfileImg is not null) BigProfileImg.Sprite = photo;
             string name = Pick(db.CustomerNames, db.ActiveCustomerNameNumber) ?? "";
-            if (NameText is not null) NameText.Value = PersianLang.Instance?.GetText(name) ?? name;
+            if (NameText is not null) NameText.Value = PersianLang.Shaped(name);
         }
     }
 

@@ -42,7 +42,7 @@ public class DailyRewardDayGiftUI : Component
         var owner = Page ?? DailyRewardSystem.Instance;
         if (owner is null || dayNumber < 0 || dayNumber >= owner.DailyRewards.Count) return;
         var gift = owner.DailyRewards[dayNumber];
-        string title = PersianLang.Instance?.GetText(gift.FarsiName) ?? gift.FarsiName;
+        string title = PersianLang.Shaped(gift.FarsiName);
         bool coin = gift.Type == DailyRewardSystem.DailyRewardCat.Coin;
         if (coin) title += " " + MathHelper.GetStringWithComma(gift.Value);
         if (TitleText is not null) TitleText.Value = title;

@@ -244,7 +244,7 @@ public partial class DailyRewardSystem : Component
                 break;
             case DailyRewardCat.Car when PlayerInformation.Instance is { } player:
                 player.AddCar(gift.CarType);
-                ShowThingsSystem.Instance?.Active(gift.MySprite, PersianLang.Instance?.GetText(gift.FarsiName) ?? gift.FarsiName);
+                ShowThingsSystem.Instance?.Active(gift.MySprite, PersianLang.Shaped(gift.FarsiName));
                 break;
         }
     }
@@ -258,7 +258,7 @@ public partial class DailyRewardSystem : Component
         if (NextDaysFarsiName.Length == 0) return "";
         string label = n <= NextDaysFarsiName.Length - 2 ? NextDaysFarsiName[n]
             : NextDaysFarsiName[^1].Replace("{0}", n.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
-        return PersianLang.Instance?.GetText(label) ?? label;
+        return PersianLang.Shaped(label);
     }
 
     private void Log(string line) => Engine.Log.Info(line);

@@ -56,12 +56,12 @@ public class EasterEggRewardUI : Component
         {
             case CoreManager.GiftBase.Coin:
                 picture = CoinSprite;
-                text = Shape(CoinText) + " " + EasterEggRewardUIBase.Number(gift.Value);
+                text = PersianLang.Shaped(CoinText) + " " + EasterEggRewardUIBase.Number(gift.Value);
                 break;
             case CoreManager.GiftBase.RepairConsmer:
                 int part = (int)gift.RepairConsumables;
                 picture = part < RepairConsumerSprite.Length ? RepairConsumerSprite[part] : "";
-                text = part < TextRepairConsumer.Length ? Shape(TextRepairConsumer[part]) : "";
+                text = part < TextRepairConsumer.Length ? PersianLang.Shaped(TextRepairConsumer[part]) : "";
                 break;
             case CoreManager.GiftBase.Decoration:
                 var item = DataBase.Instance is { } db ? EasterEggRewardUIBase.NextDecoration(db, gift.DecorationGifted) : null;
@@ -70,7 +70,7 @@ public class EasterEggRewardUI : Component
                 break;
             default:
                 picture = NothingSprite;
-                text = Shape(NothingText);
+                text = PersianLang.Shaped(NothingText);
                 break;
         }
         if (ItemImage is not null) ItemImage.Sprite = picture;
@@ -82,7 +82,6 @@ public class EasterEggRewardUI : Component
         _lerp = true;
     }
 
-    private static string Shape(string text) => PersianLang.Instance?.GetText(text) ?? text;
 
     protected override void Update()
     {

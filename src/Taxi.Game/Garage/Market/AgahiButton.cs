@@ -42,7 +42,7 @@ public sealed class AgahiButton : Component
         if (TitleText is not null && titles.Length > 0)
         {
             string title = titles[random.Range(0, titles.Length)].Title;
-            TitleText.Value = (PersianLang.Instance?.GetText(title) ?? title).Replace("*", car.FarsiName, StringComparison.Ordinal);
+            TitleText.Value = (PersianLang.Shaped(title)).Replace("*", car.FarsiName, StringComparison.Ordinal);
         }
         if (DescriptionText is not null) DescriptionText.Value = MainManager.Instance?.MyNewsPaperFeed?.GetDescription() ?? "";
         if (PriceText is not null) PriceText.Value = Cars.StoreCarShop.CoinWord + MathHelper.GetStringWithComma(car.Price) + PriceWord;

@@ -44,6 +44,6 @@ public sealed class NewspaperDescription : Component
             return variants[random.Range(0, variants.Length)];
         });
         string text = string.Join(" - ", parts);
-        return MathHelper.BreakIntoLines(PersianLang.Instance?.GetText(text) ?? text, lineLength);
+        return MathHelper.BreakIntoLines(PersianLang.Shaped(text), lineLength);
     }
 }

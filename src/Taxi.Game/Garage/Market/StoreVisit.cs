@@ -59,7 +59,7 @@ public sealed class StoreVisit : Component
         if (AdviseRepairMan is not null)
         {
             string advice = MathHelper.BreakIntoLines(Advice(car), 40, true);
-            AdviseRepairMan.Value = PersianLang.Instance?.GetText(advice) ?? advice;
+            AdviseRepairMan.Value = PersianLang.Shaped(advice);
         }
     }
 

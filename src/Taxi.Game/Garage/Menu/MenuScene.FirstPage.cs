@@ -42,7 +42,7 @@ public partial class MenuScene
         string Value(string key) => title.Data.TryGetValue(key, out var v) ? v ?? "" : "";
         AvailbeMissionObj?.SetActive(Value("misionAvailbe") == "1");
         if (AvailbeMissionObjText is not null)
-            AvailbeMissionObjText.Value = Foundation.Texts.PersianLang.Instance?.GetText(Value("misionAvailbeUpdateName")) ?? Value("misionAvailbeUpdateName");
+            AvailbeMissionObjText.Value = Foundation.Texts.PersianLang.Shaped(Value("misionAvailbeUpdateName"));
 
         string version = Value("version");
         if (version.Length == 0 || ShowUpdate) return;

@@ -60,7 +60,7 @@ public partial class NotifPage : Component, IAnimationEventReceiver
         showedMap = map;
         catchMap = null;
         isActive = true;
-        if (TitleText is not null) TitleText.Value = PersianLang.Instance?.GetText(map.FarsiTitle) ?? map.FarsiTitle;
+        if (TitleText is not null) TitleText.Value = PersianLang.Shaped(map.FarsiTitle);
         if (DescText is not null) DescText.Value = map.FarsiDesc;
         Position = position;
         bool allowed = map.CarIsAvailble(carClass);

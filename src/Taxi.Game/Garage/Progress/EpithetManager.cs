@@ -43,7 +43,7 @@ public sealed class EpithetManager : Component
     {
         _refrence = this;
         Epithets = EpithetsContent.Shipped.Epithets
-            .Select(e => new Epithet { Title = PersianLang.Instance?.GetText(e.Title) ?? e.Title, ValueSize = e.ValueSize, Award = e.Award })
+            .Select(e => new Epithet { Title = PersianLang.Shaped(e.Title), ValueSize = e.ValueSize, Award = e.Award })
             .ToArray();
     }
 

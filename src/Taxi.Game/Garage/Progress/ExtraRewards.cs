@@ -95,6 +95,6 @@ public sealed class ExtraRewards : Component
         NazarDriverCorrected = true;
         var driver = drivers[NazarDriverIndex];
         driver.Purchased = true;
-        ShowThingsSystem.Instance?.Active(driver.DefultSprite, PersianLang.Instance?.GetText(driver.FarsiName) ?? driver.FarsiName);
+        ShowThingsSystem.Instance?.Active(driver.DefultSprite, PersianLang.Shaped(driver.FarsiName));
     }
 }

@@ -35,7 +35,7 @@ public sealed class GiftPartUi : Component
         NumberOfGift = n;
         if (DataBase.Instance?.FriendsGift is { Length: > 2 } gifts)
         {
-            if (Name is not null) Name.Value = PersianLang.Instance?.GetText(gifts[n].Name) ?? gifts[n].Name;
+            if (Name is not null) Name.Value = PersianLang.Shaped(gifts[n].Name);
             if (Img is not null) Img.Sprite = gifts[n].Sprite;
         }
         if (Title is not null) Title.Value = Ordinals[n] + PrizeWord;

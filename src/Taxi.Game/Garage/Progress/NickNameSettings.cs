@@ -32,7 +32,7 @@ public partial class NickNameSettings : Component
     }
 
     private static NickName Shaped(NickNameRecord record) =>
-        new() { title = PersianLang.Instance?.GetText(record.Title) ?? record.Title, points = record.Points };
+        new() { title = PersianLang.Shaped(record.Title), points = record.Points };
 
     private static int Level => (UserManager.Instance?.MyUsers ?? new UserManager.User()).Level;
 

@@ -121,7 +121,7 @@ public partial class Tip : Component
         {
             MyTips?.SetActive(true);
             string text = MathHelper.BreakIntoLines(_current?.Text ?? "", 50, true);
-            if (TipText is not null) TipText.Value = PersianLang.Instance?.GetText(text) ?? text;
+            if (TipText is not null) TipText.Value = PersianLang.Shaped(text);
         }
         MyAnimator?.SetBool("Show", true);
         Invoke(EndShowing, FadeTime);

@@ -178,7 +178,7 @@ public partial class TutorialClass : Component
     private void ShowTick(string text)
     {
         if (Tick is { ActiveSelf: true }) Tick.SetActive(false);
-        if (TickText is not null) TickText.Value = PersianLang.Instance?.GetText(text) ?? text;
+        if (TickText is not null) TickText.Value = PersianLang.Shaped(text);
         Tick?.SetActive(true);
     }
 
@@ -190,7 +190,7 @@ public partial class TutorialClass : Component
             positive(true);
             return;
         }
-        dialogs.ShowSubDialog(SubDialogTypes.CustomMessage, PersianLang.Instance?.GetText(message) ?? message, "", positive);
+        dialogs.ShowSubDialog(SubDialogTypes.CustomMessage, PersianLang.Shaped(message), "", positive);
     }
 
     private void ResetOverlays(bool startAcc)

@@ -113,7 +113,7 @@ public partial class UserManager
         {
             LoadingPage?.SetActive(false);
             if (name == "Null") return;
-            UserInformationPage?.Active(Foundation.Texts.PersianLang.Instance?.GetText(name) ?? name, LevelTitle(level), GenderText(gender));
+            UserInformationPage?.Active(Foundation.Texts.PersianLang.Shaped(name), LevelTitle(level), GenderText(gender));
         });
     }
 

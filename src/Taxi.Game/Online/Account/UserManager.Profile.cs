@@ -76,7 +76,7 @@ public partial class UserManager
     }
 
     /// <summary>The profile's name shaped for display, followed by one space.</summary>
-    public string GiveMeFarsiName() => (PersianLang.Instance?.GetText(MyUsers.Name) ?? MyUsers.Name) + " ";
+    public string GiveMeFarsiName() => (PersianLang.Shaped(MyUsers.Name)) + " ";
 
     /// <summary>Reports a watched video of ad network 0, 1 or 2; a failure is only logged.</summary>
     public void SetAdVideoToServer(int n)

@@ -32,7 +32,7 @@ public sealed class UserManagerGiftMessagePage : Component
     {
         gameObject.SetActive(true);
         string name = Prize(n)?.Name ?? "";
-        string shaped = PersianLang.Instance?.GetText(name) ?? name;
+        string shaped = PersianLang.Shaped(name);
         if (DescriptionText is not null) DescriptionText.Value = MathHelper.BreakIntoLines(TextStart + shaped + TextEnd, 40);
         number = n + 1;
     }
@@ -49,7 +49,7 @@ public sealed class UserManagerGiftMessagePage : Component
     public void GetGift()
     {
         var prize = Prize(number - 1);
-        ShowThingsSystem.Instance?.Active(prize?.Sprite, PersianLang.Instance?.GetText(prize?.Name) ?? prize?.Name ?? "");
+        ShowThingsSystem.Instance?.Active(prize?.Sprite, PersianLang.Shaped(prize?.Name ?? ""));
         if (UserManager.GiftState(number) != 2)
         {
             UserManager.SetGiftState(number, 2);

@@ -32,10 +32,10 @@ public sealed class GiftSection : Component
         {
             if (itemImage is not null) itemImage.Sprite = category.icon;
             string name = category.textFormat.Replace("{0}", Phone.Digits(itemID), StringComparison.Ordinal);
-            if (itemNameText is not null) itemNameText.Value = PersianLang.Instance?.GetText(name) ?? name;
+            if (itemNameText is not null) itemNameText.Value = PersianLang.Shaped(name);
         }
         // Shaped line by line, so a reason of several lines keeps them.
-        if (reasonText is not null) reasonText.Value = string.Join('\n', reason.Split('\n').Select(line => PersianLang.Instance?.GetText(line) ?? line));
+        if (reasonText is not null) reasonText.Value = string.Join('\n', reason.Split('\n').Select(line => PersianLang.Shaped(line)));
         gameObject.SetActive(true);
     }
 

@@ -105,7 +105,7 @@ public sealed class GiftsWindow : Component
             : e.Contains("couldn't connect", StringComparison.Ordinal) || e.Contains("not found", StringComparison.Ordinal) || e.Contains("notfound", StringComparison.Ordinal)
                 ? fetch?.serverNotAvailableErrorMessage ?? ""
                 : fetch?.generalErrorMessage ?? "";
-        return PersianLang.Instance?.GetText(text) ?? text;
+        return PersianLang.Shaped(text);
     }
 
     /// <summary>Asks again with the same code.</summary>

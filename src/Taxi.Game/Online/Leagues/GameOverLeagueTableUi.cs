@@ -1,5 +1,6 @@
 using Taxi.Engine.Core;
 using Taxi.Engine.UI;
+using Taxi.Game.Foundation.Texts;
 using VexoGames;
 
 namespace Taxi.Game.Online.Leagues;
@@ -39,7 +40,7 @@ public sealed class GameOverLeagueTableUi : ClosablePage
         system?.MyTimeService?.GetTime(t =>
         {
             if (LeagueRewards.Instance is { } rewards && DescText is { IsDestroyed: false } desc && LeagueTitle.MatchOf(rewards, system, t) is { } match)
-                desc.Value = LeagueTitle.Split(LeagueManager.Shaped(rewards.TitleOf(match)));
+                desc.Value = LeagueTitle.Split(PersianLang.Shaped(rewards.TitleOf(match)));
         }, null);
     }
 

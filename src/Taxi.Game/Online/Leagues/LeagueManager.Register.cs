@@ -32,7 +32,7 @@ public partial class LeagueManager
         system.MyTimeService?.GetTime(t =>
         {
             if (rgDescMatchText is { IsDestroyed: false } desc && LeagueTitle.MatchOf(rewards, system, t) is { } match)
-                desc.Value = Shaped(rewards.TitleOf(match));
+                desc.Value = PersianLang.Shaped(rewards.TitleOf(match));
         }, null);
     }
 

@@ -156,12 +156,9 @@ public partial class LeagueManager : Component
         if (LeagueTitle.MatchOf(rewards, system, t) is not { } match) return;
         // The days go in before shaping, so the whole line is in display form.
         if (!LeagueSystem.IsLeagueRunning) return;
-        awdDescCatch = LeagueTitle.Split(Shaped(rewards.TitleOf(match)));
+        awdDescCatch = LeagueTitle.Split(PersianLang.Shaped(rewards.TitleOf(match)));
         DescText.Value = awdDescCatch;
     }
-
-    /// <summary>An authored text in display form.</summary>
-    internal static string Shaped(string text) => PersianLang.Instance?.GetText(text) ?? text;
 
     /// <summary>True when the character just before or just after the index is a decimal digit.</summary>
     public static bool hasDigitAround(string text, int index) => LeagueTitle.hasDigitAround(text, index);

@@ -30,7 +30,7 @@ public sealed class LeagueTableChild : Component
         ArgumentNullException.ThrowIfNull(player);
         MyPlayer = player;
         if (NameText is not null)
-            NameText.Value = string.IsNullOrEmpty(player.Name) ? NamelessText : PersianLang.Instance?.GetText(player.Name) ?? player.Name;
+            NameText.Value = string.IsNullOrEmpty(player.Name) ? NamelessText : PersianLang.Shaped(player.Name);
         if (RankText is not null) RankText.Value = (player.Rank + 1).ToString(CultureInfo.InvariantCulture);
         if (ScoreText is not null) ScoreText.Value = MathHelper.GetStringWithComma(player.Score);
         TrophyObject?.SetActive(player.Trophy > 0);

@@ -13,7 +13,7 @@ public class Menu_PoliceVersion_SelectCarPage : Menu_PoliceVersion_Page
     protected override string ShownName(int i)
     {
         string name = Catalogue!.Cars[i].GetCarItem(Engine.Log)?.FarsiName ?? "";
-        return PersianLang.Instance?.GetText(name) ?? name;
+        return PersianLang.Shaped(name);
     }
 
     protected override int Price(int i) => Catalogue!.Cars[i].Price;

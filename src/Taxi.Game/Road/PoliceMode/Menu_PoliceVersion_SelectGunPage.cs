@@ -12,7 +12,7 @@ public class Menu_PoliceVersion_SelectGunPage : Menu_PoliceVersion_Page
     protected override string ShownName(int i)
     {
         string name = Catalogue!.Guns[i].FarsiName;
-        return PersianLang.Instance?.GetText(name) ?? name;
+        return PersianLang.Shaped(name);
     }
 
     protected override int Price(int i) => Catalogue!.Guns[i].Price;

@@ -111,7 +111,7 @@ public class MulctManager : Component
     private static string CoinWord()
     {
         string word = NecessaryInfo.Instance?.FarsiCoinName ?? "";
-        return PersianLang.Instance?.GetText(word) ?? word;
+        return PersianLang.Shaped(word);
     }
 
     protected override void Update()

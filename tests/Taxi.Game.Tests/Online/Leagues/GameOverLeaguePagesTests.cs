@@ -27,7 +27,7 @@ public sealed class GameOverLeaguePagesTests
         Assert.True(page.LoadingObj!.ActiveSelf);
         var rewards = LeagueRewards.Instance!;
         var kind = rewards.LeagueMatchs[LeagueRewards.ActiveIndexOf(league.GetCurrentWeek(LeagueClock.HourLeft))];
-        Assert.Equal(LeagueTitle.Split(LeagueManager.Shaped(rewards.TitleOf(kind))), page.DescText!.Value);
+        Assert.Equal(LeagueTitle.Split(Taxi.Game.Foundation.Texts.PersianLang.Shaped(rewards.TitleOf(kind))), page.DescText!.Value);
 
         // No ranking comes back here: the page keeps the rows it had, and its button still hands over.
         m.StepSeconds(3);

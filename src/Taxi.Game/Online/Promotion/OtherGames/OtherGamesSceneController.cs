@@ -37,7 +37,7 @@ public sealed class OtherGamesSceneController : Component
             bool download = game is { isAvailable: true };
             if (i < downloadButtons.Length) downloadButtons[i]?.SetActive(download);
             if (download && i < downloadTexts.Length && downloadTexts[i] is { } text && game!.buttonText.Length > 0)
-                text.Value = PersianLang.Instance?.GetText(game.buttonText) ?? game.buttonText;
+                text.Value = PersianLang.Shaped(game.buttonText);
         }
     }
 
