@@ -17,6 +17,12 @@ public sealed class GameRandom
     /// <summary>The seed of the present sequence; none when unseeded.</summary>
     public int? Seed { get; private set; }
 
+    /// <summary>
+    /// A generator of its own for one user, drawn from this one's seed (seed × factor + offset), so its draws leave
+    /// the shared sequence alone; unseeded when this one is.
+    /// </summary>
+    public GameRandom Derived(int factor, int offset) => new(Seed is { } s ? unchecked(s * factor + offset) : null);
+
     public void Reseed(int seed)
     {
         Seed = seed;

@@ -179,7 +179,7 @@ public class RadioPlayer : Component
     private GameRandom? _random;
 
     // The radio's draws are cosmetic: a generator of their own keeps them out of the match's sequence.
-    private GameRandom Random => _random ??= new GameRandom(Engine.Random.Seed is { } s ? unchecked(s * 6151 + 29) : null);
+    private GameRandom Random => _random ??= Engine.Random.Derived(6151, 29);
 
     // The HUD hears of the indicator only when it changes.
     private void ShowIndicator(bool show)

@@ -12,7 +12,7 @@ public class CameraShake : Component
     private GameRandom? _random;
 
     // Which shake plays is cosmetic: a generator of its own keeps it out of the match's sequence.
-    private GameRandom Random => _random ??= new GameRandom(Engine.Random.Seed is { } s ? unchecked(s * 3571 + 11) : null);
+    private GameRandom Random => _random ??= Engine.Random.Derived(3571, 11);
 
     /// <summary>Shakes made in this match.</summary>
     public int Shakes { get; private set; }

@@ -29,7 +29,7 @@ public class ExhaustScript : Component
     private GameRandom? _angles;
 
     // The puffs' angles are cosmetic: a generator of their own keeps them out of the match's sequence.
-    private GameRandom Angles => _angles ??= new GameRandom(Engine.Random.Seed is { } seed ? unchecked(seed * 4099 + 7) : null);
+    private GameRandom Angles => _angles ??= Engine.Random.Derived(4099, 7);
 
     /// <summary>Puffs shown since the match began (what a view would have drawn).</summary>
     public int PuffsMade { get; private set; }

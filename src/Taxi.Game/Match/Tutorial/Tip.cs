@@ -73,7 +73,7 @@ public partial class Tip : Component
     }
 
     // The tip's draws are cosmetic: kept apart from the game's own random so a tip never changes a match.
-    private GameRandom Random => _random ??= new GameRandom(Engine.Random.Seed is { } s ? unchecked(s * 7919 + 17) : null);
+    private GameRandom Random => _random ??= Engine.Random.Derived(7919, 17);
 
     protected override void Start()
     {
