@@ -1,8 +1,8 @@
 using Taxi.Engine.Core;
 using Taxi.Engine.UI;
 using Taxi.Game.Foundation.Boot;
-using Taxi.Game.Foundation.Dialogs;
 using Taxi.Game.Foundation.Texts;
+using Taxi.Game.Garage.Store;
 
 namespace Taxi.Game.Road.PoliceMode;
 
@@ -114,14 +114,7 @@ public abstract class Menu_PoliceVersion_Page : Component
             Choose(i);
             return;
         }
-        var main = MainManager.Instance;
-        if (main is null) return;
-        if (main.Coin - Price(i) < 0)
-        {
-            SubDialogSystem.Instance?.ShowSubDialog(SubDialogTypes.NotEnoughCoin, "", "", null);
-            return;
-        }
-        main.Coin -= Price(i);
+        if (!StoreWallet.TryPay(Price(i))) return;
         Unlock(i);
         Refresh();
     }
