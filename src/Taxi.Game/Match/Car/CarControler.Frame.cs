@@ -5,14 +5,12 @@ using Taxi.Game.Foundation.Data;
 using Taxi.Game.Garage.Quests;
 using Taxi.Game.Online.Leagues;
 using Taxi.Game.Road.Generator;
+using Taxi.Game.Foundation.DevTools;
 
 namespace Taxi.Game.Match.Car;
 
 public partial class CarControler
 {
-    /// <summary>Development keys (W gas, S brake, Q jump); off in the shipped game.</summary>
-    public static bool DevelopmentBuild;
-
     protected override void Update()
     {
         if (SceneLoader.Instance?.AvailbeScene != Scenes.Map) return;
@@ -33,7 +31,8 @@ public partial class CarControler
         if (z != _lastPosZ) RaisePosZ(z);
         _lastPosZ = z;
 
-        if (DevelopmentBuild) DevelopmentKeys();
+        // Development keys (W gas, S brake, Q jump); off in the shipped game.
+        if (DevelopmentBuild.IsOn(Engine)) DevelopmentKeys();
 
         if (Speed > 0)
         {

@@ -4,7 +4,7 @@ using Taxi.Engine.Input;
 using Taxi.Game.Foundation.Backend;
 using Taxi.Game.Foundation.Backend.Messages;
 using Taxi.Game.Foundation.Storage;
-using Taxi.Game.Match.Car;
+using Taxi.Game.Foundation.DevTools;
 
 namespace Taxi.Game.Online.Account;
 
@@ -95,7 +95,7 @@ public partial class UserManager : Component
     protected override void Update()
     {
         // A development key; a release run never reads it.
-        if (CarControler.DevelopmentBuild && Engine.Input.GetKeyDown(Key.P)) SetAdVideoToServer(0);
+        if (Engine.Input.GetKeyDown(Key.P) && DevelopmentBuild.IsOn(Engine)) SetAdVideoToServer(0);
     }
 
     private void Fail(string what, BackendError error)

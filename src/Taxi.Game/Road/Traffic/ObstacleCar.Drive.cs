@@ -4,6 +4,7 @@ using Taxi.Engine.Input;
 using Taxi.Engine.Physics;
 using Taxi.Game.Garage.Quests;
 using Taxi.Game.Match.Car;
+using Taxi.Game.Foundation.DevTools;
 
 namespace Taxi.Game.Road.Traffic;
 
@@ -18,7 +19,7 @@ public partial class ObstacleCar
     protected override void Update()
     {
         if (!Live) return;
-        if (CarControler.DevelopmentBuild && Engine.Input.GetKeyDown(Key.A)) HurryUp(false);
+        if (Engine.Input.GetKeyDown(Key.A) && DevelopmentBuild.IsOn(Engine)) HurryUp(false);
         if (Waiting)
         {
             if (Time.TimeSinceStart >= _waitEnds) EndOfWait();

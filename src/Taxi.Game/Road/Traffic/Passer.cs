@@ -14,6 +14,7 @@ using Taxi.Game.Online.Leagues;
 using Taxi.Game.Road.Generator;
 using Taxi.Game.Road.Objects;
 using Taxi.Game.Road.Passengers;
+using Taxi.Game.Foundation.DevTools;
 
 namespace Taxi.Game.Road.Traffic;
 
@@ -166,7 +167,7 @@ public class Passer : Obstacle
         if (CoreManager.Instance?.MyCameraSystem?.CameraTransfrom is { } cam && LoockAter is not null)
             LoockAter.LookAt(cam.Position);
         if (MyAnimator is not null) MyAnimator.Speed = GeneralSpeed;
-        if (CarControler.DevelopmentBuild)
+        if (DevelopmentBuild.IsOn(Engine))
         {
             if (Engine.Input.GetKeyDown(Key.RightArrow)) GoNextLine();
             if (Engine.Input.GetKeyDown(Key.LeftArrow)) GoPreviusLine();

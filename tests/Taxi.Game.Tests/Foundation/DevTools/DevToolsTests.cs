@@ -56,6 +56,18 @@ public sealed class DevToolsTests
         Assert.Equal(0, placed[0].CurrentLineNumber);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_gas_key_starts_the_car_only_in_a_development_build(bool development)
+    {
+        var m = Match(development);
+        Assert.Equal(Taxi.Game.Match.Car.CarState.Off, m.Car.CurrentCarState);
+        m.Host.Engine.Input.PressKey(Key.W);
+        m.Step();
+        Assert.Equal(development ? Taxi.Game.Match.Car.CarState.Starting : Taxi.Game.Match.Car.CarState.Off, m.Car.CurrentCarState);
+    }
+
     [Fact]
     public void The_visual_load_toggles_cycle_the_fogs_and_flip_groups()
     {
