@@ -125,12 +125,7 @@ public partial class GamePlayHUD
         text.SetValue(chars[..WriteMetreText(metres, chars)]);
     }
 
-    /// <summary>"metre" and the distance rounded half to even, with thousands separators.</summary>
-    public static string MetreText(float metres) => MetreText(FloatText.RoundToInt(metres));
-
-    private static string MetreText(int metres) => MetreWord + MathHelper.GetStringWithComma(metres);
-
-    // The same text as MetreText, into a span long enough for the word and any int; returns its length.
+    // "metre" and the distance with thousands separators, into a span long enough for the word and any int; returns its length.
     internal static int WriteMetreText(int metres, Span<char> into)
     {
         MetreWord.CopyTo(into);
