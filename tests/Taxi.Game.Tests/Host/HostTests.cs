@@ -304,13 +304,15 @@ public sealed class HostTests : IDisposable
     [Fact]
     public void A_sitting_plays_a_side_game_between_matches_now_and_then()
     {
-        // Seed 1: the tutorial is match 2, and after match 4 the sitting comes back to the first page for the first side game.
-        var run = Play(new PlayOptions(Path.Combine(_root, "between"), 1, 15f, false));
+        // Seed 1 on a returning player's folder: after match 2 the sitting comes back to the first page for the first side game.
+        string data = Path.Combine(_root, "between");
+        Assert.Equal(0, Play(new PlayOptions(data, 1, 0.2f, false)).Code);
+        var run = Play(new PlayOptions(data, 1, 15f, false));
         Assert.Equal(0, run.Code);
         var lines = run.Out.Split('\n');
-        int fourth = Array.FindIndex(lines, l => l.Contains(" match 4: ", StringComparison.Ordinal));
+        int second = Array.FindIndex(lines, l => l.Contains(" match 2: ", StringComparison.Ordinal));
         int chooser = Array.FindIndex(lines, l => l.Contains(" mini-games: parking", StringComparison.Ordinal));
-        Assert.True(fourth > 0 && chooser > fourth, run.Out);
+        Assert.True(second > 0 && chooser > second, run.Out);
         Assert.Contains(" parking: game over: score ", run.Out, StringComparison.Ordinal);
     }
 

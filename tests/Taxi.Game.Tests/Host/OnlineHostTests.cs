@@ -40,7 +40,10 @@ public sealed class OnlineHostTests(OnlineRig online) : IClassFixture<OnlineRig>
     [Fact]
     public void A_run_whose_services_clock_reaches_a_weeks_end_sees_its_rank_takes_the_prize_and_a_star_gift()
     {
-        var run = Play(new PlayOptions(Path.Combine(_root, "week"), 1, 26f, false, LeagueEndsIn: 14));
+        // A new account takes part in the leagues from its second run.
+        string data = Path.Combine(_root, "week");
+        Assert.Equal(0, Play(new PlayOptions(data, 1, 0.1f, false)).Code);
+        var run = Play(new PlayOptions(data, 1, 26f, false, LeagueEndsIn: 14));
         Assert.Equal(0, run.Code);
         string output = run.Out;
         int At(string part)

@@ -30,7 +30,7 @@ public sealed class LeaguePageRig : IDisposable
 
     private GameHost Launch(Taxi.Engine.Storage.MemoryPreferenceStore? store, string? device, Action<GameHost>? beforeMenu, DateTime? clock = null)
     {
-        var host = new GameHost(store, online: true, deviceId: device);
+        var host = new GameHost(store ?? Online.FirstStart(device), online: true, deviceId: device);
         if (clock is { } now) host.Clock.Now = now;
         Online.Connect(host.Engine);
         host.Store.SetString("UserName", "Sara");
