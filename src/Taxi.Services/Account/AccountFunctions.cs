@@ -20,7 +20,8 @@ public static class AccountFunctions
     public const string FriendsKey = "MyFriendsPhoneNumber";
 
     private const int LowestNumber = 1_000_000, NumberCount = 9_000_000, Attempts = 64;
-    private static readonly string[] ProfileKeys = ["Name", "Gender", "Level"];
+    /// <summary>The user-data keys of the profile that other players read ("GetUserInformation").</summary>
+    public static readonly IReadOnlyList<string> ProfileKeys = ["Name", "Gender", "Level"];
 
     /// <summary>Adds the four functions to a registry, keeping their numbers and registry entries in the account store.</summary>
     public static void Register(CloudScriptRegistry registry, IAccountStore accounts)
