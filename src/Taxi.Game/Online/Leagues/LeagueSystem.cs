@@ -206,11 +206,11 @@ public partial class LeagueSystem : Component
         (_refrence?.LastLeague ?? throw new LeagueException(LeagueException.NotInitialized)).GetRanking(onTableLoaded);
     }
 
-    /// <summary>Seconds left in the current league, answered once; 0 when it is over.</summary>
-    public static void GetTimeToEndOfLeague(Action<int>? seconds) => Current().GetTimeToEndLeague(seconds);
+    /// <summary>Seconds left in the current league, answered once; 0 when it is over. A failed time fetch goes to failed when given.</summary>
+    public static void GetTimeToEndOfLeague(Action<int>? seconds, Action<string>? failed = null) => Current().GetTimeToEndLeague(seconds, failed);
 
-    /// <summary>Seconds until the next league week starts.</summary>
-    public static void GetTimeTStartOfNextLeague(Action<int>? seconds) => Current().GetTimeToStartNextLeague(seconds);
+    /// <summary>Seconds until the next league week starts. A failed time fetch goes to failed when given.</summary>
+    public static void GetTimeTStartOfNextLeague(Action<int>? seconds, Action<string>? failed = null) => Current().GetTimeToStartNextLeague(seconds, failed);
 
     /// <summary>Raises <see cref="OnFailedToConnectToServer"/> when anyone listens.</summary>
     public static void FailedToConnectToServer(string message) => OnFailedToConnectToServer?.Invoke(message);
