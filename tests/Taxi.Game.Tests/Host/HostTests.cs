@@ -257,7 +257,12 @@ public sealed class HostTests : IDisposable
     {
         string content = Path.Combine(_root, "content");
         Directory.CreateDirectory(content);
-        foreach (var f in Directory.GetFiles(ContentLoader.Directory)) File.Copy(f, Path.Combine(content, Path.GetFileName(f)));
+        foreach (var f in Directory.GetFiles(ContentLoader.Directory, "*", SearchOption.AllDirectories))
+        {
+            string copy = Path.Combine(content, Path.GetRelativePath(ContentLoader.Directory, f));
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(f, copy);
+        }
         if (text is null) File.Delete(Path.Combine(content, file));
         else File.WriteAllText(Path.Combine(content, file), text);
         string shipped = ContentLoader.Directory;

@@ -28,8 +28,8 @@ public partial class LeagueSystem : Component
     /// <summary>The player's backend id.</summary>
     public string PlayFabId = "";
 
-    /// <summary>The title id of this service's own login (a setting).</summary>
-    public string TitleId = "Enter Playfab TitleID";
+    /// <summary>The title id of this service's own login, taken from the backend settings when the service wakes.</summary>
+    public string TitleId = "";
 
     /// <summary>A login is known and the leagues are being built; the league calls refuse to start without it.</summary>
     public bool IsOnline;
@@ -53,6 +53,7 @@ public partial class LeagueSystem : Component
     protected override void Awake()
     {
         _refrence = this;
+        TitleId = BackendSettings.Of(Engine).LeagueTitleId;
         MyTimeService = GetComponent<TimeService>() ?? gameObject.AddComponent<TimeService>();
     }
 

@@ -138,6 +138,22 @@ public sealed class UserManagerTests(OnlineRig online) : IClassFixture<OnlineRig
         Assert.Equal("Sara", name);
     }
 
+    [Fact]
+    public void Both_title_ids_are_backend_settings()
+    {
+        // A title these services do not serve: the account's login is refused and the league logs in on its own title.
+        var host = new GameHost(deviceId: "titles");
+        _online.Connect(host.Engine);
+        host.Engine.SetService(new BackendSettings { ServiceUrl = _online.Server.Url, TimePageHost = _online.Server.Url, TitleId = "OTHER", LeagueTitleId = "TAXI" });
+        host.BootToSelectVersion();
+        host.StepUntil(() => UserManager.Instance!.LoginEnded, 600);
+        Assert.Equal(UserManager.LoginState.Offline, UserManager.CurrentLoginState);
+        Assert.Contains("\"OTHER\" is not served here", UserManager.Instance!.LoginError, StringComparison.Ordinal);
+        var league = VexoGames.LeagueSystem.Instance!;
+        league.Init(null, "");
+        host.StepUntil(() => league.IsOnline, 600, "the league's own login");
+    }
+
     [Theory]
     [InlineData("AABC123@players.example", "ABC123")]
     [InlineData("AABC123", "ABC123")]
