@@ -97,11 +97,8 @@ public sealed class LeagueManagerTests
     public void Both_countdowns_ask_again_after_a_failed_time_fetch()
     {
         using var rig = new LeaguePageRig();
-        rig.Main.Coin = 5000;
-        rig.Tap(MenuSceneBuilder.Names.StartButton);
-        rig.Tap(Names.Register);
+        rig.Register();
         var page = rig.Page;
-        rig.Host.StepUntil(() => LeagueSystem.IsParticipating && page.CurrentLeagueTimeObj!.ActiveSelf, 600, "the registration");
         rig.Host.Step();
         Assert.StartsWith("12:30'", page.CurrentLeagueTimeText!.Value, StringComparison.Ordinal);
         var failing = new FailingTime(1);
@@ -193,10 +190,7 @@ public sealed class LeagueManagerTests
         int hoursAfterNextWeek, LeagueManager.TabState opensOn, bool popup)
     {
         using var rig = new LeaguePageRig();
-        rig.Main.Coin = 5000;
-        rig.Tap(MenuSceneBuilder.Names.StartButton);
-        rig.Tap(Names.Register);
-        rig.Host.StepUntil(() => LeagueSystem.IsParticipating, 600, "the registration");
+        rig.Register();
         rig.Tap(Names.Close);
 
         // A week on, the same phone opens the game again.
