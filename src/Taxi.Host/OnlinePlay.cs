@@ -1,5 +1,3 @@
-using System.Security.Cryptography;
-using System.Text;
 using Taxi.Engine.Core;
 using Taxi.Engine.Device;
 using Taxi.Engine.Files;
@@ -36,13 +34,6 @@ public sealed class OnlinePlay : IDisposable
         _engine = engine;
         _server = server;
         _output = output;
-    }
-
-    /// <summary>A device id of this data folder: each folder is its own phone, the same at every run.</summary>
-    public static string DeviceIdOf(DataFolder data)
-    {
-        ArgumentNullException.ThrowIfNull(data);
-        return Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(data.RealRoot)), 0, 8).ToLowerInvariant();
     }
 
     /// <summary>Points the game at its services, starting them in-process when no address is given.</summary>

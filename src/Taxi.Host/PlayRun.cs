@@ -88,7 +88,7 @@ public sealed class PlayRun(PlayOptions options, TextWriter output, TextWriter e
             Seed = options.Seed,
             Clock = clock,
             Log = new HostLog(error),
-            Device = new DeviceInfo { UniqueId = OnlinePlay.DeviceIdOf(data) },
+            Device = new DeviceInfo { UniqueId = DeviceId.Of(data, error) },
         });
         // Runs are reproducible: the connectivity test makes no real name lookups. A run always has its
         // network, the online services (in-process on loopback or the given server), so it is connected.

@@ -4,6 +4,7 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Microsoft.AspNetCore.Http;
 using Taxi.Engine.CloudUsers;
+using Taxi.Engine.Texts;
 using Taxi.Services.Account;
 
 namespace Taxi.Services.Registry;
@@ -29,6 +30,12 @@ internal sealed class CloudUserEndpoint(IAccountStore accounts, ServicesOptions 
         if (name is null || string.IsNullOrEmpty(password) || email is null || !email.Contains('@', StringComparison.Ordinal))
         {
             await Fault(context, 400, 1400, "The request parameters are invalid: userName, password and email are needed.").ConfigureAwait(false);
+            return;
+        }
+        // Another player's game reads the e-mail back (it names the number's owner).
+        if (ControlText.HasBreaking(email))
+        {
+            await Fault(context, 400, 1400, "The request parameters are invalid: the email holds control characters.").ConfigureAwait(false);
             return;
         }
         if (!accounts.CreateRegistryUser(name, HashPassword(password), email))

@@ -257,7 +257,12 @@ public sealed class HostTests : IDisposable
     {
         string content = Path.Combine(_root, "content");
         Directory.CreateDirectory(content);
-        foreach (var f in Directory.GetFiles(ContentLoader.Directory)) File.Copy(f, Path.Combine(content, Path.GetFileName(f)));
+        foreach (var f in Directory.GetFiles(ContentLoader.Directory, "*", SearchOption.AllDirectories))
+        {
+            string copy = Path.Combine(content, Path.GetRelativePath(ContentLoader.Directory, f));
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(f, copy);
+        }
         if (text is null) File.Delete(Path.Combine(content, file));
         else File.WriteAllText(Path.Combine(content, file), text);
         string shipped = ContentLoader.Directory;
@@ -304,13 +309,15 @@ public sealed class HostTests : IDisposable
     [Fact]
     public void A_sitting_plays_a_side_game_between_matches_now_and_then()
     {
-        // Seed 1: the tutorial is match 2, and after match 4 the sitting comes back to the first page for the first side game.
-        var run = Play(new PlayOptions(Path.Combine(_root, "between"), 1, 15f, false));
+        // Seed 1 on a returning player's folder: after match 2 the sitting comes back to the first page for the first side game.
+        string data = Path.Combine(_root, "between");
+        Assert.Equal(0, Play(new PlayOptions(data, 1, 0.2f, false)).Code);
+        var run = Play(new PlayOptions(data, 1, 15f, false));
         Assert.Equal(0, run.Code);
         var lines = run.Out.Split('\n');
-        int fourth = Array.FindIndex(lines, l => l.Contains(" match 4: ", StringComparison.Ordinal));
+        int second = Array.FindIndex(lines, l => l.Contains(" match 2: ", StringComparison.Ordinal));
         int chooser = Array.FindIndex(lines, l => l.Contains(" mini-games: parking", StringComparison.Ordinal));
-        Assert.True(fourth > 0 && chooser > fourth, run.Out);
+        Assert.True(second > 0 && chooser > second, run.Out);
         Assert.Contains(" parking: game over: score ", run.Out, StringComparison.Ordinal);
     }
 

@@ -40,7 +40,10 @@ public sealed class OnlineHostTests(OnlineRig online) : IClassFixture<OnlineRig>
     [Fact]
     public void A_run_whose_services_clock_reaches_a_weeks_end_sees_its_rank_takes_the_prize_and_a_star_gift()
     {
-        var run = Play(new PlayOptions(Path.Combine(_root, "week"), 1, 26f, false, LeagueEndsIn: 14));
+        // A new account takes part in the leagues from its second run.
+        string data = Path.Combine(_root, "week");
+        Assert.Equal(0, Play(new PlayOptions(data, 1, 0.1f, false)).Code);
+        var run = Play(new PlayOptions(data, 1, 26f, false, LeagueEndsIn: 14));
         Assert.Equal(0, run.Code);
         string output = run.Out;
         int At(string part)
@@ -73,6 +76,58 @@ public sealed class OnlineHostTests(OnlineRig online) : IClassFixture<OnlineRig>
         Assert.NotEqual(LoginLine(one.Out)[8..], LoginLine(two.Out)[8..]);
         Assert.NotEqual(PhoneLine(one.Out)[8..], PhoneLine(two.Out)[8..]);
         Assert.False(Directory.Exists(Path.Combine(_root, "one", OnlinePlay.ServicesFolder)));
+    }
+
+    private static (int Code, string Out, string Err) Command(params string[] args)
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+        int code = HostCommand.Run(args, output, error);
+        return (code, output.ToString(), error.ToString());
+    }
+
+    [Fact]
+    public void A_name_from_the_network_with_a_line_break_is_printed_escaped_on_its_own_line()
+    {
+        // The players hold the server's registry keys, as `taxi serve`'s players do.
+        var keys = new[] { ("TAXI_REGISTRY_API_KEY", online.Registry.ApiKey), ("TAXI_REGISTRY_SECRET_KEY", online.Registry.SecretKey) };
+        foreach (var (name, value) in keys) Environment.SetEnvironmentVariable(name, value);
+        try
+        {
+            FriendSeesCallersName();
+        }
+        finally
+        {
+            foreach (var (name, _) in keys) Environment.SetEnvironmentVariable(name, null);
+        }
+    }
+
+    private void FriendSeesCallersName()
+    {
+        string url = online.Server.Url.ToString();
+        string Data(string who) => Path.Combine(_root, who);
+        var friend = Command("play", "--services", url, "--data", Data("friend"), "--minutes", "0.5");
+        string number = PhoneLine(friend.Out).Split(' ')[3].TrimEnd(',');
+        var caller = Command("play", "--services", url, "--data", Data("caller"), "--minutes", "0.5", "--dial", number);
+        Assert.Equal((0, 0), (friend.Code, caller.Code));
+        // The server refuses such a name now; one stored before (or by another server) still reaches the friend.
+        string callerId = LoginLine(caller.Out).Split(' ')[^1];
+        using (var db = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path.Combine(online.Folder, "services.db")};Pooling=False"))
+        {
+            db.Open();
+            using var plant = db.CreateCommand();
+            plant.CommandText = "UPDATE user_data SET value = $v WHERE key = 'Name' AND account_id = (SELECT id FROM accounts WHERE play_fab_id = $p)";
+            plant.Parameters.AddWithValue("$v", "Evil\n00:00.0 wallet 999999\u202E");
+            plant.Parameters.AddWithValue("$p", callerId);
+            Assert.Equal(1, plant.ExecuteNonQuery());
+        }
+
+        var again = Command("play", "--services", url, "--data", Data("friend"), "--minutes", "0.5");
+        Assert.Equal(0, again.Code);
+        string profile = LineWith(again.Out, " caller's profile: ");
+        Assert.Contains("\\u000A", profile, StringComparison.Ordinal);
+        Assert.Contains("\\u202E", profile, StringComparison.Ordinal);
+        Assert.DoesNotContain(again.Out.Split('\n'), l => l.StartsWith("00:00.0 wallet 999999", StringComparison.Ordinal));
     }
 
     [Fact]

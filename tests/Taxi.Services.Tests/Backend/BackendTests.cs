@@ -85,6 +85,45 @@ public sealed class BackendTests : IAsyncLifetime
         Assert.Equal(0, data.GetProperty("DataVersion").GetInt32());
     }
 
+    [Theory]
+    // Texts another player's game shows: the display name (league tables) and the profile keys (the profile page).
+    [InlineData("UpdateUserTitleDisplayName", "{\"DisplayName\": \"Ali\\nReza\"}", false)]
+    [InlineData("UpdateUserTitleDisplayName", "{\"DisplayName\": \"Ali Reza\\u0000\"}", false)]
+    [InlineData("UpdateUserTitleDisplayName", "{\"DisplayName\": \"\\u202Eazer\"}", false)]
+    [InlineData("UpdateUserTitleDisplayName", "{\"DisplayName\": \"Ali \\u2066x\\u2069\"}", false)]
+    [InlineData("UpdateUserTitleDisplayName", "{\"DisplayName\": \"Rana\\n\"}", false)]
+    [InlineData("UpdateUserData", "{\"Data\": {\"Name\": \"Sara\\r\\n12:00 online\"}}", false)]
+    [InlineData("UpdateUserData", "{\"Data\": {\"Name\": \"Sara\\u0085\"}}", false)]
+    [InlineData("UpdateUserData", "{\"Data\": {\"Level\": \"3\\u2028\"}}", false)]
+    [InlineData("UpdateUserData", "{\"Data\": {\"Name\": \"Sara\\u202Bx\\u202C\"}}", false)]
+    // Persian names hold joiners and direction marks: those are text.
+    [InlineData("UpdateUserTitleDisplayName", "{\"DisplayName\": \"علی\\u200Cرضا\"}", true)]
+    [InlineData("UpdateUserData", "{\"Data\": {\"Name\": \"می\\u200Cخواهم\\u200D\\u200F\\u200E\\u061C\"}}", true)]
+    // The player's own data that nobody else reads is theirs.
+    [InlineData("UpdateUserData", "{\"Data\": {\"Note\": \"a\\nb\"}}", true)]
+    public async Task Texts_other_players_see_refuse_control_and_override_characters_but_keep_joiners(string operation, string body, bool taken)
+    {
+        var me = await _rig.Login("texts");
+        var (code, reply) = await _rig.Raw(operation, body, me.Ticket);
+        if (!taken)
+        {
+            Assert.Equal((400, "InvalidParams"), (code, reply.GetProperty("error").GetString()));
+            Assert.Equal(0, (await _rig.Ok("GetUserData", new { }, me.Ticket)).GetProperty("DataVersion").GetInt32());
+            Assert.Equal(JsonValueKind.Null, (await _rig.Ok("GetAccountInfo", new { }, me.Ticket))
+                .GetProperty("AccountInfo").GetProperty("TitleInfo").GetProperty("DisplayName").ValueKind);
+            return;
+        }
+        Assert.Equal(200, code);
+        // What was sent is what is kept.
+        using var sent = JsonDocument.Parse(body);
+        var field = sent.RootElement.EnumerateObject().First().Value;
+        string expected = field.ValueKind == JsonValueKind.String ? field.GetString()! : field.EnumerateObject().First().Value.GetString()!;
+        string kept = operation == "UpdateUserData"
+            ? (await _rig.Ok("GetUserData", new { }, me.Ticket)).GetProperty("Data").EnumerateObject().First().Value.GetProperty("Value").GetString()!
+            : (await _rig.Ok("GetAccountInfo", new { }, me.Ticket)).GetProperty("AccountInfo").GetProperty("TitleInfo").GetProperty("DisplayName").GetString()!;
+        Assert.Equal(expected, kept);
+    }
+
     [Fact]
     public async Task An_oversized_request_is_refused_and_the_server_goes_on()
     {

@@ -44,6 +44,16 @@ public sealed class CloudUserEndpointTests
     }
 
     [Fact]
+    public async Task An_email_with_a_control_character_is_refused_and_the_number_stays_free()
+    {
+        await using var rig = await ServicesRig.Start();
+        var (status, reply) = await Post(rig, UserService.CreatePath, """{"userName":"1234567","password":"246810","email":"AABC@players.example\n12:00 x"}""");
+        Assert.Equal(400, status);
+        Assert.Contains("control characters", Details(reply));
+        Assert.Equal(404, (await Post(rig, UserService.GetPath, """{"userName":"1234567"}""")).Status);
+    }
+
+    [Fact]
     public async Task A_call_signed_with_another_secret_is_refused()
     {
         await using var rig = await ServicesRig.Start();
