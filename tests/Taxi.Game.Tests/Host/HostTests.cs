@@ -304,8 +304,8 @@ public sealed class HostTests : IDisposable
     [Fact]
     public void A_sitting_plays_a_side_game_between_matches_now_and_then()
     {
-        // Seed 1: the tutorial is match 2, and after match 4 the sitting comes back to the first page for the first side game.
-        var run = Play(new PlayOptions(Path.Combine(_root, "between"), 1, 15f, false));
+        // Seed 1: the tutorial is match 2, and after match 6 the sitting comes back to the first page for the first side game.
+        var run = Play(new PlayOptions(Path.Combine(_root, "between"), 1, 20f, false));
         Assert.Equal(0, run.Code);
         var lines = run.Out.Split('\n');
         int fourth = Array.FindIndex(lines, l => l.Contains(" match 4: ", StringComparison.Ordinal));
@@ -415,13 +415,14 @@ public sealed class HostTests : IDisposable
         Assert.True(store.GetFloat(GameHost.Key(key), 0) > 0);
     }
 
+    // Each long enough for seed 1 to reach its events and a game-over page within the sitting.
     [Theory]
-    [InlineData(PlayMode.Police, "police", new[] { " scan result: ", " target locked", " the suspect crashed: score " })]
-    [InlineData(PlayMode.Delivery, "pickup-delivery", new[] { " loads a box: ", " delivers a box: " })]
-    public void A_version_mode_chooses_its_version_and_plays_its_matches_to_the_game_over_page(PlayMode mode, string version, string[] events)
+    [InlineData(PlayMode.Police, "police", 3f, new[] { " scan result: ", " target locked", " the suspect crashed: score " })]
+    [InlineData(PlayMode.Delivery, "pickup-delivery", 4f, new[] { " loads a box: ", " delivers a box: " })]
+    public void A_version_mode_chooses_its_version_and_plays_its_matches_to_the_game_over_page(PlayMode mode, string version, float minutes, string[] events)
     {
         string data = Path.Combine(_root, mode.ToString());
-        var (code, output, error) = Play(new PlayOptions(data, 1, 3f, false, mode));
+        var (code, output, error) = Play(new PlayOptions(data, 1, minutes, false, mode));
         Assert.Equal(0, code);
         Assert.Empty(error);
         Assert.Contains(" version choice: " + version, output, StringComparison.Ordinal);
