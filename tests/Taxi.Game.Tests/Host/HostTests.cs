@@ -312,7 +312,7 @@ public sealed class HostTests : IDisposable
         // Seed 1 on a returning player's folder: after match 2 the sitting comes back to the first page for the first side game.
         string data = Path.Combine(_root, "between");
         Assert.Equal(0, Play(new PlayOptions(data, 1, 0.2f, false)).Code);
-        var run = Play(new PlayOptions(data, 1, 15f, false));
+        var run = Play(new PlayOptions(data, 1, 20f, false));
         Assert.Equal(0, run.Code);
         var lines = run.Out.Split('\n');
         int second = Array.FindIndex(lines, l => l.Contains(" match 2: ", StringComparison.Ordinal));
@@ -422,13 +422,14 @@ public sealed class HostTests : IDisposable
         Assert.True(store.GetFloat(GameHost.Key(key), 0) > 0);
     }
 
+    // Each long enough for seed 1 to reach its events and a game-over page within the sitting.
     [Theory]
-    [InlineData(PlayMode.Police, "police", new[] { " scan result: ", " target locked", " the suspect crashed: score " })]
-    [InlineData(PlayMode.Delivery, "pickup-delivery", new[] { " loads a box: ", " delivers a box: " })]
-    public void A_version_mode_chooses_its_version_and_plays_its_matches_to_the_game_over_page(PlayMode mode, string version, string[] events)
+    [InlineData(PlayMode.Police, "police", 3f, new[] { " scan result: ", " target locked", " the suspect crashed: score " })]
+    [InlineData(PlayMode.Delivery, "pickup-delivery", 4f, new[] { " loads a box: ", " delivers a box: " })]
+    public void A_version_mode_chooses_its_version_and_plays_its_matches_to_the_game_over_page(PlayMode mode, string version, float minutes, string[] events)
     {
         string data = Path.Combine(_root, mode.ToString());
-        var (code, output, error) = Play(new PlayOptions(data, 1, 3f, false, mode));
+        var (code, output, error) = Play(new PlayOptions(data, 1, minutes, false, mode));
         Assert.Equal(0, code);
         Assert.Empty(error);
         Assert.Contains(" version choice: " + version, output, StringComparison.Ordinal);

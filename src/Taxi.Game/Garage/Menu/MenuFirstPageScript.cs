@@ -103,7 +103,7 @@ public partial class MenuFirstPageScript : Component, IAnimationEventReceiver
     public void OnCheat()
     {
 #if DEBUG
-        if (MainManager.Instance is { } main) main.Coin += CheatCoins;
+        if (MainManager.Instance is { } main) main.CreditCoin(CheatCoins);
 #endif
     }
 }
