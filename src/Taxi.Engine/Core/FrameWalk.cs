@@ -37,7 +37,18 @@ internal sealed class FrameWalk
     {
         try
         {
-            for (_at = 0; _at < _items.Count; _at++) _items[_at].Update();
+            for (_at = 0; _at < _items.Count; _at++)
+            {
+                var c = _items[_at];
+                try
+                {
+                    c.Update();
+                }
+                catch (Exception e) when (e is not ComponentFaultException)
+                {
+                    throw ComponentFaultException.Of(c, "Update", e);
+                }
+            }
         }
         finally
         {
@@ -50,7 +61,18 @@ internal sealed class FrameWalk
     {
         try
         {
-            for (_at = 0; _at < _items.Count; _at++) _items[_at].LateUpdate();
+            for (_at = 0; _at < _items.Count; _at++)
+            {
+                var c = _items[_at];
+                try
+                {
+                    c.LateUpdate();
+                }
+                catch (Exception e) when (e is not ComponentFaultException)
+                {
+                    throw ComponentFaultException.Of(c, "LateUpdate", e);
+                }
+            }
         }
         finally
         {
@@ -66,7 +88,15 @@ internal sealed class FrameWalk
             for (_at = 0; _at < _items.Count; _at++)
             {
                 var c = _items[_at];
-                if (!c.IsDestroyed && c.IsActiveAndEnabled) c.RunStart();
+                if (c.IsDestroyed || !c.IsActiveAndEnabled) continue;
+                try
+                {
+                    c.RunStart();
+                }
+                catch (Exception e) when (e is not ComponentFaultException)
+                {
+                    throw ComponentFaultException.Of(c, "Start", e);
+                }
             }
         }
         finally
