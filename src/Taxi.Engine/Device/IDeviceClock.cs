@@ -20,8 +20,20 @@ public sealed class ManualClock(DateTime start) : IDeviceClock
     public void Advance(TimeSpan by) => Now += by;
 }
 
-/// <summary>A clock that runs with a frame clock from a fixed start, so a run is reproducible.</summary>
+/// <summary>
+/// A clock that runs with a frame clock from a fixed start, so a run is reproducible. It stops at the last moment a
+/// clock can show (the end of year 9999) instead of failing every later reading.
+/// </summary>
 public sealed class GameTimeClock(DateTime start, Func<double> unscaledSeconds) : IDeviceClock
 {
-    public DateTime Now => start.AddSeconds(unscaledSeconds());
+    private readonly double _room = (DateTime.MaxValue.Ticks - start.Ticks) / (double)TimeSpan.TicksPerSecond;
+
+    public DateTime Now
+    {
+        get
+        {
+            double seconds = unscaledSeconds();
+            return seconds < _room ? start.AddSeconds(seconds) : new DateTime(DateTime.MaxValue.Ticks, start.Kind);
+        }
+    }
 }
