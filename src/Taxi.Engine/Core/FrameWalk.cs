@@ -33,31 +33,12 @@ internal sealed class FrameWalk
     }
 
     /// <summary>Calls update on every member, in order.</summary>
-    public void Update()
-    {
-        try
-        {
-            for (_at = 0; _at < _items.Count; _at++)
-            {
-                var c = _items[_at];
-                try
-                {
-                    c.Update();
-                }
-                catch (Exception e) when (e is not ComponentFaultException)
-                {
-                    throw ComponentFaultException.Of(c, "Update", e);
-                }
-            }
-        }
-        finally
-        {
-            _at = -1;
-        }
-    }
+    public void Update() => Walk(late: false);
 
     /// <summary>Calls late update on every member, in order.</summary>
-    public void LateUpdate()
+    public void LateUpdate() => Walk(late: true);
+
+    private void Walk(bool late)
     {
         try
         {
@@ -66,11 +47,12 @@ internal sealed class FrameWalk
                 var c = _items[_at];
                 try
                 {
-                    c.LateUpdate();
+                    if (late) c.LateUpdate();
+                    else c.Update();
                 }
                 catch (Exception e) when (e is not ComponentFaultException)
                 {
-                    throw ComponentFaultException.Of(c, "LateUpdate", e);
+                    throw ComponentFaultException.Of(c, late ? "LateUpdate" : "Update", e);
                 }
             }
         }
