@@ -26,14 +26,17 @@ public sealed class ManualClock(DateTime start) : IDeviceClock
 /// </summary>
 public sealed class GameTimeClock(DateTime start, Func<double> unscaledSeconds) : IDeviceClock
 {
-    private readonly double _room = (DateTime.MaxValue.Ticks - start.Ticks) / (double)TimeSpan.TicksPerSecond;
+    private readonly long _room = DateTime.MaxValue.Ticks - start.Ticks;
 
     public DateTime Now
     {
         get
         {
             double seconds = unscaledSeconds();
-            return seconds < _room ? start.AddSeconds(seconds) : new DateTime(DateTime.MaxValue.Ticks, start.Kind);
+            // A second short of the end, the sum is done in ticks, where it cannot pass it.
+            if (seconds < _room / (double)TimeSpan.TicksPerSecond - 1) return start.AddSeconds(seconds);
+            double ticks = seconds * TimeSpan.TicksPerSecond;
+            return ticks < _room ? start.AddTicks((long)ticks) : new DateTime(DateTime.MaxValue.Ticks, start.Kind);
         }
     }
 }
