@@ -10,6 +10,9 @@ public sealed partial class SqlitePreferenceStore
 
     private const int MaxFaultsNamed = 3;
 
+    /// <summary>The longest file path SQLite opens, counted in UTF-8 bytes with its journal's suffix ("-journal").</summary>
+    private const int MaxPathBytes = 512;
+
     /// <summary>Opens (or creates) the store; a file that is not a readable store throws and is left untouched.</summary>
     /// <exception cref="PreferenceStoreException">The file is damaged or cannot be reached.</exception>
     public static SqlitePreferenceStore Open(string path)
@@ -123,6 +126,7 @@ public sealed partial class SqlitePreferenceStore
             8 => "it is read-only",
             3 or 23 => "access is denied",
             10 => "a disk input/output error",
+            14 when System.Text.Encoding.UTF8.GetByteCount(path + "-journal") > MaxPathBytes => $"its path is too long for SQLite (at most {MaxPathBytes - 8} bytes); use a shorter data folder",
             14 => "the file cannot be opened",
             7 => "out of memory",
             11 => "the file is malformed",
