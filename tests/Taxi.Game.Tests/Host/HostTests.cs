@@ -388,18 +388,6 @@ public sealed class HostTests : IDisposable
         Assert.Equal(Lines("a"), Lines("b"));
     }
 
-    [Fact]
-    public void An_unreadable_store_is_kept_aside_with_a_report_and_the_run_goes_on()
-    {
-        string data = Path.Combine(_root, "damaged");
-        Directory.CreateDirectory(data);
-        File.WriteAllText(Path.Combine(data, PlayRun.StoreFileName), "this is not a database, just text that fills a page. " + new string('x', 4096));
-        var (code, _, error) = Play(new PlayOptions(data, 1, 0.1f, false));
-        Assert.Equal(0, code);
-        Assert.Contains("kept as", error, StringComparison.Ordinal);
-        Assert.Single(Directory.GetFiles(data, PlayRun.StoreFileName + ".unreadable-*"));
-    }
-
     [Theory]
     [InlineData(PlayMode.Parking, "parking: game over: score ")]
     [InlineData(PlayMode.TopDown, "top-down: game over: score ")]
@@ -418,7 +406,7 @@ public sealed class HostTests : IDisposable
         Assert.DoesNotContain(" match: ", output, StringComparison.Ordinal);
         // The best score is kept for the next run on the same folder.
         string key = mode switch { PlayMode.Parking => "ParkDobl", PlayMode.TopDown => "LayiBazi", _ => "NoneBrake" } + "mngams";
-        using var store = Taxi.Engine.Storage.SqlitePreferenceStore.OpenOrSetAside(Path.Combine(data, PlayRun.StoreFileName), out _);
+        using var store = Taxi.Engine.Storage.SqlitePreferenceStore.OpenOrRecover(Path.Combine(data, PlayRun.StoreFileName), out _);
         Assert.True(store.GetFloat(GameHost.Key(key), 0) > 0);
     }
 

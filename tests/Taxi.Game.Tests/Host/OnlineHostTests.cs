@@ -160,4 +160,93 @@ public sealed class OnlineHostTests(OnlineRig online) : IClassFixture<OnlineRig>
         Assert.StartsWith("taxi: the services cannot start: ", error.ToString(), StringComparison.Ordinal);
         Assert.Single(error.ToString().TrimEnd().Split('\n'));
     }
+
+    [Fact]
+    public void A_second_serve_or_a_play_on_a_services_folder_in_use_is_refused_with_one_line_and_the_first_goes_on()
+    {
+        string data = Path.Combine(_root, "shared");
+        string services = Path.Combine(data, OnlinePlay.ServicesFolder);
+        var output = new StringWriter();
+        using var stop = new CancellationTokenSource();
+        int code = -1;
+        var serving = new Thread(() => code = new ServeRun(new ServeOptions(services, 0), output, TextWriter.Null).Run(stop.Token));
+        serving.Start();
+        try
+        {
+            Assert.True(SpinWait.SpinUntil(() => output.ToString().Contains("services on", StringComparison.Ordinal), TimeSpan.FromSeconds(20)));
+            var error = new StringWriter();
+            Assert.Equal(1, new ServeRun(new ServeOptions(services, 0), TextWriter.Null, error).Run());
+            Assert.Equal($"taxi: the services cannot start: the data folder {services} is in use by another taxi run", error.ToString().TrimEnd());
+            // A play on the folder above would run its own services on the same stores.
+            var play = Play(new PlayOptions(data, 1, 0.1f, false));
+            Assert.Equal(1, play.Code);
+            Assert.Equal($"taxi: the in-process services cannot start: the data folder {services} is in use by another taxi run", play.Err.TrimEnd());
+        }
+        finally
+        {
+            stop.Cancel();
+            Assert.True(serving.Join(TimeSpan.FromSeconds(20)));
+        }
+        Assert.Equal(0, code);
+        // Once it stopped, the folder is free again.
+        Assert.Equal(0, Play(new PlayOptions(data, 1, 0.1f, false)).Code);
+    }
+
+    [Fact]
+    public void Serve_on_a_damaged_store_stops_with_one_line_and_leaves_the_file_as_it_is()
+    {
+        string folder = Path.Combine(_root, "damaged");
+        Directory.CreateDirectory(folder);
+        string file = Path.Combine(folder, "services.db");
+        File.WriteAllText(file, "not a database " + new string('x', 5000));
+        var error = new StringWriter();
+        Assert.Equal(1, new ServeRun(new ServeOptions(folder, 0), TextWriter.Null, error).Run());
+        string line = Assert.Single(error.ToString().TrimEnd().Split('\n'));
+        Assert.Equal($"taxi: the services cannot start: The services store {file} is damaged: it is not a database (SQLite error 26); it is left as it is.", line);
+        Assert.StartsWith("not a database ", File.ReadAllText(file), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_sitting_prints_one_line_when_its_services_stop_answering_and_one_when_they_are_back()
+    {
+        var engine = new Taxi.Engine.Core.GameEngine();
+        var handler = new Switchable();
+        var network = Taxi.Engine.Network.WebNetwork.Of(engine);
+        network.UseHandler(handler);
+        var lines = new List<string>();
+        using (var watch = new ServicesWatch(engine, new Uri("http://127.0.0.1:9/")))
+        {
+            void Ask(bool answers, string url = "http://127.0.0.1:9/Client/GetTitleData")
+            {
+                handler.Answers = answers;
+                network.Get(url);
+                engine.StepSeconds(0.2f);
+                lines.AddRange(watch.TakeNews().Select(l => $"{engine.Time.FrameCount} {l}"));
+            }
+            Ask(true);
+            Ask(true);
+            Ask(false);
+            Ask(false);
+            Ask(false, "http://127.0.0.1:9/giftcodes");
+            Ask(true);
+            Ask(true);
+            // Another address says nothing of the services.
+            Ask(false, "http://example.invalid/other");
+        }
+        network.Dispose();
+        Assert.Equal(
+            ["36 offline: the services do not answer (Cannot reach the server: refused); the sitting goes on offline",
+             "72 online: the services answer again"],
+            lines);
+    }
+
+    // Answers every request, or refuses it as a server that is gone.
+    private sealed class Switchable : HttpMessageHandler
+    {
+        public bool Answers { get; set; }
+
+        protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken) =>
+            Answers ? Task.FromResult(new HttpResponseMessage(System.Net.HttpStatusCode.OK) { Content = new StringContent("{}") })
+                    : Task.FromException<HttpResponseMessage>(new HttpRequestException("refused"));
+    }
 }

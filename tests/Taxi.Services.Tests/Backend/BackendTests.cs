@@ -1,3 +1,5 @@
+using System.Net.Http.Headers;
+using System.Text;
 using System.Text.Json;
 
 namespace Taxi.Services.Tests.Backend;
@@ -133,6 +135,33 @@ public sealed class BackendTests : IAsyncLifetime
         Assert.Equal((413, "RequestTooLarge"), (code, reply.GetProperty("error").GetString()));
         await rig.Ok("UpdateUserData", new { Data = new { Small = "x" } }, me.Ticket);
         Directory.Delete(rig.Folder, recursive: true);
+    }
+
+    public static TheoryData<string, byte[], int, string> UnreadableBodies() => new()
+    {
+        // Past what the services read at all (1 MB), and past what they accept (64 kB) but within it.
+        { "2 MB", Encoding.UTF8.GetBytes("{\"Keys\": [\"" + new string('x', 2 * 1024 * 1024) + "\"]}"), 413, "RequestTooLarge" },
+        { "100 kB", Encoding.UTF8.GetBytes("{\"Keys\": [\"" + new string('x', 100 * 1024) + "\"]}"), 413, "RequestTooLarge" },
+        { "broken UTF-8 in a text", [.. "{\"Keys\": [\"a"u8, 0xC3, 0x28, .. "\"]}"u8], 400, "InvalidParams" },
+        { "a lone continuation byte", [.. "{\"Keys\": [\""u8, 0x80, .. "\"]}"u8], 400, "InvalidParams" },
+        { "Latin-1 text", [.. "{\"Keys\": [\"caf"u8, 0xE9, .. "\"]}"u8], 400, "InvalidParams" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnreadableBodies))]
+    public async Task A_body_too_large_or_not_UTF_8_is_refused_in_the_wire_format_and_the_server_goes_on(string what, byte[] body, int status, string error)
+    {
+        var me = await _rig.Login("unreadable");
+        using var request = new HttpRequestMessage(HttpMethod.Post, "Client/GetUserData") { Content = new ByteArrayContent(body) };
+        request.Content.Headers.ContentType = new MediaTypeHeaderValue("application/json");
+        request.Headers.Add("X-Authorization", me.Ticket);
+        using var response = await _rig.Http.SendAsync(request);
+        using var reply = JsonDocument.Parse(await response.Content.ReadAsStringAsync());
+        Assert.True((int)response.StatusCode == status, what);
+        Assert.Equal(status, reply.RootElement.GetProperty("code").GetInt32());
+        Assert.Equal(error, reply.RootElement.GetProperty("error").GetString());
+        Assert.False(string.IsNullOrWhiteSpace(reply.RootElement.GetProperty("errorMessage").GetString()));
+        await _rig.Ok("GetUserData", new { }, me.Ticket);
     }
 
     [Fact]
