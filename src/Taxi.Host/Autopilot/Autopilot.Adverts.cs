@@ -76,7 +76,7 @@ public sealed partial class Autopilot
             _iconSeen = true;
             output.WriteLine($"{stamp()} first page: an advert icon shows");
         }
-        if (_bannerWatched || _bannerTappedAfter == _matches || _matches == 0 || SittingSpent(engine) || scene?.Find(MenuSceneBuilder.Names.AdBannerButton) is not { ActiveSelf: true })
+        if (_bannerWatched || _bannerTappedAfter == _sitting.Matches || _sitting.Matches == 0 || _sitting.Spent(engine.Time.PreciseUnscaledTime) || scene?.Find(MenuSceneBuilder.Names.AdBannerButton) is not { ActiveSelf: true })
         {
             _bannerSince = -1;
             return false;
@@ -85,7 +85,7 @@ public sealed partial class Autopilot
         double now = engine.Time.PreciseUnscaledTime;
         if (_bannerSince < 0) _bannerSince = now;
         if (now - _bannerSince < BannerLookSeconds) return true;
-        _bannerTappedAfter = _matches;
+        _bannerTappedAfter = _sitting.Matches;
         output.WriteLine($"{stamp()} first page: taps the advert banner");
         Tap(engine, MenuSceneBuilder.Names.AdBannerButton);
         // What the tap brought shows from the next frame on.

@@ -25,17 +25,17 @@ public sealed partial class Autopilot
     {
         WatchHolidays();
         ReportHoliday();
-        if (_sittingOver || _deliveryStarted) return;
-        if (_runs > 0 && WindingDown(engine))
+        if (_sitting.Over || _deliveryStarted) return;
+        if (_runs > 0 && _windDown.Check())
         {
-            _sittingOver = true;
+            _sitting.End();
             output.WriteLine($"{stamp()} delivery start page: {_runs} matches played, the sitting is over");
             return;
         }
         if (ButtonIn(engine, DeliverySceneBuilder.PlayButton) is not { } play) return;
         _deliveryStarted = true;
         _runs++;
-        _left = false;
+        _sitting.BackFromMatch = false;
         output.WriteLine($"{stamp()} delivery start page: play");
         play.Tap();
     }
@@ -56,7 +56,7 @@ public sealed partial class Autopilot
         ReportBed(core, bed);
         var road = EnvironmentAdmin.Instance;
         var lanes = car.MyLineController;
-        if (road is null || lanes is null || WindingDown(engine)) return false;
+        if (road is null || lanes is null || _windDown.Check()) return false;
         var point = NextOf<Nissan_EO_PostEnd>(road, car.Z - 2f, 80f);
         if (bed._boxes.Count > 0 && point is not null)
         {

@@ -14,7 +14,7 @@ public sealed partial class Autopilot
     // Returns true when it swiped this frame.
     private bool Dodge(GameEngine engine, CarControler car, Button? gas)
     {
-        if (WindingDown(engine)) return false;
+        if (_windDown.Check()) return false;
         var road = EnvironmentAdmin.Instance;
         var lanes = car.MyLineController;
         if (road is null || lanes is null || !CanSwipe(car)) return false;

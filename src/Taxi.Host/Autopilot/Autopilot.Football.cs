@@ -33,7 +33,7 @@ public sealed partial class Autopilot
     // Returns true when it swiped toward a ball this frame.
     private bool ChaseBall(GameEngine engine, CarControler car)
     {
-        if (FootballEvent_Scoreboard.Instance is null || WindingDown(engine)) return false;
+        if (FootballEvent_Scoreboard.Instance is null || _windDown.Check()) return false;
         var road = EnvironmentAdmin.Instance;
         var lanes = car.MyLineController;
         if (road is null || lanes is null || !CanSwipe(car)) return false;

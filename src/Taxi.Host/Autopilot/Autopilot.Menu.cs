@@ -110,23 +110,23 @@ public sealed partial class Autopilot
     {
         _mapChosen = false;
         ReportOfflineIncome();
-        if (_sittingOver || LookAtMenuAdverts(engine) || PressEpithetKey(engine)) return;
-        if (_left && !_optionsSeen && LookAtOptions(engine)) return;
-        if (_left && ShareGame(engine)) return;
+        if (_sitting.Over || LookAtMenuAdverts(engine) || PressEpithetKey(engine)) return;
+        if (_sitting.BackFromMatch && !_optionsSeen && LookAtOptions(engine)) return;
+        if (_sitting.BackFromMatch && ShareGame(engine)) return;
         if (Mode != PlayMode.Taxi)
         {
-            SideGameFromFirstPage(engine);
+            _sideGames.FromFirstPage();
             return;
         }
-        if (SittingSpent(engine))
+        if (_sitting.Spent(engine.Time.PreciseUnscaledTime))
         {
             // A last look at the phone before the sitting ends.
             if (UsePhone(engine)) return;
-            _sittingOver = true;
+            _sitting.End();
             output.WriteLine($"{stamp()} first page: the sitting is over");
             return;
         }
-        if (VisitHolidayOffer(engine) || VisitQuestPage(engine) || VisitStore(engine) || KeepCarFit(engine) || UsePhone(engine) || SideGameBetweenMatches(engine)) return;
+        if (VisitHolidayOffer(engine) || VisitQuestPage(engine) || VisitStore(engine) || KeepCarFit(engine) || UsePhone(engine) || _sideGames.BetweenMatches()) return;
         output.WriteLine($"{stamp()} first page: start");
         Tap(engine, MenuSceneBuilder.Names.StartButton);
     }

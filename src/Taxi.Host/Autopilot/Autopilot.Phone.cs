@@ -80,7 +80,7 @@ public sealed partial class Autopilot
             return true;
         }
         // The gift code and the gift page wait until the player is back from a match.
-        if (_matches == 0) return false;
+        if (_sitting.Matches == 0) return false;
         if (!_codeDialled && online)
         {
             _codeDialled = true;

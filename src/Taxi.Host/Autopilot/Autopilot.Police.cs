@@ -31,10 +31,10 @@ public sealed partial class Autopilot
         else if (menu.SelectCarPage is { gameObject.ActiveSelf: true } cars) ChooseFromPage(cars, "car page");
         else if (menu.MainPage is { ActiveSelf: true })
         {
-            if (_sittingOver) return;
-            if (_runs > 0 && WindingDown(engine))
+            if (_sitting.Over) return;
+            if (_runs > 0 && _windDown.Check())
             {
-                _sittingOver = true;
+                _sitting.End();
                 output.WriteLine($"{stamp()} police menu: {_runs} matches played, the sitting is over");
                 return;
             }
@@ -67,7 +67,7 @@ public sealed partial class Autopilot
         if (page is Menu_PoliceVersion_SelectGunPage && !page.gameObject.ActiveSelf)
         {
             _runs++;
-            _left = false;
+            _sitting.BackFromMatch = false;
         }
     }
 
@@ -86,7 +86,7 @@ public sealed partial class Autopilot
             horn.Tap();
         }
         ReportSuspect(police, suspect);
-        if (WindingDown(engine)) return false;
+        if (_windDown.Check()) return false;
         var shoot = hud?.PoliceShootButtonObj?.GetComponent<Button>();
         bool locked = police.TargetSystem is { TargetIsLocked: true } && suspect.CurrentState == State.Locked;
         if (shoot is not null)

@@ -68,7 +68,7 @@ public sealed partial class Autopilot
             _bannerSeen = (banner, banner.ShowCount);
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"{stamp()} menu banner: {banner.bannerTitle}, {banner.bannerType}, shown {banner.ShowCount} times: {banner.bannerDesc}"));
-            if (_matches > 0 && banner.bannerType == BannerInfo.Type.FreeCoin && !banner.IsClaimed() && view._buttonObj is { ActiveSelf: true } button)
+            if (_sitting.Matches > 0 && banner.bannerType == BannerInfo.Type.FreeCoin && !banner.IsClaimed() && view._buttonObj is { ActiveSelf: true } button)
             {
                 int before = Wallet;
                 button.GetComponent<Button>()?.Tap();

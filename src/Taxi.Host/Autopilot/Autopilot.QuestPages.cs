@@ -55,7 +55,7 @@ public sealed partial class Autopilot
     // Once per visit of the first page after a match: the list is read, and every third visit an unfinished quest is skipped when the wallet is well off.
     private bool VisitQuestPage(GameEngine engine)
     {
-        if (!_left || _questPageDone) return false;
+        if (!_sitting.BackFromMatch || _questPageDone) return false;
         var scene = engine.Scenes.ActiveScene;
         var page = scene?.Find(MenuSceneBuilder.QuestsPage);
         if (page is null) return false;

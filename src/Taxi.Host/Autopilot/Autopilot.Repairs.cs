@@ -27,8 +27,8 @@ public sealed partial class Autopilot
     // The first page sends the autopilot to the car page once after a match whose car needs a repair.
     private bool KeepCarFit(GameEngine engine)
     {
-        if (_matches == 0 || _repairsForMatch == _matches) return false;
-        _repairsForMatch = _matches;
+        if (_sitting.Matches == 0 || _repairsForMatch == _sitting.Matches) return false;
+        _repairsForMatch = _sitting.Matches;
         var player = PlayerInformation.Instance;
         if (player is null || player.LastCarSelected < 0 || player.LastCarSelected >= player.PlayerCar.Count) return false;
         if (!NeedsRepairs(player.PlayerCar[player.LastCarSelected])) return false;

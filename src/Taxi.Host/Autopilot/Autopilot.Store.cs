@@ -22,7 +22,7 @@ public sealed partial class Autopilot
     // The first page sends the autopilot to the store once after each match.
     private bool VisitStore(GameEngine engine)
     {
-        if (_matches == 0 || _storeVisited) return false;
+        if (_sitting.Matches == 0 || _storeVisited) return false;
         _storeVisited = true;
         _storeStep = StoreStep.Looking;
         output.WriteLine($"{stamp()} first page: store");

@@ -220,7 +220,7 @@ public sealed partial class Autopilot
         bool chosen = db.CurrentDriverId != 0 || db.CurrentHornSelected != 0 || main.CarMusicModes == CarMusicMode.One;
         if (!chosen && ratio == 1f) return;
         string Name(DataBase.StoreItem[] list, int i) => i >= 0 && i < list.Length ? list[i].Name : "-";
-        output.WriteLine($"{stamp()} match {_matches}: driver {Name(db.Drivers, db.CurrentDriverId)}, horn {Name(db.Horns, db.CurrentHornSelected)}, " +
+        output.WriteLine($"{stamp()} match {_sitting.Matches}: driver {Name(db.Drivers, db.CurrentDriverId)}, horn {Name(db.Horns, db.CurrentHornSelected)}, " +
                          $"radio {(main.CarMusicModes == CarMusicMode.One ? Name(db.Musics, db.CurrentMusicSelected) : "its own list")}, fares ×{FareFactor}");
     }
 }

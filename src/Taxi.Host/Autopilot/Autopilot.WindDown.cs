@@ -13,30 +13,16 @@ public sealed partial class Autopilot
     /// Real seconds into the run after which the autopilot stops keeping out of trouble and, after one more
     /// second chance, declines them, so a run ends on the game-over page; never by default.
     /// </summary>
-    public double WindDownAt { get; init; } = double.PositiveInfinity;
+    public double WindDownAt { get => _sitting.WindDownAt; init => _sitting.WindDownAt = value; }
 
     // Obstacles nearer than this can no longer be reached by a lane change.
     private const float TooCloseToAim = 15f;
-
-    private bool _windingDown;
-
-    private bool WindingDown(GameEngine engine)
-    {
-        // A side game between two taxi matches is played with care; the sitting's end waits for the first page.
-        if (Mode == PlayMode.Taxi && _turn != Turn.None) return false;
-        if (_windingDown || engine.Time.PreciseUnscaledTime < WindDownTime) return _windingDown;
-        _windingDown = true;
-        output.WriteLine(Mode == PlayMode.Taxi
-            ? $"{stamp()} winds down: heads for the next obstacle and will take one more second chance at most"
-            : $"{stamp()} winds down: stops taking care, and leaves after this run");
-        return true;
-    }
 
     // Returns true while winding down decides the frame; passengers who asked to get out are set down first.
     private bool HeadForTrouble(GameEngine engine, CarControler car, Button gas, Button brake, Button? hand)
     {
         // Passengers who asked to get out are set down, and a driver on foot or a boarding passenger finished, first.
-        if (!WindingDown(engine) || car.WantExitPassengers.Count > 0 || car.CurrentCarState is not (CarState.Idle or CarState.SpeedUp)) return false;
+        if (!_windDown.Check() || car.WantExitPassengers.Count > 0 || car.CurrentCarState is not (CarState.Idle or CarState.SpeedUp)) return false;
         var road = EnvironmentAdmin.Instance;
         var lanes = car.MyLineController;
         if (road is null || lanes is null) return false;

@@ -17,8 +17,31 @@ namespace Taxi.Host;
 /// buttons, the HUD and the swipe panel, and back to the menu for the next match. It reports what a player
 /// would notice.
 /// </summary>
-public sealed partial class Autopilot(TextWriter output, Func<string> stamp)
+public sealed partial class Autopilot
 {
+    private readonly TextWriter output;
+    private readonly Func<string> stamp;
+    private readonly Report _report;
+    private readonly Screen _screen = new();
+    private readonly Hands _hands = new();
+    private readonly Sitting _sitting = new();
+    private readonly Reactions _reactions = new();
+    private readonly WindDown _windDown;
+    private readonly SideGames _sideGames;
+    private readonly Practice _practice;
+
+    public Autopilot(TextWriter output, Func<string> stamp)
+    {
+        this.output = output;
+        this.stamp = stamp;
+        _report = new Report(output, stamp);
+        _windDown = new WindDown(_sitting, _screen, _report);
+        _sideGames = new SideGames(_sitting, _windDown, _screen, _hands, _report,
+            new ParkingGame(_sitting, _windDown, _screen, _hands, _report, _reactions),
+            new TopDownGame(_sitting, _windDown, _screen, _hands, _report, _reactions));
+        _practice = new Practice(_sitting, _hands, _report, new FlatTirePractice(_hands, _report), new SwipeLanesPractice(_screen, _hands, _report));
+    }
+
     private CoreManager? _core;
     private CarControler? _car;
     private double _nextSpeedo;
@@ -30,7 +53,6 @@ public sealed partial class Autopilot(TextWriter output, Func<string> stamp)
     private double _nextSwipe;
     private int _offences;
     private int _crashes;
-    private bool _left;
 
     /// <summary>The most the autopilot pays for one second chance (100, 100, 200, 400: four chances a match).</summary>
     public int MaxSecondChancePrice { get; init; } = 400;
@@ -42,12 +64,14 @@ public sealed partial class Autopilot(TextWriter output, Func<string> stamp)
 
     public void Tick(GameEngine engine)
     {
+        _screen.Bind(engine);
+        _hands.Bind(engine);
         var loader = SceneLoader.Instance;
-        if (loader is null || WatchingAdvert(engine) || Practise(engine)) return;
+        if (loader is null || WatchingAdvert(engine) || _practice.Practise()) return;
         WatchQuests();
         ReportHoliday();
         ReadLoadingTip(loader);
-        if ((Mode != PlayMode.Taxi || _turn != Turn.None) && PlaySideGame(engine, loader)) return;
+        if ((Mode != PlayMode.Taxi || _sitting.SideGameOn) && _sideGames.Play(loader)) return;
         if (loader.AvailbeScene != Scenes.Map)
         {
             WalkMenus(engine, loader);
@@ -77,7 +101,7 @@ public sealed partial class Autopilot(TextWriter output, Func<string> stamp)
                 else Drive(engine, core, _car);
                 break;
             case GameState.Repechage:
-                Continue(core, WindingDown(engine));
+                Continue(core, _windDown.Check());
                 break;
             case GameState.GameOver:
                 ReportNoBrakeBest(core);
@@ -147,8 +171,8 @@ public sealed partial class Autopilot(TextWriter output, Func<string> stamp)
     private void Leave(CoreManager core)
     {
         var page = core.MySystemHUD?.MyGameOverClass;
-        if (_left || page is null || !page.gameObject.ActiveSelf) return;
-        _left = true;
+        if (_sitting.BackFromMatch || page is null || !page.gameObject.ActiveSelf) return;
+        _sitting.BackFromMatch = true;
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{stamp()} game over: score {page.MyScoreText?.Value}, coins {page.MyCoinText?.Value}"));
         Summarise(core);
@@ -237,7 +261,7 @@ public sealed partial class Autopilot(TextWriter output, Func<string> stamp)
         EndSwipe(engine);
         LetGoOfSpentGas(car, gas);
         // Careless at the end of a run: the rules it breaks come before heading for trouble.
-        bool careless = WindingDown(engine);
+        bool careless = _windDown.Check();
         _ = Crashed(car)
             || ChangeName(core)
             || FollowTutorial(engine, core, car, gas, brake)
@@ -332,7 +356,7 @@ public sealed partial class Autopilot(TextWriter output, Func<string> stamp)
             SummariseTrips();
             SummariseSitting();
         }
-        if (!_left) SummariseRules();
+        if (!_sitting.BackFromMatch) SummariseRules();
         StopWatchingRoad();
         StopWatchingHolidays();
         SummariseAdverts();

@@ -1,75 +1,16 @@
 using System.Globalization;
 using System.Numerics;
-using Taxi.Engine.Core;
 using Taxi.Engine.Physics;
 using Taxi.Game.MiniGames.TopDown;
 
 namespace Taxi.Host;
 
-// Top-down: a tap right or left of the centre line moves the car one step; the autopilot picks the step
-// with the least trouble ahead.
-public sealed partial class Autopilot
+/// <summary>
+/// Top-down: a tap right or left of the centre line moves the car one step; the autopilot picks the step with the
+/// least trouble ahead, a reaction time after it sees the trouble.
+/// </summary>
+internal sealed class TopDownGame(Sitting sitting, WindDown windDown, Screen screen, Hands hands, Report report, Reactions reactions)
 {
-    private int _lastTap = -100;
-    private double _nextTopDownReport;
-
-    private void PlayTopDown(GameEngine engine)
-    {
-        var play = TopDownGamePlay.Instance;
-        var car = play?.Mymove;
-        if (play is null || car is null) return;
-        if (play.IsGameOver)
-        {
-            if (_overSeen || play.GameOverPage is not { ActiveSelf: true }) return;
-            _overSeen = true;
-            output.WriteLine($"{stamp()} top-down: game over: score {play.sb2?.Value}, best {play.HighScoreText?.Value}" +
-                $"{(play.HighscoreUIObject?.ActiveSelf == true ? " (new best)" : "")}, coins {play.cb?.Value}");
-            LeaveOrAgain(engine, ButtonIn(engine, "AgainButton"), ButtonIn(engine, "MenuButton"));
-            return;
-        }
-        if (car.CurrentLive != TopDownCarStateLive.Live || engine.Time.FrameCount - _lastTap < 6) return;
-        var tutorial = play.Tutorial;
-        if (tutorial is { IsShown: true })
-        {
-            // The overlay takes a touch after its first second.
-            if (engine.Time.TimeSinceStart - tutorial.activateTime > 1.2f) TapPad(engine, play, car, SafestStep(play, car));
-            return;
-        }
-        double now = engine.Time.PreciseTime;
-        if (now >= _nextTopDownReport)
-        {
-            _nextTopDownReport = now + 10;
-            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{stamp()} top-down: score {play.ScoreBoard?.Value}, speed {car.ForwardSpeed:0.0}, x {car.transform.Position.X:0.0}"));
-        }
-        // Winding down, it stops steering.
-        if (Mode != PlayMode.Taxi && WindingDown(engine)) return;
-        // A player sees trouble a moment before the finger moves, and the faster the road the more that costs.
-        int step = SafestStep(play, car);
-        if (step == 0 || step != _wantedStep)
-        {
-            _wantedStep = step;
-            _tapDue = now + 0.12 + Judge.NextDouble() * 0.25;
-            return;
-        }
-        if (now < _tapDue) return;
-        _wantedStep = 0;
-        TapPad(engine, play, car, step);
-    }
-
-    private int _wantedStep;
-    private double _tapDue;
-
-    private void TapPad(GameEngine engine, TopDownGamePlay play, TopDownCarMove car, int side)
-    {
-        if (side == 0) side = car.transform.Position.X > 0 ? -1 : 1;
-        var camera = play.MyCameras.FirstOrDefault();
-        if (camera is null) return;
-        var s = camera.WorldToScreenPoint(new Vector3(3 * side, 0, car.transform.Position.Z));
-        engine.Input.TapTouch(5, new Vector2(s.X, s.Y));
-        _lastTap = engine.Time.FrameCount;
-    }
-
     // Plans of up to two taps, a third of a second apart; the first tap of the plan with the least trouble
     // (fewer taps on a tie) is the step taken now: -1 left, 0 none, +1 right.
     private static readonly int[][] Plans = [[], [-1], [1], [-1, -1], [1, 1], [-1, 1], [1, -1]];
@@ -77,6 +18,73 @@ public sealed partial class Autopilot
     private const float PlanStep = 1 / 30f;
     private const float Horizon = 2.4f;
     private readonly float[] _path = new float[(int)(Horizon / PlanStep) + 2];
+
+    private int _lastTap = -100;
+    private double _nextReport;
+    private int _wantedStep;
+    private double _tapDue;
+    private bool _overSeen;
+
+    /// <summary>A new visit's first run.</summary>
+    public void Begin() => _overSeen = false;
+
+    /// <summary>The run after "again".</summary>
+    public void Again() => _overSeen = false;
+
+    /// <summary>One frame of the game; the game-over page's buttons once it is read.</summary>
+    public GameOverButtons? Play()
+    {
+        var play = TopDownGamePlay.Instance;
+        var car = play?.Mymove;
+        if (play is null || car is null) return null;
+        if (play.IsGameOver)
+        {
+            if (_overSeen || play.GameOverPage is not { ActiveSelf: true }) return null;
+            _overSeen = true;
+            report.Say($"top-down: game over: score {play.sb2?.Value}, best {play.HighScoreText?.Value}" +
+                $"{(play.HighscoreUIObject?.ActiveSelf == true ? " (new best)" : "")}, coins {play.cb?.Value}");
+            return new GameOverButtons(screen.Button("AgainButton"), screen.Button("MenuButton"));
+        }
+        if (car.CurrentLive != TopDownCarStateLive.Live || screen.Frame - _lastTap < 6) return null;
+        var tutorial = play.Tutorial;
+        if (tutorial is { IsShown: true })
+        {
+            // The overlay takes a touch after its first second.
+            if (screen.TimeSinceStart - tutorial.activateTime > 1.2f) TapPad(play, car, SafestStep(play, car));
+            return null;
+        }
+        double now = screen.Now;
+        if (now >= _nextReport)
+        {
+            _nextReport = now + 10;
+            report.Say(string.Create(CultureInfo.InvariantCulture,
+                $"top-down: score {play.ScoreBoard?.Value}, speed {car.ForwardSpeed:0.0}, x {car.transform.Position.X:0.0}"));
+        }
+        // Winding down, it stops steering.
+        if (sitting.Mode != PlayMode.Taxi && windDown.Check()) return null;
+        // A player sees trouble a moment before the finger moves, and the faster the road the more that costs.
+        int step = SafestStep(play, car);
+        if (step == 0 || step != _wantedStep)
+        {
+            _wantedStep = step;
+            _tapDue = now + 0.12 + reactions.Next() * 0.25;
+            return null;
+        }
+        if (now < _tapDue) return null;
+        _wantedStep = 0;
+        TapPad(play, car, step);
+        return null;
+    }
+
+    private void TapPad(TopDownGamePlay play, TopDownCarMove car, int side)
+    {
+        if (side == 0) side = car.transform.Position.X > 0 ? -1 : 1;
+        var camera = play.MyCameras.FirstOrDefault();
+        if (camera is null) return;
+        var s = camera.WorldToScreenPoint(new Vector3(3 * side, 0, car.transform.Position.Z));
+        hands.TapAt(Hands.PenFinger, new Vector2(s.X, s.Y));
+        _lastTap = screen.Frame;
+    }
 
     private int SafestStep(TopDownGamePlay play, TopDownCarMove car)
     {
@@ -110,8 +118,8 @@ public sealed partial class Autopilot
         }
     }
 
-    // What the planned path meets within the horizon while passing it, the nearer the worse. A traffic car
-    // that may still swerve is taken to cover both lanes.
+    // What the planned path meets within the horizon while passing it, the nearer the worse. A traffic car that
+    // may still swerve is taken to cover both lanes.
     private float Trouble(TopDownGamePlay play, TopDownCarMove car)
     {
         var p = car.transform.Position;
