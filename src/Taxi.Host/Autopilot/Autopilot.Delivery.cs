@@ -23,8 +23,8 @@ public sealed partial class Autopilot
 
     private void WalkDeliveryMenu(GameEngine engine)
     {
-        WatchHolidays();
-        ReportHoliday();
+        _holidays.Watch();
+        _holidays.ReadCalendar();
         if (_sitting.Over || _deliveryStarted) return;
         if (_runs > 0 && _windDown.Check())
         {

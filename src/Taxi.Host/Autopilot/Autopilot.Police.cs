@@ -26,7 +26,7 @@ public sealed partial class Autopilot
     private void WalkPoliceMenu(GameEngine engine)
     {
         var menu = Menu_PoliceVersion_Scene.Instance;
-        if (menu is null || AnswerDialog()) return;
+        if (menu is null || _dialogs.Answer()) return;
         if (menu.SelectGunPage is { gameObject.ActiveSelf: true } guns) ChooseFromPage(guns, "gun page");
         else if (menu.SelectCarPage is { gameObject.ActiveSelf: true } cars) ChooseFromPage(cars, "car page");
         else if (menu.MainPage is { ActiveSelf: true })

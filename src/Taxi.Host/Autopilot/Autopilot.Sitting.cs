@@ -20,28 +20,28 @@ public sealed partial class Autopilot
     private void BeginMatch(GameEngine engine)
     {
         _sitting.BeginMatch(engine.Time.PreciseUnscaledTime);
-        _questPageDone = false;
+        _questPages.BeginMatch();
         _windDown.BeginMatch();
         _lastChanceTaken = false;
         _phase = Phase.Cruising;
         _section = null;
         _swipeFrame = -1;
         _riders.Clear();
-        _eggsSeen = 0;
+        _holidays.BeginMatch();
         _target = null;
         _settingDown = false;
-        _pageSeen = null;
+        _mainMenu.BeginMatch();
         _cranking = false;
         _waitReason = _toldReason = null;
         _stillSince = _idleSince = -1;
         _page = GameState.Play;
         _pageTold = false;
-        _storeVisited = false;
-        _marketStep = MarketStep.None;
+        _store.BeginMatch();
+        _market.BeginMatch();
         BeginPoliceMatch();
         BeginDeliveryMatch();
         output.WriteLine($"{stamp()} match {_sitting.Matches}: {MainManager.Instance?.CurrentMacth.Car?.Name} on {MainManager.Instance?.CurrentMacth.CurrentMap?.Name}");
-        ReportExtras();
+        _extras.ReportInUse();
     }
 
     private void SummariseSitting() =>

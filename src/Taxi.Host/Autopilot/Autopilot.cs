@@ -29,6 +29,26 @@ public sealed partial class Autopilot
     private readonly WindDown _windDown;
     private readonly SideGames _sideGames;
     private readonly Practice _practice;
+    private readonly DialogAnswers _dialogs;
+    private readonly MainMenu _mainMenu;
+    private readonly OptionsLook _options;
+    private readonly Sharing _sharing;
+    private readonly MakerPromotion _promotion;
+    private readonly Adverts _adverts;
+    private readonly FreeCoins _freeCoins;
+    private readonly OfflineIncome _offlineIncome;
+    private readonly QuestPages _questPages;
+    private readonly QuestNews _questNews;
+    private readonly HolidaySeason _holidays;
+    private readonly PhoneUse _phone;
+    private readonly LeagueVisits _league;
+    private readonly DevelopmentTools _devTools;
+    private readonly UsedCarMarket _market;
+    private readonly StoreExtras _extras;
+    private readonly CarStore _store;
+    private readonly Repairs _repairs;
+    private readonly BuyerChat _chat;
+    private readonly GuidePages _guide;
 
     public Autopilot(TextWriter output, Func<string> stamp)
     {
@@ -40,6 +60,27 @@ public sealed partial class Autopilot
             new ParkingGame(_sitting, _windDown, _screen, _hands, _report, _reactions),
             new TopDownGame(_sitting, _windDown, _screen, _hands, _report, _reactions));
         _practice = new Practice(_sitting, _hands, _report, new FlatTirePractice(_hands, _report), new SwipeLanesPractice(_screen, _hands, _report));
+        _dialogs = new DialogAnswers(_hands, _report);
+        _mainMenu = new MainMenu(_sitting, _screen, _hands, _report);
+        _options = new OptionsLook(_screen, _hands, _report);
+        _sharing = new Sharing(_screen, _hands, _report);
+        _promotion = new MakerPromotion(_sitting, _screen, _hands, _report);
+        _adverts = new Adverts(_sitting, _screen, _hands, _report, _dialogs);
+        _freeCoins = new FreeCoins(_screen, _hands, _report);
+        _offlineIncome = new OfflineIncome(_screen, _hands, _report);
+        _questPages = new QuestPages(_sitting, _screen, _hands, _report);
+        _questNews = new QuestNews(_report);
+        _holidays = new HolidaySeason(_screen, _hands, _report);
+        _phone = new PhoneUse(_sitting, _screen, _hands, _report);
+        _league = new LeagueVisits(_screen, _hands, _report);
+        _devTools = new DevelopmentTools(_screen, _hands, _report);
+        _market = new UsedCarMarket(_screen, _hands, _report);
+        _extras = new StoreExtras(_sitting, _screen, _hands, _report);
+        _store = new CarStore(_sitting, _screen, _hands, _report, _dialogs, _market, _extras);
+        _repairs = new Repairs(_sitting, _screen, _hands, _report, _dialogs);
+        _chat = new BuyerChat(_screen, _hands, _report);
+        _guide = new GuidePages(_hands, _report);
+        _dialogs.AskedBy(_repairs, _offlineIncome, _market, _questPages);
     }
 
     private CoreManager? _core;
@@ -67,10 +108,10 @@ public sealed partial class Autopilot
         _screen.Bind(engine);
         _hands.Bind(engine);
         var loader = SceneLoader.Instance;
-        if (loader is null || WatchingAdvert(engine) || _practice.Practise()) return;
-        WatchQuests();
-        ReportHoliday();
-        ReadLoadingTip(loader);
+        if (loader is null || _adverts.Watching() || _practice.Practise()) return;
+        _questNews.Watch();
+        _holidays.ReadCalendar();
+        _guide.ReadLoadingTip(loader);
         if ((Mode != PlayMode.Taxi || _sitting.SideGameOn) && _sideGames.Play(loader)) return;
         if (loader.AvailbeScene != Scenes.Map)
         {
@@ -83,15 +124,15 @@ public sealed partial class Autopilot
             Watch(core);
             if (core is not null) BeginMatch(engine);
         }
-        if (core is null || _car is null || ReadVideoResult()) return;
-        if (ReadFirstEncounter(core)) return;
+        if (core is null || _car is null || _adverts.ReadVideoResult()) return;
+        if (_guide.ReadFirstEncounter(core)) return;
         WatchPage(engine, core.CurrentGameState);
-        WatchLeague(core);
+        _league.WatchMatch(core);
         Report(engine, core);
         ReportRadio(core);
         ReportFootball();
         ReportEffects(core);
-        ReportDevTools(engine, core);
+        _devTools.ReadLabels(core);
         ReportTrips(_car);
         WatchRoad();
         switch (core.CurrentGameState)
@@ -105,7 +146,7 @@ public sealed partial class Autopilot
                 break;
             case GameState.GameOver:
                 ReportNoBrakeBest(core);
-                if (!CollectFreeCoin(engine, core)) Leave(core);
+                if (!_freeCoins.Collect(core)) Leave(core);
                 break;
             default:
                 WalkChain(engine, core);
@@ -123,7 +164,7 @@ public sealed partial class Autopilot
         int wallet = Wallet;
         bool pays = (!windingDown || !_lastChanceTaken) && wallet >= page.RepechagePrice && page.RepechagePrice <= MaxSecondChancePrice;
         // A free second chance first: the video, while the page offers one and the run is not ending.
-        if (!windingDown && WatchForSecondChance(page)) return;
+        if (!windingDown && _adverts.WatchForSecondChance(page)) return;
         if (pays)
         {
             _lastChanceTaken |= windingDown;
@@ -148,22 +189,19 @@ public sealed partial class Autopilot
         switch (core.CurrentGameState)
         {
             case GameState.EasterEgg when hud.MyEasterEggGiftPage is { } eggs:
-                OnEggPrizePage(eggs);
+                _holidays.OnEggPrizePage(eggs);
                 break;
             case GameState.Quest when hud.MyQuestDonePanel is { } quests:
-                WalkQuestPanel(quests);
+                _questPages.WalkDonePanel(quests);
                 break;
             case GameState.Telegram:
-                AnswerBuyer(engine, hud);
+                _chat.Answer(hud);
                 break;
             case GameState.EndOfLeague when hud.EndOfLeaguePage is { } end:
-                output.WriteLine($"{stamp()} end-of-league page: closes it");
-                Tap(end.gameObject, "EndOfLeagueCloseButton");
+                _league.OnEndOfLeaguePage(end);
                 break;
             case GameState.RankingTable when hud.LeageRankingPage is { } ranking:
-                if (!ReadRankingPage(ranking.Engine, ranking)) break;
-                output.WriteLine($"{stamp()} league ranking: closes it");
-                Tap(ranking.gameObject, "LeagueRankingCloseButton");
+                _league.OnRankingPage(ranking);
                 break;
         }
     }
@@ -177,7 +215,7 @@ public sealed partial class Autopilot
             $"{stamp()} game over: score {page.MyScoreText?.Value}, coins {page.MyCoinText?.Value}"));
         Summarise(core);
         SummariseRules();
-        if (TakeOffer(page)) return;
+        if (_store.TakeOffer(page)) return;
         output.WriteLine($"{stamp()} game-over page: main menu");
         page.MainMenuButton?.Tap();
     }
@@ -358,8 +396,8 @@ public sealed partial class Autopilot
         }
         if (!_sitting.BackFromMatch) SummariseRules();
         StopWatchingRoad();
-        StopWatchingHolidays();
-        SummariseAdverts();
+        _holidays.Stop();
+        _adverts.Summarise();
         Watch(null);
     }
 }

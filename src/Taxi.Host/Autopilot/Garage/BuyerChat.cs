@@ -6,35 +6,35 @@ using Taxi.Game.Match.Hud;
 
 namespace Taxi.Host;
 
-// The buyer chat of an advertised car: the first offer of each buyer is met with a counter-offer of twice it; the
-// buyer's answer is signed when it agrees, accepted when it comes at least halfway, and refused otherwise.
-public sealed partial class Autopilot
+/// <summary>
+/// The buyer chat of an advertised car, on the phone after a match: the first offer of each buyer is met with a
+/// counter-offer of twice it; the buyer's answer is signed when it agrees, accepted when it comes at least halfway,
+/// and refused otherwise.
+/// </summary>
+internal sealed class BuyerChat(Screen screen, Hands hands, Report report)
 {
-    // Fingers of the signature pad: one for the signature, one for the thumb.
-    private const int SignFinger = 5, ThumbFinger = 6;
-
     private PhoneTelegramPanel? _chat;
-    private int _chatSeen;
+    private int _seen;
     private int _counterOffer;
     private int _signFrame = -1;
     private bool _thumbDown;
 
-    private void AnswerBuyer(GameEngine engine, SystemHUD hud)
+    public void Answer(SystemHUD hud)
     {
         var chat = hud.MyTelegramPanel;
         var ads = PlayerInformation.Instance?.CurrentAds;
         if (chat is null || ads is null) return;
-        WatchChat(chat);
-        ReadChat(ads);
+        Watch(chat);
+        Read(ads);
         if (chat.MySignature is { } pad && pad.gameObject.ActiveInHierarchy)
         {
-            Sign(engine, pad);
+            Sign(pad);
             return;
         }
         if (chat.OkButtons is { } ok && ok.ActiveInHierarchy)
         {
-            output.WriteLine($"{stamp()} buyer chat: OK, to the contract");
-            Tap(ok, "OkButton");
+            report.Say("buyer chat: OK, to the contract");
+            hands.Tap(Screen.ButtonIn(ok, "OkButton"));
             return;
         }
         if (chat.MyChoone is { } picker && picker.gameObject.ActiveInHierarchy)
@@ -47,7 +47,7 @@ public sealed partial class Autopilot
             Decide(buttons.gameObject, ads);
     }
 
-    private void WatchChat(PhoneTelegramPanel chat)
+    private void Watch(PhoneTelegramPanel chat)
     {
         if (_chat == chat) return;
         if (_chat is not null) _chat.OnSold -= OnCarSold;
@@ -55,18 +55,17 @@ public sealed partial class Autopilot
         chat.OnSold += OnCarSold;
     }
 
-    private void OnCarSold(string car, int price) =>
-        output.WriteLine($"{stamp()} buyer chat: {car} sold for {price}; wallet {Wallet}");
+    private void OnCarSold(string car, int price) => report.Say($"buyer chat: {car} sold for {price}; wallet {screen.Wallet}");
 
     // Each new bubble of the buyer, as the player reads it.
-    private void ReadChat(PlayerInformation.AdsedDetail ads)
+    private void Read(PlayerInformation.AdsedDetail ads)
     {
         var messages = ads.MessageData;
-        if (messages.Count < _chatSeen) _chatSeen = 0;
-        for (; _chatSeen < messages.Count; _chatSeen++)
+        if (messages.Count < _seen) _seen = 0;
+        for (; _seen < messages.Count; _seen++)
         {
-            if (messages[_chatSeen].Type != TelegramMessage.MessageType.White) continue;
-            string news = _chatSeen == 0
+            if (messages[_seen].Type != TelegramMessage.MessageType.White) continue;
+            string news = _seen == 0
                 ? $"{NameOfBuyer()} offers {ads.Price} coins for {ads.Car?.Name}"
                 : ads.CurrentCustomer switch
                 {
@@ -74,7 +73,7 @@ public sealed partial class Autopilot
                     PlayerInformation.AdsedDetail.CustomerState.Choone => $"the buyer comes back with {ads.Price}",
                     _ => "the buyer refuses; a new buyer will write",
                 };
-            output.WriteLine($"{stamp()} buyer chat: {news}");
+            report.Say($"buyer chat: {news}");
         }
     }
 
@@ -92,14 +91,14 @@ public sealed partial class Autopilot
         if (!answered)
         {
             _counterOffer = Math.Min(PhoneTelegramPanel.MaxCounterOffer, Math.Max(ads.Price + 1, 2 * ads.Price));
-            output.WriteLine($"{stamp()} buyer chat: haggles");
-            Tap(buttons, "ChooneButton");
+            report.Say("buyer chat: haggles");
+            hands.Tap(Screen.ButtonIn(buttons, "ChooneButton"));
             return;
         }
         int counter = _counterOffer > 0 ? _counterOffer : 2 * ads.FirstPrice;
         bool good = 2 * ads.Price >= ads.FirstPrice + counter;
-        output.WriteLine($"{stamp()} buyer chat: {(good ? "accepts" : "refuses")} {ads.Price}");
-        Tap(buttons, good ? "AcceptButton" : "NoButton");
+        report.Say($"buyer chat: {(good ? "accepts" : "refuses")} {ads.Price}");
+        hands.Tap(Screen.ButtonIn(buttons, good ? "AcceptButton" : "NoButton"));
     }
 
     // One press a frame: the highest column whose step still fits, then OK.
@@ -113,48 +112,47 @@ public sealed partial class Autopilot
         {
             var column = numbers.Numbers[i];
             if (column.AddValue > left || column.UpButton is not { Interactable: true } up) continue;
-            up.Tap();
+            hands.Tap(up);
             return;
         }
         _counterOffer = numbers.MyNumber;
-        output.WriteLine($"{stamp()} buyer chat: counter-offers {numbers.MyNumber}");
-        Tap(picker.gameObject, "OkButton");
+        report.Say($"buyer chat: counter-offers {numbers.MyNumber}");
+        hands.Tap(Screen.ButtonIn(picker.gameObject, "OkButton"));
     }
 
     // A scribble while the sign-here hint shows, then a thumb held until its print is dark.
-    private void Sign(GameEngine engine, Signature pad)
+    private void Sign(Signature pad)
     {
-        var centre = new Vector2(engine.Device.ScreenWidth / 2f, engine.Device.ScreenHeight / 2f);
-        var input = engine.Input;
+        var centre = new Vector2(screen.Width / 2f, screen.Height / 2f);
         if (_signFrame >= 0)
         {
-            int age = engine.Time.FrameCount - _signFrame;
+            int age = screen.Frame - _signFrame;
             if (age <= pad.MaxPoint + 5)
             {
-                input.MoveTouch(SignFinger, centre + new Vector2(MathF.Cos(age * 0.4f) * 120, MathF.Sin(age * 0.8f) * 40));
+                hands.Move(Hands.PenFinger, centre + new Vector2(MathF.Cos(age * 0.4f) * 120, MathF.Sin(age * 0.8f) * 40));
                 return;
             }
-            input.EndTouch(SignFinger);
+            hands.Up(Hands.PenFinger);
             _signFrame = -1;
             return;
         }
         if (_thumbDown)
         {
             if (pad.CurrentFingerPrint is { } print && print.Alpha <= pad.TargetFinger) return;
-            input.EndTouch(ThumbFinger);
+            hands.Up(Hands.ThumbFinger);
             _thumbDown = false;
-            output.WriteLine($"{stamp()} buyer chat: thumb print on the contract");
+            report.Say("buyer chat: thumb print on the contract");
             return;
         }
         if (pad.SignatureHint is { ActiveInHierarchy: true })
         {
-            output.WriteLine($"{stamp()} buyer chat: signs the contract");
-            input.BeginTouch(SignFinger, centre);
-            _signFrame = engine.Time.FrameCount;
+            report.Say("buyer chat: signs the contract");
+            hands.Down(Hands.PenFinger, centre);
+            _signFrame = screen.Frame;
         }
         else if (pad.FingerHint is { ActiveInHierarchy: true } || pad.DobareBaeza is { ActiveInHierarchy: true })
         {
-            input.BeginTouch(ThumbFinger, centre);
+            hands.Down(Hands.ThumbFinger, centre);
             _thumbDown = true;
         }
     }
