@@ -1,24 +1,25 @@
-using Taxi.Engine.Core;
 using Taxi.Game.Match.Car;
 using Taxi.Game.Road.Football;
 using Taxi.Game.Road.Generator;
 
 namespace Taxi.Host;
 
-// The football event: steering a lane at a time toward a ball ahead while the board is up, and watching the
-// board: the balls in a row, the level's reward, and the board leaving when the event is over.
-public sealed partial class Autopilot
+/// <summary>
+/// The football event: steering a lane at a time toward a ball ahead while the board is up, and watching the board:
+/// the balls in a row, the level's reward, and the board leaving when the event is over.
+/// </summary>
+internal sealed class FootballChase(WindDown windDown, Steering steering, Report report)
 {
     private FootballEvent_Scoreboard? _board;
     private string? _boardCount;
 
-    private void ReportFootball()
+    public void ReadBoard()
     {
         var board = FootballEvent_Scoreboard.Instance;
         if (board is null)
         {
             if (_board is not null && _board.gameObject is { IsDestroyed: false, ActiveSelf: false })
-                output.WriteLine($"{stamp()} football board: the event is over");
+                report.Say("football board: the event is over");
             _board = null;
             _boardCount = null;
             return;
@@ -27,16 +28,16 @@ public sealed partial class Autopilot
         string count = board.ballCountText?.Value ?? "";
         if (count.Length == 0 || count == _boardCount) return;
         _boardCount = count;
-        output.WriteLine($"{stamp()} football board: {count} balls, reward \"{board.rewardText?.Value}\"");
+        report.Say($"football board: {count} balls, reward \"{board.rewardText?.Value}\"");
     }
 
-    // Returns true when it swiped toward a ball this frame.
-    private bool ChaseBall(GameEngine engine, CarControler car)
+    /// <summary>True when it swiped toward a ball this frame.</summary>
+    public bool Chase(CarControler car)
     {
-        if (FootballEvent_Scoreboard.Instance is null || _windDown.Check()) return false;
+        if (FootballEvent_Scoreboard.Instance is null || windDown.Check()) return false;
         var road = EnvironmentAdmin.Instance;
         var lanes = car.MyLineController;
-        if (road is null || lanes is null || !CanSwipe(car)) return false;
+        if (road is null || lanes is null || !steering.CanSwipe(car)) return false;
         Ball? next = null;
         foreach (var o in road.ActiveEnvironments)
         {
@@ -45,7 +46,7 @@ public sealed partial class Autopilot
             if (d > 8f && d < 60f && (next is null || ball.PositionZ < next.PositionZ)) next = ball;
         }
         if (next is null || next.CurrentLineNumber == lanes.CurrentLine) return false;
-        SwipeToward(engine, car, next.CurrentLineNumber > lanes.CurrentLine);
-        return _swipeFrame >= 0;
+        steering.SwipeToward(car, next.CurrentLineNumber > lanes.CurrentLine);
+        return steering.Swiping;
     }
 }
