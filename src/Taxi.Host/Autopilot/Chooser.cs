@@ -20,6 +20,7 @@ internal sealed class Chooser(Habits h)
     {
         h.Screen.Bind(engine);
         h.Hands.Bind(engine);
+        h.Hands.Look();
         var loader = SceneLoader.Instance;
         if (loader is null || h.Adverts.Watching() || h.Practice.Practise()) return;
         h.QuestNews.Watch();

@@ -124,6 +124,9 @@ internal sealed class BuyerChat(Screen screen, Hands hands, Report report)
     private void Sign(Signature pad)
     {
         var centre = new Vector2(screen.Width / 2f, screen.Height / 2f);
+        // A finger the hands lifted (the pad went away meanwhile) is down no more.
+        if (_signFrame >= 0 && !hands.IsDown(Hands.PenFinger)) _signFrame = -1;
+        if (_thumbDown && !hands.IsDown(Hands.ThumbFinger)) _thumbDown = false;
         if (_signFrame >= 0)
         {
             int age = screen.Frame - _signFrame;
@@ -146,14 +149,13 @@ internal sealed class BuyerChat(Screen screen, Hands hands, Report report)
         }
         if (pad.SignatureHint is { ActiveInHierarchy: true })
         {
+            if (!hands.Down(Hands.PenFinger, centre, pad.gameObject)) return;
             report.Say("buyer chat: signs the contract");
-            hands.Down(Hands.PenFinger, centre);
             _signFrame = screen.Frame;
         }
         else if (pad.FingerHint is { ActiveInHierarchy: true } || pad.DobareBaeza is { ActiveInHierarchy: true })
         {
-            hands.Down(Hands.ThumbFinger, centre);
-            _thumbDown = true;
+            _thumbDown = hands.Down(Hands.ThumbFinger, centre, pad.gameObject);
         }
     }
 }

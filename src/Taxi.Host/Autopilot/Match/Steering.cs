@@ -25,7 +25,7 @@ internal sealed class Steering(Screen screen, Hands hands, Report report)
             RoadAhead.ClearAhead(road, car.MyLineController!.CurrentLine + (right ? 1 : -1), car.Z - 6f) < RoadAhead.SafeGap + car.Speed * 1.5f)
             return;
         float w = screen.Width, h = screen.Height;
-        hands.Swipe(new Vector2(w / 2, h / 3), new Vector2(w / 2 + (right ? w / 3 : -w / 3), h / 3));
+        if (!hands.Swipe(new Vector2(w / 2, h / 3), new Vector2(w / 2 + (right ? w / 3 : -w / 3), h / 3))) return;
         _laneBefore = car.MyLineController!.CurrentLine;
     }
 
@@ -45,6 +45,6 @@ internal sealed class Steering(Screen screen, Hands hands, Report report)
             report.Say($"swipe: lane {_laneBefore} to {lanes.CurrentLine}");
     }
 
-    /// <summary>A new match: a swipe of the last one is not followed.</summary>
-    public void BeginMatch() => hands.ForgetSwipe();
+    /// <summary>A new match: a swipe of the last one is lifted, not followed.</summary>
+    public void BeginMatch() => hands.LiftSwipe();
 }

@@ -2,13 +2,16 @@ using System.Numerics;
 using Taxi.Engine.Core;
 using Taxi.Engine.Input;
 using Taxi.Engine.Rendering;
+using Taxi.Engine.Scenes;
 using Taxi.Engine.UI;
 
 namespace Taxi.Host;
 
 /// <summary>
 /// The player's hands: every tap, press, key, keystroke, finger and swipe the autopilot makes goes through them,
-/// as it would through a phone's screen and keys. Habits are handed them; nothing else acts on the game.
+/// as it would through a phone's screen and keys. Habits are handed them; nothing else acts on the game. Every
+/// finger they put down they lift: a finger is never put down while it is down, and one whose scene or target goes
+/// away is lifted before the next frame's acts.
 /// </summary>
 internal sealed class Hands
 {
@@ -25,6 +28,9 @@ internal sealed class Hands
     public const int PracticeFinger = 7;
 
     private GameEngine? _engine;
+    private readonly Dictionary<int, (Scene? Scene, SceneObject? On)> _down = new();
+    private readonly List<int> _gone = new();
+    private readonly Dictionary<int, int> _forcedUpAt = new();
     private Vector2 _swipeFrom, _swipeTo;
     private int _swipeFrame = -1;
     private IEnumerator<Vector3>? _trace;
@@ -61,14 +67,77 @@ internal sealed class Hands
 
     public void Key(Key key) => Input.TapKey(key);
 
-    public void Down(int finger, Vector2 at) => Input.BeginTouch(finger, at);
+    /// <summary>The finger touches the screen (down or held), as the game reads it.</summary>
+    public bool IsDown(int finger)
+    {
+        foreach (var t in Input.Touches)
+            if (t.FingerId == finger) return t.Phase is not (TouchPhase.Ended or TouchPhase.Canceled);
+        return false;
+    }
 
-    public void Move(int finger, Vector2 at) => Input.MoveTouch(finger, at);
+    /// <summary>
+    /// The finger goes down on the scene on screen (and on a target, when given: the page it works on). A finger
+    /// that is down already is lifted instead: false says the touch is for a later frame.
+    /// </summary>
+    public bool Down(int finger, Vector2 at, SceneObject? on = null)
+    {
+        if (IsDown(finger))
+        {
+            ForceUp(finger);
+            return false;
+        }
+        // A finger the hands lifted on their own stays up for the frame, so the game sees the lift.
+        if (_forcedUpAt.TryGetValue(finger, out int frame) && frame == Engine.Time.FrameCount) return false;
+        Input.BeginTouch(finger, at);
+        _down[finger] = (Engine.Scenes.ActiveScene, on);
+        return true;
+    }
 
-    public void Up(int finger) => Input.EndTouch(finger);
+    /// <summary>The finger moves, while it is down.</summary>
+    public void Move(int finger, Vector2 at)
+    {
+        if (IsDown(finger)) Input.MoveTouch(finger, at);
+    }
 
-    /// <summary>A finger down this frame and up the next.</summary>
-    public void TapAt(int finger, Vector2 at) => Input.TapTouch(finger, at);
+    /// <summary>The finger lifts, when it is down.</summary>
+    public void Up(int finger)
+    {
+        _down.Remove(finger);
+        if (IsDown(finger)) Input.EndTouch(finger);
+    }
+
+    // A lift no habit asked for: a finger left down where it should not be.
+    private void ForceUp(int finger)
+    {
+        Up(finger);
+        _forcedUpAt[finger] = Engine.Time.FrameCount;
+    }
+
+    /// <summary>A finger down this frame and up the next; false when it was down already (and is lifted instead).</summary>
+    public bool TapAt(int finger, Vector2 at)
+    {
+        if (!Down(finger, at)) return false;
+        Up(finger);
+        return true;
+    }
+
+    /// <summary>
+    /// Before each frame's acts: a finger whose scene was unloaded or whose target was hidden or destroyed is lifted,
+    /// and the swipe or gesture it made is over.
+    /// </summary>
+    public void Look()
+    {
+        if (_down.Count == 0) return;
+        _gone.Clear();
+        foreach (var (finger, (scene, on)) in _down)
+            if (scene is { IsLoaded: false } || on is { IsDestroyed: true } or { ActiveInHierarchy: false }) _gone.Add(finger);
+        foreach (int finger in _gone)
+        {
+            ForceUp(finger);
+            if (finger == LaneFinger) _swipeFrame = -1;
+            if (finger == PracticeFinger) EndTrace();
+        }
+    }
 
     /// <summary>The player switches to another app (a followed link), and back.</summary>
     public void LeaveApp() => Engine.Device.GoToBackground();
@@ -81,13 +150,14 @@ internal sealed class Hands
     /// <summary>A lane swipe went down this frame.</summary>
     public bool SwipedThisFrame => _swipeFrame == Engine.Time.FrameCount;
 
-    /// <summary>The lane finger goes down; <see cref="FollowThroughSwipe"/> makes the rest of the swipe.</summary>
-    public void Swipe(Vector2 from, Vector2 to)
+    /// <summary>The lane finger goes down; <see cref="FollowThroughSwipe"/> makes the rest of the swipe. False when it was down already.</summary>
+    public bool Swipe(Vector2 from, Vector2 to)
     {
+        if (!Down(LaneFinger, from)) return false;
         _swipeFrom = from;
         _swipeTo = to;
-        Down(LaneFinger, from);
         _swipeFrame = Engine.Time.FrameCount;
+        return true;
     }
 
     // A swipe is a touch down, a small move a frame later that begins the drag, the long move a frame after that
@@ -104,8 +174,12 @@ internal sealed class Hands
         return true;
     }
 
-    /// <summary>A new match: the swipe under way is no longer followed.</summary>
-    public void ForgetSwipe() => _swipeFrame = -1;
+    /// <summary>A new match: a swipe under way is lifted where it is.</summary>
+    public void LiftSwipe()
+    {
+        if (_swipeFrame >= 0) Up(LaneFinger);
+        _swipeFrame = -1;
+    }
 
     /// <summary>
     /// A gesture of the practice finger along world points, each seen through the camera in its frame: down on the
@@ -126,19 +200,20 @@ internal sealed class Hands
         if (camera is null || !_trace.MoveNext())
         {
             if (_traceDown) Up(PracticeFinger);
-            _trace.Dispose();
-            _trace = null;
-            _traceDown = false;
+            EndTrace();
             return true;
         }
         var s = camera.WorldToScreenPoint(_trace.Current);
         var at = new Vector2(s.X, s.Y);
         if (_traceDown) Move(PracticeFinger, at);
-        else
-        {
-            Down(PracticeFinger, at);
-            _traceDown = true;
-        }
+        else _traceDown = Down(PracticeFinger, at);
         return true;
+    }
+
+    private void EndTrace()
+    {
+        _trace?.Dispose();
+        _trace = null;
+        _traceDown = false;
     }
 }

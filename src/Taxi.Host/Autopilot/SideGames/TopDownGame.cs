@@ -82,8 +82,7 @@ internal sealed class TopDownGame(Sitting sitting, WindDown windDown, Screen scr
         var camera = play.MyCameras.FirstOrDefault();
         if (camera is null) return;
         var s = camera.WorldToScreenPoint(new Vector3(3 * side, 0, car.transform.Position.Z));
-        hands.TapAt(Hands.PenFinger, new Vector2(s.X, s.Y));
-        _lastTap = screen.Frame;
+        if (hands.TapAt(Hands.PenFinger, new Vector2(s.X, s.Y))) _lastTap = screen.Frame;
     }
 
     private int SafestStep(TopDownGamePlay play, TopDownCarMove car)
