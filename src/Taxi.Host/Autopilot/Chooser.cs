@@ -79,6 +79,7 @@ internal sealed class Chooser(Habits h)
         if (!Sitting.BackFromMatch) h.RoadNews.Summarise();
         h.RoadNews.Stop();
         h.Holidays.Stop();
+        h.Phone.Stop();
         h.Adverts.Summarise();
         h.MatchNews.Watch(null);
     }

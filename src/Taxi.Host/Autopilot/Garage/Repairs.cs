@@ -134,8 +134,7 @@ internal sealed class Repairs(Sitting sitting, Screen screen, Hands hands, Repor
     public bool Answer(SubDialogSystem dialogs, SubDialogWindow window)
     {
         if (!_repairing || dialogs.CurrentSubDialog != SubDialogTypes.WantToReapirBody) return false;
-        report.Say($"dialog {dialogs.CurrentSubDialog}: yes");
-        hands.Tap(window.SidePositiveButtonObj?.GetComponent<Button>());
+        DialogAnswers.Yes(hands, report, dialogs, window);
         return true;
     }
 

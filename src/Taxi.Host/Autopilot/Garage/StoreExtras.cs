@@ -3,7 +3,6 @@ using Taxi.Engine.UI;
 using Taxi.Game.Foundation.Boot;
 using Taxi.Game.Foundation.Data;
 using Taxi.Game.Garage.Store;
-using Taxi.Game.Match;
 using Taxi.Game.Match.EndOfMatch;
 using static Taxi.Game.SceneBuilders.StoreTabSceneBuilders.Names;
 

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Taxi.Engine.UI;
 using Taxi.Game.Foundation.Data;
 using Taxi.Game.Foundation.Dialogs;
 using Taxi.Game.Garage.Cars;
@@ -97,8 +96,7 @@ internal sealed class UsedCarMarket(Screen screen, Hands hands, Report report) :
     {
         if (!_advertising || dialogs.CurrentSubDialog != SubDialogTypes.GoToAdvertise) return false;
         _advertising = false;
-        report.Say($"dialog {dialogs.CurrentSubDialog}: yes");
-        hands.Tap(window.SidePositiveButtonObj?.GetComponent<Button>());
+        DialogAnswers.Yes(hands, report, dialogs, window);
         _advertisedNow = PlayerInformation.Instance?.Adveritised == true;
         if (PlayerInformation.Instance is { Adveritised: true } player)
             report.Say($"market: advertised {player.CurrentAds.CarName}, worth {player.CurrentAds.CarValue}; a buyer answers in {player.CurrentAds.EndTimeLength} s");

@@ -1,4 +1,3 @@
-using Taxi.Engine.UI;
 using Taxi.Game.Foundation.Dialogs;
 using Taxi.Game.Match.EndOfMatch;
 using Taxi.Game.Online.Ads;

@@ -21,6 +21,13 @@ internal sealed class DialogAnswers(Hands hands, Report report)
     /// <summary>The habits that ask questions, in the order a dialog is offered to them.</summary>
     public void AskedBy(params IAsksQuestions[] askers) => _askers = askers;
 
+    /// <summary>A habit's own question answered yes.</summary>
+    public static void Yes(Hands hands, Report report, SubDialogSystem dialogs, SubDialogWindow window)
+    {
+        report.Say($"dialog {dialogs.CurrentSubDialog}: yes");
+        hands.Tap(window.SidePositiveButtonObj?.GetComponent<Button>());
+    }
+
     /// <summary>True when a dialog was up and answered.</summary>
     public bool Answer()
     {

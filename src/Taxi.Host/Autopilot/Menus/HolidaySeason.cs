@@ -1,9 +1,7 @@
 using System.Globalization;
 using Taxi.Engine.UI;
-using Taxi.Game.Foundation.Data;
 using Taxi.Game.Garage.Holidays;
 using Taxi.Game.Match;
-using Taxi.Game.Match.Hud;
 using Taxi.Game.SceneBuilders;
 
 namespace Taxi.Host;

@@ -4,7 +4,6 @@ using Taxi.Game.Foundation.Data;
 using Taxi.Game.Foundation.Widgets;
 using Taxi.Game.Garage.Menu;
 using Taxi.Game.Match;
-using Taxi.Game.Match.Hud;
 using Taxi.Game.Online.Leagues;
 using Taxi.Game.SceneBuilders;
 

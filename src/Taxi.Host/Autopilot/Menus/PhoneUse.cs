@@ -1,10 +1,8 @@
 using System.Globalization;
-using Taxi.Engine.Core;
 using Taxi.Engine.UI;
 using Taxi.Game.Garage.Menu;
 using Taxi.Game.Garage.Progress;
 using Taxi.Game.Online.Account;
-using Taxi.Game.Online.Friends;
 using N = Taxi.Game.SceneBuilders.MenuSceneBuilder.PhoneNames;
 using F = Taxi.Game.SceneBuilders.LoaderSceneBuilder.FriendNames;
 
@@ -17,7 +15,8 @@ namespace Taxi.Host;
 /// </summary>
 internal sealed class PhoneUse(Sitting sitting, Screen screen, Hands hands, Report report)
 {
-    private bool _friendDialled, _codeDialled, _giftPageSeen, _callerAsked, _listening;
+    private bool _friendDialled, _codeDialled, _giftPageSeen, _callerAsked;
+    private Action<int>? _listening;
 
     /// <summary>The friend's in-game number ("0934" and seven digits) the autopilot dials once, if any.</summary>
     public string? DialNumber { get; set; }
@@ -66,10 +65,10 @@ internal sealed class PhoneUse(Sitting sitting, Screen screen, Hands hands, Repo
         if (CloseReceived()) return true;
         if (pad.giftsWindow is { IsShown: true } window) return ReadGiftWindow(window);
         if (menu.PhonePleaseWait is { ActiveSelf: true }) return true;
-        if (!_listening)
+        if (_listening is null)
         {
-            _listening = true;
-            UserManager.OnServerResponse += code => report.Say($"phone: the friend request answers {code} ({Answer(code)})");
+            _listening = code => report.Say($"phone: the friend request answers {code} ({Answer(code)})");
+            UserManager.OnServerResponse += _listening;
         }
         bool online = UserManager.CurrentLoginState == UserManager.LoginState.Online;
         if (DialNumber is { } number && !_friendDialled && online && UserManager.Instance is { RegisteredPhone: true })
@@ -91,6 +90,13 @@ internal sealed class PhoneUse(Sitting sitting, Screen screen, Hands hands, Repo
         }
         if (!_giftPageSeen && GiftBase.Instance is { } gifts) return LookAtGiftPage(gifts);
         return false;
+    }
+
+    /// <summary>The run is over: the friend requests' answers are no longer heard.</summary>
+    public void Stop()
+    {
+        if (_listening is not null) UserManager.OnServerResponse -= _listening;
+        _listening = null;
     }
 
     private static string Answer(int code) => code switch

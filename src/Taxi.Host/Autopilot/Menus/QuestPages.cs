@@ -1,5 +1,4 @@
 using System.Globalization;
-using Taxi.Engine.UI;
 using Taxi.Game.Foundation.Data;
 using Taxi.Game.Foundation.Dialogs;
 using Taxi.Game.Garage.Quests;
@@ -94,8 +93,7 @@ internal sealed class QuestPages(Sitting sitting, Screen screen, Hands hands, Re
     {
         if (!_skipping || dialogs.CurrentSubDialog != SubDialogTypes.BuyQuestSlutQuestion) return false;
         _skipping = false;
-        report.Say($"dialog {dialogs.CurrentSubDialog}: yes");
-        hands.Tap(window.SidePositiveButtonObj?.GetComponent<Button>());
+        DialogAnswers.Yes(hands, report, dialogs, window);
         return true;
     }
 
