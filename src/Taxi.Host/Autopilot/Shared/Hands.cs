@@ -70,8 +70,11 @@ internal sealed class Hands
     /// <summary>The finger touches the screen (down or held), as the game reads it.</summary>
     public bool IsDown(int finger)
     {
-        foreach (var t in Input.Touches)
+        for (int i = 0; i < Input.TouchCount; i++)
+        {
+            var t = Input.GetTouch(i);
             if (t.FingerId == finger) return t.Phase is not (TouchPhase.Ended or TouchPhase.Canceled);
+        }
         return false;
     }
 
