@@ -79,9 +79,9 @@ public sealed class CruisingDriver
         if (road is null || lanes is null || car.ChangeLineLerp || _swipeFrame >= 0 || car.Speed < car.ChangeLineMinSpeed) return;
         float look = 12f + car.Speed * 1.5f;
         int lane = lanes.CurrentLine;
-        float ahead = Autopilot.ClearAhead(road, lane, car.Z);
+        float ahead = RoadAhead.ClearAhead(road, lane, car.Z);
         if (ahead > look) return;
-        int best = Autopilot.ClearestNeighbour(road, lanes, car.Z, ahead);
+        int best = RoadAhead.ClearestNeighbour(road, lanes, car.Z, ahead);
         if (best < 0) return;
         float w = engine.Device.ScreenWidth, h = engine.Device.ScreenHeight;
         engine.Input.BeginTouch(Finger, new Vector2(w / 2, h / 3));
