@@ -35,6 +35,8 @@ internal sealed class Chooser(Habits h)
         var core = CoreManager.Instance;
         if (core != h.MatchNews.Core)
         {
+            // A match gone without its game-over page (the tutorial's) has its road count said as it goes.
+            if (h.MatchNews.Core is not null) h.RoadNews.Summarise();
             h.MatchNews.Watch(core);
             if (core is not null) BeginMatch();
         }
@@ -51,7 +53,7 @@ internal sealed class Chooser(Habits h)
         h.Football.ReadBoard();
         h.Effects.Read(core, car);
         h.DevTools.ReadLabels(core);
-        h.Trips.Read(car);
+        h.Trips.Read(core, car);
         h.RoadNews.Watch(core, car);
         switch (core.CurrentGameState)
         {
@@ -75,8 +77,7 @@ internal sealed class Chooser(Habits h)
     /// <summary>The end of the run: the summaries, and every habit lets go of what it watched.</summary>
     public void Stop()
     {
-        if (Sitting.Mode == PlayMode.Taxi) h.Summary.Summarise();
-        if (!Sitting.BackFromMatch) h.RoadNews.Summarise();
+        h.Summary.Summarise();
         h.RoadNews.Stop();
         h.Holidays.Stop();
         h.Phone.Stop();
@@ -87,6 +88,7 @@ internal sealed class Chooser(Habits h)
     // A new match: what the habits kept of the last one is forgotten.
     private void BeginMatch()
     {
+        h.RoadNews.BeginMatch();
         h.GameOver.StartFigures();
         Sitting.BeginMatch(h.Screen.RealNow);
         h.WindDown.BeginMatch();

@@ -176,8 +176,7 @@ internal sealed class StoreExtras(Sitting sitting, Screen screen, Hands hands, R
             hands.Tap(card.Button);
             return false;
         }
-        report.Say(string.Create(CultureInfo.InvariantCulture,
-            $"store: {card.MyType} at level {card.CurrentNumber}; fares ×{FareFactor}; wallet {screen.Wallet}"));
+        report.Say($"store: {card.MyType} at level {card.CurrentNumber}; fares ×{FareFactor}; wallet {screen.Wallet}");
         return true;
     }
 

@@ -26,8 +26,7 @@ internal sealed class HudNotices(Report report)
         if (Edge.Rose(arrows?.Actived == true, ref _arrowsSeen)) report.Say($"exit arrows point {(arrows!.right ? "right" : "left")}");
         var border = BorderColorSystem.Instance;
         if (Edge.Rose(border?.Shown == true, ref _borderSeen))
-            report.Say(string.Create(CultureInfo.InvariantCulture,
-                $"border tint {border!.Color.X:0.##} {border.Color.Y:0.##} {border.Color.Z:0.##}"));
+            report.Say($"border tint {border!.Color.X:0.##} {border.Color.Y:0.##} {border.Color.Z:0.##}");
         foreach (var n in CoinSystem.Instance?.MyCoinGamePlay?.CBPN ?? [])
         {
             bool up = n.gameObject.ActiveSelf;

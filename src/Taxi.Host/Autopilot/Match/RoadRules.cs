@@ -107,7 +107,7 @@ internal sealed class RoadRules(Hands hands, Waiting waiting, Report report)
         if (!_redHeld)
         {
             _redHeld = true;
-            report.Say(string.Create(CultureInfo.InvariantCulture, $"stops for the {(red ? "red light" : "cross traffic")} {toLine:0} m ahead"));
+            report.Say($"stops for the {(red ? "red light" : "cross traffic")} {toLine:0} m ahead");
         }
         hands.Release(gas);
         hands.Press(brake);
@@ -142,7 +142,7 @@ internal sealed class RoadRules(Hands hands, Waiting waiting, Report report)
         {
             if (ahead >= near || car.Speed <= car.ChangeLineMinSpeed + 3f) return false;
             _boxedIn = true;
-            report.Say(string.Create(CultureInfo.InvariantCulture, $"boxed in: slows down for something {ahead:0} m ahead"));
+            report.Say($"boxed in: slows down for something {ahead:0} m ahead");
         }
         else if (ahead > near + 15f)
         {

@@ -45,8 +45,7 @@ internal sealed class QuestPages(Sitting sitting, Screen screen, Hands hands, Re
         if (panel.IsEnded)
         {
             if (panel.nextButton is not { ActiveSelf: true }) return;
-            report.Say(string.Create(CultureInfo.InvariantCulture,
-                $"quest-done panel: +{panel.PaidCoins} coins, xp {UserManager.Instance?.MyUsers.Xp}; next"));
+            report.Say($"quest-done panel: +{panel.PaidCoins} coins, xp {UserManager.Instance?.MyUsers.Xp}; next");
             hands.Tap(button);
             return;
         }

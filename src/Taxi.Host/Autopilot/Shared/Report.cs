@@ -1,8 +1,61 @@
+using System.Globalization;
+using System.Runtime.CompilerServices;
+
 namespace Taxi.Host;
 
-/// <summary>The sitting's report: every line a habit prints, stamped with the run's clock, in the order said.</summary>
+/// <summary>
+/// The sitting's report: every line of the run, stamped with the run's clock, in the order said. Every text a line
+/// takes from the screen is printed in one form (see <see cref="ScreenText"/>) and every number in the invariant
+/// culture.
+/// </summary>
 internal sealed class Report(TextWriter output, Func<string> stamp)
 {
-    /// <summary>One line of what the player noticed or did, after the stamp.</summary>
-    public void Say(string line) => output.WriteLine($"{stamp()} {line}");
+    /// <summary>A report stamped with the clock of the game it reads.</summary>
+    public Report(TextWriter output, Func<double> seconds) : this(output, () => ClockStamp.Of(seconds())) { }
+
+    /// <summary>One line of what the player noticed or did, after the stamp; each text put into it in its printed form.</summary>
+    public void Say(ref Line line) => Write(line.ToStringAndClear());
+
+    /// <summary>One line as it is, after the stamp.</summary>
+    public void Say(string line) => Write(line);
+
+    private void Write(string line) => output.WriteLine($"{stamp()} {line}");
+
+    /// <summary>Builds a line: numbers in the invariant culture, texts in their printed form.</summary>
+    [InterpolatedStringHandler]
+    public ref struct Line
+    {
+        private DefaultInterpolatedStringHandler _text;
+
+        public Line(int literalLength, int formattedCount) => _text = new(literalLength, formattedCount, CultureInfo.InvariantCulture);
+
+        public void AppendLiteral(string value) => _text.AppendLiteral(value);
+
+        public void AppendFormatted(string? value) => _text.AppendLiteral(ScreenText.Readable(value));
+
+        public void AppendFormatted(string? value, int alignment) => _text.AppendFormatted(ScreenText.Readable(value), alignment);
+
+        public void AppendFormatted(char value) => _text.AppendFormatted(value);
+
+        public void AppendFormatted<T>(T value) => _text.AppendFormatted(value);
+
+        public void AppendFormatted<T>(T value, string? format) => _text.AppendFormatted(value, format);
+
+        public void AppendFormatted<T>(T value, int alignment) => _text.AppendFormatted(value, alignment);
+
+        public void AppendFormatted<T>(T value, int alignment, string? format) => _text.AppendFormatted(value, alignment, format);
+
+        public string ToStringAndClear() => _text.ToStringAndClear();
+    }
+}
+
+/// <summary>The run's clock as every line is stamped: minutes and seconds to a tenth.</summary>
+internal static class ClockStamp
+{
+    /// <summary>The stamp of a time in seconds: rounded to a tenth first, then split, so 119.97 s is "02:00.0".</summary>
+    public static string Of(double seconds)
+    {
+        long tenths = (long)Math.Round(Math.Max(0, seconds) * 10, MidpointRounding.AwayFromZero);
+        return string.Create(CultureInfo.InvariantCulture, $"{tenths / 600:00}:{tenths % 600 / 10:00}.{tenths % 10}");
+    }
 }
