@@ -23,6 +23,8 @@ internal sealed class Chooser(Habits h)
         h.Hands.Look();
         var loader = SceneLoader.Instance;
         if (loader is null || h.Adverts.Watching() || h.Practice.Practise()) return;
+        // A match left without its game-over page (the tutorial's) has its road count said as the scene goes.
+        if (loader.State != SceneLoader.SwitchState.Idle) h.RoadNews.Summarise();
         h.QuestNews.Watch();
         h.Holidays.ReadCalendar();
         h.Guide.ReadLoadingTip(loader);
@@ -35,8 +37,6 @@ internal sealed class Chooser(Habits h)
         var core = CoreManager.Instance;
         if (core != h.MatchNews.Core)
         {
-            // A match gone without its game-over page (the tutorial's) has its road count said as it goes.
-            if (h.MatchNews.Core is not null) h.RoadNews.Summarise();
             h.MatchNews.Watch(core);
             if (core is not null) BeginMatch();
         }

@@ -13,6 +13,7 @@ internal sealed class HudNotices(Report report)
 {
     private bool _toastSeen, _nearMissSeen, _bumpSeen, _arrowsSeen, _borderSeen;
     private readonly HashSet<CoinBoardPlusNumber> _numbersSeen = new();
+    private readonly List<string> _numbersUp = new();
 
     public void Read(CoreManager core)
     {
@@ -27,11 +28,14 @@ internal sealed class HudNotices(Report report)
         var border = BorderColorSystem.Instance;
         if (Edge.Rose(border?.Shown == true, ref _borderSeen))
             report.Say($"border tint {border!.Color.X:0.##} {border.Color.Y:0.##} {border.Color.Z:0.##}");
+        // The numbers that come up in one frame are said in one line.
+        _numbersUp.Clear();
         foreach (var n in CoinSystem.Instance?.MyCoinGamePlay?.CBPN ?? [])
         {
             bool up = n.gameObject.ActiveSelf;
-            if (up && _numbersSeen.Add(n)) report.Say($"coin board: {n.MyText?.Value}");
+            if (up && _numbersSeen.Add(n)) _numbersUp.Add(n.MyText?.Value ?? "");
             else if (!up) _numbersSeen.Remove(n);
         }
+        if (_numbersUp.Count > 0) report.Say($"coin board: {string.Join(" ", _numbersUp)}");
     }
 }

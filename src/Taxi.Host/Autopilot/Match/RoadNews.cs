@@ -19,9 +19,8 @@ internal sealed class RoadNews(Screen screen, Report report)
     private RoadFigures _match, _sitting;
     private int _matchesCounted;
     private bool _counting;
-    // The trail under way: its id, or the jump road whose coins hang over it.
-    private object? _trail;
-    private int _trailCoins;
+    // The trails under way, in the order they were met: a road trail's id, or the jump road whose coins hang over it.
+    private readonly List<(object Key, int Coins)> _trails = new();
     private MulctManager? _fineBoard;
     private EnvironmentAdmin? _road;
     private Animator? _body;
@@ -66,7 +65,7 @@ internal sealed class RoadNews(Screen screen, Report report)
         WatchBody(car.BodyAnimator);
         if (road is not null)
         {
-            ReadTrail(road, car, core.CurrentGameState == GameState.Play);
+            ReadTrails(road, car, core.CurrentGameState == GameState.Play);
             ReadBeggars(road);
             if (_jolted) ReadJolt(road, car);
         }
@@ -111,42 +110,48 @@ internal sealed class RoadNews(Screen screen, Report report)
     private void OnCoinTaken(Coin coin)
     {
         _match.Coins++;
+        // Trails can run side by side (a jump road's coins over a trail on the road): each is counted apart.
         object trail = JumpRoadOf(coin) ?? (object)coin.id;
-        if (!trail.Equals(_trail)) FlushTrail();
-        _trail = trail;
-        _trailCoins++;
+        int i = _trails.FindIndex(t => t.Key.Equals(trail));
+        if (i < 0) _trails.Add((trail, 1));
+        else _trails[i] = (trail, _trails[i].Coins + 1);
     }
 
-    private JumpRoad? JumpRoadOf(Coin coin)
-    {
-        foreach (var o in _road?.ActiveEnvironments ?? [])
-            if (o is JumpRoad j && j.MyCoins.Contains(coin)) return j;
-        return null;
-    }
+    // A coin hung over a jump road sits in the road's coin holder.
+    private static JumpRoad? JumpRoadOf(Coin coin) =>
+        coin.transform.Parent?.Parent?.Owner.GetComponent<JumpRoad>() is { } j && j.MyCoins.Contains(coin) ? j : null;
 
     // A trail is said once none of its coins is left ahead of the car, or once the play is over.
-    private void ReadTrail(EnvironmentAdmin road, CarControler car, bool playing)
+    private void ReadTrails(EnvironmentAdmin road, CarControler car, bool playing)
     {
-        if (_trailCoins == 0) return;
-        if (playing && _trail is JumpRoad jump)
+        for (int i = 0; i < _trails.Count; i++)
         {
-            foreach (var c in jump.MyCoins)
-                if (c is { canUse: true, gameObject.ActiveSelf: true } && c.PositionZ > car.Z - 1f) return;
+            if (playing && CoinsAhead(road, car, _trails[i].Key)) continue;
+            Say(_trails[i].Coins);
+            _trails.RemoveAt(i--);
         }
-        else if (playing)
-        {
-            foreach (var o in road.ActiveEnvironments)
-                if (o is Coin { Active: true, canUse: true } c && _trail is int id && c.id == id && c.PositionZ > car.Z - 1f) return;
-        }
-        FlushTrail();
     }
 
-    private void FlushTrail()
+    private static bool CoinsAhead(EnvironmentAdmin road, CarControler car, object trail)
     {
-        if (_trailCoins > 0) report.Say($"coins: took {_trailCoins} of a trail, +{_trailCoins * Coin.Value}");
-        _trailCoins = 0;
-        _trail = null;
+        if (trail is JumpRoad jump)
+        {
+            foreach (var c in jump.MyCoins)
+                if (c is { canUse: true, gameObject.ActiveSelf: true } && c.PositionZ > car.Z - 1f) return true;
+            return false;
+        }
+        foreach (var o in road.ActiveEnvironments)
+            if (o is Coin { Active: true, canUse: true } c && trail is int id && c.id == id && c.PositionZ > car.Z - 2.5f) return true;
+        return false;
     }
+
+    private void FlushTrails()
+    {
+        foreach (var (_, coins) in _trails) Say(coins);
+        _trails.Clear();
+    }
+
+    private void Say(int coins) => report.Say($"coins: took {coins} of a trail, +{coins * Coin.Value}");
 
     // A beggar by the road holds up the coin the taxi paid him; the coin board shows it going.
     private void ReadBeggars(EnvironmentAdmin road)
@@ -211,7 +216,7 @@ internal sealed class RoadNews(Screen screen, Report report)
     {
         if (!_counting) return;
         _counting = false;
-        FlushTrail();
+        FlushTrails();
         report.Say($"road: {_match}");
         _sitting.Add(_match);
         _matchesCounted++;
