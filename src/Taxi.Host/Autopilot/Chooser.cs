@@ -23,8 +23,8 @@ internal sealed class Chooser(Habits h)
         h.Hands.Look();
         var loader = SceneLoader.Instance;
         if (loader is null || h.Adverts.Watching() || h.Practice.Practise()) return;
-        // A match left without its game-over page (the tutorial's) has its road count said as the scene goes.
-        if (loader.State != SceneLoader.SwitchState.Idle) h.RoadNews.Summarise();
+        // A match left without its game-over page (the tutorial's) has its road count said as its scene fades out.
+        if (loader.State == SceneLoader.SwitchState.FadingOut) h.RoadNews.Summarise();
         h.QuestNews.Watch();
         h.Holidays.ReadCalendar();
         h.Guide.ReadLoadingTip(loader);

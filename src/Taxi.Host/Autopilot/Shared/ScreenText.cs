@@ -65,14 +65,19 @@ internal static class ScreenText
         }
     }
 
-    // The shaper's number characters; a comma between two digits too, since the game writes amounts with their
-    // thousands separators straight into its display-form texts ("1,500" reads the same both ways).
+    // The shaper's number characters, and what the game writes into its display-form texts in reading order
+    // without the shaper: amounts with their thousands separators ("1,500") and the Arabic-Indic digits its own
+    // lines type ("١٠%"; its logical texts use the Persian digits, which the shaper reverses like letters).
     private static bool IsNumberRun(string line, int i)
     {
         char c = line[i];
-        if (PersianChar.isNumber(c)) return true;
-        return c == ',' && i > 0 && i < line.Length - 1 && char.IsAsciiDigit(line[i - 1]) && char.IsAsciiDigit(line[i + 1]);
+        if (PersianChar.isNumber(c) || IsArabicIndicDigit(c)) return true;
+        return c == ',' && i > 0 && i < line.Length - 1 && IsDigit(line[i - 1]) && IsDigit(line[i + 1]);
     }
+
+    private static bool IsArabicIndicDigit(char c) => c is >= '\u0660' and <= '\u0669';
+
+    private static bool IsDigit(char c) => char.IsAsciiDigit(c) || IsArabicIndicDigit(c);
 
     private static void AppendLetter(StringBuilder sb, char c)
     {
