@@ -1,4 +1,3 @@
-using System.Globalization;
 using Taxi.Game.Garage.Coins;
 using Taxi.Game.Match;
 using Taxi.Game.Match.Hud;

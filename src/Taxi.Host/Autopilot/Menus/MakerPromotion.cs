@@ -1,4 +1,3 @@
-using System.Globalization;
 using MirtoPT;
 using Taxi.Engine.UI;
 using Taxi.Game.Garage.Menu;

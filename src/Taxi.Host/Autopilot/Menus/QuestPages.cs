@@ -1,4 +1,3 @@
-using System.Globalization;
 using Taxi.Game.Foundation.Data;
 using Taxi.Game.Foundation.Dialogs;
 using Taxi.Game.Garage.Quests;

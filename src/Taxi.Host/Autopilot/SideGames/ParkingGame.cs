@@ -1,4 +1,3 @@
-using System.Globalization;
 using Taxi.Game.MiniGames.Parking;
 
 namespace Taxi.Host;

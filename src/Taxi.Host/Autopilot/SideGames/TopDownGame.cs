@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Taxi.Engine.Physics;
 using Taxi.Game.MiniGames.TopDown;
