@@ -178,7 +178,7 @@ public sealed partial class ReportRunTests : IDisposable
     [GeneratedRegex(@"fines (?<fines>[0-9]+) \((?<fineCoins>[0-9]+) coins\), arrests (?<arrests>[0-9]+), ambulances (?<ambulances>[0-9]+) \((?<passed>[0-9]+) passed\), coins taken (?<coins>[0-9]+), beggars (?<beggars>[0-9]+) \((?<beggarCoins>[0-9]+) coins\), speed bumps (?<bumps>[0-9]+), pits (?<pits>[0-9]+)$")]
     private static partial Regex Road();
 
-    [GeneratedRegex(@" coins: took (?<n>[0-9]+) of a trail, \+[0-9]+$")]
+    [GeneratedRegex(@" coins: took (?<n>[0-9]+) (of a trail|hung over a jump road), \+[0-9]+$")]
     private static partial Regex Trail();
 
     [GeneratedRegex(@" game over: score [0-9.]+, coins (?<coins>[0-9]+)$")]

@@ -127,7 +127,7 @@ internal sealed class RoadNews(Screen screen, Report report)
         for (int i = 0; i < _trails.Count; i++)
         {
             if (playing && CoinsAhead(road, car, _trails[i].Key)) continue;
-            Say(_trails[i].Coins);
+            Say(_trails[i]);
             _trails.RemoveAt(i--);
         }
     }
@@ -147,11 +147,12 @@ internal sealed class RoadNews(Screen screen, Report report)
 
     private void FlushTrails()
     {
-        foreach (var (_, coins) in _trails) Say(coins);
+        foreach (var trail in _trails) Say(trail);
         _trails.Clear();
     }
 
-    private void Say(int coins) => report.Say($"coins: took {coins} of a trail, +{coins * Coin.Value}");
+    private void Say((object Key, int Coins) trail) =>
+        report.Say($"coins: took {trail.Coins} {(trail.Key is JumpRoad ? "hung over a jump road" : "of a trail")}, +{trail.Coins * Coin.Value}");
 
     // A beggar by the road holds up the coin the taxi paid him; the coin board shows it going.
     private void ReadBeggars(EnvironmentAdmin road)
