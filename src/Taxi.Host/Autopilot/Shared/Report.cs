@@ -13,10 +13,13 @@ internal sealed class Report(TextWriter output, Func<string> stamp)
     /// <summary>A report stamped with the clock of the game it reads.</summary>
     public Report(TextWriter output, Func<double> seconds) : this(output, () => ClockStamp.Of(seconds())) { }
 
-    /// <summary>One line of what the player noticed or did, after the stamp; each text put into it in its printed form.</summary>
+    /// <summary>
+    /// One line of what the player noticed or did, after the stamp; each text put into one of its holes in its printed
+    /// form. A screen text goes into a hole of its own: a line built beforehand (with + or a join) is printed as it is.
+    /// </summary>
     public void Say(ref Line line) => Write(line.ToStringAndClear());
 
-    /// <summary>One line as it is, after the stamp.</summary>
+    /// <summary>One line as it is, after the stamp (a fixed text, or one with no screen text in it).</summary>
     public void Say(string line) => Write(line);
 
     private void Write(string line) => output.WriteLine($"{stamp()} {line}");
