@@ -3,7 +3,7 @@ using Taxi.Game.Match.Car;
 namespace Taxi.Host;
 
 /// <summary>Prints every change of the taxi's engine sound, following the engine sound of each new match.</summary>
-public sealed class EngineSoundLog(TextWriter output, Func<string> stamp) : IDisposable
+internal sealed class EngineSoundLog(Report report) : IDisposable
 {
     private CarAudioSystem? _watched;
 
@@ -18,7 +18,7 @@ public sealed class EngineSoundLog(TextWriter output, Func<string> stamp) : IDis
     }
 
     private void OnPiece(CarAudioState from, CarAudioState to) =>
-        output.WriteLine($"{stamp()} engine: {from} to {to}" + (_watched?.IsMuted == true ? " (muted)" : ""));
+        report.Say($"engine: {from} to {to}{(_watched?.IsMuted == true ? " (muted)" : "")}");
 
     public void Dispose()
     {

@@ -26,16 +26,14 @@ public sealed class OnlinePlay : IDisposable
 
     private readonly GameEngine _engine;
     private readonly ServicesServer? _server;
-    private readonly TextWriter _output;
     private readonly ServicesWatch _watch;
     private bool _loginShown, _titleDataShown, _phoneShown, _registeredShown;
     private bool _dateAsked;
 
-    private OnlinePlay(GameEngine engine, ServicesServer? server, TextWriter output, Uri services)
+    private OnlinePlay(GameEngine engine, ServicesServer? server, Uri services)
     {
         _engine = engine;
         _server = server;
-        _output = output;
         _watch = new ServicesWatch(engine, services);
     }
 
@@ -97,48 +95,47 @@ public sealed class OnlinePlay : IDisposable
             Password = registry.Password,
             MailDomain = registry.MailDomain,
         });
-        return new OnlinePlay(engine, server, output, url);
+        return new OnlinePlay(engine, server, url);
     }
 
     /// <summary>
     /// Prints the services going silent and coming back, the login when it ends, the title data and the player's
     /// number, level and title when they arrive and, once online, the newspaper's date from network time.
     /// </summary>
-    public void Watch(Func<string> stamp)
+    internal void Watch(Report report)
     {
-        ArgumentNullException.ThrowIfNull(stamp);
-        foreach (string line in _watch.TakeNews()) _output.WriteLine($"{stamp()} {line}");
+        foreach (string line in _watch.TakeNews()) report.Say(line);
         var users = UserManager.Instance;
         if (users is null || !users.LoginEnded) return;
         if (!_loginShown)
         {
             _loginShown = true;
             if (users.State == UserManager.LoginState.Online)
-                _output.WriteLine($"{stamp()} online: logged in as {BackendClient.Of(_engine).PlayFabId}");
+                report.Say($"online: logged in as {BackendClient.Of(_engine).PlayFabId}");
             else
-                _output.WriteLine($"{stamp()} offline: the login failed: {users.LoginError}");
+                report.Say($"offline: the login failed: {users.LoginError}");
         }
         if (users.State != UserManager.LoginState.Online) return;
         if (!_titleDataShown && users.GetTitleDataUpdated)
         {
             _titleDataShown = true;
-            _output.WriteLine($"{stamp()} title data {users.GetTitleDataResponseData?.Data.Count ?? 0} keys");
+            report.Say($"title data {users.GetTitleDataResponseData?.Data.Count ?? 0} keys");
         }
         if (!_phoneShown && users.CreatedPhone)
         {
             _phoneShown = true;
             string title = NickNameSettings.Instance?.CurrentNickname.title ?? "";
-            _output.WriteLine($"{stamp()} phone number 0934{users.MyPhone:D7}, level {users.MyUsers.Level}, title \"{title}\"");
+            report.Say($"phone number 0934{users.MyPhone:D7}, level {users.MyUsers.Level}, title \"{title}\"");
         }
         if (!_registeredShown && users.RegisteredPhone)
         {
             _registeredShown = true;
-            _output.WriteLine($"{stamp()} phone number registered");
+            report.Say("phone number registered");
         }
         if (!_dateAsked && MainManager.Instance?.MyPersianTime is { } dates)
         {
             _dateAsked = true;
-            dates.GetTime(text => _output.WriteLine($"{stamp()} date from network time: {text}"));
+            dates.GetTime(text => report.Say($"date from network time: {text}"));
         }
     }
 

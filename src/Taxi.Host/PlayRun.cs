@@ -30,8 +30,13 @@ public sealed class PlayRun(PlayOptions options, TextWriter output, TextWriter e
     public static readonly DateTime FirstClock = new(2026, 3, 1, 9, 0, 0, DateTimeKind.Local);
 
     private GameEngine? _engine;
+    private Report? _lines;
     private SceneLoader? _watched;
     private MainManager? _wallet;
+    private int? _walletSaid;
+
+    // Every stamped line of the run, on the run's clock.
+    private Report Lines => _lines ??= new Report(output, () => _engine?.Time.PreciseUnscaledTime ?? 0);
 
     /// <summary>Called every frame once the loader scene is up; a driver of the game goes here.</summary>
     public Action<GameEngine>? EveryFrame { get; init; }
@@ -121,11 +126,11 @@ public sealed class PlayRun(PlayOptions options, TextWriter output, TextWriter e
             (options.AwayHours > 0 ? $", {FloatText(options.AwayHours)} h away" : ""));
         using var online = OnlinePlay.Start(options, data, _engine, clock, output);
         using var sounds = options.Sound ? new SoundLog(_engine) : null;
-        if (sounds is not null) sounds.Line += line => output.WriteLine($"{Stamp()} {line}");
-        using var engineSounds = options.Sound ? new EngineSoundLog(output, Stamp) : null;
+        if (sounds is not null) sounds.Line += line => Lines.Say(line);
+        using var engineSounds = options.Sound ? new EngineSoundLog(Lines) : null;
         // The last part of the sitting is careless on purpose, so its last match ends on the game-over page.
         double seconds = options.Minutes * 60.0;
-        var autopilot = new Autopilot(output, Stamp) { WindDownAt = Math.Max(seconds - 60, seconds * 0.5), Mode = options.Mode, Seed = options.Seed, DialNumber = options.Dial };
+        var autopilot = new Autopilot(Lines) { WindDownAt = Math.Max(seconds - 60, seconds * 0.5), Mode = options.Mode, Seed = options.Seed, DialNumber = options.Dial };
         try
         {
             TaxiGame.Boot(_engine);
@@ -136,24 +141,24 @@ public sealed class PlayRun(PlayOptions options, TextWriter output, TextWriter e
                 Watch();
                 engineSounds?.Watch();
                 if (SceneLoader.Instance is null) continue;
-                online.Watch(Stamp);
+                online.Watch(Lines);
                 OpenPractice();
                 autopilot.Tick(_engine);
                 EveryFrame?.Invoke(_engine);
                 if (autopilot.Finished && SceneLoader.Instance?.AvailbeScene != Scenes.Map)
                 {
-                    output.WriteLine($"{Stamp()} the player left {options.Mode switch { PlayMode.Taxi => "the menu after the sitting", PlayMode.Police => "the police version", PlayMode.Delivery => "the pickup-delivery version", PlayMode.FlatTire or PlayMode.SwipeLanes => "the practice", _ => "the side game" }}");
+                    Lines.Say($"the player left {options.Mode switch { PlayMode.Taxi => "the menu after the sitting", PlayMode.Police => "the police version", PlayMode.Delivery => "the pickup-delivery version", PlayMode.FlatTire or PlayMode.SwipeLanes => "the practice", _ => "the side game" }}");
                     break;
                 }
                 if (_engine.Device.QuitRequested)
                 {
-                    output.WriteLine($"{Stamp()} the player left the game");
+                    Lines.Say("the player left the game");
                     break;
                 }
             }
             var loader = SceneLoader.Instance;
             string shown = _practiceOpened ? _engine.Scenes.ActiveScene?.Name ?? "boot" : loader?.AvailbeScene.ToString() ?? "boot";
-            output.WriteLine($"{Stamp()} end: on screen {shown}, wallet {MainManager.Instance?.Coin ?? 0}");
+            Lines.Say($"end: on screen {shown}, wallet {MainManager.Instance?.Coin ?? 0}");
             store.SetString(ClockKey, Ticks(clock.Now));
             store.Commit();
             ForgetClockFile(data);
@@ -179,7 +184,7 @@ public sealed class PlayRun(PlayOptions options, TextWriter output, TextWriter e
         if (scene is null || _practiceOpened || _engine is null) return;
         if (SceneLoader.Instance is not { AvailbeScene: Scenes.SelectVersion, State: SceneLoader.SwitchState.Idle }) return;
         _practiceOpened = true;
-        output.WriteLine($"{Stamp()} opening the practice scene {scene}");
+        Lines.Say($"opening the practice scene {scene}");
         _engine.Scenes.Load(scene);
     }
 
@@ -221,18 +226,16 @@ public sealed class PlayRun(PlayOptions options, TextWriter output, TextWriter e
         _wallet = null;
     }
 
-    private void OnSwitchStarted(Scenes s) => output.WriteLine($"{Stamp()} loading {s}");
+    private void OnSwitchStarted(Scenes s) => Lines.Say($"loading {s}");
 
-    private void OnSceneShown(Scenes s) =>
-        output.WriteLine($"{Stamp()} on screen: {s}, wallet {MainManager.Instance?.Coin ?? 0}");
+    private void OnSceneShown(Scenes s) => Lines.Say($"on screen: {s}, wallet {MainManager.Instance?.Coin ?? 0}");
 
-    private void OnChangeCoin(int coins) => output.WriteLine($"{Stamp()} wallet {coins}");
-
-    private string Stamp()
+    // The wallet's event also comes for a change of nothing (a run that paid 0); only a new sum is news.
+    private void OnChangeCoin(int coins)
     {
-        double t = _engine?.Time.PreciseUnscaledTime ?? 0;
-        int minutes = (int)(t / 60);
-        return string.Create(CultureInfo.InvariantCulture, $"{minutes:00}:{t - minutes * 60:00.0}");
+        if (coins == _walletSaid) return;
+        _walletSaid = coins;
+        Lines.Say($"wallet {coins}");
     }
 
     private static string FloatText(float v) => Taxi.Engine.Numbers.FloatText.Format(v);

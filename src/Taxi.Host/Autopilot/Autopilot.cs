@@ -13,9 +13,11 @@ public sealed class Autopilot
     private readonly Habits _habits;
     private readonly Chooser _chooser;
 
-    public Autopilot(TextWriter output, Func<string> stamp)
+    public Autopilot(TextWriter output, Func<string> stamp) : this(new Report(output, stamp)) { }
+
+    internal Autopilot(Report report)
     {
-        _habits = new Habits(new Report(output, stamp));
+        _habits = new Habits(report);
         _chooser = new Chooser(_habits);
     }
 

@@ -23,6 +23,8 @@ internal sealed class Chooser(Habits h)
         h.Hands.Look();
         var loader = SceneLoader.Instance;
         if (loader is null || h.Adverts.Watching() || h.Practice.Practise()) return;
+        // A match left without its game-over page (the tutorial's) has its road count said as its scene fades out.
+        if (loader.State == SceneLoader.SwitchState.FadingOut) h.RoadNews.Summarise();
         h.QuestNews.Watch();
         h.Holidays.ReadCalendar();
         h.Guide.ReadLoadingTip(loader);
@@ -51,7 +53,7 @@ internal sealed class Chooser(Habits h)
         h.Football.ReadBoard();
         h.Effects.Read(core, car);
         h.DevTools.ReadLabels(core);
-        h.Trips.Read(car);
+        h.Trips.Read(core, car);
         h.RoadNews.Watch(core, car);
         switch (core.CurrentGameState)
         {
@@ -75,8 +77,7 @@ internal sealed class Chooser(Habits h)
     /// <summary>The end of the run: the summaries, and every habit lets go of what it watched.</summary>
     public void Stop()
     {
-        if (Sitting.Mode == PlayMode.Taxi) h.Summary.Summarise();
-        if (!Sitting.BackFromMatch) h.RoadNews.Summarise();
+        h.Summary.Summarise();
         h.RoadNews.Stop();
         h.Holidays.Stop();
         h.Phone.Stop();
@@ -87,6 +88,7 @@ internal sealed class Chooser(Habits h)
     // A new match: what the habits kept of the last one is forgotten.
     private void BeginMatch()
     {
+        h.RoadNews.BeginMatch();
         h.GameOver.StartFigures();
         Sitting.BeginMatch(h.Screen.RealNow);
         h.WindDown.BeginMatch();

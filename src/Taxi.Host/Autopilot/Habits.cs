@@ -119,12 +119,12 @@ internal sealed class Habits
         Delivery = new DeliveryVersion(sitting, WindDown, screen, Steering, Pedals, hands, Waiting, report);
         Standstill = new Standstill(screen, hands, Waiting, report);
         SecondChance = new SecondChance(screen, hands, report, Adverts);
-        GameOver = new GameOverPage(sitting, screen, hands, report, Tally);
-        Summary = new SittingSummary(sitting, screen, report, Tally);
+        GameOver = new GameOverPage(sitting, screen, hands, report, Tally, Police, Delivery);
 
         SideGames = new SideGames(sitting, WindDown, screen, hands, report,
             new ParkingGame(sitting, WindDown, screen, hands, report, Reactions),
             new TopDownGame(sitting, WindDown, screen, hands, report, Reactions));
         Practice = new Practice(sitting, hands, report, new FlatTirePractice(hands, report), new SwipeLanesPractice(screen, hands, report));
+        Summary = new SittingSummary(sitting, screen, report, Tally, GameOver, Police, Delivery, RoadNews, SideGames, Practice);
     }
 }

@@ -16,7 +16,7 @@ public sealed partial class AutopilotTests
             funded = true;
             main.Coin = 80000;
         });
-        Assert.True(Regex.IsMatch(output, @" newspaper [0-9]+/[0-9]+/[0-9]+ .*: [A-Za-z0-9]+ class [0-9] [0-9]+"), output);
+        Assert.True(Regex.IsMatch(output, @" newspaper .*[0-9]+/[0-9]+/[0-9]+: [A-Za-z0-9]+ class [0-9] [0-9]+"), output);
         Assert.Contains(" inspection: ", output, StringComparison.Ordinal);
         var bought = UsedBought().Match(output);
         Assert.True(bought.Success, output);

@@ -21,7 +21,7 @@ public sealed partial class AutopilotTests
         Assert.Single(output.Split('\n'), l => l.Contains(" version choice: opens the mini-store", StringComparison.Ordinal));
         Assert.Contains(" mini-store: 3 games: Parking Master, Truck Road (not yet), Bus Driver", output, StringComparison.Ordinal);
         Assert.Contains(" mini-store: opens Parking Master: bazaar://details?id=com.vexogames.parking", output, StringComparison.Ordinal);
-        Assert.Contains(" menu banner: takes the free coins, +500, button reads ﻩﺪﺷ ﺖﻓﺎﯾﺭﺩ", output, StringComparison.Ordinal);
+        Assert.Contains(" menu banner: takes the free coins, +500, button reads دریافت شده", output, StringComparison.Ordinal);
         Assert.Single(output.Split('\n'), l => l.Contains(" takes the free coins", StringComparison.Ordinal));
         Assert.Matches(@" quest page: skips quest \d for 10 coins\n.* dialog BuyQuestSlutQuestion: yes\n", output);
         Assert.Contains(" rate page: rates the game (intent bazaar://", output, StringComparison.Ordinal);

@@ -29,7 +29,7 @@ public sealed class OnlineHostTests(OnlineRig online) : IClassFixture<OnlineRig>
         Assert.Matches(@"phone number 0934\d{7}, level 0, title ", PhoneLine(first.Out));
         Assert.Contains(" phone number registered", first.Out, StringComparison.Ordinal);
         // The services' clock is the run's: the first run of a folder starts on 2026-03-01, 1404/12/10 in Iran.
-        Assert.Contains(" date from network time: 1404/12/10   ", first.Out, StringComparison.Ordinal);
+        Assert.Matches(@" date from network time: \S+   1404/12/10\n", first.Out.Replace("\r", ""));
         Assert.True(File.Exists(Path.Combine(data, OnlinePlay.ServicesFolder, "services.db")));
 
         var second = Play(new PlayOptions(data, 2, 0.1f, false));

@@ -92,7 +92,7 @@ internal sealed class Repairs(Sitting sitting, Screen screen, Hands hands, Repor
                 _ => car.BreakePadValue,
             };
             if (value >= 100 || egg.ButtonObj is not { ActiveSelf: true } o || o.GetComponent<Button>() is not { } b) continue;
-            report.Say(string.Create(CultureInfo.InvariantCulture, $"car page: spends a free {egg.MyType} repair at {value:0}"));
+            report.Say($"car page: spends a free {egg.MyType} repair at {value:0}");
             hands.Tap(b);
             return true;
         }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Taxi.Engine.UI;
 using Taxi.Game.Foundation.Boot;
 using Taxi.Game.Foundation.Data;
@@ -176,8 +175,7 @@ internal sealed class StoreExtras(Sitting sitting, Screen screen, Hands hands, R
             hands.Tap(card.Button);
             return false;
         }
-        report.Say(string.Create(CultureInfo.InvariantCulture,
-            $"store: {card.MyType} at level {card.CurrentNumber}; fares ×{FareFactor}; wallet {screen.Wallet}"));
+        report.Say($"store: {card.MyType} at level {card.CurrentNumber}; fares ×{FareFactor}; wallet {screen.Wallet}");
         return true;
     }
 

@@ -84,8 +84,7 @@ internal sealed class UsedCarMarket(Screen screen, Hands hands, Report report) :
             return true;
         }
         if (page.ShownCar?.CurrentAvailblity == DataBase.CarAvailblity.IsAdvertised) return false;
-        report.Say(string.Create(CultureInfo.InvariantCulture,
-            $"market: puts its oldest spare car {cars[oldest].Name} (class {cars[oldest].ClassNumber}) up for sale"));
+        report.Say($"market: puts its oldest spare car {cars[oldest].Name} (class {cars[oldest].ClassNumber}) up for sale");
         _advertising = true;
         hands.Tap(screen.ButtonOfAnyScene(StoreTabSceneBuilders.Names.AdvertiseButton));
         return true;
@@ -148,8 +147,9 @@ internal sealed class UsedCarMarket(Screen screen, Hands hands, Report report) :
         int cheapestNew(int cls) => newCars.Where(c => c.ClassNumber == cls).Select(c => c.Price).DefaultIfEmpty(int.MaxValue).Min();
         var owned = player?.PlayerCar ?? [];
         int best = owned.Count == 0 ? 0 : owned.Max(c => c.ClassNumber);
-        report.Say($"newspaper {paper.DateText?.Value}: " + string.Join(", ", listed.Select(c =>
-            string.Create(CultureInfo.InvariantCulture, $"{c.Name} class {c.ClassNumber} {c.Price}{(c.SecondHandCarSold ? " sold" : "")}"))));
+        string cars = string.Join(", ", listed.Select(c =>
+            string.Create(CultureInfo.InvariantCulture, $"{c.Name} class {c.ClassNumber} {c.Price}{(c.SecondHandCarSold ? " sold" : "")}")));
+        report.Say($"newspaper {paper.DateText?.Value}: {cars}");
         var bargains = listed.Where(c => !c.SecondHandCarSold && c.Price < cheapestNew(c.ClassNumber)).ToList();
         // An upgrade, or a second car of its class while it owns one only: a spare to sell one day.
         var wanted = bargains.Where(c => c.Price <= screen.Wallet && (c.ClassNumber > best || (c.ClassNumber == best && owned.Count < 2)))
@@ -163,8 +163,7 @@ internal sealed class UsedCarMarket(Screen screen, Hands hands, Report report) :
             _step = Step.Closing;
             return;
         }
-        report.Say(string.Create(CultureInfo.InvariantCulture,
-            $"market: {bargains.Count} bargain(s) for their class; inspects {_pick!.Name} ({_pick.Price}, the cheapest new class {_pick.ClassNumber} car costs {cheapestNew(_pick.ClassNumber)}); wallet {screen.Wallet}"));
+        report.Say($"market: {bargains.Count} bargain(s) for their class; inspects {_pick!.Name} ({_pick.Price}, the cheapest new class {_pick.ClassNumber} car costs {cheapestNew(_pick.ClassNumber)}); wallet {screen.Wallet}");
         hands.Tap(paper.AgahiButtons[id].MyButton);
         _step = Step.Inspecting;
     }
@@ -172,7 +171,7 @@ internal sealed class UsedCarMarket(Screen screen, Hands hands, Report report) :
     private void Inspect(StoreVisit visit)
     {
         string Bar(int i) => (visit.ConsumerBars[i]?.SetedValue ?? 0).ToString(CultureInfo.InvariantCulture);
-        report.Say($"inspection: {visit.Car?.Name} battery {Bar(0)} oil {Bar(1)} tyres {Bar(2)} brakes {Bar(3)}, body {visit.BodyText?.Value}, {visit.PriceText?.Value}; advice: {visit.AdviseRepairMan?.Value?.Replace('\n', ' ')}");
+        report.Say($"inspection: {visit.Car?.Name} battery {Bar(0)} oil {Bar(1)} tyres {Bar(2)} brakes {Bar(3)}, body {visit.BodyText?.Value}, {visit.PriceText?.Value}; advice: {visit.AdviseRepairMan?.Value}");
         if (_buys && visit.Car is { } car && screen.Wallet >= visit.Price)
         {
             report.Say($"market: buys {car.Name} for {visit.Price}");

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Taxi.Engine.UI;
 using Taxi.Game.Match;
 using Taxi.Game.Match.Car;
@@ -14,9 +13,18 @@ internal sealed class Cruising(Screen screen, Steering steering, Hands hands, Re
     private double _phaseStart;
     private int _swipes;
     private double _nextSwipe;
+    // The touch of the brake as it really went: another habit may let go of it before the phase is over, and the
+    // release is said when it comes.
+    private Button? _brake;
+    private CarControler? _car;
+    private double _brakedAt;
 
     /// <summary>A new match starts cruising.</summary>
-    public void BeginMatch() => _phase = Phase.Cruising;
+    public void BeginMatch()
+    {
+        _phase = Phase.Cruising;
+        Unwatch();
+    }
 
     /// <summary>The car got going again (after a stop, a start or a standstill): the 40 s count from now.</summary>
     public void Restart()
@@ -39,6 +47,7 @@ internal sealed class Cruising(Screen screen, Steering steering, Hands hands, Re
                     hands.Release(gas);
                     hands.Press(brake);
                     report.Say($"brake at {core.SpeedBoard?.Value}");
+                    Watch(brake, car);
                     _phase = Phase.Braking;
                     _phaseStart = now;
                 }
@@ -47,13 +56,37 @@ internal sealed class Cruising(Screen screen, Steering steering, Hands hands, Re
                 if (car.Speed == 0 || now - _phaseStart > 4)
                 {
                     hands.Release(brake);
-                    report.Say(string.Create(CultureInfo.InvariantCulture, $"brake released at {car.Speed * 4:0.0} after {now - _phaseStart:0.0} s"));
+                    if (_brake is not null) OnLetGo();
                     _phase = Phase.Cruising;
                     _phaseStart = now;
                 }
                 break;
         }
         return true;
+    }
+
+    private void Watch(Button brake, CarControler car)
+    {
+        Unwatch();
+        (_brake, _car, _brakedAt) = (brake, car, screen.Now);
+        brake.Up += OnLetGo;
+        brake.Cancelled += OnLetGo;
+    }
+
+    private void OnLetGo()
+    {
+        report.Say($"brake released at {(_car?.Speed ?? 0) * 4:0.0} after {screen.Now - _brakedAt:0.0} s");
+        Unwatch();
+    }
+
+    private void Unwatch()
+    {
+        if (_brake is not null)
+        {
+            _brake.Up -= OnLetGo;
+            _brake.Cancelled -= OnLetGo;
+        }
+        _brake = null;
     }
 
     /// <summary>In the no-brake run the car drives itself: only the weave across the road.</summary>

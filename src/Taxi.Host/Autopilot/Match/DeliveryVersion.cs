@@ -1,4 +1,3 @@
-using System.Globalization;
 using Taxi.Engine.UI;
 using Taxi.Game.Foundation.Boot;
 using Taxi.Game.Match;
@@ -23,12 +22,24 @@ internal sealed class DeliveryVersion(Sitting sitting, WindDown windDown, Screen
     private int _lostSeen;
     private int _deliveredSeen;
     private Nissan_EO_PostEnd? _stoppedAt;
+    private Pit? _swervedRound;
+    private (int Loaded, int Lost, int Delivered) _sitting;
 
     public void BeginMatch()
     {
         _bedSeen = _lostSeen = _deliveredSeen = 0;
         _stoppedAt = null;
+        _swervedRound = null;
     }
+
+    /// <summary>The match's boxes as its summary counts them.</summary>
+    public string MatchFigures => Boxes(_bedSeen, _lostSeen, _deliveredSeen);
+
+    /// <summary>The sitting's boxes.</summary>
+    public string SittingFigures => Boxes(_sitting.Loaded, _sitting.Lost, _sitting.Delivered);
+
+    private static string Boxes(int loaded, int lost, int delivered) =>
+        FormattableString.Invariant($"boxes {loaded} loaded, {lost} fallen off, {delivered} delivered");
 
     /// <summary>The start page: play, until the run winds down.</summary>
     public void WalkMenu()
@@ -65,7 +76,7 @@ internal sealed class DeliveryVersion(Sitting sitting, WindDown windDown, Screen
                 if (_stoppedAt != point)
                 {
                     _stoppedAt = point;
-                    report.Say(string.Create(CultureInfo.InvariantCulture, $"stops in a delivery point with {bed._boxes.Count} boxes"));
+                    report.Say($"stops in a delivery point with {bed._boxes.Count} boxes");
                 }
                 hands.Release(gas);
                 hands.Press(brake);
@@ -86,13 +97,15 @@ internal sealed class DeliveryVersion(Sitting sitting, WindDown windDown, Screen
     private bool AvoidPit(EnvironmentAdmin road, CarControler car, LineManager lanes)
     {
         int lane = lanes.CurrentLine;
-        if (RoadAhead.NextOf<Pit>(road, car.Z, RoadAhead.SafeGap + car.Speed, p => p.CurrentLineNumber == lane) is null) return false;
+        if (RoadAhead.NextOf<Pit>(road, car.Z, RoadAhead.SafeGap + car.Speed, p => p.CurrentLineNumber == lane) is not { } pit) return false;
         for (int side = -1; side <= 1; side += 2)
         {
             int l = lane + side;
             if (l < 0 || l >= lanes.Count || RoadAhead.NextOf<Pit>(road, car.Z - 4f, 30f, p => p.CurrentLineNumber == l) is not null) continue;
             if (!steering.Steer(car, lane, l)) return false;
-            report.Say("keeps the boxes: swerves round a pit");
+            // Said once a pit, however many swipes it takes.
+            if (pit != _swervedRound) report.Say($"keeps the boxes: swerves round a pit in lane {lane}");
+            _swervedRound = pit;
             return true;
         }
         return false;
@@ -102,16 +115,19 @@ internal sealed class DeliveryVersion(Sitting sitting, WindDown windDown, Screen
     {
         if (bed.Loaded > _bedSeen)
         {
+            _sitting.Loaded += bed.Loaded - _bedSeen;
             _bedSeen = bed.Loaded;
             report.Say($"loads a box: {bed._boxes.Count} in the bed");
         }
         if (bed.Lost > _lostSeen)
         {
+            _sitting.Lost += bed.Lost - _lostSeen;
             _lostSeen = bed.Lost;
             report.Say($"a box falls off: {bed._boxes.Count} left");
         }
         if (bed.Delivered > _deliveredSeen)
         {
+            _sitting.Delivered += bed.Delivered - _deliveredSeen;
             _deliveredSeen = bed.Delivered;
             report.Say($"delivers a box: {bed._boxes.Count} left, match coins {core.MatchCoin}");
         }

@@ -10,6 +10,8 @@ namespace Taxi.Host;
 /// </summary>
 internal sealed class Dodging(WindDown windDown, Steering steering, Hands hands, Report report)
 {
+    private int _laneSaid = -1;
+
     /// <summary>True when it swiped this frame.</summary>
     public bool Dodge(CarControler car, Button? gas)
     {
@@ -23,7 +25,9 @@ internal sealed class Dodging(WindDown windDown, Steering steering, Hands hands,
         if (ahead > look) return false;
         int best = RoadAhead.ClearestNeighbour(road, lanes, car.Z, MathF.Max(ahead, 10f));
         if (best < 0) return false;
-        report.Say($"dodges: something {ahead:0} m ahead in lane {lane}");
+        // Swipes the car does not take are tried again unsaid.
+        if (steering.LastSwipeTook || lane != _laneSaid) report.Say($"dodges: something {ahead:0} m ahead in lane {lane}");
+        _laneSaid = lane;
         steering.SwipeToward(car, best > lane, dodging: true);
         hands.Press(gas);
         return true;

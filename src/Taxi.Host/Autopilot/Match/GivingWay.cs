@@ -1,4 +1,3 @@
-using System.Globalization;
 using Taxi.Engine.UI;
 using Taxi.Game.Match.Car;
 using Taxi.Game.Road.Generator;
@@ -40,7 +39,7 @@ internal sealed class GivingWay(RoadNews road, Steering steering, Hands hands, W
         int lane = lanes.CurrentLine;
         int best = RoadAhead.ClearestNeighbour(roadObjects, lanes, car.Z, 0f);
         if (best < 0) return true;
-        report.Say(string.Create(CultureInfo.InvariantCulture, $"gives way to the ambulance {behind:0} m behind"));
+        report.Say($"gives way to the ambulance {behind:0} m behind");
         steering.SwipeToward(car, best > lane, dodging: true);
         return true;
     }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Taxi.Game.Garage.Coins;
 using Taxi.Game.Match;
 using Taxi.Game.Match.Hud;
@@ -13,6 +12,7 @@ internal sealed class HudNotices(Report report)
 {
     private bool _toastSeen, _nearMissSeen, _bumpSeen, _arrowsSeen, _borderSeen;
     private readonly HashSet<CoinBoardPlusNumber> _numbersSeen = new();
+    private readonly List<string> _numbersUp = new();
 
     public void Read(CoreManager core)
     {
@@ -26,13 +26,15 @@ internal sealed class HudNotices(Report report)
         if (Edge.Rose(arrows?.Actived == true, ref _arrowsSeen)) report.Say($"exit arrows point {(arrows!.right ? "right" : "left")}");
         var border = BorderColorSystem.Instance;
         if (Edge.Rose(border?.Shown == true, ref _borderSeen))
-            report.Say(string.Create(CultureInfo.InvariantCulture,
-                $"border tint {border!.Color.X:0.##} {border.Color.Y:0.##} {border.Color.Z:0.##}"));
+            report.Say($"border tint {border!.Color.X:0.##} {border.Color.Y:0.##} {border.Color.Z:0.##}");
+        // The numbers that come up in one frame are said in one line.
+        _numbersUp.Clear();
         foreach (var n in CoinSystem.Instance?.MyCoinGamePlay?.CBPN ?? [])
         {
             bool up = n.gameObject.ActiveSelf;
-            if (up && _numbersSeen.Add(n)) report.Say($"coin board: {n.MyText?.Value}");
+            if (up && _numbersSeen.Add(n)) _numbersUp.Add(n.MyText?.Value ?? "");
             else if (!up) _numbersSeen.Remove(n);
         }
+        if (_numbersUp.Count > 0) report.Say($"coin board: {string.Join(" ", _numbersUp)}");
     }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Taxi.Game.Foundation.Boot;
 using Taxi.Game.Foundation.Data;
 using Taxi.Game.Match;
@@ -14,6 +13,8 @@ namespace Taxi.Host;
 internal sealed class MatchNews(Sitting sitting, Screen screen, Report report, Tally tally)
 {
     private EnvironmentAdmin.Section? _section;
+    private CarState? _stateSaid;
+    private string? _speedoSaid;
     private bool _stallBubble;
     private double _nextSpeedo;
 
@@ -45,7 +46,11 @@ internal sealed class MatchNews(Sitting sitting, Screen screen, Report report, T
     public void Begin()
     {
         _section = null;
-        report.Say($"match {sitting.Matches}: {MainManager.Instance?.CurrentMacth.Car?.Name} on {MainManager.Instance?.CurrentMacth.CurrentMap?.Name}");
+        _stateSaid = null;
+        _speedoSaid = null;
+        var match = MainManager.Instance?.CurrentMacth;
+        string where = match?.CurrentMap?.Name is { Length: > 0 } map ? $"on {map}" : MainManager.Instance?.MiniGameNoneBrake == true ? "in the no-brake run" : "";
+        report.Say($"match {sitting.Matches}: {match?.Car?.Name} {where}");
     }
 
     // The game reports a near miss along with the offences; it earns coins and is no offence.
@@ -70,8 +75,10 @@ internal sealed class MatchNews(Sitting sitting, Screen screen, Report report, T
 
     private void OnCarState(CarState s)
     {
-        // Gas on and off is the autopilot's own rhythm; the rest is news.
-        if (s is CarState.SpeedUp) return;
+        // Gas on and off is the autopilot's own rhythm; the rest is news, once a change.
+        var before = _stateSaid;
+        _stateSaid = s;
+        if (s is CarState.SpeedUp || s == before) return;
         report.Say($"car: {s}");
     }
 
@@ -82,7 +89,7 @@ internal sealed class MatchNews(Sitting sitting, Screen screen, Report report, T
         {
             _section = core.CurrentSection;
             if (_section is { } s)
-                report.Say(string.Create(CultureInfo.InvariantCulture, $"section: {s.Type} from {s.Start:0} to {s.End:0}"));
+                report.Say($"section: {s.Type} from {s.Start:0} to {s.End:0}");
         }
         if (Edge.Rose(core.MyGamePlayHUD?.MyCloudMessage?.Bubble?.ActiveSelf == true, ref _stallBubble))
             report.Say("the engine stalled");
@@ -95,7 +102,10 @@ internal sealed class MatchNews(Sitting sitting, Screen screen, Report report, T
         if (now < _nextSpeedo) return;
         _nextSpeedo = now + 15;
         var hud = core.MyGamePlayHUD;
-        report.Say(string.Create(CultureInfo.InvariantCulture,
-            $"speedometer {core.SpeedBoard?.Value}, lane {core.MyLineManager?.CurrentLine}, {hud?.TotalDistanceText?.Value}, coins {core.MatchCoin}"));
+        // A car standing still shows the same; it is said again only once something moved.
+        string shown = $"{core.SpeedBoard?.Value}|{core.MyLineManager?.CurrentLine}|{hud?.TotalDistanceText?.Value}|{core.MatchCoin}";
+        if (shown == _speedoSaid) return;
+        _speedoSaid = shown;
+        report.Say($"speedometer {core.SpeedBoard?.Value}, lane {core.MyLineManager?.CurrentLine}, {hud?.TotalDistanceText?.Value}, coins {core.MatchCoin}");
     }
 }

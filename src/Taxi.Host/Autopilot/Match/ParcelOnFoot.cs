@@ -1,4 +1,3 @@
-using System.Globalization;
 using Taxi.Engine.UI;
 using Taxi.Game.Match;
 using Taxi.Game.Match.Car;
@@ -91,7 +90,6 @@ internal sealed class ParcelOnFoot(Screen screen, Pedals pedals, Hands hands, Re
         if (_held is not null) Hold(null);
         if (!_outForParcel) return;
         _outForParcel = false;
-        report.Say(string.Create(CultureInfo.InvariantCulture,
-            $"parcel loaded: the passenger gets in, bonus {core.MatchCoin - _coinsBefore} coins"));
+        report.Say($"parcel loaded: the passenger gets in, bonus {core.MatchCoin - _coinsBefore} coins");
     }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Taxi.Engine.UI;
 using Taxi.Game.Foundation.Boot;
 using Taxi.Game.Match;
@@ -24,8 +23,9 @@ internal sealed class PoliceVersion(Sitting sitting, WindDown windDown, Screen s
     private bool _lockSeen;
     private float _healthSeen = 1f;
     private bool _resultSeen;
-    private int _suspects;
     private float? _placedAt;
+    private Suspects _match, _sitting;
+    private float _bestScore;
 
     public void BeginMatch()
     {
@@ -33,7 +33,28 @@ internal sealed class PoliceVersion(Sitting sitting, WindDown windDown, Screen s
         _suspectSeen = null;
         _placedAt = null;
         _healthSeen = 1f;
-        _suspects = 0;
+        _match = default;
+    }
+
+    /// <summary>The match's suspects as its summary counts them.</summary>
+    public string MatchFigures => _match.ToString();
+
+    /// <summary>The sitting's suspects and its best score.</summary>
+    public string SittingFigures => $"{_sitting}, best score {Taxi.Engine.Numbers.FloatText.Format(_bestScore)}";
+
+    // Every suspect laid by the road, whether it was scanned, found guilty, crashed or got away.
+    private struct Suspects
+    {
+        public int Laid, Scanned, Guilty, Caught, GotAway;
+
+        public override readonly string ToString() => FormattableString.Invariant(
+            $"suspects {Laid} ({Scanned} scanned, {Scanned - Guilty} innocent, {Guilty} guilty: {Caught} caught, {GotAway} got away)");
+    }
+
+    private void Count(Func<Suspects, Suspects> change)
+    {
+        _match = change(_match);
+        _sitting = change(_sitting);
     }
 
     public void WalkMenu()
@@ -74,7 +95,7 @@ internal sealed class PoliceVersion(Sitting sitting, WindDown windDown, Screen s
         _flips = 0;
         string shown = page.CarNameText?.Value ?? "";
         if (!page.ShownIsUnlocked)
-            report.Say(string.Create(CultureInfo.InvariantCulture, $"{name}: buys {shown} for {page.ShownPrice} of {wallet} coins"));
+            report.Say($"{name}: buys {shown} for {page.ShownPrice} of {wallet} coins");
         else report.Say($"{name}: chooses {shown}");
         hands.Tap(page.ChooseButton);
         if (page is Menu_PoliceVersion_SelectGunPage && !page.gameObject.ActiveSelf)
@@ -182,27 +203,42 @@ internal sealed class PoliceVersion(Sitting sitting, WindDown windDown, Screen s
     {
         var page = police.PoliceAnalyseResultPage;
         if (Edge.Rose(page?.isShowing == true, ref _resultSeen))
+        {
+            Count(f => f with { Scanned = f.Scanned + 1 });
             report.Say($"scan result: {page!.ResultText?.Value} ({page.CuzText?.Value})");
+        }
         bool lockNow = police.TargetSystem?.TargetIsLocked == true;
         if (Edge.Rose(lockNow, ref _lockSeen)) report.Say("target locked");
         if (suspect.CurrentHealth < _healthSeen && suspect.CurrentState != State.Off)
-            report.Say(string.Create(CultureInfo.InvariantCulture, $"hit: suspect health {suspect.CurrentHealth:0.##}"));
+            report.Say($"hit: suspect health {suspect.CurrentHealth:0.##}");
         _healthSeen = suspect.CurrentHealth;
         if (police.lastPos != _placedAt)
         {
-            if (_suspectSeen is State.Escape or State.Locked) report.Say("the suspect got away");
+            if (_suspectSeen is State.Escape or State.Locked)
+            {
+                Count(f => f with { GotAway = f.GotAway + 1 });
+                report.Say("the suspect got away");
+            }
             _placedAt = police.lastPos;
             _suspectSeen = State.Off;
             _healthSeen = 1f;
-            _suspects++;
-            report.Say(string.Create(CultureInfo.InvariantCulture, $"suspect {_suspects} waits in lane {suspect.CurrentLine} at {police.lastPos:0}"));
+            Count(f => f with { Laid = f.Laid + 1 });
+            report.Say($"suspect {_match.Laid} waits in lane {suspect.CurrentLine} at {police.lastPos:0}");
             return;
         }
         if (suspect.CurrentState == _suspectSeen) return;
         var before = _suspectSeen;
         _suspectSeen = suspect.CurrentState;
-        if (suspect.CurrentState == State.Escape && before == State.Off) report.Say("the suspect flees; chases it");
+        if (suspect.CurrentState == State.Escape && before == State.Off)
+        {
+            Count(f => f with { Guilty = f.Guilty + 1 });
+            report.Say("the suspect flees; chases it");
+        }
         else if (suspect.CurrentState == State.Crashed)
+        {
+            Count(f => f with { Caught = f.Caught + 1 });
+            _bestScore = Math.Max(_bestScore, police.CurrentScore);
             report.Say($"the suspect crashed: score {Taxi.Engine.Numbers.FloatText.Format(police.CurrentScore)}");
+        }
     }
 }

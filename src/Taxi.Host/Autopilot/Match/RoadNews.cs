@@ -1,3 +1,5 @@
+using Taxi.Engine.Animation;
+using Taxi.Game.Foundation.Boot;
 using Taxi.Game.Foundation.Data;
 using Taxi.Game.Match;
 using Taxi.Game.Match.Car;
@@ -8,20 +10,41 @@ using Taxi.Game.Road.Rules;
 namespace Taxi.Host;
 
 /// <summary>
-/// What the player notices of the road's rules, every frame of the match: fines, coins taken (a trail at a time), an
-/// ambulance coming up and passing, a police car by the road, the chase and an arrest; their count at a match's end.
+/// What the player notices of the road, every frame of the match: fines, coins taken (a trail at a time, said once the
+/// trail is behind), beggars paid, the jolt of a speed bump or a pit, an ambulance coming up and passing, a police car
+/// by the road, the chase and an arrest; each match's count at its end and the sitting's in the summary.
 /// </summary>
 internal sealed class RoadNews(Screen screen, Report report)
 {
-    private int _fines, _fineCoins, _arrests, _ambulances, _ambulancesPassed, _coinsTaken;
-    private int _trail = -1, _trailCoins;
+    private RoadFigures _match, _sitting;
+    private int _matchesCounted;
+    private bool _counting;
+    // The trails under way, in the order they were met: a road trail's id, or the jump road whose coins hang over it.
+    private readonly List<(object Key, int Coins)> _trails = new();
     private MulctManager? _fineBoard;
     private EnvironmentAdmin? _road;
+    private Animator? _body;
+    private bool _jolted;
+    private EnvironmentObject? _joltedBy;
+    private float _joltedAt;
+    private readonly HashSet<Beggar> _beggarsPaid = new();
     private Taxi.Game.Road.Rules.Police? _police;
     private bool _siren, _ambulancePassed, _wasted;
 
     /// <summary>The ambulance coming up from behind, from its alarm until the road lets it go.</summary>
     public Ambulance? Ambulance { get; private set; }
+
+    /// <summary>
+    /// A new match: the last one's count is said if its end was not (a tutorial hands over to the next match without a
+    /// game-over page). A no-brake run is a side game and keeps no count of the road.
+    /// </summary>
+    public void BeginMatch()
+    {
+        if (_counting) Summarise();
+        _counting = MainManager.Instance?.MiniGameNoneBrake != true;
+        _beggarsPaid.Clear();
+        _joltedBy = null;
+    }
 
     public void Watch(CoreManager core, CarControler car)
     {
@@ -39,30 +62,39 @@ internal sealed class RoadNews(Screen screen, Report report)
             _fineBoard = board;
             if (board is not null) board.Fined += OnFined;
         }
+        WatchBody(car.BodyAnimator);
+        if (road is not null)
+        {
+            ReadTrails(road, car, core.CurrentGameState == GameState.Play);
+            ReadBeggars(road);
+            if (_jolted) ReadJolt(road, car);
+        }
+        _jolted = false;
         if (road?.AmbulnaceActived is Ambulance a && a != Ambulance)
         {
             Ambulance = a;
             _ambulancePassed = false;
-            _ambulances++;
+            _match.Ambulances++;
             report.Say($"ambulance: {a.MyType} coming up from behind in lane {a.CurrentLineNumber}");
         }
         if (Ambulance is { } amb && !_ambulancePassed && amb.Avoided)
         {
             _ambulancePassed = true;
-            _ambulancesPassed++;
+            _match.AmbulancesPassed++;
             report.Say("ambulance: passed");
         }
         if (road?.AmbulnaceActived is null) Ambulance = null;
         var police = road is { PoliceActivated: true } ? road.PoliceActiveObjectClass : null;
         if (police != _police && police is not null) report.Say("police: a car stands by the road");
         _police = police;
-        bool siren = core.PoliceSirenAlarmVisual?.ActiveSelf == true;
+        // In the police version the siren is the player's own.
+        bool siren = core.PoliceSirenAlarmVisual?.ActiveSelf == true && MainManager.Instance?.IsPoliceGame != true;
         if (siren && !_siren) report.Say("police: the chase is on");
         _siren = siren;
         bool wasted = car.CurrentCarState == CarState.Wasted;
         if (wasted && !_wasted)
         {
-            _arrests++;
+            _match.Arrests++;
             report.Say("arrested by the road police");
         }
         _wasted = wasted;
@@ -70,36 +102,164 @@ internal sealed class RoadNews(Screen screen, Report report)
 
     private void OnFined(NecessaryInfo.AbuseInfo fine)
     {
-        _fines++;
-        _fineCoins += fine.Price;
+        _match.Fines++;
+        _match.FineCoins += fine.Price;
         report.Say($"fine: {fine.Type}, {fine.Price} coins (wallet {screen.Wallet})");
     }
 
     private void OnCoinTaken(Coin coin)
     {
-        _coinsTaken++;
-        if (coin.id != _trail) FlushTrail();
-        _trail = coin.id;
-        _trailCoins++;
+        _match.Coins++;
+        // Trails can run side by side (a jump road's coins over a trail on the road): each is counted apart.
+        object trail = JumpRoadOf(coin) ?? (object)coin.id;
+        int i = _trails.FindIndex(t => t.Key.Equals(trail));
+        if (i < 0) _trails.Add((trail, 1));
+        else _trails[i] = (trail, _trails[i].Coins + 1);
     }
 
-    private void FlushTrail()
+    // A coin hung over a jump road sits in the road's coin holder.
+    private static JumpRoad? JumpRoadOf(Coin coin) =>
+        coin.transform.Parent?.Parent?.Owner.GetComponent<JumpRoad>() is { } j && j.MyCoins.Contains(coin) ? j : null;
+
+    // A trail is said once none of its coins is left ahead of the car, or once the play is over.
+    private void ReadTrails(EnvironmentAdmin road, CarControler car, bool playing)
     {
-        if (_trailCoins > 0) report.Say($"coins: took {_trailCoins} of a trail, +{_trailCoins * Coin.Value}");
-        _trailCoins = 0;
+        for (int i = 0; i < _trails.Count; i++)
+        {
+            if (playing && CoinsAhead(road, car, _trails[i].Key)) continue;
+            Say(_trails[i]);
+            _trails.RemoveAt(i--);
+        }
     }
 
+    private static bool CoinsAhead(EnvironmentAdmin road, CarControler car, object trail)
+    {
+        if (trail is JumpRoad jump)
+        {
+            foreach (var c in jump.MyCoins)
+                if (c is { canUse: true, gameObject.ActiveSelf: true } && c.PositionZ > car.Z - 1f) return true;
+            return false;
+        }
+        foreach (var o in road.ActiveEnvironments)
+            if (o is Coin { Active: true, canUse: true } c && trail is int id && c.id == id && c.PositionZ > car.Z - 2.5f) return true;
+        return false;
+    }
+
+    private void FlushTrails()
+    {
+        foreach (var trail in _trails) Say(trail);
+        _trails.Clear();
+    }
+
+    private void Say((object Key, int Coins) trail) =>
+        report.Say($"coins: took {trail.Coins} {(trail.Key is JumpRoad ? "hung over a jump road" : "of a trail")}, +{trail.Coins * Coin.Value}");
+
+    // A beggar by the road holds up the coin the taxi paid him; the coin board shows it going.
+    private void ReadBeggars(EnvironmentAdmin road)
+    {
+        foreach (var o in road.ActiveEnvironments)
+        {
+            if (o is not Beggar b) continue;
+            if (!b.playerPaid)
+            {
+                _beggarsPaid.Remove(b);
+                continue;
+            }
+            if (!_beggarsPaid.Add(b)) continue;
+            _match.Beggars++;
+            _match.BeggarCoins += b.Coin;
+            report.Say($"beggar in lane {b.CurrentLineNumber}: the taxi pays him {b.Coin} coins (wallet {screen.Wallet})");
+        }
+    }
+
+    // The car body's jolt, which a bump block and a pit give; what is under the car says which.
+    private void WatchBody(Animator? body)
+    {
+        if (body == _body) return;
+        if (_body is not null) _body.ParameterChanged -= OnBodyParameter;
+        _body = body;
+        if (body is not null) body.ParameterChanged += OnBodyParameter;
+    }
+
+    private void OnBodyParameter(string name)
+    {
+        if (name == "Bumping") _jolted = true;
+    }
+
+    private void ReadJolt(EnvironmentAdmin road, CarControler car)
+    {
+        EnvironmentObject? under = null;
+        float nearest = 6f;
+        foreach (var o in road.ActiveEnvironments)
+        {
+            if (o is not (Pit or Bump) || !o.Active) continue;
+            float d = MathF.Abs(o.PositionZ - car.Z);
+            if (d < nearest) (under, nearest) = (o, d);
+        }
+        // One jolt a thing: a second block or edge of the same one is not news.
+        if (under is null || (under == _joltedBy && under.PositionZ == _joltedAt)) return;
+        (_joltedBy, _joltedAt) = (under, under.PositionZ);
+        int lane = car.MyLineController?.CurrentLine ?? under.CurrentLineNumber;
+        if (under is Pit)
+        {
+            _match.Pits++;
+            report.Say($"pit in lane {lane}: the car jolts through it");
+        }
+        else
+        {
+            _match.Bumps++;
+            report.Say($"speed bump: the car jolts over it in lane {lane}");
+        }
+    }
+
+    /// <summary>The match's count of the road, said once at its end (the trail under way first).</summary>
     public void Summarise()
     {
-        FlushTrail();
-        report.Say($"road: fines {_fines} ({_fineCoins} coins), arrests {_arrests}, ambulances {_ambulances} ({_ambulancesPassed} passed), coins taken {_coinsTaken}");
+        if (!_counting) return;
+        _counting = false;
+        FlushTrails();
+        report.Say($"road: {_match}");
+        _sitting.Add(_match);
+        _matchesCounted++;
+        _match = default;
+    }
+
+    /// <summary>The sitting's count of the road over every match counted, for its summary.</summary>
+    public void SummariseSitting()
+    {
+        if (_counting) Summarise();
+        if (_matchesCounted > 0) report.Say($"road, the sitting's {_matchesCounted} matches: {_sitting}");
     }
 
     public void Stop()
     {
         if (_road is not null) _road.CoinTaken -= OnCoinTaken;
         if (_fineBoard is not null) _fineBoard.Fined -= OnFined;
+        WatchBody(null);
         _road = null;
         _fineBoard = null;
+    }
+
+    /// <summary>What the road did to the car in a stretch of play.</summary>
+    private struct RoadFigures
+    {
+        public int Fines, FineCoins, Arrests, Ambulances, AmbulancesPassed, Coins, Beggars, BeggarCoins, Bumps, Pits;
+
+        public void Add(RoadFigures o)
+        {
+            Fines += o.Fines;
+            FineCoins += o.FineCoins;
+            Arrests += o.Arrests;
+            Ambulances += o.Ambulances;
+            AmbulancesPassed += o.AmbulancesPassed;
+            Coins += o.Coins;
+            Beggars += o.Beggars;
+            BeggarCoins += o.BeggarCoins;
+            Bumps += o.Bumps;
+            Pits += o.Pits;
+        }
+
+        public override readonly string ToString() => FormattableString.Invariant(
+            $"fines {Fines} ({FineCoins} coins), arrests {Arrests}, ambulances {Ambulances} ({AmbulancesPassed} passed), coins taken {Coins}, beggars {Beggars} ({BeggarCoins} coins), speed bumps {Bumps}, pits {Pits}");
     }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Taxi.Engine.UI;
 using Taxi.Game.Foundation.Boot;
 using Taxi.Game.Match;
@@ -107,7 +106,7 @@ internal sealed class RoadRules(Hands hands, Waiting waiting, Report report)
         if (!_redHeld)
         {
             _redHeld = true;
-            report.Say(string.Create(CultureInfo.InvariantCulture, $"stops for the {(red ? "red light" : "cross traffic")} {toLine:0} m ahead"));
+            report.Say($"stops for the {(red ? "red light" : "cross traffic")} {toLine:0} m ahead");
         }
         hands.Release(gas);
         hands.Press(brake);
@@ -142,7 +141,7 @@ internal sealed class RoadRules(Hands hands, Waiting waiting, Report report)
         {
             if (ahead >= near || car.Speed <= car.ChangeLineMinSpeed + 3f) return false;
             _boxedIn = true;
-            report.Say(string.Create(CultureInfo.InvariantCulture, $"boxed in: slows down for something {ahead:0} m ahead"));
+            report.Say($"boxed in: slows down for something {ahead:0} m ahead");
         }
         else if (ahead > near + 15f)
         {

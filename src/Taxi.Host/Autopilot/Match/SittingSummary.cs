@@ -1,11 +1,45 @@
 namespace Taxi.Host;
 
-/// <summary>The taxi sitting's last lines: its trips, and its matches, fares, fines and wallet.</summary>
-internal sealed class SittingSummary(Sitting sitting, Screen screen, Report report, Tally tally)
+/// <summary>
+/// The sitting's last lines, counting what its mode is about: the taxi's trips and fares, the police version's
+/// suspects and scores, the delivery version's boxes, the no-brake runs' distance, the side games' runs and the
+/// practice's steps; then the side games played between taxi matches and the road over every match counted.
+/// </summary>
+internal sealed class SittingSummary(Sitting sitting, Screen screen, Report report, Tally tally, GameOverPage gameOver,
+    PoliceVersion police, DeliveryVersion delivery, RoadNews road, SideGames sideGames, Practice practice)
 {
     public void Summarise()
     {
-        report.Say($"trips: {tally.PickUps} picked up, {tally.DropOffs} set down, fares {tally.Fares}");
-        report.Say($"sitting: {sitting.Matches} matches, {tally.DropOffs} trips, fares {tally.Fares}, fines {tally.Offences}, wallet {screen.Wallet}");
+        int matches = sitting.Matches, wallet = screen.Wallet;
+        // A match the run ended in has its road count first.
+        road.Summarise();
+        switch (sitting.Mode)
+        {
+            case PlayMode.Taxi:
+                int aboard = tally.PickUps - tally.DropOffs - tally.UnpaidDropOffs;
+                report.Say($"trips: {tally.PickUps} picked up, {tally.DropOffs} set down for fares" +
+                    $"{(tally.UnpaidDropOffs > 0 ? $", {tally.UnpaidDropOffs} without one (the tutorial's)" : "")}, {aboard} still aboard when their match ended, fares {tally.Fares}");
+                report.Say($"sitting: {matches} matches, {tally.DropOffs} trips, fares {tally.Fares}, fines {tally.Offences}, wallet {wallet}");
+                if (sideGames.Figures is { Length: > 0 } between) report.Say($"side games between the matches: {between}");
+                break;
+            case PlayMode.Police:
+                report.Say($"sitting: {matches} matches, {police.SittingFigures}, fines {tally.Offences}, " +
+                    $"coins {gameOver.SittingCoins} ({gameOver.SittingBonus} for the scores), wallet {wallet}");
+                break;
+            case PlayMode.Delivery:
+                report.Say($"sitting: {matches} matches, {delivery.SittingFigures}, fines {tally.Offences}, coins {gameOver.SittingCoins}, wallet {wallet}");
+                break;
+            case PlayMode.NoBrake:
+                report.Say($"sitting: {gameOver.NoBrakeRuns} no-brake runs, the longest {gameOver.NoBrakeBest:0.0} m, " +
+                    $"coins {gameOver.SittingCoins} ({gameOver.SittingBonus} for the distance), wallet {wallet}");
+                break;
+            case PlayMode.Parking or PlayMode.TopDown:
+                report.Say($"sitting: {(sideGames.Figures is { Length: > 0 } played ? played : "no run played to its end")}, wallet {wallet}");
+                break;
+            default:
+                if (practice.Figures is { } practised) report.Say($"sitting: {practised}; nothing stored");
+                break;
+        }
+        road.SummariseSitting();
     }
 }

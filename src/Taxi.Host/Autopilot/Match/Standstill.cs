@@ -1,4 +1,3 @@
-using System.Globalization;
 using Taxi.Engine.UI;
 using Taxi.Game.Match;
 using Taxi.Game.Match.Car;
@@ -55,13 +54,12 @@ internal sealed class Standstill(Screen screen, Hands hands, Waiting waiting, Re
             _idleSince = -1;
             if (reason == _toldReason || now - _stillSince < LongStandstill) return false;
             _toldReason = reason;
-            report.Say(string.Create(CultureInfo.InvariantCulture, $"stands still {now - _stillSince:0} s: {reason}"));
+            report.Say($"stands still {now - _stillSince:0} s: {reason}");
             return false;
         }
         if (_idleSince < 0) _idleSince = now;
         if (now - _idleSince < LongStandstill) return false;
-        report.Say(string.Create(CultureInfo.InvariantCulture,
-            $"stood still {now - _idleSince:0} s with nothing to wait for: lets go of the pedals and drives on"));
+        report.Say($"stood still {now - _idleSince:0} s with nothing to wait for: lets go of the pedals and drives on");
         hands.Release(gas);
         hands.Release(brake);
         hands.Release(hand);
@@ -83,7 +81,6 @@ internal sealed class Standstill(Screen screen, Hands hands, Waiting waiting, Re
         }
         if (state == GameState.Play || _pageTold || now - _pageSince < 2 * LongStandstill) return;
         _pageTold = true;
-        report.Say(string.Create(CultureInfo.InvariantCulture,
-            $"has stood on the {state} page {now - _pageSince:0} s with nothing on it to press"));
+        report.Say($"has stood on the {state} page {now - _pageSince:0} s with nothing on it to press");
     }
 }

@@ -12,6 +12,9 @@ internal sealed class Steering(Screen screen, Hands hands, Report report)
 {
     private int _laneBefore;
 
+    /// <summary>The last swipe changed the lane (the car takes none while it jumps, for one).</summary>
+    public bool LastSwipeTook { get; private set; } = true;
+
     /// <summary>A swipe is under the finger.</summary>
     public bool Swiping => hands.Swiping;
 
@@ -41,8 +44,11 @@ internal sealed class Steering(Screen screen, Hands hands, Report report)
     public void FollowThrough(CarControler? car)
     {
         if (!hands.FollowThroughSwipe()) return;
-        if (car?.MyLineController is { } lanes && lanes.CurrentLine != _laneBefore)
-            report.Say($"swipe: lane {_laneBefore} to {lanes.CurrentLine}");
+        if (car?.MyLineController is not { } lanes) return;
+        bool took = lanes.CurrentLine != _laneBefore;
+        if (took) report.Say($"swipe: lane {_laneBefore} to {lanes.CurrentLine}");
+        else if (LastSwipeTook) report.Say($"swipe: the car stays in lane {lanes.CurrentLine}");
+        LastSwipeTook = took;
     }
 
     /// <summary>A new match: a swipe of the last one is lifted, not followed.</summary>

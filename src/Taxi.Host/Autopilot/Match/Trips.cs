@@ -1,8 +1,8 @@
-using System.Globalization;
 using Taxi.Engine.UI;
 using Taxi.Game.Match;
 using Taxi.Game.Match.Car;
 using Taxi.Game.Match.Hud;
+using Taxi.Game.Match.Tutorial;
 using Taxi.Game.Road.Passengers;
 
 namespace Taxi.Host;
@@ -128,29 +128,34 @@ internal sealed class Trips(Screen screen, Steering steering, Pedals pedals, Han
     }
 
     /// <summary>What the player notices of a trip: who got in, who got out, how promptly, and what they paid.</summary>
-    public void Read(CarControler car)
+    public void Read(CoreManager core, CarControler car)
     {
+        // The tutorial gives its passenger a short trip of its own once aboard.
+        bool tutorialBoarding = core.TutorialRunning && core.MyTutorialClass?.CurrentState is TutorialClass.State.Brake or TutorialClass.State.PassengerEntering;
         foreach (var p in car.MyPassengers)
         {
-            if (_riders.Contains(p) || p.PaidFare >= 0 || p.WithShipment && !p.ShipmentOk) continue;
+            if (_riders.Contains(p) || p.PaidFare >= 0 || p.WithShipment && !p.ShipmentOk || tutorialBoarding) continue;
             _riders.Add(p);
             tally.PickUps++;
-            report.Say(string.Create(CultureInfo.InvariantCulture,
-                $"pick-up: {p.MyType}, lane {car.MyLineController?.CurrentLine}, trip {p.TripLength:0} m"));
+            report.Say($"pick-up: {p.MyType}, lane {car.MyLineController?.CurrentLine}, trip {p.TripLength:0} m");
         }
         for (int i = _riders.Count - 1; i >= 0; i--)
         {
             var p = _riders[i];
             if (p.PaidFare < 0)
             {
-                if (!car.MyPassengers.Contains(p)) _riders.RemoveAt(i);
+                if (car.MyPassengers.Contains(p)) continue;
+                _riders.RemoveAt(i);
+                // The tutorial's passenger pays nothing; a crash that ends the match leaves the riders unpaid too.
+                if (!p.TutorialPassenger) continue;
+                tally.UnpaidDropOffs++;
+                report.Say($"drop-off: {p.MyType}, lane {car.MyLineController?.CurrentLine}, the tutorial's passenger, no fare");
                 continue;
             }
             _riders.RemoveAt(i);
             tally.DropOffs++;
             tally.Fares += p.PaidFare;
-            report.Say(string.Create(CultureInfo.InvariantCulture,
-                $"drop-off: {p.MyType}, lane {car.MyLineController?.CurrentLine}, {p.PaidMode} {car.Z - p.AskToExitPosz:0.0} m after the request, fare {p.PaidFare}, wallet {screen.Wallet}"));
+            report.Say($"drop-off: {p.MyType}, lane {car.MyLineController?.CurrentLine}, {p.PaidMode} {car.Z - p.AskToExitPosz:0.0} m after the request, fare {p.PaidFare}, wallet {screen.Wallet}");
         }
     }
 }

@@ -18,9 +18,10 @@ internal sealed class GuidePages(Hands hands, Report report)
         var tip = loader.MyTips;
         bool up = tip is { IsShowing: true, ShownAt: >= 0 };
         if (up && !_tipRead && tip!.Current is { } current)
-            report.Say(current.Object is { } own
-                ? $"loading tip {current.Name}: the picture {own.Name}"
-                : $"loading tip {current.Name}: \"{tip.TipText?.Value.Replace('\n', ' ')}\" beside {tip.AvatarImage?.Sprite}");
+        {
+            if (current.Object is { } own) report.Say($"loading tip {current.Name}: the picture {own.Name}");
+            else report.Say($"loading tip {current.Name}: \"{tip.TipText?.Value}\" beside {tip.AvatarImage?.Sprite}");
+        }
         _tipRead = up;
     }
 

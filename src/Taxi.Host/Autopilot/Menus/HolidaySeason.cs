@@ -51,9 +51,8 @@ internal sealed class HolidaySeason(Screen screen, Hands hands, Report report)
         _daySeen = calendar.CurrentDay;
         var f = FeaturesSystem.Instance?.GetCurrentFeatures() ?? new FeaturesSystem.Features();
         string On(bool b) => b ? "on" : "off";
-        report.Say(string.Create(CultureInfo.InvariantCulture,
-            $"holiday calendar: {calendar.CurrentDay} on {calendar.LastRefreshTime:yyyy-MM-dd}; eggs {On(f.EasterEgg)}, daily gift {On(f.DailyReward)}, " +
-            $"holiday radio {On(f.EidRadioDaySensitive)}, Haji Firouz {On(f.HajiFirouz)}"));
+        report.Say($"holiday calendar: {calendar.CurrentDay} on {calendar.LastRefreshTime:yyyy-MM-dd}; eggs {On(f.EasterEgg)}, daily gift {On(f.DailyReward)}, " +
+            $"holiday radio {On(f.EidRadioDaySensitive)}, Haji Firouz {On(f.HajiFirouz)}");
     }
 
     /// <summary>The daily-gift page, wherever in the menu it comes up: collect today's gift, else close the page.</summary>

@@ -64,12 +64,12 @@ internal sealed class LeagueVisits(Screen screen, Hands hands, Report report)
             case Visit.Awards:
                 if (page.AwardTab is { ActiveSelf: true })
                     report.Say($"league awards: {Line(page.DescText)}; {page.Award2Text?.Value}; entry {page.RegisterCoinText?.Value}" +
-                        (page.NextLeagueTimeObj is { ActiveInHierarchy: true } ? $"; next league in {Line(page.NextLeagueTimeText)}" : ""));
+                        $"{(page.NextLeagueTimeObj is { ActiveInHierarchy: true } ? "; next league in " + Line(page.NextLeagueTimeText) : "")}");
                 _step = Visit.Current;
                 return true;
             case Visit.Current:
                 if (!ReadTab(page.CurrentLeagueTabButton, page.CurrentLeagueTab, page.CurrentRankingTableClass, MenuSceneBuilder.LeagueNames.CurrentTab, "this week",
-                        () => page.CurrentLeagueTimeObj is { ActiveInHierarchy: true } ? $"; {(page.EndMarkObj is { ActiveSelf: true } ? "ended" : "time left " + page.CurrentLeagueTimeText?.Value)}" : ""))
+                        () => page.CurrentLeagueTimeObj is { ActiveInHierarchy: true } ? $"; {(page.EndMarkObj is { ActiveSelf: true } ? "ended" : "time left " + Line(page.CurrentLeagueTimeText))}" : ""))
                     return false;
                 _step = Visit.Past;
                 // An ended week brings its pages in a moment: the player reads the table meanwhile.
@@ -139,12 +139,13 @@ internal sealed class LeagueVisits(Screen screen, Hands hands, Report report)
         LeagueTableClass.States.PleaseWait => "still loading",
         LeagueTableClass.States.Error => "could not load",
         _ => table.MyChilds.Count == 0 ? "empty" : string.Join(", ", table.MyChilds.Select(r =>
-            $"{r.RankText?.Value}. {r.NameText?.Value} {r.ScoreText?.Value}" +
-            (r.TrophyObject is { ActiveSelf: true } ? $" *{r.TrophyText?.Value}" : "") +
+            $"{Line(r.RankText)}. {Line(r.NameText)} {Line(r.ScoreText)}" +
+            (r.TrophyObject is { ActiveSelf: true } ? $" *{Line(r.TrophyText)}" : "") +
             (r.BackImgRaw is { } back && back.Color == r.LocalPlayerColor ? " (me)" : ""))),
     };
 
-    private static string Line(Text? text) => (text?.Value ?? "").Replace('\n', ' ');
+    // A text of a page in its printed form, on one line.
+    private static string Line(Text? text) => ScreenText.Readable(text?.Value).Replace('\n', ' ');
 
     // The room: the trophies and the gifts as drawn, the first gift within reach taken, then closed.
     private void InRewardRoom(LeagueRewardRoom room)
@@ -152,8 +153,8 @@ internal sealed class LeagueVisits(Screen screen, Hands hands, Report report)
         if (!_roomRead)
         {
             _roomRead = true;
-            string trophies = room.StarPanelObj is { ActiveSelf: true } ? "trophies " + room.StarPanelText?.Value : "no trophies shown";
-            report.Say($"star-gift room: {trophies}; " + string.Join(", ", room.MyButtons.Select(b => $"{b.NameText?.Value} for {b.StarNeedText?.Value} ({b.CurrentState})")));
+            string trophies = room.StarPanelObj is { ActiveSelf: true } ? "trophies " + Line(room.StarPanelText) : "no trophies shown";
+            report.Say($"star-gift room: {trophies}; {string.Join(", ", room.MyButtons.Select(b => $"{Line(b.NameText)} for {Line(b.StarNeedText)} ({b.CurrentState})"))}");
         }
         var gift = Array.FindIndex(room.MyButtons, b => b.CurrentState == LeagueStarGiftButton.State.Active);
         if (gift >= 0)
@@ -214,7 +215,7 @@ internal sealed class LeagueVisits(Screen screen, Hands hands, Report report)
         }
         if (core.MyGamePlayHUD?.MyLeagueAlert is { gameObject.ActiveInHierarchy: true } alert && alert.NumberText is { } number)
         {
-            string shown = alert.TitleText?.Value + " " + number.Value;
+            string shown = Line(alert.TitleText) + " " + Line(number);
             if (alert.CurrentState != LeagueAlert.State.Off && shown != _alertSeen)
             {
                 _alertSeen = shown;

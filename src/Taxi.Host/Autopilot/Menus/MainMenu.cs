@@ -95,9 +95,8 @@ internal sealed class MainMenu(Sitting sitting, Screen screen, Hands hands, Repo
             return;
         }
         if (panel.PlayButtonStart is not { IsInteractable: true } play) return;
-        report.Say(string.Create(CultureInfo.InvariantCulture,
-            $"car page: {cars[target].Name}, {panel.CarClassNumberText?.Value}, body {panel.HealthBodyText?.Value}, " +
-            $"oil {Bar(panel.EngineBar)} battery {Bar(panel.PileBar)} tyres {Bar(panel.TireBar)} brakes {Bar(panel.BreakePadBar)}; play"));
+        report.Say($"car page: {cars[target].Name}, {panel.CarClassNumberText?.Value}, body {panel.HealthBodyText?.Value}, " +
+            $"oil {Bar(panel.EngineBar)} battery {Bar(panel.PileBar)} tyres {Bar(panel.TireBar)} brakes {Bar(panel.BreakePadBar)}; play");
         _mapWanted = -1;
         hands.Tap(play);
     }

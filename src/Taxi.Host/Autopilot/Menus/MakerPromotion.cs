@@ -1,4 +1,3 @@
-using System.Globalization;
 using MirtoPT;
 using Taxi.Engine.UI;
 using Taxi.Game.Garage.Menu;
@@ -69,8 +68,7 @@ internal sealed class MakerPromotion(Sitting sitting, Screen screen, Hands hands
         if (_bannerSeen != (banner, banner.ShowCount))
         {
             _bannerSeen = (banner, banner.ShowCount);
-            report.Say(string.Create(CultureInfo.InvariantCulture,
-                $"menu banner: {banner.bannerTitle}, {banner.bannerType}, shown {banner.ShowCount} times: {banner.bannerDesc}"));
+            report.Say($"menu banner: {banner.bannerTitle}, {banner.bannerType}, shown {banner.ShowCount} times: {banner.bannerDesc}");
             if (sitting.Matches > 0 && banner.bannerType == BannerInfo.Type.FreeCoin && !banner.IsClaimed() && view._buttonObj is { ActiveSelf: true } button)
             {
                 int before = screen.Wallet;

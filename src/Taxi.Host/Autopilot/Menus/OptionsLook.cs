@@ -1,4 +1,3 @@
-using System.Globalization;
 using Taxi.Engine.UI;
 using Taxi.Game.Foundation.Audio;
 using Taxi.Game.Foundation.Boot;
@@ -40,9 +39,8 @@ internal sealed class OptionsLook(Screen screen, Hands hands, Report report)
         if (_creditsSince < 0)
         {
             int quality = MainManager.Instance?.GraphicState ?? 0;
-            report.Say(string.Create(CultureInfo.InvariantCulture,
-                $"options: {o.VersionText?.Value}, sound {o.SfxVolume?.Value:0} dB, music {o.MusicVolume?.Value:0} dB, " +
-                $"voices {o.DialogVolume?.Value:0} dB, quality {quality}, camera {o.CameraModeButtonText?.Value}"));
+            report.Say($"options: {o.VersionText?.Value}, sound {o.SfxVolume?.Value:0} dB, music {o.MusicVolume?.Value:0} dB, " +
+                $"voices {o.DialogVolume?.Value:0} dB, quality {quality}, camera {o.CameraModeButtonText?.Value}");
         }
         if (ReadCredits(o)) return true;
         Seen = true;
@@ -65,11 +63,10 @@ internal sealed class OptionsLook(Screen screen, Hands hands, Report report)
         }
         if (screen.RealNow - _creditsSince < CreditsWatch) return true;
         _creditsDone = true;
-        var lines = content?.Transform.Children.Select(c => c.Owner.GetComponent<Text>()?.Value).Where(t => t is not null).ToList() ?? [];
+        var lines = content?.Transform.Children.Select(c => c.Owner.GetComponent<Text>()?.Value).OfType<string>().ToList() ?? [];
         float y = content?.GetComponent<RectTransform>()?.AnchoredPosition.Y ?? 0;
-        report.Say(string.Create(CultureInfo.InvariantCulture,
-            $"credits: {(page.ActiveSelf ? "shown" : "not shown")}, settings {(options.OptionObject?.ActiveSelf == true ? "shown" : "hidden")}, " +
-            $"{lines.Count} lines from {lines.FirstOrDefault()} to {lines.LastOrDefault()}, scrolled from {_creditsStartY:0} to {y:0}; goes back"));
+        report.Say($"credits: {(page.ActiveSelf ? "shown" : "not shown")}, settings {(options.OptionObject?.ActiveSelf == true ? "shown" : "hidden")}, " +
+            $"{lines.Count} lines from {lines.FirstOrDefault()} to {lines.LastOrDefault()}, scrolled from {_creditsStartY:0} to {y:0}; goes back");
         hands.Tap(screen.Button(OptionsPanelBuilder.CreditsBackButtonName));
         return true;
     }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Taxi.Engine.UI;
 using Taxi.Game.Garage.Menu;
 using Taxi.Game.Garage.Progress;
@@ -41,7 +40,7 @@ internal sealed class PhoneUse(Sitting sitting, Screen screen, Hands hands, Repo
         if (!_callerAsked)
         {
             _callerAsked = true;
-            report.Say($"friend gift {message.number}: {message.DescriptionText?.Value.Replace('\n', ' ')}; looks at the caller");
+            report.Say($"friend gift {message.number}: {message.DescriptionText?.Value}; looks at the caller");
             hands.Tap(Screen.ButtonBeside(message.gameObject, F.ShowCaller));
             return true;
         }
@@ -51,8 +50,7 @@ internal sealed class PhoneUse(Sitting sitting, Screen screen, Hands hands, Repo
         hands.Tap(Screen.ButtonBeside(message.gameObject, F.CollectGift));
         int after = screen.Wallet;
         int carsAfter = Taxi.Game.Foundation.Data.PlayerInformation.Instance?.PlayerCar.Count ?? 0;
-        report.Say(string.Create(CultureInfo.InvariantCulture,
-            $"friend gift {message.number}: collected, {(carsAfter > cars ? "a new car" : $"{after - before} coins")}, wallet {after}"));
+        report.Say($"friend gift {message.number}: collected, {(carsAfter > cars ? "a new car" : $"{after - before} coins")}, wallet {after}");
         return true;
     }
 
@@ -123,13 +121,14 @@ internal sealed class PhoneUse(Sitting sitting, Screen screen, Hands hands, Repo
         var section = window.giftSection;
         if (section is { gameObject.ActiveSelf: true })
         {
-            report.Say($"gift window: {section.itemNameText?.Value}, {section.reasonText?.Value.Replace('\n', ' ')}; collects");
+            report.Say($"gift window: {section.itemNameText?.Value}, {section.reasonText?.Value}; collects");
             hands.Tap(screen.Button(N.Collect));
             if (!window.IsShown) hands.Tap(screen.Button(N.ClosePad));
             return true;
         }
         if (window.CloseButton is not { ActiveSelf: true }) return true;
-        report.Say($"gift window: {(window.NoGiftsSection is { ActiveSelf: true } ? "no gifts for this code" : "error: " + window.errorText?.Value)}; closes");
+        if (window.NoGiftsSection is { ActiveSelf: true }) report.Say("gift window: no gifts for this code; closes");
+        else report.Say($"gift window: error: {window.errorText?.Value}; closes");
         hands.Tap(screen.Button(N.CloseWindow));
         hands.Tap(screen.Button(N.ClosePad));
         return true;
@@ -155,7 +154,7 @@ internal sealed class PhoneUse(Sitting sitting, Screen screen, Hands hands, Repo
         foreach (var window in new[] { ExtraRewards.Instance?.DistanceExtraWindow, ExtraRewards.Instance?.NazarDriverExtraWindow })
         {
             if (window is null) continue;
-            string state = window.TickObj is { ActiveSelf: true } ? "claimed" : window.FullObj is { ActiveSelf: true } ? "reached, claims it" : window.CurrentValueText?.Value + " to go";
+            string state = window.TickObj is { ActiveSelf: true } ? "claimed" : window.FullObj is { ActiveSelf: true } ? "reached, claims it" : ScreenText.Readable(window.CurrentValueText?.Value) + " to go";
             report.Say($"milestone {window.CurrentType}: {state}");
             if (window.FullObj is { ActiveSelf: true }) hands.Tap(screen.Button(window.CurrentType == ExtraRewardWindow.type.Distance ? N.DistanceClaim : N.NazarDriverClaim));
         }

@@ -31,7 +31,7 @@ internal sealed class QuestNews(Report report)
     }
 
     private void OnQuestDone(Quest q) =>
-        report.Say(string.Create(CultureInfo.InvariantCulture, $"quest done: {q.type} {q.Target}, reward {q.rewardCoins} coins and {q.xp} xp"));
+        report.Say($"quest done: {q.type} {q.Target}, reward {q.rewardCoins} coins and {q.xp} xp");
 
     private static string Describe(Quest q) => string.Create(CultureInfo.InvariantCulture,
         $"{q.type} {q.ProgressFloat:0.#}/{q.Target} \"{q.GetDescriptionText()}\" (reward {q.rewardCoins} coins, {q.xp} xp)");

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Taxi.Game.Foundation.Data;
 using Taxi.Game.Foundation.Dialogs;
 using Taxi.Game.Garage.Quests;
@@ -45,8 +44,7 @@ internal sealed class QuestPages(Sitting sitting, Screen screen, Hands hands, Re
         if (panel.IsEnded)
         {
             if (panel.nextButton is not { ActiveSelf: true }) return;
-            report.Say(string.Create(CultureInfo.InvariantCulture,
-                $"quest-done panel: +{panel.PaidCoins} coins, xp {UserManager.Instance?.MyUsers.Xp}; next"));
+            report.Say($"quest-done panel: +{panel.PaidCoins} coins, xp {UserManager.Instance?.MyUsers.Xp}; next");
             hands.Tap(button);
             return;
         }

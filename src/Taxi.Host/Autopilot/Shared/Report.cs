@@ -1,8 +1,53 @@
+using System.Globalization;
+using System.Runtime.CompilerServices;
+
 namespace Taxi.Host;
 
-/// <summary>The sitting's report: every line a habit prints, stamped with the run's clock, in the order said.</summary>
+/// <summary>
+/// The sitting's report: every line of the run, stamped with the run's clock, in the order said. Every text a line
+/// takes from the screen is printed in one form (see <see cref="ScreenText"/>) and every number in the invariant
+/// culture.
+/// </summary>
 internal sealed class Report(TextWriter output, Func<string> stamp)
 {
-    /// <summary>One line of what the player noticed or did, after the stamp.</summary>
-    public void Say(string line) => output.WriteLine($"{stamp()} {line}");
+    /// <summary>A report stamped with the clock of the game it reads.</summary>
+    public Report(TextWriter output, Func<double> seconds) : this(output, () => ClockStamp.Of(seconds())) { }
+
+    /// <summary>
+    /// One line of what the player noticed or did, after the stamp; each text put into one of its holes in its printed
+    /// form. A screen text goes into a hole of its own: a line built beforehand (with + or a join) is printed as it is.
+    /// </summary>
+    public void Say(ref Line line) => Write(line.ToStringAndClear());
+
+    /// <summary>One line as it is, after the stamp (a fixed text, or one with no screen text in it).</summary>
+    public void Say(string line) => Write(line);
+
+    private void Write(string line) => output.WriteLine($"{stamp()} {line}");
+
+    /// <summary>Builds a line: numbers in the invariant culture, texts in their printed form.</summary>
+    [InterpolatedStringHandler]
+    public ref struct Line
+    {
+        private DefaultInterpolatedStringHandler _text;
+
+        public Line(int literalLength, int formattedCount) => _text = new(literalLength, formattedCount, CultureInfo.InvariantCulture);
+
+        public void AppendLiteral(string value) => _text.AppendLiteral(value);
+
+        public void AppendFormatted(string? value) => _text.AppendLiteral(ScreenText.Readable(value));
+
+        public void AppendFormatted(string? value, int alignment) => _text.AppendFormatted(ScreenText.Readable(value), alignment);
+
+        public void AppendFormatted(char value) => _text.AppendFormatted(value);
+
+        public void AppendFormatted<T>(T value) => _text.AppendFormatted(value);
+
+        public void AppendFormatted<T>(T value, string? format) => _text.AppendFormatted(value, format);
+
+        public void AppendFormatted<T>(T value, int alignment) => _text.AppendFormatted(value, alignment);
+
+        public void AppendFormatted<T>(T value, int alignment, string? format) => _text.AppendFormatted(value, alignment, format);
+
+        public string ToStringAndClear() => _text.ToStringAndClear();
+    }
 }

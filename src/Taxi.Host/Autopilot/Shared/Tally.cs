@@ -5,6 +5,9 @@ internal sealed class Tally
 {
     public int PickUps { get; set; }
     public int DropOffs { get; set; }
+
+    /// <summary>Passengers who got out paying nothing (the tutorial's).</summary>
+    public int UnpaidDropOffs { get; set; }
     public int Fares { get; set; }
     public int Offences { get; set; }
     public int Crashes { get; set; }

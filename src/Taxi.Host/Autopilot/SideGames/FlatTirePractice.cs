@@ -12,6 +12,13 @@ internal sealed class FlatTirePractice(Hands hands, Report report)
 {
     private FlatTire.MiniGameState? _stepSeen;
     private bool _fingerHintSeen;
+    private int _steps;
+    private readonly HashSet<FlatTureNut> _loosened = new(), _tightened = new();
+    private bool _changed;
+
+    /// <summary>What the practice came to: the steps seen, the nuts worked, and whether the wheel was changed.</summary>
+    public string Figures => FormattableString.Invariant(
+        $"the flat-tyre practice, {_steps} steps, {_loosened.Count} nuts loosened and {_tightened.Count} tightened, {(_changed ? "the wheel changed" : "the wheel not changed")}");
 
     /// <summary>One frame of the practice; what was done once the wheel is changed.</summary>
     public string? Practise()
@@ -44,6 +51,7 @@ internal sealed class FlatTirePractice(Hands hands, Report report)
                 PutNutsBack(game);
                 break;
             case FlatTire.MiniGameState.EndMiniGame:
+                _changed = true;
                 return "flat tyre: the wheel is changed and the car is down";
         }
         return null;
@@ -69,6 +77,7 @@ internal sealed class FlatTirePractice(Hands hands, Report report)
         if (_stepSeen == game.CurrentState) return;
         _stepSeen = game.CurrentState;
         _fingerHintSeen = false;
+        _steps++;
         report.Say($"flat tyre: step {(int)game.CurrentState} {game.CurrentState}");
     }
 
@@ -97,6 +106,7 @@ internal sealed class FlatTirePractice(Hands hands, Report report)
         bool closing = nut.CurrentType == FlatTureNut.OpenClose.Closing;
         hands.Trace(() => game.MyCameras[0], CirclePath(() => at.Position, 0.07f, 90, closing ? 12 : -12,
             () => closing ? nut.HardnessValue <= 0.95f : nut.IsOnScrew));
+        (closing ? _tightened : _loosened).Add(nut);
         report.Say($"flat tyre: {(closing ? "tightens" : "loosens")} nut {Array.IndexOf(game.MyNuts, nut) + 1}");
     }
 

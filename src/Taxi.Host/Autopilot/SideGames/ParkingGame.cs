@@ -1,4 +1,3 @@
-using System.Globalization;
 using Taxi.Game.MiniGames.Parking;
 
 namespace Taxi.Host;
@@ -13,6 +12,9 @@ internal sealed class ParkingGame(Sitting sitting, WindDown windDown, Screen scr
     private float _pressAt = float.NaN;
     private int _attempts;
     private bool _overSeen;
+
+    /// <summary>The runs played to their game-over page in the sitting, their best score and the coins they paid.</summary>
+    public SideGameFigures Figures { get; } = new("parking");
 
     /// <summary>A new visit's first run.</summary>
     public void Begin()
@@ -61,6 +63,7 @@ internal sealed class ParkingGame(Sitting sitting, WindDown windDown, Screen scr
                 break;
             case ParkState.Crash when attempt.GameOverPanel is { ActiveSelf: true } && !_overSeen:
                 _overSeen = true;
+                Figures.Add(core.ScoreBoardGameover?.Value, core.CoinText?.Value);
                 report.Say($"parking: game over: score {core.ScoreBoardGameover?.Value}, best {core.HighScoreText?.Value}" +
                     $"{(core.HighScoreObject?.ActiveSelf == true ? " (new best)" : "")}, coins {core.CoinText?.Value}");
                 return new GameOverButtons(screen.Button("AgainButton"), screen.Button("MenuButton"));
@@ -78,8 +81,7 @@ internal sealed class ParkingGame(Sitting sitting, WindDown windDown, Screen scr
         float reaction = (float)reactions.Next() * 0.35f;
         float press = middle - back + attempt.Speed * (reaction - 0.175f - screen.FrameDelta / 2);
         _attempts++;
-        report.Say(string.Create(CultureInfo.InvariantCulture,
-            $"parking: attempt {_attempts} at speed {attempt.Speed:0}, the gap from {attempt.Car2Transform?.Position.Z:0.0} to {attempt.Car3Transform?.Position.Z:0.0}"));
+        report.Say($"parking: attempt {_attempts} at speed {attempt.Speed:0}, the gap from {attempt.Car2Transform?.Position.Z:0.0} to {attempt.Car3Transform?.Position.Z:0.0}");
         return press;
     }
 }

@@ -11,6 +11,14 @@ internal sealed class Practice(Sitting sitting, Hands hands, Report report, Flat
 {
     private bool _leaving;
 
+    /// <summary>What the sitting's practice came to; null outside a practice sitting.</summary>
+    public string? Figures => sitting.Mode switch
+    {
+        PlayMode.FlatTire => flatTire.Figures,
+        PlayMode.SwipeLanes => swipeLanes.Figures,
+        _ => null,
+    };
+
     /// <summary>True while a practice decides the frame: always in a practice mode.</summary>
     public bool Practise()
     {

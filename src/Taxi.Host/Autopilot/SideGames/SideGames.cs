@@ -43,11 +43,14 @@ internal sealed class SideGames(Sitting sitting, WindDown windDown, Screen scree
         if (Now is Turn.None or Turn.Playing && _runs > 0 && windDown.Check())
         {
             sitting.End();
-            report.Say($"side games: {_runs} runs played");
+            report.Say($"side games: {_runs} visits played, the sitting is over");
             return;
         }
         Visit(loader, sitting.Mode);
     }
+
+    /// <summary>The side games' runs in the sitting, game by game; empty when none was played to its end.</summary>
+    public string Figures => string.Join("; ", new[] { parking.Figures, topDown.Figures }.Where(f => f.Runs > 0));
 
     /// <summary>
     /// Now and then a side game between two taxi matches: after every second match, parking and top-down in turn.

@@ -15,6 +15,12 @@ internal sealed class SwipeLanesPractice(Screen screen, Hands hands, Report repo
     private int[]? _lanesBefore;
     private string? _lastMove;
     private double _next;
+    private int _moves;
+    private bool _done;
+
+    /// <summary>What the practice came to: the swipes and arrow presses made and the lane changes they gave.</summary>
+    public string Figures => FormattableString.Invariant(
+        $"the swipe-lanes practice, {_swiped} swipes and {_keysPressed} arrow presses, {_moves} lane changes{(_done ? "" : ", not finished")}");
 
     /// <summary>One frame of the practice; what was done once every move is made.</summary>
     public string? Practise()
@@ -43,14 +49,16 @@ internal sealed class SwipeLanesPractice(Screen screen, Hands hands, Report repo
             hands.Key(key);
             return null;
         }
+        _done = true;
         return "swipe-lanes: done";
     }
 
     private void ReportLanes(SM_Car[] cars, string what)
     {
         var before = _lanesBefore!;
-        string moved = string.Join(", ", cars.Select((c, i) => (c, i)).Where(x => x.c.CurrentLine != before[x.i])
-            .Select(x => $"car {x.i + 1} lane {before[x.i]} to {x.c.CurrentLine}"));
+        var changes = cars.Select((c, i) => (c, i)).Where(x => x.c.CurrentLine != before[x.i]).ToList();
+        _moves += changes.Count;
+        string moved = string.Join(", ", changes.Select(x => $"car {x.i + 1} lane {before[x.i]} to {x.c.CurrentLine}"));
         report.Say($"swipe-lanes: {what}: {(moved.Length > 0 ? moved : "no car moved")}");
         _lastMove = null;
     }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Taxi.Engine.Physics;
 using Taxi.Game.MiniGames.TopDown;
@@ -25,6 +24,9 @@ internal sealed class TopDownGame(Sitting sitting, WindDown windDown, Screen scr
     private double _tapDue;
     private bool _overSeen;
 
+    /// <summary>The runs played to their game-over page in the sitting, their best score and the coins they paid.</summary>
+    public SideGameFigures Figures { get; } = new("top-down");
+
     /// <summary>A new visit's first run.</summary>
     public void Begin() => _overSeen = false;
 
@@ -41,6 +43,7 @@ internal sealed class TopDownGame(Sitting sitting, WindDown windDown, Screen scr
         {
             if (_overSeen || play.GameOverPage is not { ActiveSelf: true }) return null;
             _overSeen = true;
+            Figures.Add(play.sb2?.Value, play.cb?.Value);
             report.Say($"top-down: game over: score {play.sb2?.Value}, best {play.HighScoreText?.Value}" +
                 $"{(play.HighscoreUIObject?.ActiveSelf == true ? " (new best)" : "")}, coins {play.cb?.Value}");
             return new GameOverButtons(screen.Button("AgainButton"), screen.Button("MenuButton"));
@@ -57,8 +60,7 @@ internal sealed class TopDownGame(Sitting sitting, WindDown windDown, Screen scr
         if (now >= _nextReport)
         {
             _nextReport = now + 10;
-            report.Say(string.Create(CultureInfo.InvariantCulture,
-                $"top-down: score {play.ScoreBoard?.Value}, speed {car.ForwardSpeed:0.0}, x {car.transform.Position.X:0.0}"));
+            report.Say($"top-down: score {play.ScoreBoard?.Value}, speed {car.ForwardSpeed:0.0}, x {car.transform.Position.X:0.0}");
         }
         // Winding down, it stops steering.
         if (sitting.Mode != PlayMode.Taxi && windDown.Check()) return null;

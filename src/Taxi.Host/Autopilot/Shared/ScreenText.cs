@@ -1,0 +1,127 @@
+using System.Text;
+using Taxi.Game.Foundation.Texts;
+
+namespace Taxi.Host;
+
+/// <summary>
+/// The one printed form of a Persian text: logical order with ordinary letters, as typed, so that a word reads,
+/// searches and copies the same in every line. A text the screen shows in display form (the game's shaper:
+/// presentation forms, then the whole text reversed but for its runs of number characters) is mapped back.
+/// </summary>
+internal static class ScreenText
+{
+    // Every shaped form the game's joining table holds, back to its letter (a lam-alef to two letters).
+    private static readonly Dictionary<char, string> Letters = BuildLetters();
+
+    /// <summary>
+    /// The text as it is printed: a display-form text (it holds a presentation form) in logical order with ordinary
+    /// letters, each line of the screen read in turn and joined by a space; any other text as it is.
+    /// </summary>
+    public static string Readable(string? text) =>
+        text is null ? "" : IsDisplayForm(text) ? Logical(text) : text;
+
+    /// <summary>Whether the text holds an Arabic presentation form, which only the screen's shaped texts do.</summary>
+    public static bool IsDisplayForm(ReadOnlySpan<char> text)
+    {
+        foreach (char c in text)
+            if (IsPresentationForm(c)) return true;
+        return false;
+    }
+
+    public static bool IsPresentationForm(char c) => c is >= '\uFB50' and <= '\uFDFF' or >= '\uFE70' and <= '\uFEFF';
+
+    /// <summary>
+    /// A display-form text mapped back, whatever its letters: the screen's lines from the top, each back in reading
+    /// order with its letters unshaped, joined by a space (a wrapped text was broken at spaces).
+    /// </summary>
+    public static string Logical(string shown)
+    {
+        ArgumentNullException.ThrowIfNull(shown);
+        var sb = new StringBuilder(shown.Length);
+        foreach (string line in shown.Split('\n'))
+        {
+            if (line.Length == 0) continue;
+            if (sb.Length > 0) sb.Append(' ');
+            AppendLine(sb, line);
+        }
+        // A wrapped text keeps the blanks at its ends; a printed line does not need them.
+        return sb.ToString().Trim();
+    }
+
+    // One line: its pieces taken from the last to the first (a number run and a character outside the basic plane
+    // stay whole, as the shaper keeps them), each letter back to its ordinary form.
+    private static void AppendLine(StringBuilder sb, string line)
+    {
+        int end = line.Length;
+        while (end > 0)
+        {
+            int start = end - 1;
+            if (IsNumberRun(line, start))
+                while (start > 0 && IsNumberRun(line, start - 1)) start--;
+            else if (start > 0 && char.IsLowSurrogate(line[start]) && char.IsHighSurrogate(line[start - 1]))
+                start--;
+            for (int i = start; i < end; i++) AppendLetter(sb, line[i]);
+            end = start;
+        }
+    }
+
+    // The shaper's number characters, and what the game writes into its display-form texts in reading order
+    // without the shaper: amounts with their thousands separators ("1,500") and the Arabic-Indic digits its own
+    // lines type ("١٠%"; its logical texts use the Persian digits, which the shaper reverses like letters).
+    private static bool IsNumberRun(string line, int i)
+    {
+        char c = line[i];
+        if (PersianChar.isNumber(c) || IsArabicIndicDigit(c)) return true;
+        return c == ',' && i > 0 && i < line.Length - 1 && IsDigit(line[i - 1]) && IsDigit(line[i + 1]);
+    }
+
+    private static bool IsArabicIndicDigit(char c) => c is >= '\u0660' and <= '\u0669';
+
+    private static bool IsDigit(char c) => char.IsAsciiDigit(c) || IsArabicIndicDigit(c);
+
+    private static void AppendLetter(StringBuilder sb, char c)
+    {
+        if (!IsPresentationForm(c))
+        {
+            sb.Append(Persian(c));
+            return;
+        }
+        if (Letters.TryGetValue(c, out var letters))
+        {
+            sb.Append(letters);
+            return;
+        }
+        // A form the joining table lacks: its compatibility decomposition, as the Unicode standard gives it.
+        foreach (char d in c.ToString().Normalize(NormalizationForm.FormKC)) sb.Append(Persian(d));
+    }
+
+    // The game's display-form texts type kaf and yeh in their Arabic shapes, its logical texts in the Persian ones:
+    // one spelling, so that a word is found wherever it was printed.
+    private static char Persian(char c) => c switch
+    {
+        '\u0643' => '\u06A9',
+        '\u064A' or '\u0649' => '\u06CC',
+        _ => c,
+    };
+
+    private static Dictionary<char, string> BuildLetters()
+    {
+        var table = new PersianChar().allchar;
+        var letters = new Dictionary<char, string>();
+        const char lam = '\u0644';
+        for (int row = 0; row < table.GetLength(0); row++)
+        {
+            char letter = Persian((char)('\u0621' + row));
+            int cls = table[row, 1] & 0xF;
+            for (int shape = 2; shape <= 5; shape++)
+            {
+                char form = table[row, shape];
+                if (!IsPresentationForm(form)) continue;
+                // An alef's last two columns hold its lam-alef ligatures.
+                string back = cls == PersianChar.RIGHT_NOLEFT_CHAR_ALEF && shape >= 4 ? $"{lam}{letter}" : letter.ToString();
+                letters.TryAdd(form, back);
+            }
+        }
+        return letters;
+    }
+}
