@@ -20,6 +20,7 @@ internal sealed class Habits
     // Menus, garage and online.
     public readonly DialogAnswers Dialogs;
     public readonly MainMenu MainMenu;
+    public readonly FirstPageReading Reading;
     public readonly OptionsLook Options;
     public readonly Sharing Sharing;
     public readonly MakerPromotion Promotion;
@@ -78,6 +79,7 @@ internal sealed class Habits
 
         Dialogs = new DialogAnswers(hands, report);
         MainMenu = new MainMenu(sitting, screen, hands, report);
+        Reading = new FirstPageReading(screen, hands, report);
         Options = new OptionsLook(screen, hands, report);
         Sharing = new Sharing(screen, hands, report);
         Promotion = new MakerPromotion(sitting, screen, hands, report);
@@ -96,7 +98,7 @@ internal sealed class Habits
         Store = new CarStore(sitting, screen, hands, report, Dialogs, Market, Extras);
         Repairs = new Repairs(sitting, screen, hands, report, Dialogs);
         Chat = new BuyerChat(screen, hands, report);
-        Dialogs.AskedBy(Repairs, OfflineIncome, Market, QuestPages);
+        Dialogs.AskedBy(Repairs, OfflineIncome, Market, QuestPages, Reading);
 
         MatchNews = new MatchNews(sitting, screen, report, Tally);
         Notices = new HudNotices(report);
