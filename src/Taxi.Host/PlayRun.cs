@@ -106,9 +106,6 @@ public sealed class PlayRun(PlayOptions options, TextWriter output, TextWriter e
             Log = new HostLog(error),
             Device = new DeviceInfo { UniqueId = DeviceId.Of(data, error) },
         });
-        // Runs are reproducible: the connectivity test makes no real name lookups. A run always has its
-        // network, the online services (in-process on loopback or the given server), so it is connected.
-        _engine.SetService(ConnectionCheck.Fixed(true));
         Taxi.Engine.Ads.AdNetwork.Install(_engine, PlayAdverts.For(options.Seed));
         // Downloads (the radio's cache) go to the run's data folder.
         _engine.SetService(data);
@@ -120,6 +117,10 @@ public sealed class PlayRun(PlayOptions options, TextWriter output, TextWriter e
             (options.Mode == PlayMode.Taxi ? "" : $", mode {options.Mode.ToString().ToLowerInvariant()}") +
             (options.AwayHours > 0 ? $", {FloatText(options.AwayHours)} h away" : ""));
         using var online = OnlinePlay.Start(options, data, _engine, clock, output);
+        // Runs are reproducible: the connectivity test makes no real name lookups. A run's network is its services
+        // (in-process on loopback, which always answer, or the given server): connected while they answer, so a
+        // dead address plays the sitting offline, the game's no-connection messages included.
+        _engine.SetService(new ConnectionCheck(_ => online.Connected));
         using var sounds = options.Sound ? new SoundLog(_engine) : null;
         if (sounds is not null) sounds.Line += line => output.WriteLine($"{Stamp()} {line}");
         using var engineSounds = options.Sound ? new EngineSoundLog(output, Stamp) : null;

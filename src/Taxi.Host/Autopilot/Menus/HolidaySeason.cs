@@ -52,7 +52,7 @@ internal sealed class HolidaySeason(Screen screen, Hands hands, Report report)
         var f = FeaturesSystem.Instance?.GetCurrentFeatures() ?? new FeaturesSystem.Features();
         string On(bool b) => b ? "on" : "off";
         report.Say(string.Create(CultureInfo.InvariantCulture,
-            $"holiday calendar: {calendar.CurrentDay} on {calendar.LastRefreshTime:yyyy-MM-dd}; eggs {On(f.EasterEgg)}, daily gift {On(f.DailyReward)}, " +
+            $"holiday calendar: {calendar.CurrentDay} on {(calendar.LastRefreshTime == default ? "no date (no server time)" : calendar.LastRefreshTime.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture))}; eggs {On(f.EasterEgg)}, daily gift {On(f.DailyReward)}, " +
             $"holiday radio {On(f.EidRadioDaySensitive)}, Haji Firouz {On(f.HajiFirouz)}"));
     }
 
