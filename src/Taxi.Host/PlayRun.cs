@@ -7,6 +7,8 @@ using Taxi.Game.Foundation.Audio;
 using Taxi.Game.Foundation.Boot;
 using Taxi.Game.Foundation.Data;
 using Taxi.Game.Foundation.DevTools;
+using Taxi.Game.Foundation.Storage;
+using Taxi.Game.Garage.Progress;
 using Taxi.Game.SceneBuilders;
 
 namespace Taxi.Host;
@@ -62,7 +64,7 @@ public sealed class PlayRun(PlayOptions options, TextWriter output, TextWriter e
             }
             return 0;
         }
-        catch (Exception e) when (e is ContentException or DataFolderException or PreferenceStoreException or OnlinePlay.StartFailedException)
+        catch (Exception e) when (e is ContentException or DataFolderException or PreferenceStoreException or OnlinePlay.StartFailedException or SettingException)
         {
             error.WriteLine("taxi: " + e.Message);
             return 1;
@@ -89,8 +91,30 @@ public sealed class PlayRun(PlayOptions options, TextWriter output, TextWriter e
         }
     }
 
+    /// <summary>An environment setting of a test run holds a value it cannot take; the run stops with one line.</summary>
+    public sealed class SettingException(string message) : Exception(message);
+
+    /// <summary>
+    /// The environment setting that starts a test run with the player's lifetime distance (what the distance
+    /// milestone counts) at least this many metres, so the milestone can be reached in a short run.
+    /// </summary>
+    public const string DistanceDrivenVariable = "TAXI_DISTANCE_DRIVEN";
+
+    // The player's record of a device that has driven far: the stored lifetime distance is raised, never lowered.
+    private static void DriveFar(SqlitePreferenceStore store)
+    {
+        string? text = Environment.GetEnvironmentVariable(DistanceDrivenVariable);
+        if (string.IsNullOrEmpty(text)) return;
+        if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float metres) || !(metres >= 0) || metres > 1e7f)
+            throw new SettingException($"{DistanceDrivenVariable} must be metres from 0 to 10000000, found \"{text}\"");
+        PlayerData.SetUsername(PlayerData.DefaultUsername);
+        string key = PlayerData.GetKey(StatisticsData.KeyOf(StatisticsData.SDType.TotalDistance));
+        if (store.GetFloat(key, 0f) < metres) store.SetFloat(key, metres);
+    }
+
     private void Play(DataFolder data, SqlitePreferenceStore store)
     {
+        DriveFar(store);
         // Time away from the game passes on the device clock before the run begins.
         var start = ReadClock(data, store);
         var away = TimeSpan.FromHours(options.AwayHours);

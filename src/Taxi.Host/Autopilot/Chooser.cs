@@ -102,6 +102,7 @@ internal sealed class Chooser(Habits h)
         h.Store.BeginMatch();
         h.Market.BeginMatch();
         h.Police.BeginMatch();
+        h.RoadPolice.BeginMatch();
         h.Delivery.BeginMatch();
         h.MatchNews.Begin();
         h.Extras.ReportInUse();
@@ -206,10 +207,12 @@ internal sealed class Chooser(Habits h)
             || h.GivingWay.GiveWay(car, gas, brake)
             || (careless && h.RoadRules.Keep(core, car, gas, brake, careless: true))
             || h.Carelessness.HeadForTrouble(car, gas, brake, hand)
+            || (!careless && h.RoadPolice.Dare(core, car, hud.HornButton?.GetComponent<Button>(), hand))
             || h.Police.Work(core, car, gas, brake)
             || h.Delivery.Work(core, car, gas, brake)
             || h.EggHunt.Catch(car, gas)
             || h.Dodging.Dodge(car, gas)
+            || (!careless && h.RoadPolice.Flee(core, car, gas, brake, hand))
             || (!careless && h.RoadRules.Keep(core, car, gas, brake, careless: false))
             || h.Football.Chase(car)
             || h.Trips.Work(core, car, gas, brake, hud)

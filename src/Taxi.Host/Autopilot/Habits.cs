@@ -50,6 +50,7 @@ internal sealed class Habits
     public readonly RoadNews RoadNews;
     public readonly GivingWay GivingWay;
     public readonly RoadRules RoadRules;
+    public readonly RoadPolice RoadPolice;
     public readonly Cruising Cruising;
     public readonly EngineStart EngineStart;
     public readonly ParcelOnFoot OnFoot;
@@ -109,6 +110,7 @@ internal sealed class Habits
         RoadNews = new RoadNews(screen, report);
         GivingWay = new GivingWay(RoadNews, Steering, hands, Waiting, report);
         RoadRules = new RoadRules(hands, Waiting, report);
+        RoadPolice = new RoadPolice(sitting, hands, report);
         Cruising = new Cruising(screen, Steering, hands, report);
         EngineStart = new EngineStart(Cruising, hands, Waiting, report);
         OnFoot = new ParcelOnFoot(screen, Pedals, hands, report);
