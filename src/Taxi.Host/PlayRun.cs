@@ -101,11 +101,13 @@ public sealed class PlayRun(PlayOptions options, TextWriter output, TextWriter e
     public const string DistanceDrivenVariable = "TAXI_DISTANCE_DRIVEN";
 
     // The player's record of a device that has driven far: the stored lifetime distance is raised, never lowered.
-    private static void DriveFar(SqlitePreferenceStore store)
+    private void DriveFar(SqlitePreferenceStore store)
     {
         string? text = Environment.GetEnvironmentVariable(DistanceDrivenVariable);
-        if (string.IsNullOrEmpty(text)) return;
-        if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float metres) || !(metres >= 0) || metres > 1e7f)
+        float metres;
+        if (options.DistanceDriven is { } given) metres = given;
+        else if (string.IsNullOrEmpty(text)) return;
+        else if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out metres) || !(metres >= 0) || metres > 1e7f)
             throw new SettingException($"{DistanceDrivenVariable} must be metres from 0 to 10000000, found \"{text}\"");
         PlayerData.SetUsername(PlayerData.DefaultUsername);
         string key = PlayerData.GetKey(StatisticsData.KeyOf(StatisticsData.SDType.TotalDistance));

@@ -112,10 +112,8 @@ internal sealed class CarStore(Sitting sitting, Screen screen, Hands hands, Repo
         int wallet = screen.Wallet;
         int best = cars.Count == 0 ? 0 : cars.Max(c => c.ClassNumber);
         report.Say($"store: my cars {string.Join(' ', cars.Select(c => $"{c.Name} (class {c.ClassNumber}, {c.CurrentAvailblity})"))}; wallet {wallet}");
-        var classUp = (DataBase.Instance?.Car ?? []).Where(c => c.AvailableInStore && c.Price > 0 && c.ClassNumber == best + 1).OrderBy(c => c.Price).ToList();
-        // A class with a car that earns while the game is closed: that one is the car to save for.
-        var worker = classUp.FirstOrDefault(c => c.IsOfflineWorker);
-        var forSale = worker ?? classUp.FirstOrDefault();
+        var forSale = CarChoice.NewCarFor(best + 1);
+        var worker = forSale is { IsOfflineWorker: true } ? forSale : null;
         float share = NecessaryInfo.Instance?.SabteNamBaTAkhirTakhfifRatio ?? 1f;
         _wanted = null;
         if (forSale is not null && wallet >= forSale.Price)
