@@ -28,10 +28,10 @@ public sealed record QuestsContent : IContentRecord
     public required QuestRecord[] Quests { get; init; }
 
     /// <summary>A development build's test mode: the authored slots below are played instead of the stored ones.</summary>
-    public bool TestMode { get; init; }
+    public required bool TestMode { get; init; }
 
     /// <summary>The slots of the test mode, indexes into the derived list.</summary>
-    public int[] TestQuestIndexes { get; init; } = [];
+    public required int[] TestQuestIndexes { get; init; }
 
     public void Validate(ContentCheck check)
     {
