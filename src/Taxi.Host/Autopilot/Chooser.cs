@@ -162,8 +162,9 @@ internal sealed class Chooser(Habits h)
         }
     }
 
-    // The first page: read first; then the looks of the first return, the side game of a side-game sitting, the sitting's end, then
-    // between matches the holiday offer, the quests, the store, the repairs, the phone and a side game before start.
+    // The first page: read first; then the looks of the first return, the side game of a side-game sitting, the
+    // sitting's end, then between matches the holiday offer, the quests, the store, the repairs, the phone and a side
+    // game before start.
     private void OnFirstPage(MenuScene menu)
     {
         h.MainMenu.OnFirstPage();
