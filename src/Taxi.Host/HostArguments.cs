@@ -6,7 +6,7 @@ using System.Globalization;
 namespace Taxi.Host;
 
 /// <summary>What `taxi play` was asked to do; without a services address the services run in-process.</summary>
-public sealed record PlayOptions(string DataFolder, int Seed, float Minutes, bool Sound, PlayMode Mode = PlayMode.Taxi, string? Services = null, string? Dial = null, float? LeagueEndsIn = null, float AwayHours = 0);
+public sealed record PlayOptions(string DataFolder, int Seed, float Minutes, bool Sound, PlayMode Mode = PlayMode.Taxi, string? Services = null, string? Dial = null, float? LeagueEndsIn = null, float AwayHours = 0, float? DistanceDriven = null);
 
 /// <summary>What `taxi serve` was asked to do: the data folder and the loopback port (0: a free one).</summary>
 public sealed record ServeOptions(string DataFolder, int Port);

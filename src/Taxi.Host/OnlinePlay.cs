@@ -98,6 +98,9 @@ public sealed class OnlinePlay : IDisposable
         return new OnlinePlay(engine, server, url);
     }
 
+    /// <summary>The run's network is its services: it is connected while they answer.</summary>
+    public bool Connected => _watch.Answering;
+
     /// <summary>
     /// Prints the services going silent and coming back, the login when it ends, the title data and the player's
     /// number, level and title when they arrive and, once online, the newspaper's date from network time.

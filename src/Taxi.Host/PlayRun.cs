@@ -7,6 +7,8 @@ using Taxi.Game.Foundation.Audio;
 using Taxi.Game.Foundation.Boot;
 using Taxi.Game.Foundation.Data;
 using Taxi.Game.Foundation.DevTools;
+using Taxi.Game.Foundation.Storage;
+using Taxi.Game.Garage.Progress;
 using Taxi.Game.SceneBuilders;
 
 namespace Taxi.Host;
@@ -67,7 +69,7 @@ public sealed class PlayRun(PlayOptions options, TextWriter output, TextWriter e
             }
             return 0;
         }
-        catch (Exception e) when (e is ContentException or DataFolderException or PreferenceStoreException or OnlinePlay.StartFailedException)
+        catch (Exception e) when (e is ContentException or DataFolderException or PreferenceStoreException or OnlinePlay.StartFailedException or SettingException)
         {
             error.WriteLine("taxi: " + e.Message);
             return 1;
@@ -94,8 +96,32 @@ public sealed class PlayRun(PlayOptions options, TextWriter output, TextWriter e
         }
     }
 
+    /// <summary>An environment setting of a test run holds a value it cannot take; the run stops with one line.</summary>
+    public sealed class SettingException(string message) : Exception(message);
+
+    /// <summary>
+    /// The environment setting that starts a test run with the player's lifetime distance (what the distance
+    /// milestone counts) at least this many metres, so the milestone can be reached in a short run.
+    /// </summary>
+    public const string DistanceDrivenVariable = "TAXI_DISTANCE_DRIVEN";
+
+    // The player's record of a device that has driven far: the stored lifetime distance is raised, never lowered.
+    private void DriveFar(SqlitePreferenceStore store)
+    {
+        string? text = Environment.GetEnvironmentVariable(DistanceDrivenVariable);
+        float metres;
+        if (options.DistanceDriven is { } given) metres = given;
+        else if (string.IsNullOrEmpty(text)) return;
+        else if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out metres) || !(metres >= 0) || metres > 1e7f)
+            throw new SettingException($"{DistanceDrivenVariable} must be metres from 0 to 10000000, found \"{text}\"");
+        PlayerData.SetUsername(PlayerData.DefaultUsername);
+        string key = PlayerData.GetKey(StatisticsData.KeyOf(StatisticsData.SDType.TotalDistance));
+        if (store.GetFloat(key, 0f) < metres) store.SetFloat(key, metres);
+    }
+
     private void Play(DataFolder data, SqlitePreferenceStore store)
     {
+        DriveFar(store);
         // Time away from the game passes on the device clock before the run begins.
         var start = ReadClock(data, store);
         var away = TimeSpan.FromHours(options.AwayHours);
@@ -111,9 +137,6 @@ public sealed class PlayRun(PlayOptions options, TextWriter output, TextWriter e
             Log = new HostLog(error),
             Device = new DeviceInfo { UniqueId = DeviceId.Of(data, error) },
         });
-        // Runs are reproducible: the connectivity test makes no real name lookups. A run always has its
-        // network, the online services (in-process on loopback or the given server), so it is connected.
-        _engine.SetService(ConnectionCheck.Fixed(true));
         Taxi.Engine.Ads.AdNetwork.Install(_engine, PlayAdverts.For(options.Seed));
         // Downloads (the radio's cache) go to the run's data folder.
         _engine.SetService(data);
@@ -125,6 +148,10 @@ public sealed class PlayRun(PlayOptions options, TextWriter output, TextWriter e
             (options.Mode == PlayMode.Taxi ? "" : $", mode {options.Mode.ToString().ToLowerInvariant()}") +
             (options.AwayHours > 0 ? $", {FloatText(options.AwayHours)} h away" : ""));
         using var online = OnlinePlay.Start(options, data, _engine, clock, output);
+        // Runs are reproducible: the connectivity test makes no real name lookups. A run's network is its services
+        // (in-process on loopback, which always answer, or the given server): connected while they answer, so a
+        // dead address plays the sitting offline, the game's no-connection messages included.
+        _engine.SetService(new ConnectionCheck(_ => online.Connected));
         using var sounds = options.Sound ? new SoundLog(_engine) : null;
         if (sounds is not null) sounds.Line += line => Lines.Say(line);
         using var engineSounds = options.Sound ? new EngineSoundLog(Lines) : null;

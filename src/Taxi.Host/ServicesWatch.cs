@@ -23,6 +23,9 @@ public sealed class ServicesWatch : IDisposable
         _network.Replied += OnReplied;
     }
 
+    /// <summary>The services answered the last request (or none has been answered yet): the run is connected.</summary>
+    public bool Answering => _answering != false;
+
     /// <summary>The lines since the last call, in order.</summary>
     public IReadOnlyList<string> TakeNews()
     {

@@ -81,6 +81,14 @@ public sealed class GameHost
     public void WaitForFirstPage() =>
         StepUntil(() => MenuScene.Instance!.MyFirstPage!.gameObject.ActiveSelf, what: "The first page");
 
+    /// <summary>The update notice that the services' newer version brings to the first page, answered not now.</summary>
+    public void DeclineUpdateNotice()
+    {
+        if (Taxi.Game.Foundation.Dialogs.SubDialogSystem.Instance is not { IsOpen: true, CurrentSubDialog: Taxi.Game.Foundation.Dialogs.SubDialogTypes.GameUpdate } dialogs) return;
+        dialogs.myWindow!.SideNegativeButtonObj!.GetComponent<Button>()!.Tap();
+        Step();
+    }
+
     /// <summary>A button of the open scene by its object's name.</summary>
     public Button Button(string name) =>
         Engine.Scenes.ActiveScene!.Find(name)?.GetComponent<Button>() ?? throw new InvalidOperationException($"No button \"{name}\".");

@@ -20,17 +20,21 @@ public sealed class ComponentFaultException : Exception
     /// <summary>The scene its object belonged to ("none" for a component without one).</summary>
     public string Scene { get; }
 
-    /// <summary>The fault of a component's hook, wrapped once: a fault already named passes through as it is.</summary>
+    /// <summary>
+    /// The fault of a component's hook, wrapped once: a fault already named passes through as it is. Without a
+    /// component the hook alone is named (an act on the whole game, such as leaving the application).
+    /// </summary>
     public static Exception Of(Component? component, string hook, Exception fault)
     {
         ArgumentNullException.ThrowIfNull(fault);
         if (fault is ComponentFaultException) return fault;
-        string type = component?.GetType().Name ?? "a component";
-        string obj = component?.Owner?.Name ?? "";
-        string scene = component?.Owner?.Scene?.Name ?? "none";
         string where = ThrownIn(fault) is { } method ? $" ({method})" : "";
-        string message = $"{type} on \"{obj}\" in scene {scene} failed in {hook}{where}: {fault.GetType().Name}: {OneLine(fault.Message)}";
-        return new ComponentFaultException(message, type, scene, fault);
+        string what = $"{fault.GetType().Name}: {OneLine(fault.Message)}";
+        if (component is null) return new ComponentFaultException($"{hook} failed{where}: {what}", "none", "none", fault);
+        string type = component.GetType().Name;
+        string obj = component.Owner?.Name ?? "";
+        string scene = component.Owner?.Scene?.Name ?? "none";
+        return new ComponentFaultException($"{type} on \"{obj}\" in scene {scene} failed in {hook}{where}: {what}", type, scene, fault);
     }
 
     // The innermost method of the game's own code on the fault's way, so the line says where to look.

@@ -104,6 +104,7 @@ internal sealed class Chooser(Habits h)
         h.Store.BeginMatch();
         h.Market.BeginMatch();
         h.Police.BeginMatch();
+        h.RoadPolice.BeginMatch();
         h.Delivery.BeginMatch();
         h.MatchNews.Begin();
         h.Extras.ReportInUse();
@@ -135,6 +136,7 @@ internal sealed class Chooser(Habits h)
         }
         h.MainMenu.LeftVersionChoice();
         if (loader.AvailbeScene != Scenes.Menu || MenuScene.Instance is not { } menu) return;
+        h.Reading.Watch(menu);
         // Whatever pops up over the menu comes first.
         if (h.Dialogs.Answer() || h.Promotion.AnswerRatePrompt() || h.Phone.CollectFriendGift() || h.League.OnLeagueEndPages(menu) ||
             h.Promotion.LookAtPoster() || h.Promotion.LookAtBanner() || h.QuestPages.Close() || h.Holidays.OnDailyGiftPage()) return;
@@ -153,7 +155,7 @@ internal sealed class Chooser(Habits h)
                 h.MainMenu.TouchLogo();
                 break;
             case UIPanel.FirstPage when menu.MyFirstPage is { gameObject.ActiveSelf: true } && Screen.Shown(menu.FirstPageAnimator):
-                OnFirstPage();
+                OnFirstPage(menu);
                 break;
             case UIPanel.SelectCar when menu.MySelectCarPanel is { gameObject.ActiveSelf: true } panel:
                 if (menu.MyMapSelectPage is { IsOpen: true } chooser) h.MainMenu.ChooseMap(chooser);
@@ -162,13 +164,14 @@ internal sealed class Chooser(Habits h)
         }
     }
 
-    // The first page: the looks of the first return, the side game of a side-game sitting, the sitting's end, then
-    // between matches the holiday offer, the quests, the store, the repairs, the phone and a side game before start.
-    private void OnFirstPage()
+    // The first page: read first; then the looks of the first return, the side game of a side-game sitting, the
+    // sitting's end, then between matches the holiday offer, the quests, the store, the repairs, the phone and a side
+    // game before start.
+    private void OnFirstPage(MenuScene menu)
     {
         h.MainMenu.OnFirstPage();
         h.OfflineIncome.ReportPaid();
-        if (Sitting.Over || h.Adverts.LookAtMenu() || h.DevTools.PressEpithetKey()) return;
+        if (Sitting.Over || h.Reading.Read(menu) || h.Adverts.LookAtMenu() || h.DevTools.PressEpithetKey()) return;
         if (Sitting.BackFromMatch && !h.Options.Seen && h.Options.Look()) return;
         if (Sitting.BackFromMatch && h.Sharing.Share()) return;
         if (Sitting.Mode != PlayMode.Taxi)
@@ -207,10 +210,12 @@ internal sealed class Chooser(Habits h)
             || h.GivingWay.GiveWay(car, gas, brake)
             || (careless && h.RoadRules.Keep(core, car, gas, brake, careless: true))
             || h.Carelessness.HeadForTrouble(car, gas, brake, hand)
+            || (!careless && h.RoadPolice.Dare(core, car, hud.HornButton?.GetComponent<Button>(), hand))
             || h.Police.Work(core, car, gas, brake)
             || h.Delivery.Work(core, car, gas, brake)
             || h.EggHunt.Catch(car, gas)
             || h.Dodging.Dodge(car, gas)
+            || (!careless && h.RoadPolice.Flee(core, car, gas, brake, hand))
             || (!careless && h.RoadRules.Keep(core, car, gas, brake, careless: false))
             || h.Football.Chase(car)
             || h.Trips.Work(core, car, gas, brake, hud)

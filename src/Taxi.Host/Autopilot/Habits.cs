@@ -20,6 +20,7 @@ internal sealed class Habits
     // Menus, garage and online.
     public readonly DialogAnswers Dialogs;
     public readonly MainMenu MainMenu;
+    public readonly FirstPageReading Reading;
     public readonly OptionsLook Options;
     public readonly Sharing Sharing;
     public readonly MakerPromotion Promotion;
@@ -49,6 +50,7 @@ internal sealed class Habits
     public readonly RoadNews RoadNews;
     public readonly GivingWay GivingWay;
     public readonly RoadRules RoadRules;
+    public readonly RoadPolice RoadPolice;
     public readonly Cruising Cruising;
     public readonly EngineStart EngineStart;
     public readonly ParcelOnFoot OnFoot;
@@ -78,6 +80,7 @@ internal sealed class Habits
 
         Dialogs = new DialogAnswers(hands, report);
         MainMenu = new MainMenu(sitting, screen, hands, report);
+        Reading = new FirstPageReading(screen, hands, report);
         Options = new OptionsLook(screen, hands, report);
         Sharing = new Sharing(screen, hands, report);
         Promotion = new MakerPromotion(sitting, screen, hands, report);
@@ -96,7 +99,7 @@ internal sealed class Habits
         Store = new CarStore(sitting, screen, hands, report, Dialogs, Market, Extras);
         Repairs = new Repairs(sitting, screen, hands, report, Dialogs);
         Chat = new BuyerChat(screen, hands, report);
-        Dialogs.AskedBy(Repairs, OfflineIncome, Market, QuestPages);
+        Dialogs.AskedBy(Repairs, OfflineIncome, Market, QuestPages, Reading);
 
         MatchNews = new MatchNews(sitting, screen, report, Tally);
         Notices = new HudNotices(report);
@@ -107,6 +110,7 @@ internal sealed class Habits
         RoadNews = new RoadNews(screen, report);
         GivingWay = new GivingWay(RoadNews, Steering, hands, Waiting, report);
         RoadRules = new RoadRules(hands, Waiting, report);
+        RoadPolice = new RoadPolice(sitting, hands, report);
         Cruising = new Cruising(screen, Steering, hands, report);
         EngineStart = new EngineStart(Cruising, hands, Waiting, report);
         OnFoot = new ParcelOnFoot(screen, Pedals, hands, report);

@@ -151,6 +151,29 @@ public sealed class DamagedDataRunTests(PlayedFolder played) : IClassFixture<Pla
         Assert.Equal(1250, store.GetInt(PlayerData.GetKey("Coin")));
     }
 
+    [Fact]
+    public void A_game_handler_that_fails_under_the_autopilots_tap_stops_the_run_with_one_line_naming_it_and_its_writes_are_not_stored()
+    {
+        string data = played.CopyTo(Path.Combine(_root, "tapped"));
+        bool added = false;
+        var (code, _, error) = HostTests.Play(new PlayOptions(data, 1, 0.5f, false), engine =>
+        {
+            if (added || engine.Scenes.ActiveScene?.Find(Taxi.Game.SceneBuilders.EmptySceneBuilders.NormalVersionButton)?.GetComponent<Taxi.Engine.UI.Button>() is not { } taxi) return;
+            added = true;
+            taxi.Click += () =>
+            {
+                PlayerData.SetInt("Coin", 0);
+                throw new InvalidOperationException("the handler broke");
+            };
+        });
+        Assert.Equal(1, code);
+        string line = Assert.Single(error.TrimEnd().Split('\n'));
+        Assert.StartsWith($"taxi: the game stopped: Button on \"{Taxi.Game.SceneBuilders.EmptySceneBuilders.NormalVersionButton}\" in scene SelectVersion failed in a tap (DamagedDataRunTests.", line, StringComparison.Ordinal);
+        Assert.EndsWith("): InvalidOperationException: the handler broke", line, StringComparison.Ordinal);
+        using var store = SqlitePreferenceStore.Open(Prefs(data));
+        Assert.Equal(1250, store.GetInt(PlayerData.GetKey("Coin")));
+    }
+
     private sealed class SpendsAndFails : Component
     {
         protected override void Update()

@@ -324,8 +324,8 @@ public sealed class HostTests : IDisposable
     [Fact]
     public void The_road_rules_are_kept_broken_late_in_a_run_and_counted()
     {
-        // Seed 3 breaks rules while careless at the end of its match.
-        var run = Play(HostArguments.Parse(new[] { "play", "--data", Path.Combine(_root, "rules"), "--seed", "3" }).Play!);
+        // Seed 7 breaks rules while careless at the end of its match.
+        var run = Play(HostArguments.Parse(new[] { "play", "--data", Path.Combine(_root, "rules"), "--seed", "7" }).Play!);
         Assert.Equal(0, run.Code);
         Assert.Matches(@" fine: [A-Za-z]+, [0-9]+ coins", run.Out);
         Assert.Matches(@" road: fines [1-9][0-9]* \([0-9]+ coins\), arrests [0-9]+, ambulances [0-9]+ \([0-9]+ passed\), coins taken [1-9]", run.Out);

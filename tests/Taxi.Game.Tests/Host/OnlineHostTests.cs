@@ -25,7 +25,7 @@ public sealed class OnlineHostTests(OnlineRig online) : IClassFixture<OnlineRig>
         Assert.Equal(0, first.Code);
         Assert.Empty(first.Err);
         Assert.Contains("taxi: services in-process", first.Out, StringComparison.Ordinal);
-        Assert.Contains(" title data 7 keys", first.Out, StringComparison.Ordinal);
+        Assert.Contains(" title data 10 keys", first.Out, StringComparison.Ordinal);
         Assert.Matches(@"phone number 0934\d{7}, level 0, title ", PhoneLine(first.Out));
         Assert.Contains(" phone number registered", first.Out, StringComparison.Ordinal);
         // The services' clock is the run's: the first run of a folder starts on 2026-03-01, 1404/12/10 in Iran.
@@ -62,7 +62,7 @@ public sealed class OnlineHostTests(OnlineRig online) : IClassFixture<OnlineRig>
         Assert.True(registered < table && table < ended && ended < end && end < prize && prize < gift, output);
         Assert.Matches(@"league table, this week: 1\. \S+ 0 \(me\); time left ", output);
         Assert.Single(output.Split('\n'), l => l.Contains(" first-place reward page: ", StringComparison.Ordinal));
-        Assert.Contains(" star-gift room: trophies 1; Pride for 1 (Used)", output[gift..], StringComparison.Ordinal);
+        Assert.Contains(" star-gift room: Pride is Used, ", output[gift..], StringComparison.Ordinal);
     }
 
     [Fact]

@@ -206,6 +206,11 @@ public sealed class BackendTests : IAsyncLifetime
         var data = (await _rig.Ok("GetTitleData", new { }, me.Ticket)).GetProperty("Data");
         Assert.Equal("1", data.GetProperty("DailyRewardEid").GetString());
         Assert.StartsWith("radio/", data.GetProperty("radio").GetString(), StringComparison.Ordinal);
+        // Every key the game reads is served, with a value a run meets: a mission notice and a newer version than 130.
+        foreach (string key in new[] { "disableAdSystems", "LeagueType1", "LeagueType2", "LeagueType3", "misionAvailbeUpdateName" })
+            Assert.False(string.IsNullOrEmpty(data.GetProperty(key).GetString()), key);
+        Assert.Equal("1", data.GetProperty("misionAvailbe").GetString());
+        Assert.True(int.Parse(data.GetProperty("version").GetString()!, System.Globalization.CultureInfo.InvariantCulture) > 130);
         var some = (await _rig.Ok("GetTitleData", new { Keys = new[] { "radio" } }, me.Ticket)).GetProperty("Data");
         Assert.Single(some.EnumerateObject());
     }

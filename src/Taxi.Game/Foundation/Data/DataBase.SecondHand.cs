@@ -1,4 +1,6 @@
 using Taxi.Engine.Device;
+using Taxi.Engine.Input;
+using Taxi.Game.Foundation.DevTools;
 using Taxi.Game.Foundation.Storage;
 
 namespace Taxi.Game.Foundation.Data;
@@ -13,6 +15,12 @@ public partial class DataBase
         firstTime = true;
         lastDayRefreshInt = today;
         Invoke(MakeSecondCars, 1f);
+    }
+
+    // A development build draws a new list at once on the key R.
+    protected override void Update()
+    {
+        if (DevelopmentBuild.IsOn(Engine) && Engine.Input.GetKeyDown(Key.R)) MakeSecondCars();
     }
 
     /// <summary>Rebuilds <see cref="SecondHandCars"/> from the stored names, catalogue indices and prices.</summary>

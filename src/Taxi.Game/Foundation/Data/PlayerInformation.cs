@@ -34,7 +34,7 @@ public partial class PlayerInformation : Component
     protected override void Start()
     {
         CurrentAds.Load();
-        PlayerData.SetUsername("User");
+        PlayerData.SetUsername(PlayerData.DefaultUsername);
         LoadPlayerData();
     }
 

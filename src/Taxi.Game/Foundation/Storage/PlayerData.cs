@@ -15,6 +15,9 @@ public static class PlayerData
     private static readonly Dictionary<string, string> FullKeys = new(StringComparer.Ordinal);
     private const int MostFullKeys = 4096;
 
+    /// <summary>The fixed user name whose letters make every player key's user part.</summary>
+    public const string DefaultUsername = "User";
+
     /// <summary>The platform store under this layer; set when the game boots.</summary>
     public static IPreferenceStore Store { get; set; } = new MemoryPreferenceStore();
 

@@ -1,9 +1,11 @@
 using System.Numerics;
 using Taxi.Engine.Core;
+using Taxi.Engine.Input;
 using Taxi.Engine.Rendering;
 using Taxi.Game.Foundation.Input;
 using Taxi.Engine.UI;
 using Taxi.Game.Foundation.Data;
+using Taxi.Game.Foundation.DevTools;
 using Taxi.Game.Foundation.Texts;
 using Taxi.Game.Garage.Menu;
 using Taxi.Game.Garage.Store;
@@ -189,5 +191,6 @@ public partial class StoreCarShop : StoreTab
             if (TimerSabtenamText is not null) TimerSabtenamText.Value = Tools.Instance?.TimeToString(remaining) ?? "";
             if (remaining == 0) MakeNewCar(CurrentShowedCarNumber, false);
         }
+        if (DevelopmentBuild.IsOn(Engine) && Engine.Input.GetKeyDown(Key.O)) MakeNewCar(CurrentShowedCarNumber, false);
     }
 }

@@ -1,5 +1,6 @@
 using Taxi.Engine.Input;
 using Taxi.Game.Foundation.Data;
+using Taxi.Game.Foundation.DevTools;
 
 namespace Taxi.Game.Garage.Cars;
 
@@ -33,5 +34,6 @@ public partial class StoreTabMyCars
             TimerBodyRepairing?.ShowTime(left);
             if (left <= 0) MakeNewCar(CurrentShowedCarNumber, false);
         }
+        if (DevelopmentBuild.IsOn(Engine) && Engine.Input.GetKeyDown(Key.O)) MakeNewCar(CurrentShowedCarNumber, false);
     }
 }

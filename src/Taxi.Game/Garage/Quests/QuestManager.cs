@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Runtime.CompilerServices;
 using Taxi.Engine.Core;
 using Taxi.Engine.Device;
+using Taxi.Game.Foundation.DevTools;
 using Taxi.Game.Foundation.Storage;
 
 namespace Taxi.Game.Garage.Quests;
@@ -32,8 +33,11 @@ public partial class QuestManager : Component
     /// <summary>The derived list: the authored list repeated, cycle after cycle, with growing targets and xp.</summary>
     public List<Quest> realQuests = new();
 
-    /// <summary>The derived index of the quest in each slot.</summary>
+    /// <summary>The derived index of the quest in each slot (authored for the test mode).</summary>
     public int[] currentQuestIndexes = new int[3];
+
+    /// <summary>In a development build: the authored slots are played afresh and nothing stored is applied.</summary>
+    public bool testMode;
 
     private int maxQuestIndex;
     private bool isLoaded;
@@ -88,6 +92,11 @@ public partial class QuestManager : Component
     {
         BuildRealQuests();
         maxQuestIndex = 0;
+        if (testMode && DevelopmentBuild.IsOn(Engine))
+        {
+            LoadAuthored();
+            return;
+        }
         currentQuestIndexes = new int[3];
         var store = PlayerData.Store;
         int[] stored = [.. Enumerable.Range(0, 3).Select(s => store.GetInt(Key(s), s))];
@@ -100,6 +109,24 @@ public partial class QuestManager : Component
             currentQuestIndexes[s] = index;
             realQuests[index].progress = fresh ? 0 : store.GetFloat(ProgressKey(s), 0);
             maxQuestIndex = Math.Max(maxQuestIndex, index);
+        }
+        isLoaded = true;
+    }
+
+    // The test mode's slots: the authored indexes (three zeros when fewer than three are authored), with no progress.
+    private void LoadAuthored()
+    {
+        int[] authored = currentQuestIndexes ?? [];
+        if (authored.Length < 3 || authored.Any(i => i < 0 || i >= realQuests.Count))
+        {
+            if (authored.Length >= 3) Engine.Log.Warning("The test mode's quest slots lie outside the quest list; they start at the first quest.");
+            authored = new int[3];
+        }
+        currentQuestIndexes = authored[..3];
+        for (int s = 0; s < 3; s++)
+        {
+            realQuests[currentQuestIndexes[s]].progress = 0;
+            maxQuestIndex = Math.Max(maxQuestIndex, currentQuestIndexes[s]);
         }
         isLoaded = true;
     }

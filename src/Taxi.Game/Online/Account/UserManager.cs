@@ -81,7 +81,7 @@ public partial class UserManager : Component
     {
         _refrence = this;
         CurrentLoginState = LoginState.Offline;
-        PlayerData.SetUsername("User");
+        PlayerData.SetUsername(PlayerData.DefaultUsername);
         Engine.Log.Info("Account: offline, user part " + PlayerData.Username);
         TitleId = BackendSettings.Of(Engine).TitleId;
         Backend.TitleId = TitleId;

@@ -9,8 +9,9 @@ namespace Taxi.Host;
 
 /// <summary>
 /// Between matches the store, once after each match: the market has its turn first; a car a class above the best one
-/// owned is bought when the wallet holds its price, or pre-registered when only the reduced price fits; the extras
-/// follow; then the store is left and a new car drives next. A game-over offer taken opens it on the offered item.
+/// owned is bought when the wallet holds its price, or pre-registered when only the reduced price fits (in a class with
+/// a car that earns while the game is closed, that car, saved for); the extras follow, unless the wallet is being
+/// saved; then the store is left and a new car drives next. A game-over offer taken opens it on the offered item.
 /// </summary>
 internal sealed class CarStore(Sitting sitting, Screen screen, Hands hands, Report report, DialogAnswers dialogs, UsedCarMarket market, StoreExtras extras)
 {
@@ -111,7 +112,8 @@ internal sealed class CarStore(Sitting sitting, Screen screen, Hands hands, Repo
         int wallet = screen.Wallet;
         int best = cars.Count == 0 ? 0 : cars.Max(c => c.ClassNumber);
         report.Say($"store: my cars {string.Join(' ', cars.Select(c => $"{c.Name} (class {c.ClassNumber}, {c.CurrentAvailblity})"))}; wallet {wallet}");
-        var forSale = (DataBase.Instance?.Car ?? []).Where(c => c.AvailableInStore && c.Price > 0 && c.ClassNumber == best + 1).OrderBy(c => c.Price).FirstOrDefault();
+        var forSale = CarChoice.NewCarFor(best + 1);
+        var worker = forSale is { IsOfflineWorker: true } ? forSale : null;
         float share = NecessaryInfo.Instance?.SabteNamBaTAkhirTakhfifRatio ?? 1f;
         _wanted = null;
         if (forSale is not null && wallet >= forSale.Price)
@@ -124,12 +126,16 @@ internal sealed class CarStore(Sitting sitting, Screen screen, Hands hands, Repo
             _wanted = forSale.MyType;
             _preRegister = true;
         }
+        extras.SavingFor = _wanted is null && worker is not null ? worker.Name : null;
         if (_wanted is null)
         {
             report.Say(forSale is null
                 ? $"store: no car a class above {best} is on sale; nothing bought"
-                : string.Create(CultureInfo.InvariantCulture,
-                    $"store: the cheapest class {best + 1} car, {forSale.Name}, costs {forSale.Price} ({MathF.Round(share * forSale.Price)} pre-registered); nothing bought"));
+                : worker is not null
+                    ? string.Create(CultureInfo.InvariantCulture,
+                        $"store: saves for {forSale.Name}, the class {best + 1} car that earns while the game is closed: {forSale.Price} ({MathF.Round(share * forSale.Price)} pre-registered); nothing bought")
+                    : string.Create(CultureInfo.InvariantCulture,
+                        $"store: the cheapest class {best + 1} car, {forSale.Name}, costs {forSale.Price} ({MathF.Round(share * forSale.Price)} pre-registered); nothing bought"));
             Close();
             return;
         }

@@ -11,9 +11,9 @@ namespace Taxi.Host;
 
 /// <summary>
 /// After a match the car is kept fit on the menu's car page: a free repair won as a holiday gift is spent first; each
-/// part worn below the threshold is mended by the most skilled repairman the wallet can pay, and a wrecked body is
-/// sent to repair when its price and the finish-now price both fit, then finished at once; a body already in repair
-/// is finished when that fits.
+/// part worn below the threshold is mended by the most skilled repairman the wallet can pay, and a crashed or wrecked
+/// body is sent to repair when its price and the finish-now price both fit, then finished at once; a body already in
+/// repair is finished when that fits.
 /// </summary>
 internal sealed class Repairs(Sitting sitting, Screen screen, Hands hands, Report report, DialogAnswers dialogs) : IAsksQuestions
 {
@@ -42,11 +42,11 @@ internal sealed class Repairs(Sitting sitting, Screen screen, Hands hands, Repor
         return true;
     }
 
-    /// <summary>A part worn below the mark, or a wrecked body or one in repair.</summary>
+    /// <summary>A part worn below the mark, or a crashed or wrecked body or one in repair.</summary>
     public static bool NeedsRepairs(DataBase.CarItem car)
     {
         float[] parts = [car.OilValue, car.PileValue, car.TireValue, car.BreakePadValue];
-        return parts.Any(v => v < RepairBelow) || car.CarHealthState == HealthState.Ruined || car.CurrentAvailblity == DataBase.CarAvailblity.Repairing;
+        return parts.Any(v => v < RepairBelow) || car.CarHealthState != HealthState.Normal || car.CurrentAvailblity == DataBase.CarAvailblity.Repairing;
     }
 
     /// <summary>One touch a frame on the car page while repairs are due; false once they are done.</summary>
@@ -158,11 +158,17 @@ internal sealed class Repairs(Sitting sitting, Screen screen, Hands hands, Repor
             report.Say($"repairs: body repair finished now for {finish}; wallet {screen.Wallet}");
             return Done();
         }
-        if (panel.HealthBodyText?.Value == SelectCarPanel.BodyRuined && !_tried.Contains(4)
+        string? damage = panel.HealthBodyText?.Value switch
+        {
+            SelectCarPanel.BodyRuined => "wrecked",
+            SelectCarPanel.BodyHalfRuined => "crashed",
+            _ => null,
+        };
+        if (damage is not null && !_tried.Contains(4)
             && panel.RepairsButtons[4] is { IsInteractable: true } body && screen.Wallet >= car.RepairBodyPrice() + finish)
         {
             _tried.Add(4);
-            report.Say($"repairs: the wrecked body to repair for {car.RepairBodyPrice()}; wallet {screen.Wallet}");
+            report.Say($"repairs: the {damage} body to repair for {car.RepairBodyPrice()}; wallet {screen.Wallet}");
             hands.Tap(body);
             return true;
         }

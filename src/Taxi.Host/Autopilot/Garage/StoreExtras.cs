@@ -29,11 +29,19 @@ internal sealed class StoreExtras(Sitting sitting, Screen screen, Hands hands, R
     private bool _offerTaken;
     private int _walletBefore;
 
+    /// <summary>The car the wallet is being saved for, if any: the extras wait until it is bought.</summary>
+    public string? SavingFor { get; set; }
+
     /// <summary>Called where the store would close: true when the extras' tabs begin (once a visit).</summary>
     public bool Begin()
     {
         if (_started) return false;
         _started = true;
+        if (SavingFor is { } car)
+        {
+            report.Say($"store: saves the wallet for {car}; no extras");
+            return false;
+        }
         // Coins go to repairs before trim.
         if (PlayerInformation.Instance is { } player && player.LastCarSelected >= 0 && player.LastCarSelected < player.PlayerCar.Count &&
             Repairs.NeedsRepairs(player.PlayerCar[player.LastCarSelected]))

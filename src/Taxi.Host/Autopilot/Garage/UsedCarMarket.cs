@@ -151,8 +151,10 @@ internal sealed class UsedCarMarket(Screen screen, Hands hands, Report report) :
             string.Create(CultureInfo.InvariantCulture, $"{c.Name} class {c.ClassNumber} {c.Price}{(c.SecondHandCarSold ? " sold" : "")}")));
         report.Say($"newspaper {paper.DateText?.Value}: {cars}");
         var bargains = listed.Where(c => !c.SecondHandCarSold && c.Price < cheapestNew(c.ClassNumber)).ToList();
-        // An upgrade, or a second car of its class while it owns one only: a spare to sell one day.
-        var wanted = bargains.Where(c => c.Price <= screen.Wallet && (c.ClassNumber > best || (c.ClassNumber == best && owned.Count < 2)))
+        // An upgrade, or a second car of its class while it owns one only: a spare to sell one day. The next class's
+        // car that earns while the game is closed is saved for: no other car of that class takes its coins.
+        bool savedFor(DataBase.CarItem c) => c.ClassNumber == best + 1 && !c.IsOfflineWorker && CarChoice.NewCarFor(best + 1) is { IsOfflineWorker: true };
+        var wanted = bargains.Where(c => c.Price <= screen.Wallet && !savedFor(c) && (c.ClassNumber > best || (c.ClassNumber == best && owned.Count < 2)))
             .OrderByDescending(c => c.ClassNumber).ThenBy(c => c.Price).FirstOrDefault();
         _pick = wanted ?? bargains.OrderBy(c => c.Price).FirstOrDefault() ?? listed.Where(c => !c.SecondHandCarSold).OrderBy(c => c.Price).FirstOrDefault();
         _buys = wanted is not null;

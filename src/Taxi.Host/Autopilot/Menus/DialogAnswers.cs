@@ -28,6 +28,13 @@ internal sealed class DialogAnswers(Hands hands, Report report)
         hands.Tap(window.SidePositiveButtonObj?.GetComponent<Button>());
     }
 
+    /// <summary>A habit's own question answered no, with what the habit makes of it.</summary>
+    public static void No(Hands hands, Report report, SubDialogSystem dialogs, SubDialogWindow window, string why)
+    {
+        report.Say($"dialog {dialogs.CurrentSubDialog}: no, {why}");
+        hands.Tap(window.SideNegativeButtonObj?.GetComponent<Button>());
+    }
+
     /// <summary>True when a dialog was up and answered.</summary>
     public bool Answer()
     {

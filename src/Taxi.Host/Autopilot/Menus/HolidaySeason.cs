@@ -51,7 +51,8 @@ internal sealed class HolidaySeason(Screen screen, Hands hands, Report report)
         _daySeen = calendar.CurrentDay;
         var f = FeaturesSystem.Instance?.GetCurrentFeatures() ?? new FeaturesSystem.Features();
         string On(bool b) => b ? "on" : "off";
-        report.Say($"holiday calendar: {calendar.CurrentDay} on {calendar.LastRefreshTime:yyyy-MM-dd}; eggs {On(f.EasterEgg)}, daily gift {On(f.DailyReward)}, " +
+        string day = calendar.LastRefreshTime == default ? "no date (no server time)" : calendar.LastRefreshTime.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
+        report.Say($"holiday calendar: {calendar.CurrentDay} on {day}; eggs {On(f.EasterEgg)}, daily gift {On(f.DailyReward)}, " +
             $"holiday radio {On(f.EidRadioDaySensitive)}, Haji Firouz {On(f.HajiFirouz)}");
     }
 

@@ -130,7 +130,7 @@ internal sealed class LeagueVisits(Screen screen, Hands hands, Report report)
     /// <summary>The match scene's end-of-league page is closed.</summary>
     public void OnEndOfLeaguePage(GameOverEndOfLeague end)
     {
-        report.Say("end-of-league page: closes it");
+        report.Say("end-of-league page: the week's league is over and its result waits in the main menu; goes on to the game-over page");
         hands.Tap(Screen.ButtonIn(end.gameObject, "EndOfLeagueCloseButton"));
     }
 

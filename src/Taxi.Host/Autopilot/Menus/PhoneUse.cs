@@ -69,7 +69,9 @@ internal sealed class PhoneUse(Sitting sitting, Screen screen, Hands hands, Repo
             UserManager.OnServerResponse += _listening;
         }
         bool online = UserManager.CurrentLoginState == UserManager.LoginState.Online;
-        if (DialNumber is { } number && !_friendDialled && online && UserManager.Instance is { RegisteredPhone: true })
+        // Online it waits for its own number to be registered; offline it dials anyway, as a player who was told
+        // the number would, and hears that no connection could be made.
+        if (DialNumber is { } number && !_friendDialled && UserManager.Instance is { } users && (online ? users.RegisteredPhone : users.LoginEnded))
         {
             _friendDialled = true;
             report.Say($"phone: dials {number}");

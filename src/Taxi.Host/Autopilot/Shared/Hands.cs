@@ -44,26 +44,49 @@ internal sealed class Hands
 
     private InputState Input => Engine.Input;
 
-    public void Tap(Button? button) => button?.Tap();
+    public void Tap(Button? button)
+    {
+        if (button is not null) Act(button, "a tap", button.Tap);
+    }
 
-    public void Press(Button? button) => button?.Press();
+    public void Press(Button? button)
+    {
+        if (button is not null) Act(button, "a press", button.Press);
+    }
 
-    public void Release(Button? button) => button?.Release();
+    public void Release(Button? button)
+    {
+        if (button is not null) Act(button, "a release", button.Release);
+    }
 
     /// <summary>Keeps a button held or let go.</summary>
     public void Hold(Button button, bool held)
     {
-        if (held) button.Press();
-        else button.Release();
+        if (held) Press(button);
+        else Release(button);
     }
 
-    public void Tap(Toggle toggle) => toggle.Tap();
+    public void Tap(Toggle toggle) => Act(toggle, "a tap", toggle.Tap);
 
-    public void Focus(InputField field) => field.Focus();
+    public void Focus(InputField field) => Act(field, "a touch", field.Focus);
 
-    public void Type(InputField field, string text) => field.Type(text);
+    public void Type(InputField field, string text) => Act(field, "typing", () => field.Type(text));
 
-    public void Backspace(InputField field) => field.Backspace();
+    public void Backspace(InputField field) => Act(field, "typing", field.Backspace);
+
+    // The game's handlers run under the player's touch, outside any frame of the engine: a fault of theirs ends the
+    // run as a component's fault does, in one line naming the control and the game's method that failed.
+    private static void Act(Component? on, string act, Action touch)
+    {
+        try
+        {
+            touch();
+        }
+        catch (Exception e) when (e is not ComponentFaultException)
+        {
+            throw ComponentFaultException.Of(on, act, e);
+        }
+    }
 
     public void Key(Key key) => Input.TapKey(key);
 
@@ -143,9 +166,9 @@ internal sealed class Hands
     }
 
     /// <summary>The player switches to another app (a followed link), and back.</summary>
-    public void LeaveApp() => Engine.Device.GoToBackground();
+    public void LeaveApp() => Act(null, "the switch to another app", Engine.Device.GoToBackground);
 
-    public void BackToApp() => Engine.Device.ReturnToForeground();
+    public void BackToApp() => Act(null, "the return to the game", Engine.Device.ReturnToForeground);
 
     /// <summary>A lane swipe is under the finger.</summary>
     public bool Swiping => _swipeFrame >= 0;

@@ -21,6 +21,7 @@ public sealed class DailyRewardSystemTests(OnlineRig online) : IClassFixture<Onl
         var host = new GameHost(store, online: true);
         online.Connect(host.Engine);
         host.BootToSelectVersion().OpenMenu();
+        host.DeclineUpdateNotice();
         var daily = DailyRewardSystem.Instance!;
         bool opened = false;
         host.Engine.StepUntil(() => opened = daily.IsShown, 60 * 12);

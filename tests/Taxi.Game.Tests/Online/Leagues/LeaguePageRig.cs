@@ -41,6 +41,7 @@ public sealed class LeaguePageRig : IDisposable
         beforeMenu?.Invoke(host);
         host.OpenMenu();
         host.WaitForFirstPage();
+        host.DeclineUpdateNotice();
         return host;
     }
 

@@ -27,6 +27,12 @@ public sealed record QuestsContent : IContentRecord
     public required string[] ObstacleNames { get; init; }
     public required QuestRecord[] Quests { get; init; }
 
+    /// <summary>A development build's test mode: the authored slots below are played instead of the stored ones.</summary>
+    public required bool TestMode { get; init; }
+
+    /// <summary>The slots of the test mode, indexes into the derived list.</summary>
+    public required int[] TestQuestIndexes { get; init; }
+
     public void Validate(ContentCheck check)
     {
         check.At(nameof(RepeatQuestsTimes)).Require(RepeatQuestsTimes >= 1, $"must be at least 1, found {RepeatQuestsTimes}");
@@ -44,6 +50,9 @@ public sealed record QuestsContent : IContentRecord
         check.Each(Quests, nameof(Quests));
         for (int i = 0; i < Quests.Length; i++) CheckQuest(check.At(nameof(Quests)).At(i), Quests[i]);
         CheckDraw(check.At(nameof(Quests)));
+        for (int i = 0; i < TestQuestIndexes.Length; i++)
+            check.At(nameof(TestQuestIndexes)).At(i).Require(TestQuestIndexes[i] >= 0 && TestQuestIndexes[i] < RepeatQuestsTimes * Quests.Length,
+                $"must be an index into the {RepeatQuestsTimes * Quests.Length} quests of the repeated list, found {TestQuestIndexes[i]}");
     }
 
     private static void Names(ContentCheck check, string[] names, string field, int count)
@@ -104,6 +113,8 @@ public sealed record QuestsContent : IContentRecord
         manager.singleRoundMaxMultiply = SingleRoundMaxMultiply;
         manager.scoreMultiply = ScoreMultiply;
         manager.scoreMaxMultiply = ScoreMaxMultiply;
+        manager.testMode = TestMode;
+        if (TestQuestIndexes.Length > 0) manager.currentQuestIndexes = [.. TestQuestIndexes];
         manager.settings = settings;
         manager.translator = translator;
     }
