@@ -43,10 +43,13 @@ public sealed class PlayRun(PlayOptions options, TextWriter output, TextWriter e
     /// </summary>
     public int Run()
     {
+        // The in-process services' code is readied while the content is read; only their copy runs, elsewhere.
+        var warmUp = options.Services is null ? ServicesWarmUp.Start() : null;
         try
         {
             // Every file is read and checked before anything is written, so broken content costs nothing.
             GameContent.LoadAll();
+            warmUp?.Finish();
             var data = DataFolder.Open(options.DataFolder);
             using var taken = data.Lock();
             using var store = OpenStore(data);
@@ -57,6 +60,10 @@ public sealed class PlayRun(PlayOptions options, TextWriter output, TextWriter e
         {
             error.WriteLine("taxi: " + e.Message);
             return 1;
+        }
+        finally
+        {
+            warmUp?.Finish();
         }
     }
 
