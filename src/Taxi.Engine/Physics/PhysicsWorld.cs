@@ -77,16 +77,11 @@ public sealed partial class PhysicsWorld : IEngineSystem
     {
         _colliders.AddRange(_addedColliders);
         _addedColliders.Clear();
-        int kept = 0;
-        for (int i = 0; i < _colliders.Count; i++)
+        if (_colliders.Exists(IsDestroyedCollider))
         {
-            var c = _colliders[i];
-            if (c.IsDestroyed) c.Forget();
-            else _colliders[kept++] = c;
-        }
-        if (kept < _colliders.Count)
-        {
-            _colliders.RemoveRange(kept, _colliders.Count - kept);
+            foreach (var c in _colliders)
+                if (c.IsDestroyed) c.Forget();
+            _colliders.RemoveAll(IsDestroyedCollider);
             _index.RemoveDestroyed();
         }
         _bodies.AddRange(_addedBodies);
@@ -94,6 +89,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
         _bodies.RemoveAll(IsDestroyedBody);
     }
 
+    private static readonly Predicate<Collider> IsDestroyedCollider = c => c.IsDestroyed;
     private static readonly Predicate<Rigidbody> IsDestroyedBody = b => b.IsDestroyed;
 
     private static bool Live(Collider c) => !c.IsDestroyed && c.IsActiveAndEnabled;
