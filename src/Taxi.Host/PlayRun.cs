@@ -116,7 +116,9 @@ public sealed class PlayRun(PlayOptions options, TextWriter output, TextWriter e
         using var engineSounds = options.Sound ? new EngineSoundLog(output, Stamp) : null;
         // The last part of the sitting is careless on purpose, so its last match ends on the game-over page.
         double seconds = options.Minutes * 60.0;
-        var autopilot = new Autopilot(output, Stamp) { WindDownAt = Math.Max(seconds - 60, seconds * 0.5), Mode = options.Mode, Seed = options.Seed, DialNumber = options.Dial };
+        // One delegate for the run: the watchers take it every frame.
+        Func<string> stamp = Stamp;
+        var autopilot = new Autopilot(output, stamp) { WindDownAt = Math.Max(seconds - 60, seconds * 0.5), Mode = options.Mode, Seed = options.Seed, DialNumber = options.Dial };
         try
         {
             TaxiGame.Boot(_engine);
@@ -127,7 +129,7 @@ public sealed class PlayRun(PlayOptions options, TextWriter output, TextWriter e
                 Watch();
                 engineSounds?.Watch();
                 if (SceneLoader.Instance is null) continue;
-                online.Watch(Stamp);
+                online.Watch(stamp);
                 OpenPractice();
                 autopilot.Tick(_engine);
                 EveryFrame?.Invoke(_engine);

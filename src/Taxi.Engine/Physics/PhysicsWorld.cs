@@ -77,7 +77,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
     {
         _colliders.AddRange(_addedColliders);
         _addedColliders.Clear();
-        if (_colliders.Exists(IsDestroyedCollider))
+        if (AnyDestroyed(_colliders))
         {
             foreach (var c in _colliders)
                 if (c.IsDestroyed) c.Forget();
@@ -86,10 +86,18 @@ public sealed partial class PhysicsWorld : IEngineSystem
         }
         _bodies.AddRange(_addedBodies);
         _addedBodies.Clear();
-        _bodies.RemoveAll(IsDestroyedBody);
+        if (AnyDestroyed(_bodies)) _bodies.RemoveAll(IsDestroyedBody);
     }
 
     private static readonly Predicate<Collider> IsDestroyedCollider = c => c.IsDestroyed;
+
+    // Walked every step: a plain loop, no predicate call per collider.
+    private static bool AnyDestroyed<T>(List<T> items) where T : Component
+    {
+        for (int i = 0; i < items.Count; i++)
+            if (items[i].IsDestroyed) return true;
+        return false;
+    }
     private static readonly Predicate<Rigidbody> IsDestroyedBody = b => b.IsDestroyed;
 
     private static bool Live(Collider c) => !c.IsDestroyed && c.IsActiveAndEnabled;
