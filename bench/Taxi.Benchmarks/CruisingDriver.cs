@@ -132,9 +132,9 @@ public sealed class CruisingDriver
         if (road is null || lanes is null || !CanSwipe(car)) return false;
         float look = 12f + car.Speed * 1.5f;
         int lane = lanes.CurrentLine;
-        float ahead = Autopilot.ClearAhead(road, lane, car.Z);
+        float ahead = RoadAhead.ClearAhead(road, lane, car.Z);
         if (ahead > look) return false;
-        int best = Autopilot.ClearestNeighbour(road, lanes, car.Z, MathF.Max(ahead, 10f));
+        int best = RoadAhead.ClearestNeighbour(road, lanes, car.Z, MathF.Max(ahead, 10f));
         if (best < 0) return false;
         SwipeToward(engine, best > lane);
         return true;
@@ -146,11 +146,11 @@ public sealed class CruisingDriver
     {
         var road = EnvironmentAdmin.Instance;
         if (road is null || car.MyLineController is not { } lanes) return false;
-        float ahead = Autopilot.ClearAhead(road, lanes.CurrentLine, car.Z);
+        float ahead = RoadAhead.ClearAhead(road, lanes.CurrentLine, car.Z);
         if (ahead >= 12f + car.Speed * 1.2f) return false;
         bool slow = car.Speed <= car.ChangeLineMinSpeed + 2f;
         // Close behind it, it waits for a lane beside to open, then creeps on to change lanes.
-        bool braking = ahead < 9f ? !(slow && Autopilot.ClearestNeighbour(road, lanes, car.Z, ahead) >= 0) : !slow;
+        bool braking = ahead < 9f ? !(slow && RoadAhead.ClearestNeighbour(road, lanes, car.Z, ahead) >= 0) : !slow;
         if (braking == brake.IsPressed) return true;
         if (braking)
         {
@@ -177,7 +177,7 @@ public sealed class CruisingDriver
         _nextWeave = now + 6;
         // Never into trouble: a lane with something close ahead is left alone.
         if (EnvironmentAdmin.Instance is { } road &&
-            Autopilot.ClearAhead(road, lanes.CurrentLine + (right ? 1 : -1), car.Z - 6f) < 12f + car.Speed * 1.5f) return;
+            RoadAhead.ClearAhead(road, lanes.CurrentLine + (right ? 1 : -1), car.Z - 6f) < 12f + car.Speed * 1.5f) return;
         SwipeToward(engine, right);
     }
 

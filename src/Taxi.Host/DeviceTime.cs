@@ -12,8 +12,17 @@ public sealed class DeviceTime(IDeviceClock clock, TimeSpan ahead = default) : T
     /// <summary>How far the services' clock stands from the device clock.</summary>
     public TimeSpan Offset { get; init; }
 
-    /// <summary>The device clock's now, moved by the offset and the lead, in UTC.</summary>
-    public override DateTimeOffset GetUtcNow() => new DateTimeOffset(DateTime.SpecifyKind(clock.Now, DateTimeKind.Local)).ToUniversalTime() + Offset + ahead;
+    /// <summary>The latest moment the services are told: a day short of the end of year 9999, so their own sums (the Iran offset, a week ahead) stay in range.</summary>
+    public static readonly DateTimeOffset Latest = new(DateTime.MaxValue.Ticks - TimeSpan.TicksPerDay, TimeSpan.Zero);
+
+    /// <summary>The device clock's now, moved by the offset and the lead, in UTC; held between year 1 and <see cref="Latest"/>.</summary>
+    public override DateTimeOffset GetUtcNow()
+    {
+        // ToUniversalTime holds a local time at the ends of the range instead of failing; the sum is held the same way.
+        long utc = DateTime.SpecifyKind(clock.Now, DateTimeKind.Local).ToUniversalTime().Ticks;
+        Int128 moved = (Int128)utc + Offset.Ticks + ahead.Ticks;
+        return new DateTimeOffset(moved > Latest.Ticks ? Latest.Ticks : moved < 0 ? 0 : (long)moved, TimeSpan.Zero);
+    }
 
     /// <summary>The device clock moved to the day a setting names (none: not moved).</summary>
     /// <exception cref="FormatException">The setting is not a date yyyy-MM-dd.</exception>

@@ -21,7 +21,8 @@ public static class HostCommand
             error.WriteLine($"taxi: {parsed.Error} (see `taxi --help`)");
             return BadArguments;
         }
-        if (parsed.Serve is not null) return new ServeRun(parsed.Serve, output, error).Run();
-        return new PlayRun(parsed.Play!, output, error).Run();
+        // What a run prints holds texts from the network: each line is printed with its control characters escaped.
+        if (parsed.Serve is not null) return new ServeRun(parsed.Serve, new EscapedLines(output), new EscapedLines(error)).Run();
+        return new PlayRun(parsed.Play!, new EscapedLines(output), new EscapedLines(error)).Run();
     }
 }

@@ -1,5 +1,3 @@
-using System.Security.Cryptography;
-using System.Text;
 using Taxi.Engine.Core;
 using Taxi.Engine.Device;
 using Taxi.Engine.Files;
@@ -10,6 +8,7 @@ using Taxi.Game.Garage.Progress;
 using Taxi.Game.Online.Account;
 using Taxi.Game.Online.Friends;
 using Taxi.Services;
+using Taxi.Services.Storage;
 
 namespace Taxi.Host;
 
@@ -28,21 +27,16 @@ public sealed class OnlinePlay : IDisposable
     private readonly GameEngine _engine;
     private readonly ServicesServer? _server;
     private readonly TextWriter _output;
+    private readonly ServicesWatch _watch;
     private bool _loginShown, _titleDataShown, _phoneShown, _registeredShown;
     private bool _dateAsked;
 
-    private OnlinePlay(GameEngine engine, ServicesServer? server, TextWriter output)
+    private OnlinePlay(GameEngine engine, ServicesServer? server, TextWriter output, Uri services)
     {
         _engine = engine;
         _server = server;
         _output = output;
-    }
-
-    /// <summary>A device id of this data folder: each folder is its own phone, the same at every run.</summary>
-    public static string DeviceIdOf(DataFolder data)
-    {
-        ArgumentNullException.ThrowIfNull(data);
-        return Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(data.RealRoot)), 0, 8).ToLowerInvariant();
+        _watch = new ServicesWatch(engine, services);
     }
 
     /// <summary>Points the game at its services, starting them in-process when no address is given.</summary>
@@ -84,7 +78,7 @@ public sealed class OnlinePlay : IDisposable
                     CloudUserSecretKey = registry.SecretKey,
                 }).GetAwaiter().GetResult();
             }
-            catch (Exception e) when (e is DataFolderException or IOException or InvalidDataException)
+            catch (Exception e) when (e is DataFolderException or ServicesStoreException or IOException or InvalidDataException)
             {
                 throw new StartFailedException("the in-process services cannot start: " + e.Message, e);
             }
@@ -103,16 +97,17 @@ public sealed class OnlinePlay : IDisposable
             Password = registry.Password,
             MailDomain = registry.MailDomain,
         });
-        return new OnlinePlay(engine, server, output);
+        return new OnlinePlay(engine, server, output, url);
     }
 
     /// <summary>
-    /// Prints the login when it ends, the title data and the player's number, level and title when they arrive and,
-    /// once online, the newspaper's date from network time.
+    /// Prints the services going silent and coming back, the login when it ends, the title data and the player's
+    /// number, level and title when they arrive and, once online, the newspaper's date from network time.
     /// </summary>
     public void Watch(Func<string> stamp)
     {
         ArgumentNullException.ThrowIfNull(stamp);
+        foreach (string line in _watch.TakeNews()) _output.WriteLine($"{stamp()} {line}");
         var users = UserManager.Instance;
         if (users is null || !users.LoginEnded) return;
         if (!_loginShown)
@@ -173,6 +168,7 @@ public sealed class OnlinePlay : IDisposable
     /// <summary>Closes the connections and stops in-process services.</summary>
     public void Dispose()
     {
+        _watch.Dispose();
         WebNetwork.Of(_engine).Dispose();
         _server?.StopAsync().GetAwaiter().GetResult();
     }

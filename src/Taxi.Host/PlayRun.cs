@@ -38,8 +38,9 @@ public sealed class PlayRun(PlayOptions options, TextWriter output, TextWriter e
 
     /// <summary>
     /// Runs and returns the exit code: 0 when the run went through; 1, after one `taxi: ...` line, when the
-    /// content is broken, the data folder is unusable or taken by another run, or the store cannot be written
-    /// (what was committed before is kept).
+    /// content is broken, the data folder is unusable or taken by another run, the store cannot be read or written
+    /// (what was committed before is kept), the services cannot start, or a component of the game fails (the frame
+    /// it failed in is not stored).
     /// </summary>
     public int Run()
     {
@@ -53,12 +54,26 @@ public sealed class PlayRun(PlayOptions options, TextWriter output, TextWriter e
             var data = DataFolder.Open(options.DataFolder);
             using var taken = data.Lock();
             using var store = OpenStore(data);
-            Play(data, store);
+            try
+            {
+                Play(data, store);
+            }
+            catch (ComponentFaultException)
+            {
+                store.Abandon();
+                throw;
+            }
             return 0;
         }
         catch (Exception e) when (e is ContentException or DataFolderException or PreferenceStoreException or OnlinePlay.StartFailedException)
         {
             error.WriteLine("taxi: " + e.Message);
+            return 1;
+        }
+        catch (ComponentFaultException e)
+        {
+            // A store that failed under a component's write says so in its own words.
+            error.WriteLine("taxi: " + (e.InnerException is PreferenceStoreException store ? store.Message : "the game stopped: " + e.Message));
             return 1;
         }
         finally
@@ -71,7 +86,7 @@ public sealed class PlayRun(PlayOptions options, TextWriter output, TextWriter e
     {
         try
         {
-            var store = SqlitePreferenceStore.OpenOrSetAside(data.PreferenceStorePath, out string? report);
+            var store = SqlitePreferenceStore.OpenOrRecover(data.PreferenceStorePath, out string? report);
             if (report is not null) error.WriteLine("taxi: " + report);
             return store;
         }
@@ -86,7 +101,8 @@ public sealed class PlayRun(PlayOptions options, TextWriter output, TextWriter e
         // Time away from the game passes on the device clock before the run begins.
         var start = ReadClock(data, store);
         var away = TimeSpan.FromHours(options.AwayHours);
-        if (start.Ticks < DateTime.MaxValue.Ticks - away.Ticks) start += away;
+        // A clock cannot pass the end of year 9999; it stops there.
+        start = away.Ticks < DateTime.MaxValue.Ticks - start.Ticks ? start + away : new DateTime(DateTime.MaxValue.Ticks, DateTimeKind.Local);
         var clock = new GameTimeClock(start, () => _engine?.Time.PreciseUnscaledTime ?? 0);
         store.Committing += () => store.SetString(ClockKey, Ticks(clock.Now));
         _engine = new GameEngine(new EngineOptions
@@ -95,7 +111,7 @@ public sealed class PlayRun(PlayOptions options, TextWriter output, TextWriter e
             Seed = options.Seed,
             Clock = clock,
             Log = new HostLog(error),
-            Device = new DeviceInfo { UniqueId = OnlinePlay.DeviceIdOf(data) },
+            Device = new DeviceInfo { UniqueId = DeviceId.Of(data, error) },
         });
         // Runs are reproducible: the connectivity test makes no real name lookups. A run always has its
         // network, the online services (in-process on loopback or the given server), so it is connected.
@@ -236,7 +252,7 @@ public sealed class PlayRun(PlayOptions options, TextWriter output, TextWriter e
     {
         clock = FirstClock;
         if (!long.TryParse(text?.Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out long ticks) ||
-            ticks <= 0 || ticks >= DateTime.MaxValue.Ticks)
+            ticks <= 0 || ticks > DateTime.MaxValue.Ticks)
             return false;
         clock = new DateTime(ticks, DateTimeKind.Local);
         return true;

@@ -1,5 +1,6 @@
 using Taxi.Engine.Files;
 using Taxi.Services;
+using Taxi.Services.Storage;
 
 namespace Taxi.Host;
 
@@ -23,7 +24,7 @@ public sealed class ServeRun(ServeOptions options, TextWriter output, TextWriter
                 Log = line => error.WriteLine("taxi: " + line),
             }, cancel: stop).GetAwaiter().GetResult();
         }
-        catch (Exception e) when (e is DataFolderException or IOException or InvalidOperationException or InvalidDataException)
+        catch (Exception e) when (e is DataFolderException or ServicesStoreException or IOException or InvalidOperationException or InvalidDataException)
         {
             error.WriteLine($"taxi: the services cannot start: {e.Message}");
             return 1;

@@ -29,31 +29,40 @@ public sealed class ServicesServer : IAsyncDisposable
     private readonly WebApplication _app;
     private readonly IServicesStore _store;
     private readonly IAccountStore _accounts;
+    private readonly IDisposable _folderTaken;
     private bool _stopped;
 
-    private ServicesServer(WebApplication app, IServicesStore store, IAccountStore accounts, Uri url)
+    private ServicesServer(WebApplication app, IServicesStore store, IAccountStore accounts, IDisposable folderTaken, Uri url)
     {
         _app = app;
         _store = store;
         _accounts = accounts;
+        _folderTaken = folderTaken;
         Url = url;
     }
 
     /// <summary>The base address, such as http://127.0.0.1:5123/.</summary>
     public Uri Url { get; }
 
-    /// <summary>Opens the store in the data folder, loads the title data and starts listening.</summary>
-    /// <exception cref="InvalidOperationException">The store or the title data cannot be used.</exception>
+    /// <summary>
+    /// Takes the data folder for this process (the friend requests and leagues assume one server per folder), opens
+    /// the stores in it, loads the title data and starts listening.
+    /// </summary>
+    /// <exception cref="Taxi.Engine.Files.DataFolderException">The folder cannot be used or another run holds it.</exception>
+    /// <exception cref="ServicesStoreException">A store file cannot be used; it is left as it is.</exception>
+    /// <exception cref="InvalidDataException">The services' content is broken.</exception>
     /// <exception cref="IOException">The port cannot be taken.</exception>
     public static async Task<ServicesServer> StartAsync(ServicesOptions options, CloudScriptRegistry? scripts = null, CancellationToken cancel = default)
     {
         ArgumentNullException.ThrowIfNull(options);
         var folder = Taxi.Engine.Files.DataFolder.Open(options.DataFolder);
-        var titleData = TitleDataContent.Load(TitleDataContent.ShippedPath);
-        var store = SqliteServicesStore.Open(folder.PathOf(SqliteServicesStore.FileName));
+        var taken = folder.Lock();
+        IServicesStore? store = null;
         IAccountStore? accounts = null;
         try
         {
+            var titleData = TitleDataContent.Load(TitleDataContent.ShippedPath);
+            store = SqliteServicesStore.Open(folder.PathOf(SqliteServicesStore.FileName));
             accounts = SqliteAccountStore.Open(folder.PathOf(SqliteAccountStore.FileName));
             store.SetTitleData(titleData);
             var registry = scripts ?? CloudScriptRegistry.Standard();
@@ -62,12 +71,13 @@ public sealed class ServicesServer : IAsyncDisposable
             var app = Build(options, store, accounts, registry);
             await app.StartAsync(cancel).ConfigureAwait(false);
             string address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
-            return new ServicesServer(app, store, accounts, new Uri(address.TrimEnd('/') + "/"));
+            return new ServicesServer(app, store, accounts, taken, new Uri(address.TrimEnd('/') + "/"));
         }
         catch
         {
             accounts?.Dispose();
-            store.Dispose();
+            store?.Dispose();
+            taken.Dispose();
             throw;
         }
     }
@@ -120,6 +130,7 @@ public sealed class ServicesServer : IAsyncDisposable
         await _app.DisposeAsync().ConfigureAwait(false);
         _store.Dispose();
         _accounts.Dispose();
+        _folderTaken.Dispose();
     }
 
     /// <summary>Stops the services.</summary>

@@ -57,7 +57,14 @@ public abstract partial class Component
         {
             _awoken = true;
             Engine.Track(this);
-            Awake();
+            try
+            {
+                Awake();
+            }
+            catch (Exception e) when (e is not ComponentFaultException)
+            {
+                throw ComponentFaultException.Of(this, "Awake", e);
+            }
             if (IsDestroyed || !(Owner?.ActiveInHierarchy ?? false)) return;
         }
         // Deactivating the object stops routines even of a component that was already disabled.
@@ -66,8 +73,15 @@ public abstract partial class Component
         if (now == _effective) return;
         _effective = now;
         Engine.Reconsider(this);
-        if (now) OnEnable();
-        else OnDisable();
+        try
+        {
+            if (now) OnEnable();
+            else OnDisable();
+        }
+        catch (Exception e) when (e is not ComponentFaultException)
+        {
+            throw ComponentFaultException.Of(this, now ? "OnEnable" : "OnDisable", e);
+        }
     }
 
     internal void RunStart()

@@ -33,24 +33,28 @@ internal sealed class FrameWalk
     }
 
     /// <summary>Calls update on every member, in order.</summary>
-    public void Update()
-    {
-        try
-        {
-            for (_at = 0; _at < _items.Count; _at++) _items[_at].Update();
-        }
-        finally
-        {
-            _at = -1;
-        }
-    }
+    public void Update() => Walk(late: false);
 
     /// <summary>Calls late update on every member, in order.</summary>
-    public void LateUpdate()
+    public void LateUpdate() => Walk(late: true);
+
+    private void Walk(bool late)
     {
         try
         {
-            for (_at = 0; _at < _items.Count; _at++) _items[_at].LateUpdate();
+            for (_at = 0; _at < _items.Count; _at++)
+            {
+                var c = _items[_at];
+                try
+                {
+                    if (late) c.LateUpdate();
+                    else c.Update();
+                }
+                catch (Exception e) when (e is not ComponentFaultException)
+                {
+                    throw ComponentFaultException.Of(c, late ? "LateUpdate" : "Update", e);
+                }
+            }
         }
         finally
         {
@@ -66,7 +70,15 @@ internal sealed class FrameWalk
             for (_at = 0; _at < _items.Count; _at++)
             {
                 var c = _items[_at];
-                if (!c.IsDestroyed && c.IsActiveAndEnabled) c.RunStart();
+                if (c.IsDestroyed || !c.IsActiveAndEnabled) continue;
+                try
+                {
+                    c.RunStart();
+                }
+                catch (Exception e) when (e is not ComponentFaultException)
+                {
+                    throw ComponentFaultException.Of(c, "Start", e);
+                }
             }
         }
         finally

@@ -20,8 +20,23 @@ public sealed class ManualClock(DateTime start) : IDeviceClock
     public void Advance(TimeSpan by) => Now += by;
 }
 
-/// <summary>A clock that runs with a frame clock from a fixed start, so a run is reproducible.</summary>
+/// <summary>
+/// A clock that runs with a frame clock from a fixed start, so a run is reproducible. It stops at the last moment a
+/// clock can show (the end of year 9999) instead of failing every later reading.
+/// </summary>
 public sealed class GameTimeClock(DateTime start, Func<double> unscaledSeconds) : IDeviceClock
 {
-    public DateTime Now => start.AddSeconds(unscaledSeconds());
+    private readonly long _room = DateTime.MaxValue.Ticks - start.Ticks;
+
+    public DateTime Now
+    {
+        get
+        {
+            double seconds = unscaledSeconds();
+            // A second short of the end, the sum is done in ticks, where it cannot pass it.
+            if (seconds < _room / (double)TimeSpan.TicksPerSecond - 1) return start.AddSeconds(seconds);
+            double ticks = seconds * TimeSpan.TicksPerSecond;
+            return ticks < _room ? start.AddTicks((long)ticks) : new DateTime(DateTime.MaxValue.Ticks, start.Kind);
+        }
+    }
 }

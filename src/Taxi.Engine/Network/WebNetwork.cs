@@ -59,6 +59,9 @@ public sealed class WebNetwork : IEngineSystem, IDisposable
     /// <summary>Requests not yet handed over.</summary>
     public int PendingCount => _pending.Count;
 
+    /// <summary>Raised on the main thread for every request once its response has been handed to the game.</summary>
+    public event Action<WebRequest>? Replied;
+
     /// <summary>Sends through another handler (tests); the default is a plain socket handler.</summary>
     public void UseHandler(HttpMessageHandler handler)
     {
@@ -201,6 +204,7 @@ public sealed class WebNetwork : IEngineSystem, IDisposable
             // One failing handler must not keep the other replies from the game.
             _engine.Log.Error($"Network: the handler of {request.Method} {request.Url} failed: {e.Message}");
         }
+        Replied?.Invoke(request);
     }
 
     private static HttpClient NewClient(HttpMessageHandler handler) =>

@@ -164,11 +164,18 @@ public sealed partial class PhysicsWorld
         foreach (var comp in receivers)
         {
             if (!comp.IsActiveAndEnabled) continue;
-            switch (kind)
+            try
             {
-                case TriggerKind.Enter: comp.OnTriggerEnter(other); break;
-                case TriggerKind.Stay: comp.OnTriggerStay(other); break;
-                default: comp.OnTriggerExit(other); break;
+                switch (kind)
+                {
+                    case TriggerKind.Enter: comp.OnTriggerEnter(other); break;
+                    case TriggerKind.Stay: comp.OnTriggerStay(other); break;
+                    default: comp.OnTriggerExit(other); break;
+                }
+            }
+            catch (Exception e) when (e is not ComponentFaultException)
+            {
+                throw ComponentFaultException.Of(comp, "OnTrigger" + kind, e);
             }
         }
         receivers.Clear();

@@ -5,4 +5,7 @@ public sealed class PreferenceStoreException(string message, PreferenceStoreFail
     : Exception(message, inner)
 {
     public PreferenceStoreFailure Failure { get; } = failure;
+
+    /// <summary>What is wrong with a damaged file, in a few words (null for a file that cannot be reached).</summary>
+    public string? Damage { get; init; }
 }

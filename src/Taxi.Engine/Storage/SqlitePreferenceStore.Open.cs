@@ -10,6 +10,9 @@ public sealed partial class SqlitePreferenceStore
 
     private const int MaxFaultsNamed = 3;
 
+    /// <summary>The longest file path SQLite opens, counted in UTF-8 bytes with its journal's suffix ("-journal").</summary>
+    private const int MaxPathBytes = 512;
+
     /// <summary>Opens (or creates) the store; a file that is not a readable store throws and is left untouched.</summary>
     /// <exception cref="PreferenceStoreException">The file is damaged or cannot be reached.</exception>
     public static SqlitePreferenceStore Open(string path)
@@ -43,7 +46,7 @@ public sealed partial class SqlitePreferenceStore
             Execute(connection, "PRAGMA synchronous=NORMAL");
             string? damage = QuickCheck(connection);
             if (damage is not null)
-                throw new PreferenceStoreException($"The preference store {path} is damaged: {damage}.", PreferenceStoreFailure.Damaged);
+                throw new PreferenceStoreException($"The preference store {path} is damaged: {damage}.", PreferenceStoreFailure.Damaged) { Damage = damage };
             using (var tables = connection.CreateCommand())
             {
                 // Someone else's database is not ours to add a table to.
@@ -51,7 +54,7 @@ public sealed partial class SqlitePreferenceStore
                 using var r = tables.ExecuteReader();
                 r.Read();
                 if (r.GetInt64(0) > 0 && (r.IsDBNull(1) || r.GetInt64(1) == 0))
-                    throw new PreferenceStoreException($"The preference store {path} is a database of another kind.", PreferenceStoreFailure.Damaged);
+                    throw new PreferenceStoreException($"The preference store {path} is a database of another kind.", PreferenceStoreFailure.Damaged) { Damage = "a database of another kind" };
             }
             Execute(connection, "CREATE TABLE IF NOT EXISTS prefs(key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, ivalue INTEGER, fvalue REAL, svalue TEXT)");
             var store = new SqlitePreferenceStore(path, connection);
@@ -60,7 +63,7 @@ public sealed partial class SqlitePreferenceStore
             {
                 store.Dispose();
                 connection = null;
-                throw new PreferenceStoreException($"The preference store {path} is damaged: {rows}.", PreferenceStoreFailure.Damaged);
+                throw new PreferenceStoreException($"The preference store {path} is damaged: {rows}.", PreferenceStoreFailure.Damaged) { Damage = rows };
             }
             return store;
         }
@@ -69,52 +72,14 @@ public sealed partial class SqlitePreferenceStore
             connection?.Dispose();
             var failure = Classify(e.SqliteErrorCode);
             string what = failure == PreferenceStoreFailure.Damaged ? "is damaged" : "cannot be opened";
-            throw new PreferenceStoreException($"The preference store {path} {what}: {Reason(e, path)}.", failure, e);
+            string reason = Reason(e, path);
+            throw new PreferenceStoreException($"The preference store {path} {what}: {reason}.", failure, e) { Damage = failure == PreferenceStoreFailure.Damaged ? reason : null };
         }
         catch (PreferenceStoreException)
         {
             connection?.Dispose();
             throw;
         }
-    }
-
-    /// <summary>
-    /// Opens the store; when the file is damaged it is moved aside (never deleted) with its journal files
-    /// and a new store is started. The report line says what happened and where the old file went; null
-    /// when all was well. A store that cannot be reached at all (no rights, a folder in its place) throws.
-    /// </summary>
-    /// <exception cref="PreferenceStoreException">The store cannot be opened, or the damaged file cannot be moved aside.</exception>
-    public static SqlitePreferenceStore OpenOrSetAside(string path, out string? report)
-    {
-        report = null;
-        try
-        {
-            return Open(path);
-        }
-        catch (PreferenceStoreException e) when (e.Failure == PreferenceStoreFailure.Damaged && File.Exists(path))
-        {
-            string aside = SetAside(System.IO.Path.GetFullPath(path), e);
-            report = $"{e.Message} It was kept as {aside}; a new store was started.";
-            return Open(path);
-        }
-    }
-
-    private static string SetAside(string path, PreferenceStoreException cause)
-    {
-        string stamp = DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
-        string aside = $"{path}.unreadable-{stamp}";
-        for (int n = 2; File.Exists(aside) || File.Exists(aside + "-wal"); n++) aside = $"{path}.unreadable-{stamp}-{n}";
-        try
-        {
-            File.Move(path, aside);
-            foreach (var suffix in new[] { "-wal", "-shm", "-journal" })
-                if (File.Exists(path + suffix)) File.Move(path + suffix, aside + suffix);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new PreferenceStoreException($"{cause.Message} It could not be moved aside: {OneLine(e.Message)}", PreferenceStoreFailure.Unavailable, e);
-        }
-        return aside;
     }
 
     // Every fault SQLite finds, in one line; its header lines name no fault.
@@ -161,6 +126,7 @@ public sealed partial class SqlitePreferenceStore
             8 => "it is read-only",
             3 or 23 => "access is denied",
             10 => "a disk input/output error",
+            14 when System.Text.Encoding.UTF8.GetByteCount(path + "-journal") > MaxPathBytes => $"its path is too long for SQLite (at most {MaxPathBytes - 8} bytes); use a shorter data folder",
             14 => "the file cannot be opened",
             7 => "out of memory",
             11 => "the file is malformed",
@@ -192,35 +158,42 @@ public sealed partial class SqlitePreferenceStore
         cmd.ExecuteNonQuery();
     }
 
+    private const string RowColumns =
+        "key, typeof(key), kind, typeof(kind), ivalue, typeof(ivalue), fvalue, typeof(fvalue), svalue, typeof(svalue)";
+
     /// <summary>Reads every row into the cache; the faults of rows the store never writes, or null when all are sound.</summary>
     private string? LoadAll()
     {
         using var cmd = _connection.CreateCommand();
-        cmd.CommandText = "SELECT key, typeof(key), kind, typeof(kind), ivalue, typeof(ivalue), fvalue, typeof(fvalue), svalue, typeof(svalue) FROM prefs";
+        cmd.CommandText = $"SELECT {RowColumns} FROM prefs";
         using var r = cmd.ExecuteReader();
         var faults = new List<string>();
         while (r.Read())
         {
-            var row = new StoredRow(r.GetString(1), r.GetString(3), r.GetString(5), r.GetString(7), r.GetString(9));
-            string key = row.Key == "text" ? r.GetString(0) : "";
-            long kind = row.Kind == "integer" ? r.GetInt64(2) : 0;
-            long i = row.Int == "integer" ? r.GetInt64(4) : 0;
-            double f = row.Float == "real" ? r.GetDouble(6) : 0;
-            string? fault = row.Fault(kind, i, f);
-            if (fault is not null)
-            {
-                faults.Add(row.Key == "text" ? $"key \"{key}\" {fault}" : $"a key stored as {row.Key}");
-                continue;
-            }
-            // A float is read back from its bits, so NaN and -0 survive (SQLite keeps NaN as NULL).
-            _cache[key] = (StoredKind)kind switch
-            {
-                StoredKind.Int => new StoredValue(StoredKind.Int, i, 0, null),
-                StoredKind.Float => new StoredValue(StoredKind.Float, 0, BitConverter.Int32BitsToSingle((int)i), null),
-                _ => new StoredValue(StoredKind.String, 0, 0, r.GetString(8)),
-            };
+            var (key, value, fault) = ReadRow(r);
+            if (fault is not null) faults.Add(fault);
+            else _cache[key] = value;
         }
         return faults.Count == 0 ? null : Faults(faults);
+    }
+
+    /// <summary>One row of <see cref="RowColumns"/>: its key and value, or why it is not a row the store writes.</summary>
+    private static (string Key, StoredValue Value, string? Fault) ReadRow(SqliteDataReader r)
+    {
+        var row = new StoredRow(r.GetString(1), r.GetString(3), r.GetString(5), r.GetString(7), r.GetString(9));
+        string key = row.Key == "text" ? r.GetString(0) : "";
+        long kind = row.Kind == "integer" ? r.GetInt64(2) : 0;
+        long i = row.Int == "integer" ? r.GetInt64(4) : 0;
+        double f = row.Float == "real" ? r.GetDouble(6) : 0;
+        string? fault = row.Fault(kind, i, f);
+        if (fault is not null) return (key, default, row.Key == "text" ? $"key \"{key}\" {fault}" : $"a key stored as {row.Key}");
+        // A float is read back from its bits, so NaN and -0 survive (SQLite keeps NaN as NULL).
+        return (key, (StoredKind)kind switch
+        {
+            StoredKind.Int => new StoredValue(StoredKind.Int, i, 0, null),
+            StoredKind.Float => new StoredValue(StoredKind.Float, 0, BitConverter.Int32BitsToSingle((int)i), null),
+            _ => new StoredValue(StoredKind.String, 0, 0, r.GetString(8)),
+        }, null);
     }
 
     /// <summary>The SQLite storage classes of one row's columns, checked against what <see cref="Write"/> stores.</summary>

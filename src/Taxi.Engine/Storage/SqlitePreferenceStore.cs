@@ -182,6 +182,22 @@ public sealed partial class SqlitePreferenceStore : IPreferenceStore, IDisposabl
         if (_failure is not null) throw _failure;
     }
 
+    /// <summary>Drops the writes since the last commit (a frame that failed half-way) and closes the file; what was committed stays.</summary>
+    public void Abandon()
+    {
+        if (_disposed) return;
+        try
+        {
+            _transaction?.Rollback();
+        }
+        catch (SqliteException)
+        {
+            // Already rolled back; nothing of it reached the file.
+        }
+        EndTransaction();
+        Dispose();
+    }
+
     /// <summary>Commits what is pending (a failure here is dropped: the caller commits first to hear of it) and closes the file.</summary>
     public void Dispose()
     {

@@ -67,7 +67,14 @@ public sealed class DelayedCallScheduler
                 if (now + 1e-6 < c.Due) continue;
                 if (c.RepeatEvery > 0) c.Due += c.RepeatEvery;
                 else c.Cancel();
-                c.Action();
+                try
+                {
+                    c.Action();
+                }
+                catch (Exception e) when (e is not ComponentFaultException)
+                {
+                    throw ComponentFaultException.Of(c.Owner, "a delayed call", e);
+                }
             }
         }
         finally

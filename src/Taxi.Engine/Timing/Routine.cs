@@ -64,11 +64,11 @@ public sealed class Routine : YieldInstruction
             {
                 moved = top.MoveNext();
             }
-            catch
+            catch (Exception e)
             {
-                // A failing body ends its routine; the error still reaches the frame's caller.
+                // A failing body ends its routine; the error still reaches the frame's caller, naming the routine's owner.
                 Stop();
-                throw;
+                throw ComponentFaultException.Of(Owner, "a routine", e);
             }
             if (!IsRunning) return;
             if (!moved)

@@ -1,3 +1,4 @@
+using Taxi.Game.Foundation.Radio;
 using Taxi.Game.Garage.Holidays;
 using Taxi.Game.Garage.Holidays.Catalogue;
 
@@ -34,6 +35,19 @@ public static partial class LoaderSceneBuilder
                 },
             }).ToList(),
         });
+        AddHolidayTalk(loader, content);
+    }
+
+    // The radio's holiday talk segments, each a part under the radio service named as authored.
+    private static void AddHolidayTalk(LoaderScene loader, HolidaysContent content)
+    {
+        var radio = loader.Get<RadioSystem>();
+        foreach (var talk in content.EidRadioVoices)
+        {
+            var part = loader.Scene.CreateObject(talk.Name, radio.gameObject).AddComponent<RadioPart>();
+            part.ClipList = Array.ConvertAll(talk.Clips, c => c.ToClip());
+            radio.EidRadioVoices.Add(part);
+        }
     }
 
     private static CalendarSystem.EidDaysDate Date(HolidaysContent.DateRecord d) => new(d.Year, d.Month, d.Day);

@@ -4,6 +4,7 @@ using Taxi.Engine.Scenes;
 using Taxi.Engine.UI;
 using Taxi.Game.Foundation.Audio.Catalogue;
 using Taxi.Game.Foundation.Boot;
+using Taxi.Game.Foundation.DevTools;
 using Taxi.Game.Garage.Menu;
 using Taxi.Game.Garage.Menu.Catalogue;
 using Taxi.Game.MiniGames;
@@ -159,7 +160,8 @@ public static partial class MenuSceneBuilder
         ui.Button(root, Names.OptionButton, page.ShowOption);
         ui.Button(root, "ChangeVersionButton", page.OnChangeVersionClick);
         ui.Button(root, "CloseButton", page.OnCloseClick);
-        ui.Button(root, Names.CheatButton, page.OnCheat);
+        // The development control is on the page of a development build only.
+        ui.Button(root, Names.CheatButton, page.OnCheat).gameObject.SetActive(DevelopmentBuild.IsOn(ui.Scene.Engine));
         return (page, animator);
     }
 

@@ -1,341 +1,87 @@
-using System.Globalization;
-using System.Numerics;
 using Taxi.Engine.Core;
-using Taxi.Engine.UI;
-using Taxi.Game.Foundation.Boot;
-using Taxi.Game.Foundation.Data;
-using Taxi.Game.Garage.Menu;
-using Taxi.Game.Match;
-using Taxi.Game.Match.Car;
-using Taxi.Game.Road.Generator;
 
 namespace Taxi.Host;
 
 /// <summary>
-/// Plays a sitting the way a player would: through the version choice and the menu's pages to a car and a
-/// map, then in the match starts the engine, accelerates, swipes between lanes and brakes, all through the
-/// buttons, the HUD and the swipe panel, and back to the menu for the next match. It reports what a player
-/// would notice.
+/// Plays a sitting the way a player would: through the version choice and the menu's pages to a car and a map, then
+/// in the match starts the engine, accelerates, swipes between lanes and brakes, all through the buttons, the HUD and
+/// the swipe panel, and back to the menu for the next match. It reports what a player would notice. Each habit of the
+/// player is a class of its own (see <see cref="Habits"/>); <see cref="Chooser"/> decides which acts in a frame.
 /// </summary>
-public sealed partial class Autopilot(TextWriter output, Func<string> stamp)
+public sealed class Autopilot
 {
-    private CoreManager? _core;
-    private CarControler? _car;
-    private double _nextSpeedo;
-    private double _phaseStart;
-    private Phase _phase = Phase.Cruising;
-    private int _swipes;
-    private int _swipeFrame = -1;
-    private bool _stallBubble;
-    private double _nextSwipe;
-    private int _offences;
-    private int _crashes;
-    private bool _left;
+    private readonly Habits _habits;
+    private readonly Chooser _chooser;
+
+    public Autopilot(TextWriter output, Func<string> stamp)
+    {
+        _habits = new Habits(new Report(output, stamp));
+        _chooser = new Chooser(_habits);
+    }
+
+    /// <summary>What the run plays; a side game is played over and over until the run winds down.</summary>
+    public PlayMode Mode { get => _habits.Sitting.Mode; init => _habits.Sitting.Mode = value; }
+
+    /// <summary>Seeds the autopilot's own judgement (its reaction time), so a seed replays the same run.</summary>
+    public int Seed { get => _habits.Reactions.Seed; init => _habits.Reactions.Seed = value; }
+
+    /// <summary>
+    /// Real seconds into the run after which the autopilot stops keeping out of trouble and, after one more second
+    /// chance, declines them, so a run ends on the game-over page; never by default.
+    /// </summary>
+    public double WindDownAt { get => _habits.Sitting.WindDownAt; init => _habits.Sitting.WindDownAt = value; }
+
+    /// <summary>Seconds of game time after which a match winds down so the next one can start.</summary>
+    public double MatchSeconds { get => _habits.Sitting.MatchSeconds; init => _habits.Sitting.MatchSeconds = value; }
 
     /// <summary>The most the autopilot pays for one second chance (100, 100, 200, 400: four chances a match).</summary>
-    public int MaxSecondChancePrice { get; init; } = 400;
+    public int MaxSecondChancePrice { get => _habits.SecondChance.MaxPrice; init => _habits.SecondChance.MaxPrice = value; }
 
-    private enum Phase { Cruising, Braking }
+    /// <summary>The name and gender the autopilot signs in with on a fresh data folder.</summary>
+    public string PlayerName { get => _habits.MainMenu.PlayerName; init => _habits.MainMenu.PlayerName = value; }
+    public bool SignsInAsWoman { get => _habits.MainMenu.SignsInAsWoman; init => _habits.MainMenu.SignsInAsWoman = value; }
 
-    // The coins the menu and the pages show.
-    private static int Wallet => MainManager.Instance?.Coin ?? 0;
+    /// <summary>The name the autopilot gives itself once a sitting through the badge on the waiting car (empty: it keeps its name).</summary>
+    public string RenamesTo { get => _habits.Badge.RenamesTo; init => _habits.Badge.RenamesTo = value; }
 
-    public void Tick(GameEngine engine)
-    {
-        var loader = SceneLoader.Instance;
-        if (loader is null || WatchingAdvert(engine) || Practise(engine)) return;
-        WatchQuests();
-        ReportHoliday();
-        ReadLoadingTip(loader);
-        if ((Mode != PlayMode.Taxi || _turn != Turn.None) && PlaySideGame(engine, loader)) return;
-        if (loader.AvailbeScene != Scenes.Map)
-        {
-            WalkMenus(engine, loader);
-            return;
-        }
-        var core = CoreManager.Instance;
-        if (core != _core)
-        {
-            Watch(core);
-            if (core is not null) BeginMatch(engine);
-        }
-        if (core is null || _car is null || ReadVideoResult()) return;
-        if (ReadFirstEncounter(core)) return;
-        WatchPage(engine, core.CurrentGameState);
-        WatchLeague(core);
-        Report(engine, core);
-        ReportRadio(core);
-        ReportFootball();
-        ReportEffects(core);
-        ReportDevTools(engine, core);
-        ReportTrips(_car);
-        WatchRoad();
-        switch (core.CurrentGameState)
-        {
-            case GameState.Play:
-                if (MainManager.Instance?.MiniGameNoneBrake == true) DriveNoBrake(engine, _car);
-                else Drive(engine, core, _car);
-                break;
-            case GameState.Repechage:
-                Continue(core, WindingDown(engine));
-                break;
-            case GameState.GameOver:
-                ReportNoBrakeBest(core);
-                if (!CollectFreeCoin(engine, core)) Leave(core);
-                break;
-            default:
-                WalkChain(engine, core);
-                break;
-        }
-    }
+    /// <summary>Seconds the autopilot watches the credits scroll.</summary>
+    public double CreditsWatch { get => _habits.Options.CreditsWatch; init => _habits.Options.CreditsWatch = value; }
 
-    // Watches a video for a second chance when offered, else pays while the wallet covers the price, declines otherwise.
-    private bool _lastChanceTaken;
+    /// <summary>Seconds the autopilot lingers on the version choice for the promotion button to come up.</summary>
+    public double MiniStoreWait { get => _habits.Promotion.MiniStoreWait; init => _habits.Promotion.MiniStoreWait = value; }
 
-    private void Continue(CoreManager core, bool windingDown)
-    {
-        var page = core.MySystemHUD?.MyRepechage;
-        if (page is null || page.Ended || !page.gameObject.ActiveSelf) return;
-        int wallet = Wallet;
-        bool pays = (!windingDown || !_lastChanceTaken) && wallet >= page.RepechagePrice && page.RepechagePrice <= MaxSecondChancePrice;
-        // A free second chance first: the video, while the page offers one and the run is not ending.
-        if (!windingDown && WatchForSecondChance(page)) return;
-        if (pays)
-        {
-            _lastChanceTaken |= windingDown;
-            output.WriteLine($"{stamp()} continue page: pays {page.RepechagePrice} of {wallet} coins for a second chance");
-            page.PayButton?.Tap();
-        }
-        else
-        {
-            output.WriteLine(
-                windingDown ? $"{stamp()} continue page: the run is ending, declines" :
-                wallet < page.RepechagePrice ? $"{stamp()} continue page: {page.RepechagePrice} coins is more than the {wallet} in the wallet, declines" :
-                $"{stamp()} continue page: {page.RepechagePrice} coins is more than it pays for a second chance, declines");
-            page.NoThanksButton?.Tap();
-        }
-    }
+    /// <summary>A quest is skipped only while the wallet holds this many times its price.</summary>
+    public int SkipWhenWalletTimesPrice { get => _habits.QuestPages.SkipWhenWalletTimesPrice; init => _habits.QuestPages.SkipWhenWalletTimesPrice = value; }
 
-    // Each page of the chain is closed as a player would close it.
-    private void WalkChain(GameEngine engine, CoreManager core)
-    {
-        var hud = core.MySystemHUD;
-        if (hud is null) return;
-        switch (core.CurrentGameState)
-        {
-            case GameState.EasterEgg when hud.MyEasterEggGiftPage is { } eggs:
-                OnEggPrizePage(eggs);
-                break;
-            case GameState.Quest when hud.MyQuestDonePanel is { } quests:
-                WalkQuestPanel(quests);
-                break;
-            case GameState.Telegram:
-                AnswerBuyer(engine, hud);
-                break;
-            case GameState.EndOfLeague when hud.EndOfLeaguePage is { } end:
-                output.WriteLine($"{stamp()} end-of-league page: closes it");
-                Tap(end.gameObject, "EndOfLeagueCloseButton");
-                break;
-            case GameState.RankingTable when hud.LeageRankingPage is { } ranking:
-                if (!ReadRankingPage(ranking.Engine, ranking)) break;
-                output.WriteLine($"{stamp()} league ranking: closes it");
-                Tap(ranking.gameObject, "LeagueRankingCloseButton");
-                break;
-        }
-    }
+    /// <summary>Game seconds the autopilot stays in the followed app before it comes back.</summary>
+    public double SecondsAwayOnFollow { get => _habits.FreeCoins.SecondsAwayOnFollow; init => _habits.FreeCoins.SecondsAwayOnFollow = value; }
 
-    private void Leave(CoreManager core)
-    {
-        var page = core.MySystemHUD?.MyGameOverClass;
-        if (_left || page is null || !page.gameObject.ActiveSelf) return;
-        _left = true;
-        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{stamp()} game over: score {page.MyScoreText?.Value}, coins {page.MyCoinText?.Value}"));
-        Summarise(core);
-        SummariseRules();
-        if (TakeOffer(page)) return;
-        output.WriteLine($"{stamp()} game-over page: main menu");
-        page.MainMenuButton?.Tap();
-    }
+    /// <summary>The friend's in-game number ("0934" and seven digits) the autopilot dials once, if any.</summary>
+    public string? DialNumber { get => _habits.Phone.DialNumber; init => _habits.Phone.DialNumber = value; }
 
-    private void Watch(CoreManager? core)
-    {
-        if (_core is not null)
-        {
-            _core.OnPlayerAbusedPoliceEvent -= OnOffence;
-            _core.GameStateChanged -= OnGameState;
-            _core.OnCarCrashed -= OnCrash;
-        }
-        if (_car is not null) _car.OnChangeCarState -= OnCarState;
-        _core = core;
-        _car = core?.MyCarController;
-        if (core is null) return;
-        StartFigures();
-        core.OnPlayerAbusedPoliceEvent += OnOffence;
-        core.GameStateChanged += OnGameState;
-        core.OnCarCrashed += OnCrash;
-        if (_car is not null) _car.OnChangeCarState += OnCarState;
-    }
+    /// <summary>The gift code the autopilot dials once a sitting.</summary>
+    public string GiftCode { get => _habits.Phone.GiftCode; init => _habits.Phone.GiftCode = value; }
 
-    // The game reports a near miss along with the offences; it earns coins and is no offence.
-    private void OnOffence(Abuse a)
-    {
-        if (a == Abuse.Mooii)
-        {
-            output.WriteLine($"{stamp()} near miss");
-            return;
-        }
-        _offences++;
-        output.WriteLine($"{stamp()} offence: {a}");
-    }
+    /// <summary>The least discount the game-over offer must give to be taken.</summary>
+    public const float BargainOffer = StoreExtras.BargainOffer;
 
-    private void OnCrash()
-    {
-        _crashes++;
-        output.WriteLine($"{stamp()} crash");
-    }
-    private void OnGameState(GameState s) => output.WriteLine($"{stamp()} match state: {s}");
+    /// <summary>Game seconds the car may stand still before the autopilot says why, or drives on.</summary>
+    public const double LongStandstill = Standstill.LongStandstill;
 
-    private void OnCarState(CarState s)
-    {
-        // Gas on and off is the autopilot's own rhythm; the rest is news.
-        if (s is CarState.SpeedUp) return;
-        output.WriteLine($"{stamp()} car: {s}");
-    }
+    /// <summary>The sitting is over: the autopilot is back on the first page and starts no more matches.</summary>
+    public bool Finished => _habits.Sitting.Over;
 
-    private EnvironmentAdmin.Section? _section;
+    /// <summary>Matches started in this sitting.</summary>
+    public int Matches => _habits.Sitting.Matches;
 
-    private void Report(GameEngine engine, CoreManager core)
-    {
-        if (core.CurrentSection != _section)
-        {
-            _section = core.CurrentSection;
-            if (_section is { } s)
-                output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{stamp()} section: {s.Type} from {s.Start:0} to {s.End:0}"));
-        }
-        if (Rose(core.MyGamePlayHUD?.MyCloudMessage?.Bubble?.ActiveSelf == true, ref _stallBubble))
-            output.WriteLine($"{stamp()} the engine stalled");
-        ReportNotices(core);
-        ReportBadge(core);
-        double now = engine.Time.PreciseTime;
-        if (now < _nextSpeedo) return;
-        _nextSpeedo = now + 15;
-        var hud = core.MyGamePlayHUD;
-        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{stamp()} speedometer {core.SpeedBoard?.Value}, lane {core.MyLineManager?.CurrentLine}, {hud?.TotalDistanceText?.Value}, coins {core.MatchCoin}"));
-    }
+    /// <summary>Passengers taken on, set down, and the fares they paid, in this run.</summary>
+    public int PickUps => _habits.Tally.PickUps;
+    public int DropOffs => _habits.Tally.DropOffs;
+    public int Fares => _habits.Tally.Fares;
 
-    // The one place that decides what the pedals do next: the habits in order, and the first that takes the
-    // frame has it.
-    private void Drive(GameEngine engine, CoreManager core, CarControler car)
-    {
-        var hud = core.MyGamePlayHUD!;
-        var gas = hud.StartAccButton?.GetComponent<Button>();
-        var brake = hud.BrakeButton?.GetComponent<Button>();
-        var hand = hud.HandBrakeButton?.GetComponent<Button>();
-        if (gas is null || brake is null) return;
-        EndSwipe(engine);
-        LetGoOfSpentGas(car, gas);
-        // Careless at the end of a run: the rules it breaks come before heading for trouble.
-        bool careless = WindingDown(engine);
-        _ = Crashed(car)
-            || ChangeName(core)
-            || FollowTutorial(engine, core, car, gas, brake)
-            || KeepEngineRunning(engine, car, gas, brake)
-            || GiveWay(engine, car, gas)
-            || (careless && KeepRules(engine, core, car, gas, brake, careless: true))
-            || HeadForTrouble(engine, car, gas, brake, hand)
-            || WorkThePolice(engine, core, car, gas, brake)
-            || WorkTheDelivery(engine, core, car, gas, brake)
-            || CatchEgg(engine, car, gas)
-            || Dodge(engine, car, gas)
-            || (!careless && KeepRules(engine, core, car, gas, brake, careless: false))
-            || ChaseBall(engine, car)
-            || WorkTheTaxi(engine, core, car, gas, brake, hud)
-            || Cruise(engine, core, car, gas, brake);
-        WatchStandstill(engine, car, gas, brake, hand);
-    }
+    /// <summary>Looks at the frame the game shows and acts on it through the player's hands.</summary>
+    public void Tick(GameEngine engine) => _chooser.Tick(engine);
 
-    private bool Crashed(CarControler car)
-    {
-        if (car.CurrentCarState is not (CarState.Crash or CarState.Wasted)) return false;
-        WaitFor("crashed");
-        return true;
-    }
-
-    // Open road: gas on, a swipe now and then, and a touch of the brake every 40 s.
-    private bool Cruise(GameEngine engine, CoreManager core, CarControler car, Button gas, Button brake)
-    {
-        double now = engine.Time.PreciseTime;
-        switch (_phase)
-        {
-            case Phase.Cruising:
-                if (!gas.IsPressed) gas.Press();
-                if (now - _phaseStart > 4 && car.Speed > 8 && now >= _nextSwipe && _swipeFrame < 0) Swipe(engine, car);
-                if (now - _phaseStart > 40 && car.Speed > 8)
-                {
-                    gas.Release();
-                    brake.Press();
-                    output.WriteLine($"{stamp()} brake at {core.SpeedBoard?.Value}");
-                    _phase = Phase.Braking;
-                    _phaseStart = now;
-                }
-                break;
-            case Phase.Braking:
-                if (car.Speed == 0 || now - _phaseStart > 4)
-                {
-                    brake.Release();
-                    output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{stamp()} brake released at {car.Speed * 4:0.0} after {now - _phaseStart:0.0} s"));
-                    _phase = Phase.Cruising;
-                    _phaseStart = now;
-                }
-                break;
-        }
-        return true;
-    }
-
-    private void Swipe(GameEngine engine, CarControler car)
-    {
-        var lanes = car.MyLineController;
-        if (lanes is null) return;
-        // Weave across the road and back.
-        bool right = (_swipes / (lanes.Count - 1)) % 2 == 0;
-        if (right && lanes.CurrentLine == lanes.Count - 1) right = false;
-        if (!right && lanes.CurrentLine == 0) right = true;
-        _swipes++;
-        _nextSwipe = engine.Time.PreciseTime + 6;
-        SwipeToward(engine, car, right);
-    }
-
-    private Vector2 _swipeFrom, _swipeTo;
-    private int _laneBefore;
-
-    // A swipe is a touch down, a small move a frame later that begins the drag, the long move a frame after
-    // that (the swipe counts from where the drag began) and a lift on the next frame.
-    private void EndSwipe(GameEngine engine)
-    {
-        if (_swipeFrame < 0) return;
-        int age = engine.Time.FrameCount - _swipeFrame;
-        if (age == 1) engine.Input.MoveTouch(3, _swipeFrom + Vector2.Normalize(_swipeTo - _swipeFrom) * 8);
-        if (age == 2) engine.Input.MoveTouch(3, _swipeTo);
-        if (age < 3) return;
-        engine.Input.EndTouch(3);
-        _swipeFrame = -1;
-        if (_car?.MyLineController is { } lanes && lanes.CurrentLine != _laneBefore)
-            output.WriteLine($"{stamp()} swipe: lane {_laneBefore} to {lanes.CurrentLine}");
-    }
-
-    public void Stop()
-    {
-        if (Mode == PlayMode.Taxi)
-        {
-            SummariseTrips();
-            SummariseSitting();
-        }
-        if (!_left) SummariseRules();
-        StopWatchingRoad();
-        StopWatchingHolidays();
-        SummariseAdverts();
-        Watch(null);
-    }
+    /// <summary>The run is over: the sitting's summaries are printed and nothing of the game is watched any more.</summary>
+    public void Stop() => _chooser.Stop();
 }

@@ -9,7 +9,7 @@ namespace Taxi.Services.Account;
 /// <summary>
 /// The account's cloud-script functions: "MakePhoneNumber", "GetUserInformation", "VideoAdsView" and "DeleteUser".
 /// Each acts for the caller of the session ticket; a parameter naming another player is refused, but for
-/// "GetUserInformation", which reads the public profile of a player linked to the caller by a call.
+/// "GetUserInformation", which reads the public profile of a player linked to the caller by a call the backend carried.
 /// </summary>
 public static class AccountFunctions
 {
@@ -20,8 +20,8 @@ public static class AccountFunctions
     public const string FriendsKey = "MyFriendsPhoneNumber";
 
     private const int LowestNumber = 1_000_000, NumberCount = 9_000_000, Attempts = 64;
-    private static readonly string[] ProfileKeys = ["Name", "Gender", "Level"];
-    private static readonly string[] CallerKeys = ["Friendrequest1", "Friendrequest2", "Friendrequest3"];
+    /// <summary>The user-data keys of the profile that other players read ("GetUserInformation").</summary>
+    public static readonly IReadOnlyList<string> ProfileKeys = ["Name", "Gender", "Level"];
 
     /// <summary>Adds the four functions to a registry, keeping their numbers and registry entries in the account store.</summary>
     public static void Register(CloudScriptRegistry registry, IAccountStore accounts)
@@ -64,7 +64,7 @@ public static class AccountFunctions
     {
         string named = RequiredText(context, "UserName");
         string caller = context.CallerPlayFabId;
-        if (named != caller && !Linked(context, accounts, caller, named))
+        if (named != caller && !Linked(accounts, caller, named))
             throw new CloudScriptException("A player's profile is shown only to the players they called or who called them.");
         var data = context.Store.GetUserData(named, ProfileKeys).Data;
         var result = new JsonObject();
@@ -72,15 +72,10 @@ public static class AccountFunctions
         return result;
     }
 
-    // Linked: the named player called the caller (a gift slot holds their id), or the caller called the named player
-    // through the backend (its own record, not the list the caller uploads, which the caller could fill at will).
-    private static bool Linked(CloudScriptContext context, IAccountStore accounts, string caller, string named)
-    {
-        var mine = context.Store.GetUserData(caller, CallerKeys).Data;
-        foreach (string key in CallerKeys)
-            if (mine.TryGetValue(key, out var slot) && slot.Value == named) return true;
-        return accounts.CallsOf(caller).Contains(named);
-    }
+    // Linked: one of the two called the other through the backend. Only the calls the server carried count, never
+    // user data, which its owner writes at will (a forged caller key in a gift slot links nobody).
+    private static bool Linked(IAccountStore accounts, string caller, string named) =>
+        accounts.CallsOf(caller).Contains(named) || accounts.CallsOf(named).Contains(caller);
 
     // Counts the caller's watched videos per ad network (0, 1 or 2).
     private static JsonNode? VideoAdsView(CloudScriptContext context)

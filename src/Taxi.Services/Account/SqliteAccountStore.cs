@@ -15,7 +15,7 @@ public sealed class SqliteAccountStore : IAccountStore
     private SqliteAccountStore(SqliteConnection connection) => _connection = connection;
 
     /// <summary>Opens or creates the store file.</summary>
-    /// <exception cref="InvalidOperationException">The file is not a readable store; the message says which file.</exception>
+    /// <exception cref="ServicesStoreException">The file cannot be used (damaged, read-only, out of reach); the message says which file and why.</exception>
     public static SqliteAccountStore Open(string path) => new(SqliteFile.Open(path, "account store", """
             CREATE TABLE IF NOT EXISTS phone_numbers(number INTEGER PRIMARY KEY, play_fab_id TEXT NOT NULL UNIQUE);
             CREATE TABLE IF NOT EXISTS registry_users(user_name TEXT PRIMARY KEY, password_hash TEXT NOT NULL, email TEXT NOT NULL);

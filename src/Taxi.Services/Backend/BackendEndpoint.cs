@@ -24,6 +24,14 @@ internal sealed class BackendEndpoint(BackendOperations operations, ServicesOpti
         {
             await Envelope.WriteError(context, e).ConfigureAwait(false);
         }
+        catch (BadHttpRequestException e)
+        {
+            // The server itself refused the request while it was read: a body past its limit, or a broken upload.
+            var refusal = e.StatusCode == StatusCodes.Status413PayloadTooLarge
+                ? BackendException.TooLarge(options.MaxRequestBytes)
+                : BackendException.InvalidParams("The request could not be read: " + e.Message);
+            await Envelope.WriteError(context, refusal).ConfigureAwait(false);
+        }
         catch (Exception e) when (e is not OperationCanceledException)
         {
             options.Log?.Invoke($"services: {operation} failed: {e.Message}");
@@ -50,6 +58,9 @@ internal sealed class BackendEndpoint(BackendOperations operations, ServicesOpti
         }
         if (seen > limit) throw BackendException.TooLarge(limit);
         if (buffer.Length == 0) return JsonDocument.Parse("{}");
+        // The reader would take broken UTF-8 inside a text and fail only when the text is read.
+        if (!System.Text.Unicode.Utf8.IsValid(buffer.GetBuffer().AsSpan(0, (int)buffer.Length)))
+            throw BackendException.InvalidParams("The request is not valid UTF-8 text.");
         JsonDocument document;
         try
         {

@@ -1,4 +1,6 @@
 using System.Text.Json.Nodes;
+using Taxi.Engine.Texts;
+using Taxi.Services.Account;
 
 namespace Taxi.Services.Backend;
 
@@ -21,7 +23,7 @@ internal sealed partial class BackendOperations
 
     private JsonNode UpdateUserTitleDisplayName(RequestBody body, string caller)
     {
-        string name = body.String("DisplayName", 100).Trim();
+        string name = Shown("DisplayName", body.String("DisplayName", 100)).Trim();
         if (name.Length is < 3 or > 25) throw BackendException.InvalidParams("DisplayName must have 3 to 25 characters.");
         _store.SetDisplayName(caller, name);
         return new JsonObject { ["DisplayName"] = name };
@@ -40,12 +42,21 @@ internal sealed partial class BackendOperations
     private JsonNode UpdateUserData(RequestBody body, string caller)
     {
         var (values, nulls) = body.OptionalTextMap("Data");
+        foreach (string key in AccountFunctions.ProfileKeys)
+            if (values.TryGetValue(key, out string? text)) Shown("Data." + key, text);
         var remove = body.OptionalStrings("KeysToRemove") ?? [];
         if (values.Count == 0 && nulls.Count == 0 && remove.Count == 0)
             throw BackendException.InvalidParams("Data or KeysToRemove must name at least one key.");
         int version = _store.UpdateUserData(caller, values, [.. nulls, .. remove], Now);
         return new JsonObject { ["DataVersion"] = version };
     }
+
+    // A text one player writes and another's game shows: a control or direction-override character in it would
+    // split the other's lines or turn them around, so it is refused, whatever the text's script (joiners are text).
+    private static string Shown(string field, string text) =>
+        ControlText.HasBreaking(text)
+            ? throw BackendException.InvalidParams($"{field} must not hold control or direction-override characters.")
+            : text;
 
     private JsonNode GetTitleData(RequestBody body, string caller)
     {

@@ -15,6 +15,15 @@ internal sealed class GiftCodeContent
 
     public static string ShippedPath => Path.Combine(AppContext.BaseDirectory, "ServicesContent", FileName);
 
+    // As strict as the game's content: every field known, required ones present, no null where none is allowed, no key twice.
+    private static readonly JsonSerializerOptions Strict = new()
+    {
+        RespectNullableAnnotations = true,
+        RespectRequiredConstructorParameters = true,
+        UnmappedMemberHandling = System.Text.Json.Serialization.JsonUnmappedMemberHandling.Disallow,
+        AllowDuplicateProperties = false,
+    };
+
     public required CodeRecord[] Codes { get; init; }
 
     /// <summary>One code: the whole dialled text with its leading "*", how often it may be used, and its gifts.</summary>
@@ -40,7 +49,7 @@ internal sealed class GiftCodeContent
         GiftCodeContent? content;
         try
         {
-            content = JsonSerializer.Deserialize<GiftCodeContent>(File.ReadAllText(path));
+            content = JsonSerializer.Deserialize<GiftCodeContent>(File.ReadAllText(path), Strict);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
         {
@@ -52,6 +61,10 @@ internal sealed class GiftCodeContent
         {
             var code = content.Codes[i];
             string at = $"{path}: Codes[{i}]";
+            // A list's entries may be null even under the strict reading; none of these may.
+            if (code is null) throw new InvalidDataException($"{at} must be a code, not null.");
+            int gift = Array.FindIndex(code.Gifts, g => g is null || g.Reason.Any(line => line is null));
+            if (gift >= 0) throw new InvalidDataException($"{at}.Gifts[{gift}] must be a gift whose reason lines are texts, not null.");
             if (!code.Code.StartsWith('*') || code.Code.Length > MaxCodeLength || !code.Code.All(c => char.IsAsciiDigit(c) || c is '*' or '#'))
                 throw new InvalidDataException($"{at}.Code must start with \"*\" and hold at most {MaxCodeLength} keys of the dial pad.");
             if (!seen.Add(code.Code)) throw new InvalidDataException($"{at}.Code is given twice.");

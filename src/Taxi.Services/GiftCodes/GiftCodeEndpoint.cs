@@ -15,16 +15,29 @@ internal sealed class GiftCodeEndpoint(GiftCodeContent content, IAccountStore ac
 {
     public const string Path = "/giftcodes";
 
+    /// <summary>The reply without gifts.</summary>
+    private const string Invalid = "invalid\n";
+
     public async Task Handle(HttpContext context)
     {
         ArgumentNullException.ThrowIfNull(context);
         string? code = null;
+        context.Response.ContentType = "text/plain; charset=utf-8";
         if (context.Request.HasFormContentType)
         {
-            var form = await context.Request.ReadFormAsync().ConfigureAwait(false);
-            code = form["email"].FirstOrDefault();
+            try
+            {
+                var form = await context.Request.ReadFormAsync().ConfigureAwait(false);
+                code = form["email"].FirstOrDefault();
+            }
+            catch (Exception e) when (e is BadHttpRequestException or InvalidDataException or DecoderFallbackException)
+            {
+                // A form that cannot be read carries no code: refused in the service's own words.
+                context.Response.StatusCode = e is BadHttpRequestException bad ? bad.StatusCode : StatusCodes.Status400BadRequest;
+                await context.Response.WriteAsync(Invalid).ConfigureAwait(false);
+                return;
+            }
         }
-        context.Response.ContentType = "text/plain; charset=utf-8";
         await context.Response.WriteAsync(Reply(code)).ConfigureAwait(false);
     }
 
@@ -34,7 +47,7 @@ internal sealed class GiftCodeEndpoint(GiftCodeContent content, IAccountStore ac
         var known = code is { Length: > 0 and <= GiftCodeContent.MaxCodeLength }
             ? content.Codes.FirstOrDefault(c => c.Code == code)
             : null;
-        if (known is null || !accounts.TryUseGiftCode(Hash(known.Code), known.MaxUses)) return "invalid\n";
+        if (known is null || !accounts.TryUseGiftCode(Hash(known.Code), known.MaxUses)) return Invalid;
         var reply = new StringBuilder("done\n");
         foreach (var gift in known.Gifts)
         {

@@ -4,6 +4,7 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Microsoft.AspNetCore.Http;
 using Taxi.Engine.CloudUsers;
+using Taxi.Engine.Texts;
 using Taxi.Services.Account;
 
 namespace Taxi.Services.Registry;
@@ -15,6 +16,9 @@ namespace Taxi.Services.Registry;
 internal sealed class CloudUserEndpoint(IAccountStore accounts, ServicesOptions options)
 {
     private const int HashIterations = 10_000;
+
+    // A body that is not UTF-8 is refused, not read with replacement characters.
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     public async Task Create(HttpContext context)
     {
@@ -29,6 +33,12 @@ internal sealed class CloudUserEndpoint(IAccountStore accounts, ServicesOptions 
         if (name is null || string.IsNullOrEmpty(password) || email is null || !email.Contains('@', StringComparison.Ordinal))
         {
             await Fault(context, 400, 1400, "The request parameters are invalid: userName, password and email are needed.").ConfigureAwait(false);
+            return;
+        }
+        // Another player's game reads the e-mail back (it names the number's owner).
+        if (ControlText.HasBreaking(email))
+        {
+            await Fault(context, 400, 1400, "The request parameters are invalid: the email holds control characters.").ConfigureAwait(false);
             return;
         }
         if (!accounts.CreateRegistryUser(name, HashPassword(password), email))
@@ -67,8 +77,21 @@ internal sealed class CloudUserEndpoint(IAccountStore accounts, ServicesOptions 
     {
         if (!App42Signature.IsKey(options.CloudUserApiKey) || !App42Signature.IsKey(options.CloudUserSecretKey))
             return (null, Fault(context, 401, 1401, "The cloud user service has no keys set."));
-        string body = await ReadBody(context.Request).ConfigureAwait(false) ?? "";
-        if (body.Length == 0) return (null, Fault(context, 413, 1400, "The request is empty or too large."));
+        string? body;
+        try
+        {
+            body = await ReadBody(context.Request).ConfigureAwait(false);
+        }
+        catch (DecoderFallbackException)
+        {
+            return (null, Fault(context, 400, 1400, "The request is not valid UTF-8 text."));
+        }
+        catch (BadHttpRequestException e)
+        {
+            return (null, Fault(context, e.StatusCode, 1400, "The request could not be read."));
+        }
+        if (body is null) return (null, Fault(context, 413, 1400, "The request is too large."));
+        if (body.Length == 0) return (null, Fault(context, 400, 1400, "The request is empty."));
         string apiKey = context.Request.Headers[App42Signature.ApiKeyHeader].FirstOrDefault() ?? "";
         string signature = context.Request.Headers[App42Signature.SignatureHeader].FirstOrDefault() ?? "";
         string expected = App42Signature.Sign(options.CloudUserSecretKey!, options.CloudUserApiKey!, "/" + path, body);
@@ -93,7 +116,7 @@ internal sealed class CloudUserEndpoint(IAccountStore accounts, ServicesOptions 
     // Null when the body is larger than the services accept.
     private async Task<string?> ReadBody(HttpRequest request)
     {
-        using var reader = new StreamReader(request.Body, Encoding.UTF8);
+        using var reader = new StreamReader(request.Body, StrictUtf8);
         var buffer = new char[options.MaxRequestBytes + 1];
         int total = 0, read;
         while (total < buffer.Length && (read = await reader.ReadAsync(buffer.AsMemory(total)).ConfigureAwait(false)) > 0) total += read;

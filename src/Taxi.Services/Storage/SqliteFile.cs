@@ -1,3 +1,4 @@
+using System.Globalization;
 using Microsoft.Data.Sqlite;
 
 namespace Taxi.Services.Storage;
@@ -5,24 +6,82 @@ namespace Taxi.Services.Storage;
 /// <summary>Opening one of the services' SQLite files (WAL) and making its tables.</summary>
 internal static class SqliteFile
 {
-    /// <summary>Opens or creates the file and runs the schema on it.</summary>
-    /// <exception cref="InvalidOperationException">The file is not a readable store; the message names the store and the file.</exception>
+    /// <summary>The longest file path SQLite opens, counted in UTF-8 bytes with its journal's suffix ("-journal").</summary>
+    public const int MaxPathBytes = 512;
+
+    /// <summary>
+    /// Opens or creates the file, checks that it can be written and is sound, and runs the schema on it. A file that
+    /// fails is left exactly as it is: the services keep players' accounts, which are never started afresh unasked.
+    /// </summary>
+    /// <exception cref="ServicesStoreException">The file cannot be used; the message names the store, the file and why.</exception>
     public static SqliteConnection Open(string path, string storeName, string schema)
     {
+        path = Path.GetFullPath(path);
+        string keep = "it is left as it is";
+        // SQLite gives a path this long only "unable to open": say what is wrong, before anything is made.
+        if (System.Text.Encoding.UTF8.GetByteCount(path + "-journal") > MaxPathBytes)
+            throw new ServicesStoreException(string.Create(CultureInfo.InvariantCulture,
+                $"The {storeName} {path} cannot be opened: its path is {path.Length} characters long, too long for SQLite (at most {MaxPathBytes - 8} bytes); use a shorter data folder."));
         var builder = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = false };
         var connection = new SqliteConnection(builder.ToString());
         try
         {
             connection.Open();
-            using var create = connection.CreateCommand();
-            create.CommandText = "PRAGMA journal_mode = WAL;\nPRAGMA busy_timeout = 2000;\n" + schema;
-            create.ExecuteNonQuery();
+            // A file the process may only read opens read-only without a word; every later write would fail.
+            if (SQLitePCL.raw.sqlite3_db_readonly(connection.Handle, "main") == 1)
+                throw new ServicesStoreException($"The {storeName} {path} cannot be written (read-only); {keep}.");
+            using (var create = connection.CreateCommand())
+            {
+                create.CommandText = "PRAGMA journal_mode = WAL;\nPRAGMA busy_timeout = 2000;\n" + schema;
+                create.ExecuteNonQuery();
+            }
+            if (Damage(connection) is { } damage)
+                throw new ServicesStoreException($"The {storeName} {path} is damaged: {damage}; {keep}.");
             return connection;
         }
         catch (SqliteException e)
         {
             connection.Dispose();
-            throw new InvalidOperationException($"The {storeName} {path} cannot be used: {e.Message}", e);
+            throw new ServicesStoreException($"The {storeName} {path} {Reason(e)}; {keep}.", e);
         }
+        catch (ServicesStoreException)
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
+
+    // The first faults SQLite's own check finds, or null for a sound file.
+    private static string? Damage(SqliteConnection connection)
+    {
+        using var check = connection.CreateCommand();
+        check.CommandText = "PRAGMA quick_check(3)";
+        var faults = new List<string>();
+        using var r = check.ExecuteReader();
+        while (r.Read())
+        {
+            string row = r.IsDBNull(0) ? "" : r.GetString(0);
+            if (faults.Count == 0 && row == "ok") return null;
+            faults.AddRange(row.Split(['\r', '\n'], StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+                .Where(line => !line.StartsWith("***", StringComparison.Ordinal)));
+        }
+        return faults.Count == 0 ? "the integrity check failed" : string.Join("; ", faults);
+    }
+
+    private static string Reason(SqliteException e)
+    {
+        string what = (e.SqliteErrorCode & 0xFF) switch
+        {
+            11 => "is damaged: the file is malformed",
+            26 => "is damaged: it is not a database",
+            5 or 6 => "is locked by another program",
+            8 => "cannot be written (read-only)",
+            13 => "cannot be written: the disk is full",
+            3 or 23 => "cannot be opened: access is denied",
+            10 => "cannot be read: a disk input/output error",
+            14 => "cannot be opened: the file cannot be opened",
+            _ => "cannot be opened: " + string.Join(' ', e.Message.Split(['\r', '\n'], StringSplitOptions.RemoveEmptyEntries)),
+        };
+        return string.Create(CultureInfo.InvariantCulture, $"{what} (SQLite error {e.SqliteErrorCode})");
     }
 }

@@ -21,7 +21,7 @@ public sealed class SqliteServicesStore : IServicesStore
     private SqliteServicesStore(SqliteConnection connection) => _connection = connection;
 
     /// <summary>Opens or creates the store file.</summary>
-    /// <exception cref="InvalidOperationException">The file is not a readable store; the message says which file.</exception>
+    /// <exception cref="ServicesStoreException">The file cannot be used (damaged, read-only, out of reach); the message says which file and why.</exception>
     public static SqliteServicesStore Open(string path) => new(SqliteFile.Open(path, "services store", """
             CREATE TABLE IF NOT EXISTS accounts(
                 id INTEGER PRIMARY KEY,

@@ -251,4 +251,51 @@ public class ComponentTests
         _engine.Step();
         Assert.Equal(new[] { "early:Start", "late:Start" }, _journal.Where(l => l.EndsWith(":Start", StringComparison.Ordinal)));
     }
+
+    // Whatever hook throws, the frame's caller hears which component, object, scene and hook, in one line.
+    [Theory]
+    [InlineData("Start", "Start", "Meter.Start")]
+    [InlineData("Update", "Update", "Meter.Update")]
+    [InlineData("LateUpdate", "LateUpdate", "Meter.LateUpdate")]
+    [InlineData("routine", "a routine", "Meter.Count")]
+    [InlineData("delayed", "a delayed call", "Meter.Start")]
+    public void A_hook_that_throws_names_its_component_and_scene(string failIn, string hook, string method)
+    {
+        _engine.Scenes.Register("Menu", scene => scene.CreateObject("meter").AddComponent(new Meter { FailIn = failIn }));
+        _engine.Scenes.Load("Menu");
+        var fault = Assert.Throws<ComponentFaultException>(() => _engine.Step(3));
+        Assert.Equal($"Meter on \"meter\" in scene Menu failed in {hook} ({method}): FormatException: stored value \"abc\" is not a number", fault.Message);
+        Assert.Equal(("Meter", "Menu"), (fault.Component, fault.Scene));
+        Assert.IsType<FormatException>(fault.InnerException);
+    }
+
+    private sealed class Meter : Component
+    {
+        public string FailIn = "";
+
+        protected override void Start()
+        {
+            if (FailIn == "Start") throw Bad();
+            if (FailIn == "routine") StartRoutine(Count());
+            if (FailIn == "delayed") Invoke(() => throw Bad(), 0);
+        }
+
+        protected internal override void Update()
+        {
+            if (FailIn == "Update") throw Bad();
+        }
+
+        protected internal override void LateUpdate()
+        {
+            if (FailIn == "LateUpdate") throw Bad();
+        }
+
+        private IEnumerator Count()
+        {
+            yield return null;
+            throw Bad();
+        }
+
+        private static FormatException Bad() => new FormatException("stored value \"abc\"\nis not a number");
+    }
 }

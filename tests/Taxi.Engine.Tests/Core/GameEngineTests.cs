@@ -6,7 +6,7 @@ namespace Taxi.Engine.Tests.Core;
 
 public class GameEngineTests
 {
-    [Fact]
+    [OptimisedBuildFact]
     public void A_steady_frame_with_hundreds_of_components_allocates_nothing()
     {
         var engine = new GameEngine(new EngineOptions { Seed = 1 });

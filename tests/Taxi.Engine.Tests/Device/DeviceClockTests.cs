@@ -27,4 +27,20 @@ public class DeviceClockTests
         engine.Step(120);
         Assert.Equal(Start.AddSeconds(2), clock.Now, TimeSpan.FromMilliseconds(1));
     }
+
+    // A clock stored seconds before the end of year 9999 runs to it and stands there; no reading fails.
+    [Theory]
+    [InlineData(10.0, 5.0, false)]
+    [InlineData(10.0, 10.0, true)]
+    [InlineData(10.0, 3600.0, true)]
+    [InlineData(0.5, 0.25, false)]
+    [InlineData(0.0, 1.0, true)]
+    public void The_game_time_clock_stops_at_the_end_of_year_9999(double left, double run, bool atEnd)
+    {
+        var start = new DateTime(DateTime.MaxValue.Ticks - (long)(left * TimeSpan.TicksPerSecond), DateTimeKind.Local);
+        var clock = new GameTimeClock(start, () => run);
+        var expected = atEnd ? DateTime.MaxValue : start.AddSeconds(run);
+        Assert.Equal(expected.Ticks, clock.Now.Ticks, (long)TimeSpan.TicksPerMillisecond);
+        Assert.Equal(DateTimeKind.Local, clock.Now.Kind);
+    }
 }

@@ -155,31 +155,86 @@ public class SqlitePreferenceStoreTests : IDisposable
     [InlineData("'Car', 3, 0, 0.0, NULL", "key \"Car\" holds a string stored as null")]
     [InlineData("'Car', 3, 0, 0.0, x'00ff'", "key \"Car\" holds a string stored as blob")]
     [InlineData("x'01', 1, 1, 0.0, NULL", "a key stored as blob")]
-    public void A_row_the_store_never_writes_is_damage_named_in_the_report_and_the_file_is_kept_aside(string row, string named)
+    public void A_row_the_store_never_writes_is_set_aside_alone_and_every_other_value_is_kept(string row, string named)
     {
         using (var s = SqlitePreferenceStore.Open(_path))
         {
             s.SetInt("Good", 1);
+            s.SetFloat("Half", 0.5f);
+            s.SetString("List", "1,2,");
             s.Commit();
         }
-        using (var c = new SqliteConnection($"Data Source={_path};Pooling=False"))
-        {
-            c.Open();
-            using var cmd = c.CreateCommand();
-            cmd.CommandText = $"INSERT INTO prefs(key, kind, ivalue, fvalue, svalue) VALUES ({row})";
-            cmd.ExecuteNonQuery();
-        }
+        Insert(row);
 
         var e = Assert.Throws<PreferenceStoreException>(() => SqlitePreferenceStore.Open(_path));
         Assert.Equal(PreferenceStoreFailure.Damaged, e.Failure);
         Assert.Contains(named, e.Message, StringComparison.Ordinal);
 
-        using var fresh = SqlitePreferenceStore.OpenOrSetAside(_path, out var report);
-        Assert.Contains(named, report, StringComparison.Ordinal);
-        Assert.Contains("kept as", report, StringComparison.Ordinal);
-        Assert.Empty(fresh.Keys);
-        Assert.Single(Directory.GetFiles(_folder.Path, "preferences.db.unreadable-*"), f => !f.EndsWith("-wal", StringComparison.Ordinal) && !f.EndsWith("-shm", StringComparison.Ordinal));
+        using (var recovered = SqlitePreferenceStore.OpenOrRecover(_path, out var report))
+        {
+            Assert.Contains(named, report, StringComparison.Ordinal);
+            Assert.Contains("its 3 values that still read were kept, 1 that did not was set aside", report, StringComparison.Ordinal);
+            Assert.Contains("the old file is kept as " + Kept(), report, StringComparison.Ordinal);
+            Assert.DoesNotContain('\n', report!);
+            Assert.Equal((1, 0.5f, "1,2,"), (recovered.GetInt("Good"), recovered.GetFloat("Half"), recovered.GetString("List")));
+            Assert.Equal(3, recovered.Keys.Count);
+            recovered.SetInt("Later", 2);
+        }
+        // The old file keeps the row for whoever wants it back; the new store opens clean from now on.
+        Assert.Throws<PreferenceStoreException>(() => SqlitePreferenceStore.Open(Kept()).Dispose());
+        using var again = SqlitePreferenceStore.OpenOrRecover(_path, out var none);
+        Assert.Null(none);
+        Assert.Equal(2, again.GetInt("Later"));
     }
+
+    [Fact]
+    public void A_damaged_page_costs_only_the_values_on_it()
+    {
+        using (var s = SqlitePreferenceStore.Open(_path))
+            for (int i = 0; i < 300; i++) s.SetString("key" + i, new string('x', 300) + i);
+        var bytes = File.ReadAllBytes(_path);
+        Array.Fill(bytes, (byte)'A', 4096 * 10 + 200, 400);
+        File.WriteAllBytes(_path, bytes);
+
+        using var recovered = SqlitePreferenceStore.OpenOrRecover(_path, out var report);
+        Assert.Contains("is damaged (", report, StringComparison.Ordinal);
+        Assert.Contains("page 11", report, StringComparison.Ordinal);
+        Assert.DoesNotContain('\n', report!);
+        // A page holds about a dozen of these values; the rest read as they were written.
+        int kept = recovered.Keys.Count;
+        Assert.InRange(kept, 270, 299);
+        Assert.All(recovered.Keys, k => Assert.Equal(new string('x', 300) + k[3..], recovered.GetString(k)));
+        Assert.Contains($"its {kept} values that still read were kept", report, StringComparison.Ordinal);
+        Assert.True(File.Exists(Kept()));
+    }
+
+    [Fact]
+    public void A_truncated_store_keeps_the_values_before_the_cut()
+    {
+        using (var s = SqlitePreferenceStore.Open(_path))
+            for (int i = 0; i < 400; i++) s.SetString("key" + i, new string('x', 200) + i);
+        var bytes = File.ReadAllBytes(_path);
+        File.WriteAllBytes(_path, bytes[..(bytes.Length / 3)]);
+
+        Assert.Equal(PreferenceStoreFailure.Damaged, Assert.Throws<PreferenceStoreException>(() => SqlitePreferenceStore.Open(_path)).Failure);
+        using var recovered = SqlitePreferenceStore.OpenOrRecover(_path, out var report);
+        Assert.NotNull(report);
+        Assert.InRange(recovered.Keys.Count, 50, 399);
+        Assert.All(recovered.Keys, k => Assert.Equal(new string('x', 200) + k[3..], recovered.GetString(k)));
+    }
+
+    private void Insert(string row)
+    {
+        using var c = new SqliteConnection($"Data Source={_path};Pooling=False");
+        c.Open();
+        using var cmd = c.CreateCommand();
+        cmd.CommandText = $"INSERT INTO prefs(key, kind, ivalue, fvalue, svalue) VALUES ({row})";
+        cmd.ExecuteNonQuery();
+    }
+
+    // The one old file kept aside beside the store (its journal files aside).
+    private string Kept() => Directory.GetFiles(_folder.Path, "preferences.db.damaged-*")
+        .Single(f => !f.EndsWith("-wal", StringComparison.Ordinal) && !f.EndsWith("-shm", StringComparison.Ordinal));
 
     // A copy of the files on disk right now is what a restart after a kill would find.
     private string CopyOfFiles(out TempFolder copy)
@@ -205,90 +260,63 @@ public class SqlitePreferenceStoreTests : IDisposable
 
     [Theory]
     [MemberData(nameof(DamagedFiles))]
-    public void A_file_that_is_not_a_store_is_reported_and_left_untouched(string what, byte[] content)
+    public void A_file_where_nothing_reads_is_kept_aside_and_the_open_stops_with_one_line_naming_it(string what, byte[] content)
     {
         File.WriteAllBytes(_path, content);
-        var e = Assert.Throws<PreferenceStoreException>(() => SqlitePreferenceStore.Open(_path));
+        var e = Assert.Throws<PreferenceStoreException>(() => SqlitePreferenceStore.OpenOrRecover(_path, out _));
         Assert.Equal(PreferenceStoreFailure.Damaged, e.Failure);
         Assert.DoesNotContain('\n', e.Message);
-        Assert.Contains(_path, e.Message, StringComparison.Ordinal);
-        Assert.Equal(content, File.ReadAllBytes(_path));
-        Assert.False(string.IsNullOrEmpty(what));
+        Assert.Contains("It is kept as " + Kept(), e.Message, StringComparison.Ordinal);
+        Assert.Equal(content, File.ReadAllBytes(Kept()));
+        Assert.False(File.Exists(_path), what);
+
+        // The next open starts a new store; one more such file never overwrites the first kept one.
+        using (var s = SqlitePreferenceStore.OpenOrRecover(_path, out var none))
+        {
+            Assert.Null(none);
+            Assert.Empty(s.Keys);
+        }
+        File.Delete(_path);
+        File.WriteAllBytes(_path, content);
+        Assert.Throws<PreferenceStoreException>(() => SqlitePreferenceStore.OpenOrRecover(_path, out _));
+        Assert.Equal(2, Directory.GetFiles(_folder.Path, "preferences.db.damaged-*").Count(f => !f.EndsWith("-wal", StringComparison.Ordinal) && !f.EndsWith("-shm", StringComparison.Ordinal)));
     }
 
     [Fact]
-    public void A_truncated_store_is_reported_as_damaged()
-    {
-        using (var s = SqlitePreferenceStore.Open(_path))
-            for (int i = 0; i < 400; i++) s.SetString("key" + i, new string('x', 200) + i);
-        var bytes = File.ReadAllBytes(_path);
-        File.WriteAllBytes(_path, bytes[..(bytes.Length / 3)]);
-
-        var e = Assert.Throws<PreferenceStoreException>(() => SqlitePreferenceStore.Open(_path));
-        Assert.Equal(PreferenceStoreFailure.Damaged, e.Failure);
-    }
-
-    [Fact]
-    public void A_damaged_page_is_reported_with_the_faults_the_check_names_in_one_line()
-    {
-        using (var s = SqlitePreferenceStore.Open(_path))
-            for (int i = 0; i < 300; i++) s.SetString("key" + i, new string('x', 300));
-        var bytes = File.ReadAllBytes(_path);
-        Array.Fill(bytes, (byte)'A', 4096 * 10 + 200, 400);
-        File.WriteAllBytes(_path, bytes);
-
-        var e = Assert.Throws<PreferenceStoreException>(() => SqlitePreferenceStore.Open(_path));
-        Assert.Equal(PreferenceStoreFailure.Damaged, e.Failure);
-        Assert.Contains("page 11", e.Message, StringComparison.Ordinal);
-        Assert.DoesNotContain("***", e.Message, StringComparison.Ordinal);
-        Assert.DoesNotContain('\n', e.Message);
-    }
-
-    [Fact]
-    public void Another_programs_database_is_not_taken_over()
+    public void Another_programs_database_is_kept_aside_whole_and_not_taken_over()
     {
         using (var c = new SqliteConnection($"Data Source={_path};Pooling=False"))
         {
             c.Open();
             using var cmd = c.CreateCommand();
-            cmd.CommandText = "CREATE TABLE photos(id INTEGER)";
+            cmd.CommandText = "CREATE TABLE photos(id INTEGER); INSERT INTO photos VALUES (7)";
             cmd.ExecuteNonQuery();
         }
-        var e = Assert.Throws<PreferenceStoreException>(() => SqlitePreferenceStore.Open(_path));
-        Assert.Equal(PreferenceStoreFailure.Damaged, e.Failure);
+        Assert.Equal(PreferenceStoreFailure.Damaged, Assert.Throws<PreferenceStoreException>(() => SqlitePreferenceStore.Open(_path)).Failure);
+        var e = Assert.Throws<PreferenceStoreException>(() => SqlitePreferenceStore.OpenOrRecover(_path, out _));
+        Assert.Contains("a database of another kind", e.Message, StringComparison.Ordinal);
+        using var c2 = new SqliteConnection($"Data Source={Kept()};Pooling=False;Mode=ReadOnly");
+        c2.Open();
+        using var read = c2.CreateCommand();
+        read.CommandText = "SELECT id FROM photos";
+        Assert.Equal(7L, read.ExecuteScalar());
     }
 
     [Fact]
-    public void A_damaged_file_is_set_aside_with_one_report_line_and_a_new_store_works()
+    public void A_recovered_store_not_yet_in_place_when_the_process_stopped_is_put_in_place()
     {
-        byte[] content = "not a database at all, but keep me"u8.ToArray();
-        File.WriteAllBytes(_path, content);
-
-        using (var s = SqlitePreferenceStore.OpenOrSetAside(_path, out var report))
-        {
-            Assert.NotNull(report);
-            Assert.DoesNotContain('\n', report);
-            var aside = Directory.GetFiles(_folder.Path, "preferences.db.unreadable-*").Where(f => !f.EndsWith("-wal", StringComparison.Ordinal)).Single();
-            Assert.Contains(aside, report, StringComparison.Ordinal);
-            Assert.Equal(content, File.ReadAllBytes(aside));
-            Assert.Empty(s.Keys);
-            s.SetInt("Coin", 5);
-        }
-
-        // Setting aside twice never overwrites the first kept file.
-        File.WriteAllBytes(_path, content);
-        using (SqlitePreferenceStore.OpenOrSetAside(_path, out _)) { }
-        Assert.Equal(2, Directory.GetFiles(_folder.Path, "preferences.db.unreadable-*").Count(f => !f.EndsWith("-wal", StringComparison.Ordinal)));
-
-        using var healthy = SqlitePreferenceStore.OpenOrSetAside(_path, out var none);
-        Assert.Null(none);
+        using (var s = SqlitePreferenceStore.Open(_path + ".recovering")) s.SetInt("Coin", 250);
+        using var store = SqlitePreferenceStore.OpenOrRecover(_path, out var report);
+        Assert.Null(report);
+        Assert.Equal(250, store.GetInt("Coin"));
+        Assert.False(File.Exists(_path + ".recovering"));
     }
 
     [Fact]
     public void A_folder_in_place_of_the_file_is_reported_and_never_moved()
     {
         Directory.CreateDirectory(_path);
-        var e = Assert.Throws<PreferenceStoreException>(() => SqlitePreferenceStore.OpenOrSetAside(_path, out _));
+        var e = Assert.Throws<PreferenceStoreException>(() => SqlitePreferenceStore.OpenOrRecover(_path, out _));
         Assert.Equal(PreferenceStoreFailure.Unavailable, e.Failure);
         Assert.Contains("is a folder", e.Message, StringComparison.Ordinal);
         Assert.True(Directory.Exists(_path));
@@ -297,12 +325,12 @@ public class SqlitePreferenceStoreTests : IDisposable
     [Fact]
     public void A_missing_or_read_only_location_is_reported_and_nothing_is_set_aside()
     {
-        var missing = Assert.Throws<PreferenceStoreException>(() => SqlitePreferenceStore.OpenOrSetAside(_folder.File("no/such/preferences.db"), out _));
+        var missing = Assert.Throws<PreferenceStoreException>(() => SqlitePreferenceStore.OpenOrRecover(_folder.File("no/such/preferences.db"), out _));
         Assert.Equal(PreferenceStoreFailure.Unavailable, missing.Failure);
 
         if (!OperatingSystem.IsLinux()) return;
         // /proc refuses new files even to root, so this holds in any account.
-        var readOnly = Assert.Throws<PreferenceStoreException>(() => SqlitePreferenceStore.OpenOrSetAside("/proc/taxi-preferences.db", out _));
+        var readOnly = Assert.Throws<PreferenceStoreException>(() => SqlitePreferenceStore.OpenOrRecover("/proc/taxi-preferences.db", out _));
         Assert.Equal(PreferenceStoreFailure.Unavailable, readOnly.Failure);
         Assert.DoesNotContain('\n', readOnly.Message);
     }
@@ -313,7 +341,7 @@ public class SqlitePreferenceStoreTests : IDisposable
         if (OperatingSystem.IsWindows() || Environment.UserName == "root") return; // root writes anyway
         using (var s = SqlitePreferenceStore.Open(_path)) s.SetInt("Coin", 1);
         File.SetUnixFileMode(_path, UnixFileMode.UserRead);
-        var e = Assert.Throws<PreferenceStoreException>(() => SqlitePreferenceStore.OpenOrSetAside(_path, out _));
+        var e = Assert.Throws<PreferenceStoreException>(() => SqlitePreferenceStore.OpenOrRecover(_path, out _));
         Assert.Equal(PreferenceStoreFailure.Unavailable, e.Failure);
         Assert.True(File.Exists(_path));
     }

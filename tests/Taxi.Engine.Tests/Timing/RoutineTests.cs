@@ -158,7 +158,9 @@ public class RoutineTests
     public void A_failing_routine_ends_and_the_error_reaches_the_frame_caller()
     {
         var r = _owner.StartRoutine(Failing());
-        Assert.Throws<InvalidOperationException>(() => _engine.Step());
+        var fault = Assert.Throws<ComponentFaultException>(() => _engine.Step());
+        Assert.IsType<InvalidOperationException>(fault.InnerException);
+        Assert.StartsWith("Recorder on \"owner\"", fault.Message, StringComparison.Ordinal);
         Assert.False(r.IsRunning);
         _engine.Step(2);
 

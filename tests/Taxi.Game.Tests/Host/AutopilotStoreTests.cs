@@ -14,7 +14,7 @@ public sealed partial class AutopilotTests
             // A wallet that holds a class-2 car but not the market's bargain after the first match and its game-over offer.
             if (funded || MainManager.Instance is not { } main || Taxi.Game.Match.CoreManager.Instance is null) return;
             funded = true;
-            main.Coin = 54000;
+            main.Coin = 20000;
         });
         var bought = Bought().Match(output);
         Assert.True(bought.Success, output);
@@ -82,8 +82,8 @@ public sealed partial class AutopilotTests
     [Fact]
     public void A_game_over_offer_of_a_fifth_off_is_taken_and_the_store_sells_at_the_offer_price_then_drives_on()
     {
-        // Seed 20: the first match's game-over page offers a driver at 20 % off.
-        string output = Play("offer", 20, 4.5f);
+        // Seed 11: the first match's game-over page offers a driver at 20 % off.
+        string output = Play("offer", 11, 4.5f);
         var taken = Offer().Match(output);
         Assert.True(taken.Success, output);
         string rest = output[taken.Index..];

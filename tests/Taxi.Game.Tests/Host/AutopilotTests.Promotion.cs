@@ -10,7 +10,7 @@ public sealed partial class AutopilotTests
     public void A_sitting_opens_the_mini_store_once_takes_the_banner_coins_skips_a_quest_rates_the_game_and_looks_at_a_poster()
     {
         bool set = false;
-        string output = Play("promotion", 1, 5f, e =>
+        string output = Play("promotion", 1, 7f, e =>
         {
             // A player with ten minutes of play behind them, and the other games due at every menu.
             if (set || MainManager.Instance is null || NecessaryInfo.Instance is not { } info) return;

@@ -39,15 +39,16 @@ public sealed class HolidayRunTests : IDisposable
         Assert.Matches(" egg prize page: egg 1 of [1-9] holds ", delivery.Out);
     }
 
+    // The switches are the build's, whatever the day; the daily gift, the offer and the radio's holiday talk ask the day.
     [Fact]
-    public void Out_of_the_season_nothing_of_the_holiday_shows_and_a_bad_day_stops_the_run_with_one_line()
+    public void Out_of_the_season_the_day_s_holiday_content_stays_away_and_a_bad_day_stops_the_run_with_one_line()
     {
         var may = Play("2026-05-10", "may", 1f);
         Assert.Equal(0, may.Code);
-        Assert.Contains(" holiday calendar: None on 2026-05-10; eggs off, daily gift off", may.Out, StringComparison.Ordinal);
+        Assert.Contains(" holiday calendar: None on 2026-05-10; eggs on, daily gift on, holiday radio on, Haji Firouz on", may.Out, StringComparison.Ordinal);
         Assert.DoesNotContain("daily gift page", may.Out, StringComparison.Ordinal);
         Assert.DoesNotContain("holiday offer", may.Out, StringComparison.Ordinal);
-        Assert.DoesNotContain("Haji Firouz calls", may.Out, StringComparison.Ordinal);
+        Assert.DoesNotContain("talk segment EidRadio", may.Out, StringComparison.Ordinal);
 
         var bad = Play("21 March", "bad", 0.1f);
         Assert.Equal(1, bad.Code);

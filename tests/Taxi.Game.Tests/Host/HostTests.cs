@@ -257,7 +257,12 @@ public sealed class HostTests : IDisposable
     {
         string content = Path.Combine(_root, "content");
         Directory.CreateDirectory(content);
-        foreach (var f in Directory.GetFiles(ContentLoader.Directory)) File.Copy(f, Path.Combine(content, Path.GetFileName(f)));
+        foreach (var f in Directory.GetFiles(ContentLoader.Directory, "*", SearchOption.AllDirectories))
+        {
+            string copy = Path.Combine(content, Path.GetRelativePath(ContentLoader.Directory, f));
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(f, copy);
+        }
         if (text is null) File.Delete(Path.Combine(content, file));
         else File.WriteAllText(Path.Combine(content, file), text);
         string shipped = ContentLoader.Directory;
@@ -304,13 +309,15 @@ public sealed class HostTests : IDisposable
     [Fact]
     public void A_sitting_plays_a_side_game_between_matches_now_and_then()
     {
-        // Seed 1: the tutorial is match 2, and after match 4 the sitting comes back to the first page for the first side game.
-        var run = Play(new PlayOptions(Path.Combine(_root, "between"), 1, 15f, false));
+        // Seed 1 on a returning player's folder: after match 2 the sitting comes back to the first page for the first side game.
+        string data = Path.Combine(_root, "between");
+        Assert.Equal(0, Play(new PlayOptions(data, 1, 0.2f, false)).Code);
+        var run = Play(new PlayOptions(data, 1, 20f, false));
         Assert.Equal(0, run.Code);
         var lines = run.Out.Split('\n');
-        int fourth = Array.FindIndex(lines, l => l.Contains(" match 4: ", StringComparison.Ordinal));
+        int second = Array.FindIndex(lines, l => l.Contains(" match 2: ", StringComparison.Ordinal));
         int chooser = Array.FindIndex(lines, l => l.Contains(" mini-games: parking", StringComparison.Ordinal));
-        Assert.True(fourth > 0 && chooser > fourth, run.Out);
+        Assert.True(second > 0 && chooser > second, run.Out);
         Assert.Contains(" parking: game over: score ", run.Out, StringComparison.Ordinal);
     }
 
@@ -381,18 +388,6 @@ public sealed class HostTests : IDisposable
         Assert.Equal(Lines("a"), Lines("b"));
     }
 
-    [Fact]
-    public void An_unreadable_store_is_kept_aside_with_a_report_and_the_run_goes_on()
-    {
-        string data = Path.Combine(_root, "damaged");
-        Directory.CreateDirectory(data);
-        File.WriteAllText(Path.Combine(data, PlayRun.StoreFileName), "this is not a database, just text that fills a page. " + new string('x', 4096));
-        var (code, _, error) = Play(new PlayOptions(data, 1, 0.1f, false));
-        Assert.Equal(0, code);
-        Assert.Contains("kept as", error, StringComparison.Ordinal);
-        Assert.Single(Directory.GetFiles(data, PlayRun.StoreFileName + ".unreadable-*"));
-    }
-
     [Theory]
     [InlineData(PlayMode.Parking, "parking: game over: score ")]
     [InlineData(PlayMode.TopDown, "top-down: game over: score ")]
@@ -411,17 +406,18 @@ public sealed class HostTests : IDisposable
         Assert.DoesNotContain(" match: ", output, StringComparison.Ordinal);
         // The best score is kept for the next run on the same folder.
         string key = mode switch { PlayMode.Parking => "ParkDobl", PlayMode.TopDown => "LayiBazi", _ => "NoneBrake" } + "mngams";
-        using var store = Taxi.Engine.Storage.SqlitePreferenceStore.OpenOrSetAside(Path.Combine(data, PlayRun.StoreFileName), out _);
+        using var store = Taxi.Engine.Storage.SqlitePreferenceStore.OpenOrRecover(Path.Combine(data, PlayRun.StoreFileName), out _);
         Assert.True(store.GetFloat(GameHost.Key(key), 0) > 0);
     }
 
+    // Each long enough for seed 1 to reach its events and a game-over page within the sitting.
     [Theory]
-    [InlineData(PlayMode.Police, "police", new[] { " scan result: ", " target locked", " the suspect crashed: score " })]
-    [InlineData(PlayMode.Delivery, "pickup-delivery", new[] { " loads a box: ", " delivers a box: " })]
-    public void A_version_mode_chooses_its_version_and_plays_its_matches_to_the_game_over_page(PlayMode mode, string version, string[] events)
+    [InlineData(PlayMode.Police, "police", 3f, new[] { " scan result: ", " target locked", " the suspect crashed: score " })]
+    [InlineData(PlayMode.Delivery, "pickup-delivery", 4f, new[] { " loads a box: ", " delivers a box: " })]
+    public void A_version_mode_chooses_its_version_and_plays_its_matches_to_the_game_over_page(PlayMode mode, string version, float minutes, string[] events)
     {
         string data = Path.Combine(_root, mode.ToString());
-        var (code, output, error) = Play(new PlayOptions(data, 1, 3f, false, mode));
+        var (code, output, error) = Play(new PlayOptions(data, 1, minutes, false, mode));
         Assert.Equal(0, code);
         Assert.Empty(error);
         Assert.Contains(" version choice: " + version, output, StringComparison.Ordinal);

@@ -6,7 +6,7 @@ namespace Taxi.Game.Tests.Match;
 
 public class MatchFrameAllocationTests
 {
-    [Fact]
+    [OptimisedBuildFact]
     public void A_cruising_match_frame_allocates_nothing_with_the_road_in_play_and_swipes_between_lanes()
     {
         var m = new MatchRig(seed: 3, emptyRoad: false);

@@ -62,6 +62,31 @@ public sealed class AccountFunctionsTests
         Assert.Equal("(none)", await UserData(rig, other.Ticket, "Name"));
     }
 
+    [Fact]
+    public async Task A_forged_caller_key_links_nobody_and_a_call_links_both_ways()
+    {
+        await using var rig = await ServicesRig.Start();
+        var me = await rig.Login("forger");
+        var other = await rig.Login("victim");
+        await Run(rig, me.Ticket, "MakePhoneNumber");
+        await Run(rig, other.Ticket, "MakePhoneNumber");
+        await rig.Ok("UpdateUserData", new { Data = new Dictionary<string, string> { ["Name"] = "Sara" } }, other.Ticket);
+        await rig.Ok("UpdateUserData", new { Data = new Dictionary<string, string> { ["Name"] = "Reza" } }, me.Ticket);
+
+        // The gift slots are the caller's own user data: writing the other's id there shows nothing.
+        await rig.Ok("UpdateUserData", new { Data = new Dictionary<string, string> { ["Friendrequest1"] = other.PlayFabId, ["Friendrequest1Use"] = "1" } }, me.Ticket);
+        var refused = await Run(rig, me.Ticket, "GetUserInformation", new { UserName = other.PlayFabId });
+        Assert.Contains("only to the players", refused.GetProperty("Error").GetProperty("Message").GetString(), StringComparison.Ordinal);
+        Assert.False(refused.TryGetProperty("FunctionResult", out var leaked) && leaked.ValueKind == JsonValueKind.Object);
+
+        // A call the backend carried links the called player to the caller, and the caller to the called.
+        await Run(rig, other.Ticket, "FriendRequest2", new { phoneNumber = "", userplayfabid = me.PlayFabId });
+        var called = (await Run(rig, me.Ticket, "GetUserInformation", new { UserName = other.PlayFabId })).GetProperty("FunctionResult");
+        Assert.Equal("Sara", called.GetProperty("Name").GetString());
+        var caller = (await Run(rig, other.Ticket, "GetUserInformation", new { UserName = me.PlayFabId })).GetProperty("FunctionResult");
+        Assert.Equal("Reza", caller.GetProperty("Name").GetString());
+    }
+
     [Theory]
     [InlineData("{\"VideoType\":1}", null)]
     [InlineData("{\"VideoType\":3}", "VideoType must be 0, 1 or 2.")]

@@ -1,3 +1,5 @@
+using System.Net.Http.Headers;
+using System.Text;
 using System.Text.Json;
 
 namespace Taxi.Services.Tests.Backend;
@@ -85,6 +87,45 @@ public sealed class BackendTests : IAsyncLifetime
         Assert.Equal(0, data.GetProperty("DataVersion").GetInt32());
     }
 
+    [Theory]
+    // Texts another player's game shows: the display name (league tables) and the profile keys (the profile page).
+    [InlineData("UpdateUserTitleDisplayName", "{\"DisplayName\": \"Ali\\nReza\"}", false)]
+    [InlineData("UpdateUserTitleDisplayName", "{\"DisplayName\": \"Ali Reza\\u0000\"}", false)]
+    [InlineData("UpdateUserTitleDisplayName", "{\"DisplayName\": \"\\u202Eazer\"}", false)]
+    [InlineData("UpdateUserTitleDisplayName", "{\"DisplayName\": \"Ali \\u2066x\\u2069\"}", false)]
+    [InlineData("UpdateUserTitleDisplayName", "{\"DisplayName\": \"Rana\\n\"}", false)]
+    [InlineData("UpdateUserData", "{\"Data\": {\"Name\": \"Sara\\r\\n12:00 online\"}}", false)]
+    [InlineData("UpdateUserData", "{\"Data\": {\"Name\": \"Sara\\u0085\"}}", false)]
+    [InlineData("UpdateUserData", "{\"Data\": {\"Level\": \"3\\u2028\"}}", false)]
+    [InlineData("UpdateUserData", "{\"Data\": {\"Name\": \"Sara\\u202Bx\\u202C\"}}", false)]
+    // Persian names hold joiners and direction marks: those are text.
+    [InlineData("UpdateUserTitleDisplayName", "{\"DisplayName\": \"علی\\u200Cرضا\"}", true)]
+    [InlineData("UpdateUserData", "{\"Data\": {\"Name\": \"می\\u200Cخواهم\\u200D\\u200F\\u200E\\u061C\"}}", true)]
+    // The player's own data that nobody else reads is theirs.
+    [InlineData("UpdateUserData", "{\"Data\": {\"Note\": \"a\\nb\"}}", true)]
+    public async Task Texts_other_players_see_refuse_control_and_override_characters_but_keep_joiners(string operation, string body, bool taken)
+    {
+        var me = await _rig.Login("texts");
+        var (code, reply) = await _rig.Raw(operation, body, me.Ticket);
+        if (!taken)
+        {
+            Assert.Equal((400, "InvalidParams"), (code, reply.GetProperty("error").GetString()));
+            Assert.Equal(0, (await _rig.Ok("GetUserData", new { }, me.Ticket)).GetProperty("DataVersion").GetInt32());
+            Assert.Equal(JsonValueKind.Null, (await _rig.Ok("GetAccountInfo", new { }, me.Ticket))
+                .GetProperty("AccountInfo").GetProperty("TitleInfo").GetProperty("DisplayName").ValueKind);
+            return;
+        }
+        Assert.Equal(200, code);
+        // What was sent is what is kept.
+        using var sent = JsonDocument.Parse(body);
+        var field = sent.RootElement.EnumerateObject().First().Value;
+        string expected = field.ValueKind == JsonValueKind.String ? field.GetString()! : field.EnumerateObject().First().Value.GetString()!;
+        string kept = operation == "UpdateUserData"
+            ? (await _rig.Ok("GetUserData", new { }, me.Ticket)).GetProperty("Data").EnumerateObject().First().Value.GetProperty("Value").GetString()!
+            : (await _rig.Ok("GetAccountInfo", new { }, me.Ticket)).GetProperty("AccountInfo").GetProperty("TitleInfo").GetProperty("DisplayName").GetString()!;
+        Assert.Equal(expected, kept);
+    }
+
     [Fact]
     public async Task An_oversized_request_is_refused_and_the_server_goes_on()
     {
@@ -94,6 +135,33 @@ public sealed class BackendTests : IAsyncLifetime
         Assert.Equal((413, "RequestTooLarge"), (code, reply.GetProperty("error").GetString()));
         await rig.Ok("UpdateUserData", new { Data = new { Small = "x" } }, me.Ticket);
         Directory.Delete(rig.Folder, recursive: true);
+    }
+
+    public static TheoryData<string, byte[], int, string> UnreadableBodies() => new()
+    {
+        // Past what the services read at all (1 MB), and past what they accept (64 kB) but within it.
+        { "2 MB", Encoding.UTF8.GetBytes("{\"Keys\": [\"" + new string('x', 2 * 1024 * 1024) + "\"]}"), 413, "RequestTooLarge" },
+        { "100 kB", Encoding.UTF8.GetBytes("{\"Keys\": [\"" + new string('x', 100 * 1024) + "\"]}"), 413, "RequestTooLarge" },
+        { "broken UTF-8 in a text", [.. "{\"Keys\": [\"a"u8, 0xC3, 0x28, .. "\"]}"u8], 400, "InvalidParams" },
+        { "a lone continuation byte", [.. "{\"Keys\": [\""u8, 0x80, .. "\"]}"u8], 400, "InvalidParams" },
+        { "Latin-1 text", [.. "{\"Keys\": [\"caf"u8, 0xE9, .. "\"]}"u8], 400, "InvalidParams" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnreadableBodies))]
+    public async Task A_body_too_large_or_not_UTF_8_is_refused_in_the_wire_format_and_the_server_goes_on(string what, byte[] body, int status, string error)
+    {
+        var me = await _rig.Login("unreadable");
+        using var request = new HttpRequestMessage(HttpMethod.Post, "Client/GetUserData") { Content = new ByteArrayContent(body) };
+        request.Content.Headers.ContentType = new MediaTypeHeaderValue("application/json");
+        request.Headers.Add("X-Authorization", me.Ticket);
+        using var response = await _rig.Http.SendAsync(request);
+        using var reply = JsonDocument.Parse(await response.Content.ReadAsStringAsync());
+        Assert.True((int)response.StatusCode == status, what);
+        Assert.Equal(status, reply.RootElement.GetProperty("code").GetInt32());
+        Assert.Equal(error, reply.RootElement.GetProperty("error").GetString());
+        Assert.False(string.IsNullOrWhiteSpace(reply.RootElement.GetProperty("errorMessage").GetString()));
+        await _rig.Ok("GetUserData", new { }, me.Ticket);
     }
 
     [Fact]

@@ -1,3 +1,5 @@
+using Taxi.Services.GiftCodes;
+
 namespace Taxi.Services.Tests.GiftCodes;
 
 public sealed class GiftCodeEndpointTests
@@ -29,5 +31,42 @@ public sealed class GiftCodeEndpointTests
         await using var rig = await ServicesRig.Start();
         for (int i = 0; i < 100; i++) Assert.StartsWith("done", await Dial(rig, "*7777#"), StringComparison.Ordinal);
         Assert.Equal("invalid\n", await Dial(rig, "*7777#"));
+    }
+
+    // The file is refused as the game's own content files are: one error naming it and what is wrong.
+    [Theory]
+    [InlineData("{\"Codes\": null}", "cannot be read")]
+    [InlineData("{}", "cannot be read")]
+    [InlineData("{\"Codes\": [], \"Codes\": []}", "cannot be read")]
+    [InlineData("{\"Codes\": [], \"Extra\": 1}", "cannot be read")]
+    [InlineData("{\"Codes\": [null]}", "Codes[0] must be a code, not null.")]
+    [InlineData("{\"Codes\": [{\"Code\": \"*1#\", \"MaxUses\": 1, \"Gifts\": [null]}]}", "Codes[0].Gifts[0] must be a gift")]
+    [InlineData("{\"Codes\": [{\"Code\": \"*1#\", \"MaxUses\": 1, \"Gifts\": [{\"Category\": -1, \"Item\": 5, \"Reason\": [null]}]}]}", "Codes[0].Gifts[0] must be a gift")]
+    [InlineData("{\"Codes\": [{\"Code\": \"*1#\", \"Code\": \"*2#\", \"MaxUses\": 1, \"Gifts\": []}]}", "cannot be read")]
+    public void A_broken_gift_code_file_is_refused_with_one_error_naming_it(string text, string says)
+    {
+        string file = Path.Combine(Directory.CreateTempSubdirectory("taxi-gift-codes-").FullName, GiftCodeContent.FileName);
+        File.WriteAllText(file, text);
+        try
+        {
+            var e = Assert.Throws<InvalidDataException>(() => GiftCodeContent.Load(file));
+            Assert.StartsWith(file + ": ", e.Message, StringComparison.Ordinal);
+            Assert.Contains(says, e.Message, StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(Path.GetDirectoryName(file)!, recursive: true);
+        }
+    }
+
+    [Fact]
+    public async Task A_form_that_cannot_be_read_is_a_bad_request_without_gifts()
+    {
+        await using var rig = await ServicesRig.Start();
+        using var form = new StringContent("email=%2A1404%23&" + new string('x', 2 * 1024 * 1024), System.Text.Encoding.ASCII, "application/x-www-form-urlencoded");
+        using var response = await rig.Http.PostAsync("giftcodes", form);
+        Assert.Equal(413, (int)response.StatusCode);
+        Assert.Equal("invalid\n", await response.Content.ReadAsStringAsync());
+        Assert.StartsWith("done", await Dial(rig, "*1404#"), StringComparison.Ordinal);
     }
 }

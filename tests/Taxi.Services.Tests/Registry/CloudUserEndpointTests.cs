@@ -44,11 +44,36 @@ public sealed class CloudUserEndpointTests
     }
 
     [Fact]
+    public async Task An_email_with_a_control_character_is_refused_and_the_number_stays_free()
+    {
+        await using var rig = await ServicesRig.Start();
+        var (status, reply) = await Post(rig, UserService.CreatePath, """{"userName":"1234567","password":"246810","email":"AABC@players.example\n12:00 x"}""");
+        Assert.Equal(400, status);
+        Assert.Contains("control characters", Details(reply));
+        Assert.Equal(404, (await Post(rig, UserService.GetPath, """{"userName":"1234567"}""")).Status);
+    }
+
+    [Fact]
     public async Task A_call_signed_with_another_secret_is_refused()
     {
         await using var rig = await ServicesRig.Start();
         var (status, reply) = await Post(rig, UserService.GetPath, """{"userName":"1234567"}""", secret: new string('a', 64));
         Assert.Equal(401, status);
         Assert.Equal("Client is not authorized.", Details(reply));
+    }
+
+    [Theory]
+    [InlineData(new byte[0], 400, "The request is empty.")]
+    [InlineData(new byte[] { 0x7B, 0x22, 0x75, 0x22, 0x3A, 0x22, 0xC3, 0x28, 0x22, 0x7D }, 400, "The request is not valid UTF-8 text.")]
+    public async Task An_empty_or_broken_body_is_refused_as_a_bad_request_in_the_services_own_fault(byte[] body, int status, string details)
+    {
+        await using var rig = await ServicesRig.Start();
+        using var request = new HttpRequestMessage(HttpMethod.Post, UserService.GetPath) { Content = new ByteArrayContent(body) };
+        request.Headers.Add(App42Signature.ApiKeyHeader, ServicesRig.ApiKey);
+        using var response = await rig.Http.SendAsync(request);
+        using var reply = JsonDocument.Parse(await response.Content.ReadAsStringAsync());
+        Assert.Equal(status, (int)response.StatusCode);
+        Assert.Equal(status, reply.RootElement.GetProperty("app42Fault").GetProperty("httpErrorCode").GetInt32());
+        Assert.Equal(details, Details(reply.RootElement));
     }
 }

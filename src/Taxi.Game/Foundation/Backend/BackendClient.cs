@@ -59,7 +59,7 @@ public sealed partial class BackendClient
         PlayFabId = null;
     }
 
-    private BackendSettings Settings => _engine.GetService<BackendSettings>() ?? new BackendSettings();
+    private BackendSettings Settings => BackendSettings.Of(_engine);
 
     private void Call<TResult>(string operation, object request, Action<TResult>? onSuccess, Action<BackendError>? onError, Func<TResult, BackendError?>? check = null)
         where TResult : class

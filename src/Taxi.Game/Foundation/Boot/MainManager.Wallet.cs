@@ -27,7 +27,13 @@ public partial class MainManager
     /// <summary>Adds earned coins to the wallet and tells the quests.</summary>
     public void EarnCoin(int n)
     {
-        Coin += n;
+        CreditCoin(n);
         QuestManager.Instance?.EarnedMoney(n);
     }
+
+    /// <summary>
+    /// Adds coins to the wallet through <see cref="Coin"/>: a sum beyond the largest int stops there, so a credit
+    /// never wraps round to a negative wallet that the clamp would then empty.
+    /// </summary>
+    public void CreditCoin(int n) => Coin = (int)Math.Clamp((long)Coin + n, 0, int.MaxValue);
 }

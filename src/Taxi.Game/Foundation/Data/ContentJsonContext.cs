@@ -58,6 +58,7 @@ namespace Taxi.Game.Foundation.Data;
         typeof(ContentEnumConverter<Abuse>),
         typeof(ContentEnumConverter<Taxi.Game.MiniGames.SwipeLanes.SM_Car.GoingDirect>),
         typeof(ContentEnumConverter<CarAudioType>),
+        typeof(ContentEnumConverter<Mirto.MirtoIAP_Store.StoreType>),
         typeof(ContentEnumConverter<CarType>),
         typeof(ContentEnumConverter<TrafficBoardType>),
         typeof(ContentEnumConverter<RoadObjectClass>),
@@ -103,6 +104,7 @@ namespace Taxi.Game.Foundation.Data;
 [JsonSerializable(typeof(VoiceContent))]
 [JsonSerializable(typeof(AudioContent))]
 [JsonSerializable(typeof(LoaderContent))]
+[JsonSerializable(typeof(Taxi.Game.Online.Promotion.Catalogue.MirtoIAPContent))]
 [JsonSerializable(typeof(RoadContent))]
 [JsonSerializable(typeof(CarModelsContent))]
 [JsonSerializable(typeof(MatchContent))]

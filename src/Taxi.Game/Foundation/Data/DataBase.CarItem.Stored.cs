@@ -150,6 +150,22 @@ public partial class DataBase
             set => SetBool(StoredKey.DontCanUse, value);
         }
 
+        // Every other key kept under the car's name: the price, the store flag and the two-part times.
+        private static readonly string[] OtherSuffixes =
+        [
+            "-Price", "-Purchase",
+            "-RepairingBodySetTime1", "-RepairingBodySetTime2",
+            "-LastEnergyDeliverTimePart1", "-LastEnergyDeliverTimePart2",
+        ];
+
+        /// <summary>Deletes every value stored under the car's name, so a car that takes the name later starts afresh.</summary>
+        public void ForgetStored()
+        {
+            if (Name.Length == 0) return;
+            foreach (var suffix in KeySuffixes) PlayerData.DeleteKey(Name + suffix);
+            foreach (var suffix in OtherSuffixes) PlayerData.DeleteKey(Name + suffix);
+        }
+
         /// <summary>The used car was bought.</summary>
         public bool SecondHandCarSold
         {

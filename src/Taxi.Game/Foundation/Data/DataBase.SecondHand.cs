@@ -55,12 +55,9 @@ public partial class DataBase
             do template = Car[random.Range(0, Car.Length)];
             while (!IsSellable(template));
             var car = template.Clone();
-            car.Name = template.Name + unique.CreateInt(1000, 9999);
+            car.Name = FreshCarName(template.Name, unique, cars);
             PlayerData.SetString("SecondHand" + i + "Name", car.Name);
             PlayerData.SetInt("SecondHand" + i + "Type", Array.FindLastIndex(Car, c => c.MyType == car.MyType));
-            // A number given back may come again: the listing it named was never bought, so only its marks can linger.
-            car.SecondHandCarSold = false;
-            car.SecondHandCarVisit = false;
             car.PileValue = random.Range(0, 100);
             car.BreakePadValue = random.Range(0, 100);
             car.OilValue = random.Range(0, 100);
@@ -78,8 +75,8 @@ public partial class DataBase
         ReleaseUnsoldIds(unique, outgoing);
     }
 
-    // The numbers of the outgoing list's unbought cars go back to the id set; a bought car keeps its name, and
-    // with it its number, for as long as anything may be stored under it.
+    // The numbers of the outgoing list's unbought cars go back to the id set, and everything stored under their
+    // names goes with them; a bought car keeps its name, and with it its number, for as long as it may be stored.
     private void ReleaseUnsoldIds(Unique unique, CarItem[] outgoing)
     {
         foreach (var old in outgoing)
@@ -88,8 +85,27 @@ public partial class DataBase
             if (name.Length <= 4 || old.SecondHandCarSold) continue;
             if (int.TryParse(name.AsSpan(name.Length - 4), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int id)
                 && Array.Exists(Car, c => c.MyType == old.MyType && c.Name + id == name))
+            {
+                old.ForgetStored();
                 unique.ReleaseInt(id);
+            }
         }
+    }
+
+    /// <summary>
+    /// A car name of the stem and a new unique number that no owned car and no listing bears, with nothing stored
+    /// under it: values a released number left behind in older data never reach the car that takes it.
+    /// </summary>
+    public string FreshCarName(string stem, Unique unique, IReadOnlyList<CarItem?>? listing = null)
+    {
+        ArgumentNullException.ThrowIfNull(unique);
+        var owned = PlayerInformation.Instance?.PlayerCar;
+        string name;
+        do name = stem + unique.CreateInt(1000, 9999).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        while (owned?.Exists(c => c.Name == name) == true || Array.Exists(SecondHandCars, c => c.Name == name)
+               || listing?.Any(c => c?.Name == name) == true);
+        new CarItem { Name = name }.ForgetStored();
+        return name;
     }
 
     private static bool IsSellable(CarItem c) => c.AvailableInStore && c.Price != 0;

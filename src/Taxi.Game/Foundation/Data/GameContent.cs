@@ -61,6 +61,7 @@ public static class GameContent
         Of<QuestsContent>(QuestsContent.File),
         Of<QuestPagesContent>(QuestPagesContent.File),
         Of<Taxi.Game.Online.Promotion.Catalogue.PromotionContent>(Taxi.Game.Online.Promotion.Catalogue.PromotionContent.File),
+        Of<Taxi.Game.Online.Promotion.Catalogue.MirtoIAPContent>(Taxi.Game.Online.Promotion.Catalogue.MirtoIAPContent.File),
         Of<CoinsContent>(CoinsContent.File),
         Of<TipContent>(TipContent.File),
         Of<EncounterContent>(EncounterContent.File),

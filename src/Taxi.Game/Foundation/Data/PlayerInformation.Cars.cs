@@ -91,7 +91,7 @@ public partial class PlayerInformation
     private DataBase.CarItem NewCar(CarType t)
     {
         var unique = Unique.Instance ?? throw new InvalidOperationException("Naming a new car needs the unique-id service (Unique).");
-        return new DataBase.CarItem { Name = t.ToString() + unique.CreateInt(1000, 9999).ToString(CultureInfo.InvariantCulture), MyType = t };
+        return new DataBase.CarItem { Name = Db.FreshCarName(t.ToString(), unique), MyType = t };
     }
 
     /// <summary>A new owned car of that kind, usable and selected.</summary>

@@ -87,7 +87,7 @@ public partial class SubDialogSystem
     // A direct write to the wallet, paid when the button is pressed.
     private static void Credit(int coins)
     {
-        if (MainManager.Instance is { } main) main.Coin += coins;
+        if (MainManager.Instance is { } main) main.CreditCoin(coins);
     }
 
     // Leaving a paused match: the next scene must not start frozen.

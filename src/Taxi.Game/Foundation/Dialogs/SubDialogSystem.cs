@@ -7,7 +7,8 @@ namespace Taxi.Game.Foundation.Dialogs;
 /// <summary>
 /// The application-wide modal message box: shows one of the fixed dialog types and carries out its answer.
 /// One dialog is on screen at a time; a request made while one is open waits and is shown when the open one
-/// is answered, so no reward or callback is lost.
+/// is answered. Waiting in place of replacing the open dialog is deliberate: a replaced dialog would lose what it
+/// owes, the coins a reward dialog pays on its button or the offline income a question pays in its callback.
 /// </summary>
 public partial class SubDialogSystem : Component
 {
@@ -107,16 +108,25 @@ public partial class SubDialogSystem : Component
         }
     }
 
-    // Questions about the scene being left go with it; rewards and callers' callbacks stay owed.
+    // What waits belongs to the scene that asked. When that scene is left, a waiting dialog with a caller's
+    // callback is settled there and then, unseen: a question is declined and a message taken note of, so no
+    // callback ever runs in a later scene and an income a callback pays is still paid. Other questions about the
+    // scene go with it; the rewards the dialog pays itself wait on into the next scene.
     private void OnSwitchStarted(Scenes target)
     {
-        if (_waiting.Count == 0) return;
-        var kept = _waiting.Where(Owed).ToList();
-        _waiting.Clear();
+        var kept = new List<Request>();
+        // A settled callback may ask for another dialog; that one is settled the same way, up to a bound, so a
+        // callback that asks again at every answer cannot hold the switch.
+        for (int settled = 0; _waiting.Count > 0; settled++)
+        {
+            var r = _waiting.Dequeue();
+            if (PaysCoins(r.Type)) kept.Add(r);
+            else if (TakesCallback(r.Type) && settled < MaxSettledAtSwitch) r.Positive?.Invoke(r.Type == SubDialogTypes.CustomMessage);
+        }
         foreach (var r in kept) _waiting.Enqueue(r);
     }
 
-    private static bool Owed(Request r) => PaysCoins(r.Type) || r.Positive is not null;
+    private const int MaxSettledAtSwitch = 64;
 
     private static bool PaysCoins(SubDialogTypes type) =>
         type is SubDialogTypes.SuccesfullWatchingAdsForCoin or SubDialogTypes.SuccesfullInstallingAdsForCoin or SubDialogTypes.LeagueWinnig;

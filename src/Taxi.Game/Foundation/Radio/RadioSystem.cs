@@ -45,6 +45,11 @@ public partial class RadioSystem : Component
     /// <summary>An audio source of the service (not used for playing).</summary>
     public AudioSource? MyAudioSource;
 
+    // The clips loaded so far by address, and the part built for each published part: a build after a failed
+    // file asks only for the files still missing and fills the parts it built before instead of adding them again.
+    private readonly Dictionary<string, AudioClip> _loaded = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, RadioPart> _built = new(StringComparer.Ordinal);
+
     protected override void Awake() => _instance = this;
 
     protected override void OnDisable()
@@ -52,7 +57,10 @@ public partial class RadioSystem : Component
         if (_instance == this) _instance = null;
     }
 
-    /// <summary>Builds the parts from the title data; does nothing before they came, while a build runs or after one finished.</summary>
+    /// <summary>
+    /// Builds the parts from the title data; does nothing before they came, while a build runs or after one finished.
+    /// After a build with a failed file it runs again for the files still missing.
+    /// </summary>
     public void Initialize()
     {
         var titleData = UserManager.Instance is { GetTitleDataUpdated: true } users ? users.GetTitleDataResponseData : null;
@@ -102,13 +110,18 @@ public partial class RadioSystem : Component
             for (int index = 0; index < raw.urls.Count; index++)
             {
                 string url = raw.urls[index];
+                if (_loaded.TryGetValue(url, out var had))
+                {
+                    clips.Add(had);
+                    continue;
+                }
                 string cachePath = "";
                 // A refused name is still played from memory, never written.
                 bool cacheable = data is not null && RadioCache.TryPathOf(data, url, Engine.Log, out cachePath);
                 string name = RadioCache.FileNameOf(url);
                 if (cacheable && File.Exists(cachePath))
                 {
-                    if (ReadCached(name, cachePath) is { } cached) clips.Add(cached);
+                    if (ReadCached(name, cachePath) is { } cached) clips.Add(_loaded[url] = cached);
                     else failed = true;
                     continue;
                 }
@@ -120,7 +133,7 @@ public partial class RadioSystem : Component
                 string error = response.Error ?? "";
                 if (response.IsSuccess && AudioDecoder.TryRead(name, response.Bytes, out clip, out error))
                 {
-                    clips.Add(clip!);
+                    clips.Add(_loaded[url] = clip!);
                     if (cacheable) SaveFeedList.Add(new SaveFeed { url = cachePath, clip = clip });
                     Engine.Log.Info($"Poster of game {raw.name} {fileIndex} fetched from internet");
                 }
@@ -130,7 +143,10 @@ public partial class RadioSystem : Component
                     Engine.Log.Info($"Error fetching file from local disk, game {raw.name} {fileIndex}, image url={cachePath} , error={error}");
                 }
             }
-            if (clips.Count > 0) Build(raw, clips);
+            if (clips.Count == 0) continue;
+            string key = raw.Type == RawType.Voice ? "voice:" + raw.name : "music:" + raw.urls[0];
+            if (_built.TryGetValue(key, out var built)) built.ClipList = clips.ToArray();
+            else _built[key] = Build(raw, clips);
         }
         // A failed file lets a later title-data fetch try the whole list again.
         CurrentState = failed ? DownloadState.DownloadError : DownloadState.DownloadFinished;
@@ -151,13 +167,14 @@ public partial class RadioSystem : Component
         return null;
     }
 
-    private void Build(RawServerPart raw, List<AudioClip> clips)
+    private RadioPart Build(RawServerPart raw, List<AudioClip> clips)
     {
         var list = raw.Type == RawType.Voice ? RadioVoices : RadioMusics;
         string objectName = "RadioPart" + RadioVoices.Count.ToString(CultureInfo.InvariantCulture) + "1";
         var part = gameObject.Scene!.CreateObject(objectName, gameObject).AddComponent<RadioPart>();
         part.ClipList = clips.ToArray();
         list.Add(part);
+        return part;
     }
 
     /// <summary>Writes every unsaved downloaded clip to its cache path (the scene switcher calls it behind the black page).</summary>

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Taxi.Engine.Core;
+using Taxi.Engine.Device;
 
 namespace Taxi.Game.Foundation.Storage;
 
@@ -64,12 +65,26 @@ public sealed class Unique : Component
 
     public bool AvailabeInt(int n) => !MyUniqueNumber.Contains(n);
 
-    /// <summary>Appends the stored ids to the set, in text order; a bad piece stops the load there.</summary>
+    /// <summary>
+    /// Appends the stored ids to the set, in text order. A piece that is not a decimal int is left out with a log line
+    /// and the set is stored again without it; the ids after it stay taken, so no later car is named like one that
+    /// already bears them.
+    /// </summary>
     public void Load()
     {
         if (!PlayerData.HasKey("MyUnique")) return;
+        bool unreadable = false;
         foreach (var piece in PlayerData.SplitList(MyUniqueString))
-            MyUniqueNumber.Add(int.Parse(piece, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture));
+        {
+            if (int.TryParse(piece, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int id))
+            {
+                MyUniqueNumber.Add(id);
+                continue;
+            }
+            unreadable = true;
+            Engine.Log.Warning($"Unique: the stored id \"{piece}\" is not a number; it is left out.");
+        }
+        if (unreadable) Save();
     }
 
     public void Save() => MyUniqueString = PlayerData.JoinList(MyUniqueNumber);

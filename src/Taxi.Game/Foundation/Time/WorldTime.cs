@@ -52,7 +52,7 @@ public sealed class WorldTime : Component
     public static IEnumerator Fetch(GameEngine engine, Action<DateTime>? onDone, Action<string>? onError)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        var settings = engine.GetService<BackendSettings>() ?? new BackendSettings();
+        var settings = BackendSettings.Of(engine);
         var network = WebNetwork.Of(engine);
         var host = settings.TimePageHost;
         // The page's answer is not read and its failure does not matter; only its end is awaited.

@@ -65,7 +65,7 @@ public partial class CoinStore
                 if (CurrentGift == FreeCoin.Telegram) player.TelegramGiftTaked = true;
                 else player.InstagramGiftTaked = true;
                 if (MainManager.Instance is { } main)
-                    main.Coin += CurrentGift == FreeCoin.Telegram ? info?.TelegramGift ?? 100 : info?.InstagramGift ?? 100;
+                    main.CreditCoin(CurrentGift == FreeCoin.Telegram ? info?.TelegramGift ?? 100 : info?.InstagramGift ?? 100);
             }
             RefreshFollowGifts();
         }

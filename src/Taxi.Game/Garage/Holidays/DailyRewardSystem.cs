@@ -236,7 +236,7 @@ public partial class DailyRewardSystem : Component
         switch (gift.Type)
         {
             case DailyRewardCat.Coin when MainManager.Instance is { } main:
-                main.Coin += gift.Value;
+                main.CreditCoin(gift.Value);
                 SubDialogSystem.Instance?.ShowSubDialog(SubDialogTypes.DailyRewardCoin, "", "", null);
                 break;
             case DailyRewardCat.FreeConsumbale:

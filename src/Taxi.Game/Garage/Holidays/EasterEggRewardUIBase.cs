@@ -119,7 +119,7 @@ public partial class EasterEggRewardUIBase : Component
         switch (gift.Type)
         {
             case CoreManager.GiftBase.Coin when MainManager.Instance is { } main:
-                main.Coin += gift.Value;
+                main.CreditCoin(gift.Value);
                 break;
             case CoreManager.GiftBase.RepairConsmer:
                 // A prize sets the count to 1; it does not add to a free repair already held.

@@ -59,7 +59,7 @@ public class EidyOfferPage : Component
         {
             // Marked before it is paid, so a stop in between cannot pay it twice.
             FreeCoinUsed = true;
-            if (MainManager.Instance is { } main) main.Coin += FreeCoinValue;
+            if (MainManager.Instance is { } main) main.CreditCoin(FreeCoinValue);
         }
         SetGift();
     }

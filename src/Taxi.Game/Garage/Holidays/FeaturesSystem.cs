@@ -31,16 +31,14 @@ public partial class FeaturesSystem : Component
     }
 
     /// <summary>
-    /// The switches of the last layer of the mode in force, a fresh all-off record when no layer matches. The
-    /// build's mode is in force unless the calendar has answered that today is no holiday day (or could not
-    /// tell); then the Normal layer is, so the holiday of the day switches the seasonal content on and off.
+    /// The switches of the last layer of the build's mode, a fresh all-off record when no layer matches. The season
+    /// is the build's: the holiday of the day (and with it a calendar that could not tell) gates only the content
+    /// that asks the calendar itself, the daily gifts and the radio's holiday talk.
     /// </summary>
     public Features GetCurrentFeatures()
     {
-        bool offDay = CalendarSystem.Instance is { lastTime: not 0, CurrentDay: CalendarSystem.EidDay.None };
-        var mode = offDay ? ModesType.Normal : CurrentMode;
         for (int i = Modes.Count - 1; i >= 0; i--)
-            if (Modes[i].Type == mode) return Modes[i].MyFeatures;
+            if (Modes[i].Type == CurrentMode) return Modes[i].MyFeatures;
         return new Features();
     }
 

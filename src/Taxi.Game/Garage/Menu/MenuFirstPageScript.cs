@@ -2,6 +2,7 @@ using Taxi.Engine.Animation;
 using Taxi.Engine.Core;
 using Taxi.Game.Foundation.Audio;
 using Taxi.Game.Foundation.Boot;
+using Taxi.Game.Foundation.DevTools;
 using Taxi.Game.Foundation.Dialogs;
 using Taxi.Game.Garage.Coins;
 using Taxi.Game.Garage.Holidays;
@@ -99,11 +100,10 @@ public partial class MenuFirstPageScript : Component, IAnimationEventReceiver
     /// <summary>One of the three attention wiggles, chosen at random.</summary>
     public void Click() => ButtonAnimator?.SetTrigger((Engine.Random.Range(0, 3) + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
 
-    /// <summary>Development control: 50000 coins straight into the wallet; compiled out of release builds.</summary>
+    /// <summary>Development control: 50000 coins straight into the wallet; a run that is not a development build pays nothing.</summary>
     public void OnCheat()
     {
-#if DEBUG
-        if (MainManager.Instance is { } main) main.Coin += CheatCoins;
-#endif
+        if (!DevelopmentBuild.IsOn(Engine)) return;
+        if (MainManager.Instance is { } main) main.CreditCoin(CheatCoins);
     }
 }

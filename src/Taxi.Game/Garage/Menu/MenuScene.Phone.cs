@@ -35,7 +35,7 @@ public partial class MenuScene
     /// <summary>A gift of a code was collected: category -1 adds its item as coins to the wallet.</summary>
     public void OnGiftCollected(int categoryIndex, int itemID)
     {
-        if (categoryIndex == -1 && itemID > 0 && MainManager.Instance is { } main) main.Coin += itemID;
+        if (categoryIndex == -1 && itemID > 0 && MainManager.Instance is { } main) main.CreditCoin(itemID);
     }
 
     /// <summary>A dialled number: "0934" and seven more characters sends a friend request 0.3 s later; anything else is ignored.</summary>

@@ -68,7 +68,7 @@ public partial class MenuScene
             string line2 = UpdateRewardLine2.Replace("*", coins.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
             SubDialogSystem.Instance?.ShowSubDialog(SubDialogTypes.CustomMessage, UpdateRewardLine1, line2, _ =>
             {
-                if (MainManager.Instance is { } main) main.Coin += coins;
+                if (MainManager.Instance is { } main) main.CreditCoin(coins);
             });
         }
         Eid97UpdateRewarded = true;

@@ -108,7 +108,7 @@ public sealed partial class QuestsDonePanel : WindowBase
             int coins = quests[line].rewardCoins;
             PaidCoins += coins;
             // Straight into the wallet, so no money quest counts a quest's reward.
-            main.Coin += coins;
+            main.CreditCoin(coins);
         }
         At(slots, line)?.ShowImage();
         At(replacementQuests, line)?.ShowImage();

@@ -122,7 +122,7 @@ public partial class GameOver : Component
         if (_bonus is { } paid) return paid;
         int bonus = (int)amount;
         _bonus = bonus;
-        main.Coin += bonus;
+        main.CreditCoin(bonus);
         return bonus;
     }
 

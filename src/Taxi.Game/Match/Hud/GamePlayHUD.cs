@@ -81,9 +81,10 @@ public partial class GamePlayHUD : Component
 
     protected override void Awake()
     {
-        Bind(BrakButtonEvent, OnBrakeButtonClick_Down, OnBrakeButtonClick_Up, null);
-        Bind(StartAccButtonEventTrigger, OnGasAccButtonClick_Down, OnGasAccButtonClick_Up, null);
-        Bind(HornButtonEventTrigger, OnHornButtonClick_Down, OnHornButtonClick_Up, null);
+        // The pedals have no cancel of their own: a pedal hidden while held (a page over the road) is let go.
+        Bind(BrakButtonEvent, OnBrakeButtonClick_Down, OnBrakeButtonClick_Up, OnBrakeButtonClick_Up);
+        Bind(StartAccButtonEventTrigger, OnGasAccButtonClick_Down, OnGasAccButtonClick_Up, OnGasAccButtonClick_Up);
+        Bind(HornButtonEventTrigger, OnHornButtonClick_Down, OnHornButtonClick_Up, OnHornButtonClick_Up);
         Bind(HandBrakeButtonEventTrigger, OnHandBrake_Down, OnHandBrake_Up, OnHandBrake_Cancell);
         Bind(GetOutDriverButtonEventTrigger, OnGetOutDriver_Down, OnGetOutDriver_Up, OnGetOutDriver_Cancel);
         Bind(GetinDriverButton, OnGetInDriver_Down, OnGetInDriver_Up, null);

@@ -116,7 +116,7 @@ public class MiniGamePark : Component
     {
         if (_coinsPaid) return;
         _coinsPaid = true;
-        if (MainManager.Instance is { } main) main.Coin += RunCoins;
+        if (MainManager.Instance is { } main) main.CreditCoin(RunCoins);
     }
 
     /// <summary>"Again": pays the run, then a new run starts rolling at once.</summary>

@@ -115,7 +115,7 @@ public partial class TopDownGamePlay : Component
     {
         if (_coinsPaid || MainManager.Instance is not { } main) return;
         _coinsPaid = true;
-        main.Coin += RunCoins;
+        main.CreditCoin(RunCoins);
     }
 
     /// <summary>"Menu": pays the coins and goes back to the main menu.</summary>

@@ -29,6 +29,8 @@ public partial class UserManager
         MyUsers.PlayfabId = login.PlayFabId;
         if (login.NewlyCreated)
         {
+            // A new account holds no profile, even where this store uploaded one to an earlier account.
+            ProfileUploded = false;
             MakePhoneNumber();
             return;
         }
@@ -43,14 +45,14 @@ public partial class UserManager
             CurrentLoginState = LoginState.Online;
             LoginEnded = true;
             LoginError = null;
+            foreach (var line in result.Logs) Engine.Log.Info(line.Message ?? "");
             if (result.FunctionResult?["PhoneNumber"] is not { } member) return;
             if (!int.TryParse(member.ToString(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int number)) return;
             MyPhone = number;
             if (MyPhone != 0) CreatedPhone = true;
             Register();
+            // The league system is not started here: a new account takes part from its next start.
             GetServerTitleData();
-            // A new player takes part in the leagues from the first run on, not only from the second login.
-            InitializeLeague();
         }, error =>
         {
             Engine.Log.Info("Errrrooooor " + error.ErrorMessage + " " + string.Join(", ", error.ErrorDetails.Select(d => d.Key + ": " + d.Value)));

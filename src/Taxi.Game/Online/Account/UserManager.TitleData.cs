@@ -2,17 +2,13 @@ using System.Globalization;
 using Taxi.Engine.Device;
 using Taxi.Game.Foundation.Backend.Messages;
 using Taxi.Game.Foundation.Boot;
+using Taxi.Game.Online.Ads;
+using Taxi.Game.Online.Leagues;
 
 namespace Taxi.Game.Online.Account;
 
 public partial class UserManager
 {
-    /// <summary>The advert mask of the title data ("disableAdSystems"), for the advert mediation; null until one parsed.</summary>
-    public int? DisabledAdSystems { get; private set; }
-
-    /// <summary>The league match kinds of week slots 1 to 3 ("LeagueType1" to "LeagueType3"), for the league rewards; null until one parsed.</summary>
-    public int?[] LeagueMatchKinds { get; } = new int?[3];
-
     private static readonly string[] AppliedKeys = ["disableAdSystems", "DailyRewardEid", "LeagueType1", "LeagueType2", "LeagueType3"];
 
     /// <summary>Asks the backend for all title data and applies the answer.</summary>
@@ -32,9 +28,9 @@ public partial class UserManager
         foreach (var (key, value) in result.Data) data.Data[key] = value;
         GetTitleDataResponseData = data;
         GetTitleDataUpdated = true;
-        ApplyLeagueTitleData(result.Data);
         Foundation.Radio.RadioSystem.Instance?.Initialize();
-        // In order; a missing key ends the handling there, a value that is no number leaves its target as it was.
+        // In order; a missing key ends the handling there, so the keys after it and the speed refresh are not
+        // applied. A value that is no number leaves its target as it was.
         foreach (string key in AppliedKeys)
         {
             if (!data.Data.TryGetValue(key, out string? text))
@@ -44,20 +40,22 @@ public partial class UserManager
             }
             if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n)) Apply(key, n);
         }
+        LeagueRewards.Instance?.RefreshSpeed();
     }
 
-    private void Apply(string key, int value)
+    private static void Apply(string key, int value)
     {
         switch (key)
         {
             case "disableAdSystems":
-                DisabledAdSystems = value;
-                Taxi.Game.Online.Ads.InterestialAdManager.Instance?.SetDisabledSystems(value);
+                InterestialAdManager.Instance?.SetDisabledSystems(value);
                 break;
             case "DailyRewardEid":
                 if (MainManager.Instance is { } main) main.ShowDailyRewardEid = value == 1;
                 break;
-            default: LeagueMatchKinds[key[^1] - '1'] = value; break;
+            case "LeagueType1": LeagueRewards.CurrentLeagueMatchActive1 = value; break;
+            case "LeagueType2": LeagueRewards.CurrentLeagueMatchActive2 = value; break;
+            default: LeagueRewards.CurrentLeagueMatchActive3 = value; break;
         }
     }
 }

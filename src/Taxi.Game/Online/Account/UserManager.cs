@@ -41,8 +41,8 @@ public partial class UserManager : Component
         PhoneNumber = "";
     }
 
-    /// <summary>The backend title id (a setting).</summary>
-    public string TitleId = "TAXI";
+    /// <summary>The backend title id, taken from the backend settings when the service wakes.</summary>
+    public string TitleId = "";
 
     /// <summary>How many friends' in-game phone numbers the player may call.</summary>
     public int MaxPhoneNumber = 3;
@@ -83,6 +83,7 @@ public partial class UserManager : Component
         CurrentLoginState = LoginState.Offline;
         PlayerData.SetUsername("User");
         Engine.Log.Info("Account: offline, user part " + PlayerData.Username);
+        TitleId = BackendSettings.Of(Engine).TitleId;
         Backend.TitleId = TitleId;
         ConnectToServer();
     }

@@ -55,8 +55,8 @@ public sealed class UserManagerGiftMessagePage : Component
             UserManager.SetGiftState(number, 2);
             switch (number)
             {
-                case 1 when MainManager.Instance is { } main: main.Coin += UserManager.Gift1Coins; break;
-                case 2 when MainManager.Instance is { } main: main.Coin += UserManager.Gift2Coins; break;
+                case 1 when MainManager.Instance is { } main: main.CreditCoin(UserManager.Gift1Coins); break;
+                case 2 when MainManager.Instance is { } main: main.CreditCoin(UserManager.Gift2Coins); break;
                 case 3: PlayerInformation.Instance?.AddCar(CarType.Nissan); break;
             }
         }

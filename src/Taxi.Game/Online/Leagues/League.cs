@@ -280,19 +280,23 @@ public partial class League
     /// <summary>The player's own row of the last table (the last such row), or none.</summary>
     public LeagueSystem.LeaguePlayer? GetLocalPlayer() => MyPlayers.FindLast(p => p.IsMe);
 
-    /// <summary>Seconds left in the league days (0 when over), once per request; sets the running flag.</summary>
-    public void GetTimeToEndLeague(Action<int>? result)
+    /// <summary>
+    /// Seconds left in the league days (0 when over), once per request; sets the running flag. A failed time fetch
+    /// goes to <paramref name="failed"/> when one is given, else it ends the request with a league error.
+    /// </summary>
+    public void GetTimeToEndLeague(Action<int>? result, Action<string>? failed = null)
     {
         if (MyState == LeagueState.Last) throw new LeagueException(LeagueException.NotActive);
         Time(t =>
         {
             IsLeagueRunning = _system.IsLeagueDays(t);
             result?.Invoke(IsLeagueRunning ? _system.CalculateTimeToEndOfLeague(t) : 0);
-        });
+        }, failed);
     }
 
-    /// <summary>Seconds to the start of the next league week.</summary>
-    public void GetTimeToStartNextLeague(Action<int>? result) => Time(t => result?.Invoke(_system.CalculateTimeToStartOfNextLeague(t)));
+    /// <summary>Seconds to the start of the next league week; a failed time fetch as for <see cref="GetTimeToEndLeague"/>.</summary>
+    public void GetTimeToStartNextLeague(Action<int>? result, Action<string>? failed = null) =>
+        Time(t => result?.Invoke(_system.CalculateTimeToStartOfNextLeague(t)), failed);
 
     /// <summary>The registration statistic of this league.</summary>
     public string myMatchInfoName(DateTime t) => MyState == LeagueState.Current ? _system.GetCurrentMathInfoName(t) : _system.GetLastMathInfoName(t);

@@ -17,7 +17,8 @@ public partial class LeagueManager
     public const string UntilStartWords = "ﻪﻘﺑﺎﺴﻣ ﻉﻭﺮﺷ ﺎﺗ";
 
     // One question of each countdown at a time: the league clock answers from its cache at once, and while it
-    // fetches the page does not pile up a question per frame.
+    // fetches the page does not pile up a question per frame. A question ends with its answer or with its failed
+    // fetch (a fetch that gets no reply fails when the network gives up), and the next frame asks again.
     private bool _askingTimeLeft;
     private bool _askingNextStart;
 
@@ -29,12 +30,20 @@ public partial class LeagueManager
             if (CurrentLeagueTab is { ActiveInHierarchy: true } && CurrentLeagueTimeObj is { ActiveInHierarchy: true } && TimeToEndLeague > 0 && !_askingTimeLeft)
             {
                 _askingTimeLeft = true;
-                AskTimeLeft(ShowTimeLeft);
+                AskTimeLeft(ShowTimeLeft, message =>
+                {
+                    _askingTimeLeft = false;
+                    NoTime(message);
+                });
             }
             if (LeagueRewards.Instance is { DontCanUseThisLeagueNotAvailbeInVersion: false } && !_askingNextStart)
             {
                 _askingNextStart = true;
-                LeagueSystem.GetTimeTStartOfNextLeague(ShowNextStart);
+                LeagueSystem.GetTimeTStartOfNextLeague(ShowNextStart, message =>
+                {
+                    _askingNextStart = false;
+                    NoTime(message);
+                });
             }
         }
         catch (LeagueException e)
@@ -45,6 +54,8 @@ public partial class LeagueManager
             Engine.Log.Warning("League page: " + e.Message);
         }
     }
+
+    private void NoTime(string message) => Engine.Log.Info("League page: no league time: " + message);
 
     private void ShowTimeLeft(int seconds)
     {

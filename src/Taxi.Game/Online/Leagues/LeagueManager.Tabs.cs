@@ -154,7 +154,8 @@ public partial class LeagueManager
             {
                 if (IsDestroyed) return;
                 table?.SetState(LeagueTableClass.States.Loeaded, rows);
-                AskTimeLeft(TimeLeftAfterRefresh);
+                // A failed time fetch ends the refresh as an error would: the tab can be refreshed again.
+                AskTimeLeft(TimeLeftAfterRefresh, _ => refreshing = false);
                 EndMarkObj?.SetActive(!LeagueSystem.IsLeagueRunning);
             });
         }
@@ -174,11 +175,11 @@ public partial class LeagueManager
         TimeToEndLeague = seconds;
     }
 
-    private void AskTimeLeft(Action<int> answer)
+    private void AskTimeLeft(Action<int> answer, Action<string> failed)
     {
         try
         {
-            LeagueSystem.GetTimeToEndOfLeague(answer);
+            LeagueSystem.GetTimeToEndOfLeague(answer, failed);
         }
         catch (LeagueException)
         {

@@ -28,8 +28,8 @@ public partial class LeagueSystem : Component
     /// <summary>The player's backend id.</summary>
     public string PlayFabId = "";
 
-    /// <summary>The title id of this service's own login (a setting).</summary>
-    public string TitleId = "Enter Playfab TitleID";
+    /// <summary>The title id of this service's own login, taken from the backend settings when the service wakes.</summary>
+    public string TitleId = "";
 
     /// <summary>A login is known and the leagues are being built; the league calls refuse to start without it.</summary>
     public bool IsOnline;
@@ -53,6 +53,7 @@ public partial class LeagueSystem : Component
     protected override void Awake()
     {
         _refrence = this;
+        TitleId = BackendSettings.Of(Engine).LeagueTitleId;
         MyTimeService = GetComponent<TimeService>() ?? gameObject.AddComponent<TimeService>();
     }
 
@@ -206,11 +207,11 @@ public partial class LeagueSystem : Component
         (_refrence?.LastLeague ?? throw new LeagueException(LeagueException.NotInitialized)).GetRanking(onTableLoaded);
     }
 
-    /// <summary>Seconds left in the current league, answered once; 0 when it is over.</summary>
-    public static void GetTimeToEndOfLeague(Action<int>? seconds) => Current().GetTimeToEndLeague(seconds);
+    /// <summary>Seconds left in the current league, answered once; 0 when it is over. A failed time fetch goes to failed when given.</summary>
+    public static void GetTimeToEndOfLeague(Action<int>? seconds, Action<string>? failed = null) => Current().GetTimeToEndLeague(seconds, failed);
 
-    /// <summary>Seconds until the next league week starts.</summary>
-    public static void GetTimeTStartOfNextLeague(Action<int>? seconds) => Current().GetTimeToStartNextLeague(seconds);
+    /// <summary>Seconds until the next league week starts. A failed time fetch goes to failed when given.</summary>
+    public static void GetTimeTStartOfNextLeague(Action<int>? seconds, Action<string>? failed = null) => Current().GetTimeToStartNextLeague(seconds, failed);
 
     /// <summary>Raises <see cref="OnFailedToConnectToServer"/> when anyone listens.</summary>
     public static void FailedToConnectToServer(string message) => OnFailedToConnectToServer?.Invoke(message);

@@ -1,6 +1,8 @@
 using Taxi.Engine.Core;
 using Taxi.Engine.Network;
+using Taxi.Engine.Storage;
 using Taxi.Game.Foundation.Backend;
+using Taxi.Game.Online.Account;
 using Taxi.Services;
 
 namespace Taxi.Game.Tests.Foundation.Backend;
@@ -62,6 +64,19 @@ public sealed class OnlineRig : IDisposable
         network.WaitForReplies = true;
         _networks.Add(network);
         return engine;
+    }
+
+    /// <summary>
+    /// A new player's first start on these services: it makes the account and its number and ends. The league
+    /// system starts from the account's next start on, so a test of the leagues starts the game again on this store.
+    /// </summary>
+    public MemoryPreferenceStore FirstStart(string? deviceId = null)
+    {
+        var host = new GameHost(deviceId: deviceId);
+        Connect(host.Engine);
+        host.BootToSelectVersion();
+        host.StepUntil(() => UserManager.Instance!.LoginEnded && UserManager.Instance.RegisteredPhone, 1200, "the account's first start");
+        return host.Store;
     }
 
     /// <summary>A bare engine with its own client, pointed at the services.</summary>

@@ -26,6 +26,28 @@ public class MainManagerTests
         Assert.Equal(-1500, QuestManager.Instance!.HookTotal(nameof(QuestManager.EarnedMoney)));
     }
 
+    // A credit that would pass the largest int stops there, keeping every coin already held.
+    [Theory]
+    [InlineData(int.MaxValue - 100, 500, int.MaxValue)]
+    [InlineData(int.MaxValue, 1, int.MaxValue)]
+    [InlineData(int.MaxValue - 1, 1, int.MaxValue)]
+    [InlineData(1000, 500, 1500)]
+    [InlineData(500, -1500, 0)]
+    public void Every_credit_saturates_at_the_largest_wallet_and_never_wraps(int wallet, int credit, int expected)
+    {
+        var game = new GameHost().BootToSelectVersion();
+        foreach (bool earned in new[] { true, false })
+        {
+            game.Main.Coin = wallet;
+            var raised = new List<int>();
+            game.Main.ChangeCoin += raised.Add;
+            if (earned) game.Main.EarnCoin(credit); else game.Main.CreditCoin(credit);
+            game.Main.ChangeCoin -= raised.Add;
+            Assert.Equal(expected, game.Store.GetInt(GameHost.Key("Coin"), -1));
+            Assert.Equal(new[] { expected }, raised);
+        }
+    }
+
     [Fact]
     public void In_the_map_a_lower_wallet_shows_the_match_board_then_raises_the_event_then_stores()
     {

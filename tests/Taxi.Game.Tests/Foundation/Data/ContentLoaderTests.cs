@@ -16,7 +16,8 @@ public class ContentLoaderTests
     [Fact]
     public void Every_shipped_content_file_loads()
     {
-        var files = Directory.GetFiles(ContentLoader.Directory, "*.json").Select(Path.GetFileName).ToHashSet();
+        var files = Directory.GetFiles(ContentLoader.Directory, "*.json", SearchOption.AllDirectories)
+            .Select(f => Path.GetRelativePath(ContentLoader.Directory, f).Replace(Path.DirectorySeparatorChar, '/')).ToHashSet();
         // Every file in the folder is one the start-up check reads, and each one loads.
         Assert.Equal(files.Order(), GameContent.Files.Keys.Order());
         GameContent.LoadAll();

@@ -122,4 +122,51 @@ public partial class DataBaseTests
         }
         Assert.Contains(day.Profile.PlayerCar, c => c.Name == bought);
     }
+
+    // Leaves only the id free, so the next car of that kind must take the number again.
+    private static void TakeEveryIdBut(LoaderServices s, int id) =>
+        s.Unique.MyUniqueNumber.AddRange(Enumerable.Range(1000, 8999).Where(n => n != id && !s.Unique.MyUniqueNumber.Contains(n)));
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    public void A_number_given_back_leaves_nothing_stored_and_the_car_that_takes_it_again_arrives_new(bool releasedByTheMarket, bool preRegistered)
+    {
+        var store = new MemoryPreferenceStore();
+        var first = LoaderServices.Boot(store: store);
+        first.Engine.StepSeconds(1.05f);
+        var listed = first.Db.SecondHandCars[0];
+        string name = listed.Name;
+        var kind = listed.MyType;
+        int id = int.Parse(name[^4..], System.Globalization.CultureInfo.InvariantCulture);
+        listed.SecondHandCarVisit = true;
+        listed.CurrentAvailblity = Taxi.Game.Foundation.Data.DataBase.CarAvailblity.Repairing;
+        listed.RepairingBodySetTime = first.Now;
+
+        var day = LoaderServices.Boot(store: store, now: LoaderServices.Start.AddDays(1));
+        day.Engine.StepSeconds(1.05f);
+        if (releasedByTheMarket)
+            Assert.DoesNotContain(store.Keys, k => k.StartsWith("HLXK-" + name, StringComparison.Ordinal));
+        else
+        {
+            // Data from before numbers were cleaned up: values still stored under a number that is free again.
+            Assert.DoesNotContain(id, day.Unique.MyUniqueNumber);
+            store.SetFloat("HLXK-" + name + "-Health", 3f);
+            store.SetFloat("HLXK-" + name + "-OilValue", 1f);
+            store.SetInt("HLXK-" + name + "-SecondHandCarSold", 1);
+        }
+
+        TakeEveryIdBut(day, id);
+        if (preRegistered) day.Profile.AddSabteNamCar(kind, Array.FindLastIndex(day.Db.Car, c => c.MyType == kind));
+        else day.Profile.AddCar(kind);
+        var car = day.Profile.PlayerCar[^1];
+
+        Assert.Equal(name, car.Name);
+        Assert.Equal([100f, 100f, 100f, 100f, 100f], new[] { car.PileValue, car.OilValue, car.BreakePadValue, car.TireValue, car.Health });
+        Assert.False(car.SecondHandCarSold || car.SecondHandCarVisit);
+        Assert.Equal(preRegistered ? Taxi.Game.Foundation.Data.DataBase.CarAvailblity.SabteNamI : Taxi.Game.Foundation.Data.DataBase.CarAvailblity.Usable, car.CurrentAvailblity);
+        Assert.Equal(0L, car.RepairingBodySetTime);
+    }
 }

@@ -587,28 +587,34 @@ public class SubDialogSystemTests
         Assert.False(rig.Window.IsShown);
     }
 
+    // A waiting question or message with a caller's callback is settled, unseen, in the scene that asked it as
+    // that scene is left: declined, or taken note of. The dialog's own rewards wait on into the next scene.
     [Fact]
-    public void A_scene_switch_drops_waiting_questions_of_the_scene_left_and_keeps_what_is_owed()
+    public void Leaving_a_scene_settles_its_waiting_callbacks_there_and_keeps_the_rewards_owed()
     {
         var rig = DialogRig.Boot();
         LeagueRewards.Instance!.Rewards = [2000];
         rig.Main.Coin = 0;
-        var answers = new List<bool>();
+        var answers = new List<string>();
+        Scenes asked = rig.Game.Loader.AvailbeScene;
+        void Heard(string what, bool answer) => answers.Add($"{what} {answer} in {rig.Game.Loader.AvailbeScene}");
 
         rig.Show(SubDialogTypes.WantToExitGamePlayToMenu);
         rig.Show(SubDialogTypes.WantExitTutorial);
         rig.Show(SubDialogTypes.LeagueWinnig);
-        rig.Show(SubDialogTypes.CustomQuestion, "A", "", answers.Add);
+        rig.Show(SubDialogTypes.CustomQuestion, "A", "", yes => Heard("question", yes));
+        rig.Show(SubDialogTypes.CustomMessage, "B", "", ok => Heard("message", ok));
+        rig.Show(SubDialogTypes.WantSeeVidoeAdAndGetCoin, "", "", yes => Heard("video", yes));
         rig.Answer(true);
 
-        Assert.Equal(new[] { SubDialogTypes.CustomQuestion }, rig.System.Waiting);
+        Assert.Equal([$"question False in {asked}", $"message True in {asked}", $"video False in {asked}"], answers);
+        Assert.Empty(rig.System.Waiting);
         Assert.Equal(SubDialogTypes.LeagueWinnig, rig.System.CurrentSubDialog);
         rig.Answer(true);
-        rig.Answer(false);
         rig.Game.StepUntil(() => rig.Game.Loader.AvailbeScene == Scenes.Menu);
 
         Assert.Equal(2000, rig.Main.Coin);
-        Assert.Equal(new[] { false }, answers);
+        Assert.Equal(3, answers.Count);
         Assert.Equal(Scenes.Menu, rig.Game.Loader.CurrentScene);
         Assert.False(rig.Window.IsShown);
     }

@@ -93,6 +93,32 @@ public sealed class RadioPlayerTests
         Assert.Equal(3, new[] { heard[0], heard[2], heard[4] }.Distinct().Count());
     }
 
+    // The shipped holiday segments come first, in their authored order, on a holiday day; never on another day.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void On_a_holiday_day_the_authored_holiday_talk_plays_first_in_order(bool holiday)
+    {
+        var m = Match(voices: 2);
+        var calendar = Taxi.Game.Garage.Holidays.CalendarSystem.Instance!;
+        calendar.CurrentDay = holiday ? Taxi.Game.Garage.Holidays.CalendarSystem.EidDay.EidDay : Taxi.Game.Garage.Holidays.CalendarSystem.EidDay.None;
+        calendar.lastTime = 1f;
+        var authored = RadioSystem.Instance!.EidRadioVoices.Select(p => p.gameObject.Name).ToArray();
+        Assert.Equal(["EidRadioNowruzGreeting", "EidRadioHaftSin", "EidRadioSizdahBedar"], authored);
+        var radio = m.Core.MyRadioPlayer!;
+        m.StartEngine();
+        var heard = new List<string>();
+        for (int turn = 0; turn < 3; turn++)
+        {
+            NecessaryInfo.Instance!.LastPlayRadio = -1000;
+            m.StepUntil(() => radio.CurrentState == RadioState.Radio, 60 * 120, "a talk turn");
+            heard.Add(radio.CurrentPart!.gameObject.Name);
+            m.StepUntil(() => radio.CurrentState == RadioState.Music, 60 * 60, "the talk's end");
+        }
+        if (holiday) Assert.Equal(authored, heard);
+        else Assert.All(heard, h => Assert.StartsWith("T", h, StringComparison.Ordinal));
+    }
+
     [Fact]
     public void In_the_one_track_mode_every_music_turn_plays_the_selected_store_track()
     {

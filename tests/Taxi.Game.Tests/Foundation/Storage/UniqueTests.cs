@@ -1,4 +1,5 @@
 using Taxi.Engine.Core;
+using Taxi.Engine.Device;
 using Taxi.Engine.Storage;
 using Taxi.Game.Foundation.Storage;
 using Taxi.Game.SceneBuilders;
@@ -56,17 +57,26 @@ public class UniqueTests
     public void Load_drops_empty_pieces(string stored, int[] expected) =>
         Assert.Equal(expected, Create(stored).Unique.MyUniqueNumber);
 
-    [Fact]
-    public void A_bad_piece_stops_the_load_keeping_the_ids_before_it()
+    // Every later start reads the same text: a piece that is not a number is left out once, with a log line, and the
+    // ids after it stay taken, so no new car takes the name of one that bears them.
+    [Theory]
+    [InlineData("12,x,57,", new[] { 12, 57 }, "x")]
+    [InlineData("6043,abc,1738,", new[] { 6043, 1738 }, "abc")]
+    [InlineData("99999999999,5,", new[] { 5 }, "99999999999")]
+    [InlineData("1.5,2,", new[] { 2 }, "1.5")]
+    public void A_piece_that_is_not_a_number_is_left_out_and_the_ids_around_it_are_kept(string stored, int[] ids, string bad)
     {
         TaxiGame.ResetStatics();
         var store = new MemoryPreferenceStore();
-        store.SetString("HLXK-MyUnique", "12,x,57,");
+        store.SetString("HLXK-MyUnique", stored);
         PlayerData.Store = store;
         PlayerData.SetUsername("User");
-        var engine = new GameEngine(new EngineOptions { Preferences = store });
+        var log = new MemoryLog();
+        var engine = new GameEngine(new EngineOptions { Preferences = store, Log = log });
         var u = engine.CreateObject("Unique").AddComponent<Unique>();
-        Assert.Throws<FormatException>(() => u.Load());
-        Assert.Equal(new[] { 12 }, u.MyUniqueNumber);
+        engine.Step();
+        Assert.Equal(ids, u.MyUniqueNumber);
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains($"\"{bad}\" is not a number", StringComparison.Ordinal));
+        Assert.Equal(PlayerData.JoinList(ids), store.GetString("HLXK-MyUnique"));
     }
 }

@@ -25,20 +25,22 @@ public sealed class CalendarSystemTests(OnlineRig online) : IClassFixture<Online
         Assert.Equal(expected, calendar.Check(new DateTime(year, month, day, 23, 59, 0)));
     }
 
-    // The calendar's answer picks the layer in force: the build's Eid layer until it knows the day is no holiday.
+    // The build's mode picks the layer, whatever the calendar answered (or could not answer, offline).
     [Theory]
-    [InlineData(false, Day.None, true)]
-    [InlineData(true, Day.EidDay, true)]
-    [InlineData(true, Day.CharshanbeSoori, true)]
-    [InlineData(true, Day.Sizdahbedar, true)]
-    [InlineData(true, Day.None, false)]
-    public void The_holiday_of_the_day_switches_the_features(bool answered, Day day, bool on)
+    [InlineData(FeaturesSystem.ModesType.Eid, false, Day.None, true)]
+    [InlineData(FeaturesSystem.ModesType.Eid, true, Day.EidDay, true)]
+    [InlineData(FeaturesSystem.ModesType.Eid, true, Day.Sizdahbedar, true)]
+    [InlineData(FeaturesSystem.ModesType.Eid, true, Day.None, true)]
+    [InlineData(FeaturesSystem.ModesType.Normal, true, Day.EidDay, false)]
+    [InlineData(FeaturesSystem.ModesType.Normal, true, Day.None, false)]
+    public void The_build_s_mode_alone_sets_the_switches(FeaturesSystem.ModesType mode, bool answered, Day day, bool on)
     {
         new GameHost().BootToSelectVersion();
         var calendar = CalendarSystem.Instance!;
         calendar.CurrentDay = day;
         calendar.lastTime = answered ? 1f : 0f;
-        var f = FeaturesSystem.Instance!.GetCurrentFeatures();
+        FeaturesSystem.Instance!.CurrentMode = mode;
+        var f = FeaturesSystem.Instance.GetCurrentFeatures();
         Assert.Equal([on, on, on, on], [f.EasterEgg, f.DailyReward, f.EidRadioDaySensitive, f.HajiFirouz]);
     }
 
@@ -77,7 +79,6 @@ public sealed class CalendarSystemTests(OnlineRig online) : IClassFixture<Online
         calendar.GetEidDay(answers.Add);
         host.StepUntil(() => answers.Count == 2, 600, "the fresh answer");
         Assert.Equal(Day.None, answers[1]);
-        Assert.False(FeaturesSystem.Instance!.GetCurrentFeatures().EasterEgg);
     }
 
     [Fact]

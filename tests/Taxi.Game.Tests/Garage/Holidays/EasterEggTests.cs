@@ -129,9 +129,7 @@ public class EasterEggTests
     public void Eggs_are_placed_only_on_the_delivery_road_in_the_season_up_to_the_fourth_egg(bool delivery, bool season, int collected, bool placed)
     {
         var m = new MatchRig(beforeMatch: h => h.Main.IsNissanGame = delivery, emptyRoad: false);
-        var calendar = CalendarSystem.Instance!;
-        calendar.CurrentDay = season ? CalendarSystem.EidDay.EidDay : CalendarSystem.EidDay.None;
-        calendar.lastTime = 1f;
+        FeaturesSystem.Instance!.CurrentMode = season ? FeaturesSystem.ModesType.Eid : FeaturesSystem.ModesType.Normal;
         for (int i = 0; i < collected; i++) m.Core.AddEasterNumber(i);
         m.Road.EasterEgg.Chance = 1f;
         m.Road.EasterEgg.PlayerDuringDistance = 20f;

@@ -9,12 +9,10 @@ namespace Taxi.Game.Tests.Garage.Holidays;
 public class HajiFirouzTests
 {
     // A crossroad piece laid 40 m ahead of the taxi, the taxi in a lane.
-    private static (MatchRig, HajiFirouz) Crossroad(int lane, bool holiday = true)
+    private static (MatchRig, HajiFirouz) Crossroad(int lane, bool holidayBuild = true)
     {
         var m = new MatchRig();
-        var calendar = CalendarSystem.Instance!;
-        calendar.CurrentDay = holiday ? CalendarSystem.EidDay.EidDay : CalendarSystem.EidDay.None;
-        calendar.lastTime = 1f;
+        FeaturesSystem.Instance!.CurrentMode = holidayBuild ? FeaturesSystem.ModesType.Eid : FeaturesSystem.ModesType.Normal;
         m.PutTaxi(m.Car.Z, lane);
         var piece = m.Road.gameObject.Scene!.AllObjects.Select(o => o.GetComponent<Chunk>())
             .First(c => c is { MyType: ChunkType.CrossRoad, gameObject.ActiveSelf: false })!;
@@ -56,9 +54,9 @@ public class HajiFirouzTests
     }
 
     [Fact]
-    public void On_a_day_out_of_the_season_the_character_is_hidden_on_every_crossroad_laid()
+    public void With_the_switch_off_the_character_is_hidden_on_every_crossroad_laid()
     {
-        var (_, haji) = Crossroad(1, holiday: false);
+        var (_, haji) = Crossroad(1, holidayBuild: false);
         Assert.False(haji.IsShown);
     }
 }

@@ -1,6 +1,7 @@
 using Taxi.Engine.Input;
 using Taxi.Game.Foundation.Boot;
 using Taxi.Game.Foundation.Data;
+using Taxi.Game.Foundation.DevTools;
 using Taxi.Game.Foundation.Dialogs;
 using Taxi.Game.Garage.Menu;
 using Taxi.Game.Garage.Progress;
@@ -187,17 +188,21 @@ public class MenuSceneTests
         Assert.Equal(SubDialogTypes.Exit, SubDialogSystem.Instance.CurrentSubDialog);
     }
 
-    [Fact]
-    public void The_development_cheat_adds_nothing_in_a_release_build()
+    // Whatever the build configuration, the development switch alone decides.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_cheat_button_is_on_the_first_page_and_pays_only_in_a_development_build(bool development)
     {
-        var rig = new MenuRig().OpenFromVersionChoice();
+        var rig = new MenuRig(beforeMenu: h => { if (development) h.Engine.SetService(new DevelopmentBuild()); }).OpenFromVersionChoice();
+        rig.Host.WaitForFirstPage();
         int before = rig.Main.Coin;
-        rig.Tap(MenuSceneBuilder.Names.CheatButton);
-#if DEBUG
-        Assert.Equal(before + MenuFirstPageScript.CheatCoins, rig.Main.Coin);
-#else
-        Assert.Equal(before, rig.Main.Coin);
-#endif
+        var cheat = rig.Host.Button(MenuSceneBuilder.Names.CheatButton);
+        Assert.Equal(development, cheat.gameObject.ActiveInHierarchy);
+        cheat.Tap();
+        // Called directly, as anything else bound to it would call it, it keeps to the switch too.
+        rig.Menu.MyFirstPage!.OnCheat();
+        Assert.Equal(development ? before + 2 * MenuFirstPageScript.CheatCoins : before, rig.Main.Coin);
     }
 
     [Fact]

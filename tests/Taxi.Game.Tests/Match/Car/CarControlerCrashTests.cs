@@ -6,6 +6,9 @@ using Taxi.Game.Garage.Progress;
 using Taxi.Game.Garage.Quests;
 using Taxi.Game.Match;
 using Taxi.Game.Match.Car;
+using Taxi.Game.Match.Hud;
+using Taxi.Game.Road.Objects;
+using Taxi.Game.Tests.Road;
 
 namespace Taxi.Game.Tests.Match.Car;
 
@@ -164,5 +167,48 @@ public class CarControlerCrashTests
         m.Car.CurrentCarState = CarState.Wasted;
         m.StepSeconds(m.Car.JumpAirTime + 0.05f);
         Assert.Equal(CarState.Wasted, m.Car.CurrentCarState);
+    }
+
+    // The sitting that stood still at 1,541 m: braking for traffic, the taxi swerved onto a ramp past its arrows
+    // (a take-off with no run-up), and the brake was let go in the air, while the HUD ignores new touches.
+    // That release was lost, so after the landing the car kept its brake on and the gas only spun the wheels.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_brake_held_onto_a_ramp_and_let_go_in_the_air_is_off_when_the_car_lands_and_the_gas_drives_on(bool swerveOntoTheRamp)
+    {
+        var m = new MatchRig();
+        m.DriveAt(20);
+        int lane = m.Car.MyLineController!.CurrentLine;
+        int rampLane = swerveOntoTheRamp ? (lane < 3 ? lane + 1 : lane - 1) : lane;
+        float z = m.Car.Z + 25f;
+        m.Lay<JumpRoad>(a => a.JumpRoadDetail, rampLane, z);
+        var states = new List<CarState>();
+        m.Car.OnChangeCarState += states.Add;
+
+        // Off the gas and on the brake before the ramp: past its arrows when swerving, before them otherwise.
+        m.StepUntil(() => m.Car.Z >= z + (swerveOntoTheRamp ? 7f : -4f), 600, "near the ramp");
+        m.Gas.Release();
+        m.Brake.Press();
+        m.Step();
+        Assert.True(m.Car.Braking);
+        if (swerveOntoTheRamp) m.Swipe(rampLane > lane ? 400 : -400);
+        m.StepUntil(() => m.Car.CurrentCarState == CarState.Jump, 600, "take-off");
+        Assert.Equal(!swerveOntoTheRamp, states.Contains(CarState.BeforeJump));
+        m.Step();
+        Assert.Equal(GamePlayHUDState.ShowedDontTouchable, m.Hud.CurrentGamePlayHUDState);
+        m.Brake.Release();
+        m.StepUntil(() => m.Car.CurrentCarState != CarState.Jump, 600, "landing");
+        Assert.Equal(CarState.Idle, m.Car.CurrentCarState);
+        Assert.False(m.Car.Braking);
+        Assert.True(m.Car.MyCollider!.enabled);
+
+        m.Step();
+        m.Gas.Press();
+        float landed = m.Car.Z;
+        m.StepSeconds(2);
+        Assert.Equal(CarState.SpeedUp, m.Car.CurrentCarState);
+        Assert.True(m.Car.Speed > m.Car.MinSpeed, "the gas drives the car on");
+        Assert.True(m.Car.Z > landed + 10f);
     }
 }

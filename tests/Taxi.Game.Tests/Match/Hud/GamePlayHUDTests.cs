@@ -41,6 +41,23 @@ public class GamePlayHUDTests
     }
 
     [Theory]
+    [InlineData("brake")]
+    [InlineData("gas")]
+    [InlineData("horn")]
+    public void A_pedal_held_when_a_page_hides_the_driving_buttons_is_let_go_on_the_car(string pedal)
+    {
+        var m = new MatchRig();
+        m.DriveAt(5);
+        var button = pedal switch { "brake" => m.Brake, "gas" => m.Gas, _ => m.Horn };
+        if (pedal != "gas") { m.Gas.Release(); button.Press(); }
+        m.Step();
+        Assert.True(m.Car.Braking || m.Car.Horning || m.Car.CurrentCarState == CarState.SpeedUp);
+        m.Hud.CurrentGamePlayHUDState = GamePlayHUDState.Hide;
+        Assert.False(button.IsPressed);
+        Assert.False(m.Car.Braking || m.Car.Horning || m.Car.CurrentCarState == CarState.SpeedUp);
+    }
+
+    [Theory]
     [InlineData(1234.5f, "1,234")]
     [InlineData(1235.5f, "1,236")]
     [InlineData(0f, "0")]

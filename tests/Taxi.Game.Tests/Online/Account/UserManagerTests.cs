@@ -2,6 +2,7 @@ using Taxi.Engine.Storage;
 using Taxi.Game.Foundation.Backend;
 using Taxi.Game.Online.Account;
 using Taxi.Game.Online.Friends;
+using Taxi.Game.Online.Leagues;
 using Taxi.Game.Tests.Foundation.Backend;
 
 namespace Taxi.Game.Tests.Online.Account;
@@ -41,13 +42,16 @@ public sealed class UserManagerTests(OnlineRig online) : IClassFixture<OnlineRig
         Assert.Equal(BackendClient.Of(host.Engine).PlayFabId, id);
         // The registry answers the number's owner.
         Assert.Equal(id, Owner(host, users.MyPhone));
-        // A new account takes part in the leagues from its first run.
-        host.StepUntil(() => UserManager.LeagueSystemInit, 1200, "the league system is ready");
+        // A new account takes part in the leagues from its next start.
+        host.StepSeconds(5);
+        Assert.False(UserManager.LeagueSystemInit);
+        Assert.False(VexoGames.LeagueSystem.Instance!.IsOnline);
 
         int number = users.MyPhone;
         var again = Start(host.Store, "first-login");
         var second = UserManager.Instance!;
         Assert.False(again.Log.Contains("(new account)"));
+        again.StepUntil(() => UserManager.LeagueSystemInit, 1200, "the league system is ready");
         Assert.Equal(id, second.MyUsers.PlayfabId);
         Assert.Equal(number, second.MyPhone);
         Assert.Equal(number.ToString(System.Globalization.CultureInfo.InvariantCulture), UserManager.PhoneNumber);
@@ -114,6 +118,42 @@ public sealed class UserManagerTests(OnlineRig online) : IClassFixture<OnlineRig
         Assert.False(UserManager.Instance.ProfileUploded);
     }
 
+    [Fact]
+    public void A_new_account_on_a_store_that_uploaded_an_earlier_accounts_profile_uploads_it_at_its_next_start()
+    {
+        // A folder of an earlier version: its profile went to the account of its old device id.
+        var store = new MemoryPreferenceStore();
+        store.SetString("UserName", "Sara");
+        store.SetInt(GameHost.Key("UplodedProfile"), 1);
+        var host = Start(store, "new-device-id");
+        Assert.True(host.Log.Contains("(new account)"));
+        Assert.False(UserManager.Instance!.ProfileUploded);
+
+        var again = Start(store, "new-device-id");
+        var users = UserManager.Instance!;
+        again.StepUntil(() => users.ProfileUploded, 1200, "the owed profile upload");
+        string? name = null;
+        users.GetUserInformation(users.MyUsers.PlayfabId, (n, _, _) => name = n);
+        again.StepUntil(() => name is not null, 600);
+        Assert.Equal("Sara", name);
+    }
+
+    [Fact]
+    public void Both_title_ids_are_backend_settings()
+    {
+        // A title these services do not serve: the account's login is refused and the league logs in on its own title.
+        var host = new GameHost(deviceId: "titles");
+        _online.Connect(host.Engine);
+        host.Engine.SetService(new BackendSettings { ServiceUrl = _online.Server.Url, TimePageHost = _online.Server.Url, TitleId = "OTHER", LeagueTitleId = "TAXI" });
+        host.BootToSelectVersion();
+        host.StepUntil(() => UserManager.Instance!.LoginEnded, 600);
+        Assert.Equal(UserManager.LoginState.Offline, UserManager.CurrentLoginState);
+        Assert.Contains("\"OTHER\" is not served here", UserManager.Instance!.LoginError, StringComparison.Ordinal);
+        var league = VexoGames.LeagueSystem.Instance!;
+        league.Init(null, "");
+        host.StepUntil(() => league.IsOnline, 600, "the league's own login");
+    }
+
     [Theory]
     [InlineData("AABC123@players.example", "ABC123")]
     [InlineData("AABC123", "ABC123")]
@@ -142,31 +182,61 @@ public sealed class UserManagerTests(OnlineRig online) : IClassFixture<OnlineRig
 
 public sealed class UserManagerTitleDataTests
 {
-    public static TheoryData<string, bool?, int?, int?> Answers => new()
+    private const string Full = "disableAdSystems=3;DailyRewardEid=1;LeagueType1=4;LeagueType2=5;LeagueType3=99";
+
+    public static TheoryData<string, int, bool, int[], bool> Answers => new()
     {
-        // DailyRewardEid, then what the holiday switch, the advert mask and the second week slot become.
-        { "disableAdSystems=3;DailyRewardEid=1;LeagueType1=4;LeagueType2=5;LeagueType3=6", true, 3, 5 },
-        { "disableAdSystems=3;DailyRewardEid=2;LeagueType1=4;LeagueType2=5;LeagueType3=6", false, 3, 5 },
-        { "disableAdSystems=x;DailyRewardEid=x;LeagueType1=4;LeagueType2=5;LeagueType3=6", null, null, 5 },
-        // A missing key ends the handling there.
-        { "disableAdSystems=3;DailyRewardEid=1;LeagueType1=4;LeagueType3=6", true, 3, null },
-        { "DailyRewardEid=1;LeagueType1=4;LeagueType2=5;LeagueType3=6", null, null, null },
+        // Left out (or the whole answer), then the advert mask, the holiday switch, the three week slots' kinds and
+        // whether the speed refresh ran (slot 3's kind 99 is one this version lacks: the league's update notice).
+        { "", 3, true, [4, 5, 99], true },
+        { "disableAdSystems", 0, false, [0, 0, 0], false },
+        { "DailyRewardEid", 3, false, [0, 0, 0], false },
+        { "LeagueType1", 3, true, [0, 0, 0], false },
+        { "LeagueType2", 3, true, [4, 0, 0], false },
+        { "LeagueType3", 3, true, [4, 5, 0], false },
     };
+
+    private static (GameHost Host, LeagueRewards League) Answer(string data, Action<GameHost>? before = null)
+    {
+        var host = new GameHost().BootToSelectVersion();
+        host.Main.ShowDailyRewardEid = false;
+        before?.Invoke(host);
+        var answer = new Taxi.Game.Foundation.Backend.Messages.GetTitleDataResult();
+        foreach (var pair in data.Split(';', StringSplitOptions.RemoveEmptyEntries))
+            answer.Data[pair.Split('=')[0]] = pair.Split('=')[1];
+        UserManager.Instance!.OnTitleData(answer);
+        Assert.True(UserManager.Instance.GetTitleDataUpdated);
+        return (host, LeagueRewards.Instance!);
+    }
+
+    // What the league reads: the stored kind of each week slot.
+    private static int[] Kinds() => [LeagueRewards.ActiveIndexOf(0), LeagueRewards.ActiveIndexOf(1), LeagueRewards.ActiveIndexOf(2)];
 
     [Theory]
     [MemberData(nameof(Answers))]
-    public void The_title_data_is_applied_key_by_key_in_order(string data, bool? holiday, int? mask, int? secondSlot)
+    public void The_keys_are_applied_in_order_up_to_the_first_missing_one_and_only_a_whole_answer_refreshes_the_league(
+        string missing, int mask, bool holiday, int[] kinds, bool refreshed)
     {
-        var host = new GameHost().BootToSelectVersion();
-        var users = UserManager.Instance!;
-        host.Main.ShowDailyRewardEid = false;
-        var answer = new Taxi.Game.Foundation.Backend.Messages.GetTitleDataResult();
-        foreach (var pair in data.Split(';'))
-            answer.Data[pair.Split('=')[0]] = pair.Split('=')[1];
-        users.OnTitleData(answer);
-        Assert.True(users.GetTitleDataUpdated);
-        Assert.Equal(holiday ?? false, host.Main.ShowDailyRewardEid);
-        Assert.Equal(mask, users.DisabledAdSystems);
-        Assert.Equal(secondSlot, users.LeagueMatchKinds[1]);
+        string data = string.Join(';', Full.Split(';').Where(pair => pair.Split('=')[0] != missing));
+        var (host, league) = Answer(data);
+        Assert.Equal(mask, host.Store.GetInt("adsdisbled"));
+        Assert.Equal(holiday, host.Main.ShowDailyRewardEid);
+        Assert.Equal(kinds, Kinds());
+        Assert.Equal(refreshed, league.DontCanUseThisLeagueNotAvailbeInVersion);
+    }
+
+    [Fact]
+    public void A_value_that_is_no_number_leaves_its_target_and_the_handling_goes_on()
+    {
+        var (host, league) = Answer("disableAdSystems=x;DailyRewardEid=yes;LeagueType1=one;LeagueType2=5;LeagueType3=6", h =>
+        {
+            h.Store.SetInt("adsdisbled", 1);
+            h.Main.ShowDailyRewardEid = true;
+            LeagueRewards.CurrentLeagueMatchActive1 = 2;
+        });
+        Assert.Equal(1, host.Store.GetInt("adsdisbled"));
+        Assert.True(host.Main.ShowDailyRewardEid);
+        Assert.Equal([2, 5, 6], Kinds());
+        Assert.False(league.DontCanUseThisLeagueNotAvailbeInVersion);
     }
 }

@@ -32,7 +32,7 @@ public sealed class FriendGiftTests(OnlineRig online) : IClassFixture<OnlineRig>
 
     private GameHost Start(MemoryPreferenceStore? store, string device)
     {
-        var host = new GameHost(store, deviceId: device);
+        var host = new GameHost(store ?? online.FirstStart(device), deviceId: device);
         online.Connect(host.Engine);
         host.BootToSelectVersion();
         host.StepUntil(() => UserManager.Instance!.LoginEnded && UserManager.Instance.RegisteredPhone && UserManager.LeagueSystemInit, 1200, "online with a registered number");

@@ -66,6 +66,16 @@ public sealed class GiftsWindowTests
         Assert.True(rig.Host.Log.Contains("Activate: a code of 6 keys"));
     }
 
+    [Fact]
+    public void A_code_s_coins_fill_a_nearly_full_wallet_to_the_largest_value_and_never_empty_it()
+    {
+        var (rig, _) = Menu("DONE\r\n-1\r\n1500\r\nfor you\r\n---\r\n");
+        rig.Main.Coin = int.MaxValue - 1000;
+        Dial(rig, "*1404#");
+        rig.Tap(N.Collect);
+        Assert.Equal(int.MaxValue, rig.Main.Coin);
+    }
+
     [Theory]
     // A category the game does not offer, an amount beyond what coins pay, no amount: refused; the coins between them stand.
     [InlineData("done\n7\n100\nx\n---\n-1\n300\nok\n---\n-1\n99999999\nrich\n---\n-1\n0\nnone\n---\n", new[] { 300 })]

@@ -1,3 +1,6 @@
+using System.Net;
+using System.Text;
+using Taxi.Engine.Network;
 using Taxi.Game.Foundation.Dialogs;
 using Taxi.Game.Online.Leagues;
 using Taxi.Game.SceneBuilders;
@@ -72,6 +75,57 @@ public sealed class LeagueManagerTests
         Assert.NotEqual(before, page.CurrentLeagueTimeText.Value);
     }
 
+    // The backend's time script answers with an error the next given number of times, as a dropped connection would.
+    private sealed class FailingTime(int failures) : DelegatingHandler(new SocketsHttpHandler())
+    {
+        public int Left { get; set; } = failures;
+
+        protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancel)
+        {
+            string body = request.Content is null ? "" : await request.Content.ReadAsStringAsync(cancel);
+            if (Left > 0 && body.Contains("\"getUTC\"", StringComparison.Ordinal))
+            {
+                Left--;
+                const string down = "{\"code\":503,\"status\":\"ServiceUnavailable\",\"error\":\"ServiceUnavailable\",\"errorCode\":1123,\"errorMessage\":\"down\"}";
+                return new HttpResponseMessage(HttpStatusCode.ServiceUnavailable) { Content = new StringContent(down, Encoding.UTF8, "application/json") };
+            }
+            return await base.SendAsync(request, cancel);
+        }
+    }
+
+    [Fact]
+    public void Both_countdowns_ask_again_after_a_failed_time_fetch()
+    {
+        using var rig = new LeaguePageRig();
+        rig.Register();
+        var page = rig.Page;
+        rig.Host.Step();
+        Assert.StartsWith("12:30'", page.CurrentLeagueTimeText!.Value, StringComparison.Ordinal);
+        var failing = new FailingTime(1);
+        WebNetwork.Of(rig.Host.Engine).UseHandler(failing);
+
+        // Two hours on the league clock's cache has run out: the first fetch fails, the next frame's succeeds.
+        rig.MoveTo(LeaguePageRig.LeagueDay.AddHours(2));
+        rig.Host.StepSeconds(2);
+        Assert.Equal(0, failing.Left);
+        Assert.StartsWith("10:30'", page.CurrentLeagueTimeText.Value, StringComparison.Ordinal);
+        rig.Host.Clock.Advance(TimeSpan.FromSeconds(3));
+        rig.Host.StepSeconds(1);
+        Assert.Equal("10:29':57\"", page.CurrentLeagueTimeText.Value);
+
+        // On the waiting day, again after a failed fetch, the description counts down to the next week's start.
+        failing.Left = 1;
+        rig.MoveTo(LeaguePageRig.LeagueDay.AddHours(13));
+        rig.Host.StepSeconds(2);
+        Assert.Equal(0, failing.Left);
+        string waiting = page.DescText!.Value;
+        Assert.EndsWith("\n" + LeagueManager.UntilStartWords, waiting, StringComparison.Ordinal);
+        rig.Host.Clock.Advance(TimeSpan.FromMinutes(1));
+        rig.Host.StepSeconds(1);
+        Assert.EndsWith("\n" + LeagueManager.UntilStartWords, page.DescText.Value, StringComparison.Ordinal);
+        Assert.NotEqual(waiting, page.DescText.Value);
+    }
+
     [Fact]
     public void A_registration_the_backend_never_takes_costs_nothing_and_the_league_giving_up_lets_the_player_try_again()
     {
@@ -136,10 +190,7 @@ public sealed class LeagueManagerTests
         int hoursAfterNextWeek, LeagueManager.TabState opensOn, bool popup)
     {
         using var rig = new LeaguePageRig();
-        rig.Main.Coin = 5000;
-        rig.Tap(MenuSceneBuilder.Names.StartButton);
-        rig.Tap(Names.Register);
-        rig.Host.StepUntil(() => LeagueSystem.IsParticipating, 600, "the registration");
+        rig.Register();
         rig.Tap(Names.Close);
 
         // A week on, the same phone opens the game again.

@@ -2,7 +2,9 @@ using Taxi.Game.Foundation.Boot;
 using Taxi.Game.Garage.Menu;
 using Taxi.Game.Online.Account;
 using Taxi.Game.Online.Leagues;
+using Taxi.Game.SceneBuilders;
 using Taxi.Game.Tests.Foundation.Backend;
+using VexoGames;
 
 namespace Taxi.Game.Tests.Online.Leagues;
 
@@ -30,7 +32,7 @@ public sealed class LeaguePageRig : IDisposable
 
     private GameHost Launch(Taxi.Engine.Storage.MemoryPreferenceStore? store, string? device, Action<GameHost>? beforeMenu, DateTime? clock = null)
     {
-        var host = new GameHost(store, online: true, deviceId: device);
+        var host = new GameHost(store ?? Online.FirstStart(device), online: true, deviceId: device);
         if (clock is { } now) host.Clock.Now = now;
         Online.Connect(host.Engine);
         host.Store.SetString("UserName", "Sara");
@@ -49,6 +51,15 @@ public sealed class LeaguePageRig : IDisposable
     public LeagueManager Page => LeagueManager.Instance!;
 
     public void Tap(string name) => Host.Tap(name);
+
+    /// <summary>From the first page: the league page, its registration for the entry coins, then this week's tab counting down.</summary>
+    public void Register()
+    {
+        Main.Coin = 5000;
+        Tap(MenuSceneBuilder.Names.StartButton);
+        Tap(MenuSceneBuilder.LeagueNames.Register);
+        Host.StepUntil(() => LeagueSystem.IsParticipating && Page.CurrentLeagueTimeObj!.ActiveSelf, 600, "the registration");
+    }
 
     /// <summary>Steps until a table has left its waiting state.</summary>
     public void WaitFor(LeagueTableClass table) =>

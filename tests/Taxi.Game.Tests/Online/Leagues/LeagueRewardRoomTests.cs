@@ -25,10 +25,7 @@ public sealed class LeagueRewardRoomTests
     public void A_won_week_shows_its_end_page_pays_the_first_place_once_and_its_trophy_takes_a_star_gift_once()
     {
         using var rig = new LeaguePageRig();
-        rig.Main.Coin = 5000;
-        rig.Tap(MenuSceneBuilder.Names.StartButton);
-        rig.Tap(Names.Register);
-        rig.Host.StepUntil(() => LeagueSystem.IsParticipating && rig.Page.CurrentLeagueTimeObj!.ActiveSelf, 600, "the registration");
+        rig.Register();
 
         // No trophy yet: the gift is out of reach and says how stars are earned.
         var room = OpenRoom(rig);

@@ -41,7 +41,7 @@ public sealed class LeagueTests
         int[] others = [40, 90, 10, 0];
         for (int i = 0; i < others.Length; i++) OtherPlayer(rig, "other-" + i, int.MaxValue - i, others[i]);
 
-        var host = new GameHost(online: true);
+        var host = new GameHost(rig.FirstStart(), online: true);
         rig.Connect(host.Engine);
         host.BootToSelectVersion();
         host.StepUntil(() => UserManager.LeagueSystemInit, 1200, "the league system is ready");

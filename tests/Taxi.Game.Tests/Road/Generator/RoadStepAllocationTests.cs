@@ -4,7 +4,7 @@ namespace Taxi.Game.Tests.Road.Generator;
 
 public class RoadStepAllocationTests
 {
-    [Fact]
+    [OptimisedBuildFact]
     public void The_road_step_allocates_nothing_in_a_frame_that_lays_and_places_nothing()
     {
         var rig = new RoadRig(seed: 9);
@@ -37,7 +37,7 @@ public class RoadStepAllocationTests
         Console.WriteLine($"placing frame: at most {placing} bytes");
     }
 
-    [Fact]
+    [OptimisedBuildFact]
     public void A_road_frame_with_traffic_moving_allocates_nothing_when_the_road_lays_and_places_nothing()
     {
         var rig = new RoadRig(seed: 5);

@@ -1,4 +1,8 @@
+using Taxi.Engine.Storage;
 using Taxi.Game.Foundation.Boot;
+using Taxi.Game.Garage.Progress;
+using Taxi.Game.Garage.Quests;
+using Taxi.Game.Garage.Quests.Catalogue;
 using Taxi.Game.Road.Generator;
 using Taxi.Game.Road.Objects;
 using Taxi.Game.Tests.Match;
@@ -96,5 +100,30 @@ public class RoadObjectTests
         var ramp = m.Lay<JumpRoad>(a => a.JumpRoadDetail, lane, m.Car.Z - EnvironmentAdmin.ObjectValues.JumpRampZ - 3f);
         m.StepUntil(m.Crashed, 600, "crash into the barricade");
         Assert.Same(ramp, m.Car.MyObjectCrashed);
+    }
+
+    [Fact]
+    public void A_cone_of_the_shipped_road_falls_over_without_crashing_the_taxi_and_counts_for_the_cone_quest()
+    {
+        // The cone quest in the first slot, as a player would have it.
+        var store = new MemoryPreferenceStore();
+        var authored = QuestsContent.Shipped.Quests;
+        int[] slots = [Array.FindIndex(authored, q => q.Type == QuestType.HitCone), .. Enumerable.Range(0, authored.Length).Where(i => authored[i].Type != QuestType.HitCone).Take(2)];
+        for (int s = 0; s < 3; s++) store.SetInt("q" + s, slots[s]);
+        var m = new MatchRig(store: store);
+        m.DriveAt(10);
+        int lane = m.Car.MyLineController!.CurrentLine;
+        float z = m.Car.Z + 20f;
+        var cone = m.Road.ObstaclesDetail.Maker!.Pool!.Items.OfType<Obstacle>().First(o => o.Type == ObstacleType.Cone && !o.Active);
+        cone.Activate(lane, z, m.Road.MyLineManager!);
+        m.Road.ActiveEnvironments.Add(cone);
+
+        m.StepUntil(() => m.Car.Z > z + 10f, 600, "past the cone");
+        Assert.False(m.Crashed());
+        Assert.True(cone.MyAnimator!.GetBool("CrashF"));
+        Assert.Equal(QuestType.HitCone, QuestManager.Instance![0].type);
+        Assert.Equal(1f, QuestManager.Instance[0].progress);
+        Assert.Equal(0f, StatisticsData.Instance!.GetValue(StatisticsData.SDType.AccidentCount));
+        Assert.Equal(Taxi.Game.Match.GameState.Play, m.Core.CurrentGameState);
     }
 }

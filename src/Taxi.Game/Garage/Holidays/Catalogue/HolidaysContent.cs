@@ -18,6 +18,9 @@ public sealed record HolidaysContent : IContentRecord
     public required EggsRecord Eggs { get; init; }
     public required HajiFirouzRecord HajiFirouz { get; init; }
 
+    /// <summary>The car radio's holiday talk segments, played first on holiday days while the radio switch is on.</summary>
+    public required HolidayTalkRecord[] EidRadioVoices { get; init; }
+
     /// <summary>The holiday offer's one-time gift in coins.</summary>
     public required int FreeCoinValue { get; init; }
 
@@ -28,6 +31,9 @@ public sealed record HolidaysContent : IContentRecord
         DailyGifts.Validate(check.At(nameof(DailyGifts)));
         Eggs.Validate(check.At(nameof(Eggs)));
         HajiFirouz.Validate(check.At(nameof(HajiFirouz)));
+        check.Each(EidRadioVoices, nameof(EidRadioVoices));
+        // The radio's heard list goes by segment name.
+        check.Unique(EidRadioVoices, nameof(EidRadioVoices), nameof(HolidayTalkRecord.Name), t => t.Name);
         check.InRange(FreeCoinValue, 0, 1_000_000, nameof(FreeCoinValue));
     }
 
@@ -168,6 +174,21 @@ public sealed record HolidaysContent : IContentRecord
             check.InRange(Distance, 0.1, 1000, nameof(Distance));
             check.Each(Voices, nameof(Voices));
             check.At(nameof(Voices)).Require(Voices.Length > 0, "must hold a call");
+        }
+    }
+
+    /// <summary>One holiday talk segment: its name (the radio's heard list keeps it) and its clips, played in order.</summary>
+    public sealed record HolidayTalkRecord : IContentRecord
+    {
+        public required string Name { get; init; }
+        public required VoiceClipRecord[] Clips { get; init; }
+
+        public void Validate(ContentCheck check)
+        {
+            check.NotEmpty(Name, nameof(Name));
+            check.At(nameof(Name)).Require(!Name.Contains(',', StringComparison.Ordinal), "must not hold a comma (the heard list's separator)");
+            check.Each(Clips, nameof(Clips));
+            check.At(nameof(Clips)).Require(Clips.Length > 0, "must hold a clip");
         }
     }
 }

@@ -1,0 +1,66 @@
+using System.Diagnostics;
+
+namespace Taxi.Engine.Core;
+
+/// <summary>
+/// A component's hook (start, update, a routine, a delayed call, a trigger) threw: the message names the component,
+/// its object, its scene, the hook and the fault, in one line. The fault itself is the inner exception.
+/// </summary>
+public sealed class ComponentFaultException : Exception
+{
+    private ComponentFaultException(string message, string component, string scene, Exception inner) : base(message, inner)
+    {
+        Component = component;
+        Scene = scene;
+    }
+
+    /// <summary>The failing component's type name.</summary>
+    public string Component { get; }
+
+    /// <summary>The scene its object belonged to ("none" for a component without one).</summary>
+    public string Scene { get; }
+
+    /// <summary>The fault of a component's hook, wrapped once: a fault already named passes through as it is.</summary>
+    public static Exception Of(Component? component, string hook, Exception fault)
+    {
+        ArgumentNullException.ThrowIfNull(fault);
+        if (fault is ComponentFaultException) return fault;
+        string type = component?.GetType().Name ?? "a component";
+        string obj = component?.Owner?.Name ?? "";
+        string scene = component?.Owner?.Scene?.Name ?? "none";
+        string where = ThrownIn(fault) is { } method ? $" ({method})" : "";
+        string message = $"{type} on \"{obj}\" in scene {scene} failed in {hook}{where}: {fault.GetType().Name}: {OneLine(fault.Message)}";
+        return new ComponentFaultException(message, type, scene, fault);
+    }
+
+    // The innermost method of the game's own code on the fault's way, so the line says where to look.
+    private static string? ThrownIn(Exception fault)
+    {
+        foreach (var frame in new StackTrace(fault, false).GetFrames())
+        {
+            var method = frame.GetMethod();
+            var type = method?.DeclaringType;
+            if (method is null || type?.Namespace?.StartsWith("Taxi.", StringComparison.Ordinal) != true) continue;
+            string name = Written(method.Name) ?? method.Name;
+            // Lambdas and iterators live in compiler-made nested types; name the method and type that wrote them.
+            while (type.DeclaringType is not null && type.Name.StartsWith('<'))
+            {
+                if (Written(type.Name) is { } iterator) name = iterator;
+                type = type.DeclaringType;
+            }
+            return $"{type.Name}.{name}";
+        }
+        return null;
+    }
+
+    // "<Load>b__3_0" and "<Loop>d__7" were written as Load and Loop.
+    private static string? Written(string compiled)
+    {
+        if (!compiled.StartsWith('<')) return null;
+        int end = compiled.IndexOf('>', StringComparison.Ordinal);
+        return end > 1 ? compiled[1..end] : null;
+    }
+
+    private static string OneLine(string s) =>
+        string.Join(' ', s.Split(['\r', '\n'], StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+}

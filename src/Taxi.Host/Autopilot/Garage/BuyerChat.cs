@@ -1,0 +1,161 @@
+using System.Numerics;
+using Taxi.Engine.Core;
+using Taxi.Game.Foundation.Data;
+using Taxi.Game.Garage.Chat;
+using Taxi.Game.Match.Hud;
+
+namespace Taxi.Host;
+
+/// <summary>
+/// The buyer chat of an advertised car, on the phone after a match: the first offer of each buyer is met with a
+/// counter-offer of twice it; the buyer's answer is signed when it agrees, accepted when it comes at least halfway,
+/// and refused otherwise.
+/// </summary>
+internal sealed class BuyerChat(Screen screen, Hands hands, Report report)
+{
+    private PhoneTelegramPanel? _chat;
+    private int _seen;
+    private int _counterOffer;
+    private int _signFrame = -1;
+    private bool _thumbDown;
+
+    public void Answer(SystemHUD hud)
+    {
+        var chat = hud.MyTelegramPanel;
+        var ads = PlayerInformation.Instance?.CurrentAds;
+        if (chat is null || ads is null) return;
+        Watch(chat);
+        Read(ads);
+        if (chat.MySignature is { } pad && pad.gameObject.ActiveInHierarchy)
+        {
+            Sign(pad);
+            return;
+        }
+        if (chat.OkButtons is { } ok && ok.ActiveInHierarchy)
+        {
+            report.Say("buyer chat: OK, to the contract");
+            hands.Tap(Screen.ButtonIn(ok, "OkButton"));
+            return;
+        }
+        if (chat.MyChoone is { } picker && picker.gameObject.ActiveInHierarchy)
+        {
+            EnterCounterOffer(picker);
+            return;
+        }
+        // The answers are pressed once they have slid fully in, not while they slide away.
+        if (chat.MyQuestionButtons is { } buttons && buttons.gameObject.ActiveInHierarchy && buttons.MyAnimator?.CurrentState?.Name == "Shown")
+            Decide(buttons.gameObject, ads);
+    }
+
+    private void Watch(PhoneTelegramPanel chat)
+    {
+        if (_chat == chat) return;
+        if (_chat is not null) _chat.OnSold -= OnCarSold;
+        _chat = chat;
+        chat.OnSold += OnCarSold;
+    }
+
+    private void OnCarSold(string car, int price) => report.Say($"buyer chat: {car} sold for {price}; wallet {screen.Wallet}");
+
+    // Each new bubble of the buyer, as the player reads it.
+    private void Read(PlayerInformation.AdsedDetail ads)
+    {
+        var messages = ads.MessageData;
+        if (messages.Count < _seen) _seen = 0;
+        for (; _seen < messages.Count; _seen++)
+        {
+            if (messages[_seen].Type != TelegramMessage.MessageType.White) continue;
+            string news = _seen == 0
+                ? $"{NameOfBuyer()} offers {ads.Price} coins for {ads.Car?.Name}"
+                : ads.CurrentCustomer switch
+                {
+                    PlayerInformation.AdsedDetail.CustomerState.Agree => $"the buyer agrees to {ads.Price}",
+                    PlayerInformation.AdsedDetail.CustomerState.Choone => $"the buyer comes back with {ads.Price}",
+                    _ => "the buyer refuses; a new buyer will write",
+                };
+            report.Say($"buyer chat: {news}");
+        }
+    }
+
+    private static string NameOfBuyer()
+    {
+        var db = DataBase.Instance;
+        int i = db?.ActiveCustomerNameNumber ?? -1;
+        return db is not null && i >= 0 && i < db.CustomerNames.Length ? $"buyer {i + 1}" : "a buyer";
+    }
+
+    // The first offer gets a counter-offer; an answer to it is taken when it comes at least halfway.
+    private void Decide(SceneObject buttons, PlayerInformation.AdsedDetail ads)
+    {
+        bool answered = ads.MessageData.Exists(m => m.Type == TelegramMessage.MessageType.Green);
+        if (!answered)
+        {
+            _counterOffer = Math.Min(PhoneTelegramPanel.MaxCounterOffer, Math.Max(ads.Price + 1, 2 * ads.Price));
+            report.Say("buyer chat: haggles");
+            hands.Tap(Screen.ButtonIn(buttons, "ChooneButton"));
+            return;
+        }
+        int counter = _counterOffer > 0 ? _counterOffer : 2 * ads.FirstPrice;
+        bool good = 2 * ads.Price >= ads.FirstPrice + counter;
+        report.Say($"buyer chat: {(good ? "accepts" : "refuses")} {ads.Price}");
+        hands.Tap(Screen.ButtonIn(buttons, good ? "AcceptButton" : "NoButton"));
+    }
+
+    // One press a frame: the highest column whose step still fits, then OK.
+    private void EnterCounterOffer(ChooneSystem picker)
+    {
+        var numbers = picker.MyNumberSystem;
+        if (numbers is null) return;
+        int target = Math.Max(_counterOffer, numbers.MinNumber);
+        int left = target - numbers.MyNumber;
+        for (int i = numbers.Numbers.Length - 1; i >= 0 && left > 0; i--)
+        {
+            var column = numbers.Numbers[i];
+            if (column.AddValue > left || column.UpButton is not { Interactable: true } up) continue;
+            hands.Tap(up);
+            return;
+        }
+        _counterOffer = numbers.MyNumber;
+        report.Say($"buyer chat: counter-offers {numbers.MyNumber}");
+        hands.Tap(Screen.ButtonIn(picker.gameObject, "OkButton"));
+    }
+
+    // A scribble while the sign-here hint shows, then a thumb held until its print is dark.
+    private void Sign(Signature pad)
+    {
+        var centre = new Vector2(screen.Width / 2f, screen.Height / 2f);
+        // A finger the hands lifted (the pad went away meanwhile) is down no more.
+        if (_signFrame >= 0 && !hands.IsDown(Hands.PenFinger)) _signFrame = -1;
+        if (_thumbDown && !hands.IsDown(Hands.ThumbFinger)) _thumbDown = false;
+        if (_signFrame >= 0)
+        {
+            int age = screen.Frame - _signFrame;
+            if (age <= pad.MaxPoint + 5)
+            {
+                hands.Move(Hands.PenFinger, centre + new Vector2(MathF.Cos(age * 0.4f) * 120, MathF.Sin(age * 0.8f) * 40));
+                return;
+            }
+            hands.Up(Hands.PenFinger);
+            _signFrame = -1;
+            return;
+        }
+        if (_thumbDown)
+        {
+            if (pad.CurrentFingerPrint is { } print && print.Alpha <= pad.TargetFinger) return;
+            hands.Up(Hands.ThumbFinger);
+            _thumbDown = false;
+            report.Say("buyer chat: thumb print on the contract");
+            return;
+        }
+        if (pad.SignatureHint is { ActiveInHierarchy: true })
+        {
+            if (!hands.Down(Hands.PenFinger, centre, pad.gameObject)) return;
+            report.Say("buyer chat: signs the contract");
+            _signFrame = screen.Frame;
+        }
+        else if (pad.FingerHint is { ActiveInHierarchy: true } || pad.DobareBaeza is { ActiveInHierarchy: true })
+        {
+            _thumbDown = hands.Down(Hands.ThumbFinger, centre, pad.gameObject);
+        }
+    }
+}

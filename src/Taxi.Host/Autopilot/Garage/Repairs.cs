@@ -1,0 +1,178 @@
+using System.Globalization;
+using Taxi.Engine.UI;
+using Taxi.Game.Foundation.Data;
+using Taxi.Game.Foundation.Dialogs;
+using Taxi.Game.Foundation.Widgets;
+using Taxi.Game.Garage.Cars;
+using Taxi.Game.Garage.Menu;
+using Taxi.Game.SceneBuilders;
+
+namespace Taxi.Host;
+
+/// <summary>
+/// After a match the car is kept fit on the menu's car page: a free repair won as a holiday gift is spent first; each
+/// part worn below the threshold is mended by the most skilled repairman the wallet can pay, and a wrecked body is
+/// sent to repair when its price and the finish-now price both fit, then finished at once; a body already in repair
+/// is finished when that fits.
+/// </summary>
+internal sealed class Repairs(Sitting sitting, Screen screen, Hands hands, Report report, DialogAnswers dialogs) : IAsksQuestions
+{
+    private const int RepairBelow = 50;
+    private static readonly string[] PartNames = ["oil", "battery", "tyres", "brakes"];
+
+    private int _forMatch;
+    private bool _repairing;
+    private int _part = -1;
+    private readonly HashSet<int> _tried = [];
+    private bool _cardTapped;
+
+    /// <summary>The first page sends the autopilot to the car page once after a match whose car needs a repair.</summary>
+    public bool Visit()
+    {
+        if (sitting.Matches == 0 || _forMatch == sitting.Matches) return false;
+        _forMatch = sitting.Matches;
+        var player = PlayerInformation.Instance;
+        if (player is null || player.LastCarSelected < 0 || player.LastCarSelected >= player.PlayerCar.Count) return false;
+        if (!NeedsRepairs(player.PlayerCar[player.LastCarSelected])) return false;
+        _repairing = true;
+        _part = -1;
+        _tried.Clear();
+        report.Say($"first page: to the car page for repairs; wallet {screen.Wallet}");
+        hands.Tap(screen.Button(MenuSceneBuilder.Names.StartButton));
+        return true;
+    }
+
+    /// <summary>A part worn below the mark, or a wrecked body or one in repair.</summary>
+    public static bool NeedsRepairs(DataBase.CarItem car)
+    {
+        float[] parts = [car.OilValue, car.PileValue, car.TireValue, car.BreakePadValue];
+        return parts.Any(v => v < RepairBelow) || car.CarHealthState == HealthState.Ruined || car.CurrentAvailblity == DataBase.CarAvailblity.Repairing;
+    }
+
+    /// <summary>One touch a frame on the car page while repairs are due; false once they are done.</summary>
+    public bool OnCarPage(SelectCarPanel panel)
+    {
+        if (!_repairing) return false;
+        if (!panel.CanTouch || !panel.canChange) return true;
+        if (SubDialogSystem.Instance is { IsOpen: true } open && open.myWindow is { IsShown: true } && dialogs.Answer()) return true;
+        if (RepairPageUI.Instance is { IsOpen: true } page)
+        {
+            Hire(page);
+            return true;
+        }
+        var car = panel.SelectedCar;
+        if (car is null) return Done();
+        if (SpendFreeRepair(panel)) return true;
+        UIBarScript?[] bars = [panel.EngineBar, panel.PileBar, panel.TireBar, panel.BreakePadBar];
+        for (int i = 0; i < bars.Length; i++)
+        {
+            if (_tried.Contains(i) || (bars[i]?.SetedValue ?? 100) >= RepairBelow) continue;
+            if (panel.RepairsButtons[i] is not { IsInteractable: true } b) continue;
+            _tried.Add(i);
+            _part = i;
+            _cardTapped = false;
+            hands.Tap(b);
+            return true;
+        }
+        return FixBody(panel, car);
+    }
+
+    // A worn part with a free repair (a holiday gift) is mended with its egg button first.
+    private bool SpendFreeRepair(SelectCarPanel panel)
+    {
+        var car = panel.SelectedCar;
+        if (car is null) return false;
+        foreach (var egg in panel.EggButtons.All)
+        {
+            float value = egg.MyType switch
+            {
+                Consumables.Oil => car.OilValue,
+                Consumables.Pile => car.PileValue,
+                Consumables.Tire => car.TireValue,
+                _ => car.BreakePadValue,
+            };
+            if (value >= 100 || egg.ButtonObj is not { ActiveSelf: true } o || o.GetComponent<Button>() is not { } b) continue;
+            report.Say(string.Create(CultureInfo.InvariantCulture, $"car page: spends a free {egg.MyType} repair at {value:0}"));
+            hands.Tap(b);
+            return true;
+        }
+        return false;
+    }
+
+    // The most skilled repairman whose shown price the wallet holds; none: the page is closed unpaid.
+    private void Hire(RepairPageUI page)
+    {
+        int wallet = screen.Wallet;
+        // A refused purchase leaves the page open: it is closed, not tried again.
+        if (_cardTapped)
+        {
+            _cardTapped = false;
+            hands.Tap(screen.ButtonOfAnyScene(RepairPageParts.Names.Black));
+            return;
+        }
+        var card = page.myRK
+            .Select(c => (Card: c, Price: PriceOf(c)))
+            .Where(c => c.Price <= wallet)
+            .OrderByDescending(c => c.Card.SkillSlider?.Value ?? 0)
+            .FirstOrDefault().Card;
+        string part = _part >= 0 ? PartNames[_part] : "part";
+        string value = _part >= 0 && MenuScene.Instance?.MySelectCarPanel?.SelectedCar is { } car
+            ? ((int)new[] { car.OilValue, car.PileValue, car.TireValue, car.BreakePadValue }[_part]).ToString(CultureInfo.InvariantCulture) : "?";
+        if (card?.BuyButton is null)
+        {
+            report.Say($"repairs: {part} at {value}, no repairman within the wallet {wallet}");
+            hands.Tap(screen.ButtonOfAnyScene(RepairPageParts.Names.Black));
+            return;
+        }
+        int price = PriceOf(card);
+        hands.Tap(card.BuyButton);
+        _cardTapped = page.IsOpen;
+        report.Say($"repairs: {part} at {value} by {card.NameText?.Value} for {price}; wallet {screen.Wallet}");
+    }
+
+    /// <summary>The body-repair question the autopilot asked for is answered yes.</summary>
+    public bool Answer(SubDialogSystem dialogs, SubDialogWindow window)
+    {
+        if (!_repairing || dialogs.CurrentSubDialog != SubDialogTypes.WantToReapirBody) return false;
+        DialogAnswers.Yes(hands, report, dialogs, window);
+        return true;
+    }
+
+    private static int PriceOf(RapirmanKadr card)
+    {
+        string text = (card.PriceText?.Value ?? "").Replace(RapirmanKadr.CoinWord, "", StringComparison.Ordinal);
+        return int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int p) ? p : int.MaxValue;
+    }
+
+    private bool FixBody(SelectCarPanel panel, DataBase.CarItem car)
+    {
+        int finish = NecessaryInfo.Instance?.EndRepairTimePrice ?? 5000;
+        if (panel.DontUseThisCarRepairing is { ActiveSelf: true })
+        {
+            if (screen.Wallet < finish)
+            {
+                report.Say($"repairs: the body is in repair, {panel.ReparingTime?.Value} left; waits it out; wallet {screen.Wallet}");
+                return Done();
+            }
+            hands.Tap(screen.Button("EndRepairNowButton"));
+            report.Say($"repairs: body repair finished now for {finish}; wallet {screen.Wallet}");
+            return Done();
+        }
+        if (panel.HealthBodyText?.Value == SelectCarPanel.BodyRuined && !_tried.Contains(4)
+            && panel.RepairsButtons[4] is { IsInteractable: true } body && screen.Wallet >= car.RepairBodyPrice() + finish)
+        {
+            _tried.Add(4);
+            report.Say($"repairs: the wrecked body to repair for {car.RepairBodyPrice()}; wallet {screen.Wallet}");
+            hands.Tap(body);
+            return true;
+        }
+        return Done();
+    }
+
+    private bool Done()
+    {
+        _repairing = false;
+        report.Say($"repairs: done; wallet {screen.Wallet}");
+        return false;
+    }
+}

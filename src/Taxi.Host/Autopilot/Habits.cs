@@ -1,0 +1,130 @@
+namespace Taxi.Host;
+
+/// <summary>
+/// The autopilot's habits, each built with the shared objects it is handed (the sitting's facts, the wind-down, the
+/// figures, the screen, the hands and the report) and the few habits it works with; nothing else is shared.
+/// </summary>
+internal sealed class Habits
+{
+    public readonly Report Report;
+    public readonly Screen Screen = new();
+    public readonly Hands Hands = new();
+    public readonly Sitting Sitting = new();
+    public readonly Tally Tally = new();
+    public readonly Reactions Reactions = new();
+    public readonly Waiting Waiting = new();
+    public readonly WindDown WindDown;
+    public readonly Steering Steering;
+    public readonly Pedals Pedals;
+
+    // Menus, garage and online.
+    public readonly DialogAnswers Dialogs;
+    public readonly MainMenu MainMenu;
+    public readonly OptionsLook Options;
+    public readonly Sharing Sharing;
+    public readonly MakerPromotion Promotion;
+    public readonly Adverts Adverts;
+    public readonly FreeCoins FreeCoins;
+    public readonly OfflineIncome OfflineIncome;
+    public readonly QuestPages QuestPages;
+    public readonly QuestNews QuestNews;
+    public readonly HolidaySeason Holidays;
+    public readonly PhoneUse Phone;
+    public readonly LeagueVisits League;
+    public readonly DevelopmentTools DevTools;
+    public readonly GuidePages Guide;
+    public readonly UsedCarMarket Market;
+    public readonly StoreExtras Extras;
+    public readonly CarStore Store;
+    public readonly Repairs Repairs;
+    public readonly BuyerChat Chat;
+
+    // The match.
+    public readonly MatchNews MatchNews;
+    public readonly HudNotices Notices;
+    public readonly Badge Badge;
+    public readonly RadioListening Radio;
+    public readonly FootballChase Football;
+    public readonly CarEffects Effects;
+    public readonly RoadNews RoadNews;
+    public readonly GivingWay GivingWay;
+    public readonly RoadRules RoadRules;
+    public readonly Cruising Cruising;
+    public readonly EngineStart EngineStart;
+    public readonly ParcelOnFoot OnFoot;
+    public readonly Trips Trips;
+    public readonly DrivingTutorial Tutorial;
+    public readonly Dodging Dodging;
+    public readonly Carelessness Carelessness;
+    public readonly EggHunt EggHunt;
+    public readonly PoliceVersion Police;
+    public readonly DeliveryVersion Delivery;
+    public readonly Standstill Standstill;
+    public readonly SecondChance SecondChance;
+    public readonly GameOverPage GameOver;
+    public readonly SittingSummary Summary;
+
+    // Side games and practice.
+    public readonly SideGames SideGames;
+    public readonly Practice Practice;
+
+    public Habits(Report report)
+    {
+        Report = report;
+        var (screen, hands, sitting) = (Screen, Hands, Sitting);
+        WindDown = new WindDown(sitting, screen, report);
+        Steering = new Steering(screen, hands, report);
+        Pedals = new Pedals(hands, Waiting);
+
+        Dialogs = new DialogAnswers(hands, report);
+        MainMenu = new MainMenu(sitting, screen, hands, report);
+        Options = new OptionsLook(screen, hands, report);
+        Sharing = new Sharing(screen, hands, report);
+        Promotion = new MakerPromotion(sitting, screen, hands, report);
+        Adverts = new Adverts(sitting, screen, hands, report, Dialogs);
+        FreeCoins = new FreeCoins(screen, hands, report);
+        OfflineIncome = new OfflineIncome(screen, hands, report);
+        QuestPages = new QuestPages(sitting, screen, hands, report);
+        QuestNews = new QuestNews(report);
+        Holidays = new HolidaySeason(screen, hands, report);
+        Phone = new PhoneUse(sitting, screen, hands, report);
+        League = new LeagueVisits(screen, hands, report);
+        DevTools = new DevelopmentTools(screen, hands, report);
+        Guide = new GuidePages(hands, report);
+        Market = new UsedCarMarket(screen, hands, report);
+        Extras = new StoreExtras(sitting, screen, hands, report);
+        Store = new CarStore(sitting, screen, hands, report, Dialogs, Market, Extras);
+        Repairs = new Repairs(sitting, screen, hands, report, Dialogs);
+        Chat = new BuyerChat(screen, hands, report);
+        Dialogs.AskedBy(Repairs, OfflineIncome, Market, QuestPages);
+
+        MatchNews = new MatchNews(sitting, screen, report, Tally);
+        Notices = new HudNotices(report);
+        Badge = new Badge(hands, report);
+        Radio = new RadioListening(report);
+        Football = new FootballChase(WindDown, Steering, report);
+        Effects = new CarEffects(report);
+        RoadNews = new RoadNews(screen, report);
+        GivingWay = new GivingWay(RoadNews, Steering, hands, Waiting, report);
+        RoadRules = new RoadRules(hands, Waiting, report);
+        Cruising = new Cruising(screen, Steering, hands, report);
+        EngineStart = new EngineStart(Cruising, hands, Waiting, report);
+        OnFoot = new ParcelOnFoot(screen, Pedals, hands, report);
+        Trips = new Trips(screen, Steering, Pedals, hands, Waiting, report, Tally, OnFoot, Cruising);
+        Tutorial = new DrivingTutorial(Steering, hands, Waiting, report);
+        Dodging = new Dodging(WindDown, Steering, hands, report);
+        Carelessness = new Carelessness(WindDown, Steering, hands, Trips);
+        EggHunt = new EggHunt(Steering, Dodging, report);
+        Police = new PoliceVersion(sitting, WindDown, screen, Steering, Pedals, hands, Waiting, report, Dialogs);
+        Delivery = new DeliveryVersion(sitting, WindDown, screen, Steering, Pedals, hands, Waiting, report);
+        Standstill = new Standstill(screen, hands, Waiting, report);
+        SecondChance = new SecondChance(screen, hands, report, Adverts);
+        GameOver = new GameOverPage(sitting, screen, hands, report, Tally);
+        Summary = new SittingSummary(sitting, screen, report, Tally);
+
+        SideGames = new SideGames(sitting, WindDown, screen, hands, report,
+            new ParkingGame(sitting, WindDown, screen, hands, report, Reactions),
+            new TopDownGame(sitting, WindDown, screen, hands, report, Reactions));
+        Practice = new Practice(sitting, hands, report, new FlatTirePractice(hands, report), new SwipeLanesPractice(screen, hands, report));
+    }
+}

@@ -1,0 +1,58 @@
+using Taxi.Engine.UI;
+using Taxi.Game.Match;
+using Taxi.Game.Online.Account;
+
+namespace Taxi.Host;
+
+/// <summary>
+/// The badge on the waiting car: the driver's picture, the name and the level's nickname, read once as it shows; once
+/// a sitting it is tapped and the player signs in under a new name on the page it opens.
+/// </summary>
+internal sealed class Badge(Hands hands, Report report)
+{
+    private bool _shown;
+    private bool _renamed, _renaming;
+
+    /// <summary>The name the autopilot gives itself once a sitting through the badge (empty: it keeps its name).</summary>
+    public string RenamesTo { get; set; } = "علیرضا";
+
+    public void Read(CoreManager core)
+    {
+        var badge = core.MyGamePlayHUD?.MyAvatar;
+        bool shown = badge?.MyAnimator?.GetBool("Show") == true;
+        if (Edge.Rose(shown, ref _shown) && badge is not null)
+            report.Say($"badge: {badge.NameText?.Value.Trim()}, \"{badge.NickNameText?.Value}\", {badge.AvatarImg?.Sprite}");
+    }
+
+    /// <summary>
+    /// Taps the badge as it shows, then types the new name on the page it opens and signs in. The page lies over the
+    /// HUD without stopping the car, so the pedals carry on meanwhile: it never takes the frame.
+    /// </summary>
+    public bool ChangeName(CoreManager core)
+    {
+        var badge = core.MyGamePlayHUD?.MyAvatar;
+        var page = badge?.MyChangeUsername;
+        if (_renamed || RenamesTo.Length == 0 || badge is null || page?.InputName is not { } field) return false;
+        if (!page.gameObject.ActiveSelf)
+        {
+            if (badge.MyAnimator?.GetBool("Show") != true || _renaming) return false;
+            _renaming = true;
+            report.Say("badge: taps it to change the name");
+            hands.Tap(badge.GetComponent<Button>());
+            return false;
+        }
+        if (!Screen.Shown(page.GetComponent<Taxi.Engine.Animation.Animator>())) return false;
+        string before = field.Value;
+        // A player taps the field first; the old name is deleted a character at a time.
+        hands.Focus(field);
+        for (int left = before.Length; left > 0 && field.Value.Length > 0; left--) hands.Backspace(field);
+        hands.Type(field, RenamesTo);
+        hands.Tap(Screen.ButtonIn(page.gameObject, Taxi.Game.SceneBuilders.MenuSceneBuilder.Names.SignInButton));
+        _renamed = true;
+        report.Say($"name page: \"{before}\" becomes \"{field.Value}\", backdrop {Hex(page.GetComponent<Image>()?.Color)}; " +
+            $"signs in, stored name {UserManager.Instance?.MyUsers.Name}, page {(page.gameObject.ActiveSelf ? "still open" : "closed")}");
+        return false;
+    }
+
+    private static string Hex(System.Drawing.Color? c) => c is { } v ? $"#{v.R:X2}{v.G:X2}{v.B:X2}" : "none";
+}

@@ -1,0 +1,18 @@
+using Taxi.Game.Match;
+using Taxi.Game.Match.Car;
+
+namespace Taxi.Host;
+
+/// <summary>What the car's effects drew over a match, told once as the game-over page comes up.</summary>
+internal sealed class CarEffects(Report report)
+{
+    private CoreManager? _told;
+
+    public void Read(CoreManager core, CarControler car)
+    {
+        if (core.CurrentGameState != GameState.GameOver || _told == core) return;
+        _told = core;
+        report.Say($"effects: {car.ExhaustManager?.PuffsMade ?? 0} exhaust puffs, {core.MyTireTrail?.MarksLaid ?? 0} tyre marks, " +
+                   $"{core.MyCameraSystem?.MyCameraShake?.Shakes ?? 0} camera shakes");
+    }
+}

@@ -1,0 +1,47 @@
+using Taxi.Engine.UI;
+using Taxi.Game.Match.Car;
+using Taxi.Game.Road.Generator;
+
+namespace Taxi.Host;
+
+/// <summary>
+/// The end of a run: the autopilot stops keeping out of trouble and heads for the next obstacle, so a crash (after one
+/// more second chance at most) ends the match on the game-over page.
+/// </summary>
+internal sealed class Carelessness(WindDown windDown, Steering steering, Hands hands, Trips trips)
+{
+    // Obstacles nearer than this can no longer be reached by a lane change.
+    private const float TooCloseToAim = 15f;
+
+    /// <summary>
+    /// True while winding down decides the frame; passengers who asked to get out are set down, and a driver on foot
+    /// or a boarding passenger finished, first.
+    /// </summary>
+    public bool HeadForTrouble(CarControler car, Button gas, Button brake, Button? hand)
+    {
+        if (!windDown.Check() || car.WantExitPassengers.Count > 0 || car.CurrentCarState is not (CarState.Idle or CarState.SpeedUp)) return false;
+        var road = EnvironmentAdmin.Instance;
+        var lanes = car.MyLineController;
+        if (road is null || lanes is null) return false;
+        hands.Release(brake);
+        hands.Release(hand);
+        hands.Press(gas);
+        trips.StopSettingDown();
+        if (car.ChangeLineLerp || steering.Swiping || car.Speed < car.ChangeLineMinSpeed) return true;
+        int lane = lanes.CurrentLine;
+        if (RoadAhead.ClearAhead(road, lane, car.Z) < float.PositiveInfinity) return true;
+        int nearest = lane;
+        float nearestAt = float.PositiveInfinity;
+        for (int l = 0; l < lanes.Count; l++)
+        {
+            float at = RoadAhead.ClearAhead(road, l, car.Z + TooCloseToAim);
+            if (at < nearestAt)
+            {
+                nearest = l;
+                nearestAt = at;
+            }
+        }
+        if (nearest != lane) steering.SwipeToward(car, nearest > lane, dodging: true);
+        return true;
+    }
+}

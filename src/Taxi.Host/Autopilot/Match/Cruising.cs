@@ -1,0 +1,77 @@
+using System.Globalization;
+using Taxi.Engine.UI;
+using Taxi.Game.Match;
+using Taxi.Game.Match.Car;
+
+namespace Taxi.Host;
+
+/// <summary>Open road: gas on, a swipe across the road and back every 6 s, and a touch of the brake every 40 s.</summary>
+internal sealed class Cruising(Screen screen, Steering steering, Hands hands, Report report)
+{
+    private enum Phase { Cruising, Braking }
+
+    private Phase _phase = Phase.Cruising;
+    private double _phaseStart;
+    private int _swipes;
+    private double _nextSwipe;
+
+    /// <summary>A new match starts cruising.</summary>
+    public void BeginMatch() => _phase = Phase.Cruising;
+
+    /// <summary>The car got going again (after a stop, a start or a standstill): the 40 s count from now.</summary>
+    public void Restart()
+    {
+        _phase = Phase.Cruising;
+        _phaseStart = screen.Now;
+    }
+
+    /// <summary>Always takes the frame: the last of the driving habits.</summary>
+    public bool Cruise(CoreManager core, CarControler car, Button gas, Button brake)
+    {
+        double now = screen.Now;
+        switch (_phase)
+        {
+            case Phase.Cruising:
+                hands.Press(gas);
+                if (now - _phaseStart > 4 && car.Speed > 8 && now >= _nextSwipe && !steering.Swiping) Weave(car);
+                if (now - _phaseStart > 40 && car.Speed > 8)
+                {
+                    hands.Release(gas);
+                    hands.Press(brake);
+                    report.Say($"brake at {core.SpeedBoard?.Value}");
+                    _phase = Phase.Braking;
+                    _phaseStart = now;
+                }
+                break;
+            case Phase.Braking:
+                if (car.Speed == 0 || now - _phaseStart > 4)
+                {
+                    hands.Release(brake);
+                    report.Say(string.Create(CultureInfo.InvariantCulture, $"brake released at {car.Speed * 4:0.0} after {now - _phaseStart:0.0} s"));
+                    _phase = Phase.Cruising;
+                    _phaseStart = now;
+                }
+                break;
+        }
+        return true;
+    }
+
+    /// <summary>In the no-brake run the car drives itself: only the weave across the road.</summary>
+    public void WeaveOnly(CarControler car)
+    {
+        if (car.Speed > 8 && screen.Now >= _nextSwipe && !steering.Swiping) Weave(car);
+    }
+
+    // Weave across the road and back.
+    private void Weave(CarControler car)
+    {
+        var lanes = car.MyLineController;
+        if (lanes is null) return;
+        bool right = (_swipes / (lanes.Count - 1)) % 2 == 0;
+        if (right && lanes.CurrentLine == lanes.Count - 1) right = false;
+        if (!right && lanes.CurrentLine == 0) right = true;
+        _swipes++;
+        _nextSwipe = screen.Now + 6;
+        steering.SwipeToward(car, right);
+    }
+}

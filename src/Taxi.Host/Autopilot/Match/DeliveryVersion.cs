@@ -1,0 +1,119 @@
+using System.Globalization;
+using Taxi.Engine.UI;
+using Taxi.Game.Foundation.Boot;
+using Taxi.Game.Match;
+using Taxi.Game.Match.Car;
+using Taxi.Game.Road.Delivery;
+using Taxi.Game.Road.Generator;
+using Taxi.Game.Road.Objects;
+using Taxi.Game.SceneBuilders;
+
+namespace Taxi.Host;
+
+/// <summary>
+/// The pickup-delivery version: from its start page the autopilot plays; in the match it swipes into the lane of the
+/// next box to load it, keeps out of pits, stops in a delivery point while the bed has boxes and drives on once it is
+/// empty.
+/// </summary>
+internal sealed class DeliveryVersion(Sitting sitting, WindDown windDown, Screen screen, Steering steering, Pedals pedals, Hands hands, Waiting waiting, Report report)
+{
+    private int _runs;
+    private bool _started;
+    private int _bedSeen;
+    private int _lostSeen;
+    private int _deliveredSeen;
+    private Nissan_EO_PostEnd? _stoppedAt;
+
+    public void BeginMatch()
+    {
+        _bedSeen = _lostSeen = _deliveredSeen = 0;
+        _stoppedAt = null;
+    }
+
+    /// <summary>The start page: play, until the run winds down.</summary>
+    public void WalkMenu()
+    {
+        if (sitting.Over || _started) return;
+        if (_runs > 0 && windDown.Check())
+        {
+            sitting.End();
+            report.Say($"delivery start page: {_runs} matches played, the sitting is over");
+            return;
+        }
+        if (screen.Button(DeliverySceneBuilder.PlayButton) is not { } play) return;
+        _started = true;
+        _runs++;
+        sitting.BackFromMatch = false;
+        report.Say("delivery start page: play");
+        hands.Tap(play);
+    }
+
+    /// <summary>The delivery match: true while it decides the pedals this frame.</summary>
+    public bool Work(CoreManager core, CarControler car, Button gas, Button brake)
+    {
+        _started = false;
+        if (MainManager.Instance?.IsNissanGame != true || Nissan_BoxManager.Instance is not { } bed) return false;
+        ReadBed(core, bed);
+        var road = EnvironmentAdmin.Instance;
+        var lanes = car.MyLineController;
+        if (road is null || lanes is null || windDown.Check()) return false;
+        var point = RoadAhead.NextOf<Nissan_EO_PostEnd>(road, car.Z - 2f, 80f);
+        if (bed._boxes.Count > 0 && point is not null)
+        {
+            if (point.isChecking && car.Speed <= 1f)
+            {
+                if (_stoppedAt != point)
+                {
+                    _stoppedAt = point;
+                    report.Say(string.Create(CultureInfo.InvariantCulture, $"stops in a delivery point with {bed._boxes.Count} boxes"));
+                }
+                hands.Release(gas);
+                hands.Press(brake);
+                waiting.For("unloading boxes");
+                return true;
+            }
+            if (steering.Steer(car, lanes.CurrentLine, point.CurrentLineNumber)) return true;
+            if (lanes.CurrentLine == point.CurrentLineNumber)
+                return pedals.StopAt(car, gas, brake, point.PositionZ - car.Z, "stopping in a delivery point");
+        }
+        hands.Release(brake);
+        if (AvoidPit(road, car, lanes)) return true;
+        if (RoadAhead.NextOf<Nissan_EO_Box>(road, car.Z, 60f, b => b.canUse) is { } box && steering.Steer(car, lanes.CurrentLine, box.CurrentLineNumber)) return true;
+        return false;
+    }
+
+    // A pit close ahead in the lane throws a box off: move to a neighbouring lane without one.
+    private bool AvoidPit(EnvironmentAdmin road, CarControler car, LineManager lanes)
+    {
+        int lane = lanes.CurrentLine;
+        if (RoadAhead.NextOf<Pit>(road, car.Z, RoadAhead.SafeGap + car.Speed, p => p.CurrentLineNumber == lane) is null) return false;
+        for (int side = -1; side <= 1; side += 2)
+        {
+            int l = lane + side;
+            if (l < 0 || l >= lanes.Count || RoadAhead.NextOf<Pit>(road, car.Z - 4f, 30f, p => p.CurrentLineNumber == l) is not null) continue;
+            if (!steering.Steer(car, lane, l)) return false;
+            report.Say("keeps the boxes: swerves round a pit");
+            return true;
+        }
+        return false;
+    }
+
+    private void ReadBed(CoreManager core, Nissan_BoxManager bed)
+    {
+        if (bed.Loaded > _bedSeen)
+        {
+            _bedSeen = bed.Loaded;
+            report.Say($"loads a box: {bed._boxes.Count} in the bed");
+        }
+        if (bed.Lost > _lostSeen)
+        {
+            _lostSeen = bed.Lost;
+            report.Say($"a box falls off: {bed._boxes.Count} left");
+        }
+        if (bed.Delivered > _deliveredSeen)
+        {
+            _deliveredSeen = bed.Delivered;
+            report.Say($"delivers a box: {bed._boxes.Count} left, match coins {core.MatchCoin}");
+        }
+    }
+}

@@ -1,0 +1,31 @@
+using Taxi.Engine.UI;
+using Taxi.Game.Match.Car;
+using Taxi.Game.Road.Generator;
+
+namespace Taxi.Host;
+
+/// <summary>
+/// Keeping out of trouble: a car or obstacle close ahead in the lane makes the autopilot swipe, gas held, to the
+/// neighbouring lane that is clear the farthest; not once the run winds down.
+/// </summary>
+internal sealed class Dodging(WindDown windDown, Steering steering, Hands hands, Report report)
+{
+    /// <summary>True when it swiped this frame.</summary>
+    public bool Dodge(CarControler car, Button? gas)
+    {
+        if (windDown.Check()) return false;
+        var road = EnvironmentAdmin.Instance;
+        var lanes = car.MyLineController;
+        if (road is null || lanes is null || !steering.CanSwipe(car)) return false;
+        float look = RoadAhead.SafeGap + car.Speed * 1.5f;
+        int lane = lanes.CurrentLine;
+        float ahead = RoadAhead.ClearAhead(road, lane, car.Z);
+        if (ahead > look) return false;
+        int best = RoadAhead.ClearestNeighbour(road, lanes, car.Z, MathF.Max(ahead, 10f));
+        if (best < 0) return false;
+        report.Say($"dodges: something {ahead:0} m ahead in lane {lane}");
+        steering.SwipeToward(car, best > lane, dodging: true);
+        hands.Press(gas);
+        return true;
+    }
+}

@@ -1,0 +1,72 @@
+using Taxi.Engine.UI;
+using Taxi.Game.Foundation.Dialogs;
+using Taxi.Game.Match;
+using Taxi.Game.Match.Car;
+using Taxi.Game.Match.Tutorial;
+
+namespace Taxi.Host;
+
+/// <summary>
+/// The driving tutorial as a new player takes it: the message's button, the gas held while its overlay is up, the
+/// swipe the hint shows, the brake held while the brake overlay is up or a passenger is getting out.
+/// </summary>
+internal sealed class DrivingTutorial(Steering steering, Hands hands, Waiting waiting, Report report)
+{
+    private TutorialClass.State? _step;
+    private string? _tick;
+
+    /// <summary>True while the tutorial runs: it then decides what the pedals do.</summary>
+    public bool Follow(CoreManager core, CarControler car, Button gas, Button brake)
+    {
+        var tutorial = core.MyTutorialClass;
+        if (tutorial is null || !core.TutorialRunning) return false;
+        ReadProgress(tutorial);
+        var hud = core.MyGamePlayHUD!;
+        if (ReadMessage())
+        {
+            waiting.For("the tutorial's message");
+            return true;
+        }
+        hands.Hold(gas, hud.StartAccTutorial?.ActiveSelf == true);
+        hands.Hold(brake, hud.BrakeTutorial?.ActiveSelf == true || (car.Speed == 0 && car.WantExitPassengers.Count > 0));
+        if (!steering.Swiping && tutorial.ChangeLineHint?.ActiveSelf == true) SwipeAsShown(car, right: true);
+        if (!steering.Swiping && tutorial.ChangeLineHint2?.ActiveSelf == true) SwipeAsShown(car, right: false);
+        if (car.Speed == 0)
+            waiting.For(tutorial.CurrentState switch
+            {
+                TutorialClass.State.Start => "starting the engine",
+                TutorialClass.State.Brake or TutorialClass.State.PassengerEntering => "the tutorial passenger gets in",
+                _ => "the end of the tutorial",
+            });
+        return true;
+    }
+
+    // The hint shows which way: the swipe is made whatever is ahead, as the empty tutorial road allows.
+    private void SwipeAsShown(CarControler car, bool right)
+    {
+        report.Say($"tutorial hint: swipes {(right ? "right" : "left")}");
+        steering.SwipeToward(car, right, dodging: true);
+    }
+
+    private bool ReadMessage()
+    {
+        var dialogs = SubDialogSystem.Instance;
+        var window = dialogs?.myWindow;
+        if (dialogs is not { IsOpen: true, CurrentSubDialog: SubDialogTypes.CustomMessage } || window is not { IsShown: true }) return false;
+        report.Say($"tutorial message: \"{window.MessageLine1Center?.Value}\", ok");
+        hands.Tap(window.CenterPositiveButtonObj?.GetComponent<Button>());
+        return true;
+    }
+
+    private void ReadProgress(TutorialClass tutorial)
+    {
+        if (tutorial.CurrentState != _step)
+        {
+            _step = tutorial.CurrentState;
+            report.Say($"tutorial step: {tutorial.CurrentState}");
+        }
+        string? tick = tutorial.Tick?.ActiveSelf == true ? tutorial.TickText?.Value : null;
+        if (tick is not null && tick != _tick) report.Say($"tutorial tick: \"{tick}\"");
+        _tick = tick;
+    }
+}

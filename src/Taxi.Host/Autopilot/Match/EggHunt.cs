@@ -1,0 +1,27 @@
+using Taxi.Engine.UI;
+using Taxi.Game.Match.Car;
+using Taxi.Game.Garage.Holidays;
+using Taxi.Game.Road.Generator;
+
+namespace Taxi.Host;
+
+/// <summary>The delivery road in the holiday season: swipe into the lane of an egg close ahead and keep to it, unless danger is ahead there.</summary>
+internal sealed class EggHunt(Steering steering, Dodging dodging, Report report)
+{
+    private EasterEgg? _aimed;
+
+    /// <summary>True while an egg decides the frame.</summary>
+    public bool Catch(CarControler car, Button gas)
+    {
+        if (EnvironmentAdmin.Instance is not { } road || car.MyLineController is not { } lanes) return false;
+        if (RoadAhead.NextOf<EasterEgg>(road, car.Z, 50f, e => !e.Used) is not { } egg) return false;
+        if (egg != _aimed)
+        {
+            _aimed = egg;
+            report.Say($"a holiday egg ahead in lane {egg.CurrentLineNumber}");
+        }
+        if (lanes.CurrentLine != egg.CurrentLineNumber) return steering.Steer(car, lanes.CurrentLine, egg.CurrentLineNumber);
+        _ = dodging.Dodge(car, gas);
+        return true;
+    }
+}

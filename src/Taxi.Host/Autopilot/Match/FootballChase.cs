@@ -1,0 +1,52 @@
+using Taxi.Game.Match.Car;
+using Taxi.Game.Road.Football;
+using Taxi.Game.Road.Generator;
+
+namespace Taxi.Host;
+
+/// <summary>
+/// The football event: steering a lane at a time toward a ball ahead while the board is up, and watching the board:
+/// the balls in a row, the level's reward, and the board leaving when the event is over.
+/// </summary>
+internal sealed class FootballChase(WindDown windDown, Steering steering, Report report)
+{
+    private FootballEvent_Scoreboard? _board;
+    private string? _boardCount;
+
+    public void ReadBoard()
+    {
+        var board = FootballEvent_Scoreboard.Instance;
+        if (board is null)
+        {
+            if (_board is not null && _board.gameObject is { IsDestroyed: false, ActiveSelf: false })
+                report.Say("football board: the event is over");
+            _board = null;
+            _boardCount = null;
+            return;
+        }
+        _board = board;
+        string count = board.ballCountText?.Value ?? "";
+        if (count.Length == 0 || count == _boardCount) return;
+        _boardCount = count;
+        report.Say($"football board: {count} balls, reward \"{board.rewardText?.Value}\"");
+    }
+
+    /// <summary>True when it swiped toward a ball this frame.</summary>
+    public bool Chase(CarControler car)
+    {
+        if (FootballEvent_Scoreboard.Instance is null || windDown.Check()) return false;
+        var road = EnvironmentAdmin.Instance;
+        var lanes = car.MyLineController;
+        if (road is null || lanes is null || !steering.CanSwipe(car)) return false;
+        Ball? next = null;
+        foreach (var o in road.ActiveEnvironments)
+        {
+            if (o is not Ball { Active: true, canUse: true } ball) continue;
+            float d = ball.PositionZ - car.Z;
+            if (d > 8f && d < 60f && (next is null || ball.PositionZ < next.PositionZ)) next = ball;
+        }
+        if (next is null || next.CurrentLineNumber == lanes.CurrentLine) return false;
+        steering.SwipeToward(car, next.CurrentLineNumber > lanes.CurrentLine);
+        return steering.Swiping;
+    }
+}

@@ -1,0 +1,38 @@
+using System.Globalization;
+using Taxi.Game.Garage.Coins;
+using Taxi.Game.Match;
+using Taxi.Game.Match.Hud;
+
+namespace Taxi.Host;
+
+/// <summary>
+/// Reading the HUD's short notices as they pop up: the toast, the near-miss label, the bump notice, the exit arrows,
+/// the border tint and the coin board's numbers.
+/// </summary>
+internal sealed class HudNotices(Report report)
+{
+    private bool _toastSeen, _nearMissSeen, _bumpSeen, _arrowsSeen, _borderSeen;
+    private readonly HashSet<CoinBoardPlusNumber> _numbersSeen = new();
+
+    public void Read(CoreManager core)
+    {
+        if (Edge.Rose(core.MyNotfication?.Showed == true, ref _toastSeen))
+            report.Say($"notice: \"{core.MyNotfication!.MyText?.Value}\"");
+        var mooii = core.MyMoooi;
+        bool left = mooii?.MyEffectLeft?.ActiveSelf == true, right = mooii?.MyEffectRight?.ActiveSelf == true;
+        if (Edge.Rose(left || right, ref _nearMissSeen)) report.Say($"near-miss label on the {(left ? "left" : "right")}");
+        if (Edge.Rose(BumpNotfication.Instance?.D?.ActiveSelf == true, ref _bumpSeen)) report.Say("bump-gap notice");
+        var arrows = core.MyCarController?.MyArrowSystem;
+        if (Edge.Rose(arrows?.Actived == true, ref _arrowsSeen)) report.Say($"exit arrows point {(arrows!.right ? "right" : "left")}");
+        var border = BorderColorSystem.Instance;
+        if (Edge.Rose(border?.Shown == true, ref _borderSeen))
+            report.Say(string.Create(CultureInfo.InvariantCulture,
+                $"border tint {border!.Color.X:0.##} {border.Color.Y:0.##} {border.Color.Z:0.##}"));
+        foreach (var n in CoinSystem.Instance?.MyCoinGamePlay?.CBPN ?? [])
+        {
+            bool up = n.gameObject.ActiveSelf;
+            if (up && _numbersSeen.Add(n)) report.Say($"coin board: {n.MyText?.Value}");
+            else if (!up) _numbersSeen.Remove(n);
+        }
+    }
+}

@@ -1,0 +1,101 @@
+using System.Globalization;
+using Taxi.Game.Foundation.Boot;
+using Taxi.Game.Foundation.Data;
+using Taxi.Game.Match;
+using Taxi.Game.Match.Car;
+using Taxi.Game.Road.Generator;
+
+namespace Taxi.Host;
+
+/// <summary>
+/// The match as the player follows it: its start, the game's states and the car's, offences, near misses and crashes
+/// (counted for the summaries), the road's section, an engine stall and the speedometer every 15 s.
+/// </summary>
+internal sealed class MatchNews(Sitting sitting, Screen screen, Report report, Tally tally)
+{
+    private EnvironmentAdmin.Section? _section;
+    private bool _stallBubble;
+    private double _nextSpeedo;
+
+    /// <summary>The match watched, and its car as it was when the match began.</summary>
+    public CoreManager? Core { get; private set; }
+
+    public CarControler? Car { get; private set; }
+
+    /// <summary>Follows another match (or none).</summary>
+    public void Watch(CoreManager? core)
+    {
+        if (Core is not null)
+        {
+            Core.OnPlayerAbusedPoliceEvent -= OnOffence;
+            Core.GameStateChanged -= OnGameState;
+            Core.OnCarCrashed -= OnCrash;
+        }
+        if (Car is not null) Car.OnChangeCarState -= OnCarState;
+        Core = core;
+        Car = core?.MyCarController;
+        if (core is null) return;
+        core.OnPlayerAbusedPoliceEvent += OnOffence;
+        core.GameStateChanged += OnGameState;
+        core.OnCarCrashed += OnCrash;
+        if (Car is not null) Car.OnChangeCarState += OnCarState;
+    }
+
+    /// <summary>A new match: its number, car and map.</summary>
+    public void Begin()
+    {
+        _section = null;
+        report.Say($"match {sitting.Matches}: {MainManager.Instance?.CurrentMacth.Car?.Name} on {MainManager.Instance?.CurrentMacth.CurrentMap?.Name}");
+    }
+
+    // The game reports a near miss along with the offences; it earns coins and is no offence.
+    private void OnOffence(Abuse a)
+    {
+        if (a == Abuse.Mooii)
+        {
+            report.Say("near miss");
+            return;
+        }
+        tally.Offences++;
+        report.Say($"offence: {a}");
+    }
+
+    private void OnCrash()
+    {
+        tally.Crashes++;
+        report.Say("crash");
+    }
+
+    private void OnGameState(GameState s) => report.Say($"match state: {s}");
+
+    private void OnCarState(CarState s)
+    {
+        // Gas on and off is the autopilot's own rhythm; the rest is news.
+        if (s is CarState.SpeedUp) return;
+        report.Say($"car: {s}");
+    }
+
+    /// <summary>The section the car entered and a stall's bubble, as they come.</summary>
+    public void ReadSigns(CoreManager core)
+    {
+        if (core.CurrentSection != _section)
+        {
+            _section = core.CurrentSection;
+            if (_section is { } s)
+                report.Say(string.Create(CultureInfo.InvariantCulture, $"section: {s.Type} from {s.Start:0} to {s.End:0}"));
+        }
+        if (Edge.Rose(core.MyGamePlayHUD?.MyCloudMessage?.Bubble?.ActiveSelf == true, ref _stallBubble))
+            report.Say("the engine stalled");
+    }
+
+    /// <summary>The speedometer, the lane, the distance and the match's coins, every 15 s of game time.</summary>
+    public void ReadSpeedometer(CoreManager core)
+    {
+        double now = screen.Now;
+        if (now < _nextSpeedo) return;
+        _nextSpeedo = now + 15;
+        var hud = core.MyGamePlayHUD;
+        report.Say(string.Create(CultureInfo.InvariantCulture,
+            $"speedometer {core.SpeedBoard?.Value}, lane {core.MyLineManager?.CurrentLine}, {hud?.TotalDistanceText?.Value}, coins {core.MatchCoin}"));
+    }
+}

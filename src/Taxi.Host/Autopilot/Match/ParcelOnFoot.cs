@@ -1,0 +1,97 @@
+using System.Globalization;
+using Taxi.Engine.UI;
+using Taxi.Game.Match;
+using Taxi.Game.Match.Car;
+using Taxi.Game.Match.Hud;
+using Taxi.Game.Match.OnFoot;
+
+namespace Taxi.Host;
+
+/// <summary>Fetching a parcel on foot: out of the car, along the road to the parcel on the ground, back with it.</summary>
+internal sealed class ParcelOnFoot(Screen screen, Pedals pedals, Hands hands, Report report)
+{
+    private Button? _held;
+    private bool _outForParcel;
+    private bool _carrying;
+    private double _outSince;
+    private int _coinsBefore;
+
+    /// <summary>A parcel passenger waits at the door: get out (a press, then the release a frame later).</summary>
+    public void GetOut(CoreManager core, GamePlayHUD hud, Button gas, Button brake, Button hand)
+    {
+        pedals.LetGo(gas, brake, hand);
+        var getOut = hud.GetOutDriverButton?.GetComponent<Button>();
+        if (getOut is null || !getOut.IsInteractable) return;
+        if (!getOut.IsPressed)
+        {
+            hands.Press(getOut);
+            return;
+        }
+        hands.Release(getOut);
+        if (core.MyCarController?.CurrentCarState != CarState.DriverOut) return;
+        _outForParcel = true;
+        _carrying = false;
+        _outSince = screen.Now;
+        _coinsBefore = core.MatchCoin;
+        report.Say("gets out to fetch a parcel");
+    }
+
+    /// <summary>On foot: walk to the parcel, then back to the car; with nothing to fetch, straight back in.</summary>
+    public void Walk(GamePlayHUD hud)
+    {
+        var driver = DriverController.Instance;
+        if (driver is null) return;
+        var getIn = hud.GetInDriverButton;
+        bool timedOut = screen.Now - _outSince > 20;
+        if (!_outForParcel || timedOut)
+        {
+            if (timedOut && _outForParcel) report.Say("gives up on the parcel and gets back in");
+            _outForParcel = false;
+            Hold(null);
+            if (getIn is { ActiveInHierarchy: true }) hands.Tap(getIn.GetComponent<Button>());
+            return;
+        }
+        var parcel = driver.CurrentShipmentObject;
+        var loads = driver.CurrentDriverInstance?.Loads;
+        bool inHands = loads is not null && driver.CurrentShipmentObejct < loads.Count && loads[driver.CurrentShipmentObejct].ActiveSelf;
+        if (inHands && !_carrying)
+        {
+            _carrying = true;
+            report.Say("picks up the parcel and carries it back");
+        }
+        float target;
+        if (_carrying) target = 0;
+        else if (parcel is { } p && p.gameObject.ActiveSelf) target = p.transform.LocalPosition.X;
+        else
+        {
+            // The parcel is not down yet.
+            Hold(null);
+            return;
+        }
+        float x = driver.X;
+        if (MathF.Abs(target - x) < 0.3f) Hold(null);
+        else Hold(ArrowOf(hud, target > x));
+    }
+
+    private static Button? ArrowOf(GamePlayHUD hud, bool right) =>
+        hud.Arrows?.Transform.Find(right ? "RightArrow" : "LeftArrow")?.Owner.GetComponent<Button>();
+
+    // Holds one arrow (or none), letting go of the other.
+    private void Hold(Button? arrow)
+    {
+        if (_held == arrow) return;
+        if (_held is { IsPressed: true }) hands.Release(_held);
+        _held = arrow;
+        hands.Press(arrow);
+    }
+
+    /// <summary>Back in the car after an outing: the parcel passenger in, and the bonus it brought.</summary>
+    public void BackIn(CoreManager core)
+    {
+        if (_held is not null) Hold(null);
+        if (!_outForParcel) return;
+        _outForParcel = false;
+        report.Say(string.Create(CultureInfo.InvariantCulture,
+            $"parcel loaded: the passenger gets in, bonus {core.MatchCoin - _coinsBefore} coins"));
+    }
+}

@@ -1,0 +1,41 @@
+using Taxi.Engine.UI;
+using Taxi.Game.Match.Car;
+
+namespace Taxi.Host;
+
+/// <summary>Working the pedals as the driving habits share it: letting go of all of them, and stopping at a point ahead.</summary>
+internal sealed class Pedals(Hands hands, Waiting waiting)
+{
+    public void LetGo(Button gas, Button brake, Button? hand)
+    {
+        hands.Release(gas);
+        hands.Release(brake);
+        hands.Release(hand);
+    }
+
+    /// <summary>Off the gas towards a point dz ahead and on the brake once the car's braking distance reaches it; true while it decides.</summary>
+    public bool StopAt(CarControler car, Button gas, Button brake, float dz, string reason)
+    {
+        float decel = Math.Max(car.BrakeReduceSpeed, 0.1f);
+        float stopping = car.Speed * car.Speed / (2f * decel);
+        if (dz > stopping + 60f)
+        {
+            hands.Press(gas);
+            return false;
+        }
+        // Stopped short: roll on a little.
+        if (car.Speed == 0 && dz > 3f)
+        {
+            hands.Release(brake);
+            hands.Press(gas);
+            return true;
+        }
+        hands.Release(gas);
+        if (dz <= stopping + 0.5f || car.Speed == 0)
+        {
+            hands.Press(brake);
+            waiting.For(reason);
+        }
+        return true;
+    }
+}

@@ -1,0 +1,208 @@
+using System.Globalization;
+using Taxi.Engine.UI;
+using Taxi.Game.Foundation.Boot;
+using Taxi.Game.Match;
+using Taxi.Game.Match.Car;
+using Taxi.Game.Road.Generator;
+using Taxi.Game.Road.PoliceMode;
+using Taxi.Game.SceneBuilders;
+using State = Taxi.Game.Road.PoliceMode.StolledCar.StolledCarState;
+
+namespace Taxi.Host;
+
+/// <summary>
+/// The police version: in its menu the autopilot buys the next car or gun when the wallet allows and chooses it; in
+/// the match it switches the siren on, stops beside each waiting suspect to scan it, chases a guilty one in the lane
+/// beside it, and holds the shoot button while the target is locked until the suspect crashes.
+/// </summary>
+internal sealed class PoliceVersion(Sitting sitting, WindDown windDown, Screen screen, Steering steering, Pedals pedals, Hands hands, Waiting waiting, Report report, DialogAnswers dialogs)
+{
+    private int _runs;
+    private int _flips;
+    private bool _sirenOn;
+    private State? _suspectSeen;
+    private bool _lockSeen;
+    private float _healthSeen = 1f;
+    private bool _resultSeen;
+    private int _suspects;
+    private float? _placedAt;
+
+    public void BeginMatch()
+    {
+        _sirenOn = _lockSeen = _resultSeen = false;
+        _suspectSeen = null;
+        _placedAt = null;
+        _healthSeen = 1f;
+        _suspects = 0;
+    }
+
+    public void WalkMenu()
+    {
+        var menu = Menu_PoliceVersion_Scene.Instance;
+        if (menu is null || dialogs.Answer()) return;
+        if (menu.SelectGunPage is { gameObject.ActiveSelf: true } guns) ChooseFromPage(guns, "gun page");
+        else if (menu.SelectCarPage is { gameObject.ActiveSelf: true } cars) ChooseFromPage(cars, "car page");
+        else if (menu.MainPage is { ActiveSelf: true })
+        {
+            if (sitting.Over) return;
+            if (_runs > 0 && windDown.Check())
+            {
+                sitting.End();
+                report.Say($"police menu: {_runs} matches played, the sitting is over");
+                return;
+            }
+            report.Say("police menu: play");
+            hands.Tap(Screen.ButtonIn(menu.MainPage, PoliceMenuSceneBuilder.PlayButton));
+        }
+    }
+
+    // The best entry the wallet reaches: flip right while the next one is open or affordable, buy it, choose it.
+    private void ChooseFromPage(Menu_PoliceVersion_Page page, string name)
+    {
+        int wallet = screen.Wallet;
+        if (page.RightArrowButton is { IsInteractable: true } right && _flips < page.Entries - 1)
+        {
+            _flips++;
+            hands.Tap(right);
+            if (!page.ShownIsUnlocked && page.ShownPrice > wallet)
+            {
+                hands.Tap(page.LeftArrowButton);
+                _flips = page.Entries;
+            }
+            return;
+        }
+        _flips = 0;
+        string shown = page.CarNameText?.Value ?? "";
+        if (!page.ShownIsUnlocked)
+            report.Say(string.Create(CultureInfo.InvariantCulture, $"{name}: buys {shown} for {page.ShownPrice} of {wallet} coins"));
+        else report.Say($"{name}: chooses {shown}");
+        hands.Tap(page.ChooseButton);
+        if (page is Menu_PoliceVersion_SelectGunPage && !page.gameObject.ActiveSelf)
+        {
+            _runs++;
+            sitting.BackFromMatch = false;
+        }
+    }
+
+    /// <summary>The police match: true while it decides the pedals this frame.</summary>
+    public bool Work(CoreManager core, CarControler car, Button gas, Button brake)
+    {
+        var police = core.PoliceSystemClass;
+        if (MainManager.Instance?.IsPoliceGame != true || police?.MyStolledCar is not { } suspect) return false;
+        var hud = core.MyGamePlayHUD;
+        if (!_sirenOn && hud?.HornButton?.GetComponent<Button>() is { } horn && car.Speed > 0)
+        {
+            _sirenOn = true;
+            report.Say("siren on");
+            hands.Tap(horn);
+        }
+        ReadSuspect(police, suspect);
+        if (windDown.Check()) return false;
+        var shoot = hud?.PoliceShootButtonObj?.GetComponent<Button>();
+        bool locked = police.TargetSystem is { TargetIsLocked: true } && suspect.CurrentState == State.Locked;
+        if (shoot is not null)
+        {
+            if (locked) hands.Press(shoot);
+            else hands.Release(shoot);
+        }
+        float dz = suspect.transform.Position.Z - car.Z;
+        int theirs = suspect.CurrentLine;
+        int beside = theirs == 0 ? 1 : theirs - 1;
+        switch (suspect.CurrentState)
+        {
+            case State.Off when !police.IsAnalyesed && dz > -3f:
+                if (KeepClear(car, theirs, dz, gas, brake)) return true;
+                if (dz > 15f && steering.Steer(car, car.MyLineController!.CurrentLine, beside)) return true;
+                if (dz > 15f) return pedals.StopAt(car, gas, brake, dz, "stopping beside a suspect");
+                // Beside lane blocked: this one is passed by.
+                if (car.MyLineController!.CurrentLine != beside) goto default;
+                return pedals.StopAt(car, gas, brake, dz, police.isAnalysing ? "scanning a suspect" : "stopping beside a suspect");
+            case State.Escape or State.Locked:
+                if (KeepClear(car, theirs, dz, gas, brake)) return true;
+                hands.Release(brake);
+                // Level with the suspect, not past it: past it the lock is lost.
+                bool ahead = dz < 1f;
+                if (ahead) hands.Release(gas);
+                else hands.Press(gas);
+                return true;
+            default:
+                // A suspect parked or wrecked ahead is passed in another lane.
+                if (dz > -5f && dz < 40f && KeepClear(car, theirs, dz, gas, brake)) return true;
+                hands.Release(brake);
+                return false;
+        }
+    }
+
+    // Out of the suspect's lane and of an obstacle's, into the suspect's only when it is well clear of the car; boxed
+    // in, it brakes. True when it decided the pedals.
+    private bool KeepClear(CarControler car, int theirs, float dz, Button gas, Button brake)
+    {
+        var road = EnvironmentAdmin.Instance;
+        var lanes = car.MyLineController;
+        if (road is null || lanes is null || car.ChangeLineLerp || steering.Swiping) return false;
+        bool nearThem = dz > -6f && dz < 20f;
+        int lane = lanes.CurrentLine;
+        float look = RoadAhead.SafeGap + car.Speed * 1.5f;
+        float here = RoadAhead.ClearAhead(road, lane, car.Z);
+        bool inTheirs = lane == theirs && nearThem;
+        if (!inTheirs && here > look) return false;
+        int best = -1;
+        float bestClear = inTheirs ? float.NegativeInfinity : here;
+        for (int side = -1; side <= 1; side += 2)
+        {
+            int l = lane + side;
+            if (l < 0 || l >= lanes.Count || (l == theirs && nearThem)) continue;
+            float clear = RoadAhead.ClearAhead(road, l, car.Z - 6f);
+            if (clear > bestClear)
+            {
+                best = l;
+                bestClear = clear;
+            }
+        }
+        if (best >= 0 && car.Speed >= car.ChangeLineMinSpeed)
+        {
+            steering.SwipeToward(car, best > lane, dodging: true);
+            return true;
+        }
+        if (here > RoadAhead.SafeGap + car.Speed * car.Speed / (2f * Math.Max(car.BrakeReduceSpeed, 0.1f))) return false;
+        // Too slow to change lanes with room ahead: roll on until a swipe takes.
+        if (best >= 0 && here > 4f)
+        {
+            hands.Release(brake);
+            hands.Press(gas);
+            return true;
+        }
+        hands.Release(gas);
+        hands.Press(brake);
+        waiting.For("boxed in behind an obstacle");
+        return true;
+    }
+
+    private void ReadSuspect(PoliceModeSystem police, StolledCar suspect)
+    {
+        var page = police.PoliceAnalyseResultPage;
+        if (Edge.Rose(page?.isShowing == true, ref _resultSeen))
+            report.Say($"scan result: {page!.ResultText?.Value} ({page.CuzText?.Value})");
+        bool lockNow = police.TargetSystem?.TargetIsLocked == true;
+        if (Edge.Rose(lockNow, ref _lockSeen)) report.Say("target locked");
+        if (suspect.CurrentHealth < _healthSeen && suspect.CurrentState != State.Off)
+            report.Say(string.Create(CultureInfo.InvariantCulture, $"hit: suspect health {suspect.CurrentHealth:0.##}"));
+        _healthSeen = suspect.CurrentHealth;
+        if (police.lastPos != _placedAt)
+        {
+            if (_suspectSeen is State.Escape or State.Locked) report.Say("the suspect got away");
+            _placedAt = police.lastPos;
+            _suspectSeen = State.Off;
+            _healthSeen = 1f;
+            _suspects++;
+            report.Say(string.Create(CultureInfo.InvariantCulture, $"suspect {_suspects} waits in lane {suspect.CurrentLine} at {police.lastPos:0}"));
+            return;
+        }
+        if (suspect.CurrentState == _suspectSeen) return;
+        var before = _suspectSeen;
+        _suspectSeen = suspect.CurrentState;
+        if (suspect.CurrentState == State.Escape && before == State.Off) report.Say("the suspect flees; chases it");
+        else if (suspect.CurrentState == State.Crashed)
+            report.Say($"the suspect crashed: score {Taxi.Engine.Numbers.FloatText.Format(police.CurrentScore)}");
+    }
+}

@@ -1,0 +1,183 @@
+using System.Globalization;
+using Taxi.Engine.UI;
+using Taxi.Game.Foundation.Boot;
+using Taxi.Game.Match;
+using Taxi.Game.Match.Car;
+using Taxi.Game.Road.Generator;
+using Taxi.Game.Road.Traffic;
+
+namespace Taxi.Host;
+
+/// <summary>
+/// Keeping the road's rules: stop at red lights, keep rolling through no-stop stretches, slow down when boxed in.
+/// Late in a run, careless on purpose, it honks where horns are banned, stops where stopping is banned, runs red
+/// lights and pulls over for a chasing police car, so fines and an arrest are seen.
+/// </summary>
+internal sealed class RoadRules(Hands hands, Waiting waiting, Report report)
+{
+    private bool _redHeld, _boxedIn, _hornHeld;
+    private EnvironmentAdmin.Section? _honkedIn, _stoppedIn;
+
+    /// <summary>True while a rule decides the pedals this frame.</summary>
+    public bool Keep(CoreManager core, CarControler car, Button gas, Button brake, bool careless)
+    {
+        var hud = core.MyGamePlayHUD;
+        var horn = hud?.HornButton?.GetComponent<Button>();
+        if (_hornHeld && horn is not null)
+        {
+            hands.Release(horn);
+            _hornHeld = false;
+        }
+        if (careless && horn is not null && core.CurrentSection is { Type: SectionType.NoHorn, Abused: false } banned && banned != _honkedIn)
+        {
+            _honkedIn = banned;
+            report.Say("honks where horns are banned");
+            hands.Press(horn);
+            _hornHeld = true;
+        }
+        if (car.CurrentCarState is not (CarState.Idle or CarState.SpeedUp)) return false;
+
+        if (PoliceChase(core, gas, brake, careless))
+        {
+            waiting.For("the road police");
+            return true;
+        }
+        if (RedLight(car, gas, brake, careless))
+        {
+            waiting.For("a red light");
+            return true;
+        }
+        // Careless, it heads for trouble instead of slowing for it.
+        if (!careless && BoxedIn(car, gas, brake))
+        {
+            waiting.For("traffic all round");
+            return true;
+        }
+        if (careless && core.CurrentSection is { Type: SectionType.NoStop, Abused: false } noStop)
+        {
+            // Careless: stops where stopping is banned (a fine, and an alarm for any police car close by).
+            if (noStop != _stoppedIn)
+            {
+                _stoppedIn = noStop;
+                report.Say("stops where stopping is banned");
+            }
+            hands.Release(gas);
+            hands.Press(brake);
+            waiting.For("stopping where it is banned, on purpose");
+            return true;
+        }
+        if (core.CurrentSectionType == SectionType.NoStop)
+        {
+            // No stopping here: pick-ups, set-downs and the brake wait for the end of the stretch.
+            hands.Release(brake);
+            hands.Release(hud?.HandBrakeButton?.GetComponent<Button>());
+            hands.Press(gas);
+            return true;
+        }
+        return false;
+    }
+
+    // Stops before the stop line of a red (or late yellow) light and waits for green and a clear crossing.
+    private bool RedLight(CarControler car, Button gas, Button brake, bool careless)
+    {
+        var piece = NextCrossroad(car, out float line);
+        if (piece is null)
+        {
+            _redHeld = false;
+            return false;
+        }
+        float toLine = line - 1.5f - car.Z;
+        float braking = car.Speed * car.Speed / (2f * MathF.Max(1f, car.BrakeReduceSpeedPublic));
+        // Yellow or red: stop where it still can, drive on where it no longer can.
+        bool red = piece.MyCurrentTrafficLightState != TrafficLightState.Green;
+        bool canStop = toLine >= braking + 1f;
+        bool crossing = Array.Exists(piece.MyCars, c => c.IsActiveAndEnabled && MathF.Abs(c.transform.Position.X) < 9f && c.Speed > 0);
+        if (careless && red && !_redHeld) return false;
+        // Once stopping it holds until green; the braking distance only decides when to begin.
+        if ((!red && !crossing) || (!_redHeld && (!canStop || toLine > braking + 12f)))
+        {
+            if (_redHeld)
+            {
+                _redHeld = false;
+                report.Say("green: drives on");
+                hands.Release(brake);
+            }
+            return false;
+        }
+        if (!_redHeld)
+        {
+            _redHeld = true;
+            report.Say(string.Create(CultureInfo.InvariantCulture, $"stops for the {(red ? "red light" : "cross traffic")} {toLine:0} m ahead"));
+        }
+        hands.Release(gas);
+        hands.Press(brake);
+        return true;
+    }
+
+    private static Chunk? NextCrossroad(CarControler car, out float line)
+    {
+        line = 0;
+        if (EnvironmentAdmin.Instance is not { } road) return null;
+        foreach (var s in road.Sections)
+        {
+            if (s.Type != SectionType.CrossRoad || s.Chunk is not { MyType: ChunkType.CrossRoad, TrafficOk: true } piece) continue;
+            float z = (piece.SouthColliderTransform ?? piece.SouthColider?.Transform)?.Position.Z ?? piece.EndZ;
+            if (z < car.Z - 1f || z - car.Z > 120f) continue;
+            line = z;
+            return piece;
+        }
+        return null;
+    }
+
+    // Something close ahead that it cannot swipe away from: ease off behind it, keeping enough speed to change lanes
+    // as soon as a neighbouring lane opens.
+    private bool BoxedIn(CarControler car, Button gas, Button brake)
+    {
+        if (EnvironmentAdmin.Instance is not { } road || car.MyLineController is not { } lanes) return false;
+        // Pulling up beside a waiting passenger is the trip habit's business.
+        if (car.MyPassengers.Count < car.PassengerAvailbeNumber && RoadAhead.NearestWaiting(car) is not null) return false;
+        float ahead = RoadAhead.ClearAhead(road, lanes.CurrentLine, car.Z);
+        float near = RoadAhead.SafeGap + car.Speed * 1.2f;
+        if (!_boxedIn)
+        {
+            if (ahead >= near || car.Speed <= car.ChangeLineMinSpeed + 3f) return false;
+            _boxedIn = true;
+            report.Say(string.Create(CultureInfo.InvariantCulture, $"boxed in: slows down for something {ahead:0} m ahead"));
+        }
+        else if (ahead > near + 15f)
+        {
+            _boxedIn = false;
+            hands.Release(brake);
+            return false;
+        }
+        bool slow = car.Speed <= car.ChangeLineMinSpeed + 2f;
+        // Close behind something: stop and wait until a lane beside is open, then creep on to change lanes.
+        if (ahead < 9f && !(slow && RoadAhead.ClearestNeighbour(road, lanes, car.Z, 14f) >= 0))
+        {
+            hands.Release(gas);
+            hands.Press(brake);
+        }
+        else if (ahead < near && !slow)
+        {
+            hands.Release(gas);
+            hands.Press(brake);
+        }
+        else
+        {
+            hands.Release(brake);
+            if (slow) hands.Press(gas);
+            else hands.Release(gas);
+        }
+        return true;
+    }
+
+    // The siren of a chasing police car: drive on (and escape), or, careless, pull over and be arrested.
+    private bool PoliceChase(CoreManager core, Button gas, Button brake, bool careless)
+    {
+        // In the police version the siren is the player's own.
+        if (!careless || MainManager.Instance?.IsPoliceGame == true || core.PoliceSirenAlarmVisual?.ActiveSelf != true) return false;
+        hands.Release(gas);
+        hands.Press(brake);
+        return true;
+    }
+}

@@ -1,0 +1,41 @@
+using Taxi.Game.Match;
+
+namespace Taxi.Host;
+
+/// <summary>
+/// The continue page after a crash: a video for a free second chance when the page offers one, else it pays while the
+/// wallet covers the price (at most one more chance once the run winds down), and declines otherwise.
+/// </summary>
+internal sealed class SecondChance(Screen screen, Hands hands, Report report, Adverts adverts)
+{
+    private bool _lastTaken;
+
+    /// <summary>The most the autopilot pays for one second chance (100, 100, 200, 400: four chances a match).</summary>
+    public int MaxPrice { get; set; } = 400;
+
+    public void BeginMatch() => _lastTaken = false;
+
+    public void Answer(CoreManager core, bool windingDown)
+    {
+        var page = core.MySystemHUD?.MyRepechage;
+        if (page is null || page.Ended || !page.gameObject.ActiveSelf) return;
+        int wallet = screen.Wallet;
+        bool pays = (!windingDown || !_lastTaken) && wallet >= page.RepechagePrice && page.RepechagePrice <= MaxPrice;
+        // A free second chance first: the video, while the page offers one and the run is not ending.
+        if (!windingDown && adverts.WatchForSecondChance(page)) return;
+        if (pays)
+        {
+            _lastTaken |= windingDown;
+            report.Say($"continue page: pays {page.RepechagePrice} of {wallet} coins for a second chance");
+            hands.Tap(page.PayButton);
+        }
+        else
+        {
+            report.Say(
+                windingDown ? "continue page: the run is ending, declines" :
+                wallet < page.RepechagePrice ? $"continue page: {page.RepechagePrice} coins is more than the {wallet} in the wallet, declines" :
+                $"continue page: {page.RepechagePrice} coins is more than it pays for a second chance, declines");
+            hands.Tap(page.NoThanksButton);
+        }
+    }
+}

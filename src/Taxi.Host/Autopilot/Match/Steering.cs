@@ -1,0 +1,50 @@
+using System.Numerics;
+using Taxi.Game.Match.Car;
+using Taxi.Game.Road.Generator;
+
+namespace Taxi.Host;
+
+/// <summary>
+/// Changing lanes as a player does, by a swipe across the screen: the driving habits share the one finger, and the
+/// lane change it made is said once the finger lifts.
+/// </summary>
+internal sealed class Steering(Screen screen, Hands hands, Report report)
+{
+    private int _laneBefore;
+
+    /// <summary>A swipe is under the finger.</summary>
+    public bool Swiping => hands.Swiping;
+
+    /// <summary>Not while a lane change runs or a swipe is under the finger, nor below the speed a lane change needs.</summary>
+    public bool CanSwipe(CarControler car) => !car.ChangeLineLerp && !hands.Swiping && car.Speed >= car.ChangeLineMinSpeed;
+
+    /// <summary>A swipe toward the next lane on a side; never into trouble unless this is the way out of it.</summary>
+    public void SwipeToward(CarControler car, bool right, bool dodging = false)
+    {
+        if (!dodging && EnvironmentAdmin.Instance is { } road &&
+            RoadAhead.ClearAhead(road, car.MyLineController!.CurrentLine + (right ? 1 : -1), car.Z - 6f) < RoadAhead.SafeGap + car.Speed * 1.5f)
+            return;
+        float w = screen.Width, h = screen.Height;
+        if (!hands.Swipe(new Vector2(w / 2, h / 3), new Vector2(w / 2 + (right ? w / 3 : -w / 3), h / 3))) return;
+        _laneBefore = car.MyLineController!.CurrentLine;
+    }
+
+    /// <summary>One swipe toward a lane when the car can change lanes; true when it swiped.</summary>
+    public bool Steer(CarControler car, int lane, int wanted)
+    {
+        if (lane == wanted || car.ChangeLineLerp || hands.Swiping || car.Speed < car.ChangeLineMinSpeed) return false;
+        SwipeToward(car, wanted > lane);
+        return hands.SwipedThisFrame;
+    }
+
+    /// <summary>The swipe under way goes on; once lifted, the lane it changed to is said.</summary>
+    public void FollowThrough(CarControler? car)
+    {
+        if (!hands.FollowThroughSwipe()) return;
+        if (car?.MyLineController is { } lanes && lanes.CurrentLine != _laneBefore)
+            report.Say($"swipe: lane {_laneBefore} to {lanes.CurrentLine}");
+    }
+
+    /// <summary>A new match: a swipe of the last one is lifted, not followed.</summary>
+    public void BeginMatch() => hands.LiftSwipe();
+}

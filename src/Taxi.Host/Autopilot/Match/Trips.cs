@@ -1,0 +1,156 @@
+using System.Globalization;
+using Taxi.Engine.UI;
+using Taxi.Game.Match;
+using Taxi.Game.Match.Car;
+using Taxi.Game.Match.Hud;
+using Taxi.Game.Road.Passengers;
+
+namespace Taxi.Host;
+
+/// <summary>
+/// Working the taxi: pull up beside waiting passengers, take them on (a parcel passenger's parcel fetched on foot),
+/// and set them down on the side they ask for; each pick-up and drop-off is said and counted.
+/// </summary>
+internal sealed class Trips(Screen screen, Steering steering, Pedals pedals, Hands hands, Waiting waiting, Report report, Tally tally, ParcelOnFoot onFoot, Cruising cruising)
+{
+    private readonly List<Passenger> _riders = new();
+    private Passenger? _target;
+    private bool _settingDown;
+
+    public void BeginMatch()
+    {
+        _riders.Clear();
+        Forget();
+    }
+
+    /// <summary>The passenger pulled up for and a set-down under way are forgotten (the car drives on).</summary>
+    public void Forget()
+    {
+        _target = null;
+        _settingDown = false;
+    }
+
+    /// <summary>A set-down under way is given up (the run heads for trouble instead).</summary>
+    public void StopSettingDown() => _settingDown = false;
+
+    /// <summary>True while a trip decides what the pedals do this frame.</summary>
+    public bool Work(CoreManager core, CarControler car, Button gas, Button brake, GamePlayHUD hud)
+    {
+        var hand = hud.HandBrakeButton?.GetComponent<Button>();
+        if (hand is null) return false;
+        switch (car.CurrentCarState)
+        {
+            case CarState.PassengerEntering:
+                pedals.LetGo(gas, brake, hand);
+                waiting.For("a passenger is getting in");
+                return true;
+            case CarState.PassengerWithShipmentWaiting:
+                onFoot.GetOut(core, hud, gas, brake, hand);
+                waiting.For("a parcel passenger waits for its parcel");
+                return true;
+            case CarState.DriverOut:
+                onFoot.Walk(hud);
+                waiting.For("the driver is out on foot");
+                return true;
+        }
+        onFoot.BackIn(core);
+        if (car.CurrentCarState is not (CarState.Idle or CarState.SpeedUp)) return false;
+
+        if (car.WantExitPassengers.Count > 0)
+        {
+            SetDown(core, car, gas, brake, hand);
+            return true;
+        }
+        if (_settingDown)
+        {
+            // Everybody is out: let go of the brake and drive on.
+            _settingDown = false;
+            pedals.LetGo(gas, brake, hand);
+            cruising.Restart();
+            return true;
+        }
+        return PullUp(car, gas, brake, hand);
+    }
+
+    private void SetDown(CoreManager core, CarControler car, Button gas, Button brake, Button hand)
+    {
+        _settingDown = true;
+        waiting.For("a passenger is getting out");
+        _target = null;
+        hands.Release(hand);
+        var lanes = car.MyLineController!;
+        var planned = car.GetAvailbeExitPassenger();
+        // Past the red zone anyone gets out wherever the car stops; otherwise the outer lane of the plan's side.
+        int lane = lanes.CurrentLine;
+        if (planned is not null)
+        {
+            if (core.MyPassengerExitPlan?.CurrentPassenger != planned || !core.S) return;
+            lane = core.CurrentExitPlanRight ? lanes.Count - 1 : 0;
+        }
+        hands.Release(gas);
+        if (lanes.CurrentLine == lane)
+        {
+            hands.Press(brake);
+            return;
+        }
+        // Brake while changing lanes, but keep enough speed for the change.
+        if (car.Speed < car.ChangeLineMinSpeed + 1)
+        {
+            hands.Release(brake);
+            if (car.Speed < car.ChangeLineMinSpeed) hands.Press(gas);
+        }
+        else hands.Press(brake);
+        if (!car.ChangeLineLerp && !steering.Swiping) steering.SwipeToward(car, lane > lanes.CurrentLine);
+    }
+
+    private bool PullUp(CarControler car, Button gas, Button brake, Button hand)
+    {
+        if (car.MyPassengers.Count >= car.PassengerAvailbeNumber) return false;
+        if (_target is null || _target.CurrentPassenger != StatePassenger.ReadyForEntering || _target.PositionZ < car.Z - 2)
+            _target = RoadAhead.NearestWaiting(car);
+        if (_target is null) return false;
+        if (car.DetectPassenger == _target)
+        {
+            waiting.For("stopping for a passenger");
+            hands.Release(gas);
+            hands.Release(brake);
+            hands.Press(hand);
+            return true;
+        }
+        hands.Release(hand);
+        hands.Release(brake);
+        hands.Press(gas);
+        var lanes = car.MyLineController!;
+        int lane = _target.CurrentLineNumber;
+        if (lanes.CurrentLine != lane && !car.ChangeLineLerp && !steering.Swiping && car.Speed >= car.ChangeLineMinSpeed)
+            steering.SwipeToward(car, lane > lanes.CurrentLine);
+        return true;
+    }
+
+    /// <summary>What the player notices of a trip: who got in, who got out, how promptly, and what they paid.</summary>
+    public void Read(CarControler car)
+    {
+        foreach (var p in car.MyPassengers)
+        {
+            if (_riders.Contains(p) || p.PaidFare >= 0 || p.WithShipment && !p.ShipmentOk) continue;
+            _riders.Add(p);
+            tally.PickUps++;
+            report.Say(string.Create(CultureInfo.InvariantCulture,
+                $"pick-up: {p.MyType}, lane {car.MyLineController?.CurrentLine}, trip {p.TripLength:0} m"));
+        }
+        for (int i = _riders.Count - 1; i >= 0; i--)
+        {
+            var p = _riders[i];
+            if (p.PaidFare < 0)
+            {
+                if (!car.MyPassengers.Contains(p)) _riders.RemoveAt(i);
+                continue;
+            }
+            _riders.RemoveAt(i);
+            tally.DropOffs++;
+            tally.Fares += p.PaidFare;
+            report.Say(string.Create(CultureInfo.InvariantCulture,
+                $"drop-off: {p.MyType}, lane {car.MyLineController?.CurrentLine}, {p.PaidMode} {car.Z - p.AskToExitPosz:0.0} m after the request, fare {p.PaidFare}, wallet {screen.Wallet}"));
+        }
+    }
+}

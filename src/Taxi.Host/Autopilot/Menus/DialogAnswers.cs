@@ -1,0 +1,45 @@
+using Taxi.Engine.UI;
+using Taxi.Game.Foundation.Dialogs;
+
+namespace Taxi.Host;
+
+/// <summary>A habit that asks the game a question (a purchase to confirm, a video to watch) answers it itself.</summary>
+internal interface IAsksQuestions
+{
+    /// <summary>True when the open dialog is this habit's question and it answered.</summary>
+    bool Answer(SubDialogSystem dialogs, SubDialogWindow window);
+}
+
+/// <summary>
+/// A message on screen is read and answered: by the habit that asked for it, else no where it asks and ok where it
+/// tells.
+/// </summary>
+internal sealed class DialogAnswers(Hands hands, Report report)
+{
+    private IAsksQuestions[] _askers = [];
+
+    /// <summary>The habits that ask questions, in the order a dialog is offered to them.</summary>
+    public void AskedBy(params IAsksQuestions[] askers) => _askers = askers;
+
+    /// <summary>A habit's own question answered yes.</summary>
+    public static void Yes(Hands hands, Report report, SubDialogSystem dialogs, SubDialogWindow window)
+    {
+        report.Say($"dialog {dialogs.CurrentSubDialog}: yes");
+        hands.Tap(window.SidePositiveButtonObj?.GetComponent<Button>());
+    }
+
+    /// <summary>True when a dialog was up and answered.</summary>
+    public bool Answer()
+    {
+        var dialogs = SubDialogSystem.Instance;
+        var window = dialogs?.myWindow;
+        if (dialogs is not { IsOpen: true } || window is not { IsShown: true }) return false;
+        foreach (var asker in _askers)
+            if (asker.Answer(dialogs, window)) return true;
+        bool question = window.SideNegativeButtonObj is { ActiveSelf: true };
+        var button = question ? window.SideNegativeButtonObj : window.CenterPositiveButtonObj;
+        report.Say($"dialog {dialogs.CurrentSubDialog}: {(question ? "no" : "ok")}");
+        hands.Tap(button?.GetComponent<Button>());
+        return true;
+    }
+}

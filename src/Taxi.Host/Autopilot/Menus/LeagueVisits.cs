@@ -1,0 +1,230 @@
+using Taxi.Engine.Core;
+using Taxi.Engine.UI;
+using Taxi.Game.Foundation.Data;
+using Taxi.Game.Foundation.Widgets;
+using Taxi.Game.Garage.Menu;
+using Taxi.Game.Match;
+using Taxi.Game.Online.Leagues;
+using Taxi.Game.SceneBuilders;
+
+namespace Taxi.Host;
+
+/// <summary>
+/// The weekly league as a player meets it: the league page on the way to a match (registering when the pop-up offers
+/// it and the wallet covers the entry, reading its tables and taking a star gift within reach), the pages of a week's
+/// end, the match's league kind, the in-run alert's numbers, the score the run sent and the ranking after it.
+/// </summary>
+internal sealed class LeagueVisits(Screen screen, Hands hands, Report report)
+{
+    // A visit of the league page: the awards tab, this week's table, last week's table, the star-gift room, start.
+    private enum Visit { Awards, Current, Past, Room, Start }
+
+    private CoreManager? _matchSeen;
+    private string? _alertSeen;
+    private int? _scoreSeen;
+    private Visit _step;
+    private double _waitUntil = double.MaxValue;
+    private double _pauseUntil;
+    private bool _roomRead;
+    private LeagueEndPageUI? _endPageRead;
+
+    /// <summary>The league page on the way to a match.</summary>
+    public void OnLeaguePage(LeagueManager page)
+    {
+        if (page.AwardsPagePleaseWait is { ActiveSelf: true } || screen.RealNow < _pauseUntil) return;
+        if (page.MyRewardRoom?.Page is { ActiveSelf: true })
+        {
+            InRewardRoom(page.MyRewardRoom);
+            return;
+        }
+        int wallet = screen.Wallet;
+        int entry = LeagueRewards.Instance?.EntryCoin ?? 0;
+        if (page.FirstRegisterPage is { ActiveSelf: true })
+        {
+            if (wallet >= entry)
+            {
+                report.Say($"league page: {Line(page.rgDescMatchText)}; {page.rgTimeText?.Value}, {page.rgAwardText?.Value}; registers for {entry} of {wallet} coins");
+                hands.Tap(screen.Button(MenuSceneBuilder.LeagueNames.Register));
+            }
+            else
+            {
+                report.Say($"league page: the entry of {entry} coins is more than the {wallet} in the wallet, closes the registration");
+                hands.Tap(screen.Button(MenuSceneBuilder.LeagueNames.CloseRegister));
+            }
+            return;
+        }
+        // Steps with nothing to wait for follow in the same frame.
+        while (Step(page)) { }
+    }
+
+    private bool Step(LeagueManager page)
+    {
+        switch (_step)
+        {
+            case Visit.Awards:
+                if (page.AwardTab is { ActiveSelf: true })
+                    report.Say($"league awards: {Line(page.DescText)}; {page.Award2Text?.Value}; entry {page.RegisterCoinText?.Value}" +
+                        (page.NextLeagueTimeObj is { ActiveInHierarchy: true } ? $"; next league in {Line(page.NextLeagueTimeText)}" : ""));
+                _step = Visit.Current;
+                return true;
+            case Visit.Current:
+                if (!ReadTab(page.CurrentLeagueTabButton, page.CurrentLeagueTab, page.CurrentRankingTableClass, MenuSceneBuilder.LeagueNames.CurrentTab, "this week",
+                        () => page.CurrentLeagueTimeObj is { ActiveInHierarchy: true } ? $"; {(page.EndMarkObj is { ActiveSelf: true } ? "ended" : "time left " + page.CurrentLeagueTimeText?.Value)}" : ""))
+                    return false;
+                _step = Visit.Past;
+                // An ended week brings its pages in a moment: the player reads the table meanwhile.
+                if (page.EndMarkObj is not { ActiveSelf: true }) return true;
+                _pauseUntil = screen.RealNow + 2;
+                return false;
+            case Visit.Past:
+                if (!ReadTab(page.PastLeagueTabButton, page.PastLeagueTab, page.PastRankingTableClass, MenuSceneBuilder.LeagueNames.PastTab, "last week", () => ""))
+                    return false;
+                _step = Visit.Room;
+                return true;
+            case Visit.Room:
+                _step = Visit.Start;
+                if (page.CurrentLeagueTabButton is not { Interactable: true }) return true;
+                // The room's door is on the awards tab.
+                hands.Tap(screen.Button(MenuSceneBuilder.LeagueNames.AwardsTab));
+                _roomRead = false;
+                hands.Tap(screen.Button(MenuSceneBuilder.LeagueNames.RewardRoom));
+                return false;
+            default:
+                report.Say("league page: start");
+                _step = Visit.Awards;
+                hands.Tap(screen.Button(MenuSceneBuilder.LeagueNames.Start));
+                return false;
+        }
+    }
+
+    // A tab that can be chosen is opened and its table read once it has loaded (a player waits a moment for it).
+    private bool ReadTab(Button? button, SceneObject? content, LeagueTableClass? table, string tab, string what, Func<string> extra)
+    {
+        if (button is not { Interactable: true } || table is null) return true;
+        if (content is not { ActiveSelf: true })
+        {
+            hands.Tap(screen.Button(tab));
+            _waitUntil = screen.RealNow + 5;
+            return false;
+        }
+        if (table.CurrentState == LeagueTableClass.States.PleaseWait && screen.RealNow < _waitUntil) return false;
+        report.Say($"league table, {what}: {TableText(table)}{extra()}");
+        _waitUntil = double.MaxValue;
+        return true;
+    }
+
+    /// <summary>The chain's ranking page: its table once the ranking after the run has come (or a player has waited 5 s), then closed.</summary>
+    public void OnRankingPage(GameOverLeagueTableUi ranking)
+    {
+        if (ranking.LoadingObj is { ActiveSelf: true })
+        {
+            if (_waitUntil == double.MaxValue) _waitUntil = screen.RealNow + 5;
+            if (screen.RealNow < _waitUntil) return;
+        }
+        _waitUntil = double.MaxValue;
+        report.Say($"league ranking: {Line(ranking.DescText)}; {(ranking.Table is { } t ? TableText(t) : "")}");
+        report.Say("league ranking: closes it");
+        hands.Tap(Screen.ButtonIn(ranking.gameObject, "LeagueRankingCloseButton"));
+    }
+
+    /// <summary>The match scene's end-of-league page is closed.</summary>
+    public void OnEndOfLeaguePage(GameOverEndOfLeague end)
+    {
+        report.Say("end-of-league page: closes it");
+        hands.Tap(Screen.ButtonIn(end.gameObject, "EndOfLeagueCloseButton"));
+    }
+
+    private static string TableText(LeagueTableClass table) => table.CurrentState switch
+    {
+        LeagueTableClass.States.PleaseWait => "still loading",
+        LeagueTableClass.States.Error => "could not load",
+        _ => table.MyChilds.Count == 0 ? "empty" : string.Join(", ", table.MyChilds.Select(r =>
+            $"{r.RankText?.Value}. {r.NameText?.Value} {r.ScoreText?.Value}" +
+            (r.TrophyObject is { ActiveSelf: true } ? $" *{r.TrophyText?.Value}" : "") +
+            (r.BackImgRaw is { } back && back.Color == r.LocalPlayerColor ? " (me)" : ""))),
+    };
+
+    private static string Line(Text? text) => (text?.Value ?? "").Replace('\n', ' ');
+
+    // The room: the trophies and the gifts as drawn, the first gift within reach taken, then closed.
+    private void InRewardRoom(LeagueRewardRoom room)
+    {
+        if (!_roomRead)
+        {
+            _roomRead = true;
+            string trophies = room.StarPanelObj is { ActiveSelf: true } ? "trophies " + room.StarPanelText?.Value : "no trophies shown";
+            report.Say($"star-gift room: {trophies}; " + string.Join(", ", room.MyButtons.Select(b => $"{b.NameText?.Value} for {b.StarNeedText?.Value} ({b.CurrentState})")));
+        }
+        var gift = Array.FindIndex(room.MyButtons, b => b.CurrentState == LeagueStarGiftButton.State.Active);
+        if (gift >= 0)
+        {
+            report.Say($"star-gift room: takes {room.MyButtons[gift].NameText?.Value}, {Cars()} cars now");
+            hands.Tap(screen.Button(MenuSceneBuilder.LeagueNames.StarGift(gift)));
+            report.Say($"star-gift room: {room.MyButtons[gift].NameText?.Value} is {room.MyButtons[gift].CurrentState}, {Cars()} cars");
+            return;
+        }
+        report.Say("star-gift room: closes it");
+        hands.Tap(screen.Button(MenuSceneBuilder.LeagueNames.RewardRoomClose));
+    }
+
+    private static int Cars() => PlayerInformation.Instance?.PlayerCar.Count ?? 0;
+
+    /// <summary>The pages a week's end brings to the menu: its ranking, the first-place prize and a received car.</summary>
+    public bool OnLeagueEndPages(MenuScene menu)
+    {
+        if (menu.MyLeagueEndPageUi is { IsShown: true } end)
+        {
+            if (end.MyTable is { CurrentState: LeagueTableClass.States.PleaseWait } && _waitUntil == double.MaxValue)
+                _waitUntil = screen.RealNow + 5;
+            if (end.MyTable is { CurrentState: LeagueTableClass.States.PleaseWait } && screen.RealNow < _waitUntil) return true;
+            _waitUntil = double.MaxValue;
+            if (_endPageRead != end)
+            {
+                _endPageRead = end;
+                report.Say($"end-of-league page ({end.State}): rank {end.Rank}; {(end.MyTable is { } t ? TableText(t) : "")}");
+            }
+            report.Say("end-of-league page: ok");
+            _endPageRead = null;
+            hands.Tap(screen.Button(MenuSceneBuilder.LeagueNames.EndOk));
+            return true;
+        }
+        if (menu.MyLeagueRewardPageUI is { IsShown: true })
+        {
+            int before = screen.Wallet;
+            hands.Tap(screen.Button(MenuSceneBuilder.LeagueNames.GetReward));
+            report.Say($"first-place reward page: takes the prize, wallet {before} -> {screen.Wallet}");
+            return true;
+        }
+        if (ShowThingsSystem.Instance is { Page.ActiveSelf: true } received)
+        {
+            report.Say($"received: {received.Name?.Value} ({received.Image?.Sprite})");
+            hands.Tap(screen.Button(MenuSceneBuilder.PhoneNames.ReceivedClose));
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>What the HUD shows of the league: the kind once per match, each number of the alert, the score sent.</summary>
+    public void WatchMatch(CoreManager core)
+    {
+        if (core != _matchSeen && core.LeagueAlertLeagueMatch is { } match && core.CurrentLeagueAlertState != CoreManager.LeagueAlertsState.None)
+        {
+            _matchSeen = core;
+            report.Say($"league match: {match.Name}, read-out {core.CurrentLeagueAlertState}, from {core.StartBaseLeagueScore}");
+        }
+        if (core.MyGamePlayHUD?.MyLeagueAlert is { gameObject.ActiveInHierarchy: true } alert && alert.NumberText is { } number)
+        {
+            string shown = alert.TitleText?.Value + " " + number.Value;
+            if (alert.CurrentState != LeagueAlert.State.Off && shown != _alertSeen)
+            {
+                _alertSeen = shown;
+                report.Say($"league alert: {shown}");
+            }
+        }
+        if (LeagueRewards.Instance?.LastSentScore is { } sent && sent != _scoreSeen)
+        {
+            _scoreSeen = sent;
+            report.Say($"league: score {sent} sent");
+        }
+    }
+}

@@ -1,0 +1,48 @@
+using Taxi.Engine.UI;
+using Taxi.Game.Foundation.Dialogs;
+using Taxi.Game.Garage.Progress;
+
+namespace Taxi.Host;
+
+/// <summary>
+/// The first menu visit of a run may tell what the offline-worker cars earned while the game was closed: the
+/// autopilot watches the offered video to double it, and reports what reached the wallet.
+/// </summary>
+internal sealed class OfflineIncome(Screen screen, Hands hands, Report report) : IAsksQuestions
+{
+    private static readonly string[] EarnedParts = OfflineWorkers.EarnedLine.Split('*');
+
+    private int? _walletBefore;
+    private int _earned;
+
+    // The coins the message names, or null when the dialog is not the offline income's.
+    private static int? Earnings(SubDialogWindow window)
+    {
+        string text = window.MessageLine1Top?.Value is { Length: > 0 } top ? top : window.MessageLine1Center?.Value ?? "";
+        if (!text.StartsWith(EarnedParts[0], StringComparison.Ordinal) || !text.EndsWith(EarnedParts[1], StringComparison.Ordinal)) return null;
+        string number = text[EarnedParts[0].Length..^EarnedParts[1].Length];
+        return int.TryParse(number, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int n) ? n : null;
+    }
+
+    public bool Answer(SubDialogSystem dialogs, SubDialogWindow window)
+    {
+        if (dialogs.CurrentSubDialog is not (SubDialogTypes.CustomQuestion or SubDialogTypes.CustomMessage) || Earnings(window) is not { } earned) return false;
+        _walletBefore = screen.Wallet;
+        _earned = earned;
+        bool question = dialogs.CurrentSubDialog == SubDialogTypes.CustomQuestion;
+        report.Say(question
+            ? $"offline income: the cars earned {earned} coins while the game was closed; watches a video to double them"
+            : $"offline income: the cars earned {earned} coins while the game was closed");
+        hands.Tap((question ? window.SidePositiveButtonObj : window.CenterPositiveButtonObj)?.GetComponent<Button>());
+        return true;
+    }
+
+    /// <summary>Once the dialogs and the video are over, what reached the wallet.</summary>
+    public void ReportPaid()
+    {
+        if (_walletBefore is not { } before || SubDialogSystem.Instance is { IsOpen: true } || Taxi.Game.Online.Ads.InterestialAdManager.Instance?.IsAdOnRunning == true) return;
+        _walletBefore = null;
+        int paid = screen.Wallet - before;
+        report.Say($"offline income: +{paid} coins{(paid == 2 * _earned ? " (doubled)" : "")}; wallet {screen.Wallet}");
+    }
+}

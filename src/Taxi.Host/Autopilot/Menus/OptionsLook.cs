@@ -1,0 +1,76 @@
+using System.Globalization;
+using Taxi.Engine.UI;
+using Taxi.Game.Foundation.Audio;
+using Taxi.Game.Foundation.Boot;
+using Taxi.Game.SceneBuilders;
+
+namespace Taxi.Host;
+
+/// <summary>
+/// Back in the menu after a match the autopilot glances at the options once, as a player checking the settings
+/// would: it reads them, opens the credits, watches them scroll a moment and goes back.
+/// </summary>
+internal sealed class OptionsLook(Screen screen, Hands hands, Report report)
+{
+    private MenuOptionScript? _options;
+    private bool _open;
+    private bool _creditsDone;
+    private double _creditsSince = -1;
+    private float _creditsStartY;
+
+    /// <summary>Seconds the autopilot watches the credits scroll.</summary>
+    public double CreditsWatch { get; set; } = 2;
+
+    /// <summary>The options have been looked at and closed.</summary>
+    public bool Seen { get; private set; }
+
+    /// <summary>True while the look takes the frame.</summary>
+    public bool Look()
+    {
+        if (!_open)
+        {
+            _options = screen.Find(OptionsPanelBuilder.RootName)?.GetComponent<MenuOptionScript>();
+            if (_options is null) return false;
+            _open = true;
+            hands.Tap(screen.Button(MenuSceneBuilder.Names.OptionButton));
+            return true;
+        }
+        // A frame after opening, the panel shows what is stored.
+        var o = _options!;
+        if (_creditsSince < 0)
+        {
+            int quality = MainManager.Instance?.GraphicState ?? 0;
+            report.Say(string.Create(CultureInfo.InvariantCulture,
+                $"options: {o.VersionText?.Value}, sound {o.SfxVolume?.Value:0} dB, music {o.MusicVolume?.Value:0} dB, " +
+                $"voices {o.DialogVolume?.Value:0} dB, quality {quality}, camera {o.CameraModeButtonText?.Value}"));
+        }
+        if (ReadCredits(o)) return true;
+        Seen = true;
+        hands.Tap(screen.Button(OptionsPanelBuilder.CloseButtonName));
+        return true;
+    }
+
+    // True while the credits are being opened, watched or left.
+    private bool ReadCredits(MenuOptionScript options)
+    {
+        if (_creditsDone || options.CreditsOption is not { } page) return false;
+        var content = page.Transform.Find(OptionsPanelBuilder.CreditsContentName)?.Owner;
+        if (_creditsSince < 0)
+        {
+            _creditsSince = screen.RealNow;
+            report.Say("options: opens the credits");
+            hands.Tap(screen.Button(OptionsPanelBuilder.CreditsButtonName));
+            _creditsStartY = content?.GetComponent<RectTransform>()?.AnchoredPosition.Y ?? 0;
+            return true;
+        }
+        if (screen.RealNow - _creditsSince < CreditsWatch) return true;
+        _creditsDone = true;
+        var lines = content?.Transform.Children.Select(c => c.Owner.GetComponent<Text>()?.Value).Where(t => t is not null).ToList() ?? [];
+        float y = content?.GetComponent<RectTransform>()?.AnchoredPosition.Y ?? 0;
+        report.Say(string.Create(CultureInfo.InvariantCulture,
+            $"credits: {(page.ActiveSelf ? "shown" : "not shown")}, settings {(options.OptionObject?.ActiveSelf == true ? "shown" : "hidden")}, " +
+            $"{lines.Count} lines from {lines.FirstOrDefault()} to {lines.LastOrDefault()}, scrolled from {_creditsStartY:0} to {y:0}; goes back"));
+        hands.Tap(screen.Button(OptionsPanelBuilder.CreditsBackButtonName));
+        return true;
+    }
+}

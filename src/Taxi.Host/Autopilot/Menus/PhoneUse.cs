@@ -1,0 +1,174 @@
+using System.Globalization;
+using Taxi.Engine.UI;
+using Taxi.Game.Garage.Menu;
+using Taxi.Game.Garage.Progress;
+using Taxi.Game.Online.Account;
+using N = Taxi.Game.SceneBuilders.MenuSceneBuilder.PhoneNames;
+using F = Taxi.Game.SceneBuilders.LoaderSceneBuilder.FriendNames;
+
+namespace Taxi.Host;
+
+/// <summary>
+/// The phone as a player uses it once a sitting: a friend's number dialled when one was given (on the first visit of
+/// the first page), and after a match the gift code the maker's channel told and a look at the gift page's friend
+/// gifts and milestones; a won friend gift is collected whenever it is announced.
+/// </summary>
+internal sealed class PhoneUse(Sitting sitting, Screen screen, Hands hands, Report report)
+{
+    private bool _friendDialled, _codeDialled, _giftPageSeen, _callerAsked;
+    private Action<int>? _listening;
+
+    /// <summary>The friend's in-game number ("0934" and seven digits) the autopilot dials once, if any.</summary>
+    public string? DialNumber { get; set; }
+
+    /// <summary>The gift code the autopilot dials once a sitting.</summary>
+    public string GiftCode { get; set; } = "*1404#";
+
+    /// <summary>A won friend gift: the caller's profile first, then the gift.</summary>
+    public bool CollectFriendGift()
+    {
+        var users = UserManager.Instance;
+        var message = users?.GiftMessagePage;
+        if (users is null || message is not { IsShown: true }) return false;
+        if (users.LoadingPage is { ActiveSelf: true }) return true;
+        var profile = users.UserInformationPage;
+        if (profile is { gameObject.ActiveSelf: true })
+        {
+            report.Say($"caller's profile: {profile.Name?.Value}, {profile.Level?.Value}, {profile.Gender?.Value}");
+            hands.Tap(Screen.ButtonBeside(profile.gameObject, F.CloseProfile));
+            return true;
+        }
+        if (!_callerAsked)
+        {
+            _callerAsked = true;
+            report.Say($"friend gift {message.number}: {message.DescriptionText?.Value.Replace('\n', ' ')}; looks at the caller");
+            hands.Tap(Screen.ButtonBeside(message.gameObject, F.ShowCaller));
+            return true;
+        }
+        _callerAsked = false;
+        int before = screen.Wallet;
+        int cars = Taxi.Game.Foundation.Data.PlayerInformation.Instance?.PlayerCar.Count ?? 0;
+        hands.Tap(Screen.ButtonBeside(message.gameObject, F.CollectGift));
+        int after = screen.Wallet;
+        int carsAfter = Taxi.Game.Foundation.Data.PlayerInformation.Instance?.PlayerCar.Count ?? 0;
+        report.Say(string.Create(CultureInfo.InvariantCulture,
+            $"friend gift {message.number}: collected, {(carsAfter > cars ? "a new car" : $"{after - before} coins")}, wallet {after}"));
+        return true;
+    }
+
+    /// <summary>True while the phone takes the frame on the first page.</summary>
+    public bool Use()
+    {
+        var menu = MenuScene.Instance;
+        var pad = menu?.MyPhone;
+        if (menu is null || pad is null || sitting.Mode != PlayMode.Taxi) return false;
+        if (CloseReceived()) return true;
+        if (pad.giftsWindow is { IsShown: true } window) return ReadGiftWindow(window);
+        if (menu.PhonePleaseWait is { ActiveSelf: true }) return true;
+        if (_listening is null)
+        {
+            _listening = code => report.Say($"phone: the friend request answers {code} ({Answer(code)})");
+            UserManager.OnServerResponse += _listening;
+        }
+        bool online = UserManager.CurrentLoginState == UserManager.LoginState.Online;
+        if (DialNumber is { } number && !_friendDialled && online && UserManager.Instance is { RegisteredPhone: true })
+        {
+            _friendDialled = true;
+            report.Say($"phone: dials {number}");
+            Dial(number);
+            hands.Tap(screen.Button(N.ClosePad));
+            return true;
+        }
+        // The gift code and the gift page wait until the player is back from a match.
+        if (sitting.Matches == 0) return false;
+        if (!_codeDialled && online)
+        {
+            _codeDialled = true;
+            report.Say($"phone: dials a gift code of {GiftCode.Length} keys");
+            Dial(GiftCode);
+            return true;
+        }
+        if (!_giftPageSeen && GiftBase.Instance is { } gifts) return LookAtGiftPage(gifts);
+        return false;
+    }
+
+    /// <summary>The run is over: the friend requests' answers are no longer heard.</summary>
+    public void Stop()
+    {
+        if (_listening is not null) UserManager.OnServerResponse -= _listening;
+        _listening = null;
+    }
+
+    private static string Answer(int code) => code switch
+    {
+        0 => "nobody has that number",
+        1 => "done, the friend won a gift",
+        2 => "the friend has all three gifts",
+        3 => "no numbers left",
+        4 => "called before",
+        5 => "no answer",
+        6 => "own number",
+        _ => "the number is not registered",
+    };
+
+    private void Dial(string keys)
+    {
+        hands.Tap(screen.Button("MobileButton"));
+        foreach (char key in keys) hands.Tap(screen.Button(N.KeyPrefix + key));
+        hands.Tap(screen.Button(N.Dial));
+    }
+
+    private bool ReadGiftWindow(Taxi.Game.Online.GiftCodes.GiftsWindow window)
+    {
+        var section = window.giftSection;
+        if (section is { gameObject.ActiveSelf: true })
+        {
+            report.Say($"gift window: {section.itemNameText?.Value}, {section.reasonText?.Value.Replace('\n', ' ')}; collects");
+            hands.Tap(screen.Button(N.Collect));
+            if (!window.IsShown) hands.Tap(screen.Button(N.ClosePad));
+            return true;
+        }
+        if (window.CloseButton is not { ActiveSelf: true }) return true;
+        report.Say($"gift window: {(window.NoGiftsSection is { ActiveSelf: true } ? "no gifts for this code" : "error: " + window.errorText?.Value)}; closes");
+        hands.Tap(screen.Button(N.CloseWindow));
+        hands.Tap(screen.Button(N.ClosePad));
+        return true;
+    }
+
+    private bool LookAtGiftPage(GiftBase gifts)
+    {
+        if (!gifts.gameObject.ActiveSelf)
+        {
+            hands.Tap(screen.Button("ExtraGiftButton"));
+            var users = UserManager.Instance;
+            string slots = string.Join(", ", Enumerable.Range(1, 3).Select(slot => UserManager.GiftState(slot) switch
+            {
+                2 => "collected",
+                1 => "won",
+                _ => "open",
+            }));
+            report.Say($"gift page: number 0934{users?.MyPhone ?? 0:D7}, friend gifts {slots}, {users?.NumberCanUse() ?? 0} numbers left to call");
+            hands.Tap(screen.Button(N.ExtraGiftTab));
+            return true;
+        }
+        _giftPageSeen = true;
+        foreach (var window in new[] { ExtraRewards.Instance?.DistanceExtraWindow, ExtraRewards.Instance?.NazarDriverExtraWindow })
+        {
+            if (window is null) continue;
+            string state = window.TickObj is { ActiveSelf: true } ? "claimed" : window.FullObj is { ActiveSelf: true } ? "reached, claims it" : window.CurrentValueText?.Value + " to go";
+            report.Say($"milestone {window.CurrentType}: {state}");
+            if (window.FullObj is { ActiveSelf: true }) hands.Tap(screen.Button(window.CurrentType == ExtraRewardWindow.type.Distance ? N.DistanceClaim : N.NazarDriverClaim));
+        }
+        hands.Tap(screen.Button(N.CloseGiftPage));
+        return true;
+    }
+
+    private bool CloseReceived()
+    {
+        var page = screen.Find("MenuReceivedPage");
+        if (page is not { ActiveSelf: true }) return false;
+        report.Say($"received: {page.GetComponentInChildren<Text>()?.Value}");
+        hands.Tap(screen.Button(N.ReceivedClose));
+        return true;
+    }
+}

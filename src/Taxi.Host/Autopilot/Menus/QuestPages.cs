@@ -1,0 +1,108 @@
+using System.Globalization;
+using Taxi.Game.Foundation.Data;
+using Taxi.Game.Foundation.Dialogs;
+using Taxi.Game.Garage.Quests;
+using Taxi.Game.Online.Account;
+using Taxi.Game.SceneBuilders;
+
+namespace Taxi.Host;
+
+/// <summary>
+/// The quest pages: the list on the menu's first page (a skip for coins now and then) and the quest-done panel after
+/// a match, hurried once with its button, its level-up windows closed, and left with the button at the end.
+/// </summary>
+internal sealed class QuestPages(Sitting sitting, Screen screen, Hands hands, Report report) : IAsksQuestions
+{
+    private QuestsDonePanel? _panelSeen;
+    private bool _panelHurried;
+    private int _visits;
+    private bool _listRead;
+    private bool _skipping;
+
+    /// <summary>A quest is skipped only while the wallet holds this many times its price.</summary>
+    public int SkipWhenWalletTimesPrice { get; set; } = 20;
+
+    /// <summary>A new match: the list is read again on the first page after it.</summary>
+    public void BeginMatch() => _listRead = false;
+
+    public void WalkDonePanel(QuestsDonePanel panel)
+    {
+        if (!panel.IsOpen) return;
+        if (_panelSeen != panel)
+        {
+            _panelSeen = panel;
+            _panelHurried = false;
+            report.Say($"quest-done panel: {panel.Done.Count(d => d)} finished");
+        }
+        if (panel.WaitingForNickname && panel.newNicknamewindow is { IsOpen: true } window)
+        {
+            string passenger = window.NewPassengerObj is { ActiveSelf: true } ? $"new passenger {window.PassengerImg?.Sprite}" : "no new passenger";
+            report.Say($"level-up window: {window.nicknameText?.Value}, level {UserManager.Instance?.MyUsers.Level}, {passenger}; closes it");
+            hands.Tap(Screen.ButtonIn(window.gameObject, "CloseButton"));
+            return;
+        }
+        if (panel.skipButton is not { IsInteractable: true } button) return;
+        if (panel.IsEnded)
+        {
+            if (panel.nextButton is not { ActiveSelf: true }) return;
+            report.Say(string.Create(CultureInfo.InvariantCulture,
+                $"quest-done panel: +{panel.PaidCoins} coins, xp {UserManager.Instance?.MyUsers.Xp}; next"));
+            hands.Tap(button);
+            return;
+        }
+        if (_panelHurried) return;
+        _panelHurried = true;
+        report.Say("quest-done panel: hurries it");
+        hands.Tap(button);
+    }
+
+    /// <summary>
+    /// Once per visit of the first page after a match: the list is read, and every third visit an unfinished quest is
+    /// skipped when the wallet is well off.
+    /// </summary>
+    public bool Visit()
+    {
+        if (!sitting.BackFromMatch || _listRead) return false;
+        var scene = screen.Scene;
+        var page = scene?.Find(MenuSceneBuilder.QuestsPage);
+        if (page is null) return false;
+        if (!page.ActiveSelf)
+        {
+            report.Say("first page: opens the quests");
+            hands.Tap(screen.Button(MenuSceneBuilder.QuestsButton));
+            _visits++;
+            return true;
+        }
+        var rows = Enumerable.Range(0, 3).Select(i => scene!.Find("QuestRow" + i)?.GetComponent<QuestSlut>()).OfType<QuestSlut>().ToList();
+        foreach (var row in rows)
+            report.Say($"quest page: {row.Index + 1}. {row.MyText?.Value.Replace('\n', ' ')}{(row.MyToggle?.IsOn == true ? " (done)" : "")}");
+        int price = NecessaryInfo.Instance?.QuestSkipCoinValue ?? 10;
+        var skip = rows.FirstOrDefault(r => r.MyButton is { IsInteractable: true });
+        if (_visits % 3 == 1 && skip is not null && screen.Wallet >= price * SkipWhenWalletTimesPrice)
+        {
+            _skipping = true;
+            report.Say($"quest page: skips quest {skip.Index + 1} for {price} coins");
+            hands.Tap(skip.MyButton!);
+        }
+        _listRead = true;
+        return true;
+    }
+
+    /// <summary>The skip question is answered yes; the list then shows the quest done and is closed.</summary>
+    public bool Answer(SubDialogSystem dialogs, SubDialogWindow window)
+    {
+        if (!_skipping || dialogs.CurrentSubDialog != SubDialogTypes.BuyQuestSlutQuestion) return false;
+        _skipping = false;
+        DialogAnswers.Yes(hands, report, dialogs, window);
+        return true;
+    }
+
+    public bool Close()
+    {
+        var page = screen.Find(MenuSceneBuilder.QuestsPage);
+        if (page is not { ActiveSelf: true } || !_listRead || _skipping) return false;
+        report.Say($"quest page: closes it, wallet {screen.Wallet}");
+        hands.Tap(screen.Button(MenuSceneBuilder.QuestsClose));
+        return true;
+    }
+}

@@ -1,0 +1,79 @@
+using Taxi.Engine.Ads;
+using Taxi.Engine.Animation;
+using Taxi.Engine.Core;
+using Taxi.Engine.Device;
+using Taxi.Engine.Scenes;
+using Taxi.Engine.UI;
+using Taxi.Game.Foundation.Boot;
+
+namespace Taxi.Host;
+
+/// <summary>
+/// What the player sees: the clocks, the scene on screen and its objects, what the device was asked to open, and
+/// the wallet. Habits read the game's objects through it (and the game's own pages) and act only through the hands.
+/// </summary>
+internal sealed class Screen
+{
+    private GameEngine? _engine;
+
+    /// <summary>The game being looked at, bound before each frame's look.</summary>
+    public void Bind(GameEngine engine) => _engine = engine;
+
+    private GameEngine Engine => _engine ?? throw new InvalidOperationException("The autopilot has not looked at a game yet.");
+
+    /// <summary>Game time, in seconds.</summary>
+    public double Now => Engine.Time.PreciseTime;
+
+    /// <summary>Real (unscaled) time, in seconds.</summary>
+    public double RealNow => Engine.Time.PreciseUnscaledTime;
+
+    public int Frame => Engine.Time.FrameCount;
+
+    public float FrameDelta => Engine.Time.FrameDelta;
+
+    public float TimeSinceStart => Engine.Time.TimeSinceStart;
+
+    public int Width => Engine.Device.ScreenWidth;
+
+    public int Height => Engine.Device.ScreenHeight;
+
+    /// <summary>The coins the menu and the pages show.</summary>
+    public int Wallet => MainManager.Instance?.Coin ?? 0;
+
+    /// <summary>The scene on screen.</summary>
+    public Scene? Scene => Engine.Scenes.ActiveScene;
+
+    public SceneObject? Find(string name) => Scene?.Find(name);
+
+    /// <summary>A button of the scene on screen by its object's name.</summary>
+    public Button? Button(string name) => Find(name)?.GetComponent<Button>();
+
+    /// <summary>A button of any loaded scene (the store's tabs are scenes of their own).</summary>
+    public Button? ButtonOfAnyScene(string name) =>
+        Engine.Scenes.LoadedScenes.Select(s => s.Find(name)).FirstOrDefault(o => o is not null)?.GetComponent<Button>();
+
+    /// <summary>A button among the children of a page.</summary>
+    public static Button? ButtonIn(SceneObject parent, string name) => parent.Transform.Find(name)?.Owner.GetComponent<Button>();
+
+    /// <summary>A button of the page's scene.</summary>
+    public static Button? ButtonBeside(SceneObject page, string name) => page.Scene?.Find(name)?.GetComponent<Button>();
+
+    /// <summary>The first live component of a kind on screen.</summary>
+    public T? Find<T>() where T : class => Engine.FindComponent<T>();
+
+    /// <summary>A page whose animator has come to its shown state.</summary>
+    public static bool Shown(Animator? page) => page?.CurrentState?.Name == "Shown";
+
+    /// <summary>An advert covers the screen.</summary>
+    public bool AdvertUp => Engine.GetService<AdNetwork>()?.IsShowing == true;
+
+    /// <summary>The run is a development build, with the developers' labels and keys.</summary>
+    public bool DevelopmentBuild => Taxi.Game.Foundation.DevTools.DevelopmentBuild.IsOn(Engine);
+
+    /// <summary>The addresses the device was asked to open, the intents it was sent and the shares it made, in order.</summary>
+    public IReadOnlyList<string> OpenedUrls => Engine.Device.OpenedUrls;
+
+    public IReadOnlyList<DeviceIntent> Intents => Engine.Device.Intents;
+
+    public IReadOnlyList<ShareRequest> Shares => Engine.Device.Shares;
+}

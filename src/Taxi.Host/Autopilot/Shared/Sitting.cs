@@ -1,0 +1,44 @@
+namespace Taxi.Host;
+
+/// <summary>
+/// The sitting's shared facts: what it plays, the matches it started and when the last began, whether the last
+/// game-over page has been left, whether a side game between matches is on, and whether the sitting is over.
+/// </summary>
+internal sealed class Sitting
+{
+    public PlayMode Mode { get; set; } = PlayMode.Taxi;
+
+    /// <summary>Real seconds into the run after which matches wind down and no new one starts.</summary>
+    public double WindDownAt { get; set; } = double.PositiveInfinity;
+
+    /// <summary>Seconds of game time after which a taxi match winds down so the next one can start.</summary>
+    public double MatchSeconds { get; set; } = 180;
+
+    public int Matches { get; private set; }
+
+    public double MatchStart { get; private set; }
+
+    /// <summary>The last match's game-over page has been left (set again false as the next match is chosen).</summary>
+    public bool BackFromMatch { get; set; }
+
+    /// <summary>A side game's visit is under way, from the chooser's button until the menu is back.</summary>
+    public bool SideGameOn { get; set; }
+
+    /// <summary>The sitting is over: no more matches start.</summary>
+    public bool Over { get; private set; }
+
+    public void End() => Over = true;
+
+    public void BeginMatch(double now)
+    {
+        Matches++;
+        MatchStart = now;
+        BackFromMatch = false;
+    }
+
+    // No match starts once the sitting's last stretch has begun.
+    public bool Spent(double now) => Matches > 0 && now >= WindDownAt;
+
+    // A match winds down when its own stretch is over or the sitting's last stretch has begun.
+    public double WindDownTime => Mode == PlayMode.Taxi ? Math.Min(WindDownAt, MatchStart + MatchSeconds) : WindDownAt;
+}

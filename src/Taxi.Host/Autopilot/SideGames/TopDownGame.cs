@@ -1,0 +1,161 @@
+using System.Globalization;
+using System.Numerics;
+using Taxi.Engine.Physics;
+using Taxi.Game.MiniGames.TopDown;
+
+namespace Taxi.Host;
+
+/// <summary>
+/// Top-down: a tap right or left of the centre line moves the car one step; the autopilot picks the step with the
+/// least trouble ahead, a reaction time after it sees the trouble.
+/// </summary>
+internal sealed class TopDownGame(Sitting sitting, WindDown windDown, Screen screen, Hands hands, Report report, Reactions reactions)
+{
+    // Plans of up to two taps, a third of a second apart; the first tap of the plan with the least trouble
+    // (fewer taps on a tie) is the step taken now: -1 left, 0 none, +1 right.
+    private static readonly int[][] Plans = [[], [-1], [1], [-1, -1], [1, 1], [-1, 1], [1, -1]];
+
+    private const float PlanStep = 1 / 30f;
+    private const float Horizon = 2.4f;
+    private readonly float[] _path = new float[(int)(Horizon / PlanStep) + 2];
+
+    private int _lastTap = -100;
+    private double _nextReport;
+    private int _wantedStep;
+    private double _tapDue;
+    private bool _overSeen;
+
+    /// <summary>A new visit's first run.</summary>
+    public void Begin() => _overSeen = false;
+
+    /// <summary>The run after "again".</summary>
+    public void Again() => _overSeen = false;
+
+    /// <summary>One frame of the game; the game-over page's buttons once it is read.</summary>
+    public GameOverButtons? Play()
+    {
+        var play = TopDownGamePlay.Instance;
+        var car = play?.Mymove;
+        if (play is null || car is null) return null;
+        if (play.IsGameOver)
+        {
+            if (_overSeen || play.GameOverPage is not { ActiveSelf: true }) return null;
+            _overSeen = true;
+            report.Say($"top-down: game over: score {play.sb2?.Value}, best {play.HighScoreText?.Value}" +
+                $"{(play.HighscoreUIObject?.ActiveSelf == true ? " (new best)" : "")}, coins {play.cb?.Value}");
+            return new GameOverButtons(screen.Button("AgainButton"), screen.Button("MenuButton"));
+        }
+        if (car.CurrentLive != TopDownCarStateLive.Live || screen.Frame - _lastTap < 6) return null;
+        var tutorial = play.Tutorial;
+        if (tutorial is { IsShown: true })
+        {
+            // The overlay takes a touch after its first second.
+            if (screen.TimeSinceStart - tutorial.activateTime > 1.2f) TapPad(play, car, SafestStep(play, car));
+            return null;
+        }
+        double now = screen.Now;
+        if (now >= _nextReport)
+        {
+            _nextReport = now + 10;
+            report.Say(string.Create(CultureInfo.InvariantCulture,
+                $"top-down: score {play.ScoreBoard?.Value}, speed {car.ForwardSpeed:0.0}, x {car.transform.Position.X:0.0}"));
+        }
+        // Winding down, it stops steering.
+        if (sitting.Mode != PlayMode.Taxi && windDown.Check()) return null;
+        // A player sees trouble a moment before the finger moves, and the faster the road the more that costs.
+        int step = SafestStep(play, car);
+        if (step == 0 || step != _wantedStep)
+        {
+            _wantedStep = step;
+            _tapDue = now + 0.12 + reactions.Next() * 0.25;
+            return null;
+        }
+        if (now < _tapDue) return null;
+        _wantedStep = 0;
+        TapPad(play, car, step);
+        return null;
+    }
+
+    private void TapPad(TopDownGamePlay play, TopDownCarMove car, int side)
+    {
+        if (side == 0) side = car.transform.Position.X > 0 ? -1 : 1;
+        var camera = play.MyCameras.FirstOrDefault();
+        if (camera is null) return;
+        var s = camera.WorldToScreenPoint(new Vector3(3 * side, 0, car.transform.Position.Z));
+        if (hands.TapAt(Hands.PenFinger, new Vector2(s.X, s.Y))) _lastTap = screen.Frame;
+    }
+
+    private int SafestStep(TopDownGamePlay play, TopDownCarMove car)
+    {
+        float best = float.PositiveInfinity;
+        int choice = 0;
+        foreach (var plan in Plans)
+        {
+            Simulate(car, plan);
+            float trouble = Trouble(play, car) + 0.02f * plan.Length;
+            if (trouble < best - 1e-4f)
+            {
+                best = trouble;
+                choice = plan.Length > 0 ? plan[0] : 0;
+            }
+        }
+        return choice;
+    }
+
+    // The car's x over the horizon under a plan, the way the car glides towards each new target.
+    private void Simulate(TopDownCarMove car, int[] plan)
+    {
+        float x = car.transform.Position.X;
+        float target = car.TargetPos;
+        float glide = Math.Clamp(car.MoveRatio * PlanStep, 0, 1);
+        for (int i = 0; i < _path.Length; i++)
+        {
+            int tap = i == 0 ? 0 : i == 10 ? 1 : -1;
+            if (tap >= 0 && tap < plan.Length) target = TopDownCarMove.TargetAfter(x, plan[tap]);
+            _path[i] = x;
+            x += (target - x) * glide;
+        }
+    }
+
+    // What the planned path meets within the horizon while passing it, the nearer the worse. A traffic car that
+    // may still swerve is taken to cover both lanes.
+    private float Trouble(TopDownGamePlay play, TopDownCarMove car)
+    {
+        var p = car.transform.Position;
+        float length = car.Col?.Size.Z ?? 3;
+        float width = car.Col?.Size.X ?? 1.5f;
+        float speed = car.ForwardSpeed;
+        float trouble = 0;
+        // Something from lo to hi across the road, of a size, closing in at a speed.
+        void Add(float lo, float hi, float hz, Vector3 size, float closing)
+        {
+            float dz = hz - p.Z;
+            float reach = (length + size.Z) / 2 + 0.3f;
+            if (dz < -reach || closing <= 0) return;
+            float enter = MathF.Max(0, dz - reach) / closing;
+            if (enter > Horizon) return;
+            float leave = MathF.Min(Horizon, (dz + reach) / closing);
+            for (float t = enter; t <= leave + 1e-4f; t += PlanStep)
+            {
+                float at = _path[Math.Min(_path.Length - 1, (int)(t / PlanStep))];
+                float apart = MathF.Max(0, MathF.Max(lo - at, at - hi));
+                if (apart >= (width + size.X) / 2 + 0.15f) continue;
+                trouble += 1 / (enter + 0.2f);
+                return;
+            }
+        }
+        foreach (var o in play.staticObstacles)
+            Add(o.Position.X, o.Position.X, o.Position.Z, SizeOf(o.Owner.GetComponent<BoxCollider>()), speed);
+        foreach (var c in play.Cars)
+        {
+            var cp = c.transform.Position;
+            var size = SizeOf(c.transform.Children.FirstOrDefault()?.Owner.GetComponent<BoxCollider>());
+            bool mayCross = c.changeLine || (c.MyAnimatro?.GetBool("L") != true && cp.Z - p.Z < 22);
+            float reach = mayCross ? MathF.Abs(cp.X) : 0;
+            Add(mayCross ? -reach : cp.X, mayCross ? reach : cp.X, cp.Z, size, speed - c.Speed);
+        }
+        return trouble;
+    }
+
+    private static Vector3 SizeOf(BoxCollider? box) => box?.Size ?? new Vector3(1.5f, 1, 3);
+}
