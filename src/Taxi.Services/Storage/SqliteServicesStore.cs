@@ -91,7 +91,7 @@ public sealed class SqliteServicesStore : IServicesStore
     {
         using var r = db.Get("SELECT play_fab_id, display_name, created FROM accounts WHERE play_fab_id = $p", tx, ("$p", playFabId)).ExecuteReader();
         return r.Read() ? new AccountRecord(r.GetString(0), r.IsDBNull(1) ? null : r.GetString(1), FromTicks(r.GetInt64(2))) : null;
-    });
+    }, snapshot: false);
 
     /// <inheritdoc />
     public void SaveSession(string ticketHash, string playFabId, DateTime expires)
@@ -123,7 +123,7 @@ public sealed class SqliteServicesStore : IServicesStore
                 using var r = db.Get("SELECT a.play_fab_id, s.expires FROM sessions s JOIN accounts a ON a.id = s.account_id WHERE s.ticket_hash = $t",
                     tx, ("$t", ticketHash)).ExecuteReader();
                 return r.Read() ? new Session(r.GetString(0), r.GetInt64(1)) : null;
-            });
+            }, snapshot: false);
             if (session is null) return null;
             _sessions.TryAdd(ticketHash, session);
         }
@@ -137,20 +137,21 @@ public sealed class SqliteServicesStore : IServicesStore
     /// <inheritdoc />
     public (IReadOnlyDictionary<string, UserDataValue> Data, int Version) GetUserData(string playFabId, IReadOnlyCollection<string>? keys) => Read((db, tx) =>
     {
+        // One statement: the version and the records come from one snapshot.
         var data = new Dictionary<string, UserDataValue>(StringComparer.Ordinal);
-        using (var r = db.Get(
-                   "SELECT d.key, d.value, d.updated FROM user_data d JOIN accounts a ON a.id = d.account_id WHERE a.play_fab_id = $p ORDER BY d.key",
-                   tx, ("$p", playFabId)).ExecuteReader())
+        int version = 0;
+        using var r = db.Get(
+            "SELECT a.data_version, d.key, d.value, d.updated FROM accounts a LEFT JOIN user_data d ON d.account_id = a.id " +
+            "WHERE a.play_fab_id = $p ORDER BY d.key", tx, ("$p", playFabId)).ExecuteReader();
+        while (r.Read())
         {
-            while (r.Read())
-            {
-                string key = r.GetString(0);
-                if (keys is null || keys.Contains(key)) data[key] = new UserDataValue(r.GetString(1), FromTicks(r.GetInt64(2)));
-            }
+            version = r.GetInt32(0);
+            if (r.IsDBNull(1)) continue;
+            string key = r.GetString(1);
+            if (keys is null || keys.Contains(key)) data[key] = new UserDataValue(r.GetString(2), FromTicks(r.GetInt64(3)));
         }
-        var version = db.Get("SELECT data_version FROM accounts WHERE play_fab_id = $p", tx, ("$p", playFabId)).ExecuteScalar();
-        return ((IReadOnlyDictionary<string, UserDataValue>)data, Convert.ToInt32(version ?? 0, CultureInfo.InvariantCulture));
-    });
+        return ((IReadOnlyDictionary<string, UserDataValue>)data, version);
+    }, snapshot: false);
 
     /// <inheritdoc />
     public int UpdateUserData(string playFabId, IReadOnlyDictionary<string, string> values, IReadOnlyCollection<string> remove, DateTime now) => Write(() =>
@@ -175,7 +176,7 @@ public sealed class SqliteServicesStore : IServicesStore
         while (r.Read())
             if (keys is null || keys.Contains(r.GetString(0))) data[r.GetString(0)] = r.GetString(1);
         return (IReadOnlyDictionary<string, string>)data;
-    });
+    }, snapshot: false);
 
     /// <inheritdoc />
     public void SetTitleData(IReadOnlyDictionary<string, string> values)
@@ -208,7 +209,7 @@ public sealed class SqliteServicesStore : IServicesStore
             "WHERE s.name = $n ORDER BY s.value DESC, a.id", tx, ("$n", statisticName)).ExecuteReader();
         while (r.Read()) rows.Add(new LeaderboardRow(r.GetString(0), r.IsDBNull(1) ? null : r.GetString(1), r.GetInt32(2)));
         return (IReadOnlyList<LeaderboardRow>)rows;
-    });
+    }, snapshot: false);
 
     /// <summary>Closes the file and the readers' connections.</summary>
     public void Dispose()
@@ -292,13 +293,15 @@ public sealed class SqliteServicesStore : IServicesStore
     }
 
     // A read on a connection of its own, in one snapshot; connections are made as parallel reads need them.
-    private T Read<T>(Func<SqliteStatements, SqliteTransaction, T> read)
+    // A single statement is a snapshot of its own and needs no transaction around it.
+    private T Read<T>(Func<SqliteStatements, SqliteTransaction?, T> read, bool snapshot = true)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
         if (!_readers.TryTake(out var reader)) reader = new SqliteStatements(SqliteFile.OpenReader(_path));
         bool keep = true;
         try
         {
+            if (!snapshot) return read(reader, null);
             using var tx = reader.Connection.BeginTransaction(deferred: true);
             var result = read(reader, tx);
             tx.Commit();
