@@ -164,6 +164,8 @@ public sealed class Transform
     private Level[] _toLocal = [];
     private int _toLocalFor = -1;
 
+    internal void PrepareWorldToLocal() => WorldToLocal();
+
     // The levels from the root down, kept until this transform or a parent moves. Made while the chain is
     // fresh, so every later move of any of them reaches this transform's version.
     private Level[] WorldToLocal()

@@ -84,6 +84,8 @@ public abstract class Collider : Component, ITransformWatcher
         _world = PhysicsWorld.Get(Engine);
         Id = _world.Register(this);
         transform.Watch(this);
+        // The world-to-local steps a ray needs are made now, with the object, not in the frame of the first ray.
+        transform.PrepareWorldToLocal();
     }
 
     internal void Forget() => Owner?.Transform.Unwatch(this);

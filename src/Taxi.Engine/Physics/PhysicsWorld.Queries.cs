@@ -51,7 +51,7 @@ public sealed partial class PhysicsWorld
     public RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers, bool hitTriggers = true) =>
         RaycastAll(new Ray(origin, direction), maxDistance, layerMask, hitTriggers);
 
-    private readonly List<Collider> _candidates = new(64);
+    private readonly List<Collider> _candidates = new(256);
 
     // The colliders whose bounds may reach the ray's stretch of z, in creation order. Colliders created this
     // frame are among them; disabled, inactive and destroyed ones are turned away by Accepts.

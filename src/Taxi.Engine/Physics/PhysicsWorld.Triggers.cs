@@ -32,7 +32,7 @@ public sealed partial class PhysicsWorld
     private readonly List<Contact> _contacts = new();
     private readonly List<TriggerEvent> _events = new();
     private readonly List<Collider> _movers = new();
-    private readonly List<Collider> _near = new(64);
+    private readonly List<Collider> _near = new(256);
 
     // Reused every step so a steady frame allocates nothing.
     private readonly List<Contact> _fresh = new();

@@ -12,10 +12,11 @@ internal sealed class RoadIndex
     /// <summary>A collider longer than this along z is offered to every query instead of being sorted.</summary>
     public const float LongReach = 40f;
 
-    private Collider[] _sorted = new Collider[256];
+    // Sized for a whole road's colliders, so a frame that indexes new ones does not grow them.
+    private Collider[] _sorted = new Collider[1024];
     private int _count;
-    private readonly List<Collider> _always = new();
-    private readonly List<Collider> _moved = new();
+    private readonly List<Collider> _always = new(64);
+    private readonly List<Collider> _moved = new(1024);
 
     // The longest sorted collider seen since the last rebuild: a query reaches back this far.
     private float _reach;
