@@ -5,19 +5,23 @@ namespace Taxi.Benchmarks;
 
 /// <summary>
 /// Single-run figures that a timing harness does not give: store writes per frame over a game-minute, bytes
-/// allocated per cruising match frame, and the start-up and whole-sitting wall times of built hosts.
+/// allocated per match frame (with the check that a cruising frame allocates nothing), and the start-up and
+/// whole-sitting wall times of built hosts.
 /// </summary>
 public static class Figures
 {
-    /// <summary>`figures` prints the in-process figures; `startup DIR...` times each host folder's `taxi.dll`.</summary>
+    /// <summary>
+    /// `figures` prints the in-process figures (exit code 1 when a cruising frame allocated); `startup DIR...`
+    /// times each host folder's `taxi.dll`.
+    /// </summary>
     public static int Run(string[] args)
     {
         if (args.Length > 0 && args[0] == "figures")
         {
             StoreWrites();
-            Allocations();
+            bool quiet = Allocations();
             GameMinutes();
-            return 0;
+            return quiet ? 0 : 1;
         }
         if (args.Length > 1 && args[0] == "startup")
         {
@@ -51,24 +55,50 @@ public static class Figures
               $"({writing} of {GameMinuteBenchmarks.FramesPerMinute} frames write, at most {most} in one frame)");
     }
 
-    private static void Allocations()
+    // Fresh matches of a sitting's length, ten game-minutes of frames in all. A cruising frame (nothing but driving
+    // on, see MatchNews) must allocate nothing; the figure says how many did and the run fails when any does.
+    private static bool Allocations()
     {
-        var match = CruisingMatch.Start();
-        const int frames = 60 * 60 * 10;
-        float from = match.Distance;
-        long most = 0, total = 0;
-        int allocating = 0;
-        for (int i = 0; i < frames; i++)
+        const int total = 60 * 60 * 10, perMatch = 60 * 60 * CruisingMatch.MatchMinutes;
+        long most = 0, sum = 0, worstCruise = 0;
+        int allocating = 0, cruising = 0, cruiseAllocating = 0, matches = 0, restarts = 0, crashes = 0, swipes = 0, stops = 0;
+        double metres = 0;
+        for (int done = 0; done < total; matches++)
         {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            match.Step();
-            long used = GC.GetAllocatedBytesForCurrentThread() - before;
-            total += used;
-            most = Math.Max(most, used);
-            if (used > 0) allocating++;
+            // Each match its own road, so the figure is not one stretch of road four times over.
+            var match = CruisingMatch.Start(seed: matches + 1);
+            float from = match.Distance;
+            int lastSignals = int.MinValue;
+            for (int i = 0; i < perMatch && done < total; i++, done++)
+            {
+                var before = MatchNews.Of(match);
+                long start = GC.GetAllocatedBytesForCurrentThread();
+                match.Step();
+                long used = GC.GetAllocatedBytesForCurrentThread() - start;
+                var after = MatchNews.Of(match);
+                sum += used;
+                most = Math.Max(most, used);
+                if (used > 0) allocating++;
+                if (MatchNews.Cruised(before, after) && before.Signals == lastSignals)
+                {
+                    cruising++;
+                    worstCruise = Math.Max(worstCruise, used);
+                    if (used > 0) cruiseAllocating++;
+                }
+                lastSignals = before.Signals;
+            }
+            metres += match.Distance - from;
+            restarts += match.Driver.Restarts;
+            crashes += match.Driver.Crashes;
+            swipes += match.Driver.Swipes;
+            stops += match.Driver.Stops;
         }
-        Print($"cruising match: {frames} frames, {match.Distance - from:0} m, {match.Driver.Restarts} restarts, {match.Driver.Crashes} crashes; " +
-              $"{(double)total / frames:0.0} bytes a frame on average, {allocating} frames allocate, at most {most} bytes in one");
+        Print($"cruising matches: {matches} of up to {CruisingMatch.MatchMinutes} game minutes, {total} frames, {metres:0} m ({metres / matches:0} m a match, " +
+              $"{metres * 36000 / total:0} m per 10 game minutes), {swipes} swipes, {stops} stops, {restarts} restarts, {crashes} crashes; " +
+              $"{(double)sum / total:0.0} bytes a frame on average, {allocating} frames allocate, at most {most} bytes in one");
+        Print($"cruising frames: {cruising} of {total}, {cruiseAllocating} allocate (at most {worstCruise} bytes in one)" +
+              (cruiseAllocating == 0 ? "" : ": FAILED, a cruising frame must allocate nothing"));
+        return cruiseAllocating == 0;
     }
 
     // A steadier figure than a harness on a busy machine: the median of many whole minutes, each on a fresh sitting.

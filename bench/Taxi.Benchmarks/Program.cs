@@ -4,10 +4,16 @@ namespace Taxi.Benchmarks;
 
 public static class Program
 {
-    /// <summary>`figures` and `startup DIR...` are single runs; anything else goes to the benchmark switcher.</summary>
-    public static void Main(string[] args)
+    /// <summary>
+    /// `figures`, `startup DIR...` and the server's load commands (`load`, `check`, `bare`) are single runs (their
+    /// exit code is theirs); anything else goes to the benchmark switcher.
+    /// </summary>
+    public static int Main(string[] args)
     {
-        if (Figures.Run(args) >= 0) return;
+        if (ServeLoad.Run(args) is { } served) return served;
+        int code = Figures.Run(args);
+        if (code >= 0) return code;
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        return 0;
     }
 }

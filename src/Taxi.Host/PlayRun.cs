@@ -51,10 +51,13 @@ public sealed class PlayRun(PlayOptions options, TextWriter output, TextWriter e
     /// </summary>
     public int Run()
     {
+        // The in-process services' code is readied while the content is read; only their copy runs, elsewhere.
+        var warmUp = options.Services is null ? ServicesWarmUp.Start() : null;
         try
         {
             // Every file is read and checked before anything is written, so broken content costs nothing.
             GameContent.LoadAll();
+            warmUp?.Finish();
             var data = DataFolder.Open(options.DataFolder);
             using var taken = data.Lock();
             using var store = OpenStore(data);
@@ -79,6 +82,10 @@ public sealed class PlayRun(PlayOptions options, TextWriter output, TextWriter e
             // A store that failed under a component's write says so in its own words.
             error.WriteLine("taxi: " + (e.InnerException is PreferenceStoreException store ? store.Message : "the game stopped: " + e.Message));
             return 1;
+        }
+        finally
+        {
+            warmUp?.Finish();
         }
     }
 

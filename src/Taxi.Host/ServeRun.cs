@@ -12,6 +12,10 @@ public sealed class ServeRun(ServeOptions options, TextWriter output, TextWriter
     {
         ServicesServer server;
         var registry = RegistrySettings.FromEnvironment();
+        // The store's calls block their thread for a moment (the write lock, SQLite): with threads ready for every
+        // player in flight, a burst does not wait on the pool growing a thread at a time.
+        ThreadPool.GetMinThreads(out int workers, out int io);
+        ThreadPool.SetMinThreads(Math.Max(workers, 4 * Environment.ProcessorCount), io);
         try
         {
             server = ServicesServer.StartAsync(new ServicesOptions

@@ -70,17 +70,23 @@ public static class AudioDecoder
             using var mpeg = new MpegFile(stream);
             int channels = mpeg.Channels, frequency = mpeg.SampleRate;
             if (channels <= 0 || frequency <= 0) throw new InvalidDataException("no MPEG frame found");
-            var all = new List<float>();
-            var buffer = new float[4096 * channels];
-            int read;
-            while ((read = mpeg.ReadSamples(buffer, 0, buffer.Length)) > 0)
+            // Decoded straight into one array (grown when short) and trimmed once.
+            int chunk = 4096 * channels;
+            var all = new float[Math.Clamp(EstimateSamples(bytes.Length, mpeg), chunk, MaxSamples)];
+            int count = 0, read;
+            while (true)
             {
-                if (all.Count + read > MaxSamples) throw new InvalidDataException("the clip is too long");
-                for (int i = 0; i < read; i++) all.Add(buffer[i]);
+                // Room for one more chunk; the count never passes the limit, so neither does this.
+                if (all.Length - count < chunk) Array.Resize(ref all, (int)Math.Min(MaxSamples + (long)chunk, Math.Max(all.Length * 2L, count + (long)chunk)));
+                read = mpeg.ReadSamples(all, count, chunk);
+                if (read <= 0) break;
+                if (count + read > MaxSamples) throw new InvalidDataException("the clip is too long");
+                count += read;
             }
-            int whole = all.Count / channels * channels;
+            int whole = count / channels * channels;
             if (whole == 0) throw new InvalidDataException("no MPEG frame found");
-            clip = AudioClip.FromSamples(name, all.GetRange(0, whole).ToArray(), frequency, channels);
+            if (whole != all.Length) Array.Resize(ref all, whole);
+            clip = AudioClip.FromSamples(name, all, frequency, channels);
             return true;
         }
         catch (Exception e) when (e is InvalidDataException or IOException or IndexOutOfRangeException or ArgumentException or InvalidOperationException or NullReferenceException)
@@ -89,6 +95,11 @@ public static class AudioDecoder
             return false;
         }
     }
+
+    // Sample values the bytes hold at 32 kbit/s, the least a music stream uses: usually a little more than
+    // the clip, so the array is trimmed once rather than grown.
+    private static long EstimateSamples(int bytes, MpegFile mpeg) =>
+        (long)(bytes * 8.0 / 32000 * mpeg.SampleRate * mpeg.Channels) + 4096L * mpeg.Channels;
 
     /// <summary>Reads WAV bytes as WAV and anything else as MP3 (a server may send either under an ".mp3" name).</summary>
     public static bool TryRead(string name, byte[] bytes, out AudioClip? clip, out string error)

@@ -137,12 +137,49 @@ public sealed class Transform
 
     public Vector3 InverseTransformPoint(Vector3 world)
     {
-        var p = Parent is null ? world : Parent.InverseTransformPoint(world);
-        p = Vector3.Transform(p - _localPosition, Quaternion.Inverse(_localRotation));
-        return new Vector3(
-            _localScale.X == 0 ? 0 : p.X / _localScale.X,
-            _localScale.Y == 0 ? 0 : p.Y / _localScale.Y,
-            _localScale.Z == 0 ? 0 : p.Z / _localScale.Z);
+        var levels = WorldToLocal();
+        var p = world;
+        for (int i = 0; i < levels.Length; i++) p = levels[i].ToLocal(p);
+        return p;
+    }
+
+    // One level of the way from world space down to this transform's space: undo its position, then its
+    // rotation, then its scale (a zero scale gives 0), exactly as a walk up the parents would.
+    private readonly struct Level(Vector3 position, Quaternion rotation, Vector3 scale)
+    {
+        private readonly Vector3 _position = position;
+        private readonly Quaternion _inverse = Quaternion.Inverse(rotation);
+        private readonly Vector3 _scale = scale;
+
+        public Vector3 ToLocal(Vector3 p)
+        {
+            p = Vector3.Transform(p - _position, _inverse);
+            return new Vector3(
+                _scale.X == 0 ? 0 : p.X / _scale.X,
+                _scale.Y == 0 ? 0 : p.Y / _scale.Y,
+                _scale.Z == 0 ? 0 : p.Z / _scale.Z);
+        }
+    }
+
+    private Level[] _toLocal = [];
+    private int _toLocalFor = -1;
+
+    internal void PrepareWorldToLocal() => WorldToLocal();
+
+    // The levels from the root down, kept until this transform or a parent moves. Made while the chain is
+    // fresh, so every later move of any of them reaches this transform's version.
+    private Level[] WorldToLocal()
+    {
+        if (_toLocalFor == Version) return _toLocal;
+        if (_stale) Refresh();
+        int depth = 0;
+        for (var t = this; t is not null; t = t.Parent) depth++;
+        var levels = _toLocal.Length == depth ? _toLocal : new Level[depth];
+        int i = depth;
+        for (var t = this; t is not null; t = t.Parent) levels[--i] = new Level(t._localPosition, t._localRotation, t._localScale);
+        _toLocal = levels;
+        _toLocalFor = Version;
+        return levels;
     }
 
     // The cached values are worked out exactly as the uncached ones were (parent chain walks in the same
@@ -172,8 +209,18 @@ public sealed class Transform
         _matrixStale = true;
         if (_stale) return;
         _stale = true;
+        // Watchers hear of the first move after a refresh; reading the world values again is what re-arms them.
+        if (_watchers is { } watchers)
+            for (int i = 0; i < watchers.Count; i++) watchers[i].Moved();
         for (int i = 0; i < _children.Count; i++) _children[i].Invalidate();
     }
+
+    private List<ITransformWatcher>? _watchers;
+
+    /// <summary>Hears when this transform or a parent moves; it is told once until the world values are read again.</summary>
+    internal void Watch(ITransformWatcher watcher) => (_watchers ??= new List<ITransformWatcher>(1)).Add(watcher);
+
+    internal void Unwatch(ITransformWatcher watcher) => _watchers?.Remove(watcher);
 
     /// <summary>Re-parents, keeping the world position when asked.</summary>
     public void SetParent(Transform? parent, bool keepWorldPosition = true)

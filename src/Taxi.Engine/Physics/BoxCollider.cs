@@ -19,6 +19,7 @@ public sealed class BoxCollider : Collider
         {
             _center = value;
             _boundsOf = null;
+            ShapeChanged();
         }
     }
 
@@ -30,6 +31,7 @@ public sealed class BoxCollider : Collider
             if (value.X < 0 || value.Y < 0 || value.Z < 0) throw new ArgumentOutOfRangeException(nameof(value), "A box size cannot be negative.");
             _size = value;
             _boundsOf = null;
+            ShapeChanged();
         }
     }
 
@@ -55,10 +57,36 @@ public sealed class BoxCollider : Collider
         }
     }
 
+    // A zero scale folds the box flat in local space, where a ray may meet it far from its world bounds.
+    private bool Flattened()
+    {
+        var s = transform.ScaleProduct;
+        return s.X == 0 || s.Y == 0 || s.Z == 0;
+    }
+
+    internal override bool TryIndexBounds(out Bounds bounds)
+    {
+        bounds = Bounds;
+        var e = bounds.Extents;
+        return !Flattened() && float.IsFinite(bounds.Center.X + bounds.Center.Y + bounds.Center.Z + e.X + e.Y + e.Z);
+    }
+
+    internal override bool MayHit(Ray ray, float maxDistance)
+    {
+        if (Flattened()) return true;
+        var b = Bounds;
+        float slack = PhysicsWorld.Slack(ray.Origin, b, maxDistance);
+        if (!float.IsFinite(slack)) return true;
+        var grown = new Bounds(b.Center, b.Extents + new Vector3(slack));
+        return grown.IntersectSegment(ray.Origin, ray.Direction, maxDistance + slack, out _);
+    }
+
     /// <summary>Exact against the rotated box, in the object's local space.</summary>
     public override bool Raycast(Ray ray, float maxDistance, out RaycastHit hit)
     {
         hit = default;
+        // The world bounds turn away most rays before the exact test's two trips into local space.
+        if (!MayHit(ray, maxDistance)) return false;
         var t = transform;
         var localOrigin = t.InverseTransformPoint(ray.Origin);
         var localDir = t.InverseTransformPoint(ray.Origin + ray.Direction) - localOrigin;

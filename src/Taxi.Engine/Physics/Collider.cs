@@ -7,7 +7,7 @@ namespace Taxi.Engine.Physics;
 /// A collision shape on an object. Its tag and layer are the object's. A trigger reports overlaps
 /// instead of blocking; overlaps are reported only for pairs where one side has a rigid body.
 /// </summary>
-public abstract class Collider : Component
+public abstract class Collider : Component, ITransformWatcher
 {
     internal int Id { get; private set; }
 
@@ -56,5 +56,37 @@ public abstract class Collider : Component
 
     internal Rigidbody? StepBody;
 
-    protected override void Awake() => Id = PhysicsWorld.Get(Engine).Register(this);
+    // The world's place for it along the road (see RoadIndex).
+    internal int IndexSlot = -1;
+    internal bool IndexDirty;
+    internal bool IndexAlways;
+    internal float IndexMinZ, IndexMaxZ;
+
+    /// <summary>World bounds that a ray or box must reach for the shape to count; false when they promise nothing.</summary>
+    internal virtual bool TryIndexBounds(out Bounds bounds)
+    {
+        bounds = default;
+        return false;
+    }
+
+    /// <summary>False only when the ray, within the length, surely cannot meet the shape; the exact test decides the rest.</summary>
+    internal virtual bool MayHit(Ray ray, float maxDistance) => true;
+
+    private PhysicsWorld? _world;
+
+    void ITransformWatcher.Moved() => _world?.ColliderMoved(this);
+
+    /// <summary>The shape changed without its transform moving.</summary>
+    protected void ShapeChanged() => _world?.ColliderMoved(this);
+
+    protected override void Awake()
+    {
+        _world = PhysicsWorld.Get(Engine);
+        Id = _world.Register(this);
+        transform.Watch(this);
+        // The world-to-local steps a ray needs are made now, with the object, not in the frame of the first ray.
+        transform.PrepareWorldToLocal();
+    }
+
+    internal void Forget() => Owner?.Transform.Unwatch(this);
 }

@@ -32,6 +32,7 @@ public sealed partial class PhysicsWorld
     private readonly List<Contact> _contacts = new();
     private readonly List<TriggerEvent> _events = new();
     private readonly List<Collider> _movers = new();
+    private readonly List<Collider> _near = new(256);
 
     // Reused every step so a steady frame allocates nothing.
     private readonly List<Contact> _fresh = new();
@@ -57,9 +58,18 @@ public sealed partial class PhysicsWorld
         var fresh = _fresh;
         fresh.Clear();
 
+        // A pair can meet within the step only if their boxes lie closer along z than both moves together.
+        float reach = 0;
+        foreach (var m in _movers) reach = MathF.Max(reach, MathF.Abs(m.StepDisplacement.Z));
+        reach *= 2;
+
         foreach (var m in _movers)
         {
-            foreach (var o in _colliders)
+            var mb = m.StepBounds;
+            float slack = 1e-3f + 1e-6f * (MathF.Abs(mb.Center.Z) + mb.Extents.Z + reach);
+            // Only the colliders near the mover, in the order of the whole list, so events come out as a walk over it would give them.
+            _index.Query(mb.Center.Z - mb.Extents.Z - reach - slack, mb.Center.Z + mb.Extents.Z + reach + slack, _near);
+            foreach (var o in _near)
             {
                 if (!o.InStep || o == m) continue;
                 if (o.StepBody is not null && o.Id < m.Id) continue; // the pair is seen from the other mover

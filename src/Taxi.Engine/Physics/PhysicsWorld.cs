@@ -4,8 +4,9 @@ using Taxi.Engine.Core;
 namespace Taxi.Engine.Physics;
 
 /// <summary>
-/// The physics of one engine: colliders, bodies, triggers and ray casts, stepped in the fixed step.
-/// Linear scans: meant for hundreds of colliders, not thousands.
+/// The physics of one engine: colliders, bodies, triggers and ray casts, stepped in the fixed step. A ray
+/// meets only the colliders that lie along its stretch of the road (see <see cref="RoadIndex"/>), in the
+/// order of a walk over every collider, so what it finds never depends on the index.
 /// </summary>
 public sealed partial class PhysicsWorld : IEngineSystem
 {
@@ -44,11 +45,16 @@ public sealed partial class PhysicsWorld : IEngineSystem
     /// <summary>Colliders known to the world (live or not).</summary>
     public int ColliderCount => _colliders.Count + _addedColliders.Count;
 
+    private readonly RoadIndex _index = new();
+
     internal int Register(Collider c)
     {
         _addedColliders.Add(c);
+        _index.Add(c);
         return _nextId++;
     }
+
+    internal void ColliderMoved(Collider c) => _index.Moved(c);
 
     // Destroyed colliders and bodies are dropped at the next step; until then they count as gone.
     internal void Register(Rigidbody rb) => _addedBodies.Add(rb);
@@ -71,13 +77,27 @@ public sealed partial class PhysicsWorld : IEngineSystem
     {
         _colliders.AddRange(_addedColliders);
         _addedColliders.Clear();
-        _colliders.RemoveAll(IsDestroyedCollider);
+        if (AnyDestroyed(_colliders))
+        {
+            foreach (var c in _colliders)
+                if (c.IsDestroyed) c.Forget();
+            _colliders.RemoveAll(IsDestroyedCollider);
+            _index.RemoveDestroyed();
+        }
         _bodies.AddRange(_addedBodies);
         _addedBodies.Clear();
-        _bodies.RemoveAll(IsDestroyedBody);
+        if (AnyDestroyed(_bodies)) _bodies.RemoveAll(IsDestroyedBody);
     }
 
     private static readonly Predicate<Collider> IsDestroyedCollider = c => c.IsDestroyed;
+
+    // Walked every step: a plain loop, no predicate call per collider.
+    private static bool AnyDestroyed<T>(List<T> items) where T : Component
+    {
+        for (int i = 0; i < items.Count; i++)
+            if (items[i].IsDestroyed) return true;
+        return false;
+    }
     private static readonly Predicate<Rigidbody> IsDestroyedBody = b => b.IsDestroyed;
 
     private static bool Live(Collider c) => !c.IsDestroyed && c.IsActiveAndEnabled;

@@ -9,10 +9,10 @@ public sealed class SqliteAccountStore : IAccountStore
     /// <summary>The store's file name in the services' data folder.</summary>
     public const string FileName = "accounts.db";
 
-    private readonly SqliteConnection _connection;
+    private readonly SqliteStatements _db;
     private readonly Lock _lock = new();
 
-    private SqliteAccountStore(SqliteConnection connection) => _connection = connection;
+    private SqliteAccountStore(SqliteConnection connection) => _db = new SqliteStatements(connection);
 
     /// <summary>Opens or creates the store file.</summary>
     /// <exception cref="ServicesStoreException">The file cannot be used (damaged, read-only, out of reach); the message says which file and why.</exception>
@@ -73,8 +73,7 @@ public sealed class SqliteAccountStore : IAccountStore
     {
         lock (_lock)
         {
-            using var read = Command("SELECT called FROM friend_calls WHERE caller = $c ORDER BY id", [("$c", callerPlayFabId)]);
-            using var r = read.ExecuteReader();
+            using var r = Command("SELECT called FROM friend_calls WHERE caller = $c ORDER BY id", [("$c", callerPlayFabId)]).ExecuteReader();
             var called = new List<string>();
             while (r.Read()) called.Add(r.GetString(0));
             return called;
@@ -101,26 +100,13 @@ public sealed class SqliteAccountStore : IAccountStore
     /// <summary>Closes the file.</summary>
     public void Dispose()
     {
-        lock (_lock) _connection.Dispose();
+        lock (_lock) _db.Dispose();
     }
 
-    private SqliteCommand Command(string sql, (string Name, object Value)[] parameters)
-    {
-        var command = _connection.CreateCommand();
-        command.CommandText = sql;
-        foreach (var (name, value) in parameters) command.Parameters.AddWithValue(name, value);
-        return command;
-    }
+    // Prepared once and kept (never disposed here); the caller holds the lock.
+    private SqliteCommand Command(string sql, (string Name, object Value)[] parameters) => _db.Get(sql, null, parameters);
 
-    private object? Scalar(string sql, params (string Name, object Value)[] parameters)
-    {
-        using var command = Command(sql, parameters);
-        return command.ExecuteScalar();
-    }
+    private object? Scalar(string sql, params (string Name, object Value)[] parameters) => Command(sql, parameters).ExecuteScalar();
 
-    private int Execute(string sql, params (string Name, object Value)[] parameters)
-    {
-        using var command = Command(sql, parameters);
-        return command.ExecuteNonQuery();
-    }
+    private int Execute(string sql, params (string Name, object Value)[] parameters) => Command(sql, parameters).ExecuteNonQuery();
 }

@@ -46,15 +46,22 @@ internal sealed class BackendEndpoint(BackendOperations operations, ServicesOpti
     private async Task<JsonDocument> ReadBody(HttpRequest request)
     {
         int limit = options.MaxRequestBytes;
-        using var buffer = new MemoryStream();
-        var chunk = new byte[8192];
-        int read;
+        using var buffer = new MemoryStream(request.ContentLength is > 0 and var length && length <= limit ? (int)length : 256);
+        var chunk = System.Buffers.ArrayPool<byte>.Shared.Rent(8192);
         long seen = 0;
-        while ((read = await request.Body.ReadAsync(chunk).ConfigureAwait(false)) > 0)
+        try
         {
-            seen += read;
-            if (seen > DrainLimit) break;
-            if (seen <= limit) buffer.Write(chunk, 0, read);
+            int read;
+            while ((read = await request.Body.ReadAsync(chunk.AsMemory(0, 8192)).ConfigureAwait(false)) > 0)
+            {
+                seen += read;
+                if (seen > DrainLimit) break;
+                if (seen <= limit) buffer.Write(chunk, 0, read);
+            }
+        }
+        finally
+        {
+            System.Buffers.ArrayPool<byte>.Shared.Return(chunk);
         }
         if (seen > limit) throw BackendException.TooLarge(limit);
         if (buffer.Length == 0) return JsonDocument.Parse("{}");
@@ -64,7 +71,8 @@ internal sealed class BackendEndpoint(BackendOperations operations, ServicesOpti
         JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(buffer.ToArray(), ParseOptions);
+            // The document reads the stream's own array (kept alive by it), not a copy.
+            document = JsonDocument.Parse(buffer.GetBuffer().AsMemory(0, (int)buffer.Length), ParseOptions);
         }
         catch (JsonException e)
         {

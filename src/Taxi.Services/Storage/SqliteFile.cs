@@ -32,7 +32,9 @@ internal static class SqliteFile
                 throw new ServicesStoreException($"The {storeName} {path} cannot be written (read-only); {keep}.");
             using (var create = connection.CreateCommand())
             {
-                create.CommandText = "PRAGMA journal_mode = WAL;\nPRAGMA busy_timeout = 2000;\n" + schema;
+                // WAL with NORMAL sync: a commit is in the file once the call returns, so it outlives the process
+                // being killed; only the machine losing power could take the last ones, and it waits for no disk flush.
+                create.CommandText = "PRAGMA journal_mode = WAL;\nPRAGMA synchronous = NORMAL;\nPRAGMA busy_timeout = 2000;\n" + schema;
                 create.ExecuteNonQuery();
             }
             if (Damage(connection) is { } damage)
@@ -45,6 +47,26 @@ internal static class SqliteFile
             throw new ServicesStoreException($"The {storeName} {path} {Reason(e)}; {keep}.", e);
         }
         catch (ServicesStoreException)
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Another connection to a file <see cref="Open"/> opened, for reads beside its writer (WAL lets them run at once).</summary>
+    public static SqliteConnection OpenReader(string path)
+    {
+        var builder = new SqliteConnectionStringBuilder { DataSource = Path.GetFullPath(path), Mode = SqliteOpenMode.ReadWrite, Pooling = false };
+        var connection = new SqliteConnection(builder.ToString());
+        try
+        {
+            connection.Open();
+            using var setup = connection.CreateCommand();
+            setup.CommandText = "PRAGMA busy_timeout = 2000;\nPRAGMA query_only = 1;";
+            setup.ExecuteNonQuery();
+            return connection;
+        }
+        catch
         {
             connection.Dispose();
             throw;

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
@@ -6,23 +7,36 @@ using Microsoft.Data.Sqlite;
 namespace Taxi.Services.Storage;
 
 /// <summary>
-/// The services' store in one SQLite file (WAL). One connection behind one lock: every call runs
-/// alone, and a write is committed before the call returns, so parallel players lose nothing.
+/// The services' store in one SQLite file (WAL). Writes go through one connection behind one lock, each
+/// committed before the call returns, so parallel players lose nothing; reads run at once on connections of
+/// their own, each a consistent snapshot of what was committed. Statements are prepared once per connection,
+/// and the sessions are kept in memory beside the file (looked up there first, written to both).
 /// </summary>
 public sealed class SqliteServicesStore : IServicesStore
 {
     /// <summary>The store's file in the services' data folder.</summary>
     public const string FileName = "services.db";
 
-    private readonly SqliteConnection _connection;
+    private readonly string _path;
+    private readonly SqliteStatements _writer;
     private readonly Lock _lock = new();
+    private readonly ConcurrentBag<SqliteStatements> _readers = new();
+    private readonly ConcurrentDictionary<string, Session> _sessions = new(StringComparer.Ordinal);
     private SqliteTransaction? _tx;
+    private int _sessionsSaved;
+    private bool _disposed;
 
-    private SqliteServicesStore(SqliteConnection connection) => _connection = connection;
+    private sealed record Session(string PlayFabId, long Expires);
+
+    private SqliteServicesStore(string path, SqliteConnection connection)
+    {
+        _path = path;
+        _writer = new SqliteStatements(connection);
+    }
 
     /// <summary>Opens or creates the store file.</summary>
     /// <exception cref="ServicesStoreException">The file cannot be used (damaged, read-only, out of reach); the message says which file and why.</exception>
-    public static SqliteServicesStore Open(string path) => new(SqliteFile.Open(path, "services store", """
+    public static SqliteServicesStore Open(string path) => new(path, SqliteFile.Open(path, "services store", """
             CREATE TABLE IF NOT EXISTS accounts(
                 id INTEGER PRIMARY KEY,
                 play_fab_id TEXT NOT NULL UNIQUE,
@@ -55,20 +69,17 @@ public sealed class SqliteServicesStore : IServicesStore
         lock (_lock)
         {
             created = false;
-            using (var find = Command("SELECT play_fab_id, display_name, created FROM accounts WHERE custom_id_hash = $h", ("$h", customIdHash)))
-            using (var r = find.ExecuteReader())
+            using (var r = Command("SELECT play_fab_id, display_name, created FROM accounts WHERE custom_id_hash = $h", ("$h", customIdHash)).ExecuteReader())
             {
                 if (r.Read()) return new AccountRecord(r.GetString(0), r.IsDBNull(1) ? null : r.GetString(1), FromTicks(r.GetInt64(2)));
             }
             if (!create) return null;
             using var tx = Begin();
             long id;
-            using (var next = Command("SELECT COALESCE(MAX(id), 0) + 1 FROM accounts"))
-                id = Convert.ToInt64(next.ExecuteScalar(), CultureInfo.InvariantCulture);
+            id = Convert.ToInt64(Command("SELECT COALESCE(MAX(id), 0) + 1 FROM accounts").ExecuteScalar(), CultureInfo.InvariantCulture);
             string playFabId = PlayFabIdOf(id);
-            using (var insert = Command("INSERT INTO accounts(id, play_fab_id, custom_id_hash, created) VALUES ($i, $p, $h, $c)",
-                       ("$i", id), ("$p", playFabId), ("$h", customIdHash), ("$c", now.Ticks)))
-                insert.ExecuteNonQuery();
+            Command("INSERT INTO accounts(id, play_fab_id, custom_id_hash, created) VALUES ($i, $p, $h, $c)",
+                ("$i", id), ("$p", playFabId), ("$h", customIdHash), ("$c", now.Ticks)).ExecuteNonQuery();
             tx.Commit();
             created = true;
             return new AccountRecord(playFabId, null, now);
@@ -76,15 +87,11 @@ public sealed class SqliteServicesStore : IServicesStore
     }
 
     /// <inheritdoc />
-    public AccountRecord? FindAccount(string playFabId)
+    public AccountRecord? FindAccount(string playFabId) => Read((db, tx) =>
     {
-        lock (_lock)
-        {
-            using var find = Command("SELECT play_fab_id, display_name, created FROM accounts WHERE play_fab_id = $p", ("$p", playFabId));
-            using var r = find.ExecuteReader();
-            return r.Read() ? new AccountRecord(r.GetString(0), r.IsDBNull(1) ? null : r.GetString(1), FromTicks(r.GetInt64(2))) : null;
-        }
-    }
+        using var r = db.Get("SELECT play_fab_id, display_name, created FROM accounts WHERE play_fab_id = $p", tx, ("$p", playFabId)).ExecuteReader();
+        return r.Read() ? new AccountRecord(r.GetString(0), r.IsDBNull(1) ? null : r.GetString(1), FromTicks(r.GetInt64(2))) : null;
+    }, snapshot: false);
 
     /// <inheritdoc />
     public void SaveSession(string ticketHash, string playFabId, DateTime expires)
@@ -92,101 +99,84 @@ public sealed class SqliteServicesStore : IServicesStore
         lock (_lock)
         {
             using var tx = Begin();
-            using (var prune = Command("DELETE FROM sessions WHERE expires < $now", ("$now", expires.Ticks - TimeSpan.TicksPerDay * 7)))
-                prune.ExecuteNonQuery();
-            using (var insert = Command(
-                       "INSERT INTO sessions(ticket_hash, account_id, expires) SELECT $t, id, $e FROM accounts WHERE play_fab_id = $p",
-                       ("$t", ticketHash), ("$e", expires.Ticks), ("$p", playFabId)))
-                insert.ExecuteNonQuery();
+            long prunedBefore = expires.Ticks - TimeSpan.TicksPerDay * 7;
+            Command("DELETE FROM sessions WHERE expires < $now", ("$now", prunedBefore)).ExecuteNonQuery();
+            int saved = Command("INSERT INTO sessions(ticket_hash, account_id, expires) SELECT $t, id, $e FROM accounts WHERE play_fab_id = $p",
+                ("$t", ticketHash), ("$e", expires.Ticks), ("$p", playFabId)).ExecuteNonQuery();
             tx.Commit();
+            // Memory holds what the file holds, and forgets what the file forgot.
+            if (saved == 1) _sessions[ticketHash] = new Session(playFabId, expires.Ticks);
+            if (++_sessionsSaved % 1024 == 0)
+                foreach (var (hash, session) in _sessions)
+                    if (session.Expires < prunedBefore) _sessions.TryRemove(hash, out _);
         }
     }
 
     /// <inheritdoc />
     public string? FindSession(string ticketHash, DateTime now)
     {
-        lock (_lock)
+        if (!_sessions.TryGetValue(ticketHash, out var session))
         {
-            using var find = Command(
-                "SELECT a.play_fab_id FROM sessions s JOIN accounts a ON a.id = s.account_id WHERE s.ticket_hash = $t AND s.expires > $now",
-                ("$t", ticketHash), ("$now", now.Ticks));
-            return find.ExecuteScalar() as string;
-        }
-    }
-
-    /// <inheritdoc />
-    public void SetDisplayName(string playFabId, string displayName)
-    {
-        lock (_lock)
-        {
-            using var update = Command("UPDATE accounts SET display_name = $n WHERE play_fab_id = $p", ("$n", displayName), ("$p", playFabId));
-            update.ExecuteNonQuery();
-        }
-    }
-
-    /// <inheritdoc />
-    public (IReadOnlyDictionary<string, UserDataValue> Data, int Version) GetUserData(string playFabId, IReadOnlyCollection<string>? keys)
-    {
-        lock (_lock)
-        {
-            var data = new Dictionary<string, UserDataValue>(StringComparer.Ordinal);
-            using (var read = Command(
-                       "SELECT d.key, d.value, d.updated FROM user_data d JOIN accounts a ON a.id = d.account_id WHERE a.play_fab_id = $p ORDER BY d.key",
-                       ("$p", playFabId)))
-            using (var r = read.ExecuteReader())
+            // A session of an earlier run of the services: read once, then kept.
+            session = Read((db, tx) =>
             {
-                while (r.Read())
-                {
-                    string key = r.GetString(0);
-                    if (keys is null || keys.Contains(key)) data[key] = new UserDataValue(r.GetString(1), FromTicks(r.GetInt64(2)));
-                }
-            }
-            using var version = Command("SELECT data_version FROM accounts WHERE play_fab_id = $p", ("$p", playFabId));
-            return (data, Convert.ToInt32(version.ExecuteScalar() ?? 0, CultureInfo.InvariantCulture));
+                using var r = db.Get("SELECT a.play_fab_id, s.expires FROM sessions s JOIN accounts a ON a.id = s.account_id WHERE s.ticket_hash = $t",
+                    tx, ("$t", ticketHash)).ExecuteReader();
+                return r.Read() ? new Session(r.GetString(0), r.GetInt64(1)) : null;
+            }, snapshot: false);
+            if (session is null) return null;
+            _sessions.TryAdd(ticketHash, session);
         }
+        return session.Expires > now.Ticks ? session.PlayFabId : null;
     }
 
     /// <inheritdoc />
-    public int UpdateUserData(string playFabId, IReadOnlyDictionary<string, string> values, IReadOnlyCollection<string> remove, DateTime now)
+    public void SetDisplayName(string playFabId, string displayName) => Write(() =>
+        Command("UPDATE accounts SET display_name = $n WHERE play_fab_id = $p", ("$n", displayName), ("$p", playFabId)).ExecuteNonQuery());
+
+    /// <inheritdoc />
+    public (IReadOnlyDictionary<string, UserDataValue> Data, int Version) GetUserData(string playFabId, IReadOnlyCollection<string>? keys) => Read((db, tx) =>
     {
-        lock (_lock)
+        // One statement: the version and the records come from one snapshot.
+        var data = new Dictionary<string, UserDataValue>(StringComparer.Ordinal);
+        int version = 0;
+        using var r = db.Get(
+            "SELECT a.data_version, d.key, d.value, d.updated FROM accounts a LEFT JOIN user_data d ON d.account_id = a.id " +
+            "WHERE a.play_fab_id = $p ORDER BY d.key", tx, ("$p", playFabId)).ExecuteReader();
+        while (r.Read())
         {
-            using var tx = Begin();
-            long account = AccountId(playFabId);
-            foreach (var (key, value) in values)
-            {
-                using var upsert = Command(
-                    "INSERT INTO user_data(account_id, key, value, updated) VALUES ($a, $k, $v, $u) " +
+            version = r.GetInt32(0);
+            if (r.IsDBNull(1)) continue;
+            string key = r.GetString(1);
+            if (keys is null || keys.Contains(key)) data[key] = new UserDataValue(r.GetString(2), FromTicks(r.GetInt64(3)));
+        }
+        return ((IReadOnlyDictionary<string, UserDataValue>)data, version);
+    }, snapshot: false);
+
+    /// <inheritdoc />
+    public int UpdateUserData(string playFabId, IReadOnlyDictionary<string, string> values, IReadOnlyCollection<string> remove, DateTime now) => Write(() =>
+    {
+        long account = AccountId(playFabId);
+        foreach (var (key, value) in values)
+            Command("INSERT INTO user_data(account_id, key, value, updated) VALUES ($a, $k, $v, $u) " +
                     "ON CONFLICT(account_id, key) DO UPDATE SET value = $v, updated = $u",
-                    ("$a", account), ("$k", key), ("$v", value), ("$u", now.Ticks));
-                upsert.ExecuteNonQuery();
-            }
-            foreach (string key in remove)
-            {
-                using var delete = Command("DELETE FROM user_data WHERE account_id = $a AND key = $k", ("$a", account), ("$k", key));
-                delete.ExecuteNonQuery();
-            }
-            int version;
-            using (var bump = Command("UPDATE accounts SET data_version = data_version + 1 WHERE id = $a RETURNING data_version", ("$a", account)))
-                version = Convert.ToInt32(bump.ExecuteScalar(), CultureInfo.InvariantCulture);
-            tx.Commit();
-            return version;
-        }
-    }
+                ("$a", account), ("$k", key), ("$v", value), ("$u", now.Ticks)).ExecuteNonQuery();
+        foreach (string key in remove)
+            Command("DELETE FROM user_data WHERE account_id = $a AND key = $k", ("$a", account), ("$k", key)).ExecuteNonQuery();
+        return Convert.ToInt32(
+            Command("UPDATE accounts SET data_version = data_version + 1 WHERE id = $a RETURNING data_version", ("$a", account)).ExecuteScalar(),
+            CultureInfo.InvariantCulture);
+    });
 
     /// <inheritdoc />
-    public IReadOnlyDictionary<string, string> GetTitleData(IReadOnlyCollection<string>? keys)
+    public IReadOnlyDictionary<string, string> GetTitleData(IReadOnlyCollection<string>? keys) => Read((db, tx) =>
     {
-        lock (_lock)
-        {
-            var data = new Dictionary<string, string>(StringComparer.Ordinal);
-            using var read = Command("SELECT key, value FROM title_data ORDER BY key");
-            using var r = read.ExecuteReader();
-            while (r.Read())
-                if (keys is null || keys.Contains(r.GetString(0))) data[r.GetString(0)] = r.GetString(1);
-            return data;
-        }
-    }
+        var data = new Dictionary<string, string>(StringComparer.Ordinal);
+        using var r = db.Get("SELECT key, value FROM title_data ORDER BY key", tx).ExecuteReader();
+        while (r.Read())
+            if (keys is null || keys.Contains(r.GetString(0))) data[r.GetString(0)] = r.GetString(1);
+        return (IReadOnlyDictionary<string, string>)data;
+    }, snapshot: false);
 
     /// <inheritdoc />
     public void SetTitleData(IReadOnlyDictionary<string, string> values)
@@ -195,68 +185,168 @@ public sealed class SqliteServicesStore : IServicesStore
         {
             using var tx = Begin();
             foreach (var (key, value) in values)
-            {
-                using var upsert = Command("INSERT INTO title_data(key, value) VALUES ($k, $v) ON CONFLICT(key) DO UPDATE SET value = $v",
-                    ("$k", key), ("$v", value));
-                upsert.ExecuteNonQuery();
-            }
+                Command("INSERT INTO title_data(key, value) VALUES ($k, $v) ON CONFLICT(key) DO UPDATE SET value = $v", ("$k", key), ("$v", value)).ExecuteNonQuery();
             tx.Commit();
         }
     }
 
     /// <inheritdoc />
-    public void UpdateStatistics(string playFabId, IReadOnlyDictionary<string, int> values)
+    public void UpdateStatistics(string playFabId, IReadOnlyDictionary<string, int> values) => Write(() =>
     {
-        lock (_lock)
-        {
-            using var tx = Begin();
-            long account = AccountId(playFabId);
-            foreach (var (name, value) in values)
-            {
-                using var upsert = Command(
-                    "INSERT INTO statistics(account_id, name, value) VALUES ($a, $n, $v) ON CONFLICT(account_id, name) DO UPDATE SET value = $v",
-                    ("$a", account), ("$n", name), ("$v", value));
-                upsert.ExecuteNonQuery();
-            }
-            tx.Commit();
-        }
-    }
+        long account = AccountId(playFabId);
+        foreach (var (name, value) in values)
+            Command("INSERT INTO statistics(account_id, name, value) VALUES ($a, $n, $v) ON CONFLICT(account_id, name) DO UPDATE SET value = $v",
+                ("$a", account), ("$n", name), ("$v", value)).ExecuteNonQuery();
+        return 0;
+    });
 
     /// <inheritdoc />
-    public IReadOnlyList<LeaderboardRow> GetLeaderboard(string statisticName)
+    public IReadOnlyList<LeaderboardRow> GetLeaderboard(string statisticName) => Read((db, tx) =>
     {
-        lock (_lock)
-        {
-            var rows = new List<LeaderboardRow>();
-            using var read = Command(
-                "SELECT a.play_fab_id, a.display_name, s.value FROM statistics s JOIN accounts a ON a.id = s.account_id " +
-                "WHERE s.name = $n ORDER BY s.value DESC, a.id", ("$n", statisticName));
-            using var r = read.ExecuteReader();
-            while (r.Read()) rows.Add(new LeaderboardRow(r.GetString(0), r.IsDBNull(1) ? null : r.GetString(1), r.GetInt32(2)));
-            return rows;
-        }
-    }
+        var rows = new List<LeaderboardRow>();
+        using var r = db.Get(
+            "SELECT a.play_fab_id, a.display_name, s.value FROM statistics s JOIN accounts a ON a.id = s.account_id " +
+            "WHERE s.name = $n ORDER BY s.value DESC, a.id", tx, ("$n", statisticName)).ExecuteReader();
+        while (r.Read()) rows.Add(new LeaderboardRow(r.GetString(0), r.IsDBNull(1) ? null : r.GetString(1), r.GetInt32(2)));
+        return (IReadOnlyList<LeaderboardRow>)rows;
+    }, snapshot: false);
 
-    /// <summary>Closes the file.</summary>
+    /// <summary>Closes the file and the readers' connections.</summary>
     public void Dispose()
     {
-        lock (_lock) _connection.Dispose();
+        lock (_lock)
+        {
+            _disposed = true;
+            while (_readers.TryTake(out var reader)) reader.Dispose();
+            _writer.Dispose();
+        }
+    }
+
+    // One player's write, waiting its turn. A batch of them shares one commit (group commit): each runs in a
+    // savepoint of its own, so one that fails takes back only itself, and each caller hears only once the
+    // commit holding its write is in the file.
+    private sealed class WriteJob(Func<object?> work)
+    {
+        public readonly Func<object?> Work = work;
+        public object? Result;
+        public Exception? Error;
+        public bool Done;
+    }
+
+    private readonly ConcurrentQueue<WriteJob> _waiting = new();
+
+    private T Write<T>(Func<T> work)
+    {
+        var job = new WriteJob(() => work());
+        _waiting.Enqueue(job);
+        lock (_lock)
+        {
+            // Whoever holds the lock writes every call that queued meanwhile, this one's too.
+            if (!job.Done) WriteWaiting();
+        }
+        if (job.Error is not null) System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(job.Error);
+        return (T)job.Result!;
+    }
+
+    private void WriteWaiting()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        var batch = new List<WriteJob>();
+        while (_waiting.TryDequeue(out var next)) batch.Add(next);
+        if (batch.Count == 0) return;
+        try
+        {
+            using var tx = Begin();
+            if (batch.Count == 1)
+            {
+                // Alone in its commit: a failure takes back the whole transaction, which is its own.
+                batch[0].Result = batch[0].Work();
+                tx.Commit();
+                return;
+            }
+            foreach (var job in batch)
+            {
+                Command("SAVEPOINT call").ExecuteNonQuery();
+                try
+                {
+                    job.Result = job.Work();
+                    Command("RELEASE call").ExecuteNonQuery();
+                }
+                catch (Exception e) when (e is SqliteException or InvalidOperationException or ArgumentException)
+                {
+                    job.Error = e;
+                    Command("ROLLBACK TO call").ExecuteNonQuery();
+                    Command("RELEASE call").ExecuteNonQuery();
+                }
+            }
+            tx.Commit();
+        }
+        catch (Exception e)
+        {
+            // Nothing of the batch reached the file: every call in it fails.
+            foreach (var job in batch) job.Error = e;
+        }
+        finally
+        {
+            foreach (var job in batch) job.Done = true;
+        }
+    }
+
+    // A read on a connection of its own, in one snapshot; connections are made as parallel reads need them.
+    // A single statement is a snapshot of its own and needs no transaction around it.
+    private T Read<T>(Func<SqliteStatements, SqliteTransaction?, T> read, bool snapshot = true)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        if (!_readers.TryTake(out var reader)) reader = new SqliteStatements(SqliteFile.OpenReader(_path));
+        bool keep = true;
+        try
+        {
+            if (!snapshot) return read(reader, null);
+            using var tx = reader.Connection.BeginTransaction(deferred: true);
+            var result = read(reader, tx);
+            tx.Commit();
+            return result;
+        }
+        catch (SqliteException)
+        {
+            // A connection that failed is not handed out again.
+            keep = false;
+            reader.Dispose();
+            throw;
+        }
+        finally
+        {
+            if (keep) ReturnReader(reader);
+        }
+    }
+
+    private void ReturnReader(SqliteStatements reader)
+    {
+        _readers.Add(reader);
+        // Closed while this read ran: the connection goes with the store.
+        if (_disposed && _readers.TryTake(out var late)) late.Dispose();
     }
 
     // A backend id looks like the real service's: 16 hex digits, here derived from the account's number.
     private static string PlayFabIdOf(long id) =>
         Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes("account-" + id.ToString(CultureInfo.InvariantCulture))), 0, 8);
 
+    // An account's number never changes once made, so it is looked up once.
+    private readonly ConcurrentDictionary<string, long> _accountIds = new(StringComparer.Ordinal);
+
     private long AccountId(string playFabId)
     {
-        using var find = Command("SELECT id FROM accounts WHERE play_fab_id = $p", ("$p", playFabId));
-        return find.ExecuteScalar() is long id ? id : throw new InvalidOperationException("No account " + playFabId);
+        if (_accountIds.TryGetValue(playFabId, out long known)) return known;
+        long id = Command("SELECT id FROM accounts WHERE play_fab_id = $p", ("$p", playFabId)).ExecuteScalar() is long found
+            ? found : throw new InvalidOperationException("No account " + playFabId);
+        _accountIds.TryAdd(playFabId, id);
+        return id;
     }
 
     // Commands made while it is open join it; a call that throws rolls it back on dispose.
     private WriteScope Begin()
     {
-        _tx = _connection.BeginTransaction();
+        _tx = _writer.Connection.BeginTransaction();
         return new WriteScope(this, _tx);
     }
 
@@ -273,12 +363,6 @@ public sealed class SqliteServicesStore : IServicesStore
 
     private static DateTime FromTicks(long ticks) => new(ticks, DateTimeKind.Utc);
 
-    private SqliteCommand Command(string sql, params (string Name, object Value)[] parameters)
-    {
-        var command = _connection.CreateCommand();
-        command.CommandText = sql;
-        command.Transaction = _tx;
-        foreach (var (name, value) in parameters) command.Parameters.AddWithValue(name, value);
-        return command;
-    }
+    // The writer's statement, bound, in the open write (if any); the caller holds the lock and never disposes it.
+    private SqliteCommand Command(string sql, params (string Name, object Value)[] parameters) => _writer.Get(sql, _tx, parameters);
 }

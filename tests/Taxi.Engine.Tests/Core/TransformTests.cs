@@ -73,6 +73,37 @@ public class TransformTests
         Assert.NotEqual(vb, b.Version);
     }
 
+    // The world-to-local form is kept between moves; moves of a parent made while the child was not read
+    // since (so the child was already stale) must still reach it.
+    [Fact]
+    public void Inverse_points_follow_parent_moves_made_while_the_child_was_not_read()
+    {
+        var root = Make("root");
+        var mid = Make("mid", root);
+        var leaf = Make("leaf", mid);
+        var world = new Vector3(3, -2, 40);
+        root.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.7f);
+        _ = leaf.InverseTransformPoint(world);
+        foreach (var move in new[] { new Vector3(0, 0, 5), new Vector3(1, 0, 9), new Vector3(-2, 1, 30) })
+        {
+            root.LocalPosition = move;
+            mid.LocalPosition = move * 0.5f;
+            root.LocalScale = new Vector3(1, 2, 1 + move.Z / 10);
+            var expected = Uncached(leaf, world);
+            Assert.Equal(expected, leaf.InverseTransformPoint(world));
+            AssertNear(world, leaf.TransformPoint(leaf.InverseTransformPoint(world)));
+        }
+    }
+
+    // The walk up the parents that the kept form must match to the bit.
+    private static Vector3 Uncached(Transform t, Vector3 world)
+    {
+        var p = t.Parent is null ? world : Uncached(t.Parent, world);
+        p = Vector3.Transform(p - t.LocalPosition, Quaternion.Inverse(t.LocalRotation));
+        var s = t.LocalScale;
+        return new Vector3(s.X == 0 ? 0 : p.X / s.X, s.Y == 0 ? 0 : p.Y / s.Y, s.Z == 0 ? 0 : p.Z / s.Z);
+    }
+
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
 

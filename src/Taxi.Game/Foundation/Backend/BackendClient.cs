@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using Taxi.Engine.Core;
 using Taxi.Engine.Device;
 using Taxi.Engine.Network;
@@ -17,7 +18,12 @@ public sealed partial class BackendClient
     /// <summary>The header that carries the session ticket.</summary>
     public const string TicketHeader = "X-Authorization";
 
-    private static readonly JsonSerializerOptions Json = new() { DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull };
+    // The compiled metadata first; reflection only for what it lacks (a cloud script's parameter object).
+    private static readonly JsonSerializerOptions Json = new()
+    {
+        DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
+        TypeInfoResolver = JsonTypeInfoResolver.Combine(BackendJsonContext.Default, new DefaultJsonTypeInfoResolver()),
+    };
 
     private readonly GameEngine _engine;
     private string? _ticket;

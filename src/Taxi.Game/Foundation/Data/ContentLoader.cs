@@ -86,8 +86,8 @@ public static class ContentLoader
             throw new ContentException($"{fileName}: cannot be read ({e.Message})", e);
         }
         var value = Parse<T>(fileName, text);
-        Loaded[path] = value;
-        return value;
+        // Two readers of one file at once keep the first record, so every caller shares one.
+        return (T)Loaded.AddOrUpdate(path, value, (_, known) => known is T ? known : value);
     }
 
     /// <summary>Reads and checks the text of a content file; the record type must be one of <see cref="ContentJsonContext"/>.</summary>

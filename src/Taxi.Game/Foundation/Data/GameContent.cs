@@ -1,3 +1,4 @@
+using System.Runtime.ExceptionServices;
 using Taxi.Game.Foundation.Audio.Catalogue;
 using Taxi.Game.Foundation.Data.Catalogue;
 using Taxi.Game.Garage.Coins.Catalogue;
@@ -77,11 +78,29 @@ public static class GameContent
 
     private static KeyValuePair<string, Func<object>> Of<T>(string file) where T : class => new(file, () => ContentLoader.Load<T>(file));
 
-    /// <summary>Loads and checks every file and the checks that span files; the first fault throws.</summary>
+    /// <summary>
+    /// Loads and checks every file and the checks that span files; the fault of the first file in the list's
+    /// order throws, as if they were read one by one.
+    /// </summary>
     /// <exception cref="ContentException">A file is missing, empty, malformed or holds a bad field.</exception>
     public static void LoadAll()
     {
-        foreach (var load in Files.Values) load();
+        // Most of a file's cost is compiling the reader for its record types, which goes on in parallel.
+        var loads = Files.Values.ToArray();
+        var faults = new Exception?[loads.Length];
+        Parallel.For(0, loads.Length, new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount, 1, 8) }, i =>
+        {
+            try
+            {
+                loads[i]();
+            }
+            catch (Exception e)
+            {
+                faults[i] = e;
+            }
+        });
+        foreach (var fault in faults)
+            if (fault is not null) ExceptionDispatchInfo.Capture(fault).Throw();
         DataBaseContent.Load();
     }
 }

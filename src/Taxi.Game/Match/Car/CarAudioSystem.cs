@@ -65,6 +65,23 @@ public partial class CarAudioSystem : Component
             var clips = MySource.Clips;
             for (int i = 0; i < MyPieces.Length && i < clips.Length; i++) MyPieces[i].Clip = clips[i];
         }
+        // Copies taken before the clips went in are made again.
+        _copiesOf = null;
+    }
+
+    // One copy of each piece, made at its first use: nothing changes a piece once its clip is in, so a copy
+    // made then equals one made at every change, and a change of piece allocates nothing.
+    private AudioPiece[]? _copiesOf;
+    private AudioPiece?[] _copies = [];
+
+    private AudioPiece CopyOf(int index)
+    {
+        if (!ReferenceEquals(_copiesOf, MyPieces))
+        {
+            _copies = new AudioPiece?[MyPieces.Length];
+            _copiesOf = MyPieces;
+        }
+        return _copies[index] ??= MyPieces[index].Clone();
     }
 
     private AudioSource? Active => MyAudioSource[ActiveAudioSource];
@@ -87,13 +104,14 @@ public partial class CarAudioSystem : Component
     /// <summary>Switches to the piece of a state; it starts playing only when the force matches the piece's.</summary>
     public void PlayPiece(CarAudioState state, bool withForce)
     {
-        AudioPiece? piece = null;
-        foreach (var p in MyPieces)
-            if (p.MyPart == state) piece = p;
-        if (piece is null) return;
+        int found = -1;
+        for (int i = 0; i < MyPieces.Length; i++)
+            if (MyPieces[i].MyPart == state) found = i;
+        if (found < 0) return;
+        var piece = MyPieces[found];
         var from = CurrentPiece.MyPart;
         (ActiveAudioSource, DeactiveAudioSource) = (DeactiveAudioSource, ActiveAudioSource);
-        CurrentPiece = piece.Clone();
+        CurrentPiece = CopyOf(found);
         var active = Active;
         var other = Other;
         if (active is not null)

@@ -166,9 +166,11 @@ public partial class CarControler
     {
         Ghost = true;
         if (MyCollider is not null) MyCollider.enabled = false;
+        // One wait serves every blink: it starts afresh at each yield.
+        var blink = new WaitForSeconds(0.2f);
         for (int i = 0; i < 20; i++)
         {
-            yield return new WaitForSeconds(0.2f);
+            yield return blink;
             foreach (var part in carMeshRenderers) part.enabled = !part.enabled;
             BackLightRenderersShown = !BackLightRenderersShown;
         }

@@ -59,19 +59,25 @@ public partial class CarControler
             if (CurrentDetectedPassengerState == DetectPassegerState.Backward && Horning) byHorn = true;
             else if (CurrentDetectedPassengerState == DetectPassegerState.Forward) byHorn = false;
             else return;
-            AddPassenger(p);
-            p.MyPlayer = this;
-            if (p.PassengerGoingExit) return;
-            p.EnterTheTaxi((entered, shipment, type, who) =>
-            {
-                if (entered) PassengerEnterEnd(shipment, type, who, byHorn);
-            });
-            CurrentCarState = CarState.PassengerEntering;
+            Board(p, byHorn);
         }
         else if (!PassengerExiting && CurrentCarState == CarState.Idle && DetectPassenger is not null)
         {
             CoreManager.Instance?.MyNotfication?.Show(CarFullText);
         }
+    }
+
+    // Apart from the check above, which runs every standing frame: the callback's capture is made only for a boarding.
+    private void Board(Passenger p, bool byHorn)
+    {
+        AddPassenger(p);
+        p.MyPlayer = this;
+        if (p.PassengerGoingExit) return;
+        p.EnterTheTaxi((entered, shipment, type, who) =>
+        {
+            if (entered) PassengerEnterEnd(shipment, type, who, byHorn);
+        });
+        CurrentCarState = CarState.PassengerEntering;
     }
 
     public void AddPassenger(Passenger p)

@@ -139,8 +139,11 @@ public partial class ObstacleCar
         // Only the ambulance or the taxi in the air can fire it: without either no ray is cast.
         bool ambulance = Generator.EnvironmentAdmin.Instance?.AmbulnaceActived is not null;
         if (CenterBackRaycastPoint is null || !(ambulance || car?.CurrentCarState == CarState.Jump)) return false;
-        if (!_physics!.Raycast(CenterBackRaycastPoint.Position, -transform.Forward, out RaycastHit hit, float.PositiveInfinity, LayerMasss)) return false;
-        if (hit.Distance >= DistanceDetectBack + Speed) return false;
+        // Only what is nearer than the back length counts, so the ray goes no farther: the nearest hit within
+        // it is the nearest hit of an endless ray whenever that one would count.
+        float back = DistanceDetectBack + Speed;
+        if (!_physics!.Raycast(CenterBackRaycastPoint.Position, -transform.Forward, out RaycastHit hit, back, LayerMasss)) return false;
+        if (hit.Distance >= back) return false;
         if (hit.Collider.Tag == "Ambulance") return true;
         // In the air the taxi is met through its jump collider.
         bool taxi = hit.Collider.Tag == "Player" || (car?.JumpCollider is { } jump && hit.Collider.gameObject == jump);

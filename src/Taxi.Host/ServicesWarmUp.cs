@@ -1,0 +1,91 @@
+using System.Text;
+using Taxi.Services;
+
+namespace Taxi.Host;
+
+/// <summary>
+/// Readies the in-process services' code while the content is read: a throwaway copy of the services, on a
+/// store of its own in a temporary folder, starts and answers the calls a sitting opens with, and is gone
+/// again. The first compile of the web host, the backend's paths and the HTTP client falls here, on other
+/// cores, instead of on the first frames, which would otherwise wait for it; nothing of the play run's data
+/// folder or clock is touched, so the run itself plays exactly as without it.
+/// </summary>
+public sealed class ServicesWarmUp
+{
+    private readonly Task _done;
+
+    private ServicesWarmUp(Task done) => _done = done;
+
+    /// <summary>Starts the warm-up on the thread pool.</summary>
+    public static ServicesWarmUp Start() => new(Task.Run(RunAsync));
+
+    /// <summary>Waits until the copy is gone (a failure only means a colder start).</summary>
+    public void Finish()
+    {
+        try
+        {
+            _done.Wait();
+        }
+        catch (AggregateException)
+        {
+            // Nothing depends on it: the real services start as they always did.
+        }
+    }
+
+    private static async Task RunAsync()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "taxi-warm-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var server = await ServicesServer.StartAsync(new ServicesOptions { DataFolder = folder }).ConfigureAwait(false);
+            try
+            {
+                using var http = new HttpClient { BaseAddress = server.Url, Timeout = TimeSpan.FromSeconds(10) };
+                string login = await Post(http, "LoginWithCustomID", "{\"TitleId\":\"TAXI\",\"CustomId\":\"warm-up\",\"CreateAccount\":true}", null).ConfigureAwait(false);
+                string? ticket = TicketOf(login);
+                await Post(http, "GetAccountInfo", "{}", ticket).ConfigureAwait(false);
+                await Post(http, "GetTitleData", "{}", ticket).ConfigureAwait(false);
+                await Post(http, "UpdateUserData", "{\"Data\":{\"warm\":\"1\"}}", ticket).ConfigureAwait(false);
+                await Post(http, "GetUserData", "{\"Keys\":[\"warm\"]}", ticket).ConfigureAwait(false);
+                await Post(http, "UpdatePlayerStatistics", "{\"Statistics\":[{\"StatisticName\":\"warm\",\"Value\":1}]}", ticket).ConfigureAwait(false);
+                await Post(http, "ExecuteCloudScript", "{\"FunctionName\":\"getUTC\"}", ticket).ConfigureAwait(false);
+            }
+            finally
+            {
+                await server.StopAsync().ConfigureAwait(false);
+            }
+        }
+        finally
+        {
+            try
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // A temporary folder left behind is harmless.
+            }
+        }
+    }
+
+    private static async Task<string> Post(HttpClient http, string operation, string json, string? ticket)
+    {
+        using var request = new HttpRequestMessage(HttpMethod.Post, "Client/" + operation) { Content = new StringContent(json, Encoding.UTF8, "application/json") };
+        if (ticket is not null) request.Headers.Add("X-Authorization", ticket);
+        using var reply = await http.SendAsync(request).ConfigureAwait(false);
+        return await reply.Content.ReadAsStringAsync().ConfigureAwait(false);
+    }
+
+    private static string? TicketOf(string login)
+    {
+        try
+        {
+            using var doc = System.Text.Json.JsonDocument.Parse(login);
+            return doc.RootElement.GetProperty("data").GetProperty("SessionTicket").GetString();
+        }
+        catch (Exception e) when (e is System.Text.Json.JsonException or KeyNotFoundException or InvalidOperationException)
+        {
+            return null;
+        }
+    }
+}
