@@ -36,7 +36,7 @@ internal sealed class GivingWay(RoadNews road, Steering steering, Hands hands, W
             return true;
         }
         hands.Press(gas);
-        if (car.ChangeLineLerp || steering.Swiping || car.Speed < car.ChangeLineMinSpeed || roadObjects is null) return true;
+        if (!steering.CanSwipe(car) || roadObjects is null) return true;
         int lane = lanes.CurrentLine;
         int best = RoadAhead.ClearestNeighbour(roadObjects, lanes, car.Z, 0f);
         if (best < 0) return true;

@@ -12,11 +12,16 @@ internal sealed class Steering(Screen screen, Hands hands, Report report)
 {
     private int _laneBefore;
 
-    /// <summary>A swipe is under the finger.</summary>
-    public bool Swiping => hands.Swiping;
+    /// <summary>The lane finger is busy: a swipe is under it, or it has only just lifted.</summary>
+    public bool Swiping => hands.Swiping || !hands.Free(Hands.LaneFinger);
 
-    /// <summary>Not while a lane change runs or a swipe is under the finger, nor below the speed a lane change needs.</summary>
-    public bool CanSwipe(CarControler car) => !car.ChangeLineLerp && !hands.Swiping && car.Speed >= car.ChangeLineMinSpeed;
+    /// <summary>
+    /// Not while a lane change runs or the finger is on the screen or just off it, nor below the speed a lane change
+    /// needs, nor where the car takes no lane change (in the air, standing for a passenger).
+    /// </summary>
+    public bool CanSwipe(CarControler car) =>
+        !car.ChangeLineLerp && !Swiping && car.Speed >= car.ChangeLineMinSpeed &&
+        car.CurrentCarState is CarState.Idle or CarState.SpeedUp;
 
     /// <summary>A swipe toward the next lane on a side; never into trouble unless this is the way out of it.</summary>
     public void SwipeToward(CarControler car, bool right, bool dodging = false)
@@ -32,7 +37,7 @@ internal sealed class Steering(Screen screen, Hands hands, Report report)
     /// <summary>One swipe toward a lane when the car can change lanes; true when it swiped.</summary>
     public bool Steer(CarControler car, int lane, int wanted)
     {
-        if (lane == wanted || car.ChangeLineLerp || hands.Swiping || car.Speed < car.ChangeLineMinSpeed) return false;
+        if (lane == wanted || !CanSwipe(car)) return false;
         SwipeToward(car, wanted > lane);
         return hands.SwipedThisFrame;
     }

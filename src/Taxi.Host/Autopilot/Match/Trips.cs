@@ -100,7 +100,7 @@ internal sealed class Trips(Screen screen, Steering steering, Pedals pedals, Han
             if (car.Speed < car.ChangeLineMinSpeed) hands.Press(gas);
         }
         else hands.Press(brake);
-        if (!car.ChangeLineLerp && !steering.Swiping) steering.SwipeToward(car, lane > lanes.CurrentLine);
+        if (steering.CanSwipe(car)) steering.SwipeToward(car, lane > lanes.CurrentLine);
     }
 
     private bool PullUp(CarControler car, Button gas, Button brake, Button hand)
@@ -122,7 +122,7 @@ internal sealed class Trips(Screen screen, Steering steering, Pedals pedals, Han
         hands.Press(gas);
         var lanes = car.MyLineController!;
         int lane = _target.CurrentLineNumber;
-        if (lanes.CurrentLine != lane && !car.ChangeLineLerp && !steering.Swiping && car.Speed >= car.ChangeLineMinSpeed)
+        if (lanes.CurrentLine != lane && steering.CanSwipe(car))
             steering.SwipeToward(car, lane > lanes.CurrentLine);
         return true;
     }
