@@ -93,6 +93,7 @@ internal sealed class Chooser(Habits h)
         h.QuestPages.BeginMatch();
         h.SecondChance.BeginMatch();
         h.Cruising.BeginMatch();
+        h.GivingWay.BeginMatch();
         h.Steering.BeginMatch();
         h.Trips.BeginMatch();
         h.Holidays.BeginMatch();
