@@ -110,7 +110,7 @@ internal sealed class Habits
         Cruising = new Cruising(screen, Steering, hands, report);
         EngineStart = new EngineStart(Cruising, hands, Waiting, report);
         OnFoot = new ParcelOnFoot(screen, Pedals, hands, report);
-        Trips = new Trips(screen, Steering, Pedals, hands, Waiting, report, Tally, OnFoot, Cruising);
+        Trips = new Trips(screen, Steering, Pedals, hands, Waiting, report, Tally, OnFoot, Cruising, RoadNews);
         Tutorial = new DrivingTutorial(Steering, hands, Waiting, report);
         Dodging = new Dodging(WindDown, Steering, hands, report);
         Carelessness = new Carelessness(WindDown, Steering, hands, Trips);
