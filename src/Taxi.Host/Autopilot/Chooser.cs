@@ -162,7 +162,7 @@ internal sealed class Chooser(Habits h)
     }
 
     // The first page: the looks of the first return, the side game of a side-game sitting, the sitting's end, then
-    // between matches the holiday offer, the quests, the store, the repairs, the phone and a side game before start.
+    // between matches the holiday offer, the quests, the store, a side game, the repairs and the phone before start.
     private void OnFirstPage()
     {
         h.MainMenu.OnFirstPage();
@@ -183,7 +183,8 @@ internal sealed class Chooser(Habits h)
             h.Report.Say("first page: the sitting is over");
             return;
         }
-        if (h.Holidays.VisitOffer() || h.QuestPages.Visit() || h.Store.Visit() || h.Repairs.Visit() || h.Phone.Use() || h.SideGames.BetweenMatches()) return;
+        // The side game comes before the repairs, which drive out from the car page.
+        if (h.Holidays.VisitOffer() || h.QuestPages.Visit() || h.Store.Visit() || h.SideGames.BetweenMatches() || h.Repairs.Visit() || h.Phone.Use()) return;
         h.MainMenu.Start();
     }
 
@@ -234,7 +235,7 @@ internal sealed class Chooser(Habits h)
     {
         h.Steering.FollowThrough(car);
         if (car.CurrentCarState is CarState.Crash or CarState.Wasted) return;
-        if (h.WindDown.Check() || h.Dodging.Dodge(car, gas: null)) return;
+        if (h.SideGameVisit.Enough() || h.Dodging.Dodge(car, gas: null)) return;
         h.Cruising.WeaveOnly(car);
     }
 

@@ -65,6 +65,7 @@ internal sealed class Habits
     public readonly SittingSummary Summary;
 
     // Side games and practice.
+    public readonly SideGameVisit SideGameVisit;
     public readonly SideGames SideGames;
     public readonly Practice Practice;
 
@@ -122,9 +123,10 @@ internal sealed class Habits
         GameOver = new GameOverPage(sitting, screen, hands, report, Tally);
         Summary = new SittingSummary(sitting, screen, report, Tally);
 
-        SideGames = new SideGames(sitting, WindDown, screen, hands, report,
-            new ParkingGame(sitting, WindDown, screen, hands, report, Reactions),
-            new TopDownGame(sitting, WindDown, screen, hands, report, Reactions));
+        SideGameVisit = new SideGameVisit(sitting, WindDown, screen, report);
+        SideGames = new SideGames(sitting, WindDown, screen, hands, report, SideGameVisit,
+            new ParkingGame(SideGameVisit, screen, hands, report, Reactions),
+            new TopDownGame(SideGameVisit, screen, hands, report, Reactions));
         Practice = new Practice(sitting, hands, report, new FlatTirePractice(hands, report), new SwipeLanesPractice(screen, hands, report));
     }
 }
