@@ -23,11 +23,14 @@ internal sealed class Steering(Screen screen, Hands hands, Report report)
         !car.ChangeLineLerp && !Swiping && car.Speed >= car.ChangeLineMinSpeed &&
         car.CurrentCarState is CarState.Idle or CarState.SpeedUp;
 
-    /// <summary>A swipe toward the next lane on a side; never into trouble unless this is the way out of it.</summary>
+    /// <summary>
+    /// A swipe toward the next lane on a side, after a look at that lane: never into trouble unless this is the way
+    /// out of it (a dodge has chosen its lane).
+    /// </summary>
     public void SwipeToward(CarControler car, bool right, bool dodging = false)
     {
         if (!dodging && EnvironmentAdmin.Instance is { } road &&
-            RoadAhead.ClearAhead(road, car.MyLineController!.CurrentLine + (right ? 1 : -1), car.Z - 6f) < RoadAhead.SafeGap + car.Speed * 1.5f)
+            !RoadAhead.Open(road, car, car.MyLineController!.CurrentLine + (right ? 1 : -1), RoadAhead.SafeGap + car.Speed * 1.5f))
             return;
         float w = screen.Width, h = screen.Height;
         if (!hands.Swipe(new Vector2(w / 2, h / 3), new Vector2(w / 2 + (right ? w / 3 : -w / 3), h / 3))) return;
