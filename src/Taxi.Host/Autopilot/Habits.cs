@@ -54,6 +54,7 @@ internal sealed class Habits
     public readonly ParcelOnFoot OnFoot;
     public readonly Trips Trips;
     public readonly DrivingTutorial Tutorial;
+    public readonly NearMisses NearMisses;
     public readonly Dodging Dodging;
     public readonly Carelessness Carelessness;
     public readonly EggHunt EggHunt;
@@ -113,6 +114,7 @@ internal sealed class Habits
         OnFoot = new ParcelOnFoot(screen, Pedals, hands, report);
         Trips = new Trips(screen, Steering, Pedals, hands, Waiting, report, Tally, OnFoot, Cruising, RoadNews);
         Tutorial = new DrivingTutorial(Steering, hands, Waiting, report);
+        NearMisses = new NearMisses(WindDown, QuestNews, Steering, hands, report);
         Dodging = new Dodging(WindDown, Steering, hands, report);
         Carelessness = new Carelessness(WindDown, Steering, hands, Trips);
         EggHunt = new EggHunt(Steering, Dodging, report);
