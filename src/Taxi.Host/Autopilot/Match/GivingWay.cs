@@ -36,7 +36,8 @@ internal sealed class GivingWay(RoadNews road, Steering steering, Hands hands, W
         Brake(false, gas, brake);
         if (!steering.CanSwipe(car) || roadObjects is null) return true;
         int lane = lanes.CurrentLine;
-        int best = RoadAhead.OpenNeighbour(roadObjects, car, 0f);
+        // Out of its way even into a lane with little room, braking there.
+        int best = RoadAhead.OpenNeighbour(roadObjects, car, 0f, least: RoadAhead.SwerveRoom(car));
         if (best < 0) return true;
         report.Say(string.Create(CultureInfo.InvariantCulture, $"gives way to the ambulance {behind:0} m behind"));
         steering.SwipeToward(car, best > lane, dodging: true);

@@ -13,7 +13,7 @@ namespace Taxi.Host;
 /// Chasing the near-miss quest, safely: while one is on the quest list, a traffic car ahead in the lane with a clear
 /// road before it is closed up on at a little more than its own speed and passed at the last moment, a swipe out of
 /// its lane within the 5 m a near miss needs, into a lane beside with room; never with a police car by the road (a
-/// near miss alarms it), a crossroad ahead or a passenger asking to get out.
+/// near miss alarms it), a crossroad ahead, a passenger asking to get out or one waiting for a free seat.
 /// </summary>
 internal sealed class NearMisses(WindDown windDown, QuestNews quests, Steering steering, Hands hands, Report report)
 {
@@ -83,6 +83,8 @@ internal sealed class NearMisses(WindDown windDown, QuestNews quests, Steering s
     private ObstacleCar? Target(CarControler car)
     {
         if (!quests.NearMissWanted || windDown.Check() || car.WantExitPassengers.Count > 0 || !steering.CanSwipe(car)) return null;
+        // A fare comes first: a passenger waiting ahead for a free seat is the trip's.
+        if (car.MyPassengers.Count < car.PassengerAvailbeNumber && RoadAhead.NearestWaiting(car) is not null) return null;
         if (EnvironmentAdmin.Instance is not { } road || car.MyLineController is not { } lanes) return null;
         int lane = lanes.CurrentLine;
         float ahead = RoadAhead.ClearAhead(road, lane, car.Z);

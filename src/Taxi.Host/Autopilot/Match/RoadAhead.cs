@@ -52,41 +52,71 @@ internal static class RoadAhead
     }
 
     /// <summary>The room a lane change needs in the lane it goes to: the way covered while it runs and a moment more, and a car's length.</summary>
-    public static float ChangeRoom(CarControler car) => car.Speed * ((car.Speed <= car.RangeLevelSpeed ? 0.3f : 0.2f) + 0.3f) + 8f;
+    public static float ChangeRoom(CarControler car) => car.Speed * (ChangeSeconds(car) + 0.3f) + 8f;
+
+    /// <summary>The least room of a swerve out of harm's way, braking after it: the way covered while it runs, and a car's length.</summary>
+    public static float SwerveRoom(CarControler car) => car.Speed * ChangeSeconds(car) + 6f;
+
+    private static float ChangeSeconds(CarControler car) => car.Speed <= car.RangeLevelSpeed ? 0.3f : 0.2f;
 
     /// <summary>
-    /// A lane a player would change into, having looked at it: clear for `room` metres from beside the car on, and no
-    /// ambulance coming up close behind in it.
+    /// A lane a player would change into, having looked at it: clear for `room` metres from beside the car on, and
+    /// nothing coming up fast behind in it.
     /// </summary>
     public static bool Open(EnvironmentAdmin road, CarControler car, int lane, float room)
     {
         if (car.MyLineController is not { } lanes || lane < 0 || lane >= lanes.Count) return false;
-        return ClearAhead(road, lane, car.Z, Beside) >= room && !AmbulanceBehind(road, lanes, lane, car.Z);
+        return RoomBeside(road, lanes, lane, car.Z) >= room && !ComingUp(road, lanes, lane, car);
     }
 
     /// <summary>
-    /// The lane beside the car's with the most room, more than `than` and enough for the change itself, that is not
-    /// `except`; -1 when none is.
+    /// The lane beside the car's with the most room, more than `than` and at least `least` (by default the room of a
+    /// lane change, <see cref="ChangeRoom"/>), that is not `except`; -1 when none is.
     /// </summary>
-    public static int OpenNeighbour(EnvironmentAdmin road, CarControler car, float than, int except = -1)
+    public static int OpenNeighbour(EnvironmentAdmin road, CarControler car, float than, int except = -1, float? least = null)
     {
         if (car.MyLineController is not { } lanes) return -1;
-        than = MathF.Max(than, ChangeRoom(car) - 0.01f);
+        than = MathF.Max(than, (least ?? ChangeRoom(car)) - 0.01f);
         int best = -1;
         for (int side = -1; side <= 1; side += 2)
         {
             int l = lanes.CurrentLine + side;
-            if (l < 0 || l >= lanes.Count || l == except || AmbulanceBehind(road, lanes, l, car.Z)) continue;
-            float room = ClearAhead(road, l, car.Z, Beside);
+            if (l < 0 || l >= lanes.Count || l == except || ComingUp(road, lanes, l, car)) continue;
+            float room = RoomBeside(road, lanes, l, car.Z);
             if (room > than) (best, than) = (l, room);
         }
         return best;
     }
 
-    // Within its detection distance an ambulance keeps its lane, and runs into a car that pulls in ahead of it.
-    private static bool AmbulanceBehind(EnvironmentAdmin road, LineManager lanes, int lane, float z) =>
-        road.AmbulnaceActived is Ambulance { CurrentState: ObstacleCarState.Normal } a && a.PositionZ < z &&
-        z - a.PositionZ < a.DistanceDetect + 10f && MathF.Abs(a.transform.Position.X - lanes.X(lane)) < Touching;
+    // The room of a lane beside, from beside the car on; a jump ramp's wall stands in it too, which only a car that
+    // takes the ramp from its lane flies over.
+    private static float RoomBeside(EnvironmentAdmin road, LineManager lanes, int lane, float z)
+    {
+        float room = ClearAhead(road, lane, z, Beside);
+        foreach (var o in road.ActiveEnvironments)
+        {
+            if (o is not JumpRoad { Active: true, MyBaricade: { } wall } || MathF.Abs(o.transform.Position.X - lanes.X(lane)) >= Touching) continue;
+            float d = wall.transform.Position.Z - z;
+            if (d > -Beside) room = MathF.Min(room, MathF.Max(d, 0f));
+        }
+        return room;
+    }
+
+    // In the mirror: something in the lane behind the car that would run into it within two seconds of pulling in
+    // (a traffic car in a hurry), or an ambulance within its detection distance, which keeps its lane.
+    private static bool ComingUp(EnvironmentAdmin road, LineManager lanes, int lane, CarControler car)
+    {
+        foreach (var o in road.ActiveEnvironments)
+        {
+            if (!o.Active || !o.IsStopple) continue;
+            float behind = car.Z - o.PositionZ;
+            if (behind < Beside || behind > 60f || MathF.Abs(o.transform.Position.X - lanes.X(lane)) >= Touching) continue;
+            if (o is Ambulance { CurrentState: ObstacleCarState.Normal } a && behind < a.DistanceDetect + 10f) return true;
+            float closing = (o is ObstacleCar c ? c.Speed : 0f) - car.Speed;
+            if (closing > 0f && behind - 4.5f < 2f * closing) return true;
+        }
+        return false;
+    }
 
     // A thing is in the lanes its body covers; a walking pedestrian also in those it walks into before the car is there.
     private static bool In(EnvironmentObject o, int lane, LineManager? lanes, float ahead, float speed)
