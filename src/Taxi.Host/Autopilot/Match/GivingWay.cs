@@ -3,12 +3,16 @@ using System.Globalization;
 using Taxi.Engine.UI;
 using Taxi.Game.Match.Car;
 using Taxi.Game.Road.Generator;
+using Taxi.Game.Road.Passengers;
 using Taxi.Game.Road.Rules;
 using Taxi.Game.Road.Traffic;
 
 namespace Taxi.Host;
 
-/// <summary>An ambulance close behind: out of its lane, and no swerving back into it until it has passed.</summary>
+/// <summary>
+/// An ambulance close behind: out of its lane, and no swerving back into it until it has passed; out of its lane, a
+/// passenger waiting right there may get in while it goes by.
+/// </summary>
 internal sealed class GivingWay(RoadNews road, Steering steering, Hands hands, Waiting waiting, Report report)
 {
     // The brake this habit pressed, let go of once it no longer decides.
@@ -17,16 +21,14 @@ internal sealed class GivingWay(RoadNews road, Steering steering, Hands hands, W
     /// <summary>True while the ambulance decides what the taxi does this frame.</summary>
     public bool GiveWay(CarControler car, Button gas, Button brake)
     {
-        if (!Decides(car, out var a, out var lanes))
-        {
-            if (_braking) hands.Release(brake);
-            _braking = false;
-            return false;
-        }
+        if (!Decides(car, out var a, out var lanes)) return LetGo(brake);
         float behind = car.Z - a.PositionZ;
         var roadObjects = EnvironmentAdmin.Instance;
         if (a.CurrentLineNumber != lanes.CurrentLine)
         {
+            // A passenger right here is taken on: the ambulance keeps its own lane and goes by while it gets in.
+            if (car.DetectPassenger is { CurrentPassenger: StatePassenger.ReadyForEntering } && car.MyPassengers.Count < car.PassengerAvailbeNumber)
+                return LetGo(brake);
             // Out of its way: hold the lane, slowing for what stands ahead rather than swerving back.
             bool blocked = roadObjects is not null && RoadAhead.ClearAhead(roadObjects, lanes.CurrentLine, car.Z) < RoadAhead.SafeGap + car.Speed;
             Brake(blocked, gas, brake);
@@ -57,6 +59,13 @@ internal sealed class GivingWay(RoadNews road, Steering steering, Hands hands, W
             return false;
         float behind = car.Z - ambulance.PositionZ;
         return behind >= -3f && behind <= ambulance.DistanceDetect - 1f;
+    }
+
+    private bool LetGo(Button brake)
+    {
+        if (_braking) hands.Release(brake);
+        _braking = false;
+        return false;
     }
 
     private void Brake(bool on, Button gas, Button brake)

@@ -84,7 +84,7 @@ internal sealed class NearMisses(WindDown windDown, QuestNews quests, Steering s
     {
         if (!quests.NearMissWanted || windDown.Check() || car.WantExitPassengers.Count > 0 || !steering.CanSwipe(car)) return null;
         // A fare comes first: a passenger waiting ahead for a free seat is the trip's.
-        if (car.MyPassengers.Count < car.PassengerAvailbeNumber && RoadAhead.NearestWaiting(car) is not null) return null;
+        if (car.MyPassengers.Count < car.PassengerAvailbeNumber && (car.DetectPassenger is not null || RoadAhead.NearestWaiting(car) is not null)) return null;
         if (EnvironmentAdmin.Instance is not { } road || car.MyLineController is not { } lanes) return null;
         int lane = lanes.CurrentLine;
         float ahead = RoadAhead.ClearAhead(road, lane, car.Z);
