@@ -38,4 +38,57 @@ public sealed class DodgingTests
         Assert.Equal(clear, m.Core.MyLineManager.CurrentLine);
         Assert.Equal($"-- dodges: something 25 m ahead in lane {lane}\n-- swipe: lane {lane} to {clear}\n", said.ToString().Replace("\r", ""));
     }
+
+    // Lane 1 with a car 25 m ahead; in the lanes beside, things at metres from the car ("lane:metres", a third number
+    // a traffic car's speed). A lane is changed into only once it has been looked at, ahead and in the mirror: not one
+    // whose nearest thing is nearer than the car ahead, nor one with a car in a hurry coming up in it.
+    [Theory]
+    [InlineData(new[] { "0:10" }, 2)]
+    [InlineData(new[] { "0:21", "2:22" }, -1)]
+    [InlineData(new[] { "0:40", "2:-9:40" }, 0)]
+    [InlineData(new[] { "0:-30:40", "2:3" }, -1)]
+    public void A_dodge_goes_only_into_a_lane_that_has_room_for_the_change_and_nothing_coming_up_fast_behind(string[] beside, int dodgesTo)
+    {
+        var m = new MatchRig();
+        var said = new StringWriter();
+        var habits = new Habits(new Report(said, () => "--"));
+        habits.Screen.Bind(m.Host.Engine);
+        habits.Hands.Bind(m.Host.Engine);
+        while (m.Core.MyLineManager!.CurrentLine != 1)
+        {
+            m.DriveAt(10);
+            m.Swipe(m.Core.MyLineManager.CurrentLine < 1 ? 400 : -400);
+            m.StepUntil(() => !m.Car.ChangeLineLerp);
+        }
+        m.DriveAt(14);
+        var scene = m.Road.gameObject.Scene!;
+        void Put(EnvironmentObject o, int lane, float dz)
+        {
+            o.Activate(lane, m.Car.Z + dz, m.Road.MyLineManager!);
+            m.Road.ActiveEnvironments.Add(o);
+        }
+        Put(scene.CreateObject("Traffic car", active: false).AddComponent(new ObstacleCar { Type = ObstacleType.Car, Field = ObstacleField.Stopple }), 1, 25);
+        foreach (var thing in beside)
+        {
+            var f = thing.Split(':').Select(v => float.Parse(v, System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+            if (f.Length == 3)
+            {
+                var car = scene.CreateObject("Traffic car", active: false).AddComponent(new ObstacleCar { Type = ObstacleType.Car, Field = ObstacleField.Stopple });
+                Put(car, (int)f[0], f[1]);
+                car.Speed = f[2];
+            }
+            else Put(scene.CreateObject("Barricade", active: false).AddComponent(new Obstacle { Type = ObstacleType.Barricade, Field = ObstacleField.Stopple }), (int)f[0], f[1]);
+        }
+
+        bool swiped = false;
+        for (int frame = 0; frame < 3 && !swiped; frame++, m.Step()) swiped = habits.Dodging.Dodge(m.Car, m.Gas);
+        Assert.Equal(dodgesTo >= 0, swiped);
+        if (!swiped) return;
+        m.StepUntil(() =>
+        {
+            habits.Steering.FollowThrough(m.Car);
+            return m.Core.MyLineManager.CurrentLine != 1 && !habits.Steering.Swiping;
+        }, 120, "the dodge");
+        Assert.Equal(dodgesTo, m.Core.MyLineManager.CurrentLine);
+    }
 }
