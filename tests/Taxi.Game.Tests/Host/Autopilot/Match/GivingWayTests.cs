@@ -1,10 +1,7 @@
 using Taxi.Game.Foundation.Storage;
 using Taxi.Game.Match.Tutorial;
-using Taxi.Game.Road.Objects;
 using Taxi.Game.Road.Rules;
-using Taxi.Game.Tests.Match;
 using Taxi.Game.Tests.Road;
-using Taxi.Host;
 
 namespace Taxi.Game.Tests.Host;
 
@@ -13,16 +10,12 @@ public sealed class GivingWayTests
     [Fact]
     public void The_brake_held_for_a_blocked_lane_beside_the_ambulance_is_let_go_of_once_it_has_passed()
     {
-        var m = new MatchRig(beforeMatch: _ => PlayerData.SetInt("EOI-" + ShowInformationThings.EOIType.Ambulance, 1));
-        var habits = new Habits(new Report(new StringWriter(), () => "--"));
-        habits.Screen.Bind(m.Host.Engine);
-        habits.Hands.Bind(m.Host.Engine);
+        var rig = new HabitRig(_ => PlayerData.SetInt("EOI-" + ShowInformationThings.EOIType.Ambulance, 1));
+        var (m, habits) = (rig.Match, rig.Habits);
         m.DriveAt(10);
         int lane = m.Core.MyLineManager!.CurrentLine;
-        var barricade = m.Road.gameObject.Scene!.CreateObject("Barricade", active: false).AddComponent(new Obstacle { Type = ObstacleType.Barricade, Field = ObstacleField.Stopple });
-        barricade.Activate(lane, m.Car.Z + 14, m.Road.MyLineManager!);
-        m.Road.ActiveEnvironments.Add(barricade);
         // Out of the ambulance's lane already, with a barricade close ahead: the habit brakes and waits for it to pass.
+        rig.Put(car: false, lane, 14);
         var ambulance = m.Lay<Ambulance>(r => r.AmbulanceDetail, lane + 1, m.Car.Z - 15);
         m.Road.AmbulnaceActived = ambulance;
         m.Road.AmblanceActive = true;
@@ -32,7 +25,7 @@ public sealed class GivingWayTests
             habits.RoadNews.Watch(m.Core, m.Car);
             return habits.GivingWay.GiveWay(m.Car, m.Gas, m.Brake);
         }
-        m.StepUntil(() => Habit() && m.Brake.IsPressed, 60, "braking for the car ahead");
+        m.StepUntil(() => Habit() && m.Brake.IsPressed, 60, "braking for the barricade ahead");
         m.StepUntil(() => !Habit(), 600, "the ambulance passes");
         Assert.True(ambulance.Avoided);
         Assert.False(m.Brake.IsPressed);
