@@ -17,11 +17,9 @@ namespace Taxi.Host;
 /// </summary>
 internal sealed class NearMisses(WindDown windDown, QuestNews quests, Steering steering, Hands hands, Report report)
 {
-    /// <summary>Centre to centre, the gap a near miss is judged on.</summary>
-    public const float NearMissGap = 5f;
-
-    // Where the swipe goes down, and the closing speed wanted there (the change that follows still closes in a little).
-    private const float SwipeGap = 4.85f, Closing = 0.6f;
+    // Centre to centre, the gap a near miss is judged on; the swipe goes down a little inside it (the game reads it a
+    // few frames later), at a crawl (the change that follows still closes in a little).
+    private const float NearMissGap = 5f, SwipeGap = NearMissGap - 0.15f, Closing = 0.6f;
     private const float LookAhead = 60f;
 
     private ObstacleCar? _announced;
