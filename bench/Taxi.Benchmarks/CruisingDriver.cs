@@ -81,7 +81,7 @@ public sealed class CruisingDriver
         int lane = lanes.CurrentLine;
         float ahead = RoadAhead.ClearAhead(road, lane, car.Z);
         if (ahead > look) return;
-        int best = RoadAhead.ClearestNeighbour(road, lanes, car.Z, ahead);
+        int best = RoadAhead.OpenNeighbour(road, car, ahead);
         if (best < 0) return;
         float w = engine.Device.ScreenWidth, h = engine.Device.ScreenHeight;
         engine.Input.BeginTouch(Finger, new Vector2(w / 2, h / 3));
