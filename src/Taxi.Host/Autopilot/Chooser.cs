@@ -95,6 +95,7 @@ internal sealed class Chooser(Habits h)
         h.QuestPages.BeginMatch();
         h.SecondChance.BeginMatch();
         h.Cruising.BeginMatch();
+        h.GivingWay.BeginMatch();
         h.Steering.BeginMatch();
         h.Trips.BeginMatch();
         h.Holidays.BeginMatch();
@@ -165,8 +166,8 @@ internal sealed class Chooser(Habits h)
     }
 
     // The first page: read first; then the looks of the first return, the side game of a side-game sitting, the
-    // sitting's end, then between matches the holiday offer, the quests, the store, the repairs, the phone and a side
-    // game before start.
+    // sitting's end, then between matches the holiday offer, the quests, the store, a side game, the repairs and the
+    // phone before start.
     private void OnFirstPage(MenuScene menu)
     {
         h.MainMenu.OnFirstPage();
@@ -187,7 +188,8 @@ internal sealed class Chooser(Habits h)
             h.Report.Say("first page: the sitting is over");
             return;
         }
-        if (h.Holidays.VisitOffer() || h.QuestPages.Visit() || h.Store.Visit() || h.Repairs.Visit() || h.Phone.Use() || h.SideGames.BetweenMatches()) return;
+        // The side game comes before the repairs, which drive out from the car page.
+        if (h.Holidays.VisitOffer() || h.QuestPages.Visit() || h.Store.Visit() || h.SideGames.BetweenMatches() || h.Repairs.Visit() || h.Phone.Use()) return;
         h.MainMenu.Start();
     }
 
@@ -214,6 +216,7 @@ internal sealed class Chooser(Habits h)
             || h.Police.Work(core, car, gas, brake)
             || h.Delivery.Work(core, car, gas, brake)
             || h.EggHunt.Catch(car, gas)
+            || h.NearMisses.Pass(car, gas, brake)
             || h.Dodging.Dodge(car, gas)
             || (!careless && h.RoadPolice.Flee(core, car, gas, brake, hand))
             || (!careless && h.RoadRules.Keep(core, car, gas, brake, careless: false))
@@ -240,7 +243,7 @@ internal sealed class Chooser(Habits h)
     {
         h.Steering.FollowThrough(car);
         if (car.CurrentCarState is CarState.Crash or CarState.Wasted) return;
-        if (h.WindDown.Check() || h.Dodging.Dodge(car, gas: null)) return;
+        if (h.SideGameVisit.Enough() || h.Dodging.Dodge(car, gas: null)) return;
         h.Cruising.WeaveOnly(car);
     }
 

@@ -56,6 +56,7 @@ internal sealed class Habits
     public readonly ParcelOnFoot OnFoot;
     public readonly Trips Trips;
     public readonly DrivingTutorial Tutorial;
+    public readonly NearMisses NearMisses;
     public readonly Dodging Dodging;
     public readonly Carelessness Carelessness;
     public readonly EggHunt EggHunt;
@@ -67,6 +68,7 @@ internal sealed class Habits
     public readonly SittingSummary Summary;
 
     // Side games and practice.
+    public readonly SideGameVisit SideGameVisit;
     public readonly SideGames SideGames;
     public readonly Practice Practice;
 
@@ -114,8 +116,9 @@ internal sealed class Habits
         Cruising = new Cruising(screen, Steering, hands, report);
         EngineStart = new EngineStart(Cruising, hands, Waiting, report);
         OnFoot = new ParcelOnFoot(screen, Pedals, hands, report);
-        Trips = new Trips(screen, Steering, Pedals, hands, Waiting, report, Tally, OnFoot, Cruising);
+        Trips = new Trips(screen, Steering, Pedals, hands, Waiting, report, Tally, OnFoot, Cruising, RoadNews);
         Tutorial = new DrivingTutorial(Steering, hands, Waiting, report);
+        NearMisses = new NearMisses(WindDown, QuestNews, Steering, hands, report);
         Dodging = new Dodging(WindDown, Steering, hands, report);
         Carelessness = new Carelessness(WindDown, Steering, hands, Trips);
         EggHunt = new EggHunt(Steering, Dodging, report);
@@ -125,9 +128,10 @@ internal sealed class Habits
         SecondChance = new SecondChance(screen, hands, report, Adverts);
         GameOver = new GameOverPage(sitting, screen, hands, report, Tally, Police, Delivery);
 
-        SideGames = new SideGames(sitting, WindDown, screen, hands, report,
-            new ParkingGame(sitting, WindDown, screen, hands, report, Reactions),
-            new TopDownGame(sitting, WindDown, screen, hands, report, Reactions));
+        SideGameVisit = new SideGameVisit(sitting, WindDown, screen, report);
+        SideGames = new SideGames(sitting, WindDown, screen, hands, report, SideGameVisit,
+            new ParkingGame(SideGameVisit, screen, hands, report, Reactions),
+            new TopDownGame(SideGameVisit, screen, hands, report, Reactions));
         Practice = new Practice(sitting, hands, report, new FlatTirePractice(hands, report), new SwipeLanesPractice(screen, hands, report));
         Summary = new SittingSummary(sitting, screen, report, Tally, GameOver, Police, Delivery, RoadNews, SideGames, Practice);
     }

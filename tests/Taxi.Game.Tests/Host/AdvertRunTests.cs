@@ -20,7 +20,7 @@ public sealed partial class AdvertRunTests : IDisposable
     [Fact]
     public void A_run_watches_a_video_for_a_second_chance_prints_each_result_and_repeats_with_its_seed()
     {
-        string first = Play("a", 2, 10f);
+        string first = Play("a", 1, 10f);
         Assert.Contains("continue page: watches a video for a second chance", first, StringComparison.Ordinal);
         Assert.Contains("first page: taps the advert banner", first, StringComparison.Ordinal);
         var summary = Adverts().Match(first);
@@ -28,7 +28,7 @@ public sealed partial class AdvertRunTests : IDisposable
         int rewarded = Regex.Count(first, "video result: SuccesfullWatchForTryAgin");
         Assert.Equal(rewarded, int.Parse(summary.Groups["rewarded"].Value, System.Globalization.CultureInfo.InvariantCulture));
         Assert.Equal(Regex.Count(first, "continue page: watches a video"), int.Parse(summary.Groups["asked"].Value, System.Globalization.CultureInfo.InvariantCulture));
-        Assert.Equal(first, Play("b", 2, 10f));
+        Assert.Equal(first, Play("b", 1, 10f));
     }
 
     [GeneratedRegex(@" adverts: [0-9]+ shown, (?<asked>[0-9]+) videos asked for, (?<rewarded>[0-9]+) rewarded, [0-9]+ cancelled, [0-9]+ failed")]

@@ -101,7 +101,7 @@ public sealed partial class AutopilotTests : IDisposable
     {
         Play("twice", 1, 3f);
         // The second run's first match is the second counted one: the automatic tutorial, then a normal match.
-        string second = Play("twice", 3, 5f);
+        string second = Play("twice", 7, 5f);
         var drops = DropOff().Matches(second).Select(m => int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture)).ToList();
         Assert.NotEmpty(drops);
         var summary = Summary().Match(second);

@@ -410,14 +410,14 @@ public sealed class HostTests : IDisposable
         Assert.True(store.GetFloat(GameHost.Key(key), 0) > 0);
     }
 
-    // Each long enough for seed 1 to reach its events and a game-over page within the sitting.
+    // Each long enough for its seed to reach its events and a game-over page within the sitting.
     [Theory]
-    [InlineData(PlayMode.Police, "police", 3f, new[] { " scan result: ", " target locked", " the suspect crashed: score " })]
-    [InlineData(PlayMode.Delivery, "pickup-delivery", 4f, new[] { " loads a box: ", " delivers a box: " })]
-    public void A_version_mode_chooses_its_version_and_plays_its_matches_to_the_game_over_page(PlayMode mode, string version, float minutes, string[] events)
+    [InlineData(PlayMode.Police, "police", 1, 3f, new[] { " scan result: ", " target locked", " the suspect crashed: score " })]
+    [InlineData(PlayMode.Delivery, "pickup-delivery", 3, 4f, new[] { " loads a box: ", " delivers a box: " })]
+    public void A_version_mode_chooses_its_version_and_plays_its_matches_to_the_game_over_page(PlayMode mode, string version, int seed, float minutes, string[] events)
     {
         string data = Path.Combine(_root, mode.ToString());
-        var (code, output, error) = Play(new PlayOptions(data, 1, minutes, false, mode));
+        var (code, output, error) = Play(new PlayOptions(data, seed, minutes, false, mode));
         Assert.Equal(0, code);
         Assert.Empty(error);
         Assert.Contains(" version choice: " + version, output, StringComparison.Ordinal);

@@ -43,7 +43,7 @@ public sealed class OnlineHostTests(OnlineRig online) : IClassFixture<OnlineRig>
         // A new account takes part in the leagues from its second run.
         string data = Path.Combine(_root, "week");
         Assert.Equal(0, Play(new PlayOptions(data, 1, 0.1f, false)).Code);
-        var run = Play(new PlayOptions(data, 1, 26f, false, LeagueEndsIn: 14));
+        var run = Play(new PlayOptions(data, 1, 26f, false, LeagueEndsIn: 17));
         Assert.Equal(0, run.Code);
         string output = run.Out;
         int At(string part)

@@ -27,7 +27,7 @@ internal sealed class Carelessness(WindDown windDown, Steering steering, Hands h
         hands.Release(hand);
         hands.Press(gas);
         trips.StopSettingDown();
-        if (car.ChangeLineLerp || steering.Swiping || car.Speed < car.ChangeLineMinSpeed) return true;
+        if (!steering.CanSwipe(car)) return true;
         int lane = lanes.CurrentLine;
         if (RoadAhead.ClearAhead(road, lane, car.Z) < float.PositiveInfinity) return true;
         int nearest = lane;

@@ -6,7 +6,8 @@ namespace Taxi.Host;
 
 /// <summary>
 /// Keeping out of trouble: a car or obstacle close ahead in the lane makes the autopilot swipe, gas held, to the
-/// neighbouring lane that is clear the farthest; not once the run winds down.
+/// neighbouring lane that is clear the farthest, once it has looked that lane has room for the change; not once the
+/// run winds down.
 /// </summary>
 internal sealed class Dodging(WindDown windDown, Steering steering, Hands hands, Report report)
 {
@@ -23,7 +24,7 @@ internal sealed class Dodging(WindDown windDown, Steering steering, Hands hands,
         int lane = lanes.CurrentLine;
         float ahead = RoadAhead.ClearAhead(road, lane, car.Z);
         if (ahead > look) return false;
-        int best = RoadAhead.ClearestNeighbour(road, lanes, car.Z, MathF.Max(ahead, 10f));
+        int best = RoadAhead.OpenNeighbour(road, car, ahead);
         if (best < 0) return false;
         // Swipes the car does not take are tried again unsaid.
         if (steering.LastSwipeTook || lane != _laneSaid) report.Say($"dodges: something {ahead:0} m ahead in lane {lane}");

@@ -1,46 +1,76 @@
+using System.Diagnostics.CodeAnalysis;
 using Taxi.Engine.UI;
 using Taxi.Game.Match.Car;
 using Taxi.Game.Road.Generator;
+using Taxi.Game.Road.Passengers;
+using Taxi.Game.Road.Rules;
 using Taxi.Game.Road.Traffic;
 
 namespace Taxi.Host;
 
-/// <summary>An ambulance close behind: out of its lane, and no swerving back into it until it has passed.</summary>
+/// <summary>
+/// An ambulance close behind: out of its lane, and no swerving back into it until it has passed; out of its lane, a
+/// passenger waiting right there may get in while it goes by.
+/// </summary>
 internal sealed class GivingWay(RoadNews road, Steering steering, Hands hands, Waiting waiting, Report report)
 {
+    // The brake this habit pressed, let go of once it no longer decides.
+    private bool _braking;
+
     /// <summary>True while the ambulance decides what the taxi does this frame.</summary>
     public bool GiveWay(CarControler car, Button gas, Button brake)
     {
-        if (car.CurrentCarState is not (CarState.Idle or CarState.SpeedUp)) return false;
-        if (road.Ambulance is not { CurrentState: ObstacleCarState.Normal } a || car.MyLineController is not { } lanes) return false;
+        if (!Decides(car, out var a, out var lanes)) return LetGo(brake);
         float behind = car.Z - a.PositionZ;
-        // Farther back it follows the taxi's lane; from its detection distance on it keeps its own, so only then does moving over help.
-        if (behind < -3f || behind > a.DistanceDetect - 1f) return false;
         var roadObjects = EnvironmentAdmin.Instance;
         if (a.CurrentLineNumber != lanes.CurrentLine)
         {
+            // A passenger right here is taken on: the ambulance keeps its own lane and goes by while it gets in.
+            if (car.DetectPassenger is { CurrentPassenger: StatePassenger.ReadyForEntering } && car.MyPassengers.Count < car.PassengerAvailbeNumber)
+                return LetGo(brake);
             // Out of its way: hold the lane, slowing for what stands ahead rather than swerving back.
             bool blocked = roadObjects is not null && RoadAhead.ClearAhead(roadObjects, lanes.CurrentLine, car.Z) < RoadAhead.SafeGap + car.Speed;
-            if (blocked)
-            {
-                hands.Release(gas);
-                hands.Press(brake);
-                waiting.For("giving way to the ambulance");
-            }
-            else
-            {
-                hands.Release(brake);
-                hands.Press(gas);
-            }
+            Brake(blocked, gas, brake);
+            if (blocked) waiting.For("giving way to the ambulance");
             return true;
         }
-        hands.Press(gas);
-        if (car.ChangeLineLerp || steering.Swiping || car.Speed < car.ChangeLineMinSpeed || roadObjects is null) return true;
+        Brake(false, gas, brake);
+        if (!steering.CanSwipe(car) || roadObjects is null) return true;
         int lane = lanes.CurrentLine;
-        int best = RoadAhead.ClearestNeighbour(roadObjects, lanes, car.Z, 0f);
+        // Out of its way even into a lane with little room, braking there.
+        int best = RoadAhead.OpenNeighbour(roadObjects, car, 0f, least: RoadAhead.SwerveRoom(car));
         if (best < 0) return true;
         report.Say($"gives way to the ambulance {behind:0} m behind");
         steering.SwipeToward(car, best > lane, dodging: true);
         return true;
+    }
+
+    /// <summary>A new match: nothing of the last one is held.</summary>
+    public void BeginMatch() => _braking = false;
+
+    // While an ambulance in its normal run is between its detection distance behind the taxi and just past it: farther
+    // back it follows the taxi's lane; from its detection distance on it keeps its own, so only then does moving over help.
+    private bool Decides(CarControler car, [NotNullWhen(true)] out Ambulance? ambulance, [NotNullWhen(true)] out LineManager? lanes)
+    {
+        ambulance = road.Ambulance;
+        lanes = car.MyLineController;
+        if (car.CurrentCarState is not (CarState.Idle or CarState.SpeedUp) || ambulance is not { CurrentState: ObstacleCarState.Normal } || lanes is null)
+            return false;
+        float behind = car.Z - ambulance.PositionZ;
+        return behind >= -3f && behind <= ambulance.DistanceDetect - 1f;
+    }
+
+    private bool LetGo(Button brake)
+    {
+        if (_braking) hands.Release(brake);
+        _braking = false;
+        return false;
+    }
+
+    private void Brake(bool on, Button gas, Button brake)
+    {
+        _braking = on;
+        hands.Hold(gas, !on);
+        hands.Hold(brake, on);
     }
 }

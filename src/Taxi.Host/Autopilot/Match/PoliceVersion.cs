@@ -12,7 +12,8 @@ namespace Taxi.Host;
 /// <summary>
 /// The police version: in its menu the autopilot buys the next car or gun when the wallet allows and chooses it; in
 /// the match it switches the siren on, stops beside each waiting suspect to scan it, chases a guilty one in the lane
-/// beside it, and holds the shoot button while the target is locked until the suspect crashes.
+/// beside it, and holds the shoot button while the target is locked until the suspect crashes. An innocent one it
+/// drives past, its car seen on the road like any other (<see cref="RoadAhead"/>).
 /// </summary>
 internal sealed class PoliceVersion(Sitting sitting, WindDown windDown, Screen screen, Steering steering, Pedals pedals, Hands hands, Waiting waiting, Report report, DialogAnswers dialogs)
 {
@@ -23,13 +24,14 @@ internal sealed class PoliceVersion(Sitting sitting, WindDown windDown, Screen s
     private bool _lockSeen;
     private float _healthSeen = 1f;
     private bool _resultSeen;
+    private bool _innocent;
     private float? _placedAt;
     private Suspects _match, _sitting;
     private float _bestScore;
 
     public void BeginMatch()
     {
-        _sirenOn = _lockSeen = _resultSeen = false;
+        _sirenOn = _lockSeen = _resultSeen = _innocent = false;
         _suspectSeen = null;
         _placedAt = null;
         _healthSeen = 1f;
@@ -132,14 +134,14 @@ internal sealed class PoliceVersion(Sitting sitting, WindDown windDown, Screen s
         switch (suspect.CurrentState)
         {
             case State.Off when !police.IsAnalyesed && dz > -3f:
-                if (KeepClear(car, theirs, dz, gas, brake)) return true;
+                if (KeepClear(car, suspect, dz, gas, brake)) return true;
                 if (dz > 15f && steering.Steer(car, car.MyLineController!.CurrentLine, beside)) return true;
                 if (dz > 15f) return pedals.StopAt(car, gas, brake, dz, "stopping beside a suspect");
                 // Beside lane blocked: this one is passed by.
                 if (car.MyLineController!.CurrentLine != beside) goto default;
                 return pedals.StopAt(car, gas, brake, dz, police.isAnalysing ? "scanning a suspect" : "stopping beside a suspect");
             case State.Escape or State.Locked:
-                if (KeepClear(car, theirs, dz, gas, brake)) return true;
+                if (KeepClear(car, suspect, dz, gas, brake)) return true;
                 hands.Release(brake);
                 // Level with the suspect, not past it: past it the lock is lost.
                 bool ahead = dz < 1f;
@@ -148,39 +150,30 @@ internal sealed class PoliceVersion(Sitting sitting, WindDown windDown, Screen s
                 return true;
             default:
                 // A suspect parked or wrecked ahead is passed in another lane.
-                if (dz > -5f && dz < 40f && KeepClear(car, theirs, dz, gas, brake)) return true;
+                if (dz > -5f && dz < 40f && KeepClear(car, suspect, dz, gas, brake)) return true;
                 hands.Release(brake);
                 return false;
         }
     }
 
-    // Out of the suspect's lane and of an obstacle's, into the suspect's only when it is well clear of the car; boxed
-    // in, it brakes. True when it decided the pedals.
-    private bool KeepClear(CarControler car, int theirs, float dz, Button gas, Button brake)
+    // Out of the suspect's lane and of an obstacle's, into the suspect's only when it is well clear of the car (a
+    // parked one is a dead end ahead), and only into a lane it has looked has room for the change; boxed in, it
+    // brakes. True when it decided the pedals.
+    private bool KeepClear(CarControler car, StolledCar suspect, float dz, Button gas, Button brake)
     {
         var road = EnvironmentAdmin.Instance;
         var lanes = car.MyLineController;
         if (road is null || lanes is null || car.ChangeLineLerp || steering.Swiping) return false;
+        int theirs = suspect.CurrentLine;
         bool nearThem = dz > -6f && dz < 20f;
+        bool keepOut = nearThem || (suspect.CurrentState == State.Off && dz > 0f && dz < 80f);
         int lane = lanes.CurrentLine;
         float look = RoadAhead.SafeGap + car.Speed * 1.5f;
         float here = RoadAhead.ClearAhead(road, lane, car.Z);
         bool inTheirs = lane == theirs && nearThem;
         if (!inTheirs && here > look) return false;
-        int best = -1;
-        float bestClear = inTheirs ? float.NegativeInfinity : here;
-        for (int side = -1; side <= 1; side += 2)
-        {
-            int l = lane + side;
-            if (l < 0 || l >= lanes.Count || (l == theirs && nearThem)) continue;
-            float clear = RoadAhead.ClearAhead(road, l, car.Z - 6f);
-            if (clear > bestClear)
-            {
-                best = l;
-                bestClear = clear;
-            }
-        }
-        if (best >= 0 && car.Speed >= car.ChangeLineMinSpeed)
+        int best = RoadAhead.OpenNeighbour(road, car, inTheirs ? 0f : here, except: keepOut ? theirs : -1);
+        if (best >= 0 && steering.CanSwipe(car))
         {
             steering.SwipeToward(car, best > lane, dodging: true);
             return true;
@@ -219,6 +212,8 @@ internal sealed class PoliceVersion(Sitting sitting, WindDown windDown, Screen s
                 Count(f => f with { GotAway = f.GotAway + 1 });
                 report.Say("the suspect got away");
             }
+            if (_innocent) report.Say("passed the innocent suspect");
+            _innocent = false;
             _placedAt = police.lastPos;
             _suspectSeen = State.Off;
             _healthSeen = 1f;
@@ -226,6 +221,7 @@ internal sealed class PoliceVersion(Sitting sitting, WindDown windDown, Screen s
             report.Say($"suspect {_match.Laid} waits in lane {suspect.CurrentLine} at {police.lastPos:0}");
             return;
         }
+        if (police.IsAnalyesed && suspect.CurrentState == State.Off) _innocent = true;
         if (suspect.CurrentState == _suspectSeen) return;
         var before = _suspectSeen;
         _suspectSeen = suspect.CurrentState;

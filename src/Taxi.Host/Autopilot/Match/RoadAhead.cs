@@ -1,53 +1,163 @@
+using Taxi.Game.Foundation.Boot;
+using Taxi.Game.Match;
 using Taxi.Game.Match.Car;
 using Taxi.Game.Road.Generator;
 using Taxi.Game.Road.Objects;
 using Taxi.Game.Road.Passengers;
+using Taxi.Game.Road.PoliceMode;
+using Taxi.Game.Road.Rules;
+using Taxi.Game.Road.Traffic;
 
 namespace Taxi.Host;
 
-/// <summary>What a driver sees of the road ahead: how far each lane is clear, the next passenger waiting, the next object of a kind.</summary>
+/// <summary>
+/// What a driver sees of the road ahead: how far each lane is clear (a thing is in the lanes its body covers, a
+/// pedestrian also in those it is walking into, the police version's suspect car too), which lane beside can take a
+/// lane change, the next passenger waiting, the next object of a kind.
+/// </summary>
 internal static class RoadAhead
 {
     /// <summary>The gap the autopilot keeps to what stands ahead, before the speed's share.</summary>
     public const float SafeGap = 12f;
 
-    /// <summary>Metres from z to the nearest object ahead in a lane that the car would crash into.</summary>
-    public static float ClearAhead(EnvironmentAdmin road, int lane, float z)
+    /// <summary>Metres behind the car from which what stands in a lane beside it is in the way of a change into it.</summary>
+    public const float Beside = 6f;
+
+    // Centre to centre across the road, how near a car's body and a thing's come before they touch (the widest
+    // obstacles are 2.5 m, a car 1.8 m); a pedestrian is 0.8 m.
+    private const float Touching = 2.2f, TouchingWalker = 1.3f;
+
+    /// <summary>
+    /// Metres from z to the nearest thing in a lane that the car would crash into, counted from `behind` metres back
+    /// (what stands there, beside the car, is at 0).
+    /// </summary>
+    public static float ClearAhead(EnvironmentAdmin road, int lane, float z, float behind = 0f)
     {
+        var lanes = road.MyLineManager;
+        float speed = CarControler.Instance?.Speed ?? 0f;
         float nearest = float.PositiveInfinity;
         foreach (var o in road.ActiveEnvironments)
         {
-            if (!o.Active || !o.IsStopple || LaneOf(road, o) != lane) continue;
+            if (!o.Active || !o.IsStopple) continue;
             float d = o.PositionZ - z;
-            if (d > 0 && d < nearest) nearest = d;
+            if (d <= -behind || d >= nearest) continue;
+            if (In(o, lane, lanes, d, speed)) nearest = d;
         }
-        return nearest;
+        if (Suspect() is { } s && lanes is not null)
+        {
+            float d = s.transform.Position.Z - z;
+            if (d > -behind && d < nearest && MathF.Abs(s.transform.Position.X - lanes.X(lane)) < Touching) nearest = d;
+        }
+        return MathF.Max(nearest, 0f);
     }
 
-    /// <summary>The lane beside the current one that is clear the farthest from z, and farther than `than`; -1 when none is.</summary>
-    public static int ClearestNeighbour(EnvironmentAdmin road, LineManager lanes, float z, float than)
+    /// <summary>The room a lane change needs in the lane it goes to: the way covered while it runs and a moment more, and a car's length.</summary>
+    public static float ChangeRoom(CarControler car) => car.Speed * (ChangeSeconds(car) + 0.3f) + 8f;
+
+    /// <summary>The least room of a swerve out of harm's way, braking after it: the way covered while it runs, and a car's length.</summary>
+    public static float SwerveRoom(CarControler car) => car.Speed * ChangeSeconds(car) + 6f;
+
+    private static float ChangeSeconds(CarControler car) => car.Speed <= car.RangeLevelSpeed ? 0.3f : 0.2f;
+
+    /// <summary>
+    /// A lane a player would change into, having looked at it: clear for `room` metres from beside the car on, and
+    /// nothing coming up fast behind in it.
+    /// </summary>
+    public static bool Open(EnvironmentAdmin road, CarControler car, int lane, float room)
     {
+        if (car.MyLineController is not { } lanes || lane < 0 || lane >= lanes.Count) return false;
+        return RoomBeside(road, lanes, lane, car.Z) >= room && !ComingUp(road, lanes, lane, car);
+    }
+
+    /// <summary>
+    /// The lane beside the car's with the most room, more than `than` and at least `least` (by default the room of a
+    /// lane change, <see cref="ChangeRoom"/>), that is not `except`; -1 when none is.
+    /// </summary>
+    public static int OpenNeighbour(EnvironmentAdmin road, CarControler car, float than, int except = -1, float? least = null)
+    {
+        if (car.MyLineController is not { } lanes) return -1;
+        than = MathF.Max(than, (least ?? ChangeRoom(car)) - 0.01f);
         int best = -1;
         for (int side = -1; side <= 1; side += 2)
         {
             int l = lanes.CurrentLine + side;
-            if (l < 0 || l >= lanes.Count) continue;
-            // A lane is only as clear as what stands beside the car in it.
-            float clear = ClearAhead(road, l, z - 6f);
-            if (clear > than) (best, than) = (l, clear);
+            if (l < 0 || l >= lanes.Count || l == except || ComingUp(road, lanes, l, car)) continue;
+            float room = RoomBeside(road, lanes, l, car.Z);
+            if (room > than) (best, than) = (l, room);
         }
         return best;
     }
 
-    // A pedestrian walks across the road: it stands in the lane it is in, not the one it was placed in.
-    private static int LaneOf(EnvironmentAdmin road, EnvironmentObject o)
+    // The room of a lane beside, from beside the car on; a jump ramp's wall stands in it too, which only a car that
+    // takes the ramp from its lane flies over.
+    private static float RoomBeside(EnvironmentAdmin road, LineManager lanes, int lane, float z)
     {
-        if (o is not Taxi.Game.Road.Traffic.Passer || road.MyLineManager is not { Count: > 0 } lanes) return o.CurrentLineNumber;
-        float x = o.transform.Position.X;
-        int best = 0;
-        for (int l = 1; l < lanes.Count; l++)
-            if (MathF.Abs(lanes.X(l) - x) < MathF.Abs(lanes.X(best) - x)) best = l;
-        return best;
+        float room = ClearAhead(road, lane, z, Beside);
+        foreach (var o in road.ActiveEnvironments)
+        {
+            if (o is not JumpRoad { Active: true, MyBaricade: { } wall } || MathF.Abs(o.transform.Position.X - lanes.X(lane)) >= Touching) continue;
+            float d = wall.transform.Position.Z - z;
+            if (d > -Beside) room = MathF.Min(room, MathF.Max(d, 0f));
+        }
+        return room;
+    }
+
+    // In the mirror: something in the lane behind the car that would run into it within two seconds of pulling in
+    // (a traffic car in a hurry), or an ambulance within its detection distance, which keeps its lane.
+    private static bool ComingUp(EnvironmentAdmin road, LineManager lanes, int lane, CarControler car)
+    {
+        foreach (var o in road.ActiveEnvironments)
+        {
+            if (!o.Active || !o.IsStopple) continue;
+            float behind = car.Z - o.PositionZ;
+            if (behind < Beside || behind > 60f || MathF.Abs(o.transform.Position.X - lanes.X(lane)) >= Touching) continue;
+            if (o is Ambulance { CurrentState: ObstacleCarState.Normal } a && behind < a.DistanceDetect + 10f) return true;
+            float closing = (o is ObstacleCar c ? c.Speed : 0f) - car.Speed;
+            if (closing > 0f && behind - 4.5f < 2f * closing) return true;
+        }
+        return false;
+    }
+
+    // A thing is in the lanes its body covers; a walking pedestrian also in those it walks into before the car is there.
+    private static bool In(EnvironmentObject o, int lane, LineManager? lanes, float ahead, float speed)
+    {
+        if (lanes is null) return o.CurrentLineNumber == lane;
+        float x = o.transform.Position.X, laneX = lanes.X(lane);
+        if (o is not Passer p) return MathF.Abs(x - laneX) < Touching;
+        float to = x;
+        if (p.MyAnimator?.GetBool("Walk") == true && p.ObjectTransform is { } body)
+        {
+            float facing = MathF.Sign(body.LocalScale.X);
+            float seconds = MathF.Min(3f, MathF.Max(ahead, 0f) / MathF.Max(speed, 3f));
+            // A lane every walk time at its pace; one that runs from the taxi goes two lanes at twice the pace.
+            bool fleeing = p.DangerSpeed > 1f;
+            float pace = (fleeing ? 12f : 3f) * p.GeneralSpeed / MathF.Max(p.WalkTime, 0.1f);
+            float reach = MathF.Min(pace * seconds, fleeing ? 6f : MathF.Abs(lanes.X(p.TargetLine) - x));
+            to = x + facing * reach;
+        }
+        float lo = MathF.Min(x, to), hi = MathF.Max(x, to);
+        return laneX > lo - TouchingWalker && laneX < hi + TouchingWalker;
+    }
+
+    // The police version's suspect car, parked or on the run, until it is wrecked.
+    private static StolledCar? Suspect() =>
+        MainManager.Instance?.IsPoliceGame == true && CoreManager.Instance?.PoliceSystemClass?.MyStolledCar is { } s &&
+        s.gameObject.ActiveInHierarchy && s.CurrentState != StolledCar.StolledCarState.Crashed ? s : null;
+
+    /// <summary>The crossroad piece whose stop line is from 1 m behind the car to 120 m ahead, with that line's z.</summary>
+    public static Chunk? NextCrossroad(CarControler car, out float line)
+    {
+        line = 0;
+        if (EnvironmentAdmin.Instance is not { } road) return null;
+        foreach (var s in road.Sections)
+        {
+            if (s.Type != SectionType.CrossRoad || s.Chunk is not { MyType: ChunkType.CrossRoad, TrafficOk: true } piece) continue;
+            float z = (piece.SouthColliderTransform ?? piece.SouthColider?.Transform)?.Position.Z ?? piece.EndZ;
+            if (z < car.Z - 1f || z - car.Z > 120f) continue;
+            line = z;
+            return piece;
+        }
+        return null;
     }
 
     /// <summary>The nearest passenger waiting from 20 to 200 m ahead.</summary>

@@ -79,7 +79,7 @@ internal sealed class RoadRules(Hands hands, Waiting waiting, Report report)
     // Stops before the stop line of a red (or late yellow) light and waits for green and a clear crossing.
     private bool RedLight(CarControler car, Button gas, Button brake, bool careless)
     {
-        var piece = NextCrossroad(car, out float line);
+        var piece = RoadAhead.NextCrossroad(car, out float line);
         if (piece is null)
         {
             _redHeld = false;
@@ -113,29 +113,15 @@ internal sealed class RoadRules(Hands hands, Waiting waiting, Report report)
         return true;
     }
 
-    private static Chunk? NextCrossroad(CarControler car, out float line)
-    {
-        line = 0;
-        if (EnvironmentAdmin.Instance is not { } road) return null;
-        foreach (var s in road.Sections)
-        {
-            if (s.Type != SectionType.CrossRoad || s.Chunk is not { MyType: ChunkType.CrossRoad, TrafficOk: true } piece) continue;
-            float z = (piece.SouthColliderTransform ?? piece.SouthColider?.Transform)?.Position.Z ?? piece.EndZ;
-            if (z < car.Z - 1f || z - car.Z > 120f) continue;
-            line = z;
-            return piece;
-        }
-        return null;
-    }
-
     // Something close ahead that it cannot swipe away from: ease off behind it, keeping enough speed to change lanes
     // as soon as a neighbouring lane opens.
     private bool BoxedIn(CarControler car, Button gas, Button brake)
     {
         if (EnvironmentAdmin.Instance is not { } road || car.MyLineController is not { } lanes) return false;
-        // Pulling up beside a waiting passenger is the trip habit's business.
-        if (car.MyPassengers.Count < car.PassengerAvailbeNumber && RoadAhead.NearestWaiting(car) is not null) return false;
         float ahead = RoadAhead.ClearAhead(road, lanes.CurrentLine, car.Z);
+        // Pulling up beside a passenger waiting in the lane before the obstacle is the trip habit's business.
+        if (car.MyPassengers.Count < car.PassengerAvailbeNumber && RoadAhead.NearestWaiting(car) is { } passenger &&
+            passenger.CurrentLineNumber == lanes.CurrentLine && passenger.PositionZ - car.Z < ahead) return false;
         float near = RoadAhead.SafeGap + car.Speed * 1.2f;
         if (!_boxedIn)
         {
@@ -151,7 +137,7 @@ internal sealed class RoadRules(Hands hands, Waiting waiting, Report report)
         }
         bool slow = car.Speed <= car.ChangeLineMinSpeed + 2f;
         // Close behind something: stop and wait until a lane beside is open, then creep on to change lanes.
-        if (ahead < 9f && !(slow && RoadAhead.ClearestNeighbour(road, lanes, car.Z, 14f) >= 0))
+        if (ahead < 9f && !(slow && RoadAhead.OpenNeighbour(road, car, 8f) >= 0))
         {
             hands.Release(gas);
             hands.Press(brake);

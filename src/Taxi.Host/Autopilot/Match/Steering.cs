@@ -15,17 +15,25 @@ internal sealed class Steering(Screen screen, Hands hands, Report report)
     /// <summary>The last swipe changed the lane (the car takes none while it jumps, for one).</summary>
     public bool LastSwipeTook { get; private set; } = true;
 
-    /// <summary>A swipe is under the finger.</summary>
-    public bool Swiping => hands.Swiping;
+    /// <summary>The lane finger is busy: a swipe is under it, or it has only just lifted.</summary>
+    public bool Swiping => hands.Swiping || !hands.Free(Hands.LaneFinger);
 
-    /// <summary>Not while a lane change runs or a swipe is under the finger, nor below the speed a lane change needs.</summary>
-    public bool CanSwipe(CarControler car) => !car.ChangeLineLerp && !hands.Swiping && car.Speed >= car.ChangeLineMinSpeed;
+    /// <summary>
+    /// Not while a lane change runs or the finger is on the screen or just off it, nor below the speed a lane change
+    /// needs, nor where the car takes no lane change (in the air, standing for a passenger).
+    /// </summary>
+    public bool CanSwipe(CarControler car) =>
+        !car.ChangeLineLerp && !Swiping && car.Speed >= car.ChangeLineMinSpeed &&
+        car.CurrentCarState is CarState.Idle or CarState.SpeedUp;
 
-    /// <summary>A swipe toward the next lane on a side; never into trouble unless this is the way out of it.</summary>
+    /// <summary>
+    /// A swipe toward the next lane on a side, after a look at that lane: never into trouble unless this is the way
+    /// out of it (a dodge has chosen its lane).
+    /// </summary>
     public void SwipeToward(CarControler car, bool right, bool dodging = false)
     {
         if (!dodging && EnvironmentAdmin.Instance is { } road &&
-            RoadAhead.ClearAhead(road, car.MyLineController!.CurrentLine + (right ? 1 : -1), car.Z - 6f) < RoadAhead.SafeGap + car.Speed * 1.5f)
+            !RoadAhead.Open(road, car, car.MyLineController!.CurrentLine + (right ? 1 : -1), RoadAhead.SafeGap + car.Speed * 1.5f))
             return;
         float w = screen.Width, h = screen.Height;
         if (!hands.Swipe(new Vector2(w / 2, h / 3), new Vector2(w / 2 + (right ? w / 3 : -w / 3), h / 3))) return;
@@ -35,7 +43,7 @@ internal sealed class Steering(Screen screen, Hands hands, Report report)
     /// <summary>One swipe toward a lane when the car can change lanes; true when it swiped.</summary>
     public bool Steer(CarControler car, int lane, int wanted)
     {
-        if (lane == wanted || car.ChangeLineLerp || hands.Swiping || car.Speed < car.ChangeLineMinSpeed) return false;
+        if (lane == wanted || !CanSwipe(car)) return false;
         SwipeToward(car, wanted > lane);
         return hands.SwipedThisFrame;
     }

@@ -4,17 +4,20 @@ using Taxi.Game.Match.Car;
 using Taxi.Game.Match.Hud;
 using Taxi.Game.Match.Tutorial;
 using Taxi.Game.Road.Passengers;
+using Taxi.Game.Road.Traffic;
 
 namespace Taxi.Host;
 
 /// <summary>
 /// Working the taxi: pull up beside waiting passengers, take them on (a parcel passenger's parcel fetched on foot),
-/// and set them down on the side they ask for; each pick-up and drop-off is said and counted.
+/// and set them down on the side they ask for; each pick-up and drop-off is said and counted. Before stopping for a
+/// passenger it looks behind: with an ambulance coming up that would run into the standing taxi it drives on.
 /// </summary>
-internal sealed class Trips(Screen screen, Steering steering, Pedals pedals, Hands hands, Waiting waiting, Report report, Tally tally, ParcelOnFoot onFoot, Cruising cruising)
+internal sealed class Trips(Screen screen, Steering steering, Pedals pedals, Hands hands, Waiting waiting, Report report, Tally tally, ParcelOnFoot onFoot, Cruising cruising, RoadNews road)
 {
     private readonly List<Passenger> _riders = new();
     private Passenger? _target;
+    private Passenger? _passedBy;
     private bool _settingDown;
 
     public void BeginMatch()
@@ -100,7 +103,7 @@ internal sealed class Trips(Screen screen, Steering steering, Pedals pedals, Han
             if (car.Speed < car.ChangeLineMinSpeed) hands.Press(gas);
         }
         else hands.Press(brake);
-        if (!car.ChangeLineLerp && !steering.Swiping) steering.SwipeToward(car, lane > lanes.CurrentLine);
+        if (steering.CanSwipe(car)) steering.SwipeToward(car, lane > lanes.CurrentLine);
     }
 
     private bool PullUp(CarControler car, Button gas, Button brake, Button hand)
@@ -109,6 +112,18 @@ internal sealed class Trips(Screen screen, Steering steering, Pedals pedals, Han
         if (_target is null || _target.CurrentPassenger != StatePassenger.ReadyForEntering || _target.PositionZ < car.Z - 2)
             _target = RoadAhead.NearestWaiting(car);
         if (_target is null) return false;
+        if (car.DetectPassenger == _target && AmbulanceBehind(car))
+        {
+            if (_passedBy != _target)
+            {
+                _passedBy = _target;
+                report.Say("does not stop for the passenger: an ambulance is coming up behind");
+            }
+            hands.Release(hand);
+            hands.Release(brake);
+            hands.Press(gas);
+            return true;
+        }
         if (car.DetectPassenger == _target)
         {
             waiting.For("stopping for a passenger");
@@ -122,9 +137,17 @@ internal sealed class Trips(Screen screen, Steering steering, Pedals pedals, Han
         hands.Press(gas);
         var lanes = car.MyLineController!;
         int lane = _target.CurrentLineNumber;
-        if (lanes.CurrentLine != lane && !car.ChangeLineLerp && !steering.Swiping && car.Speed >= car.ChangeLineMinSpeed)
+        if (lanes.CurrentLine != lane && steering.CanSwipe(car))
             steering.SwipeToward(car, lane > lanes.CurrentLine);
         return true;
+    }
+
+    // An ambulance behind that has not passed runs into a taxi standing in its way: one farther back than its detection
+    // distance follows the taxi's lane, a closer one keeps its own, so only a closer one in another lane goes by.
+    private bool AmbulanceBehind(CarControler car)
+    {
+        if (road.Ambulance is not { CurrentState: ObstacleCarState.Normal } a || a.PositionZ > car.Z + 2f) return false;
+        return car.Z - a.PositionZ > a.DistanceDetect || a.CurrentLineNumber == car.MyLineController?.CurrentLine;
     }
 
     /// <summary>What the player notices of a trip: who got in, who got out, how promptly, and what they paid.</summary>

@@ -30,6 +30,18 @@ internal sealed class QuestNews(Report report)
         }
     }
 
+    /// <summary>A near-miss quest is on the list and not yet finished: the player chases it on the road.</summary>
+    public bool NearMissWanted
+    {
+        get
+        {
+            if (_quests is not { IsLoaded: true } quests) return false;
+            for (int s = 0; s < 3; s++)
+                if (quests[s] is { Finished: false } q && NearMisses.Chases(q.type)) return true;
+            return false;
+        }
+    }
+
     private void OnQuestDone(Quest q) =>
         report.Say($"quest done: {q.type} {q.Target}, reward {q.rewardCoins} coins and {q.xp} xp");
 

@@ -75,7 +75,8 @@ internal sealed class QuestPages(Sitting sitting, Screen screen, Hands hands, Re
         foreach (var row in rows)
             report.Say($"quest page: {row.Index + 1}. {row.MyText?.Value.Replace('\n', ' ')}{(row.MyToggle?.IsOn == true ? " (done)" : "")}");
         int price = NecessaryInfo.Instance?.QuestSkipCoinValue ?? 10;
-        var skip = rows.FirstOrDefault(r => r.MyButton is { IsInteractable: true });
+        // A quest it chases on the road is not skipped.
+        var skip = rows.FirstOrDefault(r => r.MyButton is { IsInteractable: true } && !(r.Quest is { } q && NearMisses.Chases(q.type)));
         if (_visits % 3 == 1 && skip is not null && screen.Wallet >= price * SkipWhenWalletTimesPrice)
         {
             _skipping = true;

@@ -10,8 +10,9 @@ namespace Taxi.Host;
 /// <summary>
 /// The player's hands: every tap, press, key, keystroke, finger and swipe the autopilot makes goes through them,
 /// as it would through a phone's screen and keys. Habits are handed them; nothing else acts on the game. Every
-/// finger they put down they lift: a finger is never put down while it is down, and one whose scene or target goes
-/// away is lifted before the next frame's acts.
+/// finger they put down they lift: a finger is never put down while it is down, nor in the frame it lifted (no hand
+/// lifts and lands again within one frame, and the game must see the lift), and one whose scene or target goes away
+/// is lifted before the next frame's acts.
 /// </summary>
 internal sealed class Hands
 {
@@ -30,7 +31,7 @@ internal sealed class Hands
     private GameEngine? _engine;
     private readonly Dictionary<int, (Scene? Scene, SceneObject? On)> _down = new();
     private readonly List<int> _gone = new();
-    private readonly Dictionary<int, int> _forcedUpAt = new();
+    private readonly Dictionary<int, int> _liftedAt = new();
     private Vector2 _swipeFrom, _swipeTo;
     private int _swipeFrame = -1;
     private IEnumerator<Vector3>? _trace;
@@ -91,29 +92,35 @@ internal sealed class Hands
     public void Key(Key key) => Input.TapKey(key);
 
     /// <summary>The finger touches the screen (down or held), as the game reads it.</summary>
-    public bool IsDown(int finger)
+    public bool IsDown(int finger) => PhaseOf(finger) is { } phase && phase is not (TouchPhase.Ended or TouchPhase.Canceled);
+
+    private TouchPhase? PhaseOf(int finger)
     {
         for (int i = 0; i < Input.TouchCount; i++)
         {
             var t = Input.GetTouch(i);
-            if (t.FingerId == finger) return t.Phase is not (TouchPhase.Ended or TouchPhase.Canceled);
+            if (t.FingerId == finger) return t.Phase;
         }
-        return false;
+        return null;
     }
+
+    /// <summary>The finger is up, and not in the frame its lift is read: it can go down now.</summary>
+    public bool Free(int finger) =>
+        !IsDown(finger) && !(_liftedAt.TryGetValue(finger, out int until) && Engine.Time.FrameCount <= until);
 
     /// <summary>
     /// The finger goes down on the scene on screen (and on a target, when given: the page it works on). A finger
-    /// that is down already is lifted instead: false says the touch is for a later frame.
+    /// that is down already is lifted instead, and one lifted this frame stays up: false says the touch is for a
+    /// later frame.
     /// </summary>
     public bool Down(int finger, Vector2 at, SceneObject? on = null)
     {
         if (IsDown(finger))
         {
-            ForceUp(finger);
+            Up(finger);
             return false;
         }
-        // A finger the hands lifted on their own stays up for the frame, so the game sees the lift.
-        if (_forcedUpAt.TryGetValue(finger, out int frame) && frame == Engine.Time.FrameCount) return false;
+        if (!Free(finger)) return false;
         Input.BeginTouch(finger, at);
         _down[finger] = (Engine.Scenes.ActiveScene, on);
         return true;
@@ -125,18 +132,15 @@ internal sealed class Hands
         if (IsDown(finger)) Input.MoveTouch(finger, at);
     }
 
-    /// <summary>The finger lifts, when it is down.</summary>
+    /// <summary>The finger lifts, when it is down; it stays up until the game has read the lift.</summary>
     public void Up(int finger)
     {
         _down.Remove(finger);
-        if (IsDown(finger)) Input.EndTouch(finger);
-    }
-
-    // A lift no habit asked for: a finger left down where it should not be.
-    private void ForceUp(int finger)
-    {
-        Up(finger);
-        _forcedUpAt[finger] = Engine.Time.FrameCount;
+        if (!IsDown(finger)) return;
+        // A touch that went down this frame (a tap) reads its lift in the next one.
+        bool tapped = PhaseOf(finger) == TouchPhase.Began;
+        Input.EndTouch(finger);
+        _liftedAt[finger] = Engine.Time.FrameCount + (tapped ? 1 : 0);
     }
 
     /// <summary>A finger down this frame and up the next; false when it was down already (and is lifted instead).</summary>
@@ -159,7 +163,7 @@ internal sealed class Hands
             if (scene is { IsLoaded: false } || on is { IsDestroyed: true } or { ActiveInHierarchy: false }) _gone.Add(finger);
         foreach (int finger in _gone)
         {
-            ForceUp(finger);
+            Up(finger);
             if (finger == LaneFinger) _swipeFrame = -1;
             if (finger == PracticeFinger) EndTrace();
         }

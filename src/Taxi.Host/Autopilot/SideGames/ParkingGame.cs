@@ -6,7 +6,7 @@ namespace Taxi.Host;
 /// Parking: the autopilot rolls off, presses park when it judges the manoeuvre will end the car in the gap, and
 /// reads the game-over panel.
 /// </summary>
-internal sealed class ParkingGame(Sitting sitting, WindDown windDown, Screen screen, Hands hands, Report report, Reactions reactions)
+internal sealed class ParkingGame(SideGameVisit visit, Screen screen, Hands hands, Report report, Reactions reactions)
 {
     private ParkState? _parkSeen;
     private float _pressAt = float.NaN;
@@ -52,8 +52,8 @@ internal sealed class ParkingGame(Sitting sitting, WindDown windDown, Screen scr
                 hands.Tap(move.GetComponent<Taxi.Engine.UI.Button>());
                 break;
             case ParkState.Idle:
-                // Winding down, it lets the car roll on to the end of the street.
-                if (sitting.Mode != PlayMode.Taxi && windDown.Check()) break;
+                // Had enough, it lets the car roll on into the cars down the street.
+                if (visit.Enough()) break;
                 if (float.IsNaN(_pressAt)) _pressAt = JudgePress(attempt);
                 if (car.Position.Z >= _pressAt)
                 {

@@ -7,10 +7,11 @@ namespace Taxi.Host;
 
 /// <summary>
 /// Side games: from the menu the autopilot opens the mini-game chooser and plays the parking game, the top-down
-/// game or the no-brake run (driven by the match habits). It plays "again" once, then goes back to the menu. In a
-/// side-game sitting it plays its game run after run; in a taxi sitting it visits one after every second match.
+/// game or the no-brake run (driven by the match habits). It plays "again" once, then goes back to the menu; after a
+/// few minutes it lets the run end and leaves (see <see cref="SideGameVisit"/>). In a side-game sitting it plays its
+/// game visit after visit; in a taxi sitting it visits one after every second match.
 /// </summary>
-internal sealed class SideGames(Sitting sitting, WindDown windDown, Screen screen, Hands hands, Report report, ParkingGame parking, TopDownGame topDown)
+internal sealed class SideGames(Sitting sitting, WindDown windDown, Screen screen, Hands hands, Report report, SideGameVisit visit, ParkingGame parking, TopDownGame topDown)
 {
     private enum Turn { None, Opening, Chosen, Playing }
 
@@ -77,6 +78,7 @@ internal sealed class SideGames(Sitting sitting, WindDown windDown, Screen scree
                 if (Now == Turn.Playing)
                 {
                     Now = Turn.None;
+                    visit.End();
                     return false;
                 }
                 Choose(game);
@@ -103,6 +105,7 @@ internal sealed class SideGames(Sitting sitting, WindDown windDown, Screen scree
         Now = Turn.Playing;
         _runs++;
         _playedAgain = false;
+        visit.Begin();
         parking.Begin();
         topDown.Begin();
     }
@@ -133,11 +136,10 @@ internal sealed class SideGames(Sitting sitting, WindDown windDown, Screen scree
         Now = Turn.Chosen;
     }
 
-    // "Again" the first time, "menu" the second, or at once when the run is ending.
+    // "Again" the first time, "menu" the second, or at once when the player has had enough.
     private void LeaveOrAgain(GameOverButtons page, Action again)
     {
-        bool ending = sitting.Mode != PlayMode.Taxi && windDown.Check();
-        if (!_playedAgain && !ending && page.Again is not null)
+        if (!_playedAgain && !visit.Enough() && page.Again is not null)
         {
             _playedAgain = true;
             again();

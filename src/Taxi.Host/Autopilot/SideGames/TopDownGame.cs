@@ -8,7 +8,7 @@ namespace Taxi.Host;
 /// Top-down: a tap right or left of the centre line moves the car one step; the autopilot picks the step with the
 /// least trouble ahead, a reaction time after it sees the trouble.
 /// </summary>
-internal sealed class TopDownGame(Sitting sitting, WindDown windDown, Screen screen, Hands hands, Report report, Reactions reactions)
+internal sealed class TopDownGame(SideGameVisit visit, Screen screen, Hands hands, Report report, Reactions reactions)
 {
     // Plans of up to two taps, a third of a second apart; the first tap of the plan with the least trouble
     // (fewer taps on a tie) is the step taken now: -1 left, 0 none, +1 right.
@@ -62,8 +62,8 @@ internal sealed class TopDownGame(Sitting sitting, WindDown windDown, Screen scr
             _nextReport = now + 10;
             report.Say($"top-down: score {play.ScoreBoard?.Value}, speed {car.ForwardSpeed:0.0}, x {car.transform.Position.X:0.0}");
         }
-        // Winding down, it stops steering.
-        if (sitting.Mode != PlayMode.Taxi && windDown.Check()) return null;
+        // Had enough, it stops steering and lets the road end the run.
+        if (visit.Enough()) return null;
         // A player sees trouble a moment before the finger moves, and the faster the road the more that costs.
         int step = SafestStep(play, car);
         if (step == 0 || step != _wantedStep)

@@ -1,8 +1,3 @@
-using Taxi.Game.Road.Objects;
-using Taxi.Game.Road.Traffic;
-using Taxi.Game.Tests.Match;
-using Taxi.Host;
-
 namespace Taxi.Game.Tests.Host;
 
 public sealed class DodgingTests
@@ -12,30 +7,51 @@ public sealed class DodgingTests
     [InlineData(3, 2)]
     public void A_car_close_ahead_in_the_lane_is_dodged_into_the_clear_lane_beside_it(int lane, int clear)
     {
-        var m = new MatchRig();
-        var said = new StringWriter();
-        var habits = new Habits(new Report(said, () => "--"));
-        habits.Screen.Bind(m.Host.Engine);
-        habits.Hands.Bind(m.Host.Engine);
-        while (m.Core.MyLineManager!.CurrentLine != lane)
-        {
-            m.DriveAt(10);
-            m.Swipe(m.Core.MyLineManager.CurrentLine < lane ? 400 : -400);
-            m.StepUntil(() => !m.Car.ChangeLineLerp);
-        }
-        m.DriveAt(14);
-        var traffic = m.Road.gameObject.Scene!.CreateObject("Traffic car", active: false).AddComponent(new ObstacleCar { Type = ObstacleType.Car, Field = ObstacleField.Stopple });
-        traffic.Activate(lane, m.Car.Z + 25, m.Road.MyLineManager!);
-        m.Road.ActiveEnvironments.Add(traffic);
+        var rig = new HabitRig();
+        var (m, habits) = (rig.Match, rig.Habits);
+        rig.DriveIn(lane, 14);
+        rig.Put(car: true, lane, 25);
 
         // The habit alone, through the hands it is handed: it swipes once and follows the swipe through.
         m.StepUntil(() =>
         {
             habits.Steering.FollowThrough(m.Car);
             habits.Dodging.Dodge(m.Car, m.Gas);
-            return m.Core.MyLineManager.CurrentLine != lane && !habits.Steering.Swiping;
+            return m.Core.MyLineManager!.CurrentLine != lane && !habits.Steering.Swiping;
         }, 120, "the dodge");
-        Assert.Equal(clear, m.Core.MyLineManager.CurrentLine);
-        Assert.Equal($"-- dodges: something 25 m ahead in lane {lane}\n-- swipe: lane {lane} to {clear}\n", said.ToString().Replace("\r", ""));
+        Assert.Equal(clear, m.Core.MyLineManager!.CurrentLine);
+        Assert.Equal($"-- dodges: something 25 m ahead in lane {lane}\n-- swipe: lane {lane} to {clear}\n", rig.Said.ToString().Replace("\r", ""));
+    }
+
+    // Lane 1 with a car 25 m ahead; in the lanes beside, things at metres from the car ("lane:metres", a third number
+    // a traffic car's speed). A lane is changed into only once it has been looked at, ahead and in the mirror: not one
+    // whose nearest thing is nearer than the car ahead, nor one with a car in a hurry coming up in it.
+    [Theory]
+    [InlineData(new[] { "0:10" }, 2)]
+    [InlineData(new[] { "0:21", "2:22" }, -1)]
+    [InlineData(new[] { "0:40", "2:-9:40" }, 0)]
+    [InlineData(new[] { "0:-30:40", "2:3" }, -1)]
+    public void A_dodge_goes_only_into_a_lane_that_has_room_for_the_change_and_nothing_coming_up_fast_behind(string[] beside, int dodgesTo)
+    {
+        var rig = new HabitRig();
+        var (m, habits) = (rig.Match, rig.Habits);
+        rig.DriveIn(1, 14);
+        rig.Put(car: true, 1, 25);
+        foreach (var thing in beside)
+        {
+            var f = thing.Split(':').Select(v => float.Parse(v, System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+            rig.Put(car: f.Length == 3, (int)f[0], f[1], f.Length == 3 ? f[2] : null);
+        }
+
+        bool swiped = false;
+        for (int frame = 0; frame < 3 && !swiped; frame++, m.Step()) swiped = habits.Dodging.Dodge(m.Car, m.Gas);
+        Assert.Equal(dodgesTo >= 0, swiped);
+        if (!swiped) return;
+        m.StepUntil(() =>
+        {
+            habits.Steering.FollowThrough(m.Car);
+            return m.Core.MyLineManager!.CurrentLine != 1 && !habits.Steering.Swiping;
+        }, 120, "the dodge");
+        Assert.Equal(dodgesTo, m.Core.MyLineManager!.CurrentLine);
     }
 }

@@ -48,6 +48,35 @@ public sealed class HandsTests : IDisposable
         Assert.Null(Phase(m, Hands.PenFinger));
     }
 
+    [Theory]
+    [InlineData("swipe", 0)]
+    [InlineData("tap", 1)]
+    public void A_finger_that_lifts_stays_up_until_the_game_has_read_the_lift(string how, int framesUntilRead)
+    {
+        var (m, hands) = InAMatch();
+        var at = new Vector2(960, 360);
+        if (how == "swipe")
+        {
+            Assert.True(hands.Swipe(at, new Vector2(1600, 360)));
+            do m.Step(); while (!hands.FollowThroughSwipe());
+        }
+        else Assert.True(hands.TapAt(Hands.LaneFinger, at));
+        // Until the game reads the lift, another habit cannot put the finger down again (the lift would be lost).
+        for (int i = 0; i <= framesUntilRead; i++)
+        {
+            if (i > 0) m.Step();
+            Assert.False(hands.Free(Hands.LaneFinger));
+            Assert.False(hands.Down(Hands.LaneFinger, at));
+        }
+        // The game reads the lift in the coming frame; after it the finger is free.
+        Assert.Equal(TouchPhase.Ended, Phase(m, Hands.LaneFinger));
+        m.Step();
+        Assert.True(hands.Free(Hands.LaneFinger));
+        Assert.True(hands.Down(Hands.LaneFinger, at));
+        m.Step();
+        Assert.Equal(TouchPhase.Stationary, Phase(m, Hands.LaneFinger));
+    }
+
     [Fact]
     public void Fingers_are_lifted_when_their_target_is_hidden_or_their_scene_goes()
     {
