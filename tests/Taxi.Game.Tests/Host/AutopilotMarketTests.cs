@@ -9,7 +9,7 @@ public sealed partial class AutopilotTests
     public void The_sitting_reads_the_newspaper_buys_a_bargain_and_later_puts_its_oldest_spare_car_up_for_sale()
     {
         bool funded = false;
-        string output = Play("market", 1, 14f, e =>
+        string output = Play("market", 2, 14f, e =>
         {
             // Enough for the day's class-3 bargain at the first store visit, also once a game-over offer is taken.
             if (funded || MainManager.Instance is not { } main || Taxi.Game.Match.CoreManager.Instance is null) return;

@@ -10,15 +10,15 @@ public sealed partial class AutopilotTests
     [Theory]
     // Police seed 3: its first suspect is innocent; the car drives on beside it and past it.
     [InlineData(PlayMode.Police, 3, 1f, 60, new[] { " scan result: ", " passed the innocent suspect" }, new[] { " crash\n" })]
-    // Seed 3: an ambulance comes up as the taxi reaches a passenger; it drives on, and the ambulance goes by.
-    [InlineData(PlayMode.Taxi, 3, 2.5f, 30,
+    // Seed 20: an ambulance comes up as the taxi reaches a passenger; it drives on, and the ambulance goes by.
+    [InlineData(PlayMode.Taxi, 20, 2.5f, 30,
         new[] { " ambulance: Ambulance coming up from behind", " does not stop for the passenger: an ambulance is coming up behind", " ambulance: passed" },
         new[] { " crash\n" })]
-    // Seed 5: out of the ambulance's lane, the taxi stops for a passenger, who gets in while the ambulance goes by.
-    [InlineData(PlayMode.Taxi, 5, 7.5f, 30,
+    // Seed 24: out of the ambulance's lane, the taxi stops for a passenger, who gets in while the ambulance goes by.
+    [InlineData(PlayMode.Taxi, 24, 4f, 30,
         new[] { " ambulance: Ambulance coming up from behind", " car: PassengerEntering", " ambulance: passed" }, new[] { " crash\n", " car: Idle" })]
-    // Seed 2 chases the near-miss quest: closes up on a car, swerves past it within 5 m, and finishes the quest.
-    [InlineData(PlayMode.Taxi, 2, 14f, 900,
+    // Seed 22 chases the near-miss quest: closes up on a car, swerves past it within 5 m, and finishes the quest.
+    [InlineData(PlayMode.Taxi, 22, 14f, 900,
         new[] { " NearMiss 0/5 ", " near-miss quest: closes up on a car ", " near-miss quest: swerves past it ", " near miss\n", " quest done: NearMiss 5," },
         new string[0])]
     // Seed 1: the first top-down game between two matches is played a few minutes, then left to end, then left.

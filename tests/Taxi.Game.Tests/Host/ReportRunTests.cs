@@ -14,10 +14,10 @@ public sealed partial class ReportRunTests : IDisposable
     public void Dispose() => Directory.Delete(_root, recursive: true);
 
     // One run a case, shared by the checks its mode calls for:
-    // - taxi seed 1: a match with bumps, pits and beggars, the tutorial as the second match, a third; 01:59.97 is a stamp;
+    // - taxi seed 10: matches with bumps, pits and beggars, the tutorial as the second match, a third;
     // - no-brake seed 1: the first run's game-over page opens the coin store and stays up meanwhile.
     [Theory]
-    [InlineData(PlayMode.Taxi, 1, 7f)]
+    [InlineData(PlayMode.Taxi, 10, 7f)]
     [InlineData(PlayMode.Police, 3, 4f)]
     [InlineData(PlayMode.Delivery, 1, 6f)]
     [InlineData(PlayMode.NoBrake, 1, 1.5f)]
@@ -41,7 +41,7 @@ public sealed partial class ReportRunTests : IDisposable
         switch (mode)
         {
             case PlayMode.Taxi:
-                // Seed 1 pays beggars and jolts over bumps and through pits.
+                // Seed 10 pays beggars and jolts over bumps and through pits.
                 var road = RoadCountsAddUp(lines);
                 Assert.True(road.Beggars > 0 && road.Bumps > 0 && road.Pits > 0, $"{road}");
                 TheTutorialsTripIsItsOwn(lines);
