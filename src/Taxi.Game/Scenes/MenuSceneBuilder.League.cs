@@ -95,12 +95,12 @@ public static partial class MenuSceneBuilder
         awardsImage.Sprite = league.ActiveTabSprite;
         currentImage.Sprite = league.DeactiveTabSprite;
         pastImage.Sprite = league.DeactiveTabSprite;
-        awardsButton.Click += () => league.SetTabs(0);
-        currentButton.Click += () => league.SetTabs(1);
-        pastButton.Click += () => league.SetTabs(2);
-        ui.Button(popup, LeagueNames.Register, league.RegisterToLeague);
+        awardsButton.Click += league.Pressed(() => league.SetTabs(0));
+        currentButton.Click += league.Pressed(() => league.SetTabs(1));
+        pastButton.Click += league.Pressed(() => league.SetTabs(2));
+        ui.Button(popup, LeagueNames.Register, league.Pressed(league.RegisterToLeague));
         ui.Button(popup, LeagueNames.CloseRegister, league.RegisterPageClose);
-        ui.Button(register, LeagueNames.OpenRegister, league.ActiveRegisterPage);
+        ui.Button(register, LeagueNames.OpenRegister, league.Pressed(league.ActiveRegisterPage));
         ui.Button(staff, LeagueNames.RewardRoom, league.OnRewardRoomClick);
         ui.Button(page, LeagueNames.Start, league.OnStartGameClick);
         ui.Button(page, LeagueNames.Close, league.Deactive);

@@ -44,6 +44,23 @@ public partial class LeagueManager
         if (star >= 0) text.Value = text.Value[..star] + value + text.Value[(star + 1)..];
     }
 
+    /// <summary>
+    /// A press of one of the page's buttons. The page restores its own state and lets the league kit's errors go on;
+    /// the button is where they stop: logged, with the menu going on (the league's days may end while the pop-up
+    /// is up, and the registration then says so instead of registering).
+    /// </summary>
+    public Action Pressed(Action press) => () =>
+    {
+        try
+        {
+            press();
+        }
+        catch (LeagueException e)
+        {
+            Engine.Log.Warning("League page: " + e.Message);
+        }
+    };
+
     /// <summary>Closes the registration pop-up.</summary>
     public void RegisterPageClose() => FirstRegisterPage?.SetActive(false);
 

@@ -146,6 +146,29 @@ public sealed class LeagueManagerTests
     }
 
     [Fact]
+    public void A_registration_pressed_after_the_league_days_ended_under_the_open_pop_up_costs_nothing_and_the_menu_goes_on()
+    {
+        // Under an hour before the league days end, so the page's later press reads the time cached at the opening.
+        using var rig = new LeaguePageRig(serverNow: LeaguePageRig.LeagueDay.AddHours(12));
+        rig.Main.Coin = 6000;
+        rig.Tap(MenuSceneBuilder.Names.StartButton);
+        var page = rig.Page;
+        Assert.True(page.FirstRegisterPage!.ActiveSelf);
+        int left = -1;
+        LeagueSystem.GetTimeToEndOfLeague(s => left = s);
+        rig.Host.StepUntil(() => left >= 0, 600, "the time left");
+        Assert.True(left is > 0 and < 3000, $"{left} s left");
+
+        rig.Host.Clock.Advance(TimeSpan.FromSeconds(left + 60));
+        rig.Tap(Names.Register);
+        rig.Host.StepSeconds(2);
+        Assert.Equal(6000, rig.Main.Coin);
+        Assert.False(LeagueSystem.IsParticipating);
+        Assert.False(page.AwardsPagePleaseWait!.ActiveSelf || page.IsRegistering || page.FirstRegisterPage.ActiveSelf);
+        Assert.True(page.IsShown);
+    }
+
+    [Fact]
     public void A_tab_whose_ranking_cannot_be_asked_shows_its_error_and_the_same_tab_again_only_fixes_the_images()
     {
         using var rig = new LeaguePageRig();
@@ -156,8 +179,12 @@ public sealed class LeagueManagerTests
         var last = system.LastLeague;
         system.LastLeague = null;
         page.PastLeagueTabButton!.Interactable = true;
-        Assert.Throws<LeagueException>(() => rig.Tap(Names.PastTab));
+        // The page lets the error go on; its button is where it stops, and the menu goes on.
+        Assert.Throws<LeagueException>(() => page.SetTabs(2));
         Assert.Equal(LeagueTableClass.States.Error, page.PastRankingTableClass!.CurrentState);
+        page.SetTabs(0);
+        rig.Tap(Names.PastTab);
+        Assert.Equal(LeagueTableClass.States.Error, page.PastRankingTableClass.CurrentState);
         Assert.True(page.PastRankingTableClass.ErrorObj!.ActiveSelf);
 
         system.LastLeague = last;

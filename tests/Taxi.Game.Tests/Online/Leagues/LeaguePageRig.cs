@@ -14,9 +14,9 @@ public sealed class LeaguePageRig : IDisposable
     // Iran 11:30 on the sixth league day of a week of slot 2, half a day before its league days end.
     public static readonly DateTimeOffset LeagueDay = new(2024, 1, 1, 8, 0, 0, TimeSpan.Zero);
 
-    public LeaguePageRig(Action<GameHost>? beforeMenu = null)
+    public LeaguePageRig(Action<GameHost>? beforeMenu = null, DateTimeOffset? serverNow = null)
     {
-        Online.Clock.Now = LeagueDay;
+        Online.Clock.Now = serverNow ?? LeagueDay;
         Host = Launch(null, null, beforeMenu);
     }
 
