@@ -25,7 +25,7 @@ public sealed class QuestDoneNotifier : QuestPopup
         _quests = null;
     }
 
-    private void OnQuestDone(Quest quest) => Activate(quest.GetDescriptionText());
+    private void OnQuestDone(Quest quest) => Activate(QuestText.OnScreen(quest.GetDescriptionText()));
 
     /// <summary>Animation event: the pop-up's sound.</summary>
     public void PlaySound() => MyAuidoSource?.Play();

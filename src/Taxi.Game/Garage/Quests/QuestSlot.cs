@@ -33,9 +33,9 @@ public sealed class QuestSlot : Component
     public void Refresh()
     {
         if (quest is null) return;
-        string description = quest.GetDescriptionText();
+        string description = QuestText.OnScreen(quest.GetDescriptionText());
         string remainder = "";
-        if (quest.ProgressPercent < 1 && quest.Progress > 0 && quest.GetToGoText() is { Length: > 0 } toGo) remainder = "(" + toGo + ")";
+        if (quest.ProgressPercent < 1 && quest.Progress > 0 && quest.GetToGoText() is { Length: > 0 } toGo) remainder = QuestText.OnScreen("(" + toGo + ")");
         tikImage?.gameObject.SetActive(IsQuestDone());
         if (descText is null) return;
         if (toGoText is null)

@@ -73,7 +73,7 @@ internal sealed class QuestPages(Sitting sitting, Screen screen, Hands hands, Re
         }
         var rows = Enumerable.Range(0, 3).Select(i => scene!.Find("QuestRow" + i)?.GetComponent<QuestSlut>()).OfType<QuestSlut>().ToList();
         foreach (var row in rows)
-            report.Say($"quest page: {row.Index + 1}. {row.MyText?.Value.Replace('\n', ' ')}{(row.MyToggle?.IsOn == true ? " (done)" : "")}");
+            report.Say($"quest page: {row.Index + 1}. {row.MyText?.Value}{(row.MyToggle?.IsOn == true ? " (done)" : "")}");
         int price = NecessaryInfo.Instance?.QuestSkipCoinValue ?? 10;
         // A quest it chases on the road is not skipped.
         var skip = rows.FirstOrDefault(r => r.MyButton is { IsInteractable: true } && !(r.Quest is { } q && NearMisses.Chases(q.type)));

@@ -194,7 +194,10 @@ public class QuestPagesTests
         rig.Tap(MenuSceneBuilder.QuestsButton);
         var row = rig.Host.Engine.Scenes.ActiveScene!.Find("QuestRow1")!.GetComponent<QuestSlut>()!;
         Assert.True(row.MyButton!.IsInteractable);
-        Assert.Equal(Taxi.Game.Foundation.Texts.MathHelper.BreakIntoLines(quests[1].GetDescriptionText(), row.Line, false), row.MyText!.Value);
+        // Shaped for the screen, wrapped at the row's width, and reading back as typed.
+        Assert.Contains(row.MyText!.Value, Taxi.Host.ScreenText.IsPresentationForm);
+        Assert.All(row.MyText.Value.Split('\n'), l => Assert.InRange(l.Length, 1, row.Line));
+        Assert.Equal(quests[1].GetDescriptionText(), Taxi.Host.ScreenText.Logical(row.MyText.Value));
 
         row.MyButton.Tap();
         var dialogs = SubDialogSystem.Instance!;
@@ -240,8 +243,8 @@ public class QuestPagesTests
         QuestManager.Instance![1].progress = progress;
         m.System.PausePage!.SetActive(true);
         var row = m.System.PausePage.Transform.Find("Quests")!.Find("Quest1")!.Owner.GetComponent<QuestSlot>()!;
-        Assert.Equal(QuestManager.Instance[1].GetDescriptionText(), row.descText!.Value);
-        Assert.Equal(remainder, row.toGoText!.Value);
+        Assert.Equal(QuestManager.Instance[1].GetDescriptionText(), Taxi.Host.ScreenText.Logical(row.descText!.Value));
+        Assert.Equal(remainder, Taxi.Host.ScreenText.Logical(row.toGoText!.Value));
         Assert.Equal(alone ? row.descTextAloneY : row.descTextNormalY, row.descTextTransform!.LocalPosition.Y);
         Assert.False(row.tikImage!.gameObject.ActiveSelf);
     }
