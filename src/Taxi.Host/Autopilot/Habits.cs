@@ -122,7 +122,7 @@ internal sealed class Habits
         Dodging = new Dodging(WindDown, Steering, hands, report);
         Carelessness = new Carelessness(WindDown, Steering, hands, Trips);
         EggHunt = new EggHunt(Steering, Dodging, report);
-        Police = new PoliceVersion(sitting, WindDown, screen, Steering, Pedals, hands, Waiting, report, Dialogs);
+        Police = new PoliceVersion(sitting, WindDown, screen, Steering, Pedals, RoadRules, hands, Waiting, report, Dialogs);
         Delivery = new DeliveryVersion(sitting, WindDown, screen, Steering, Pedals, hands, Waiting, report);
         Standstill = new Standstill(screen, hands, Waiting, report);
         SecondChance = new SecondChance(screen, hands, report, Adverts);

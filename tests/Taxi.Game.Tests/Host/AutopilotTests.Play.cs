@@ -10,6 +10,11 @@ public sealed partial class AutopilotTests
     [Theory]
     // Police seed 3: its first suspect is innocent; the car drives on beside it and past it.
     [InlineData(PlayMode.Police, 3, 1f, 60, new[] { " scan result: ", " passed the innocent suspect" }, new[] { " crash\n" })]
+    // Police seed 7: chasing a fleeing suspect, the car stops at a red crossroad where cross traffic waits, drives on
+    // at green and still catches the same suspect.
+    [InlineData(PlayMode.Police, 7, 3f, 40,
+        new[] { " the suspect flees; chases it", " stops for the red light ", " green: drives on", " the suspect crashed: score " },
+        new[] { " crash\n", " got away", " waits in lane " })]
     // Seed 20: an ambulance comes up as the taxi reaches a passenger; it drives on, and the ambulance goes by.
     [InlineData(PlayMode.Taxi, 20, 2.5f, 30,
         new[] { " ambulance: Ambulance coming up from behind", " does not stop for the passenger: an ambulance is coming up behind", " ambulance: passed" },

@@ -13,9 +13,10 @@ namespace Taxi.Host;
 /// The police version: in its menu the autopilot buys the next car or gun when the wallet allows and chooses it; in
 /// the match it switches the siren on, stops beside each waiting suspect to scan it, chases a guilty one in the lane
 /// beside it, and holds the shoot button while the target is locked until the suspect crashes. An innocent one it
-/// drives past, its car seen on the road like any other (<see cref="RoadAhead"/>).
+/// drives past, its car seen on the road like any other (<see cref="RoadAhead"/>). At a red light with cross traffic
+/// it stops, chase or not.
 /// </summary>
-internal sealed class PoliceVersion(Sitting sitting, WindDown windDown, Screen screen, Steering steering, Pedals pedals, Hands hands, Waiting waiting, Report report, DialogAnswers dialogs)
+internal sealed class PoliceVersion(Sitting sitting, WindDown windDown, Screen screen, Steering steering, Pedals pedals, RoadRules rules, Hands hands, Waiting waiting, Report report, DialogAnswers dialogs)
 {
     private int _runs;
     private int _flips;
@@ -128,6 +129,8 @@ internal sealed class PoliceVersion(Sitting sitting, WindDown windDown, Screen s
             if (locked) hands.Press(shoot);
             else hands.Release(shoot);
         }
+        // The chase waits for a crossroad's cross traffic like any car.
+        if (rules.YieldAtCrossroad(car, gas, brake)) return true;
         float dz = suspect.transform.Position.Z - car.Z;
         int theirs = suspect.CurrentLine;
         int beside = theirs == 0 ? 1 : theirs - 1;

@@ -76,6 +76,19 @@ internal sealed class RoadRules(Hands hands, Waiting waiting, Report report)
         return false;
     }
 
+    /// <summary>
+    /// The police car's crossroad: a red light costs it nothing, so it drives through an empty crossing, but where
+    /// cross traffic stands at the crossing it stops for the red as any car. True while it stops.
+    /// </summary>
+    public bool YieldAtCrossroad(CarControler car, Button gas, Button brake)
+    {
+        if (car.CurrentCarState is not (CarState.Idle or CarState.SpeedUp)) return false;
+        if (RoadAhead.NextCrossroad(car, out _) is not { } piece || !Array.Exists(piece.MyCars, c => c.IsActiveAndEnabled)) return false;
+        if (!RedLight(car, gas, brake, careless: false)) return false;
+        waiting.For("a red light");
+        return true;
+    }
+
     // Stops before the stop line of a red (or late yellow) light and waits for green and a clear crossing.
     private bool RedLight(CarControler car, Button gas, Button brake, bool careless)
     {
