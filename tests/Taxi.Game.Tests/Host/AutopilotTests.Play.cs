@@ -15,6 +15,11 @@ public sealed partial class AutopilotTests
     [InlineData(PlayMode.Police, 7, 3f, 40,
         new[] { " the suspect flees; chases it", " stops for the red light ", " green: drives on", " the suspect crashed: score " },
         new[] { " crash\n", " got away", " waits in lane " })]
+    // Police seed 2: boxed in behind a parked suspect with an obstacle beside, the car edges on until the lane beside
+    // opens, changes into it and scans the suspect, never standing still for long.
+    [InlineData(PlayMode.Police, 2, 4f, 15,
+        new[] { " suspect 9 waits in lane 0", " boxed in: slows down for something", " swipe: lane 0 to 1", " scan result: " },
+        new[] { " stands still", " crash\n" })]
     // Seed 20: an ambulance comes up as the taxi reaches a passenger; it drives on, and the ambulance goes by.
     [InlineData(PlayMode.Taxi, 20, 2.5f, 30,
         new[] { " ambulance: Ambulance coming up from behind", " does not stop for the passenger: an ambulance is coming up behind", " ambulance: passed" },
