@@ -123,6 +123,8 @@ internal static class RoadAhead
     {
         if (lanes is null) return o.CurrentLineNumber == lane;
         float x = o.transform.Position.X, laneX = lanes.X(lane);
+        // A wrecked traffic car stays where it stopped, often between two lanes: it is in those its body reaches.
+        if (o is ObstacleCar { Live: false } wreck) return MathF.Abs(x - laneX) < WreckTouching(wreck);
         if (o is not Passer p) return MathF.Abs(x - laneX) < Touching;
         float to = x;
         if (p.MyAnimator?.GetBool("Walk") == true && p.ObjectTransform is { } body)
@@ -137,6 +139,14 @@ internal static class RoadAhead
         }
         float lo = MathF.Min(x, to), hi = MathF.Max(x, to);
         return laneX > lo - TouchingWalker && laneX < hi + TouchingWalker;
+    }
+
+    // Centre to centre, how near the taxi's body comes to a wreck's before they touch, with a hand's breadth to spare.
+    private static float WreckTouching(ObstacleCar wreck)
+    {
+        float theirs = wreck.GetComponent<Taxi.Engine.Physics.BoxCollider>()?.Size.X ?? 1.8f;
+        float mine = CarControler.Instance?.MyCollider?.Size.X ?? 1.8f;
+        return (theirs + mine) * 0.5f + 0.15f;
     }
 
     // The police version's suspect car, parked or on the run, until it is wrecked.

@@ -1,3 +1,5 @@
+using Taxi.Game.Road.Traffic;
+
 namespace Taxi.Game.Tests.Host;
 
 public sealed class DodgingTests
@@ -21,6 +23,28 @@ public sealed class DodgingTests
         }, 120, "the dodge");
         Assert.Equal(clear, m.Core.MyLineManager!.CurrentLine);
         Assert.Equal($"-- dodges: something 25 m ahead in lane {lane}\n-- swipe: lane {lane} to {clear}\n", rig.Said.ToString().Replace("\r", ""));
+    }
+
+    // A traffic car stopped between lanes 3 and 2, 25 m ahead of the taxi in lane 3: wrecked, it stays where its body
+    // is and lane 2 goes by it; still live, it may move over any moment, and lane 2 is not taken.
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_wreck_between_two_lanes_blocks_only_the_lanes_its_body_reaches(bool live, bool dodges)
+    {
+        var rig = new HabitRig();
+        var (m, habits) = (rig.Match, rig.Habits);
+        rig.DriveIn(3, 14);
+        var car = (ObstacleCar)rig.Put(car: true, 3, 25);
+        var lanes = m.Road.MyLineManager!;
+        var p = car.transform.Position;
+        car.transform.Position = new System.Numerics.Vector3(lanes.X(3) - 1f, p.Y, p.Z);
+        car.Live = live;
+        car.Speed = 0;
+
+        bool swiped = false;
+        for (int frame = 0; frame < 3 && !swiped; frame++, m.Step()) swiped = habits.Dodging.Dodge(m.Car, m.Gas);
+        Assert.Equal(dodges, swiped);
     }
 
     // Lane 1 with a car 25 m ahead; in the lanes beside, things at metres from the car ("lane:metres", a third number
