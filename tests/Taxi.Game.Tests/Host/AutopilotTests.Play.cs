@@ -20,6 +20,10 @@ public sealed partial class AutopilotTests
     [InlineData(PlayMode.Police, 2, 4f, 15,
         new[] { " suspect 9 waits in lane 0", " boxed in: slows down for something", " swipe: lane 0 to 1", " scan result: " },
         new[] { " stands still", " crash\n" })]
+    // Police seed 1: winding down, the police car (which no stop costs a fine) drives on into trouble and the match
+    // ends on its game-over page, rather than standing in a no-stop stretch to the sitting's end.
+    [InlineData(PlayMode.Police, 1, 8f, 60,
+        new[] { " winds down: stops taking care", " crash\n", " game over: " }, new[] { " stops where stopping is banned" })]
     // Seed 20: an ambulance comes up as the taxi reaches a passenger; it drives on, and the ambulance goes by.
     [InlineData(PlayMode.Taxi, 20, 2.5f, 30,
         new[] { " ambulance: Ambulance coming up from behind", " does not stop for the passenger: an ambulance is coming up behind", " ambulance: passed" },

@@ -52,7 +52,9 @@ internal sealed class RoadRules(Hands hands, Waiting waiting, Report report)
             waiting.For("traffic all round");
             return true;
         }
-        if (careless && core.CurrentSection is { Type: SectionType.NoStop, Abused: false } noStop)
+        // The police version fines no stop, so a careless police car would stand there for good: it drives on into
+        // trouble instead.
+        if (careless && MainManager.Instance?.IsPoliceGame != true && core.CurrentSection is { Type: SectionType.NoStop, Abused: false } noStop)
         {
             // Careless: stops where stopping is banned (a fine, and an alarm for any police car close by).
             if (noStop != _stoppedIn)
