@@ -112,7 +112,8 @@ internal static class RoadAhead
             float behind = car.Z - o.PositionZ;
             if (behind < Beside || behind > 60f || MathF.Abs(o.transform.Position.X - lanes.X(lane)) >= Touching) continue;
             if (o is Ambulance { CurrentState: ObstacleCarState.Normal } a && behind < a.DistanceDetect + 10f) return true;
-            float closing = (o is ObstacleCar c ? c.Speed : 0f) - car.Speed;
+            // A traffic car standing (waiting for a way on, or wrecked) comes up on nothing, whatever its cruising speed.
+            float closing = (o is ObstacleCar { Live: true, Waiting: false } c ? c.Speed : 0f) - car.Speed;
             if (closing > 0f && behind - 4.5f < 2f * closing) return true;
         }
         return false;

@@ -47,6 +47,24 @@ public sealed class DodgingTests
         Assert.Equal(dodges, swiped);
     }
 
+    // In the mirror, a traffic car 8 m behind in lane 0 with a cruising speed of 40: standing there, waiting for a way
+    // on, it comes up on nothing and lane 0 is taken; moving, it would run into the taxi.
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void A_traffic_car_standing_behind_in_the_lane_beside_does_not_keep_the_taxi_out_of_it(bool waiting, bool dodges)
+    {
+        var rig = new HabitRig();
+        var (m, habits) = (rig.Match, rig.Habits);
+        rig.DriveIn(1, 14);
+        rig.Put(car: true, 1, 25);
+        rig.Put(car: false, 2, 3);
+        var behind = (ObstacleCar)rig.Put(car: true, 0, -8, 40);
+        behind.Waiting = waiting;
+
+        Assert.Equal(dodges, habits.Dodging.Dodge(m.Car, m.Gas));
+    }
+
     // Lane 1 with a car 25 m ahead; in the lanes beside, things at metres from the car ("lane:metres", a third number
     // a traffic car's speed). A lane is changed into only once it has been looked at, ahead and in the mirror: not one
     // whose nearest thing is nearer than the car ahead, nor one with a car in a hurry coming up in it.
