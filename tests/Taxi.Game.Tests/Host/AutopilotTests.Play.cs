@@ -31,12 +31,12 @@ public sealed partial class AutopilotTests
     // Seed 24: out of the ambulance's lane, the taxi stops for a passenger, who gets in while the ambulance goes by.
     [InlineData(PlayMode.Taxi, 24, 4f, 30,
         new[] { " ambulance: Ambulance coming up from behind", " car: PassengerEntering", " ambulance: passed" }, new[] { " crash\n", " car: Idle" })]
-    // Seed 3 chases the near-miss quest: closes up on a car, swerves past it within 5 m, and finishes the quest.
-    [InlineData(PlayMode.Taxi, 3, 14f, 900,
+    // Seed 12 chases the near-miss quest: closes up on a car, swerves past it within 5 m, and finishes the quest.
+    [InlineData(PlayMode.Taxi, 12, 14f, 900,
         new[] { " NearMiss 0/5 ", " near-miss quest: closes up on a car ", " near-miss quest: swerves past it ", " near miss\n", " quest done: NearMiss 5," },
         new string[0])]
-    // Seed 1: the first top-down game between two matches is played a few minutes, then left to end, then left.
-    [InlineData(PlayMode.Taxi, 1, 23f, 270,
+    // Seed 4: the first top-down game between two matches is played a few minutes, then left to end, then left.
+    [InlineData(PlayMode.Taxi, 4, 23f, 270,
         new[] { " mini-games: topdown", " side game: has played 3 min, lets the run end and leaves for the menu", " top-down: game over: ", " game-over page: menu" },
         new[] { " game-over page: again" })]
     public void The_autopilot_plays_as_a_player_would(PlayMode mode, int seed, float minutes, int withinSeconds, string[] inOrder, string[] notBetween)

@@ -191,7 +191,7 @@ internal sealed class PoliceVersion(Sitting sitting, WindDown windDown, Screen s
         }
         // Stopped with nothing open beside yet, but room ahead: it edges on, as a driver would, so that what stands
         // in a lane beside falls behind; close up, it stops.
-        if (best < 0 && here > EdgeRoom && car.Speed <= car.ChangeLineMinSpeed + 2f)
+        if (best < 0 && here > RoadAhead.EdgeRoom && car.Speed <= car.ChangeLineMinSpeed + 2f)
         {
             hands.Release(brake);
             if (car.Speed <= car.ChangeLineMinSpeed) hands.Press(gas);
@@ -204,9 +204,6 @@ internal sealed class PoliceVersion(Sitting sitting, WindDown windDown, Screen s
         waiting.For("boxed in behind an obstacle");
         return true;
     }
-
-    // Metres clear ahead a boxed-in car still edges on in.
-    private const float EdgeRoom = 8f;
 
     private void ReadSuspect(PoliceModeSystem police, StolledCar suspect)
     {

@@ -20,6 +20,12 @@ internal static class RoadAhead
     /// <summary>The gap the autopilot keeps to what stands ahead, before the speed's share.</summary>
     public const float SafeGap = 12f;
 
+    /// <summary>
+    /// Metres clear ahead, centre to centre, in which a car boxed in with no lane beside open yet still edges on, so
+    /// that what stands beside it falls behind: a car's length and a little more.
+    /// </summary>
+    public const float EdgeRoom = 6f;
+
     /// <summary>Metres behind the car from which what stands in a lane beside it is in the way of a change into it.</summary>
     public const float Beside = 6f;
 

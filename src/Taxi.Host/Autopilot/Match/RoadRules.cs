@@ -151,11 +151,15 @@ internal sealed class RoadRules(Hands hands, Waiting waiting, Report report)
             return false;
         }
         bool slow = car.Speed <= car.ChangeLineMinSpeed + 2f;
-        // Close behind something: stop and wait until a lane beside is open, then creep on to change lanes.
+        // Close behind something: stop and wait until a lane beside is open, then creep on to change lanes; with no
+        // lane open yet, edge on while there is room, so that what stands beside falls behind.
         if (ahead < 9f && !(slow && RoadAhead.OpenNeighbour(road, car, 8f) >= 0))
         {
-            hands.Release(gas);
-            hands.Press(brake);
+            bool edge = slow && ahead > RoadAhead.EdgeRoom;
+            hands.Release(edge ? brake : gas);
+            if (!edge) hands.Press(brake);
+            else if (car.Speed <= car.ChangeLineMinSpeed) hands.Press(gas);
+            else hands.Release(gas);
         }
         else if (ahead < near && !slow)
         {

@@ -59,4 +59,32 @@ public sealed class RoadRulesTests
         m.StepUntil(() => m.Crashed() || (!Drive() && m.Car.Z > piece.EndZ), 1200, "across");
         Assert.False(m.Crashed());
     }
+    // Boxed in: a barricade ahead in lane 0 and another in lane 1 12.4 m short of it, so that the car, slowing for the
+    // first, has the second beside it. No lane is open beside, but there is room ahead: the car edges on (where it
+    // once stopped for good) until the one beside is behind it, then changes lanes.
+    [Fact]
+    public void A_car_boxed_in_with_room_ahead_edges_on_until_the_lane_beside_opens()
+    {
+        var rig = new HabitRig();
+        var (m, habits) = (rig.Match, rig.Habits);
+        rig.DriveIn(0, 12);
+        rig.Put(car: false, 0, 40f);
+        rig.Put(car: false, 1, 27.6f);
+
+        bool slowed = false;
+        m.StepUntil(() =>
+        {
+            habits.Steering.FollowThrough(m.Car);
+            if (!habits.Dodging.Dodge(m.Car, m.Gas) && !habits.RoadRules.Keep(m.Core, m.Car, m.Gas, m.Brake, careless: false))
+            {
+                if (m.Car.Speed < 12) m.Gas.Press();
+                else m.Gas.Release();
+            }
+            slowed |= m.Car.Speed <= m.Car.ChangeLineMinSpeed + 2f;
+            return m.Crashed() || (m.Core.MyLineManager!.CurrentLine == 1 && !habits.Steering.Swiping);
+        }, 1800, "a lane change");
+        Assert.False(m.Crashed());
+        Assert.True(slowed, "the car never slowed, boxed in");
+        Assert.Equal(1, m.Core.MyLineManager!.CurrentLine);
+    }
 }
