@@ -1,4 +1,5 @@
 using System.Text;
+using Taxi.Engine.Audio;
 using Taxi.Services;
 
 namespace Taxi.Host;
@@ -19,7 +20,26 @@ public sealed class ServicesWarmUp
     private ServicesWarmUp() => _done = Task.Run(RunAsync);
 
     /// <summary>Starts the warm-up on the thread pool.</summary>
-    public static ServicesWarmUp Start() => new();
+    public static ServicesWarmUp Start()
+    {
+        DecodeMusicAhead();
+        return new();
+    }
+
+    // The music files the services send in the first seconds are decoded now, beside the content, instead of in
+    // the frames that receive them; the game still decodes any other bytes it gets itself.
+    private static void DecodeMusicAhead()
+    {
+        try
+        {
+            foreach (string file in Directory.EnumerateFiles(ServicesServer.RadioFolder, "*.mp3"))
+                AudioDecoder.DecodeAhead(File.ReadAllBytes(file));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A file that cannot be read here is only decoded when it arrives.
+        }
+    }
 
     /// <summary>Waits until the copy has started (or failed to), so the real services start on readied code.</summary>
     public void Started() => _started.Task.Wait();
