@@ -51,13 +51,14 @@ public sealed class PlayRun(PlayOptions options, TextWriter output, TextWriter e
     /// </summary>
     public int Run()
     {
-        // The in-process services' code is readied while the content is read; only their copy runs, elsewhere.
+        // The in-process services' code is readied while the content is read; only their copy runs, elsewhere. The
+        // run goes on once the copy is up, and waits for the rest of it only at its end.
         var warmUp = options.Services is null ? ServicesWarmUp.Start() : null;
         try
         {
             // Every file is read and checked before anything is written, so broken content costs nothing.
             GameContent.LoadAll();
-            warmUp?.Finish();
+            warmUp?.Started();
             var data = DataFolder.Open(options.DataFolder);
             using var taken = data.Lock();
             using var store = OpenStore(data);

@@ -1,4 +1,5 @@
 using System.Text;
+using Taxi.Engine.Audio;
 using Taxi.Services;
 
 namespace Taxi.Host;
@@ -8,16 +9,40 @@ namespace Taxi.Host;
 /// store of its own in a temporary folder, starts and answers the calls a sitting opens with, and is gone
 /// again. The first compile of the web host, the backend's paths and the HTTP client falls here, on other
 /// cores, instead of on the first frames, which would otherwise wait for it; nothing of the play run's data
-/// folder or clock is touched, so the run itself plays exactly as without it.
+/// folder or clock is touched, so the run itself plays exactly as without it. The run waits only for the copy's
+/// start: its calls go on beside the game's first frames, long before the game makes its own.
 /// </summary>
 public sealed class ServicesWarmUp
 {
+    private readonly TaskCompletionSource _started = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly Task _done;
 
-    private ServicesWarmUp(Task done) => _done = done;
+    private ServicesWarmUp() => _done = Task.Run(RunAsync);
 
     /// <summary>Starts the warm-up on the thread pool.</summary>
-    public static ServicesWarmUp Start() => new(Task.Run(RunAsync));
+    public static ServicesWarmUp Start()
+    {
+        DecodeMusicAhead();
+        return new();
+    }
+
+    // The music files the services send in the first seconds are decoded now, beside the content, instead of in
+    // the frames that receive them; the game still decodes any other bytes it gets itself.
+    private static void DecodeMusicAhead()
+    {
+        try
+        {
+            foreach (string file in Directory.EnumerateFiles(ServicesServer.RadioFolder, "*.mp3"))
+                AudioDecoder.DecodeAhead(File.ReadAllBytes(file));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A file that cannot be read here is only decoded when it arrives.
+        }
+    }
+
+    /// <summary>Waits until the copy has started (or failed to), so the real services start on readied code.</summary>
+    public void Started() => _started.Task.Wait();
 
     /// <summary>Waits until the copy is gone (a failure only means a colder start).</summary>
     public void Finish()
@@ -32,12 +57,20 @@ public sealed class ServicesWarmUp
         }
     }
 
-    private static async Task RunAsync()
+    private async Task RunAsync()
     {
         string folder = Path.Combine(Path.GetTempPath(), "taxi-warm-" + Guid.NewGuid().ToString("N"));
         try
         {
-            var server = await ServicesServer.StartAsync(new ServicesOptions { DataFolder = folder }).ConfigureAwait(false);
+            ServicesServer server;
+            try
+            {
+                server = await ServicesServer.StartAsync(new ServicesOptions { DataFolder = folder }).ConfigureAwait(false);
+            }
+            finally
+            {
+                _started.TrySetResult();
+            }
             try
             {
                 using var http = new HttpClient { BaseAddress = server.Url, Timeout = TimeSpan.FromSeconds(10) };

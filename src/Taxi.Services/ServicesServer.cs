@@ -44,6 +44,9 @@ public sealed class ServicesServer : IAsyncDisposable
     /// <summary>The base address, such as http://127.0.0.1:5123/.</summary>
     public Uri Url { get; }
 
+    /// <summary>The folder of the radio files the services send as they are (the title data lists them).</summary>
+    public static string RadioFolder => RadioFilesEndpoint.ShippedFolder;
+
     /// <summary>
     /// Takes the data folder for this process (the friend requests and leagues assume one server per folder), opens
     /// the stores in it, loads the title data and starts listening.

@@ -64,29 +64,11 @@ public static class AudioDecoder
         ArgumentNullException.ThrowIfNull(bytes);
         clip = null;
         error = "";
+        var ahead = TakeAhead(bytes);
         try
         {
-            using var stream = new MemoryStream(bytes, writable: false);
-            using var mpeg = new MpegFile(stream);
-            int channels = mpeg.Channels, frequency = mpeg.SampleRate;
-            if (channels <= 0 || frequency <= 0) throw new InvalidDataException("no MPEG frame found");
-            // Decoded straight into one array (grown when short) and trimmed once.
-            int chunk = 4096 * channels;
-            var all = new float[Math.Clamp(EstimateSamples(bytes.Length, mpeg), chunk, MaxSamples)];
-            int count = 0, read;
-            while (true)
-            {
-                // Room for one more chunk; the count never passes the limit, so neither does this.
-                if (all.Length - count < chunk) Array.Resize(ref all, (int)Math.Min(MaxSamples + (long)chunk, Math.Max(all.Length * 2L, count + (long)chunk)));
-                read = mpeg.ReadSamples(all, count, chunk);
-                if (read <= 0) break;
-                if (count + read > MaxSamples) throw new InvalidDataException("the clip is too long");
-                count += read;
-            }
-            int whole = count / channels * channels;
-            if (whole == 0) throw new InvalidDataException("no MPEG frame found");
-            if (whole != all.Length) Array.Resize(ref all, whole);
-            clip = AudioClip.FromSamples(name, all, frequency, channels);
+            var (samples, frequency, channels) = ahead is null ? DecodeMp3(bytes) : ahead.GetAwaiter().GetResult();
+            clip = AudioClip.FromSamples(name, samples, frequency, channels);
             return true;
         }
         catch (Exception e) when (e is InvalidDataException or IOException or IndexOutOfRangeException or ArgumentException or InvalidOperationException or NullReferenceException)
@@ -94,6 +76,60 @@ public static class AudioDecoder
             error = "not MP3 audio: " + e.Message;
             return false;
         }
+    }
+
+    private static readonly List<(byte[] Bytes, Task<(float[] Samples, int Frequency, int Channels)> Decoded)> Ahead = new();
+
+    /// <summary>
+    /// Starts decoding MP3 bytes on the thread pool, for bytes known to come later (files a local server sends):
+    /// the first read of the same bytes takes that result instead of decoding them in its own frame. The result
+    /// is the same either way, faults included.
+    /// </summary>
+    public static void DecodeAhead(byte[] bytes)
+    {
+        ArgumentNullException.ThrowIfNull(bytes);
+        var decoded = Task.Run(() => DecodeMp3(bytes));
+        lock (Ahead) Ahead.Add((bytes, decoded));
+    }
+
+    private static Task<(float[] Samples, int Frequency, int Channels)>? TakeAhead(byte[] bytes)
+    {
+        lock (Ahead)
+        {
+            for (int i = 0; i < Ahead.Count; i++)
+            {
+                if (!Ahead[i].Bytes.AsSpan().SequenceEqual(bytes)) continue;
+                var decoded = Ahead[i].Decoded;
+                Ahead.RemoveAt(i);
+                return decoded;
+            }
+        }
+        return null;
+    }
+
+    private static (float[] Samples, int Frequency, int Channels) DecodeMp3(byte[] bytes)
+    {
+        using var stream = new MemoryStream(bytes, writable: false);
+        using var mpeg = new MpegFile(stream);
+        int channels = mpeg.Channels, frequency = mpeg.SampleRate;
+        if (channels <= 0 || frequency <= 0) throw new InvalidDataException("no MPEG frame found");
+        // Decoded straight into one array (grown when short) and trimmed once.
+        int chunk = 4096 * channels;
+        var all = new float[Math.Clamp(EstimateSamples(bytes.Length, mpeg), chunk, MaxSamples)];
+        int count = 0, read;
+        while (true)
+        {
+            // Room for one more chunk; the count never passes the limit, so neither does this.
+            if (all.Length - count < chunk) Array.Resize(ref all, (int)Math.Min(MaxSamples + (long)chunk, Math.Max(all.Length * 2L, count + (long)chunk)));
+            read = mpeg.ReadSamples(all, count, chunk);
+            if (read <= 0) break;
+            if (count + read > MaxSamples) throw new InvalidDataException("the clip is too long");
+            count += read;
+        }
+        int whole = count / channels * channels;
+        if (whole == 0) throw new InvalidDataException("no MPEG frame found");
+        if (whole != all.Length) Array.Resize(ref all, whole);
+        return (all, frequency, channels);
     }
 
     // Sample values the bytes hold at 32 kbit/s, the least a music stream uses: usually a little more than

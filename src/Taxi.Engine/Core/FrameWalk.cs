@@ -38,23 +38,33 @@ internal sealed class FrameWalk
     /// <summary>Calls late update on every member, in order.</summary>
     public void LateUpdate() => Walk(late: true);
 
+    // One handler around the whole walk, not one per call: the loop stays a plain loop, and the component
+    // that failed is the one last called.
     private void Walk(bool late)
     {
+        Component? c = null;
         try
         {
-            for (_at = 0; _at < _items.Count; _at++)
+            if (late)
             {
-                var c = _items[_at];
-                try
+                for (_at = 0; _at < _items.Count; _at++)
                 {
-                    if (late) c.LateUpdate();
-                    else c.Update();
-                }
-                catch (Exception e) when (e is not ComponentFaultException)
-                {
-                    throw ComponentFaultException.Of(c, late ? "LateUpdate" : "Update", e);
+                    c = _items[_at];
+                    c.LateUpdate();
                 }
             }
+            else
+            {
+                for (_at = 0; _at < _items.Count; _at++)
+                {
+                    c = _items[_at];
+                    c.Update();
+                }
+            }
+        }
+        catch (Exception e) when (e is not ComponentFaultException)
+        {
+            throw ComponentFaultException.Of(c!, late ? "LateUpdate" : "Update", e);
         }
         finally
         {
