@@ -206,6 +206,7 @@ internal sealed class Chooser(Habits h)
         // Careless at the end of a run: the rules it breaks come before heading for trouble.
         bool careless = h.WindDown.Check();
         _ = Crashed(car)
+            || h.Standstill.GivingUp(car, gas, brake)
             || h.Badge.ChangeName(core)
             || h.Tutorial.Follow(core, car, gas, brake)
             || h.EngineStart.KeepRunning(car, gas, brake)

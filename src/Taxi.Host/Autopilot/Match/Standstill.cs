@@ -14,8 +14,16 @@ internal sealed class Standstill(Screen screen, Hands hands, Waiting waiting, Re
     /// <summary>Game seconds the car may stand still before the autopilot says why, or drives on.</summary>
     public const double LongStandstill = 5;
 
+    /// <summary>Game seconds a reason may keep the car standing before the autopilot, as a player would, gives up
+    /// waiting and drives on into whatever holds it (a dead end lets no habit out without a crash).</summary>
+    public const double GiveUpAfter = 60;
+
+    // Seconds the gas is held once it gives up.
+    private const double GivingUpFor = 5;
+
     private string? _toldReason;
     private double _stillSince = -1;
+    private double _givingUpUntil = -1;
     private double _idleSince = -1;
     private int _watchedFrame = -1;
     private GameState _page = GameState.Play;
@@ -26,7 +34,7 @@ internal sealed class Standstill(Screen screen, Hands hands, Waiting waiting, Re
     {
         waiting.Take();
         _toldReason = null;
-        _stillSince = _idleSince = -1;
+        _stillSince = _idleSince = _givingUpUntil = -1;
         _page = GameState.Play;
         _pageTold = false;
     }
@@ -52,6 +60,14 @@ internal sealed class Standstill(Screen screen, Hands hands, Waiting waiting, Re
         if (reason is not null)
         {
             _idleSince = -1;
+            if (now - _stillSince >= GiveUpAfter)
+            {
+                report.Say($"stood still {now - _stillSince:0} s: {reason}; gives up waiting and drives on");
+                _givingUpUntil = now + GivingUpFor;
+                _stillSince = -1;
+                _toldReason = null;
+                return true;
+            }
             if (reason == _toldReason || now - _stillSince < LongStandstill) return false;
             _toldReason = reason;
             report.Say($"stands still {now - _stillSince:0} s: {reason}");
@@ -65,6 +81,20 @@ internal sealed class Standstill(Screen screen, Hands hands, Waiting waiting, Re
         hands.Release(hand);
         _idleSince = now;
         _toldReason = null;
+        return true;
+    }
+
+    /// <summary>While it has given up waiting: the brake let go and the gas held, a few seconds or until a crash.</summary>
+    public bool GivingUp(CarControler car, Button gas, Button brake)
+    {
+        if (_givingUpUntil < 0) return false;
+        if (screen.Now > _givingUpUntil || car.CurrentCarState is CarState.Crash or CarState.Wasted)
+        {
+            _givingUpUntil = -1;
+            return false;
+        }
+        hands.Release(brake);
+        hands.Press(gas);
         return true;
     }
 
