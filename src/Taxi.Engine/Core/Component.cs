@@ -16,7 +16,7 @@ public abstract partial class Component
     private bool _started;
     private bool _effective;
     private List<Routine>? _routines;
-    private List<DelayedCall>? _delayed;
+    private List<PendingCall>? _delayed;
 
     public SceneObject gameObject => Owner ?? throw new InvalidOperationException("Component is not attached.");
     public SceneObject? Owner { get; private set; }
@@ -169,13 +169,13 @@ public abstract partial class Component
     public DelayedCall Invoke(Action action, float delay, float repeatEvery = 0, bool unscaled = false)
     {
         ArgumentNullException.ThrowIfNull(action);
-        if (IsDestroyed) return DelayedCall.Cancelled(action);
-        var call = Engine.Delayed.Schedule(action, delay, repeatEvery, unscaled, this);
+        if (IsDestroyed) return default;
+        var call = Engine.Delayed.Add(action, delay, repeatEvery, unscaled, this);
         (_delayed ??= new()).Add(call);
-        return call;
+        return new DelayedCall(call);
     }
 
-    internal void ForgetDelayed(DelayedCall c) => _delayed?.Remove(c);
+    internal void ForgetDelayed(PendingCall c) => _delayed?.Remove(c);
 
     public void CancelAllDelayed()
     {

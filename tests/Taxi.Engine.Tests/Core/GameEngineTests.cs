@@ -23,6 +23,22 @@ public class GameEngineTests
         Assert.Equal(0, allocated);
     }
 
+    // Traffic cars schedule a one-shot call, cancel it or let it run, and schedule the next, all game long.
+    [OptimisedBuildFact]
+    public void One_shot_delayed_calls_scheduled_cancelled_and_run_frame_after_frame_allocate_nothing()
+    {
+        var engine = new GameEngine(new EngineOptions { Seed = 1 });
+        var shots = new List<OneShots>();
+        for (int i = 0; i < 50; i++) shots.Add(engine.CreateObject("o" + i).AddComponent<OneShots>());
+        engine.Step(30);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        engine.Step(300);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, allocated);
+        Assert.All(shots, s => Assert.True(s.Runs > 0 && s.Cancels > 0));
+    }
+
     [Fact]
     public void StepUntil_stops_as_soon_as_the_condition_holds_or_gives_up()
     {
@@ -47,6 +63,28 @@ public class GameEngineTests
         engine.Step();
         Assert.Null(engine.FindComponent<Busy>());
         Assert.Empty(engine.FindComponents<Busy>());
+    }
+
+    private sealed class OneShots : Component
+    {
+        private readonly Action _run;
+        private DelayedCall? _pending;
+
+        public OneShots() => _run = () => Runs++;
+
+        public int Runs { get; private set; }
+        public int Cancels { get; private set; }
+
+        protected internal override void Update()
+        {
+            // Every third frame cancels the pending call; otherwise one is scheduled when none is waiting.
+            if (Time.FrameCount % 3 == 0 && _pending is { IsPending: true } p)
+            {
+                p.Cancel();
+                Cancels++;
+            }
+            if (_pending is not { IsPending: true }) _pending = Invoke(_run, 0.02f);
+        }
     }
 
     private sealed class Busy : Component
