@@ -21,7 +21,7 @@ public partial class HajiFirouz : Component
     /// <summary>The call has been played since the piece was laid.</summary>
     public bool PlayedVoice;
 
-    private AudioManager.AudioPart? _voice;
+    private AudioManager.AudioPart _voice = new() { Name = VoiceName, MaxWait = 1f };
 
     /// <summary>It called out (views listen).</summary>
     public static event Action<HajiFirouz>? Called;
@@ -61,7 +61,7 @@ public partial class HajiFirouz : Component
     // none again, draws the same, unless the last call still waits in the queue: that one keeps its part.
     private AudioManager.AudioPart Voice(AudioManager audio)
     {
-        if (_voice is null || audio.PlayList.Contains(_voice)) _voice = new AudioManager.AudioPart { Name = VoiceName, MaxWait = 1f };
+        if (audio.PlayList.Contains(_voice)) _voice = new AudioManager.AudioPart { Name = VoiceName, MaxWait = 1f };
         _voice.Clip = Voices;
         _voice.LastClip = -1;
         return _voice;
