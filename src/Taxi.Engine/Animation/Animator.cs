@@ -29,7 +29,9 @@ public sealed class Animator : Component
     private readonly Dictionary<string, bool> _bools = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
-    private readonly HashSet<string> _triggers = new(StringComparer.Ordinal);
+    // Room for one from the start: views set triggers on animators without a controller too (nothing takes
+    // them), and the first such trigger may come mid-drive.
+    private readonly HashSet<string> _triggers = new(1, StringComparer.Ordinal);
     private AnimatorController? _controller;
 
     public float Speed { get; set; } = 1f;
@@ -62,10 +64,35 @@ public sealed class Animator : Component
         set
         {
             _controller = value;
+            if (value is not null) MakeRoom(value);
             CurrentState = value?.DefaultState;
             _time = 0;
             _startRaised = false;
         }
+    }
+
+    // Room for every parameter the transitions read, made with the controller: the first time a parameter is set
+    // (a pop-up's trigger mid-drive, say) then allocates nothing.
+    private void MakeRoom(AnimatorController controller)
+    {
+        int bools = 0, ints = 0, floats = 0, triggers = 0;
+        foreach (var state in controller.States)
+        {
+            foreach (var t in state.Transitions)
+            {
+                switch (t.Condition.Kind)
+                {
+                    case ConditionKind.BoolIs: bools++; break;
+                    case ConditionKind.IntEquals or ConditionKind.IntNotEquals: ints++; break;
+                    case ConditionKind.FloatGreater or ConditionKind.FloatLess: floats++; break;
+                    case ConditionKind.Trigger: triggers++; break;
+                }
+            }
+        }
+        _bools.EnsureCapacity(bools);
+        _ints.EnsureCapacity(ints);
+        _floats.EnsureCapacity(floats);
+        _triggers.EnsureCapacity(triggers);
     }
 
     public void SetBool(string name, bool value)
