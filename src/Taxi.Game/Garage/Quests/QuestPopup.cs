@@ -13,8 +13,14 @@ public abstract class QuestPopup : Component, IAnimationEventReceiver
     public Text? descText;
     public List<string> queue = new();
 
-    // Made once: a quest can finish mid-drive, where a new delegate per showing would be garbage.
-    private Action? _goOut, _checkQueue;
+    // Made with the pop-up: a quest can finish mid-drive, where a new delegate would be garbage.
+    private readonly Action _goOut, _checkQueue;
+
+    protected QuestPopup()
+    {
+        _goOut = () => myAnimator?.SetTrigger("goout");
+        _checkQueue = _CheckQueue;
+    }
 
     /// <summary>Seconds a text stays before the pop-up goes out.</summary>
     protected abstract float ShowingTime { get; }
@@ -35,7 +41,7 @@ public abstract class QuestPopup : Component, IAnimationEventReceiver
         if (descText is not null) descText.Value = text;
         visual?.SetActive(true);
         myAnimator?.SetBool("Show", true);
-        Invoke(_goOut ??= () => myAnimator?.SetTrigger("goout"), ShowingTime);
+        Invoke(_goOut, ShowingTime);
     }
 
     /// <summary>End of the "goout" animation: hides the pop-up and, a moment later, shows the next queued text.</summary>
@@ -43,7 +49,7 @@ public abstract class QuestPopup : Component, IAnimationEventReceiver
     {
         visual?.SetActive(false);
         myAnimator?.SetBool("Show", false);
-        Invoke(_checkQueue ??= _CheckQueue, 0.1f);
+        Invoke(_checkQueue, 0.1f);
     }
 
     /// <summary>Shows the first queued text, if any.</summary>
