@@ -26,12 +26,13 @@ public enum AnimatorUpdateMode
 /// </summary>
 public sealed class Animator : Component
 {
-    private readonly Dictionary<string, bool> _bools = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
-    // Room for one from the start: views set triggers on animators without a controller too (nothing takes
-    // them), and the first such trigger may come mid-drive.
-    private readonly HashSet<string> _triggers = new(1, StringComparer.Ordinal);
+    // Room for a few of each kind from the start: parameters no transition reads are set too (a puff's speed, a
+    // marker's blink on an animator without a controller), and the first such may come mid-drive.
+    private const int FewParameters = 3;
+    private readonly Dictionary<string, bool> _bools = new(FewParameters, StringComparer.Ordinal);
+    private readonly Dictionary<string, int> _ints = new(FewParameters, StringComparer.Ordinal);
+    private readonly Dictionary<string, float> _floats = new(FewParameters, StringComparer.Ordinal);
+    private readonly HashSet<string> _triggers = new(FewParameters, StringComparer.Ordinal);
     private AnimatorController? _controller;
 
     public float Speed { get; set; } = 1f;
