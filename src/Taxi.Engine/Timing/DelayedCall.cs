@@ -38,6 +38,7 @@ internal sealed class PendingCall
     internal Component? Owner;
     internal int Generation;
     internal bool IsPending;
+    internal PendingCall? PreviousOfOwner, NextOfOwner;
 
     internal void Cancel()
     {
@@ -50,11 +51,18 @@ internal sealed class PendingCall
 /// <summary>Runs delayed calls when their time comes, at the end of the frame.</summary>
 public sealed class DelayedCallScheduler
 {
-    private readonly List<PendingCall> _calls = new();
-    private readonly Stack<PendingCall> _spare = new();
+    // A match keeps a handful of calls pending at once; made up front, the calls of a drive never run the spares dry.
+    private const int Spares = 32;
+
+    private readonly List<PendingCall> _calls = new(Spares);
+    private readonly Stack<PendingCall> _spare = new(Spares);
     private readonly GameTime _time;
 
-    internal DelayedCallScheduler(GameTime time) => _time = time;
+    internal DelayedCallScheduler(GameTime time)
+    {
+        _time = time;
+        for (int i = 0; i < Spares; i++) _spare.Push(new PendingCall());
+    }
 
     public int Count => _calls.Count;
 

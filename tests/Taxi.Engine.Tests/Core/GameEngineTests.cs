@@ -39,6 +39,28 @@ public class GameEngineTests
         Assert.All(shots, s => Assert.True(s.Runs > 0 && s.Cancels > 0));
     }
 
+    // A quest pop-up's first showing mid-drive is its component's first delayed call.
+    [OptimisedBuildFact]
+    public void A_components_first_delayed_calls_allocate_nothing()
+    {
+        var engine = new GameEngine(new EngineOptions { Seed = 1 });
+        var quiet = Enumerable.Range(0, 5).Select(i => engine.CreateObject("q" + i).AddComponent<Quiet>()).ToList();
+        int runs = 0;
+        Action run = () => runs++;
+        engine.Step(10);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var q in quiet)
+        {
+            q.Invoke(run, 0.05f);
+            q.Invoke(run, 0.1f).Cancel();
+        }
+        engine.Step(10);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, allocated);
+        Assert.Equal(5, runs);
+    }
+
     [Fact]
     public void StepUntil_stops_as_soon_as_the_condition_holds_or_gives_up()
     {
@@ -64,6 +86,8 @@ public class GameEngineTests
         Assert.Null(engine.FindComponent<Busy>());
         Assert.Empty(engine.FindComponents<Busy>());
     }
+
+    private sealed class Quiet : Component;
 
     private sealed class OneShots : Component
     {
