@@ -1,4 +1,5 @@
 using System.Collections;
+using Taxi.Engine.Animation;
 using Taxi.Engine.Core;
 using Taxi.Engine.Timing;
 
@@ -59,6 +60,30 @@ public class GameEngineTests
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.Equal(0, allocated);
         Assert.Equal(5, runs);
+    }
+
+    // Mid-drive firsts: a marker's first trigger on an animator without a controller, a puff's first speed, and a
+    // crossroad car under its piece placed in world space for the first time.
+    [OptimisedBuildFact]
+    public void An_animators_first_parameters_and_a_childs_first_world_move_allocate_nothing()
+    {
+        var engine = new GameEngine(new EngineOptions { Seed = 1 });
+        var animator = engine.CreateObject("marker").AddComponent<Animator>();
+        var piece = engine.CreateObject("piece");
+        piece.Transform.Position = new System.Numerics.Vector3(1, 0, 50);
+        var car = engine.CreateObject("car");
+        car.Transform.SetParent(piece.Transform, keepWorldPosition: false);
+        engine.Step(2);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        animator.SetTrigger("Blink");
+        animator.SetFloat("Speed", 2f);
+        animator.SetBool("Show", true);
+        animator.SetInteger("Light", 1);
+        car.Transform.Position = new System.Numerics.Vector3(3, 0, 60);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, allocated);
+        Assert.Equal(new System.Numerics.Vector3(2, 0, 10), car.Transform.LocalPosition);
     }
 
     [Fact]
