@@ -26,10 +26,13 @@ public enum AnimatorUpdateMode
 /// </summary>
 public sealed class Animator : Component
 {
-    private readonly Dictionary<string, bool> _bools = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
-    private readonly HashSet<string> _triggers = new(StringComparer.Ordinal);
+    // Room for a few of each kind from the start: parameters no transition reads are set too (a puff's speed, a
+    // marker's blink on an animator without a controller), and the first such may come mid-drive.
+    private const int FewParameters = 3;
+    private readonly Dictionary<string, bool> _bools = new(FewParameters, StringComparer.Ordinal);
+    private readonly Dictionary<string, int> _ints = new(FewParameters, StringComparer.Ordinal);
+    private readonly Dictionary<string, float> _floats = new(FewParameters, StringComparer.Ordinal);
+    private readonly HashSet<string> _triggers = new(FewParameters, StringComparer.Ordinal);
     private AnimatorController? _controller;
 
     public float Speed { get; set; } = 1f;
@@ -62,10 +65,35 @@ public sealed class Animator : Component
         set
         {
             _controller = value;
+            if (value is not null) MakeRoom(value);
             CurrentState = value?.DefaultState;
             _time = 0;
             _startRaised = false;
         }
+    }
+
+    // Room for every parameter the transitions read, made with the controller: the first time a parameter is set
+    // (a pop-up's trigger mid-drive, say) then allocates nothing.
+    private void MakeRoom(AnimatorController controller)
+    {
+        int bools = 0, ints = 0, floats = 0, triggers = 0;
+        foreach (var state in controller.States)
+        {
+            foreach (var t in state.Transitions)
+            {
+                switch (t.Condition.Kind)
+                {
+                    case ConditionKind.BoolIs: bools++; break;
+                    case ConditionKind.IntEquals or ConditionKind.IntNotEquals: ints++; break;
+                    case ConditionKind.FloatGreater or ConditionKind.FloatLess: floats++; break;
+                    case ConditionKind.Trigger: triggers++; break;
+                }
+            }
+        }
+        _bools.EnsureCapacity(bools);
+        _ints.EnsureCapacity(ints);
+        _floats.EnsureCapacity(floats);
+        _triggers.EnsureCapacity(triggers);
     }
 
     public void SetBool(string name, bool value)

@@ -16,7 +16,8 @@ public abstract partial class Component
     private bool _started;
     private bool _effective;
     private List<Routine>? _routines;
-    private List<DelayedCall>? _delayed;
+    // Its pending delayed calls, chained through the calls themselves, so the first one allocates no list.
+    private PendingCall? _delayed;
 
     public SceneObject gameObject => Owner ?? throw new InvalidOperationException("Component is not attached.");
     public SceneObject? Owner { get; private set; }
@@ -169,20 +170,30 @@ public abstract partial class Component
     public DelayedCall Invoke(Action action, float delay, float repeatEvery = 0, bool unscaled = false)
     {
         ArgumentNullException.ThrowIfNull(action);
-        if (IsDestroyed) return DelayedCall.Cancelled(action);
-        var call = Engine.Delayed.Schedule(action, delay, repeatEvery, unscaled, this);
-        (_delayed ??= new()).Add(call);
-        return call;
+        if (IsDestroyed) return default;
+        var call = Engine.Delayed.Add(action, delay, repeatEvery, unscaled, this);
+        call.NextOfOwner = _delayed;
+        if (_delayed is not null) _delayed.PreviousOfOwner = call;
+        _delayed = call;
+        return new DelayedCall(call);
     }
 
-    internal void ForgetDelayed(DelayedCall c) => _delayed?.Remove(c);
+    internal void ForgetDelayed(PendingCall c)
+    {
+        if (c.PreviousOfOwner is { } previous) previous.NextOfOwner = c.NextOfOwner;
+        else if (_delayed == c) _delayed = c.NextOfOwner;
+        else return;
+        if (c.NextOfOwner is { } next) next.PreviousOfOwner = c.PreviousOfOwner;
+        c.PreviousOfOwner = c.NextOfOwner = null;
+    }
 
     public void CancelAllDelayed()
     {
-        if (_delayed is null) return;
-        // Cancel removes the call from this list, so walk it from the end.
-        for (int i = _delayed.Count - 1; i >= 0; i--)
-            if (i < _delayed.Count) _delayed[i].Cancel();
-        _delayed.Clear();
+        // Cancelling takes the call off the chain.
+        while (_delayed is { } c)
+        {
+            if (c.IsPending) c.Cancel();
+            else ForgetDelayed(c);
+        }
     }
 }

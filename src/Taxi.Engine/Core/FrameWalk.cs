@@ -7,7 +7,8 @@ namespace Taxi.Engine.Core;
 /// </summary>
 internal sealed class FrameWalk
 {
-    private readonly List<Component> _items = new();
+    // Room for a full match's components from the start, so one joining mid-drive does not grow the list.
+    private readonly List<Component> _items = new(1024);
     private int _at = -1;
 
     public int Count => _items.Count;

@@ -166,6 +166,15 @@ public sealed class Transform
 
     internal void PrepareWorldToLocal() => WorldToLocal();
 
+    // A parent's levels get their room when it takes a child, so a child placed in world space mid-drive (a
+    // crossroad car pulling out) allocates nothing. Only the room: the levels are worked out at first use.
+    private void RoomForWorldToLocal()
+    {
+        int depth = 0;
+        for (var t = this; t is not null; t = t.Parent) depth++;
+        if (_toLocal.Length != depth) _toLocal = new Level[depth];
+    }
+
     // The levels from the root down, kept until this transform or a parent moves. Made while the chain is
     // fresh, so every later move of any of them reaches this transform's version.
     private Level[] WorldToLocal()
@@ -233,6 +242,7 @@ public sealed class Transform
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
+        parent?.RoomForWorldToLocal();
         Owner.Engine.StructureChanged();
         if (keepWorldPosition) _localPosition = parent is null ? world : parent.InverseTransformPoint(world);
         Invalidate();

@@ -28,16 +28,20 @@ public sealed partial class PhysicsWorld
         return c;
     }
 
-    private readonly Dictionary<long, Contact> _contactIndex = new();
-    private readonly List<Contact> _contacts = new();
-    private readonly List<TriggerEvent> _events = new();
-    private readonly List<Collider> _movers = new();
+    // Room for a busy stretch of road from the start, so the first step with more overlaps or movers than
+    // any before does not grow them mid-drive.
+    private const int Room = 64;
+
+    private readonly Dictionary<long, Contact> _contactIndex = new(Room);
+    private readonly List<Contact> _contacts = new(Room);
+    private readonly List<TriggerEvent> _events = new(Room);
+    private readonly List<Collider> _movers = new(Room);
     private readonly List<Collider> _near = new(256);
 
     // Reused every step so a steady frame allocates nothing.
-    private readonly List<Contact> _fresh = new();
-    private readonly List<TriggerEvent> _dispatching = new();
-    private readonly List<Component> _receivers = new();
+    private readonly List<Contact> _fresh = new(Room);
+    private readonly List<TriggerEvent> _dispatching = new(Room);
+    private readonly List<Component> _receivers = new(Room);
 
     /// <summary>Overlaps being reported right now, as pairs (lower collider id first).</summary>
     public int ContactCount => _contacts.Count;

@@ -2,29 +2,45 @@ using Taxi.Engine.Core;
 
 namespace Taxi.Engine.Timing;
 
-/// <summary>Handle of a delayed (possibly repeating) call; cancel it to stop it.</summary>
-public sealed class DelayedCall
+/// <summary>Handle of a delayed (possibly repeating) call; cancel it to stop it. The default handle is never pending.</summary>
+public readonly struct DelayedCall
 {
-    internal DelayedCall(Action action, double due, float repeat, bool unscaled, Component? owner)
+    private readonly PendingCall? _call;
+    private readonly int _generation;
+
+    internal DelayedCall(PendingCall call)
     {
-        Action = action;
-        Due = due;
-        RepeatEvery = repeat;
-        Unscaled = unscaled;
-        Owner = owner;
+        _call = call;
+        _generation = call.Generation;
+        RepeatEvery = call.RepeatEvery;
+        Unscaled = call.Unscaled;
     }
 
-    internal Action Action { get; }
-    internal double Due { get; set; }
     public float RepeatEvery { get; }
     public bool Unscaled { get; }
-    internal Component? Owner { get; }
-    public bool IsPending { get; internal set; } = true;
 
-    /// <summary>A handle that never runs (refused schedule).</summary>
-    internal static DelayedCall Cancelled(Action action) => new(action, 0, 0, false, null) { IsPending = false };
+    // A recycled call has moved on to a later generation, so an old handle neither sees nor cancels its new use.
+    public bool IsPending => _call is not null && _call.Generation == _generation && _call.IsPending;
 
     public void Cancel()
+    {
+        if (IsPending) _call!.Cancel();
+    }
+}
+
+/// <summary>One scheduled call; the scheduler reuses it once it is done, under a new generation.</summary>
+internal sealed class PendingCall
+{
+    internal Action Action = null!;
+    internal double Due;
+    internal float RepeatEvery;
+    internal bool Unscaled;
+    internal Component? Owner;
+    internal int Generation;
+    internal bool IsPending;
+    internal PendingCall? PreviousOfOwner, NextOfOwner;
+
+    internal void Cancel()
     {
         if (!IsPending) return;
         IsPending = false;
@@ -35,20 +51,37 @@ public sealed class DelayedCall
 /// <summary>Runs delayed calls when their time comes, at the end of the frame.</summary>
 public sealed class DelayedCallScheduler
 {
-    private readonly List<DelayedCall> _calls = new();
+    // A match keeps a handful of calls pending at once; made up front, the calls of a drive never run the spares dry.
+    private const int Spares = 32;
+
+    private readonly List<PendingCall> _calls = new(Spares);
+    private readonly Stack<PendingCall> _spare = new(Spares);
     private readonly GameTime _time;
 
-    internal DelayedCallScheduler(GameTime time) => _time = time;
+    internal DelayedCallScheduler(GameTime time)
+    {
+        _time = time;
+        for (int i = 0; i < Spares; i++) _spare.Push(new PendingCall());
+    }
 
     public int Count => _calls.Count;
 
-    public DelayedCall Schedule(Action action, float delay, float repeatEvery = 0, bool unscaled = false, Component? owner = null)
+    public DelayedCall Schedule(Action action, float delay, float repeatEvery = 0, bool unscaled = false, Component? owner = null) =>
+        new(Add(action, delay, repeatEvery, unscaled, owner));
+
+    internal PendingCall Add(Action action, float delay, float repeatEvery, bool unscaled, Component? owner)
     {
         ArgumentNullException.ThrowIfNull(action);
         double now = unscaled ? _time.PreciseUnscaledTime : _time.PreciseTime;
         // NaN or negative delays mean "as soon as possible".
         double wait = delay > 0 ? delay : 0;
-        var call = new DelayedCall(action, now + wait, repeatEvery > 0 ? repeatEvery : 0, unscaled, owner);
+        var call = _spare.Count > 0 ? _spare.Pop() : new PendingCall();
+        call.Action = action;
+        call.Due = now + wait;
+        call.RepeatEvery = repeatEvery > 0 ? repeatEvery : 0;
+        call.Unscaled = unscaled;
+        call.Owner = owner;
+        call.IsPending = true;
         _calls.Add(call);
         return call;
     }
@@ -79,7 +112,27 @@ public sealed class DelayedCallScheduler
         }
         finally
         {
-            _calls.RemoveAll(static c => !c.IsPending);
+            Sweep();
         }
+    }
+
+    // Drops finished calls, keeping the order of the rest, and keeps them for reuse.
+    private void Sweep()
+    {
+        int w = 0;
+        for (int i = 0; i < _calls.Count; i++)
+        {
+            var c = _calls[i];
+            if (c.IsPending)
+            {
+                _calls[w++] = c;
+                continue;
+            }
+            c.Generation++;
+            c.Action = null!;
+            c.Owner = null;
+            _spare.Push(c);
+        }
+        _calls.RemoveRange(w, _calls.Count - w);
     }
 }

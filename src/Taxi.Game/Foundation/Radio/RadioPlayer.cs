@@ -115,7 +115,7 @@ public class RadioPlayer : Component
         if (main?.CarMusicModes == CarMusicMode.One && store is not null && store.CurrentMusicSelected >= 0 && store.CurrentMusicSelected < store.Musics.Length &&
             store.Musics[store.CurrentMusicSelected].AudioClip is { } selected)
         {
-            var part = StoreTrackParts.Find(p => p.gameObject.Name == store.CurrentMusicSelected.ToString(CultureInfo.InvariantCulture));
+            var part = StoreTrack(store.CurrentMusicSelected.ToString(CultureInfo.InvariantCulture));
             if (part is null)
             {
                 part = gameObject.Scene!.CreateObject(store.CurrentMusicSelected.ToString(CultureInfo.InvariantCulture), gameObject).AddComponent<RadioPart>();
@@ -129,6 +129,14 @@ public class RadioPlayer : Component
         if (MyMusics.Count == 0) return;
         _startMusicNumberRandom = (_startMusicNumberRandom + 1) % MyMusics.Count;
         Play(kind, MyMusics[_startMusicNumberRandom]);
+    }
+
+    // A loop, not a lambda: a lambda over the store would cost a closure on every turn, music or not.
+    private RadioPart? StoreTrack(string name)
+    {
+        foreach (var p in StoreTrackParts)
+            if (p.gameObject.Name == name) return p;
+        return null;
     }
 
     private RadioPart ChooseTalk()

@@ -21,6 +21,8 @@ public partial class HajiFirouz : Component
     /// <summary>The call has been played since the piece was laid.</summary>
     public bool PlayedVoice;
 
+    private AudioManager.AudioPart _voice = new() { Name = VoiceName, MaxWait = 1f };
+
     /// <summary>It called out (views listen).</summary>
     public static event Action<HajiFirouz>? Called;
 
@@ -51,7 +53,17 @@ public partial class HajiFirouz : Component
         if (PlayedVoice || !IsShown || CarControler.Instance is not { } car) return;
         if (MathF.Abs(car.Z - Place.Position.Z) >= Distance || !CarIsRightLine()) return;
         PlayedVoice = true;
-        AudioManager.Instance?.Play(new AudioManager.AudioPart { Name = VoiceName, Clip = Voices, MaxWait = 1f }, false);
+        if (AudioManager.Instance is { } audio) audio.Play(Voice(audio), false);
         Called?.Invoke(this);
+    }
+
+    // A new part per call remembers no take, so the take is drawn as for a first line. One part, made to remember
+    // none again, draws the same, unless the last call still waits in the queue: that one keeps its part.
+    private AudioManager.AudioPart Voice(AudioManager audio)
+    {
+        if (audio.PlayList.Contains(_voice)) _voice = new AudioManager.AudioPart { Name = VoiceName, MaxWait = 1f };
+        _voice.Clip = Voices;
+        _voice.LastClip = -1;
+        return _voice;
     }
 }

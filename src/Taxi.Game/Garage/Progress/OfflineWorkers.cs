@@ -27,11 +27,16 @@ public partial class OfflineWorkers : Component
     /// <summary>The device clock in whole minutes at the last stamp ("OWLs"); 0 when never stamped.</summary>
     public static int LastTimeInGame
     {
-        get => PlayerData.GetInt("OWLs", 0);
-        set => PlayerData.SetInt("OWLs", value);
+        get => PlayerData.GetInt(StampKey, 0);
+        set => PlayerData.SetInt(StampKey, value);
     }
 
+    private const string StampKey = "OWLs";
+
     protected override void Awake() => _refrence = this;
+
+    // The stamp's full key is made now, after the boot set the user part: the first stamp may come mid-drive.
+    protected override void Start() => PlayerData.GetKey(StampKey);
 
     protected override void OnDisable()
     {

@@ -2,20 +2,21 @@ namespace Taxi.Game.Garage.Quests;
 
 public partial class QuestManager
 {
-    // Adds to every unfinished slot of the kinds; a slot that reaches its target is announced once.
-    private void _AddProgressForTypes(float amount, params QuestType[] kinds)
+    // Adds to every unfinished slot of the kinds; a slot that reaches its target is announced once. Span
+    // parameters: the hooks run mid-drive, where an array per call would be garbage.
+    private void _AddProgressForTypes(float amount, params ReadOnlySpan<QuestType> kinds)
     {
         if (!IsCounting) return;
         for (int s = 0; s < 3; s++)
         {
             var q = this[s];
-            if (q.Finished || Array.IndexOf(kinds, q.type) < 0) continue;
+            if (q.Finished || !Holds(kinds, q.type)) continue;
             Advance(q, amount);
         }
     }
 
     // The same for one kind, counting only quests whose parameters meet every condition.
-    private void _AddProgressForTypesConsideringParameter(float amount, QuestType kind, params ParameterCondition[] conditions)
+    private void _AddProgressForTypesConsideringParameter(float amount, QuestType kind, params ReadOnlySpan<ParameterCondition> conditions)
     {
         if (!IsCounting) return;
         for (int s = 0; s < 3; s++)
@@ -26,11 +27,18 @@ public partial class QuestManager
         }
     }
 
-    private static bool MeetsAll(Quest q, ParameterCondition[] conditions)
+    private static bool MeetsAll(Quest q, ReadOnlySpan<ParameterCondition> conditions)
     {
         foreach (var c in conditions)
             if (!c.IsMetBy(q)) return false;
         return true;
+    }
+
+    private static bool Holds(ReadOnlySpan<QuestType> kinds, QuestType kind)
+    {
+        foreach (var k in kinds)
+            if (k == kind) return true;
+        return false;
     }
 
     private void Advance(Quest q, float amount)

@@ -41,7 +41,8 @@ public partial class QuestManager : Component
 
     private int maxQuestIndex;
     private bool isLoaded;
-    private readonly Dictionary<string, float> _hooks = new(StringComparer.Ordinal);
+    // Room for every hook up front: a hook first heard of mid-drive (an ambulance let pass) then allocates nothing.
+    private readonly Dictionary<string, float> _hooks = new(64, StringComparer.Ordinal);
 
     /// <summary>While false no hook adds progress (the driving tutorial clears it).</summary>
     public bool IsCounting = true;

@@ -13,6 +13,15 @@ public abstract class QuestPopup : Component, IAnimationEventReceiver
     public Text? descText;
     public List<string> queue = new();
 
+    // Made with the pop-up: a quest can finish mid-drive, where a new delegate would be garbage.
+    private readonly Action _goOut, _checkQueue;
+
+    protected QuestPopup()
+    {
+        _goOut = () => myAnimator?.SetTrigger("goout");
+        _checkQueue = _CheckQueue;
+    }
+
     /// <summary>Seconds a text stays before the pop-up goes out.</summary>
     protected abstract float ShowingTime { get; }
 
@@ -32,7 +41,7 @@ public abstract class QuestPopup : Component, IAnimationEventReceiver
         if (descText is not null) descText.Value = text;
         visual?.SetActive(true);
         myAnimator?.SetBool("Show", true);
-        Invoke(() => myAnimator?.SetTrigger("goout"), ShowingTime);
+        Invoke(_goOut, ShowingTime);
     }
 
     /// <summary>End of the "goout" animation: hides the pop-up and, a moment later, shows the next queued text.</summary>
@@ -40,7 +49,7 @@ public abstract class QuestPopup : Component, IAnimationEventReceiver
     {
         visual?.SetActive(false);
         myAnimator?.SetBool("Show", false);
-        Invoke(_CheckQueue, 0.1f);
+        Invoke(_checkQueue, 0.1f);
     }
 
     /// <summary>Shows the first queued text, if any.</summary>

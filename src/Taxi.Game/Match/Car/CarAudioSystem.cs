@@ -65,12 +65,14 @@ public partial class CarAudioSystem : Component
             var clips = MySource.Clips;
             for (int i = 0; i < MyPieces.Length && i < clips.Length; i++) MyPieces[i].Clip = clips[i];
         }
-        // Copies taken before the clips went in are made again.
+        // Copies taken before the clips went in are made again, all of them now, so that not even a piece's
+        // first use mid-drive allocates.
         _copiesOf = null;
+        for (int i = 0; i < MyPieces.Length; i++) CopyOf(i);
     }
 
-    // One copy of each piece, made at its first use: nothing changes a piece once its clip is in, so a copy
-    // made then equals one made at every change, and a change of piece allocates nothing.
+    // One copy of each piece, made once its clip is in: nothing changes a piece after that, so a copy made then
+    // equals one made at every change, and a change of piece allocates nothing.
     private AudioPiece[]? _copiesOf;
     private AudioPiece?[] _copies = [];
 

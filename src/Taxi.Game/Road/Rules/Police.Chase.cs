@@ -72,7 +72,7 @@ public partial class Police
             }
             else if (car.Speed != 0 && _standStill is not null)
             {
-                _standStill.Cancel();
+                _standStill.Value.Cancel();
                 _standStill = null;
             }
         }
