@@ -12,6 +12,12 @@ public sealed class PersianLang : Component
     /// <summary>The text shaped for the screen, or as it is while no shaper is up.</summary>
     public static string Shaped(string text) => Instance?.GetText(text) ?? text;
 
+    /// <summary>
+    /// A typed text wrapped at lineLength and shaped for the screen: its lines are broken last to first, which the
+    /// shaper turns back, so they read from the top.
+    /// </summary>
+    public static string ShapedLines(string text, int lineLength) => Shaped(MathHelper.BreakIntoLines(text, lineLength, true));
+
     /// <summary>The shaper, ready from creation on.</summary>
     public PersianChar convertor { get; } = new();
 

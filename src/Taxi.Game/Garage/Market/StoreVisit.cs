@@ -56,11 +56,7 @@ public sealed class StoreVisit : Component
         Price = car.Price;
         if (PriceText is not null) PriceText.Value = StoreCarShop.CoinWord + " " + car.Price.ToString(CultureInfo.InvariantCulture);
         if (BodyText is not null) BodyText.Value = car.CarHealthState switch { HealthState.Normal => BodyWords[0], HealthState.HalfRuined => BodyWords[1], _ => BodyWords[2] };
-        if (AdviseRepairMan is not null)
-        {
-            string advice = MathHelper.BreakIntoLines(Advice(car), 40, true);
-            AdviseRepairMan.Value = PersianLang.Shaped(advice);
-        }
+        if (AdviseRepairMan is not null) AdviseRepairMan.Value = PersianLang.ShapedLines(Advice(car), 40);
     }
 
     /// <summary>The repairman's advice: a phrase per low or middling part, one for a damaged body, and an overall one.</summary>

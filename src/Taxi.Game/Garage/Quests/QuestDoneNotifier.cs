@@ -1,4 +1,5 @@
 using Taxi.Engine.Audio;
+using Taxi.Game.Foundation.Texts;
 
 namespace Taxi.Game.Garage.Quests;
 
@@ -57,7 +58,7 @@ public sealed class QuestDoneNotifier : QuestPopup
         Activate(TextOf(quest));
     }
 
-    private static string TextOf(Quest quest) => QuestText.OnScreen(quest.GetDescriptionText());
+    private static string TextOf(Quest quest) => PersianLang.Shaped(quest.GetDescriptionText());
 
     /// <summary>Animation event: the pop-up's sound.</summary>
     public void PlaySound() => MyAuidoSource?.Play();

@@ -20,7 +20,7 @@ public sealed class QuestDoneSlot : Component
     public void SetQuest(int slot, bool showNewStamp)
     {
         if (QuestManager.Instance is { IsLoaded: true } quests && myText is not null)
-            myText.Value = QuestText.OnScreen(quests[slot].GetDescriptionText(), lineLength);
+            myText.Value = PersianLang.ShapedLines(quests[slot].GetDescriptionText(), lineLength);
         newStamp?.SetActive(showNewStamp);
     }
 

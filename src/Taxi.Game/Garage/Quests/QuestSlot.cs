@@ -1,6 +1,7 @@
 using System.Numerics;
 using Taxi.Engine.Core;
 using Taxi.Engine.UI;
+using Taxi.Game.Foundation.Texts;
 
 namespace Taxi.Game.Garage.Quests;
 
@@ -33,9 +34,9 @@ public sealed class QuestSlot : Component
     public void Refresh()
     {
         if (quest is null) return;
-        string description = QuestText.OnScreen(quest.GetDescriptionText());
+        string description = PersianLang.Shaped(quest.GetDescriptionText());
         string remainder = "";
-        if (quest.ProgressPercent < 1 && quest.Progress > 0 && quest.GetToGoText() is { Length: > 0 } toGo) remainder = QuestText.OnScreen("(" + toGo + ")");
+        if (quest.ProgressPercent < 1 && quest.Progress > 0 && quest.GetToGoText() is { Length: > 0 } toGo) remainder = PersianLang.Shaped("(" + toGo + ")");
         tikImage?.gameObject.SetActive(IsQuestDone());
         if (descText is null) return;
         if (toGoText is null)

@@ -50,8 +50,8 @@ public sealed class QuestSlut : Component
     private void Show()
     {
         if (Quest is not { } quest) return;
-        if (MyText is not null) MyText.Value = QuestText.OnScreen(quest.GetDescriptionText(), Line);
-        string toGo = QuestText.OnScreen(quest.GetToGoText());
+        if (MyText is not null) MyText.Value = PersianLang.ShapedLines(quest.GetDescriptionText(), Line);
+        string toGo = PersianLang.Shaped(quest.GetToGoText());
         if (MyDescription is not null) MyDescription.Value = toGo;
         if (MyGoText is not null) MyGoText.Value = toGo;
         a = quest.Finished;

@@ -120,8 +120,7 @@ public partial class Tip : Component
         else
         {
             MyTips?.SetActive(true);
-            string text = MathHelper.BreakIntoLines(_current?.Text ?? "", 50, true);
-            if (TipText is not null) TipText.Value = PersianLang.Shaped(text);
+            if (TipText is not null) TipText.Value = PersianLang.ShapedLines(_current?.Text ?? "", 50);
         }
         MyAnimator?.SetBool("Show", true);
         Invoke(EndShowing, FadeTime);
