@@ -111,7 +111,7 @@ internal sealed class Habits
         Effects = new CarEffects(report);
         RoadNews = new RoadNews(screen, report);
         GivingWay = new GivingWay(RoadNews, Steering, hands, Waiting, report);
-        RoadRules = new RoadRules(hands, Waiting, report);
+        RoadRules = new RoadRules(hands, Pedals, Waiting, report);
         RoadPolice = new RoadPolice(sitting, hands, report);
         Cruising = new Cruising(screen, Steering, hands, report);
         EngineStart = new EngineStart(Cruising, hands, Waiting, report);

@@ -13,6 +13,20 @@ internal sealed class Pedals(Hands hands, Waiting waiting)
         hands.Release(hand);
     }
 
+    /// <summary>
+    /// Boxed in with no lane beside open yet: while slow and with more than <see cref="RoadAhead.EdgeRoom"/> clear
+    /// ahead it edges on at a crawl, so that what stands beside falls behind. False (the pedals untouched) when it
+    /// cannot, and the caller stops.
+    /// </summary>
+    public bool EdgeOn(CarControler car, Button gas, Button brake, float ahead)
+    {
+        if (ahead <= RoadAhead.EdgeRoom || car.Speed > car.ChangeLineMinSpeed + 2f) return false;
+        hands.Release(brake);
+        if (car.Speed <= car.ChangeLineMinSpeed) hands.Press(gas);
+        else hands.Release(gas);
+        return true;
+    }
+
     /// <summary>Off the gas towards a point dz ahead and on the brake once the car's braking distance reaches it; true while it decides.</summary>
     public bool StopAt(CarControler car, Button gas, Button brake, float dz, string reason)
     {

@@ -189,13 +189,9 @@ internal sealed class PoliceVersion(Sitting sitting, WindDown windDown, Screen s
             hands.Press(gas);
             return true;
         }
-        // Stopped with nothing open beside yet, but room ahead: it edges on, as a driver would, so that what stands
-        // in a lane beside falls behind; close up, it stops.
-        if (best < 0 && here > RoadAhead.EdgeRoom && car.Speed <= car.ChangeLineMinSpeed + 2f)
+        // Nothing open beside yet: it edges on, as a driver would, while there is room; close up, it stops.
+        if (best < 0 && pedals.EdgeOn(car, gas, brake, here))
         {
-            hands.Release(brake);
-            if (car.Speed <= car.ChangeLineMinSpeed) hands.Press(gas);
-            else hands.Release(gas);
             waiting.For("boxed in, edging on");
             return true;
         }

@@ -12,7 +12,7 @@ namespace Taxi.Host;
 /// Late in a run, careless on purpose, it honks where horns are banned, stops where stopping is banned, runs red
 /// lights and pulls over for a chasing police car, so fines and an arrest are seen.
 /// </summary>
-internal sealed class RoadRules(Hands hands, Waiting waiting, Report report)
+internal sealed class RoadRules(Hands hands, Pedals pedals, Waiting waiting, Report report)
 {
     private bool _redHeld, _boxedIn, _hornHeld;
     private EnvironmentAdmin.Section? _honkedIn, _stoppedIn;
@@ -155,11 +155,11 @@ internal sealed class RoadRules(Hands hands, Waiting waiting, Report report)
         // lane open yet, edge on while there is room, so that what stands beside falls behind.
         if (ahead < 9f && !(slow && RoadAhead.OpenNeighbour(road, car, 8f) >= 0))
         {
-            bool edge = slow && ahead > RoadAhead.EdgeRoom;
-            hands.Release(edge ? brake : gas);
-            if (!edge) hands.Press(brake);
-            else if (car.Speed <= car.ChangeLineMinSpeed) hands.Press(gas);
-            else hands.Release(gas);
+            if (!pedals.EdgeOn(car, gas, brake, ahead))
+            {
+                hands.Release(gas);
+                hands.Press(brake);
+            }
         }
         else if (ahead < near && !slow)
         {
