@@ -169,10 +169,12 @@ public sealed class PlayRun(PlayOptions options, TextWriter output, TextWriter e
         try
         {
             TaxiGame.Boot(_engine);
+            var young = new YoungGeneration();
             int frames = (int)Math.Ceiling(options.Minutes * 60 / _engine.Time.FrameDelta - 1e-4);
             for (int i = 0; i < frames; i++)
             {
                 _engine.Step();
+                young.AfterFrame();
                 Watch();
                 engineSounds?.Watch();
                 if (SceneLoader.Instance is null) continue;
