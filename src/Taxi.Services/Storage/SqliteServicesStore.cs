@@ -71,12 +71,11 @@ public sealed class SqliteServicesStore : IServicesStore
             created = false;
             using (var r = Command("SELECT play_fab_id, display_name, created FROM accounts WHERE custom_id_hash = $h", ("$h", customIdHash)).ExecuteReader())
             {
-                if (r.Read()) return new AccountRecord(r.GetString(0), r.IsDBNull(1) ? null : r.GetString(1), FromTicks(r.GetInt64(2)));
+                if (r.Read()) return AccountOf(r);
             }
             if (!create) return null;
             using var tx = Begin();
-            long id;
-            id = Convert.ToInt64(Command("SELECT COALESCE(MAX(id), 0) + 1 FROM accounts").ExecuteScalar(), CultureInfo.InvariantCulture);
+            long id = Convert.ToInt64(Command("SELECT COALESCE(MAX(id), 0) + 1 FROM accounts").ExecuteScalar(), CultureInfo.InvariantCulture);
             string playFabId = PlayFabIdOf(id);
             Command("INSERT INTO accounts(id, play_fab_id, custom_id_hash, created) VALUES ($i, $p, $h, $c)",
                 ("$i", id), ("$p", playFabId), ("$h", customIdHash), ("$c", now.Ticks)).ExecuteNonQuery();
@@ -87,11 +86,11 @@ public sealed class SqliteServicesStore : IServicesStore
     }
 
     /// <inheritdoc />
-    public AccountRecord? FindAccount(string playFabId) => Read((db, tx) =>
+    public AccountRecord? FindAccount(string playFabId) => Read(db =>
     {
-        using var r = db.Get("SELECT play_fab_id, display_name, created FROM accounts WHERE play_fab_id = $p", tx, ("$p", playFabId)).ExecuteReader();
-        return r.Read() ? new AccountRecord(r.GetString(0), r.IsDBNull(1) ? null : r.GetString(1), FromTicks(r.GetInt64(2))) : null;
-    }, snapshot: false);
+        using var r = db.Get("SELECT play_fab_id, display_name, created FROM accounts WHERE play_fab_id = $p", null, ("$p", playFabId)).ExecuteReader();
+        return r.Read() ? AccountOf(r) : null;
+    });
 
     /// <inheritdoc />
     public void SaveSession(string ticketHash, string playFabId, DateTime expires)
@@ -118,12 +117,12 @@ public sealed class SqliteServicesStore : IServicesStore
         if (!_sessions.TryGetValue(ticketHash, out var session))
         {
             // A session of an earlier run of the services: read once, then kept.
-            session = Read((db, tx) =>
+            session = Read(db =>
             {
                 using var r = db.Get("SELECT a.play_fab_id, s.expires FROM sessions s JOIN accounts a ON a.id = s.account_id WHERE s.ticket_hash = $t",
-                    tx, ("$t", ticketHash)).ExecuteReader();
+                    null, ("$t", ticketHash)).ExecuteReader();
                 return r.Read() ? new Session(r.GetString(0), r.GetInt64(1)) : null;
-            }, snapshot: false);
+            });
             if (session is null) return null;
             _sessions.TryAdd(ticketHash, session);
         }
@@ -135,14 +134,14 @@ public sealed class SqliteServicesStore : IServicesStore
         Command("UPDATE accounts SET display_name = $n WHERE play_fab_id = $p", ("$n", displayName), ("$p", playFabId)).ExecuteNonQuery());
 
     /// <inheritdoc />
-    public (IReadOnlyDictionary<string, UserDataValue> Data, int Version) GetUserData(string playFabId, IReadOnlyCollection<string>? keys) => Read((db, tx) =>
+    public (IReadOnlyDictionary<string, UserDataValue> Data, int Version) GetUserData(string playFabId, IReadOnlyCollection<string>? keys) => Read(db =>
     {
         // One statement: the version and the records come from one snapshot.
         var data = new Dictionary<string, UserDataValue>(StringComparer.Ordinal);
         int version = 0;
         using var r = db.Get(
             "SELECT a.data_version, d.key, d.value, d.updated FROM accounts a LEFT JOIN user_data d ON d.account_id = a.id " +
-            "WHERE a.play_fab_id = $p ORDER BY d.key", tx, ("$p", playFabId)).ExecuteReader();
+            "WHERE a.play_fab_id = $p ORDER BY d.key", null, ("$p", playFabId)).ExecuteReader();
         while (r.Read())
         {
             version = r.GetInt32(0);
@@ -151,7 +150,7 @@ public sealed class SqliteServicesStore : IServicesStore
             if (keys is null || keys.Contains(key)) data[key] = new UserDataValue(r.GetString(2), FromTicks(r.GetInt64(3)));
         }
         return ((IReadOnlyDictionary<string, UserDataValue>)data, version);
-    }, snapshot: false);
+    });
 
     /// <inheritdoc />
     public int UpdateUserData(string playFabId, IReadOnlyDictionary<string, string> values, IReadOnlyCollection<string> remove, DateTime now) => Write(() =>
@@ -169,14 +168,14 @@ public sealed class SqliteServicesStore : IServicesStore
     });
 
     /// <inheritdoc />
-    public IReadOnlyDictionary<string, string> GetTitleData(IReadOnlyCollection<string>? keys) => Read((db, tx) =>
+    public IReadOnlyDictionary<string, string> GetTitleData(IReadOnlyCollection<string>? keys) => Read(db =>
     {
         var data = new Dictionary<string, string>(StringComparer.Ordinal);
-        using var r = db.Get("SELECT key, value FROM title_data ORDER BY key", tx).ExecuteReader();
+        using var r = db.Get("SELECT key, value FROM title_data ORDER BY key", null).ExecuteReader();
         while (r.Read())
             if (keys is null || keys.Contains(r.GetString(0))) data[r.GetString(0)] = r.GetString(1);
         return (IReadOnlyDictionary<string, string>)data;
-    }, snapshot: false);
+    });
 
     /// <inheritdoc />
     public void SetTitleData(IReadOnlyDictionary<string, string> values)
@@ -201,15 +200,15 @@ public sealed class SqliteServicesStore : IServicesStore
     });
 
     /// <inheritdoc />
-    public IReadOnlyList<LeaderboardRow> GetLeaderboard(string statisticName) => Read((db, tx) =>
+    public IReadOnlyList<LeaderboardRow> GetLeaderboard(string statisticName) => Read(db =>
     {
         var rows = new List<LeaderboardRow>();
         using var r = db.Get(
             "SELECT a.play_fab_id, a.display_name, s.value FROM statistics s JOIN accounts a ON a.id = s.account_id " +
-            "WHERE s.name = $n ORDER BY s.value DESC, a.id", tx, ("$n", statisticName)).ExecuteReader();
+            "WHERE s.name = $n ORDER BY s.value DESC, a.id", null, ("$n", statisticName)).ExecuteReader();
         while (r.Read()) rows.Add(new LeaderboardRow(r.GetString(0), r.IsDBNull(1) ? null : r.GetString(1), r.GetInt32(2)));
         return (IReadOnlyList<LeaderboardRow>)rows;
-    }, snapshot: false);
+    });
 
     /// <summary>Closes the file and the readers' connections.</summary>
     public void Dispose()
@@ -292,20 +291,16 @@ public sealed class SqliteServicesStore : IServicesStore
         }
     }
 
-    // A read on a connection of its own, in one snapshot; connections are made as parallel reads need them.
-    // A single statement is a snapshot of its own and needs no transaction around it.
-    private T Read<T>(Func<SqliteStatements, SqliteTransaction?, T> read, bool snapshot = true)
+    // A read on a connection of its own; connections are made as parallel reads need them. Every read is one
+    // statement, a snapshot of its own, so it needs no transaction around it.
+    private T Read<T>(Func<SqliteStatements, T> read)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
         if (!_readers.TryTake(out var reader)) reader = new SqliteStatements(SqliteFile.OpenReader(_path));
         bool keep = true;
         try
         {
-            if (!snapshot) return read(reader, null);
-            using var tx = reader.Connection.BeginTransaction(deferred: true);
-            var result = read(reader, tx);
-            tx.Commit();
-            return result;
+            return read(reader);
         }
         catch (SqliteException)
         {
@@ -362,6 +357,9 @@ public sealed class SqliteServicesStore : IServicesStore
     }
 
     private static DateTime FromTicks(long ticks) => new(ticks, DateTimeKind.Utc);
+
+    // A row of "SELECT play_fab_id, display_name, created FROM accounts".
+    private static AccountRecord AccountOf(SqliteDataReader r) => new(r.GetString(0), r.IsDBNull(1) ? null : r.GetString(1), FromTicks(r.GetInt64(2)));
 
     // The writer's statement, bound, in the open write (if any); the caller holds the lock and never disposes it.
     private SqliteCommand Command(string sql, params (string Name, object Value)[] parameters) => _writer.Get(sql, _tx, parameters);
