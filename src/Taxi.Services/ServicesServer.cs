@@ -60,24 +60,33 @@ public sealed class ServicesServer : IAsyncDisposable
         ArgumentNullException.ThrowIfNull(options);
         var folder = Taxi.Engine.Files.DataFolder.Open(options.DataFolder);
         var taken = folder.Lock();
+        // The web host is put together while the content is read and the stores open: neither needs the other until
+        // the routes are mapped, and each is a good part of a cold start.
+        var hosting = Task.Run(() => Host(options), cancel);
+        var reading = Task.Run(() => (TitleDataContent.Load(TitleDataContent.ShippedPath), GiftCodeContent.Load(GiftCodeContent.ShippedPath)), cancel);
         IServicesStore? store = null;
         IAccountStore? accounts = null;
+        WebApplication? app = null;
         try
         {
-            var titleData = TitleDataContent.Load(TitleDataContent.ShippedPath);
+            var (titleData, giftCodes) = await reading.ConfigureAwait(false);
             store = SqliteServicesStore.Open(folder.PathOf(SqliteServicesStore.FileName));
             accounts = SqliteAccountStore.Open(folder.PathOf(SqliteAccountStore.FileName));
             store.SetTitleData(titleData);
             var registry = scripts ?? CloudScriptRegistry.Standard();
             AccountFunctions.Register(registry, accounts);
             FriendFunctions.Register(registry, accounts, options.MaxPhoneNumber);
-            var app = Build(options, store, accounts, registry);
+            app = await hosting.ConfigureAwait(false);
+            Map(app, options, store, accounts, registry, giftCodes);
             await app.StartAsync(cancel).ConfigureAwait(false);
             string address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
             return new ServicesServer(app, store, accounts, taken, new Uri(address.TrimEnd('/') + "/"));
         }
         catch
         {
+            // A host still being put together is waited for, so nothing of it outlives the failed start.
+            app ??= await HostOrNull(hosting).ConfigureAwait(false);
+            if (app is not null) await app.DisposeAsync().ConfigureAwait(false);
             accounts?.Dispose();
             store?.Dispose();
             taken.Dispose();
@@ -85,7 +94,20 @@ public sealed class ServicesServer : IAsyncDisposable
         }
     }
 
-    private static WebApplication Build(ServicesOptions options, IServicesStore store, IAccountStore accounts, CloudScriptRegistry scripts)
+    private static async Task<WebApplication?> HostOrNull(Task<WebApplication> hosting)
+    {
+        try
+        {
+            return await hosting.ConfigureAwait(false);
+        }
+        catch (Exception)
+        {
+            // Its own fault is not the one the start reports.
+            return null;
+        }
+    }
+
+    private static WebApplication Host(ServicesOptions options)
     {
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions
         {
@@ -102,7 +124,11 @@ public sealed class ServicesServer : IAsyncDisposable
             k.Limits.MaxRequestBodySize = Math.Max(options.MaxRequestBytes, BackendEndpoint.DrainLimit) + 1L;
             k.Listen(IPAddress.Loopback, options.Port);
         });
-        var app = builder.Build();
+        return builder.Build();
+    }
+
+    private static void Map(WebApplication app, ServicesOptions options, IServicesStore store, IAccountStore accounts, CloudScriptRegistry scripts, GiftCodeContent giftCodes)
+    {
         var backend = new BackendEndpoint(new BackendOperations(store, scripts, options), options);
         var timePage = new TimePageEndpoint(options);
         app.MapPost("/Client/{operation}", (HttpContext context, string operation) => backend.Handle(context, operation));
@@ -112,12 +138,11 @@ public sealed class ServicesServer : IAsyncDisposable
         app.MapPost("/" + Taxi.Engine.CloudUsers.UserService.GetPath, cloudUsers.Get);
         app.MapGet(RadioFilesEndpoint.Path, new RadioFilesEndpoint(RadioFilesEndpoint.ShippedFolder).Handle);
         app.MapGet(FootballSwitchEndpoint.Path, new FootballSwitchEndpoint(store).Handle);
-        app.MapPost(GiftCodeEndpoint.Path, new GiftCodeEndpoint(GiftCodeContent.Load(GiftCodeContent.ShippedPath), accounts).Handle);
+        app.MapPost(GiftCodeEndpoint.Path, new GiftCodeEndpoint(giftCodes, accounts).Handle);
         var promotion = new PromotionEndpoint(PromotionEndpoint.ShippedFolder);
         app.MapGet(PromotionEndpoint.CataloguePath, promotion.Catalogue);
         app.MapGet(PromotionEndpoint.GamesPath, promotion.Games);
         app.MapGet(PromotionEndpoint.ImagePath, promotion.Image);
-        return app;
     }
 
     /// <summary>Waits until the server is stopped (Ctrl+C in `taxi serve`, or the token).</summary>

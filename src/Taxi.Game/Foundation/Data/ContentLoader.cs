@@ -1,7 +1,5 @@
 using System.Collections;
 using System.Collections.Concurrent;
-using System.Text.Json;
-using System.Text.Json.Serialization.Metadata;
 
 namespace Taxi.Game.Foundation.Data;
 
@@ -90,53 +88,42 @@ public static class ContentLoader
         return (T)Loaded.AddOrUpdate(path, value, (_, known) => known is T ? known : value);
     }
 
-    /// <summary>Reads and checks the text of a content file; the record type must be one of <see cref="ContentJsonContext"/>.</summary>
+    /// <summary>Reads and checks the text of a content file.</summary>
     public static T Parse<T>(string fileName, string json) where T : class
     {
-        var info = ContentJsonContext.Default.GetTypeInfo(typeof(T)) as JsonTypeInfo<T>
-            ?? throw new ArgumentException($"{typeof(T).Name} is not a content record", nameof(T));
         if (string.IsNullOrWhiteSpace(json)) throw new ContentException($"{fileName}: the file is empty");
-        T? value;
-        try
-        {
-            value = JsonSerializer.Deserialize(json, info);
-        }
-        catch (JsonException e)
-        {
-            throw new ContentException($"{fileName}: {e.Path ?? "$"}: {e.Message}", e);
-        }
-        if (value is null) throw new ContentException($"{fileName}: $: the file holds no value");
+        if (ContentReader.Read(fileName, json, typeof(T)) is not T value) throw new ContentException($"{fileName}: $: the file holds no value");
         // A field left out that has no default reads as null; it is named here, before a check trips over it.
-        RequirePresent(value, info, new ContentCheck(fileName));
+        RequirePresent(value, ContentShape.Of(typeof(T)), new ContentCheck(fileName));
         if (value is IContentRecord r) r.Validate(new ContentCheck(fileName));
         return value;
     }
 
-    private static void RequirePresent(object value, JsonTypeInfo? info, ContentCheck at)
+    private static void RequirePresent(object value, ContentShape shape, ContentCheck at)
     {
-        switch (info?.Kind)
+        switch (shape.Kind)
         {
-            case JsonTypeInfoKind.Object:
-                foreach (var p in info.Properties)
+            case ContentShape.Kinds.Record:
+                foreach (var member in shape.Members!)
                 {
-                    // Computed properties are not read from the file (and may not hold before the checks ran).
-                    if (p.Get is null || p.Set is null) continue;
-                    object? field = p.Get(value);
-                    if (field is null) at.At(p.Name).Require(p.IsGetNullable, "is missing");
-                    else RequirePresent(field, ContentJsonContext.Default.GetTypeInfo(p.PropertyType), at.At(p.Name));
+                    // Computed fields are not read from the file (and may not hold before the checks ran).
+                    if (!member.CanSet) continue;
+                    object? field = member.Get(value);
+                    if (field is null) at.At(member.Name).Require(member.GetNullable, "is missing");
+                    else RequirePresent(field, ContentShape.Of(member.Type), at.At(member.Name));
                 }
                 break;
-            case JsonTypeInfoKind.Dictionary when value is IDictionary map:
+            case ContentShape.Kinds.Dictionary when value is IDictionary map:
                 foreach (DictionaryEntry entry in map)
                 {
                     var field = at.At(entry.Key.ToString() ?? "");
                     if (entry.Value is null) throw field.Fail("is null");
-                    RequirePresent(entry.Value, ContentJsonContext.Default.GetTypeInfo(info.ElementType!), field);
+                    RequirePresent(entry.Value, ContentShape.Of(shape.Element!), field);
                 }
                 break;
-            case JsonTypeInfoKind.Enumerable when value is IEnumerable list:
-                if (info.ElementType!.IsValueType && !info.ElementType.IsGenericType) break;
-                var elements = ContentJsonContext.Default.GetTypeInfo(info.ElementType);
+            case ContentShape.Kinds.Array or ContentShape.Kinds.List when value is IEnumerable list:
+                if (shape.Element!.IsValueType && !shape.Element.IsGenericType) break;
+                var elements = ContentShape.Of(shape.Element);
                 int i = 0;
                 foreach (var item in list)
                 {

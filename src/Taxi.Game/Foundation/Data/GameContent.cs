@@ -85,7 +85,8 @@ public static class GameContent
     /// <exception cref="ContentException">A file is missing, empty, malformed or holds a bad field.</exception>
     public static void LoadAll()
     {
-        // Most of a file's cost is compiling the reader for its record types, which goes on in parallel.
+        // Most of a file's cost is the first look at its record types (their shape, code met for the first time),
+        // which goes on in parallel.
         var loads = Files.Values.ToArray();
         var faults = new Exception?[loads.Length];
         Parallel.For(0, loads.Length, new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount, 1, 8) }, i =>

@@ -1,5 +1,6 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using System.Text.Json;
 using System.Text.Json.Nodes;
 using System.Text.Json.Serialization.Metadata;
 using Taxi.Game.Foundation.Audio.Catalogue;
@@ -26,6 +27,68 @@ public class ContentLoaderTests
         var cars = ContentLoader.Load<CarsContent>(CarsContent.File);
         Assert.Equal(Enum.GetValues<CarType>().Order(), cars.Cars.Select(c => c.MyType).Order());
         Assert.Same(cars, ContentLoader.Load<CarsContent>(CarsContent.File));
+    }
+
+    [Fact]
+    public void Every_shipped_file_reads_as_the_framework_serializer_reads_it()
+    {
+        // The framework's strict compiled reader is the yardstick: both readings of each file must serialize alike.
+        foreach (var (file, load) in GameContent.Files)
+        {
+            var type = load().GetType();
+            string json = File.ReadAllText(Path.Combine(ContentLoader.Directory, file));
+            var info = ContentJsonContext.Default.GetTypeInfo(type)!;
+            object ours = ContentReader.Read(file, json, type)!;
+            object theirs = JsonSerializer.Deserialize(json, info)!;
+            Assert.Equal(JsonSerializer.Serialize(theirs, info), JsonSerializer.Serialize(ours, info));
+        }
+    }
+
+    public sealed record Fixture(int Count, Fixture.Kinds Kind = Fixture.Kinds.Plain)
+    {
+        public enum Kinds { Plain, Fancy }
+
+        public required string Name { get; init; }
+        public string Colour { get; init; } = "red";
+        public string? Note { get; set; }
+        public IReadOnlyList<float> Sizes { get; set; } = [];
+        public IReadOnlyDictionary<string, int> Stock { get; set; } = new Dictionary<string, int>();
+        public int Twice => Count * 2;
+    }
+
+    [Fact]
+    public void A_record_reads_through_its_constructor_and_keeps_the_defaults_of_fields_left_out()
+    {
+        var read = (Fixture)ContentReader.Read("fixture.json", """
+            // comments and trailing commas are allowed
+            {"Count": 3, "Name": "a", "Sizes": [1.5, 2,], "Stock": {"x": 1}, "Kind": "fancy", "Twice": 99, "Note": null,}
+            """, typeof(Fixture))!;
+        Assert.Equal((3, Fixture.Kinds.Fancy, "a", "red", (string?)null, 6), (read.Count, read.Kind, read.Name, read.Colour, read.Note, read.Twice));
+        Assert.Equal([1.5f, 2f], read.Sizes);
+        Assert.Equal(1, read.Stock["x"]);
+        var plain = (Fixture)ContentReader.Read("fixture.json", """{"Count": 1, "Name": "b"}""", typeof(Fixture))!;
+        Assert.Equal((Fixture.Kinds.Plain, "red"), (plain.Kind, plain.Colour));
+    }
+
+    [Theory]
+    [InlineData("""{"Name": "a"}""", "$: ", "'Count'")]
+    [InlineData("""{"Count": 1}""", "$: ", "'Name'")]
+    [InlineData("""{"Count": 1, "Name": null}""", "$.Name: ", "doesn't allow setting null")]
+    [InlineData("""{"Count": 1.5, "Name": "a"}""", "$.Count: ", "could not be converted to System.Int32")]
+    [InlineData("""{"Count": "1", "Name": "a"}""", "$.Count: ", "could not be converted")]
+    [InlineData("""{"Count": 1, "Name": "a", "Kind": 1}""", "$.Kind: ", "could not be converted")]
+    [InlineData("""{"Count": 1, "Name": "a", "Kind": "Odd"}""", "$.Kind: ", "could not be converted")]
+    [InlineData("""{"Count": 1, "Name": "a", "Sizes": [1, null]}""", "$.Sizes[1]: ", "could not be converted to System.Single")]
+    [InlineData("""{"Count": 1, "Name": "a", "Stock": {"x": 1, "x": 2}}""", "$.Stock.x: ", "Duplicate property 'x'")]
+    [InlineData("""{"Count": 1, "Name": "a", "Name": "b"}""", "$.Name: ", "Duplicate property 'Name'")]
+    [InlineData("""{"Count": 1, "Name": "a", "Size": 1}""", "$.Size: ", "could not be mapped")]
+    [InlineData("""{"Count": 1, "Name": "a"} {}""", "$: ", "after a single JSON value")]
+    [InlineData("""{"Count": 1, "Name": "a" """, "$: ", "fixture.json")]
+    public void A_fixture_breaking_one_rule_fails_naming_the_place(string json, string at, string named)
+    {
+        var e = Assert.Throws<ContentException>(() => ContentReader.Read("fixture.json", json, typeof(Fixture)));
+        Assert.StartsWith("fixture.json: " + at, e.Message, StringComparison.Ordinal);
+        Assert.Contains(named, e.Message, StringComparison.Ordinal);
     }
 
     // Each row is a file no author meant: the error names the file and the place, never "the last one wins".
@@ -69,7 +132,8 @@ public class ContentLoaderTests
     [Fact]
     public void No_content_field_with_an_authored_default_is_init_only()
     {
-        // The compiled reader sets every init-only field of a record it builds, so such a default would be lost.
+        // The framework's compiled reader, the yardstick of the content reader, sets every init-only field of a record
+        // it builds, so such a default would be lost there and the two would part.
         var seen = new HashSet<Type>();
         var pending = new Stack<Type>(GameContent.Files.Values.Select(load => load().GetType()));
         var lost = new List<string>();

@@ -33,12 +33,14 @@ using Taxi.Game.Road.Rules;
 using Taxi.Game.Road.Traffic;
 using Taxi.Game.Road.PoliceMode.Catalogue;
 using Taxi.Game.SceneBuilders;
+using Taxi.Game.Foundation.Data;
 
-namespace Taxi.Game.Foundation.Data;
+namespace Taxi.Game.Tests.Foundation.Data;
 
 /// <summary>
-/// The compiled JSON metadata of every content file's record: strict reading (every field known, required
-/// fields present, nulls only where a field allows them, no repeated keys, enums by name only).
+/// The framework's compiled JSON reader over every content file's record, as strict as the game's content reader
+/// (every field known, required fields present, nulls only where a field allows them, no repeated keys, enums by
+/// name only): the yardstick the game's reader is compared with.
 /// </summary>
 /// <remarks>
 /// An optional field with an authored default has a setter, not init: the compiled reader builds a record
