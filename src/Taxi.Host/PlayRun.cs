@@ -32,6 +32,7 @@ public sealed class PlayRun(PlayOptions options, TextWriter output, TextWriter e
     public static readonly DateTime FirstClock = new(2026, 3, 1, 9, 0, 0, DateTimeKind.Local);
 
     private GameEngine? _engine;
+    private ServicesWarmUp? _warmUp;
     private Report? _lines;
     private SceneLoader? _watched;
     private MainManager? _wallet;
@@ -51,14 +52,15 @@ public sealed class PlayRun(PlayOptions options, TextWriter output, TextWriter e
     /// </summary>
     public int Run()
     {
-        // The in-process services' code is readied while the content is read; only their copy runs, elsewhere. The
-        // run goes on once the copy is up, and waits for the rest of it only at its end.
+        // The in-process services' code is readied while the content is read and the game's store and engine are set
+        // up; only their copy runs, elsewhere. The services start once the copy is up, and the run waits for the rest
+        // of it only at its end.
         var warmUp = options.Services is null ? ServicesWarmUp.Start() : null;
+        _warmUp = warmUp;
         try
         {
             // Every file is read and checked before anything is written, so broken content costs nothing.
             GameContent.LoadAll();
-            warmUp?.Started();
             var data = DataFolder.Open(options.DataFolder);
             using var taken = data.Lock();
             using var store = OpenStore(data);
@@ -155,6 +157,7 @@ public sealed class PlayRun(PlayOptions options, TextWriter output, TextWriter e
             $"taxi: data {data.Root}, seed {options.Seed}, {FloatText(options.Minutes)} min of game time") +
             (options.Mode == PlayMode.Taxi ? "" : $", mode {options.Mode.ToString().ToLowerInvariant()}") +
             (options.AwayHours > 0 ? $", {FloatText(options.AwayHours)} h away" : ""));
+        _warmUp?.Started();
         using var online = OnlinePlay.Start(options, data, _engine, clock, output);
         // Runs are reproducible: the connectivity test makes no real name lookups. A run's network is its services
         // (in-process on loopback, which always answer, or the given server): connected while they answer, so a
