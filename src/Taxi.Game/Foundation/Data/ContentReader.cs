@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Reflection;
 using System.Text;
 using System.Text.Json;
 
@@ -173,9 +174,17 @@ internal sealed class ContentReader
         var missing = members.Where(m => m.Required && !seen[m.Index]).Select(m => $"'{m.Name}'").ToList();
         if (missing.Count > 0)
             throw Fail($"JSON deserialization for type '{shape.Type.FullName}' was missing required properties including: {string.Join(", ", missing)}.");
-        object record = shape.Create(given, seen);
-        foreach (var member in members)
-            if (seen[member.Index] && member.CanSet && member.Parameter is null) member.Set(record, given[member.Index]);
-        return record;
+        try
+        {
+            object record = shape.Create(given, seen);
+            foreach (var member in members)
+                if (seen[member.Index] && member.CanSet && member.Parameter is null) member.Set(record, given[member.Index]);
+            return record;
+        }
+        catch (TargetInvocationException e) when (e.InnerException is not null)
+        {
+            // A record that refuses its values says why, at its place in the file.
+            throw Fail(e.InnerException.Message);
+        }
     }
 }

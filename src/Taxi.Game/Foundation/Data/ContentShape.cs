@@ -145,9 +145,31 @@ internal sealed class ContentShape
     private static bool NullAllowed(Type type, NullabilityState state) =>
         type.IsValueType ? Nullable.GetUnderlyingType(type) is not null : state != NullabilityState.NotNull;
 
-    /// <summary>The enum value of a name: the exact name, else the one name that matches ignoring case.</summary>
-    public object? EnumByName(string name) =>
-        _enumNames!.TryGetValue(name, out var value) || _enumNamesAnyCase!.TryGetValue(name, out value) ? value : null;
+    /// <summary>
+    /// The enum value of a text: the exact name, else the one name that matches ignoring case, else such names joined
+    /// by commas (spaces around them, one trailing comma), as the framework's reader takes them; never a number.
+    /// </summary>
+    public object? EnumByName(string name)
+    {
+        if (_enumNames!.TryGetValue(name, out var value) || _enumNamesAnyCase!.TryGetValue(name, out value)) return value;
+        ulong bits = 0;
+        bool any = false;
+        string[] parts = name.Split(',');
+        for (int i = 0; i < parts.Length; i++)
+        {
+            string trimmed = parts[i].Trim();
+            // Only the last may be empty: a trailing comma.
+            if (trimmed.Length == 0)
+            {
+                if (i == parts.Length - 1 && any) break;
+                return null;
+            }
+            if (!_enumNames.TryGetValue(trimmed, out var one) && !_enumNamesAnyCase!.TryGetValue(trimmed, out one)) return null;
+            bits |= Convert.ToUInt64(one, System.Globalization.CultureInfo.InvariantCulture);
+            any = true;
+        }
+        return any ? Enum.ToObject(Value, bits) : null;
+    }
 
     /// <summary>Builds a record from the given constructor values (a value not given is the parameter's default).</summary>
     public object Create(object?[] given, bool[] seen)

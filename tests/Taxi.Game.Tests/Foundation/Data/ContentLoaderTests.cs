@@ -44,6 +44,53 @@ public class ContentLoaderTests
         }
     }
 
+    // An enum is read by name, as the yardstick reads one: "A" in place of the first car's type, "B" of the second's.
+    [Theory]
+    [InlineData("A")]
+    [InlineData("a")]
+    [InlineData(" A")]
+    [InlineData("A, A")]
+    [InlineData("A,")]
+    [InlineData("A, ")]
+    [InlineData("a , B")]
+    [InlineData("A,B,")]
+    [InlineData("A,,")]
+    [InlineData("A,,B")]
+    [InlineData(" ,A")]
+    [InlineData(",")]
+    [InlineData("")]
+    [InlineData("1")]
+    [InlineData(" 1")]
+    [InlineData("A, 1")]
+    [InlineData("0x1")]
+    [InlineData("Nope")]
+    public void An_enum_text_reads_as_the_framework_serializer_reads_it(string text)
+    {
+        var root = JsonNode.Parse(File.ReadAllText(Path.Combine(ContentLoader.Directory, CarsContent.File)))!;
+        string a = root["Cars"]![0]!["MyType"]!.GetValue<string>(), b = root["Cars"]![1]!["MyType"]!.GetValue<string>();
+        root["Cars"]![0]!["MyType"] = text.Replace("A", a, StringComparison.Ordinal).Replace("a", a.ToLowerInvariant(), StringComparison.Ordinal)
+            .Replace("B", b, StringComparison.Ordinal);
+        string json = root.ToJsonString();
+        string theirs, ours;
+        try
+        {
+            theirs = JsonSerializer.Deserialize(json, ContentJsonContext.Default.CarsContent)!.Cars[0].MyType.ToString();
+        }
+        catch (JsonException)
+        {
+            theirs = "refused";
+        }
+        try
+        {
+            ours = ((CarsContent)ContentReader.Read(CarsContent.File, json, typeof(CarsContent))!).Cars[0].MyType.ToString();
+        }
+        catch (ContentException)
+        {
+            ours = "refused";
+        }
+        Assert.Equal(theirs, ours);
+    }
+
     public sealed record Fixture(int Count, Fixture.Kinds Kind = Fixture.Kinds.Plain)
     {
         public enum Kinds { Plain, Fancy }
@@ -89,6 +136,20 @@ public class ContentLoaderTests
         var e = Assert.Throws<ContentException>(() => ContentReader.Read("fixture.json", json, typeof(Fixture)));
         Assert.StartsWith("fixture.json: " + at, e.Message, StringComparison.Ordinal);
         Assert.Contains(named, e.Message, StringComparison.Ordinal);
+    }
+
+    public sealed record Refusing
+    {
+        public Refusing(int count) => Count = count >= 0 ? count : throw new ArgumentOutOfRangeException(nameof(count), "must not be negative");
+
+        public int Count { get; }
+    }
+
+    [Fact]
+    public void A_record_that_refuses_its_values_fails_naming_the_place()
+    {
+        var e = Assert.Throws<ContentException>(() => ContentReader.Read("fixture.json", """[{"Count": 1}, {"Count": -1}]""", typeof(Refusing[])));
+        Assert.StartsWith("fixture.json: $[1]: must not be negative", e.Message, StringComparison.Ordinal);
     }
 
     // Each row is a file no author meant: the error names the file and the place, never "the last one wins".
