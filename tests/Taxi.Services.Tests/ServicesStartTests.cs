@@ -1,0 +1,25 @@
+using Taxi.Services.Storage;
+
+namespace Taxi.Services.Tests;
+
+public class ServicesStartTests
+{
+    // A start that fails lets go of everything: the folder can be started on again at once.
+    [Theory]
+    [InlineData("port")]
+    [InlineData("store")]
+    public async Task A_failed_start_leaves_the_folder_free(string fault)
+    {
+        await using var other = await ServicesRig.Start();
+        string folder = Directory.CreateTempSubdirectory("taxi-services-").FullName;
+        string store = Path.Combine(folder, SqliteServicesStore.FileName);
+        if (fault == "store") await File.WriteAllTextAsync(store, "not a database, not at all; just text that fills a page or two");
+        var options = new ServicesOptions { DataFolder = folder, Port = fault == "port" ? other.Server.Url.Port : 0 };
+        var e = await Assert.ThrowsAnyAsync<Exception>(() => ServicesServer.StartAsync(options));
+        Assert.True(fault == "port" ? e is IOException : e is ServicesStoreException, e.ToString());
+        if (fault == "store") File.Delete(store);
+        await using var again = await ServicesServer.StartAsync(new ServicesOptions { DataFolder = folder });
+        using var http = new HttpClient { BaseAddress = again.Url };
+        Assert.Equal(System.Net.HttpStatusCode.OK, (await http.GetAsync("football.txt")).StatusCode);
+    }
+}
