@@ -114,6 +114,8 @@ public sealed class ServicesServer : IAsyncDisposable
             ApplicationName = typeof(ServicesServer).Assembly.GetName().Name,
             ContentRootPath = AppContext.BaseDirectory,
             EnvironmentName = "Production",
+            // No settings file is shipped or read: nothing is watched for changes, so no watcher is started.
+            Args = ["--hostBuilder:reloadConfigOnChange=false"],
         });
         builder.Logging.ClearProviders();
         if (!options.StopOnConsoleSignals) builder.Services.AddSingleton<IHostLifetime, HostedLifetime>();
