@@ -55,8 +55,7 @@ public sealed class PlayRun(PlayOptions options, TextWriter output, TextWriter e
         // The in-process services' code is readied while the content is read and the game's store and engine are set
         // up; only their copy runs, elsewhere. The services start once the copy is up, and the run waits for the rest
         // of it only at its end.
-        var warmUp = options.Services is null ? ServicesWarmUp.Start() : null;
-        _warmUp = warmUp;
+        _warmUp = options.Services is null ? ServicesWarmUp.Start() : null;
         try
         {
             // Every file is read and checked before anything is written, so broken content costs nothing.
@@ -88,7 +87,7 @@ public sealed class PlayRun(PlayOptions options, TextWriter output, TextWriter e
         }
         finally
         {
-            warmUp?.Finish();
+            _warmUp?.Finish();
         }
     }
 

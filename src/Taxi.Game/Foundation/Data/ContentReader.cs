@@ -41,7 +41,7 @@ internal sealed class ContentReader
 
     private string Path => "$" + string.Concat(_path);
 
-    private ContentException Fail(string what) => new($"{_file}: {Path}: {what}");
+    private ContentException Fail(string what) => new ContentCheck(_file, Path).Fail(what);
 
     private ContentException NotConverted(Type type) => Fail($"The JSON value could not be converted to {type.FullName}.");
 
@@ -171,8 +171,10 @@ internal sealed class ContentReader
             }
             _path.RemoveAt(_path.Count - 1);
         }
-        var missing = members.Where(m => m.Required && !seen[m.Index]).Select(m => $"'{m.Name}'").ToList();
-        if (missing.Count > 0)
+        List<string>? missing = null;
+        foreach (var member in members)
+            if (member.Required && !seen[member.Index]) (missing ??= []).Add($"'{member.Name}'");
+        if (missing is not null)
             throw Fail($"JSON deserialization for type '{shape.Type.FullName}' was missing required properties including: {string.Join(", ", missing)}.");
         try
         {

@@ -43,7 +43,7 @@ internal sealed class ContentShape
 
     public IReadOnlyDictionary<string, ContentMember>? MemberByName { get; }
 
-    public static ContentShape Of(Type type) => Known.TryGetValue(type, out var shape) ? shape : Known.GetOrAdd(type, static t => new ContentShape(t));
+    public static ContentShape Of(Type type) => Known.GetOrAdd(type, static t => new ContentShape(t));
 
     private ContentShape(Type type)
     {
@@ -51,6 +51,8 @@ internal sealed class ContentShape
         var wrapped = Nullable.GetUnderlyingType(type);
         Value = wrapped ?? type;
         AllowsNullValue = !type.IsValueType || wrapped is not null;
+        var definition = type.IsGenericType ? type.GetGenericTypeDefinition() : null;
+        var arguments = type.IsGenericType ? type.GetGenericArguments() : [];
         if (Value == typeof(string)) Kind = Kinds.String;
         else if (Value == typeof(bool)) Kind = Kinds.Boolean;
         else if (Value.IsEnum)
@@ -74,14 +76,14 @@ internal sealed class ContentShape
             Kind = Kinds.Array;
             Element = type.GetElementType();
         }
-        else if (Generic(type, out var definition, out var arguments) && (definition == typeof(IReadOnlyList<>) || definition == typeof(IList<>) ||
-                 definition == typeof(List<>) || definition == typeof(IEnumerable<>) || definition == typeof(ICollection<>) || definition == typeof(IReadOnlyCollection<>)))
+        else if (definition == typeof(IReadOnlyList<>) || definition == typeof(IList<>) || definition == typeof(List<>) ||
+                 definition == typeof(IEnumerable<>) || definition == typeof(ICollection<>) || definition == typeof(IReadOnlyCollection<>))
         {
             Kind = Kinds.List;
             Element = arguments[0];
             Concrete = typeof(List<>).MakeGenericType(Element);
         }
-        else if (Generic(type, out definition, out arguments) && arguments[0] == typeof(string) &&
+        else if (definition is not null && arguments[0] == typeof(string) &&
                  (definition == typeof(IReadOnlyDictionary<,>) || definition == typeof(IDictionary<,>) || definition == typeof(Dictionary<,>)))
         {
             Kind = Kinds.Dictionary;
@@ -101,13 +103,6 @@ internal sealed class ContentShape
     }
 
     private static NotSupportedException Unsupported(Type type) => new($"{type} cannot be a content field");
-
-    private static bool Generic(Type type, out Type? definition, out Type[] arguments)
-    {
-        definition = type.IsGenericType ? type.GetGenericTypeDefinition() : null;
-        arguments = type.IsGenericType ? type.GetGenericArguments() : [];
-        return definition is not null;
-    }
 
     // A class with a public parameterless constructor is built by it; otherwise (and for a struct) by its one public
     // constructor with parameters. A struct without one starts from its zero value.
