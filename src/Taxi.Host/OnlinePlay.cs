@@ -25,21 +25,26 @@ public sealed class OnlinePlay : IDisposable
     public const string ServicesFolder = "services";
 
     private readonly GameEngine _engine;
-    private readonly ServicesServer? _server;
+    private Task<ServicesServer>? _starting;
+    private ServicesServer? _server;
     private readonly ServicesWatch _watch;
     private bool _loginShown, _titleDataShown, _phoneShown, _registeredShown;
     private bool _dateAsked;
 
-    private OnlinePlay(GameEngine engine, ServicesServer? server, Uri services)
+    private OnlinePlay(GameEngine engine, Task<ServicesServer>? starting, Uri services)
     {
         _engine = engine;
-        _server = server;
+        _starting = starting;
         _watch = new ServicesWatch(engine, services);
     }
 
-    /// <summary>Points the game at its services, starting them in-process when no address is given.</summary>
+    /// <summary>
+    /// Points the game at its services, starting them in-process when no address is given. Their folder, content and
+    /// stores are ready when this returns and their address taken; their web host starts beside the game's first
+    /// frames, once <paramref name="readied"/> is done, and the game's first calls wait for it.
+    /// </summary>
     /// <exception cref="StartFailedException">The in-process services cannot start; the message says why.</exception>
-    public static OnlinePlay Start(PlayOptions options, DataFolder data, GameEngine engine, IDeviceClock clock, TextWriter output)
+    public static OnlinePlay Start(PlayOptions options, DataFolder data, GameEngine engine, IDeviceClock clock, TextWriter output, Task? readied = null)
     {
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(data);
@@ -47,7 +52,7 @@ public sealed class OnlinePlay : IDisposable
         ArgumentNullException.ThrowIfNull(output);
         var network = WebNetwork.Of(engine);
         var registry = RegistrySettings.FromEnvironment();
-        ServicesServer? server = null;
+        Task<ServicesServer>? starting = null;
         Uri url;
         if (options.Services is { } given)
         {
@@ -68,19 +73,18 @@ public sealed class OnlinePlay : IDisposable
             }
             try
             {
-                server = ServicesServer.StartAsync(new ServicesOptions
+                (url, starting) = ServicesServer.StartOnFreePort(new ServicesOptions
                 {
                     DataFolder = data.PathOf(ServicesFolder),
                     Clock = new DeviceTime(clock, LeadOf(options, clock, output)) { Offset = servicesClock.Offset },
                     CloudUserApiKey = registry.ApiKey,
                     CloudUserSecretKey = registry.SecretKey,
-                }).GetAwaiter().GetResult();
+                }, readied);
             }
-            catch (Exception e) when (e is DataFolderException or ServicesStoreException or IOException or InvalidDataException)
+            catch (Exception e) when (Failed(e) is { } failed)
             {
-                throw new StartFailedException("the in-process services cannot start: " + e.Message, e);
+                throw failed;
             }
-            url = server.Url;
             // The services read the run's clock, so the loop waits for each answer in the frame that asked.
             network.WaitForReplies = true;
             output.WriteLine("taxi: services in-process");
@@ -95,7 +99,28 @@ public sealed class OnlinePlay : IDisposable
             Password = registry.Password,
             MailDomain = registry.MailDomain,
         });
-        return new OnlinePlay(engine, server, url);
+        return new OnlinePlay(engine, starting, url);
+    }
+
+    private static StartFailedException? Failed(Exception e) =>
+        e is DataFolderException or ServicesStoreException or IOException or InvalidDataException
+            ? new StartFailedException("the in-process services cannot start: " + e.Message, e)
+            : null;
+
+    /// <summary>Called after each frame: a start of the in-process services that failed in the background ends the run.</summary>
+    /// <exception cref="StartFailedException">Their web host could not start; the message says why.</exception>
+    public void CheckStarted()
+    {
+        if (_starting is not { IsCompleted: true } starting) return;
+        _starting = null;
+        try
+        {
+            _server = starting.GetAwaiter().GetResult();
+        }
+        catch (Exception e) when (Failed(e) is { } failed)
+        {
+            throw failed;
+        }
     }
 
     /// <summary>The run's network is its services: it is connected while they answer.</summary>
@@ -170,6 +195,19 @@ public sealed class OnlinePlay : IDisposable
     {
         _watch.Dispose();
         WebNetwork.Of(_engine).Dispose();
+        if (_starting is { } starting)
+        {
+            _starting = null;
+            // A run that ends before their start is seen through still stops them; a failed start left nothing running.
+            try
+            {
+                _server = starting.GetAwaiter().GetResult();
+            }
+            catch (Exception e) when (Failed(e) is not null)
+            {
+                // Reported by the frame that saw it, or moot for a run already ending on another fault.
+            }
+        }
         _server?.StopAsync().GetAwaiter().GetResult();
     }
 }

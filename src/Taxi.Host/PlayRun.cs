@@ -156,8 +156,7 @@ public sealed class PlayRun(PlayOptions options, TextWriter output, TextWriter e
             $"taxi: data {data.Root}, seed {options.Seed}, {FloatText(options.Minutes)} min of game time") +
             (options.Mode == PlayMode.Taxi ? "" : $", mode {options.Mode.ToString().ToLowerInvariant()}") +
             (options.AwayHours > 0 ? $", {FloatText(options.AwayHours)} h away" : ""));
-        _warmUp?.Started();
-        using var online = OnlinePlay.Start(options, data, _engine, clock, output);
+        using var online = OnlinePlay.Start(options, data, _engine, clock, output, _warmUp?.Started);
         // Runs are reproducible: the connectivity test makes no real name lookups. A run's network is its services
         // (in-process on loopback, which always answer, or the given server): connected while they answer, so a
         // dead address plays the sitting offline, the game's no-connection messages included.
@@ -176,6 +175,7 @@ public sealed class PlayRun(PlayOptions options, TextWriter output, TextWriter e
             for (int i = 0; i < frames; i++)
             {
                 _engine.Step();
+                online.CheckStarted();
                 young.AfterFrame();
                 Watch();
                 engineSounds?.Watch();

@@ -41,8 +41,8 @@ public sealed class ServicesWarmUp
         }
     }
 
-    /// <summary>Waits until the copy has started (or failed to), so the real services start on readied code.</summary>
-    public void Started() => _started.Task.Wait();
+    /// <summary>Done once the copy has started (or failed to), so the real services start on readied code.</summary>
+    public Task Started => _started.Task;
 
     /// <summary>Waits until the copy is gone (a failure only means a colder start).</summary>
     public void Finish()

@@ -1,4 +1,5 @@
 using System.Net;
+using System.Net.Sockets;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Hosting.Server;
@@ -58,40 +59,137 @@ public sealed class ServicesServer : IAsyncDisposable
     public static async Task<ServicesServer> StartAsync(ServicesOptions options, CloudScriptRegistry? scripts = null, CancellationToken cancel = default)
     {
         ArgumentNullException.ThrowIfNull(options);
-        var folder = Taxi.Engine.Files.DataFolder.Open(options.DataFolder);
-        var taken = folder.Lock();
         // The web host is put together while the content is read and the stores open: neither needs the other until
         // the routes are mapped, and each is a good part of a cold start.
-        var hosting = Task.Run(() => Host(options), cancel);
-        var reading = Task.Run(() => (TitleDataContent.Load(TitleDataContent.ShippedPath), GiftCodeContent.Load(GiftCodeContent.ShippedPath)), cancel);
-        IServicesStore? store = null;
-        IAccountStore? accounts = null;
-        WebApplication? app = null;
+        var hosting = Task.Run(() => Host(options, listener: null), cancel);
+        Opened opened;
         try
         {
-            var (titleData, giftCodes) = await reading.ConfigureAwait(false);
+            opened = await Task.Run(() => Open(options, scripts), cancel).ConfigureAwait(false);
+        }
+        catch
+        {
+            await DropAsync(hosting).ConfigureAwait(false);
+            throw;
+        }
+        return await ListenAsync(opened, options, hosting, null, cancel).ConfigureAwait(false);
+    }
+
+    /// <summary>
+    /// Starts the services on a free loopback port in two steps: what can fail on the folder, the content and the
+    /// stores is done here and thrown as <see cref="StartAsync"/> throws it; the port is taken here too, so the
+    /// address is known at once and a call made to it waits in line until the services answer. The web host is put
+    /// together and started in the background, once <paramref name="after"/> (the readying of their code) is done.
+    /// </summary>
+    /// <exception cref="Taxi.Engine.Files.DataFolderException">The folder cannot be used or another run holds it.</exception>
+    /// <exception cref="ServicesStoreException">A store file cannot be used; it is left as it is.</exception>
+    /// <exception cref="InvalidDataException">The services' content is broken.</exception>
+    public static (Uri Url, Task<ServicesServer> Started) StartOnFreePort(ServicesOptions options, Task? after = null)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        var opened = Open(options, null);
+        Socket listener;
+        try
+        {
+            listener = ListenOnLoopback();
+        }
+        catch
+        {
+            opened.Dispose();
+            throw;
+        }
+        var bound = (IPEndPoint)listener.LocalEndPoint!;
+        var url = new Uri($"http://{bound.Address}:{bound.Port}/");
+        var hosting = Task.Run(async () =>
+        {
+            if (after is not null) await after.ConfigureAwait(false);
+            return Host(options, listener);
+        });
+        return (url, ListenAsync(opened, options, hosting, listener, CancellationToken.None));
+    }
+
+    // Calls to the socket's port are taken in by the system and wait there until the web host accepts them.
+    private static Socket ListenOnLoopback()
+    {
+        var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        try
+        {
+            socket.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+            socket.Listen(512);
+            return socket;
+        }
+        catch
+        {
+            socket.Dispose();
+            throw;
+        }
+    }
+
+    // What the services need besides their web host: the folder taken, the content read, the stores open.
+    private sealed record Opened(IDisposable Taken, IServicesStore Store, IAccountStore Accounts, CloudScriptRegistry Scripts, GiftCodeContent GiftCodes) : IDisposable
+    {
+        public void Dispose()
+        {
+            Accounts.Dispose();
+            Store.Dispose();
+            Taken.Dispose();
+        }
+    }
+
+    // The content is read before any store file is opened, so broken content leaves the folder as it was.
+    private static Opened Open(ServicesOptions options, CloudScriptRegistry? scripts)
+    {
+        var folder = Taxi.Engine.Files.DataFolder.Open(options.DataFolder);
+        var taken = folder.Lock();
+        IServicesStore? store = null;
+        IAccountStore? accounts = null;
+        try
+        {
+            var titleData = TitleDataContent.Load(TitleDataContent.ShippedPath);
+            var giftCodes = GiftCodeContent.Load(GiftCodeContent.ShippedPath);
             store = SqliteServicesStore.Open(folder.PathOf(SqliteServicesStore.FileName));
             accounts = SqliteAccountStore.Open(folder.PathOf(SqliteAccountStore.FileName));
             store.SetTitleData(titleData);
             var registry = scripts ?? CloudScriptRegistry.Standard();
             AccountFunctions.Register(registry, accounts);
             FriendFunctions.Register(registry, accounts, options.MaxPhoneNumber);
+            return new Opened(taken, store, accounts, registry, giftCodes);
+        }
+        catch
+        {
+            accounts?.Dispose();
+            store?.Dispose();
+            taken.Dispose();
+            throw;
+        }
+    }
+
+    private static async Task<ServicesServer> ListenAsync(Opened opened, ServicesOptions options, Task<WebApplication> hosting, Socket? listener, CancellationToken cancel)
+    {
+        WebApplication? app = null;
+        try
+        {
             app = await hosting.ConfigureAwait(false);
-            Map(app, options, store, accounts, registry, giftCodes);
+            Map(app, options, opened.Store, opened.Accounts, opened.Scripts, opened.GiftCodes);
             await app.StartAsync(cancel).ConfigureAwait(false);
             string address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
-            return new ServicesServer(app, store, accounts, taken, new Uri(address.TrimEnd('/') + "/"));
+            return new ServicesServer(app, opened.Store, opened.Accounts, opened.Taken, new Uri(address.TrimEnd('/') + "/"));
         }
         catch
         {
             // A host still being put together is waited for, so nothing of it outlives the failed start.
             app ??= await HostOrNull(hosting).ConfigureAwait(false);
             if (app is not null) await app.DisposeAsync().ConfigureAwait(false);
-            accounts?.Dispose();
-            store?.Dispose();
-            taken.Dispose();
+            // The host takes the listening socket over only once it listens; before that it is still ours.
+            listener?.Dispose();
+            opened.Dispose();
             throw;
         }
+    }
+
+    private static async Task DropAsync(Task<WebApplication> hosting)
+    {
+        if (await HostOrNull(hosting).ConfigureAwait(false) is { } app) await app.DisposeAsync().ConfigureAwait(false);
     }
 
     private static async Task<WebApplication?> HostOrNull(Task<WebApplication> hosting)
@@ -107,7 +205,7 @@ public sealed class ServicesServer : IAsyncDisposable
         }
     }
 
-    private static WebApplication Host(ServicesOptions options)
+    private static WebApplication Host(ServicesOptions options, Socket? listener)
     {
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions
         {
@@ -118,13 +216,16 @@ public sealed class ServicesServer : IAsyncDisposable
             Args = ["--hostBuilder:reloadConfigOnChange=false"],
         });
         builder.Logging.ClearProviders();
+        // A socket taken beforehand is the one listened on: calls already waiting on it are answered in turn.
+        if (listener is not null) builder.WebHost.UseSockets(o => o.CreateBoundListenSocket = _ => listener);
         if (!options.StopOnConsoleSignals) builder.Services.AddSingleton<IHostLifetime, HostedLifetime>();
-        // Loopback only: the services have no TLS and no other protection against the network.
-        builder.WebHost.UseKestrel(k =>
+        // Loopback only: the services have no TLS and no other protection against the network. Plain HTTP alone, so
+        // neither the certificate settings nor HTTP/3 are set up.
+        builder.WebHost.UseKestrelCore().ConfigureKestrel(k =>
         {
             k.AddServerHeader = false;
             k.Limits.MaxRequestBodySize = Math.Max(options.MaxRequestBytes, BackendEndpoint.DrainLimit) + 1L;
-            k.Listen(IPAddress.Loopback, options.Port);
+            k.Listen(IPAddress.Loopback, listener is null ? options.Port : ((IPEndPoint)listener.LocalEndPoint!).Port);
         });
         return builder.Build();
     }
@@ -133,18 +234,20 @@ public sealed class ServicesServer : IAsyncDisposable
     {
         var backend = new BackendEndpoint(new BackendOperations(store, scripts, options), options);
         var timePage = new TimePageEndpoint(options);
-        app.MapPost("/Client/{operation}", (HttpContext context, string operation) => backend.Handle(context, operation));
-        app.MapGet(TimePageEndpoint.Path, timePage.Handle);
         var cloudUsers = new CloudUserEndpoint(accounts, options);
-        app.MapPost("/" + Taxi.Engine.CloudUsers.UserService.CreatePath, cloudUsers.Create);
-        app.MapPost("/" + Taxi.Engine.CloudUsers.UserService.GetPath, cloudUsers.Get);
-        app.MapGet(RadioFilesEndpoint.Path, new RadioFilesEndpoint(RadioFilesEndpoint.ShippedFolder).Handle);
-        app.MapGet(FootballSwitchEndpoint.Path, new FootballSwitchEndpoint(store).Handle);
-        app.MapPost(GiftCodeEndpoint.Path, new GiftCodeEndpoint(giftCodes, accounts).Handle);
         var promotion = new PromotionEndpoint(PromotionEndpoint.ShippedFolder);
-        app.MapGet(PromotionEndpoint.CataloguePath, promotion.Catalogue);
-        app.MapGet(PromotionEndpoint.GamesPath, promotion.Games);
-        app.MapGet(PromotionEndpoint.ImagePath, promotion.Image);
+        var routes = new ServicesRoutes();
+        routes.MapWithSegment(HttpMethods.Post, "/Client/{operation}", backend.Handle);
+        routes.Map(HttpMethods.Get, TimePageEndpoint.Path, timePage.Handle);
+        routes.Map(HttpMethods.Post, "/" + Taxi.Engine.CloudUsers.UserService.CreatePath, cloudUsers.Create);
+        routes.Map(HttpMethods.Post, "/" + Taxi.Engine.CloudUsers.UserService.GetPath, cloudUsers.Get);
+        routes.MapWithSegment(HttpMethods.Get, RadioFilesEndpoint.Path, new RadioFilesEndpoint(RadioFilesEndpoint.ShippedFolder).Handle);
+        routes.Map(HttpMethods.Get, FootballSwitchEndpoint.Path, new FootballSwitchEndpoint(store).Handle);
+        routes.Map(HttpMethods.Post, GiftCodeEndpoint.Path, new GiftCodeEndpoint(giftCodes, accounts).Handle);
+        routes.Map(HttpMethods.Get, PromotionEndpoint.CataloguePath, promotion.Catalogue);
+        routes.Map(HttpMethods.Get, PromotionEndpoint.GamesPath, promotion.Games);
+        routes.MapWithSegment(HttpMethods.Get, PromotionEndpoint.ImagePath, promotion.Image);
+        app.Run(routes.Handle);
     }
 
     /// <summary>Waits until the server is stopped (Ctrl+C in `taxi serve`, or the token).</summary>

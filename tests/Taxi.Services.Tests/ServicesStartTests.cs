@@ -22,4 +22,19 @@ public class ServicesStartTests
         using var http = new HttpClient { BaseAddress = again.Url };
         Assert.Equal(System.Net.HttpStatusCode.OK, (await http.GetAsync("football.txt")).StatusCode);
     }
+
+    // The two-step start meets a broken store before it returns, as the one-step start does, and lets go of it all.
+    [Fact]
+    public async Task A_start_on_a_free_port_refuses_a_broken_store_at_once()
+    {
+        string folder = Directory.CreateTempSubdirectory("taxi-services-").FullName;
+        string store = Path.Combine(folder, SqliteServicesStore.FileName);
+        await File.WriteAllTextAsync(store, "not a database, not at all; just text that fills a page or two");
+        Assert.Throws<ServicesStoreException>(() => ServicesServer.StartOnFreePort(new ServicesOptions { DataFolder = folder }));
+        File.Delete(store);
+        var (url, started) = ServicesServer.StartOnFreePort(new ServicesOptions { DataFolder = folder });
+        await using var again = await started;
+        using var http = new HttpClient { BaseAddress = url };
+        Assert.Equal(System.Net.HttpStatusCode.OK, (await http.GetAsync("football.txt")).StatusCode);
+    }
 }
