@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Taxi.Engine.Physics;
 using Taxi.Game.MiniGames.TopDown;
 
@@ -89,12 +90,14 @@ internal sealed class TopDownGame(SideGameVisit visit, Screen screen, Hands hand
 
     private int SafestStep(TopDownGamePlay play, TopDownCarMove car)
     {
+        // What lies ahead is read once a frame; each plan's path is then checked against it.
+        ReadThreats(play, car);
         float best = float.PositiveInfinity;
         int choice = 0;
         foreach (var plan in Plans)
         {
             Simulate(car, plan);
-            float trouble = Trouble(play, car) + 0.02f * plan.Length;
+            float trouble = Trouble() + 0.02f * plan.Length;
             if (trouble < best - 1e-4f)
             {
                 best = trouble;
@@ -107,27 +110,37 @@ internal sealed class TopDownGame(SideGameVisit visit, Screen screen, Hands hand
     // The car's x over the horizon under a plan, the way the car glides towards each new target.
     private void Simulate(TopDownCarMove car, int[] plan)
     {
+        var path = _path;
         float x = car.transform.Position.X;
         float target = car.TargetPos;
         float glide = Math.Clamp(car.MoveRatio * PlanStep, 0, 1);
-        for (int i = 0; i < _path.Length; i++)
+        for (int i = 0; i < path.Length; i++)
         {
             int tap = i == 0 ? 0 : i == 10 ? 1 : -1;
             if (tap >= 0 && tap < plan.Length) target = TopDownCarMove.TargetAfter(x, plan[tap]);
-            _path[i] = x;
+            path[i] = x;
             x += (target - x) * glide;
         }
     }
 
-    // What the planned path meets within the horizon while passing it, the nearer the worse. A traffic car that
-    // may still swerve is taken to cover both lanes.
-    private float Trouble(TopDownGamePlay play, TopDownCarMove car)
+    // Something from Lo to Hi across the road that the car meets within the horizon unless it is Clear apart at one
+    // of the path's steps (Steps[From..To]); meeting it costs Cost, the more the nearer.
+    private readonly record struct Threat(float Lo, float Hi, float Clear, float Cost, int From, int To);
+
+    private readonly List<Threat> _threats = [];
+    private int[] _steps = new int[64];
+    private int _stepCount;
+
+    // What the road holds within the horizon while the car passes it. A traffic car that may still swerve is taken
+    // to cover both lanes.
+    private void ReadThreats(TopDownGamePlay play, TopDownCarMove car)
     {
+        _threats.Clear();
+        _stepCount = 0;
         var p = car.transform.Position;
         float length = car.Col?.Size.Z ?? 3;
         float width = car.Col?.Size.X ?? 1.5f;
         float speed = car.ForwardSpeed;
-        float trouble = 0;
         // Something from lo to hi across the road, of a size, closing in at a speed.
         void Add(float lo, float hi, float hz, Vector3 size, float closing)
         {
@@ -137,24 +150,43 @@ internal sealed class TopDownGame(SideGameVisit visit, Screen screen, Hands hand
             float enter = MathF.Max(0, dz - reach) / closing;
             if (enter > Horizon) return;
             float leave = MathF.Min(Horizon, (dz + reach) / closing);
+            int from = _stepCount;
             for (float t = enter; t <= leave + 1e-4f; t += PlanStep)
             {
-                float at = _path[Math.Min(_path.Length - 1, (int)(t / PlanStep))];
-                float apart = MathF.Max(0, MathF.Max(lo - at, at - hi));
-                if (apart >= (width + size.X) / 2 + 0.15f) continue;
-                trouble += 1 / (enter + 0.2f);
-                return;
+                if (_stepCount == _steps.Length) Array.Resize(ref _steps, _steps.Length * 2);
+                _steps[_stepCount++] = Math.Min(_path.Length - 1, (int)(t / PlanStep));
             }
+            _threats.Add(new Threat(lo, hi, (width + size.X) / 2 + 0.15f, 1 / (enter + 0.2f), from, _stepCount));
         }
         foreach (var o in play.staticObstacles)
             Add(o.Position.X, o.Position.X, o.Position.Z, SizeOf(o.Owner.GetComponent<BoxCollider>()), speed);
         foreach (var c in play.Cars)
         {
             var cp = c.transform.Position;
-            var size = SizeOf(c.transform.Children.FirstOrDefault()?.Owner.GetComponent<BoxCollider>());
+            var children = c.transform.Children;
+            var size = SizeOf(children.Count > 0 ? children[0].Owner.GetComponent<BoxCollider>() : null);
             bool mayCross = c.changeLine || (c.MyAnimatro?.GetBool("L") != true && cp.Z - p.Z < 22);
             float reach = mayCross ? MathF.Abs(cp.X) : 0;
             Add(mayCross ? -reach : cp.X, mayCross ? reach : cp.X, cp.Z, size, speed - c.Speed);
+        }
+    }
+
+    // What the planned path meets within the horizon, the nearer the worse.
+    private float Trouble()
+    {
+        var path = _path;
+        var steps = _steps;
+        float trouble = 0;
+        foreach (ref readonly var threat in CollectionsMarshal.AsSpan(_threats))
+        {
+            for (int i = threat.From; i < threat.To; i++)
+            {
+                float at = path[steps[i]];
+                float apart = MathF.Max(0, MathF.Max(threat.Lo - at, at - threat.Hi));
+                if (apart >= threat.Clear) continue;
+                trouble += threat.Cost;
+                break;
+            }
         }
         return trouble;
     }
