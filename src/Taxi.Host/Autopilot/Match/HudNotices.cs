@@ -33,7 +33,7 @@ internal sealed class HudNotices(Report report)
         {
             bool up = n.gameObject.ActiveSelf;
             if (up && _numbersSeen.Add(n)) _numbersUp.Add(n.MyText?.Value ?? "");
-            else if (!up) _numbersSeen.Remove(n);
+            else if (!up && _numbersSeen.Count > 0) _numbersSeen.Remove(n);
         }
         if (_numbersUp.Count > 0) report.Say($"coin board: {string.Join(" ", _numbersUp)}");
     }

@@ -85,6 +85,8 @@ internal sealed class MakerPromotion(Sitting sitting, Screen screen, Hands hands
     /// <summary>The other games' poster: looked at and left with its back button.</summary>
     public bool LookAtPoster()
     {
+        // No poster has been put up yet (it shows the game it was made for): no need to look for one among all there is.
+        if (OtherGamesSceneController.game is null) return false;
         var poster = screen.Find<OtherGamesSceneController>();
         if (poster?.Shown is not { } game || poster == _posterSeen) return false;
         _posterSeen = poster;
