@@ -131,8 +131,11 @@ public sealed class Transform
 
     public Vector3 TransformPoint(Vector3 local)
     {
-        var p = Vector3.Transform(local * _localScale, _localRotation) + _localPosition;
-        return Parent is null ? p : Parent.TransformPoint(p);
+        // Up the parents in a loop: the same steps as a call per level, without the calls.
+        var p = local;
+        for (var t = this; t is not null; t = t.Parent)
+            p = Vector3.Transform(p * t._localScale, t._localRotation) + t._localPosition;
+        return p;
     }
 
     public Vector3 InverseTransformPoint(Vector3 world)
