@@ -9,7 +9,7 @@ namespace Taxi.Engine.Physics;
 /// </summary>
 public abstract class Collider : Component, ITransformWatcher
 {
-    internal int Id { get; private set; }
+    internal int Id { get; set; }
 
     /// <summary>A trigger reports enter, stay and exit and never blocks a simulated body.</summary>
     public bool IsTrigger { get; set; }
@@ -53,6 +53,7 @@ public abstract class Collider : Component, ITransformWatcher
     internal Bounds StepBounds;
     internal Vector3 StepDisplacement;
     internal bool InStep;
+    internal int StepStamp;
 
     internal Rigidbody? StepBody;
 
@@ -82,7 +83,7 @@ public abstract class Collider : Component, ITransformWatcher
     protected override void Awake()
     {
         _world = PhysicsWorld.Get(Engine);
-        Id = _world.Register(this);
+        _world.Register(this);
         transform.Watch(this);
         // The world-to-local steps a ray needs are made now, with the object, not in the frame of the first ray.
         transform.PrepareWorldToLocal();

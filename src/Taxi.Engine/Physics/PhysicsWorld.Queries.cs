@@ -51,11 +51,11 @@ public sealed partial class PhysicsWorld
     public RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers, bool hitTriggers = true) =>
         RaycastAll(new Ray(origin, direction), maxDistance, layerMask, hitTriggers);
 
-    private readonly List<Collider> _candidates = new(256);
+    private readonly RoadIndex.Candidates _candidates = new();
 
     // The colliders whose bounds may reach the ray's stretch of z, in creation order. Colliders created this
     // frame are among them; disabled, inactive and destroyed ones are turned away by Accepts.
-    private List<Collider> Along(Ray ray, float maxDistance)
+    private RoadIndex.Candidates Along(Ray ray, float maxDistance)
     {
         float z0 = ray.Origin.Z, dz = ray.Direction.Z;
         float z1 = dz == 0 ? z0 : z0 + dz * maxDistance;

@@ -36,7 +36,7 @@ public sealed partial class PhysicsWorld
     private readonly List<Contact> _contacts = new(Room);
     private readonly List<TriggerEvent> _events = new(Room);
     private readonly List<Collider> _movers = new(Room);
-    private readonly List<Collider> _near = new(256);
+    private readonly RoadIndex.Candidates _near = new();
 
     // Reused every step so a steady frame allocates nothing.
     private readonly List<Contact> _fresh = new(Room);
@@ -49,13 +49,12 @@ public sealed partial class PhysicsWorld
     private void FindContacts()
     {
         _movers.Clear();
-        foreach (var c in _colliders)
+        _stepStamp++;
+        // Only colliders with a body can move; the rest are made ready when a mover comes near them.
+        foreach (var (c, _) in _bodied)
         {
-            c.InStep = Live(c);
-            if (!c.InStep) continue;
-            c.StepBounds = c.Bounds;
-            c.StepDisplacement = c.StepBody is { } rb ? rb.Position - rb.SweepFrom : Vector3.Zero;
-            if (c.StepBody is not null) _movers.Add(c);
+            Ready(c);
+            if (c.InStep && c.StepBody is not null) _movers.Add(c);
         }
 
         foreach (var contact in _contacts) contact.Touched = false;
@@ -73,8 +72,10 @@ public sealed partial class PhysicsWorld
             float slack = 1e-3f + 1e-6f * (MathF.Abs(mb.Center.Z) + mb.Extents.Z + reach);
             // Only the colliders near the mover, in the order of the whole list, so events come out as a walk over it would give them.
             _index.Query(mb.Center.Z - mb.Extents.Z - reach - slack, mb.Center.Z + mb.Extents.Z + reach + slack, _near);
-            foreach (var o in _near)
+            for (int i = 0; i < _near.Count; i++)
             {
+                var o = _near[i];
+                Ready(o);
                 if (!o.InStep || o == m) continue;
                 if (o.StepBody is not null && o.Id < m.Id) continue; // the pair is seen from the other mover
                 if (o.StepBody == m.StepBody || o.gameObject == m.gameObject) continue;
@@ -120,6 +121,20 @@ public sealed partial class PhysicsWorld
         _contacts.RemoveRange(w, _contacts.Count - w);
         _contacts.AddRange(fresh);
         fresh.Clear();
+    }
+
+    private int _stepStamp;
+
+    // What the walk needs of a collider this step, worked out once. Nothing moves during the walk, so this
+    // gives what working it out for every collider before the walk gave.
+    private void Ready(Collider c)
+    {
+        if (c.StepStamp == _stepStamp) return;
+        c.StepStamp = _stepStamp;
+        c.InStep = Live(c);
+        if (!c.InStep) return;
+        c.StepBounds = c.Bounds;
+        c.StepDisplacement = c.StepBody is { } rb ? rb.Position - rb.SweepFrom : Vector3.Zero;
     }
 
     // Callbacks run after the walk, so objects they add, move or remove count from the next step on.

@@ -31,11 +31,15 @@ public sealed partial class PhysicsWorld : IEngineSystem
         ArgumentNullException.ThrowIfNull(engine);
         var world = engine.GetService<PhysicsWorld>();
         if (world is not null) return world;
-        world = new PhysicsWorld();
+        world = new PhysicsWorld(engine);
         engine.SetService(world);
         engine.AddSystem(world);
         return world;
     }
+
+    private readonly GameEngine _engine;
+
+    private PhysicsWorld(GameEngine engine) => _engine = engine;
 
     public Vector3 Gravity { get; set; } = new(0, -9.81f, 0);
 
@@ -47,11 +51,11 @@ public sealed partial class PhysicsWorld : IEngineSystem
 
     private readonly RoadIndex _index = new();
 
-    internal int Register(Collider c)
+    internal void Register(Collider c)
     {
+        c.Id = _nextId++;
         _addedColliders.Add(c);
         _index.Add(c);
-        return _nextId++;
     }
 
     internal void ColliderMoved(Collider c) => _index.Moved(c);
@@ -65,7 +69,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
     public void Step(float dt)
     {
         Flush();
-        foreach (var c in _colliders) c.StepBody = Live(c) ? LiveBody(c.AttachedRigidbody) : null;
+        FindBodies();
         MoveBodies(dt);
         FindContacts();
         foreach (var rb in _bodies)
@@ -73,8 +77,33 @@ public sealed partial class PhysicsWorld : IEngineSystem
         DispatchEvents();
     }
 
+    // The colliders with a body on their object or a parent, in the order of the world's list, as they were
+    // when the structure (components, parents) and the list last changed: a collider without one never has a
+    // step body, so only these are looked at each step.
+    private readonly List<(Collider Collider, Rigidbody Body)> _bodied = new();
+    private int _bodiedFor = -1;
+    private bool _collidersChanged = true;
+
+    private void FindBodies()
+    {
+        int version = _engine.StructureVersion;
+        if (_collidersChanged || version != _bodiedFor)
+        {
+            _bodied.Clear();
+            foreach (var c in _colliders)
+            {
+                c.StepBody = null;
+                if (c.AttachedRigidbody is { } body) _bodied.Add((c, body));
+            }
+            _bodiedFor = version;
+            _collidersChanged = false;
+        }
+        foreach (var (c, body) in _bodied) c.StepBody = Live(c) ? LiveBody(body) : null;
+    }
+
     private void Flush()
     {
+        if (_addedColliders.Count > 0) _collidersChanged = true;
         _colliders.AddRange(_addedColliders);
         _addedColliders.Clear();
         if (AnyDestroyed(_colliders))
@@ -82,6 +111,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
             foreach (var c in _colliders)
                 if (c.IsDestroyed) c.Forget();
             _colliders.RemoveAll(IsDestroyedCollider);
+            _collidersChanged = true;
             _index.RemoveDestroyed();
         }
         _bodies.AddRange(_addedBodies);
@@ -133,7 +163,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
     // A simulated body's solid colliders are pushed out of other solid colliders along the shortest axis.
     private void PushOut(Rigidbody rb)
     {
-        foreach (var own in _colliders)
+        foreach (var (own, _) in _bodied)
         {
             if (own.StepBody != rb || own.IsTrigger || !Live(own)) continue;
             foreach (var other in _colliders)
