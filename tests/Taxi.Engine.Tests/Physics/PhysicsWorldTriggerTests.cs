@@ -167,6 +167,33 @@ public class PhysicsWorldTriggerTests
     }
 
     [Fact]
+    public void A_collider_that_gains_or_loses_a_body_between_steps_is_a_mover_from_the_next_step()
+    {
+        // The bumper has stood in the cone for steps without a body anywhere up its parents.
+        var bumper = Make("Bumper", Vector3.Zero, Vector3.One);
+        var cone = Make("Cone", Vector3.Zero, Vector3.One, trigger: true);
+        var car = _engine.CreateObject("Car");
+        _engine.Step(2);
+        Assert.Empty(cone.Probe.Log);
+
+        var body = car.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
+        _engine.Step();
+        Assert.Empty(cone.Probe.Log);
+        bumper.Obj.Transform.SetParent(car.Transform);
+        _engine.Step(2);
+        Assert.Equal(new[] { "Enter:Bumper", "Stay:Bumper" }, cone.Probe.Log);
+
+        // A component goes at the end of the frame: one more stay, then the exit.
+        body.DestroyComponent();
+        _engine.Step(3);
+        Assert.Equal(new[] { "Enter:Bumper", "Stay:Bumper", "Stay:Bumper", "Exit:Bumper" }, cone.Probe.Log);
+        bumper.Obj.AddComponent<Rigidbody>().IsKinematic = true;
+        _engine.Step();
+        Assert.Equal("Enter:Bumper", cone.Probe.Log[^1]);
+    }
+
+    [Fact]
     public void No_triggers_while_time_stands_still()
     {
         var car = Make("Car", Vector3.Zero, Vector3.One, body: true);
