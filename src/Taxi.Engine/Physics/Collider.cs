@@ -89,5 +89,7 @@ public abstract class Collider : Component, ITransformWatcher
         transform.PrepareWorldToLocal();
     }
 
+    protected override void OnDestroy() => _world?.ColliderDestroyed();
+
     internal void Forget() => Owner?.Transform.Unwatch(this);
 }

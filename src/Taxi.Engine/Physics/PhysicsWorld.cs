@@ -106,8 +106,9 @@ public sealed partial class PhysicsWorld : IEngineSystem
         if (_addedColliders.Count > 0) _collidersChanged = true;
         _colliders.AddRange(_addedColliders);
         _addedColliders.Clear();
-        if (AnyDestroyed(_colliders))
+        if (_colliderDestroyed)
         {
+            _colliderDestroyed = false;
             foreach (var c in _colliders)
                 if (c.IsDestroyed) c.Forget();
             _colliders.RemoveAll(IsDestroyedCollider);
@@ -116,18 +117,21 @@ public sealed partial class PhysicsWorld : IEngineSystem
         }
         _bodies.AddRange(_addedBodies);
         _addedBodies.Clear();
-        if (AnyDestroyed(_bodies)) _bodies.RemoveAll(IsDestroyedBody);
+        if (_bodyDestroyed)
+        {
+            _bodyDestroyed = false;
+            _bodies.RemoveAll(IsDestroyedBody);
+        }
     }
+
+    // Set as one of the world's colliders or bodies is destroyed, so a step does not look through them all.
+    private bool _colliderDestroyed, _bodyDestroyed;
+
+    internal void ColliderDestroyed() => _colliderDestroyed = true;
+
+    internal void BodyDestroyed() => _bodyDestroyed = true;
 
     private static readonly Predicate<Collider> IsDestroyedCollider = c => c.IsDestroyed;
-
-    // Walked every step: a plain loop, no predicate call per collider.
-    private static bool AnyDestroyed<T>(List<T> items) where T : Component
-    {
-        for (int i = 0; i < items.Count; i++)
-            if (items[i].IsDestroyed) return true;
-        return false;
-    }
     private static readonly Predicate<Rigidbody> IsDestroyedBody = b => b.IsDestroyed;
 
     private static bool Live(Collider c) => !c.IsDestroyed && c.IsActiveAndEnabled;

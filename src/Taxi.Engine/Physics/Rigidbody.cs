@@ -85,7 +85,15 @@ public sealed class Rigidbody : Component
 
     internal Vector3 SweepFrom;
 
-    protected override void Awake() => PhysicsWorld.Get(Engine).Register(this);
+    private PhysicsWorld? _world;
+
+    protected override void Awake()
+    {
+        _world = PhysicsWorld.Get(Engine);
+        _world.Register(this);
+    }
+
+    protected override void OnDestroy() => _world?.BodyDestroyed();
 
     protected override void OnDisable() => LastStepPosition = null;
 }
