@@ -22,6 +22,9 @@ public sealed class Transform
     private Matrix4x4 _rotationMatrix;
     private Matrix4x4 _localToWorld;
     private bool _matrixStale = true;
+    // Only colliders read these: worked out at the first read after a refresh, from the values it saw.
+    private bool _scaleProductStale = true;
+    private bool _rotationMatrixStale = true;
 
     internal Transform(SceneObject owner) => Owner = owner;
 
@@ -95,6 +98,13 @@ public sealed class Transform
         get
         {
             if (_stale) Refresh();
+            if (_scaleProductStale)
+            {
+                var s = Vector3.One;
+                for (var p = this; p is not null; p = p.Parent) s *= Vector3.Abs(p._localScale);
+                _scaleProduct = s;
+                _scaleProductStale = false;
+            }
             return _scaleProduct;
         }
     }
@@ -105,6 +115,11 @@ public sealed class Transform
         get
         {
             if (_stale) Refresh();
+            if (_rotationMatrixStale)
+            {
+                _rotationMatrix = Matrix4x4.CreateFromQuaternion(_rotation);
+                _rotationMatrixStale = false;
+            }
             return _rotationMatrix;
         }
     }
@@ -153,10 +168,15 @@ public sealed class Transform
         private readonly Vector3 _position = position;
         private readonly Quaternion _inverse = Quaternion.Inverse(rotation);
         private readonly Vector3 _scale = scale;
+        // Dividing by one changes nothing, and with no zero the three divisions are one vector division.
+        private readonly bool _unscaled = scale == Vector3.One;
+        private readonly bool _noZero = scale.X != 0 && scale.Y != 0 && scale.Z != 0;
 
         public Vector3 ToLocal(Vector3 p)
         {
             p = Vector3.Transform(p - _position, _inverse);
+            if (_unscaled) return p;
+            if (_noZero) return p / _scale;
             return new Vector3(
                 _scale.X == 0 ? 0 : p.X / _scale.X,
                 _scale.Y == 0 ? 0 : p.Y / _scale.Y,
@@ -208,10 +228,8 @@ public sealed class Transform
             _position = Parent.TransformPoint(_localPosition);
             _rotation = Parent.Rotation * _localRotation;
         }
-        var s = Vector3.One;
-        for (var p = this; p is not null; p = p.Parent) s *= Vector3.Abs(p._localScale);
-        _scaleProduct = s;
-        _rotationMatrix = Matrix4x4.CreateFromQuaternion(_rotation);
+        _scaleProductStale = true;
+        _rotationMatrixStale = true;
         _stale = false;
     }
 

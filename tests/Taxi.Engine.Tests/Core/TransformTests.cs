@@ -95,6 +95,49 @@ public class TransformTests
         }
     }
 
+    // A level with no scale, one without a zero and one with zeros take different ways; all must match the walk.
+    [Theory]
+    [InlineData(1f, 1f, 1f)]
+    [InlineData(2f, 0.5f, 3f)]
+    [InlineData(-2f, 1f, 0.3f)]
+    [InlineData(0f, 1f, 2f)]
+    [InlineData(1f, -0f, 1f)]
+    public void Inverse_points_match_the_walk_to_the_bit_for_every_kind_of_scale(float x, float y, float z)
+    {
+        var root = Make("root");
+        var leaf = Make("leaf", root);
+        root.LocalPosition = new Vector3(0.3f, -1, 1234.5f);
+        root.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.3f);
+        root.LocalScale = new Vector3(x, y, z);
+        leaf.LocalScale = new Vector3(z, x, y);
+        leaf.LocalPosition = new Vector3(1, 0.25f, -7);
+        foreach (var world in new[] { new Vector3(3, -2, 1240), new Vector3(-0.1f, 0, 1e5f), Vector3.Zero })
+        {
+            Assert.Equal(Uncached(root, world), root.InverseTransformPoint(world));
+            Assert.Equal(Uncached(leaf, world), leaf.InverseTransformPoint(world));
+        }
+    }
+
+    // The scale product and the rotation matrix are worked out at their first read; a parent's move after
+    // the child's last read must still reach them.
+    [Fact]
+    public void Scale_product_and_rotation_matrix_follow_a_parent_changed_after_the_child_was_read()
+    {
+        var root = Make("root");
+        var leaf = Make("leaf", root);
+        leaf.LocalScale = new Vector3(1, -3, 1);
+        _ = leaf.Position;
+        root.LocalScale = new Vector3(2, 0.5f, -4);
+        root.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.4f);
+        Assert.Equal(new Vector3(2, 1.5f, 4), leaf.ScaleProduct);
+        Assert.Equal(Matrix4x4.CreateFromQuaternion(leaf.Rotation), leaf.RotationMatrix);
+        _ = leaf.Position;
+        root.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -1.1f);
+        root.LocalScale = Vector3.One;
+        Assert.Equal(Matrix4x4.CreateFromQuaternion(root.LocalRotation * leaf.LocalRotation), leaf.RotationMatrix);
+        Assert.Equal(new Vector3(1, 3, 1), leaf.ScaleProduct);
+    }
+
     // The walk up the parents that the kept form must match to the bit.
     private static Vector3 Uncached(Transform t, Vector3 world)
     {
