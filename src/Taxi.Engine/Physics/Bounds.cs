@@ -31,21 +31,26 @@ public readonly record struct Bounds(Vector3 Center, Vector3 Extents)
         var min = Min;
         var maxCorner = Max;
         float t0 = 0f, t1 = max;
-        for (int axis = 0; axis < 3; axis++)
+        if (!Slab(origin.X, delta.X, min.X, maxCorner.X, ref t0, ref t1) ||
+            !Slab(origin.Y, delta.Y, min.Y, maxCorner.Y, ref t0, ref t1) ||
+            !Slab(origin.Z, delta.Z, min.Z, maxCorner.Z, ref t0, ref t1))
         {
-            float o = origin[axis], d = delta[axis], lo = min[axis], hi = maxCorner[axis];
-            if (MathF.Abs(d) < 1e-12f)
-            {
-                if (o < lo || o > hi) { tEnter = 0; return false; }
-                continue;
-            }
-            float a = (lo - o) / d, b = (hi - o) / d;
-            if (a > b) (a, b) = (b, a);
-            t0 = MathF.Max(t0, a);
-            t1 = MathF.Min(t1, b);
-            if (t0 > t1) { tEnter = 0; return false; }
+            tEnter = 0;
+            return false;
         }
         tEnter = t0;
         return true;
+    }
+
+    // One axis of the segment test, x then y then z, each narrowing [t0, t1]; false once it is empty.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    private static bool Slab(float o, float d, float lo, float hi, ref float t0, ref float t1)
+    {
+        if (MathF.Abs(d) < 1e-12f) return !(o < lo || o > hi);
+        float a = (lo - o) / d, b = (hi - o) / d;
+        if (a > b) (a, b) = (b, a);
+        t0 = MathF.Max(t0, a);
+        t1 = MathF.Min(t1, b);
+        return !(t0 > t1);
     }
 }

@@ -110,13 +110,13 @@ internal sealed class RoadIndex
         }
         // Moved objects shift a few places at most: an insertion step each way.
         float z = c.IndexMinZ;
-        while (at > 0 && _sorted[at - 1].Collider.IndexMinZ > z)
+        while (at > 0 && _sorted[at - 1].MinZ > z)
         {
             _sorted[at] = _sorted[at - 1];
             _sorted[at].Collider.IndexSlot = at;
             at--;
         }
-        while (at < _count - 1 && _sorted[at + 1].Collider.IndexMinZ < z)
+        while (at < _count - 1 && _sorted[at + 1].MinZ < z)
         {
             _sorted[at] = _sorted[at + 1];
             _sorted[at].Collider.IndexSlot = at;
@@ -182,14 +182,14 @@ internal sealed class RoadIndex
             while (lo < hi)
             {
                 int mid = (lo + hi) >>> 1;
-                if (_sorted[mid].Collider.IndexMinZ < from) lo = mid + 1;
+                if (_sorted[mid].MinZ < from) lo = mid + 1;
                 else hi = mid;
             }
             for (int i = lo; i < _count; i++)
             {
-                var c = _sorted[i].Collider;
-                if (c.IndexMinZ > maxZ) break;
-                if (c.IndexMaxZ >= minZ)
+                ref readonly var s = ref _sorted[i];
+                if (s.MinZ > maxZ) break;
+                if (s.MaxZ >= minZ)
                 {
                     if (n == _near.Length) Array.Resize(ref _near, n * 2);
                     _near[n++] = _sorted[i];
@@ -221,11 +221,15 @@ internal sealed class RoadIndex
         }
     }
 
-    /// <summary>A collider with its id at hand, for sorting and merging without a trip to the collider.</summary>
+    /// <summary>
+    /// A collider with its id and its stretch of z as it had them when stored, so searching, sorting and
+    /// merging need no trip to the collider.
+    /// </summary>
     internal readonly struct Slot(Collider collider)
     {
         public readonly Collider Collider = collider;
         public readonly int Id = collider.Id;
+        public readonly float MinZ = collider.IndexMinZ, MaxZ = collider.IndexMaxZ;
     }
 
     /// <summary>The answer of a query, reused from one query to the next so a query allocates nothing.</summary>
