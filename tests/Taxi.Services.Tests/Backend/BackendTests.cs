@@ -155,6 +155,10 @@ public sealed class BackendTests : IAsyncLifetime
         using var request = new HttpRequestMessage(HttpMethod.Post, "Client/GetUserData") { Content = new ByteArrayContent(body) };
         request.Content.Headers.ContentType = new MediaTypeHeaderValue("application/json");
         request.Headers.Add("X-Authorization", me.Ticket);
+        // Past what the services read at all they refuse before the body and close the connection, so a client
+        // still sending it may meet the closed connection before the refusal; one that waits to be told to go on
+        // (as a large upload should) gets the refusal.
+        request.Headers.ExpectContinue = body.Length > Taxi.Services.Backend.BackendEndpoint.DrainLimit;
         using var response = await _rig.Http.SendAsync(request);
         using var reply = JsonDocument.Parse(await response.Content.ReadAsStringAsync());
         Assert.True((int)response.StatusCode == status, what);
