@@ -111,15 +111,21 @@ public sealed class OnlinePlay : IDisposable
     /// <exception cref="StartFailedException">Their web host could not start; the message says why.</exception>
     public void CheckStarted()
     {
-        if (_starting is not { IsCompleted: true } starting) return;
+        if (_starting is { IsCompleted: true } starting && Take(starting) is { } failed) throw failed;
+    }
+
+    // Takes the finished start's server; a failure of a kind the run reports comes back as its one-line fault.
+    private StartFailedException? Take(Task<ServicesServer> starting)
+    {
         _starting = null;
         try
         {
             _server = starting.GetAwaiter().GetResult();
+            return null;
         }
         catch (Exception e) when (Failed(e) is { } failed)
         {
-            throw failed;
+            return failed;
         }
     }
 
@@ -195,19 +201,9 @@ public sealed class OnlinePlay : IDisposable
     {
         _watch.Dispose();
         WebNetwork.Of(_engine).Dispose();
-        if (_starting is { } starting)
-        {
-            _starting = null;
-            // A run that ends before their start is seen through still stops them; a failed start left nothing running.
-            try
-            {
-                _server = starting.GetAwaiter().GetResult();
-            }
-            catch (Exception e) when (Failed(e) is not null)
-            {
-                // Reported by the frame that saw it, or moot for a run already ending on another fault.
-            }
-        }
+        // A run that ends before their start is seen through still stops them. A failed start left nothing running,
+        // and its fault is moot for a run already ending on another.
+        if (_starting is { } starting) Take(starting);
         _server?.StopAsync().GetAwaiter().GetResult();
     }
 }
