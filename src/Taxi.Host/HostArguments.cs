@@ -17,6 +17,9 @@ public sealed record ParsedArguments(PlayOptions? Play, bool Help, string? Error
 /// <summary>Parses the command line of the `taxi` program (System.CommandLine, with the program's own checks and messages).</summary>
 public static class HostArguments
 {
+    /// <summary>The command that plays a sitting.</summary>
+    public const string PlayCommand = "play";
+
     public const string Usage =
         "Usage: taxi play [--data DIR] [--seed N] [--minutes M] [--sound] [--mode MODE] [--services URL] [--dial NUMBER] [--away H]\n" +
         "       taxi serve [--port P] [--data DIR]\n" +
@@ -53,7 +56,7 @@ public static class HostArguments
         var serveData = Text("--data", "DIR");
         var port = new Option<int>("--port") { HelpName = "P", CustomParser = ParsePort };
         var away = new Option<float>("--away") { HelpName = "H", CustomParser = ParseAway };
-        var play = new Command("play") { data, seed, minutes, sound, mode, services, dial, away };
+        var play = new Command(PlayCommand) { data, seed, minutes, sound, mode, services, dial, away };
         var serve = new Command("serve") { port, serveData };
         var root = new RootCommand { play, serve, new Command("help") { Hidden = true } };
 

@@ -1,3 +1,5 @@
+using Taxi.Game.Foundation.Data;
+
 namespace Taxi.Host;
 
 /// <summary>The `taxi` program: parses the command line and runs the command.</summary>
@@ -10,6 +12,8 @@ public static class HostCommand
     {
         ArgumentNullException.ThrowIfNull(output);
         ArgumentNullException.ThrowIfNull(error);
+        // A play run's content needs nothing from the command line, so it is read while the line is parsed.
+        var content = args.Count > 0 && args[0] == HostArguments.PlayCommand ? Task.Run(GameContent.LoadAll) : null;
         var parsed = HostArguments.Parse(args, defaultDataFolder);
         if (parsed.Help)
         {
@@ -23,6 +27,6 @@ public static class HostCommand
         }
         // What a run prints holds texts from the network: each line is printed with its control characters escaped.
         if (parsed.Serve is not null) return new ServeRun(parsed.Serve, new EscapedLines(output), new EscapedLines(error)).Run();
-        return new PlayRun(parsed.Play!, new EscapedLines(output), new EscapedLines(error)).Run();
+        return new PlayRun(parsed.Play!, new EscapedLines(output), new EscapedLines(error)) { ContentRead = content }.Run();
     }
 }

@@ -41,6 +41,9 @@ public sealed class PlayRun(PlayOptions options, TextWriter output, TextWriter e
     // Every stamped line of the run, on the run's clock.
     private Report Lines => _lines ??= new Report(output, () => _engine?.Time.PreciseUnscaledTime ?? 0);
 
+    /// <summary>The game's content being read already (<see cref="GameContent.LoadAll"/>); null reads it at the start of the run.</summary>
+    public Task? ContentRead { get; init; }
+
     /// <summary>Called every frame once the loader scene is up; a driver of the game goes here.</summary>
     public Action<GameEngine>? EveryFrame { get; init; }
 
@@ -56,10 +59,13 @@ public sealed class PlayRun(PlayOptions options, TextWriter output, TextWriter e
         // up; only their copy runs, elsewhere. The services start once the copy is up, and the run waits for the rest
         // of it only at its end.
         _warmUp = options.Services is null ? ServicesWarmUp.Start() : null;
+        // So is the game store's driver, on a store in memory.
+        _ = SqlitePreferenceStore.ReadyAhead();
         try
         {
             // Every file is read and checked before anything is written, so broken content costs nothing.
-            GameContent.LoadAll();
+            if (ContentRead is null) GameContent.LoadAll();
+            else ContentRead.GetAwaiter().GetResult();
             var data = DataFolder.Open(options.DataFolder);
             using var taken = data.Lock();
             using var store = OpenStore(data);

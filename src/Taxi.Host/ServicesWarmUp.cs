@@ -60,6 +60,9 @@ public sealed class ServicesWarmUp
     private async Task RunAsync()
     {
         string folder = Path.Combine(Path.GetTempPath(), "taxi-warm-" + Guid.NewGuid().ToString("N"));
+        // The transport's first call is the slowest part of a cold start: it is made while the copy reads its content,
+        // and the copy's own calls do not wait for it.
+        var transport = Task.Run(ServicesServer.ReadyTransportAsync);
         try
         {
             ServicesServer server;
@@ -90,6 +93,7 @@ public sealed class ServicesWarmUp
         }
         finally
         {
+            await Ready(transport).ConfigureAwait(false);
             try
             {
                 Directory.Delete(folder, recursive: true);
@@ -98,6 +102,18 @@ public sealed class ServicesWarmUp
             {
                 // A temporary folder left behind is harmless.
             }
+        }
+    }
+
+    private static async Task Ready(Task transport)
+    {
+        try
+        {
+            await transport.ConfigureAwait(false);
+        }
+        catch (Exception e) when (e is IOException or HttpRequestException or OperationCanceledException)
+        {
+            // The copy's own calls ready the transport then.
         }
     }
 

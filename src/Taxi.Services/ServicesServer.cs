@@ -1,13 +1,14 @@
 using System.Net;
 using System.Net.Sockets;
-using Microsoft.AspNetCore.Builder;
-using Microsoft.AspNetCore.Hosting;
+using System.Runtime.InteropServices;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.Http;
-using Microsoft.Extensions.DependencyInjection;
-using Microsoft.Extensions.Hosting;
-using Microsoft.Extensions.Logging;
+using Microsoft.AspNetCore.Http.Features;
+using Microsoft.AspNetCore.Server.Kestrel.Core;
+using Microsoft.AspNetCore.Server.Kestrel.Transport.Sockets;
+using Microsoft.Extensions.Logging.Abstractions;
+using Microsoft.Extensions.Options;
 using Taxi.Services.Account;
 using Taxi.Services.Backend;
 using Taxi.Services.CloudScript;
@@ -27,19 +28,31 @@ namespace Taxi.Services;
 /// </summary>
 public sealed class ServicesServer : IAsyncDisposable
 {
-    private readonly WebApplication _app;
+    private readonly KestrelServer _server;
     private readonly IServicesStore _store;
     private readonly IAccountStore _accounts;
     private readonly IDisposable _folderTaken;
+    private readonly TaskCompletionSource _stopping = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private readonly PosixSignalRegistration[] _signals;
     private bool _stopped;
 
-    private ServicesServer(WebApplication app, IServicesStore store, IAccountStore accounts, IDisposable folderTaken, Uri url)
+    private ServicesServer(KestrelServer server, IServicesStore store, IAccountStore accounts, IDisposable folderTaken, Uri url, bool stopOnConsoleSignals)
     {
-        _app = app;
+        _server = server;
         _store = store;
         _accounts = accounts;
         _folderTaken = folderTaken;
         Url = url;
+        // Ctrl+C, SIGTERM and SIGQUIT end the wait instead of the process, so the services stop cleanly.
+        _signals = stopOnConsoleSignals
+            ? [.. new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM, PosixSignal.SIGQUIT }.Select(signal => PosixSignalRegistration.Create(signal, Stopping))]
+            : [];
+    }
+
+    private void Stopping(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        _stopping.TrySetResult();
     }
 
     /// <summary>The base address, such as http://127.0.0.1:5123/.</summary>
@@ -108,6 +121,31 @@ public sealed class ServicesServer : IAsyncDisposable
         return (url, ListenAsync(opened, options, hosting, listener, CancellationToken.None));
     }
 
+    /// <summary>
+    /// Puts Kestrel and a socket HTTP client through one call on a throwaway loopback port (answered 404: it has no
+    /// routes), so that the first call of services started later finds that code compiled. Touches no data.
+    /// </summary>
+    /// <exception cref="IOException">No loopback port can be taken.</exception>
+    /// <exception cref="HttpRequestException">The call failed.</exception>
+    public static async Task ReadyTransportAsync()
+    {
+        using var listener = ListenOnLoopback();
+        var server = Host(new ServicesOptions { DataFolder = "" }, listener);
+        try
+        {
+            await server.StartAsync(new RoutesApplication(new ServicesRoutes()), CancellationToken.None).ConfigureAwait(false);
+            using var http = new HttpClient(new SocketsHttpHandler());
+            using var body = new StringContent("{}", System.Text.Encoding.UTF8, "application/json");
+            using var reply = await http.PostAsync($"http://127.0.0.1:{((IPEndPoint)listener.LocalEndPoint!).Port}/Client/Ready", body).ConfigureAwait(false);
+            await reply.Content.ReadAsByteArrayAsync().ConfigureAwait(false);
+        }
+        finally
+        {
+            await server.StopAsync(CancellationToken.None).ConfigureAwait(false);
+            server.Dispose();
+        }
+    }
+
     // Calls to the socket's port are taken in by the system and wait there until the web host accepts them.
     private static Socket ListenOnLoopback()
     {
@@ -164,22 +202,22 @@ public sealed class ServicesServer : IAsyncDisposable
         }
     }
 
-    private static async Task<ServicesServer> ListenAsync(Opened opened, ServicesOptions options, Task<WebApplication> hosting, Socket? listener, CancellationToken cancel)
+    private static async Task<ServicesServer> ListenAsync(Opened opened, ServicesOptions options, Task<KestrelServer> hosting, Socket? listener, CancellationToken cancel)
     {
-        WebApplication? app = null;
+        KestrelServer? server = null;
         try
         {
-            app = await hosting.ConfigureAwait(false);
-            Map(app, options, opened.Store, opened.Accounts, opened.Scripts, opened.GiftCodes);
-            await app.StartAsync(cancel).ConfigureAwait(false);
-            string address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
-            return new ServicesServer(app, opened.Store, opened.Accounts, opened.Taken, new Uri(address.TrimEnd('/') + "/"));
+            server = await hosting.ConfigureAwait(false);
+            var routes = Map(options, opened.Store, opened.Accounts, opened.Scripts, opened.GiftCodes);
+            await server.StartAsync(new RoutesApplication(routes), cancel).ConfigureAwait(false);
+            string address = server.Features.Get<IServerAddressesFeature>()!.Addresses.First();
+            return new ServicesServer(server, opened.Store, opened.Accounts, opened.Taken, new Uri(address.TrimEnd('/') + "/"), options.StopOnConsoleSignals);
         }
         catch
         {
             // A host still being put together is waited for, so nothing of it outlives the failed start.
-            app ??= await HostOrNull(hosting).ConfigureAwait(false);
-            if (app is not null) await app.DisposeAsync().ConfigureAwait(false);
+            server ??= await HostOrNull(hosting).ConfigureAwait(false);
+            server?.Dispose();
             // The host takes the listening socket over only once it listens; before that it is still ours.
             listener?.Dispose();
             opened.Dispose();
@@ -187,12 +225,9 @@ public sealed class ServicesServer : IAsyncDisposable
         }
     }
 
-    private static async Task DropAsync(Task<WebApplication> hosting)
-    {
-        if (await HostOrNull(hosting).ConfigureAwait(false) is { } app) await app.DisposeAsync().ConfigureAwait(false);
-    }
+    private static async Task DropAsync(Task<KestrelServer> hosting) => (await HostOrNull(hosting).ConfigureAwait(false))?.Dispose();
 
-    private static async Task<WebApplication?> HostOrNull(Task<WebApplication> hosting)
+    private static async Task<KestrelServer?> HostOrNull(Task<KestrelServer> hosting)
     {
         try
         {
@@ -205,32 +240,23 @@ public sealed class ServicesServer : IAsyncDisposable
         }
     }
 
-    private static WebApplication Host(ServicesOptions options, Socket? listener)
+    // Kestrel alone, without the generic host: the services need no container, configuration, logging or hosted
+    // services, and putting those together was most of a cold start.
+    private static KestrelServer Host(ServicesOptions options, Socket? listener)
     {
-        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions
-        {
-            ApplicationName = typeof(ServicesServer).Assembly.GetName().Name,
-            ContentRootPath = AppContext.BaseDirectory,
-            EnvironmentName = "Production",
-            // No settings file is shipped or read: nothing is watched for changes, so no watcher is started.
-            Args = ["--hostBuilder:reloadConfigOnChange=false"],
-        });
-        builder.Logging.ClearProviders();
-        // A socket taken beforehand is the one listened on: calls already waiting on it are answered in turn.
-        if (listener is not null) builder.WebHost.UseSockets(o => o.CreateBoundListenSocket = _ => listener);
-        if (!options.StopOnConsoleSignals) builder.Services.AddSingleton<IHostLifetime, HostedLifetime>();
         // Loopback only: the services have no TLS and no other protection against the network. Plain HTTP alone, so
         // neither the certificate settings nor HTTP/3 are set up.
-        builder.WebHost.UseKestrelCore().ConfigureKestrel(k =>
-        {
-            k.AddServerHeader = false;
-            k.Limits.MaxRequestBodySize = Math.Max(options.MaxRequestBytes, BackendEndpoint.DrainLimit) + 1L;
-            k.Listen(IPAddress.Loopback, listener is null ? options.Port : ((IPEndPoint)listener.LocalEndPoint!).Port);
-        });
-        return builder.Build();
+        var kestrel = new KestrelServerOptions { AddServerHeader = false };
+        kestrel.Limits.MaxRequestBodySize = Math.Max(options.MaxRequestBytes, BackendEndpoint.DrainLimit) + 1L;
+        kestrel.Listen(IPAddress.Loopback, listener is null ? options.Port : ((IPEndPoint)listener.LocalEndPoint!).Port);
+        // A socket taken beforehand is the one listened on: calls already waiting on it are answered in turn.
+        var sockets = new SocketTransportOptions();
+        if (listener is not null) sockets.CreateBoundListenSocket = _ => listener;
+        var loggers = NullLoggerFactory.Instance;
+        return new KestrelServer(Options.Create(kestrel), new SocketTransportFactory(Options.Create(sockets), loggers), loggers);
     }
 
-    private static void Map(WebApplication app, ServicesOptions options, IServicesStore store, IAccountStore accounts, CloudScriptRegistry scripts, GiftCodeContent giftCodes)
+    private static ServicesRoutes Map(ServicesOptions options, IServicesStore store, IAccountStore accounts, CloudScriptRegistry scripts, GiftCodeContent giftCodes)
     {
         var backend = new BackendEndpoint(new BackendOperations(store, scripts, options), options);
         var timePage = new TimePageEndpoint(options);
@@ -247,11 +273,27 @@ public sealed class ServicesServer : IAsyncDisposable
         routes.Map(HttpMethods.Get, PromotionEndpoint.CataloguePath, promotion.Catalogue);
         routes.Map(HttpMethods.Get, PromotionEndpoint.GamesPath, promotion.Games);
         routes.MapWithSegment(HttpMethods.Get, PromotionEndpoint.ImagePath, promotion.Image);
-        app.Run(routes.Handle);
+        return routes;
+    }
+
+    // Each call gets a plain context over the connection's features and goes to the route table; a handler's fault
+    // is answered by Kestrel itself (500 when nothing was sent yet).
+    private sealed class RoutesApplication(ServicesRoutes routes) : IHttpApplication<HttpContext>
+    {
+        public HttpContext CreateContext(IFeatureCollection contextFeatures) => new DefaultHttpContext(contextFeatures);
+
+        public Task ProcessRequestAsync(HttpContext context) => routes.Handle(context);
+
+        public void DisposeContext(HttpContext context, Exception? exception)
+        {
+        }
     }
 
     /// <summary>Waits until the server is stopped (Ctrl+C in `taxi serve`, or the token).</summary>
-    public Task WaitForShutdownAsync(CancellationToken cancel = default) => _app.WaitForShutdownAsync(cancel);
+    public async Task WaitForShutdownAsync(CancellationToken cancel = default)
+    {
+        using (cancel.Register(() => _stopping.TrySetResult())) await _stopping.Task.ConfigureAwait(false);
+    }
 
     /// <summary>Stops listening (waiting at most 5 s for calls in progress) and closes the store; once only.</summary>
     public async Task StopAsync()
@@ -259,8 +301,10 @@ public sealed class ServicesServer : IAsyncDisposable
         if (_stopped) return;
         _stopped = true;
         using var bound = new CancellationTokenSource(TimeSpan.FromSeconds(5));
-        await _app.StopAsync(bound.Token).ConfigureAwait(false);
-        await _app.DisposeAsync().ConfigureAwait(false);
+        _stopping.TrySetResult();
+        foreach (var signal in _signals) signal.Dispose();
+        await _server.StopAsync(bound.Token).ConfigureAwait(false);
+        _server.Dispose();
         _store.Dispose();
         _accounts.Dispose();
         _folderTaken.Dispose();

@@ -41,30 +41,8 @@ public sealed partial class SqlitePreferenceStore
             // A file the process may only read opens read-only without a word; every later write would fail.
             if (SQLitePCL.raw.sqlite3_db_readonly(connection.Handle, "main") == 1)
                 throw new PreferenceStoreException($"The preference store {path} cannot be written (read-only).", PreferenceStoreFailure.Unavailable);
-            Execute(connection, "PRAGMA journal_mode=WAL");
-            // NORMAL in WAL mode is durable against a killed process; only a power cut can lose the last commit.
-            Execute(connection, "PRAGMA synchronous=NORMAL");
-            string? damage = QuickCheck(connection);
-            if (damage is not null)
-                throw new PreferenceStoreException($"The preference store {path} is damaged: {damage}.", PreferenceStoreFailure.Damaged) { Damage = damage };
-            using (var tables = connection.CreateCommand())
-            {
-                // Someone else's database is not ours to add a table to.
-                tables.CommandText = "SELECT count(*), sum(name = 'prefs') FROM sqlite_master WHERE type = 'table'";
-                using var r = tables.ExecuteReader();
-                r.Read();
-                if (r.GetInt64(0) > 0 && (r.IsDBNull(1) || r.GetInt64(1) == 0))
-                    throw new PreferenceStoreException($"The preference store {path} is a database of another kind.", PreferenceStoreFailure.Damaged) { Damage = "a database of another kind" };
-            }
-            Execute(connection, "CREATE TABLE IF NOT EXISTS prefs(key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, ivalue INTEGER, fvalue REAL, svalue TEXT)");
-            var store = new SqlitePreferenceStore(path, connection);
-            string? rows = store.LoadAll();
-            if (rows is not null)
-            {
-                store.Dispose();
-                connection = null;
-                throw new PreferenceStoreException($"The preference store {path} is damaged: {rows}.", PreferenceStoreFailure.Damaged) { Damage = rows };
-            }
+            var store = Load(connection, path);
+            connection = null;
             return store;
         }
         catch (SqliteException e)
@@ -81,6 +59,58 @@ public sealed partial class SqlitePreferenceStore
             throw;
         }
     }
+
+    // Sets the open connection up as a store and reads it whole.
+    private static SqlitePreferenceStore Load(SqliteConnection connection, string path)
+    {
+        Execute(connection, "PRAGMA journal_mode=WAL");
+        // NORMAL in WAL mode is durable against a killed process; only a power cut can lose the last commit.
+        Execute(connection, "PRAGMA synchronous=NORMAL");
+        string? damage = QuickCheck(connection);
+        if (damage is not null)
+            throw new PreferenceStoreException($"The preference store {path} is damaged: {damage}.", PreferenceStoreFailure.Damaged) { Damage = damage };
+        using (var tables = connection.CreateCommand())
+        {
+            // Someone else's database is not ours to add a table to.
+            tables.CommandText = "SELECT count(*), sum(name = 'prefs') FROM sqlite_master WHERE type = 'table'";
+            using var r = tables.ExecuteReader();
+            r.Read();
+            if (r.GetInt64(0) > 0 && (r.IsDBNull(1) || r.GetInt64(1) == 0))
+                throw new PreferenceStoreException($"The preference store {path} is a database of another kind.", PreferenceStoreFailure.Damaged) { Damage = "a database of another kind" };
+        }
+        Execute(connection, "CREATE TABLE IF NOT EXISTS prefs(key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, ivalue INTEGER, fvalue REAL, svalue TEXT)");
+        var store = new SqlitePreferenceStore(path, connection);
+        string? rows = store.LoadAll();
+        if (rows is not null)
+        {
+            store.Dispose();
+            throw new PreferenceStoreException($"The preference store {path} is damaged: {rows}.", PreferenceStoreFailure.Damaged) { Damage = rows };
+        }
+        return store;
+    }
+
+    /// <summary>
+    /// Opens a throwaway store in memory on the thread pool, writes to it and closes it, so that the run's own store
+    /// opens on a driver already loaded and code already compiled. Touches no file; a failure only makes the first
+    /// open slower.
+    /// </summary>
+    public static Task ReadyAhead() => Task.Run(() =>
+    {
+        try
+        {
+            using var connection = new SqliteConnection("Data Source=:memory:");
+            connection.Open();
+            using var store = Load(connection, ":memory:");
+            store.SetInt("ready", 1);
+            store.SetFloat("ready", 1f);
+            store.SetString("ready", "ready");
+            store.Commit();
+        }
+        catch (Exception e) when (e is SqliteException or PreferenceStoreException)
+        {
+            // The real open reports its own faults.
+        }
+    });
 
     // Every fault SQLite finds, in one line; its header lines name no fault.
     private static string? QuickCheck(SqliteConnection connection)

@@ -53,7 +53,7 @@ public static class TaxiGame
     public static void ResetStatics()
     {
         const BindingFlags all = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
-        foreach (var type in typeof(TaxiGame).Assembly.GetTypes())
+        foreach (var type in StaticHolders.Of(typeof(TaxiGame).Assembly))
         {
             if (type.IsGenericTypeDefinition || type.IsDefined(typeof(CompilerGeneratedAttribute), false)) continue;
             var events = new HashSet<string>(type.GetEvents(all).Select(e => e.Name), StringComparer.Ordinal);
@@ -61,11 +61,11 @@ public static class TaxiGame
             {
                 if (f.IsLiteral || f.IsInitOnly) continue;
                 // A component's own type in a static field is its registered instance, whatever the field is called.
-                bool instance = f.Name == "_refrence" || (f.FieldType == type && typeof(Taxi.Engine.Core.Component).IsAssignableFrom(type));
+                bool instance = f.Name == StaticHolders.InstanceField || (f.FieldType == type && typeof(Taxi.Engine.Core.Component).IsAssignableFrom(type));
                 if (instance || (events.Contains(f.Name) && typeof(Delegate).IsAssignableFrom(f.FieldType)))
                     f.SetValue(null, null);
             }
-            var reset = type.GetMethod("ResetStatic", all, Type.EmptyTypes);
+            var reset = type.GetMethod(StaticHolders.ResetMethod, all, Type.EmptyTypes);
             if (reset is not null && reset.ReturnType == typeof(void)) reset.Invoke(null, null);
         }
     }
