@@ -1,4 +1,5 @@
 using Taxi.Game.Foundation.Data;
+using Taxi.Services;
 
 namespace Taxi.Host;
 
@@ -10,10 +11,14 @@ public static class HostCommand
 
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error, string? defaultDataFolder = null)
     {
+        ArgumentNullException.ThrowIfNull(args);
         ArgumentNullException.ThrowIfNull(output);
         ArgumentNullException.ThrowIfNull(error);
-        // A play run's content needs nothing from the command line, so it is read while the line is parsed.
-        var content = args.Count > 0 && args[0] == HostArguments.PlayCommand ? Task.Run(GameContent.LoadAll) : null;
+        // A play run's content needs nothing from the command line, so it is read while the line is parsed; the
+        // in-process services' content is read ahead of their start too.
+        bool play = args.Count > 0 && args[0] == HostArguments.PlayCommand;
+        var content = play ? Task.Run(GameContent.LoadAll) : null;
+        if (play) ServicesServer.ReadContentAhead();
         var parsed = HostArguments.Parse(args, defaultDataFolder);
         if (parsed.Help)
         {

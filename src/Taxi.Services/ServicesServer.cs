@@ -146,6 +146,23 @@ public sealed class ServicesServer : IAsyncDisposable
         }
     }
 
+    /// <summary>
+    /// Reads the services' shipped content on the thread pool and drops it, so that a start soon after finds the
+    /// code that reads it compiled. Touches nothing; a fault is left for the start to report.
+    /// </summary>
+    public static Task ReadContentAhead() => Task.Run(() =>
+    {
+        try
+        {
+            TitleDataContent.Load(TitleDataContent.ShippedPath);
+            GiftCodeContent.Load(GiftCodeContent.ShippedPath);
+        }
+        catch (InvalidDataException)
+        {
+            // The start reads it again and reports it.
+        }
+    });
+
     // Calls to the socket's port are taken in by the system and wait there until the web host accepts them.
     private static Socket ListenOnLoopback()
     {
