@@ -10,8 +10,11 @@ namespace Taxi.Host;
 /// </summary>
 public sealed class YoungGeneration
 {
-    /// <summary>2 MiB: the peak of a ten-minute sitting falls by some 6 MiB; its time stays within the noise.</summary>
-    public const long Every = 2L << 20;
+    /// <summary>
+    /// 8 MiB: a ten-minute sitting's collections pause it some 20 ms less in all than at 2 MiB (much of what a frame
+    /// allocates lives on and is copied at each one), for some 3 MiB more at its peak; more saves nothing.
+    /// </summary>
+    public const long Every = 8L << 20;
 
     // Nothing counted yet: the boot allocated far more than the step, so the first frame collects.
     private long _since;
