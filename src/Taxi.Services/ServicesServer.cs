@@ -125,7 +125,8 @@ public sealed class ServicesServer : IAsyncDisposable
     /// Puts Kestrel and a socket HTTP client through one call on a throwaway loopback port (answered 404: it has no
     /// routes), so that the first call of services started later finds that code compiled. Touches no data.
     /// </summary>
-    /// <exception cref="IOException">No loopback port can be taken.</exception>
+    /// <exception cref="SocketException">No loopback port can be taken.</exception>
+    /// <exception cref="IOException">Kestrel cannot listen on it.</exception>
     /// <exception cref="HttpRequestException">The call failed.</exception>
     public static async Task ReadyTransportAsync()
     {
