@@ -111,7 +111,7 @@ public sealed class ServicesWarmUp
         {
             await transport.ConfigureAwait(false);
         }
-        catch (Exception e) when (e is IOException or System.Net.Sockets.SocketException or HttpRequestException or OperationCanceledException)
+        catch (Exception e) when (e is IOException or HttpRequestException or OperationCanceledException)
         {
             // The copy's own calls ready the transport then.
         }

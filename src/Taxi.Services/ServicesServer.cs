@@ -72,20 +72,8 @@ public sealed class ServicesServer : IAsyncDisposable
     public static async Task<ServicesServer> StartAsync(ServicesOptions options, CloudScriptRegistry? scripts = null, CancellationToken cancel = default)
     {
         ArgumentNullException.ThrowIfNull(options);
-        // The web host is put together while the content is read and the stores open: neither needs the other until
-        // the routes are mapped, and each is a good part of a cold start.
-        var hosting = Task.Run(() => Host(options, listener: null), cancel);
-        Opened opened;
-        try
-        {
-            opened = await Task.Run(() => Open(options, scripts), cancel).ConfigureAwait(false);
-        }
-        catch
-        {
-            await DropAsync(hosting).ConfigureAwait(false);
-            throw;
-        }
-        return await ListenAsync(opened, options, hosting, null, cancel).ConfigureAwait(false);
+        var opened = await Task.Run(() => Open(options, scripts), cancel).ConfigureAwait(false);
+        return await ListenAsync(opened, options, null, null, cancel).ConfigureAwait(false);
     }
 
     /// <summary>
@@ -97,6 +85,7 @@ public sealed class ServicesServer : IAsyncDisposable
     /// <exception cref="Taxi.Engine.Files.DataFolderException">The folder cannot be used or another run holds it.</exception>
     /// <exception cref="ServicesStoreException">A store file cannot be used; it is left as it is.</exception>
     /// <exception cref="InvalidDataException">The services' content is broken.</exception>
+    /// <exception cref="IOException">No loopback port can be taken.</exception>
     public static (Uri Url, Task<ServicesServer> Started) StartOnFreePort(ServicesOptions options, Task? after = null)
     {
         ArgumentNullException.ThrowIfNull(options);
@@ -113,20 +102,14 @@ public sealed class ServicesServer : IAsyncDisposable
         }
         var bound = (IPEndPoint)listener.LocalEndPoint!;
         var url = new Uri($"http://{bound.Address}:{bound.Port}/");
-        var hosting = Task.Run(async () =>
-        {
-            if (after is not null) await after.ConfigureAwait(false);
-            return Host(options, listener);
-        });
-        return (url, ListenAsync(opened, options, hosting, listener, CancellationToken.None));
+        return (url, Task.Run(() => ListenAsync(opened, options, after, listener, CancellationToken.None)));
     }
 
     /// <summary>
     /// Puts Kestrel and a socket HTTP client through one call on a throwaway loopback port (answered 404: it has no
     /// routes), so that the first call of services started later finds that code compiled. Touches no data.
     /// </summary>
-    /// <exception cref="SocketException">No loopback port can be taken.</exception>
-    /// <exception cref="IOException">Kestrel cannot listen on it.</exception>
+    /// <exception cref="IOException">No loopback port can be taken, or Kestrel cannot listen on it.</exception>
     /// <exception cref="HttpRequestException">The call failed.</exception>
     public static async Task ReadyTransportAsync()
     {
@@ -164,7 +147,8 @@ public sealed class ServicesServer : IAsyncDisposable
         }
     });
 
-    // Calls to the socket's port are taken in by the system and wait there until the web host accepts them.
+    // Calls to the socket's port are taken in by the system and wait there until the web host accepts them. A port
+    // that cannot be taken is an IOException, as Kestrel reports one it cannot bind.
     private static Socket ListenOnLoopback()
     {
         var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
@@ -174,10 +158,10 @@ public sealed class ServicesServer : IAsyncDisposable
             socket.Listen(512);
             return socket;
         }
-        catch
+        catch (SocketException e)
         {
             socket.Dispose();
-            throw;
+            throw new IOException($"No loopback port can be taken: {e.Message}", e);
         }
     }
 
@@ -220,12 +204,14 @@ public sealed class ServicesServer : IAsyncDisposable
         }
     }
 
-    private static async Task<ServicesServer> ListenAsync(Opened opened, ServicesOptions options, Task<KestrelServer> hosting, Socket? listener, CancellationToken cancel)
+    // Kestrel is put together and started once the services' code is readied (after), and the routes mapped.
+    private static async Task<ServicesServer> ListenAsync(Opened opened, ServicesOptions options, Task? after, Socket? listener, CancellationToken cancel)
     {
         KestrelServer? server = null;
         try
         {
-            server = await hosting.ConfigureAwait(false);
+            if (after is not null) await after.ConfigureAwait(false);
+            server = Host(options, listener);
             var routes = Map(options, opened.Store, opened.Accounts, opened.Scripts, opened.GiftCodes);
             await server.StartAsync(new RoutesApplication(routes), cancel).ConfigureAwait(false);
             string address = server.Features.Get<IServerAddressesFeature>()!.Addresses.First();
@@ -233,28 +219,11 @@ public sealed class ServicesServer : IAsyncDisposable
         }
         catch
         {
-            // A host still being put together is waited for, so nothing of it outlives the failed start.
-            server ??= await HostOrNull(hosting).ConfigureAwait(false);
             server?.Dispose();
-            // The host takes the listening socket over only once it listens; before that it is still ours.
+            // The server takes the listening socket over only once it listens; before that it is still ours.
             listener?.Dispose();
             opened.Dispose();
             throw;
-        }
-    }
-
-    private static async Task DropAsync(Task<KestrelServer> hosting) => (await HostOrNull(hosting).ConfigureAwait(false))?.Dispose();
-
-    private static async Task<KestrelServer?> HostOrNull(Task<KestrelServer> hosting)
-    {
-        try
-        {
-            return await hosting.ConfigureAwait(false);
-        }
-        catch (Exception)
-        {
-            // Its own fault is not the one the start reports.
-            return null;
         }
     }
 
