@@ -11,10 +11,14 @@ public sealed partial class SqlitePreferenceStore : IPreferenceStore, IDisposabl
 {
     private readonly SqliteConnection _connection;
     private readonly SqliteCommand _upsert;
+    private readonly SqliteParameter _upsertKey, _upsertKind, _upsertInt, _upsertFloat, _upsertText;
     private readonly SqliteCommand _delete;
     private readonly SqliteCommand _deleteAll;
+    // The transaction's own statements, prepared once: the driver's transaction object would parse BEGIN and
+    // COMMIT again at every frame that writes.
+    private readonly SqliteCommand _begin, _commit, _rollback;
     private readonly Dictionary<string, StoredValue> _cache = new(StringComparer.Ordinal);
-    private SqliteTransaction? _transaction;
+    private bool _inTransaction;
     private PreferenceStoreException? _failure;
     private bool _disposed;
 
@@ -25,11 +29,11 @@ public sealed partial class SqlitePreferenceStore : IPreferenceStore, IDisposabl
         _upsert = connection.CreateCommand();
         _upsert.CommandText = "INSERT INTO prefs(key, kind, ivalue, fvalue, svalue) VALUES ($k, $t, $i, $f, $s) " +
                               "ON CONFLICT(key) DO UPDATE SET kind = $t, ivalue = $i, fvalue = $f, svalue = $s";
-        _upsert.Parameters.Add("$k", SqliteType.Text);
-        _upsert.Parameters.Add("$t", SqliteType.Integer);
-        _upsert.Parameters.Add("$i", SqliteType.Integer);
-        _upsert.Parameters.Add("$f", SqliteType.Real);
-        _upsert.Parameters.Add("$s", SqliteType.Text);
+        _upsertKey = _upsert.Parameters.Add("$k", SqliteType.Text);
+        _upsertKind = _upsert.Parameters.Add("$t", SqliteType.Integer);
+        _upsertInt = _upsert.Parameters.Add("$i", SqliteType.Integer);
+        _upsertFloat = _upsert.Parameters.Add("$f", SqliteType.Real);
+        _upsertText = _upsert.Parameters.Add("$s", SqliteType.Text);
         _upsert.Prepare();
         _delete = connection.CreateCommand();
         _delete.CommandText = "DELETE FROM prefs WHERE key = $k";
@@ -37,6 +41,17 @@ public sealed partial class SqlitePreferenceStore : IPreferenceStore, IDisposabl
         _delete.Prepare();
         _deleteAll = connection.CreateCommand();
         _deleteAll.CommandText = "DELETE FROM prefs";
+        _begin = Prepared(connection, "BEGIN");
+        _commit = Prepared(connection, "COMMIT");
+        _rollback = Prepared(connection, "ROLLBACK");
+    }
+
+    private static SqliteCommand Prepared(SqliteConnection connection, string sql)
+    {
+        var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.Prepare();
+        return command;
     }
 
     public string Path { get; }
@@ -87,11 +102,11 @@ public sealed partial class SqlitePreferenceStore : IPreferenceStore, IDisposabl
     public void Commit()
     {
         ThrowIfUnusable();
-        if (_transaction is null) return;
+        if (!_inTransaction) return;
         Committing?.Invoke();
         try
         {
-            _transaction.Commit();
+            _commit.ExecuteNonQuery();
         }
         catch (SqliteException e)
         {
@@ -105,12 +120,12 @@ public sealed partial class SqlitePreferenceStore : IPreferenceStore, IDisposabl
     {
         ArgumentNullException.ThrowIfNull(key);
         ThrowIfUnusable();
-        _upsert.Parameters["$k"].Value = key;
-        _upsert.Parameters["$t"].Value = (int)v.Kind;
-        _upsert.Parameters["$i"].Value = v.Kind == StoredKind.Float ? BitConverter.SingleToInt32Bits((float)v.Float) : v.Int;
+        _upsertKey.Value = key;
+        _upsertKind.Value = (int)v.Kind;
+        _upsertInt.Value = v.Kind == StoredKind.Float ? BitConverter.SingleToInt32Bits((float)v.Float) : v.Int;
         // The driver refuses NaN; the bits in ivalue carry it.
-        _upsert.Parameters["$f"].Value = double.IsNaN(v.Float) ? DBNull.Value : v.Float;
-        _upsert.Parameters["$s"].Value = (object?)v.Text ?? DBNull.Value;
+        _upsertFloat.Value = double.IsNaN(v.Float) ? DBNull.Value : v.Float;
+        _upsertText.Value = (object?)v.Text ?? DBNull.Value;
         Run(_upsert);
         // The cache follows only a write that reached the transaction.
         _cache[key] = v;
@@ -121,8 +136,11 @@ public sealed partial class SqlitePreferenceStore : IPreferenceStore, IDisposabl
         ThrowIfUnusable();
         try
         {
-            _transaction ??= _connection.BeginTransaction(deferred: true);
-            command.Transaction = _transaction;
+            if (!_inTransaction)
+            {
+                _begin.ExecuteNonQuery();
+                _inTransaction = true;
+            }
             command.ExecuteNonQuery();
         }
         catch (SqliteException e)
@@ -136,15 +154,11 @@ public sealed partial class SqlitePreferenceStore : IPreferenceStore, IDisposabl
     {
         try
         {
-            _transaction?.Rollback();
+            if (_inTransaction) _rollback.ExecuteNonQuery();
         }
         catch (SqliteException)
         {
             // SQLite may already have rolled back on its own (a full disk does); nothing more is at stake.
-        }
-        catch (InvalidOperationException)
-        {
-            // Same: the transaction is already finished.
         }
         EndTransaction();
         _failure = new PreferenceStoreException(
@@ -153,14 +167,7 @@ public sealed partial class SqlitePreferenceStore : IPreferenceStore, IDisposabl
         return _failure;
     }
 
-    private void EndTransaction()
-    {
-        _transaction?.Dispose();
-        _transaction = null;
-        _upsert.Transaction = null;
-        _delete.Transaction = null;
-        _deleteAll.Transaction = null;
-    }
+    private void EndTransaction() => _inTransaction = false;
 
     /// <summary>The pages the file holds now.</summary>
     internal long PageCount()
@@ -188,7 +195,7 @@ public sealed partial class SqlitePreferenceStore : IPreferenceStore, IDisposabl
         if (_disposed) return;
         try
         {
-            _transaction?.Rollback();
+            if (_inTransaction) _rollback.ExecuteNonQuery();
         }
         catch (SqliteException)
         {
@@ -202,7 +209,7 @@ public sealed partial class SqlitePreferenceStore : IPreferenceStore, IDisposabl
     public void Dispose()
     {
         if (_disposed) return;
-        if (_failure is null && _transaction is not null)
+        if (_failure is null && _inTransaction)
         {
             try
             {
@@ -218,6 +225,10 @@ public sealed partial class SqlitePreferenceStore : IPreferenceStore, IDisposabl
         _upsert.Dispose();
         _delete.Dispose();
         _deleteAll.Dispose();
+        _begin.Dispose();
+        _commit.Dispose();
+        _rollback.Dispose();
+        // Closing with a transaction still open (a failed commit) rolls it back.
         _connection.Dispose();
     }
 }
