@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Runtime.CompilerServices;
 
 namespace Taxi.Game.Foundation.Data;
 
@@ -14,19 +15,49 @@ public interface IContentRecord
 }
 
 /// <summary>Field checks with the path of the field in the file.</summary>
-public sealed class ContentCheck(string file, string path = "$")
+public sealed class ContentCheck
 {
-    public string File { get; } = file;
-    public string Path { get; } = path;
+    // A step down from the parent, a field or an index; the path is spelt out only for a fault, as nearly every
+    // check passes.
+    private readonly ContentCheck? _parent;
+    private readonly string? _field;
+    private readonly int _index;
+    private readonly bool _isIndex;
+    private string? _path;
 
-    public ContentCheck At(string field) => new(File, Path + "." + field);
-    public ContentCheck At(int index) => new(File, Path + "[" + index + "]");
+    public ContentCheck(string file, string path = "$")
+    {
+        File = file;
+        _path = path;
+    }
+
+    private ContentCheck(ContentCheck parent, string? field, int index, bool isIndex)
+    {
+        File = parent.File;
+        _parent = parent;
+        _field = field;
+        _index = index;
+        _isIndex = isIndex;
+    }
+
+    public string File { get; }
+
+    public string Path => _path ??= _isIndex ? _parent!.Path + "[" + _index + "]" : _parent!.Path + "." + _field;
+
+    public ContentCheck At(string field) => new(this, field, 0, isIndex: false);
+    public ContentCheck At(int index) => new(this, null, index, isIndex: true);
 
     public ContentException Fail(string what) => new($"{File}: {Path}: {what}");
 
     public void Require(bool ok, string what)
     {
         if (!ok) throw Fail(what);
+    }
+
+    /// <summary>The same check with a message put together only when it fails.</summary>
+    public void Require(bool ok, [InterpolatedStringHandlerArgument(nameof(ok))] ref FailureText what)
+    {
+        if (!ok) throw Fail(what.ToStringAndClear());
     }
 
     public void NotEmpty(string? value, string field) => At(field).Require(!string.IsNullOrWhiteSpace(value), "must not be empty");
@@ -52,6 +83,27 @@ public sealed class ContentCheck(string file, string path = "$")
         var at = At(field);
         for (int i = 0; i < list!.Count; i++) list[i].Validate(at.At(i));
     }
+}
+
+/// <summary>A check's fault message, written only when the check fails.</summary>
+[InterpolatedStringHandler]
+public ref struct FailureText
+{
+    private DefaultInterpolatedStringHandler _text;
+
+    public FailureText(int literalLength, int formattedCount, bool ok, out bool failed)
+    {
+        failed = !ok;
+        _text = failed ? new DefaultInterpolatedStringHandler(literalLength, formattedCount) : default;
+    }
+
+    public void AppendLiteral(string value) => _text.AppendLiteral(value);
+    public void AppendFormatted<T>(T value) => _text.AppendFormatted(value);
+    public void AppendFormatted<T>(T value, string? format) => _text.AppendFormatted(value, format);
+    public void AppendFormatted<T>(T value, int alignment) => _text.AppendFormatted(value, alignment);
+    public void AppendFormatted<T>(T value, int alignment, string? format) => _text.AppendFormatted(value, alignment, format);
+
+    public string ToStringAndClear() => _text.ToStringAndClear();
 }
 
 /// <summary>Loads the authored JSON files of Content/ into typed records, each file once.</summary>

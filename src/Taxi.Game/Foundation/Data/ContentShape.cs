@@ -119,7 +119,6 @@ internal sealed class ContentShape
 
     private static List<ContentMember> MembersOf(Type type, ParameterInfo[] parameters)
     {
-        var nullability = new NullabilityInfoContext();
         var members = new List<ContentMember>();
         var names = new HashSet<string>(StringComparer.Ordinal);
         foreach (var p in type.GetProperties(BindingFlags.Public | BindingFlags.Instance))
@@ -127,17 +126,13 @@ internal sealed class ContentShape
             if (p.GetIndexParameters().Length > 0 || p.GetMethod is not { IsPublic: true } || !names.Add(p.Name)) continue;
             var parameter = parameters.FirstOrDefault(a => string.Equals(a.Name, p.Name, StringComparison.OrdinalIgnoreCase));
             bool canSet = p.SetMethod is { IsPublic: true } || parameter is not null;
-            var read = nullability.Create(p);
-            bool setNullable = parameter is not null ? NullAllowed(parameter.ParameterType, nullability.Create(parameter).WriteState)
-                : NullAllowed(p.PropertyType, read.WriteState);
             bool required = parameter is not null ? !parameter.HasDefaultValue : p.IsDefined(typeof(RequiredMemberAttribute), inherit: false);
-            members.Add(new ContentMember(members.Count, p, parameter is null ? null : Array.IndexOf(parameters, parameter), canSet, required,
-                setNullable, NullAllowed(p.PropertyType, read.ReadState)));
+            members.Add(new ContentMember(members.Count, p, parameter, parameter is null ? null : Array.IndexOf(parameters, parameter), canSet, required));
         }
         return members;
     }
 
-    private static bool NullAllowed(Type type, NullabilityState state) =>
+    internal static bool NullAllowed(Type type, NullabilityState state) =>
         type.IsValueType ? Nullable.GetUnderlyingType(type) is not null : state != NullabilityState.NotNull;
 
     /// <summary>
@@ -191,7 +186,7 @@ internal sealed class ContentShape
 }
 
 /// <summary>One public field of a content record.</summary>
-internal sealed class ContentMember(int index, PropertyInfo property, int? parameter, bool canSet, bool required, bool setNullable, bool getNullable)
+internal sealed class ContentMember(int index, PropertyInfo property, ParameterInfo? given, int? parameter, bool canSet, bool required)
 {
     // An auto-property is set through its backing field, which reflection writes without generating code.
     private readonly FieldInfo? _backing = property.DeclaringType!.GetField($"<{property.Name}>k__BackingField", BindingFlags.Instance | BindingFlags.NonPublic);
@@ -209,10 +204,30 @@ internal sealed class ContentMember(int index, PropertyInfo property, int? param
     public bool Required { get; } = required;
 
     /// <summary>A JSON null may be given for it.</summary>
-    public bool SetNullable { get; } = setNullable;
+    public bool SetNullable => (Nullability() & SetBit) != 0;
 
     /// <summary>Null after reading is allowed (else a field left out is named as missing).</summary>
-    public bool GetNullable { get; } = getNullable;
+    public bool GetNullable => (Nullability() & GetBit) != 0;
+
+    private const int SetBit = 1, GetBit = 2;
+
+    // Both answers, worked out at the first null the field meets: reading the nullability annotations is most of
+    // the cost of a record type's first look, and most fields never hold a null. Not known yet while negative.
+    private int _nullability = -1;
+
+    private int Nullability()
+    {
+        int known = Volatile.Read(ref _nullability);
+        if (known >= 0) return known;
+        // A context of its own: one is not safe to share between the threads that read files side by side.
+        var context = new NullabilityInfoContext();
+        var read = context.Create(property);
+        bool set = given is not null ? ContentShape.NullAllowed(given.ParameterType, context.Create(given).WriteState)
+            : ContentShape.NullAllowed(property.PropertyType, read.WriteState);
+        known = (set ? SetBit : 0) | (ContentShape.NullAllowed(property.PropertyType, read.ReadState) ? GetBit : 0);
+        Volatile.Write(ref _nullability, known);
+        return known;
+    }
 
     public object? Get(object record) => _backing is not null ? _backing.GetValue(record) : property.GetValue(record);
 
