@@ -86,20 +86,30 @@ public static class GameContent
     public static void LoadAll()
     {
         // Most of a file's cost is the first look at its record types (their shape, code met for the first time),
-        // which goes on in parallel.
+        // which goes on in parallel: this thread and up to seven more take the next file in turn. Plain tasks start
+        // at once, where the framework's parallel loop spends its first 15-25 ms getting going.
         var loads = Files.Values.ToArray();
         var faults = new Exception?[loads.Length];
-        Parallel.For(0, loads.Length, new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount, 1, 8) }, i =>
+        int next = -1;
+        void Work()
         {
-            try
+            int i;
+            while ((i = Interlocked.Increment(ref next)) < loads.Length)
             {
-                loads[i]();
+                try
+                {
+                    loads[i]();
+                }
+                catch (Exception e)
+                {
+                    faults[i] = e;
+                }
             }
-            catch (Exception e)
-            {
-                faults[i] = e;
-            }
-        });
+        }
+        var helpers = new Task[Math.Clamp(Environment.ProcessorCount, 1, 8) - 1];
+        for (int h = 0; h < helpers.Length; h++) helpers[h] = Task.Run(Work);
+        Work();
+        Task.WaitAll(helpers);
         foreach (var fault in faults)
             if (fault is not null) ExceptionDispatchInfo.Capture(fault).Throw();
         DataBaseContent.Load();
