@@ -127,7 +127,7 @@ internal sealed class ContentShape
             var parameter = parameters.FirstOrDefault(a => string.Equals(a.Name, p.Name, StringComparison.OrdinalIgnoreCase));
             bool canSet = p.SetMethod is { IsPublic: true } || parameter is not null;
             bool required = parameter is not null ? !parameter.HasDefaultValue : p.IsDefined(typeof(RequiredMemberAttribute), inherit: false);
-            members.Add(new ContentMember(members.Count, p, parameter, parameter is null ? null : Array.IndexOf(parameters, parameter), canSet, required));
+            members.Add(new ContentMember(members.Count, p, parameter, canSet, required));
         }
         return members;
     }
@@ -186,7 +186,7 @@ internal sealed class ContentShape
 }
 
 /// <summary>One public field of a content record.</summary>
-internal sealed class ContentMember(int index, PropertyInfo property, ParameterInfo? given, int? parameter, bool canSet, bool required)
+internal sealed class ContentMember(int index, PropertyInfo property, ParameterInfo? parameter, bool canSet, bool required)
 {
     // An auto-property is set through its backing field, which reflection writes without generating code.
     private readonly FieldInfo? _backing = property.DeclaringType!.GetField($"<{property.Name}>k__BackingField", BindingFlags.Instance | BindingFlags.NonPublic);
@@ -196,7 +196,7 @@ internal sealed class ContentMember(int index, PropertyInfo property, ParameterI
     public Type Type => property.PropertyType;
 
     /// <summary>The constructor parameter the field is given through, if any.</summary>
-    public int? Parameter { get; } = parameter;
+    public int? Parameter { get; } = parameter?.Position;
 
     /// <summary>Read from a file (a computed field is not).</summary>
     public bool CanSet { get; } = canSet;
@@ -222,7 +222,7 @@ internal sealed class ContentMember(int index, PropertyInfo property, ParameterI
         // A context of its own: one is not safe to share between the threads that read files side by side.
         var context = new NullabilityInfoContext();
         var read = context.Create(property);
-        bool set = given is not null ? ContentShape.NullAllowed(given.ParameterType, context.Create(given).WriteState)
+        bool set = parameter is not null ? ContentShape.NullAllowed(parameter.ParameterType, context.Create(parameter).WriteState)
             : ContentShape.NullAllowed(property.PropertyType, read.WriteState);
         known = (set ? SetBit : 0) | (ContentShape.NullAllowed(property.PropertyType, read.ReadState) ? GetBit : 0);
         Volatile.Write(ref _nullability, known);
