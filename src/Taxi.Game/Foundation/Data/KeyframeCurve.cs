@@ -11,7 +11,21 @@ public sealed class KeyframeCurve
 {
     private readonly Keyframe[] _keys;
 
-    public KeyframeCurve(IEnumerable<Keyframe> keys) => _keys = keys.OrderBy(k => k.Time).ToArray();
+    public KeyframeCurve(IEnumerable<Keyframe> keys)
+    {
+        ArgumentNullException.ThrowIfNull(keys);
+        // A curve holds a handful of keys: sorted in place by insertion, which keeps keys of one time in the given
+        // order (as a stable sort does) and, unlike a query's sort, needs no code made at run time for the key type.
+        var sorted = keys is Keyframe[] given ? (Keyframe[])given.Clone() : [.. keys];
+        for (int i = 1; i < sorted.Length; i++)
+        {
+            var key = sorted[i];
+            int j = i - 1;
+            for (; j >= 0 && sorted[j].Time.CompareTo(key.Time) > 0; j--) sorted[j + 1] = sorted[j];
+            sorted[j + 1] = key;
+        }
+        _keys = sorted;
+    }
 
     public IReadOnlyList<Keyframe> Keys => _keys;
 

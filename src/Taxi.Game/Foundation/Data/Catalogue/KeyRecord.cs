@@ -12,5 +12,10 @@ public sealed record KeyRecord : IContentRecord
         check.InRange(Value, 0, 1, nameof(Value));
     }
 
-    public static KeyframeCurve ToCurve(IEnumerable<KeyRecord> keys) => new(keys.Select(k => new Keyframe(k.Time, k.Value)));
+    public static KeyframeCurve ToCurve(IReadOnlyList<KeyRecord> keys)
+    {
+        var frames = new Keyframe[keys.Count];
+        for (int i = 0; i < frames.Length; i++) frames[i] = new Keyframe(keys[i].Time, keys[i].Value);
+        return new(frames);
+    }
 }
