@@ -29,7 +29,7 @@ public partial class SceneLoader
         if (State != SwitchState.Idle)
         {
             _queued = s;
-            Engine.Log.Info($"Switch to {s} waits for the switch to {CurrentScene}");
+            Engine.Log.Info($"Switch to {s.ToString()} waits for the switch to {CurrentScene.ToString()}");
             return;
         }
         SettingsInformation.Instance?.RadioOff();
@@ -43,7 +43,8 @@ public partial class SceneLoader
         BlackPageGameobject?.SetActive(true);
         ScreenTouchBlock?.SetActive(true);
         BlackPageAnimator?.SetBool("Show", true);
-        Engine.Log.Info($"Switch to {s}");
+        // The scene names by their own ToString, which needs no formatter compiled for the enum type.
+        Engine.Log.Info($"Switch to {s.ToString()}");
         SwitchStarted?.Invoke(s);
         // Without a black page there is no fade to wait for.
         if (BlackPageAnimator is null) EndShowing();
@@ -116,7 +117,7 @@ public partial class SceneLoader
     {
         if (State is not (SwitchState.Loading or SwitchState.WaitingReady))
         {
-            Engine.Log.Warning($"Ready report for {CurrentScene} outside a switch ignored");
+            Engine.Log.Warning($"Ready report for {CurrentScene.ToString()} outside a switch ignored");
             return;
         }
         WritePendingRadioClips();
@@ -152,7 +153,7 @@ public partial class SceneLoader
         State = SwitchState.FadingIn;
         BlackPageAnimator?.SetBool("Show", false);
         AvailbeScene = CurrentScene;
-        Engine.Log.Info($"Showing {CurrentScene}");
+        Engine.Log.Info($"Showing {CurrentScene.ToString()}");
         SceneShown?.Invoke(CurrentScene);
         if (BlackPageAnimator is null) DeactiveBlackPage();
     }

@@ -25,6 +25,7 @@ public partial class CarAudioSystem
         public bool BrakeAndHandBrakeModeIdle;
 
         /// <summary>The rule's label: "If Gas is True goto 'Acc'".</summary>
-        public static string Label(AudioBools test, bool value, CarAudioState next) => $"If {test} is {value} goto '{next}'";
+        // The enums' own ToString: put into the text as they are, each enum type would have a formatter compiled for it.
+        public static string Label(AudioBools test, bool value, CarAudioState next) => $"If {test.ToString()} is {value} goto '{next.ToString()}'";
     }
 }

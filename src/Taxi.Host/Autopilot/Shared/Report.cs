@@ -40,7 +40,13 @@ internal sealed class Report(TextWriter output, Func<string> stamp)
 
         public void AppendFormatted(char value) => _text.AppendFormatted(value);
 
-        public void AppendFormatted<T>(T value) => _text.AppendFormatted(value);
+        // An enum is written by its own ToString, the same name: formatted through the generic path, each enum type
+        // would have the runtime compile a formatter of its own at its first line.
+        public void AppendFormatted<T>(T value)
+        {
+            if (typeof(T).IsEnum) _text.AppendLiteral(value!.ToString()!);
+            else _text.AppendFormatted(value);
+        }
 
         public void AppendFormatted<T>(T value, string? format) => _text.AppendFormatted(value, format);
 

@@ -31,7 +31,7 @@ public sealed record EngineAudioContent : IContentRecord
     {
         check.Each(Pieces, nameof(Pieces));
         check.At(nameof(Pieces)).Require(Pieces.Select(p => p.MyPart).SequenceEqual(PieceOrder),
-            "must hold the thirteen pieces in the order " + string.Join(", ", PieceOrder));
+            $"must hold the thirteen pieces in the order {string.Join(", ", PieceOrder)}");
         check.Each(Sources, nameof(Sources));
         foreach (var (c, name) in new[] { (Door, nameof(Door)), (Jump, nameof(Jump)), (Bump, nameof(Bump)), (Cone, nameof(Cone)),
                      (ChangeLine, nameof(ChangeLine)), (Damaged, nameof(Damaged)) })
