@@ -27,6 +27,7 @@ public sealed class OnlinePlay : IDisposable
     private readonly GameEngine _engine;
     private Task<ServicesServer>? _starting;
     private ServicesServer? _server;
+    private Task? _stopping;
     private readonly ServicesWatch _watch;
     private bool _loginShown, _titleDataShown, _phoneShown, _registeredShown;
     private bool _dateAsked;
@@ -39,12 +40,24 @@ public sealed class OnlinePlay : IDisposable
     }
 
     /// <summary>
-    /// Points the game at its services, starting them in-process when no address is given. Their folder, content and
-    /// stores are ready when this returns and their address taken; their web host starts beside the game's first
-    /// frames, once <paramref name="readied"/> is done, and the game's first calls wait for it.
+    /// Starts opening the in-process services' folder, content and stores on the thread pool, for <see cref="Start"/>
+    /// to take; null when the run uses services at a given address. A fault is thrown by the start that takes it.
+    /// </summary>
+    public static ServicesServer.Opening? OpenAhead(PlayOptions options, DataFolder data)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        ArgumentNullException.ThrowIfNull(data);
+        return options.Services is null ? ServicesServer.OpenAhead(new ServicesOptions { DataFolder = data.PathOf(ServicesFolder) }) : null;
+    }
+
+    /// <summary>
+    /// Points the game at its services, starting them in-process when no address is given (on what
+    /// <paramref name="opened"/> opened ahead, if given). Their folder, content and stores are ready when this returns
+    /// and their address taken; their web host starts beside the game's first frames, once <paramref name="readied"/>
+    /// is done, and the game's first calls wait for it.
     /// </summary>
     /// <exception cref="StartFailedException">The in-process services cannot start; the message says why.</exception>
-    public static OnlinePlay Start(PlayOptions options, DataFolder data, GameEngine engine, IDeviceClock clock, TextWriter output, Task? readied = null)
+    public static OnlinePlay Start(PlayOptions options, DataFolder data, GameEngine engine, IDeviceClock clock, TextWriter output, Task? readied = null, ServicesServer.Opening? opened = null)
     {
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(data);
@@ -79,7 +92,7 @@ public sealed class OnlinePlay : IDisposable
                     Clock = new DeviceTime(clock, LeadOf(options, clock, output)) { Offset = servicesClock.Offset },
                     CloudUserApiKey = registry.ApiKey,
                     CloudUserSecretKey = registry.SecretKey,
-                }, readied);
+                }, readied, opened);
             }
             catch (Exception e) when (Failed(e) is { } failed)
             {
@@ -196,14 +209,25 @@ public sealed class OnlinePlay : IDisposable
         return TimeSpan.FromSeconds(lead);
     }
 
-    /// <summary>Closes the connections and stops in-process services.</summary>
-    public void Dispose()
+    /// <summary>
+    /// Closes the connections and starts stopping in-process services in the background, so the caller can close
+    /// its own things meanwhile; <see cref="Dispose"/> waits for the stop.
+    /// </summary>
+    public void BeginStop()
     {
+        if (_stopping is not null) return;
         _watch.Dispose();
         WebNetwork.Of(_engine).Dispose();
         // A run that ends before their start is seen through still stops them. A failed start left nothing running,
         // and its fault is moot for a run already ending on another.
         if (_starting is { } starting) Take(starting);
-        _server?.StopAsync().GetAwaiter().GetResult();
+        _stopping = _server?.StopAsync() ?? Task.CompletedTask;
+    }
+
+    /// <summary>Closes the connections and stops in-process services: they are stopped when this returns.</summary>
+    public void Dispose()
+    {
+        BeginStop();
+        _stopping!.GetAwaiter().GetResult();
     }
 }

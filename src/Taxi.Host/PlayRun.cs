@@ -1,9 +1,11 @@
 using System.Globalization;
+using Taxi.Engine.CloudUsers;
 using Taxi.Engine.Core;
 using Taxi.Engine.Device;
 using Taxi.Engine.Files;
 using Taxi.Engine.Storage;
 using Taxi.Game.Foundation.Audio;
+using Taxi.Game.Foundation.Backend;
 using Taxi.Game.Foundation.Boot;
 using Taxi.Game.Foundation.Data;
 using Taxi.Game.Foundation.DevTools;
@@ -33,6 +35,7 @@ public sealed class PlayRun(PlayOptions options, TextWriter output, TextWriter e
 
     private GameEngine? _engine;
     private ServicesWarmUp? _warmUp;
+    private OnlinePlay? _online;
     private Report? _lines;
     private SceneLoader? _watched;
     private MainManager? _wallet;
@@ -59,8 +62,10 @@ public sealed class PlayRun(PlayOptions options, TextWriter output, TextWriter e
         // up; only their copy runs, elsewhere. The services start once the copy is up, and the run waits for the rest
         // of it only at its end.
         _warmUp = options.Services is null ? ServicesWarmUp.Start() : null;
-        // So is the game store's driver, on a store in memory.
+        // So is the game store's driver, on a store in memory, and the JSON of the first calls the game makes.
         _ = SqlitePreferenceStore.ReadyAhead();
+        _ = BackendClient.ReadyAhead();
+        _ = UserService.ReadyAhead();
         try
         {
             // Every file is read and checked before anything is written, so broken content costs nothing.
@@ -68,17 +73,29 @@ public sealed class PlayRun(PlayOptions options, TextWriter output, TextWriter e
             else ContentRead.GetAwaiter().GetResult();
             var data = DataFolder.Open(options.DataFolder);
             using var taken = data.Lock();
-            using var store = OpenStore(data);
             try
             {
-                Play(data, store);
+                using var store = OpenStore(data);
+                try
+                {
+                    Play(data, store);
+                }
+                catch (ComponentFaultException)
+                {
+                    store.Abandon();
+                    throw;
+                }
+                finally
+                {
+                    // The in-process services stop while the game's store closes; the folder is let go after both.
+                    _online?.BeginStop();
+                }
+                return 0;
             }
-            catch (ComponentFaultException)
+            finally
             {
-                store.Abandon();
-                throw;
+                _online?.Dispose();
             }
-            return 0;
         }
         catch (Exception e) when (e is ContentException or DataFolderException or PreferenceStoreException or OnlinePlay.StartFailedException or SettingException)
         {
@@ -139,6 +156,8 @@ public sealed class PlayRun(PlayOptions options, TextWriter output, TextWriter e
         DriveFar(store);
         // Time away from the game passes on the device clock before the run begins.
         var start = ReadClock(data, store);
+        // The in-process services' folder, content and stores are opened while the game's engine is set up.
+        using var servicesOpened = OnlinePlay.OpenAhead(options, data);
         var away = TimeSpan.FromHours(options.AwayHours);
         // A clock cannot pass the end of year 9999; it stops there.
         start = away.Ticks < DateTime.MaxValue.Ticks - start.Ticks ? start + away : new DateTime(DateTime.MaxValue.Ticks, DateTimeKind.Local);
@@ -162,7 +181,7 @@ public sealed class PlayRun(PlayOptions options, TextWriter output, TextWriter e
             $"taxi: data {data.Root}, seed {options.Seed}, {FloatText(options.Minutes)} min of game time") +
             (options.Mode == PlayMode.Taxi ? "" : $", mode {options.Mode.ToString().ToLowerInvariant()}") +
             (options.AwayHours > 0 ? $", {FloatText(options.AwayHours)} h away" : ""));
-        using var online = OnlinePlay.Start(options, data, _engine, clock, output, _warmUp?.Started);
+        var online = _online = OnlinePlay.Start(options, data, _engine, clock, output, _warmUp?.Started, servicesOpened);
         // Runs are reproducible: the connectivity test makes no real name lookups. A run's network is its services
         // (in-process on loopback, which always answer, or the given server): connected while they answer, so a
         // dead address plays the sitting offline, the game's no-connection messages included.

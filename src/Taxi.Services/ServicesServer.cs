@@ -86,10 +86,10 @@ public sealed class ServicesServer : IAsyncDisposable
     /// <exception cref="ServicesStoreException">A store file cannot be used; it is left as it is.</exception>
     /// <exception cref="InvalidDataException">The services' content is broken.</exception>
     /// <exception cref="IOException">No loopback port can be taken.</exception>
-    public static (Uri Url, Task<ServicesServer> Started) StartOnFreePort(ServicesOptions options, Task? after = null)
+    public static (Uri Url, Task<ServicesServer> Started) StartOnFreePort(ServicesOptions options, Task? after = null, Opening? ahead = null)
     {
         ArgumentNullException.ThrowIfNull(options);
-        var opened = Open(options, null);
+        var opened = ahead is null ? Open(options, null) : ahead.Take(options);
         Socket listener;
         try
         {
@@ -103,6 +103,57 @@ public sealed class ServicesServer : IAsyncDisposable
         var bound = (IPEndPoint)listener.LocalEndPoint!;
         var url = new Uri($"http://{bound.Address}:{bound.Port}/");
         return (url, Task.Run(() => ListenAsync(opened, options, after, listener, CancellationToken.None)));
+    }
+
+    /// <summary>
+    /// Starts opening what <see cref="StartOnFreePort"/> opens first (the folder, the content and the stores) on the
+    /// thread pool, so the caller can set up other things meanwhile; a start with the same folder takes it and throws
+    /// its fault as it would throw its own.
+    /// </summary>
+    public static Opening OpenAhead(ServicesOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        return new Opening(options, Task.Run(() => Open(options, null)));
+    }
+
+    /// <summary>
+    /// The folder, content and stores of services being opened ahead of their start (<see cref="OpenAhead"/>).
+    /// Disposing one that no start took waits for it and closes what it opened.
+    /// </summary>
+    public sealed class Opening : IDisposable
+    {
+        private readonly ServicesOptions _options;
+        private readonly Task<Opened> _opening;
+        private bool _taken;
+
+        internal Opening(ServicesOptions options, Task<Opened> opening)
+        {
+            _options = options;
+            _opening = opening;
+        }
+
+        internal Opened Take(ServicesOptions options)
+        {
+            if (options.DataFolder != _options.DataFolder || options.MaxPhoneNumber != _options.MaxPhoneNumber)
+                throw new ArgumentException("The services were opened ahead for another folder.", nameof(options));
+            if (_taken) throw new InvalidOperationException("The services opened ahead are taken already.");
+            _taken = true;
+            return _opening.GetAwaiter().GetResult();
+        }
+
+        public void Dispose()
+        {
+            if (_taken) return;
+            _taken = true;
+            try
+            {
+                _opening.GetAwaiter().GetResult().Dispose();
+            }
+            catch (Exception)
+            {
+                // Nothing was opened; the run ends on another fault already, which this one must not hide.
+            }
+        }
     }
 
     /// <summary>
@@ -166,7 +217,7 @@ public sealed class ServicesServer : IAsyncDisposable
     }
 
     // What the services need besides their web host: the folder taken, the content read, the stores open.
-    private sealed record Opened(IDisposable Taken, IServicesStore Store, IAccountStore Accounts, CloudScriptRegistry Scripts, GiftCodeContent GiftCodes) : IDisposable
+    internal sealed record Opened(IDisposable Taken, IServicesStore Store, IAccountStore Accounts, CloudScriptRegistry Scripts, GiftCodeContent GiftCodes) : IDisposable
     {
         public void Dispose()
         {

@@ -24,6 +24,20 @@ public sealed class UserService
         _api = api;
     }
 
+    /// <summary>
+    /// Writes a creation's and a lookup's body, reads a user and signs a call once, on the thread pool: their first
+    /// use reads the types by reflection and loads the system's cryptography, which would otherwise fall in the frame
+    /// of the first call. Changes nothing else.
+    /// </summary>
+    public static Task ReadyAhead() => Task.Run(() =>
+    {
+        // The same shapes as the calls' bodies (the same property names, types and order), so the same types.
+        _ = JsonSerializer.Serialize(new { userName = "", password = "", email = "" }, Json);
+        _ = JsonSerializer.Serialize(new { userName = "" }, Json);
+        _ = JsonSerializer.Deserialize<User>("{\"userName\":\"\",\"email\":\"\"}", Json);
+        _ = App42Signature.Sign("", "", "/", "");
+    });
+
     /// <summary>Creates a user; the callback gets the new <see cref="User"/> or the refusal (a taken name "already exists").</summary>
     public void CreateUser(string userName, string password, string emailAddress, App42CallBack callBack) =>
         Send(CreatePath, JsonSerializer.Serialize(new { userName, password, email = emailAddress }, Json), callBack);

@@ -53,5 +53,8 @@ public sealed class HolidayRunTests : IDisposable
         var bad = Play("21 March", "bad", 0.1f);
         Assert.Equal(1, bad.Code);
         Assert.Equal($"taxi: {DeviceTime.DateVariable} must be a date yyyy-MM-dd, found \"21 March\"", bad.Err.TrimEnd());
+        // What the services had opened of the folder by then is closed again: the next run on it plays.
+        var again = Play("2026-05-10", "bad", 0.1f);
+        Assert.True(again.Code == 0, again.Err);
     }
 }

@@ -28,6 +28,28 @@ public sealed partial class BackendClient
     private readonly GameEngine _engine;
     private string? _ticket;
 
+    /// <summary>
+    /// Builds the JSON metadata of every request and reply and puts each through the reader and the writer once, on
+    /// the thread pool, so the first calls of a sitting do not spend their frames on it. Changes nothing else.
+    /// </summary>
+    public static Task ReadyAhead() => Task.Run(() =>
+    {
+        foreach (var property in typeof(BackendJsonContext).GetProperties())
+        {
+            if (property.GetValue(BackendJsonContext.Default) is not JsonTypeInfo { Kind: JsonTypeInfoKind.Object } info) continue;
+            try
+            {
+                // As a reply is read: the data object of a parsed document.
+                using var document = JsonDocument.Parse("{\"data\":{}}");
+                if (document.RootElement.GetProperty("data").Deserialize(info.Type, Json) is { } value) JsonSerializer.Serialize(value, info.Type, Json);
+            }
+            catch (JsonException)
+            {
+                // A type with required fields is readied up to them.
+            }
+        }
+    });
+
     private BackendClient(GameEngine engine) => _engine = engine;
 
     /// <summary>The engine's client, made on first use.</summary>
