@@ -31,11 +31,12 @@ public sealed class UserService
     /// </summary>
     public static Task ReadyAhead() => Task.Run(() =>
     {
+        // The cryptography first: the device's id is drawn from it early in the run.
+        _ = App42Signature.Sign("", "", "/", "");
         // The same shapes as the calls' bodies (the same property names, types and order), so the same types.
         _ = JsonSerializer.Serialize(new { userName = "", password = "", email = "" }, Json);
         _ = JsonSerializer.Serialize(new { userName = "" }, Json);
         _ = JsonSerializer.Deserialize<User>("{\"userName\":\"\",\"email\":\"\"}", Json);
-        _ = App42Signature.Sign("", "", "/", "");
     });
 
     /// <summary>Creates a user; the callback gets the new <see cref="User"/> or the refusal (a taken name "already exists").</summary>
