@@ -33,19 +33,24 @@ public sealed class UserService
     {
         // The cryptography first: the device's id is drawn from it early in the run.
         _ = App42Signature.Sign("", "", "/", "");
-        // The same shapes as the calls' bodies (the same property names, types and order), so the same types.
-        _ = JsonSerializer.Serialize(new { userName = "", password = "", email = "" }, Json);
-        _ = JsonSerializer.Serialize(new { userName = "" }, Json);
+        _ = CreateBody("", "", "");
+        _ = GetBody("");
         _ = JsonSerializer.Deserialize<User>("{\"userName\":\"\",\"email\":\"\"}", Json);
     });
 
     /// <summary>Creates a user; the callback gets the new <see cref="User"/> or the refusal (a taken name "already exists").</summary>
     public void CreateUser(string userName, string password, string emailAddress, App42CallBack callBack) =>
-        Send(CreatePath, JsonSerializer.Serialize(new { userName, password, email = emailAddress }, Json), callBack);
+        Send(CreatePath, CreateBody(userName, password, emailAddress), callBack);
 
     /// <summary>Reads a user; the callback gets the <see cref="User"/> or the refusal.</summary>
     public void GetUser(string userName, App42CallBack callBack) =>
-        Send(GetPath, JsonSerializer.Serialize(new { userName }, Json), callBack);
+        Send(GetPath, GetBody(userName), callBack);
+
+    // The calls' bodies, written by the calls and by the readying alike, so both go through the same types.
+    private static string CreateBody(string userName, string password, string email) =>
+        JsonSerializer.Serialize(new { userName, password, email }, Json);
+
+    private static string GetBody(string userName) => JsonSerializer.Serialize(new { userName }, Json);
 
     private void Send(string path, string body, App42CallBack callBack)
     {
