@@ -221,7 +221,8 @@ public sealed class OnlinePlay : IDisposable
         // A run that ends before their start is seen through still stops them. A failed start left nothing running,
         // and its fault is moot for a run already ending on another.
         if (_starting is { } starting) Take(starting);
-        _stopping = _server?.StopAsync() ?? Task.CompletedTask;
+        // On the pool: a stop whose web host is already idle would otherwise close the services' stores right here.
+        _stopping = _server is { } server ? Task.Run(server.StopAsync) : Task.CompletedTask;
     }
 
     /// <summary>Closes the connections and stops in-process services: they are stopped when this returns.</summary>

@@ -343,8 +343,16 @@ public sealed class ServicesServer : IAsyncDisposable
         foreach (var signal in _signals) signal.Dispose();
         await _server.StopAsync(bound.Token).ConfigureAwait(false);
         _server.Dispose();
-        _store.Dispose();
-        _accounts.Dispose();
+        // The two files close side by side: each copies its journal in and flushes it to disk.
+        var accounts = Task.Run(_accounts.Dispose);
+        try
+        {
+            _store.Dispose();
+        }
+        finally
+        {
+            await accounts.ConfigureAwait(false);
+        }
         _folderTaken.Dispose();
     }
 

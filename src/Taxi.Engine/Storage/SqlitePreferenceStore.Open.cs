@@ -63,6 +63,10 @@ public sealed partial class SqlitePreferenceStore
     // Sets the open connection up as a store and reads it whole.
     private static SqlitePreferenceStore Load(SqliteConnection connection, string path)
     {
+        // The store is the game's alone while it is open: it takes the file once, instead of taking and letting go
+        // of the journal's locks at every commit (six system calls a frame that writes), and keeps the journal's
+        // index in its own memory. Another program that wants the file meanwhile is told it is locked.
+        Execute(connection, "PRAGMA locking_mode=EXCLUSIVE");
         Execute(connection, "PRAGMA journal_mode=WAL");
         // NORMAL in WAL mode is durable against a killed process; only a power cut can lose the last commit.
         Execute(connection, "PRAGMA synchronous=NORMAL");

@@ -95,30 +95,36 @@ public class SqlitePreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_store_locked_by_another_writer_fails_after_a_short_wait_with_one_line_and_keeps_what_was_committed()
+    public void An_open_store_keeps_the_file_to_itself_and_a_file_another_writer_holds_is_refused_after_a_short_wait_with_one_line()
     {
         using (var s = SqlitePreferenceStore.Open(_path))
         {
             s.SetInt("Coin", 250);
             s.Commit();
-            using (var other = new SqliteConnection($"Data Source={_path};Pooling=False"))
-            {
-                other.Open();
-                using var hold = other.BeginTransaction(deferred: false);
-                var started = System.Diagnostics.Stopwatch.StartNew();
-                var e = Assert.Throws<PreferenceStoreException>(() => { s.SetInt("Coin", 300); s.Commit(); });
-                started.Stop();
-                Assert.Equal(PreferenceStoreFailure.Unavailable, e.Failure);
-                Assert.Contains("locked by another program", e.Message, StringComparison.Ordinal);
-                Assert.Contains(_path, e.Message, StringComparison.Ordinal);
-                Assert.DoesNotContain('\n', e.Message);
-                Assert.True(started.Elapsed < TimeSpan.FromSeconds(10), $"waited {started.Elapsed}");
-                // Once failed, the store refuses every write instead of mixing half a frame into the next.
-                Assert.Same(e, Assert.Throws<PreferenceStoreException>(() => s.SetInt("Coin", 1)));
-            }
+            // Another program can neither read nor write the file meanwhile; the store's own commits go on.
+            using var other = new SqliteConnection($"Data Source={_path};Pooling=False;Default Timeout=1");
+            other.Open();
+            using var read = other.CreateCommand();
+            read.CommandText = "SELECT count(*) FROM prefs";
+            Assert.Equal(5, Assert.Throws<SqliteException>(() => read.ExecuteScalar()).SqliteErrorCode);
+            s.SetInt("Coin", 300);
+            s.Commit();
+        }
+        using (var other = new SqliteConnection($"Data Source={_path};Pooling=False"))
+        {
+            other.Open();
+            using var hold = other.BeginTransaction(deferred: false);
+            var started = System.Diagnostics.Stopwatch.StartNew();
+            var e = Assert.Throws<PreferenceStoreException>(() => SqlitePreferenceStore.Open(_path));
+            started.Stop();
+            Assert.Equal(PreferenceStoreFailure.Unavailable, e.Failure);
+            Assert.Contains("locked by another program", e.Message, StringComparison.Ordinal);
+            Assert.Contains(_path, e.Message, StringComparison.Ordinal);
+            Assert.DoesNotContain('\n', e.Message);
+            Assert.True(started.Elapsed < TimeSpan.FromSeconds(10), $"waited {started.Elapsed}");
         }
         using var again = SqlitePreferenceStore.Open(_path);
-        Assert.Equal(250, again.GetInt("Coin"));
+        Assert.Equal(300, again.GetInt("Coin"));
     }
 
     [Fact]
@@ -138,6 +144,8 @@ public class SqlitePreferenceStoreTests : IDisposable
             Assert.Contains("the disk is full", e.Message, StringComparison.Ordinal);
             Assert.Contains("what was saved before it is kept", e.Message, StringComparison.Ordinal);
             Assert.DoesNotContain('\n', e.Message);
+            // Once failed, the store refuses every write instead of mixing half a frame into the next.
+            Assert.Same(e, Assert.Throws<PreferenceStoreException>(() => s.SetInt("Coin", 1)));
         }
         using var again = SqlitePreferenceStore.Open(_path);
         Assert.Equal(250, again.GetInt("Coin"));

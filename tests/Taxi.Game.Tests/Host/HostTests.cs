@@ -212,23 +212,22 @@ public sealed class HostTests : IDisposable
     public void A_store_another_program_holds_ends_the_run_with_one_line_and_exit_1_keeping_what_was_committed()
     {
         string data = Path.Combine(_root, "locked");
-        SqliteConnection? other = null;
         int frame = 0;
-        var (code, _, error) = Play(new PlayOptions(data, 1, 0.2f, false), _ =>
+        var (first, _, _) = Play(new PlayOptions(data, 1, 0.1f, false), _ =>
         {
-            if (MainManager.Instance is null) return;
-            if (++frame == 1) MainManager.Instance.EarnCoin(250);
-            if (frame != 3) return;
-            other = new SqliteConnection($"Data Source={Path.Combine(data, PlayRun.StoreFileName)};Pooling=False");
-            other.Open();
-            other.BeginTransaction(deferred: false);
-            MainManager.Instance.EarnCoin(1);
+            if (MainManager.Instance is not null && ++frame == 1) MainManager.Instance.EarnCoin(250);
         });
-        other?.Dispose();
-        Assert.Equal(1, code);
-        string line = Assert.Single(error.TrimEnd().Split('\n'));
-        Assert.StartsWith("taxi: The preference store ", line, StringComparison.Ordinal);
-        Assert.Contains("locked by another program", line, StringComparison.Ordinal);
+        Assert.Equal(0, first);
+        using (var other = new SqliteConnection($"Data Source={Path.Combine(data, PlayRun.StoreFileName)};Pooling=False"))
+        {
+            other.Open();
+            using var hold = other.BeginTransaction(deferred: false);
+            var (code, _, error) = Play(new PlayOptions(data, 1, 0.2f, false));
+            Assert.Equal(1, code);
+            string line = Assert.Single(error.TrimEnd().Split('\n'));
+            Assert.StartsWith("taxi: The preference store ", line, StringComparison.Ordinal);
+            Assert.Contains("locked by another program", line, StringComparison.Ordinal);
+        }
         Assert.Contains("on screen: SelectVersion, wallet 1250", Play(new PlayOptions(data, 1, 0.1f, false)).Out, StringComparison.Ordinal);
     }
 
