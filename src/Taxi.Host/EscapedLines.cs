@@ -34,17 +34,10 @@ public sealed class EscapedLines(TextWriter inner) : TextWriter(inner.FormatProv
 
     public override void WriteLine() => inner.WriteLine();
 
-    public override void WriteLine(string? value)
-    {
-        Write(value);
-        inner.WriteLine();
-    }
+    // A line and its end in one write: the console flushes each write, so a line is one system call, not two.
+    public override void WriteLine(string? value) => inner.WriteLine(value is null ? null : ControlText.Escape(value));
 
-    public override void WriteLine(ReadOnlySpan<char> buffer)
-    {
-        Write(buffer);
-        inner.WriteLine();
-    }
+    public override void WriteLine(ReadOnlySpan<char> buffer) => WriteLine(new string(buffer));
 
     public override void Flush() => inner.Flush();
 
