@@ -17,6 +17,9 @@ public static class HostCommand
         // A play run's content needs nothing from the command line, so it is read while the line is parsed; the
         // in-process services' content is read ahead of their start too.
         bool play = args.Count > 0 && args[0] == HostArguments.PlayCommand;
+        // First of all the in-process services' transport, whose readying takes longest; a run that names its own
+        // services has no use for it.
+        var transport = play && !args.Any(a => a.StartsWith("--services", StringComparison.Ordinal)) ? ServicesWarmUp.ReadyTransport() : null;
         var content = play ? Task.Run(GameContent.LoadAll) : null;
         if (play) ServicesServer.ReadContentAhead();
         var parsed = HostArguments.Parse(args, defaultDataFolder);
@@ -32,6 +35,6 @@ public static class HostCommand
         }
         // What a run prints holds texts from the network: each line is printed with its control characters escaped.
         if (parsed.Serve is not null) return new ServeRun(parsed.Serve, new EscapedLines(output), new EscapedLines(error)).Run();
-        return new PlayRun(parsed.Play!, new EscapedLines(output), new EscapedLines(error)) { ContentRead = content }.Run();
+        return new PlayRun(parsed.Play!, new EscapedLines(output), new EscapedLines(error)) { ContentRead = content, TransportReadied = transport }.Run();
     }
 }

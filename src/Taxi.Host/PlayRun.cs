@@ -47,6 +47,9 @@ public sealed class PlayRun(PlayOptions options, TextWriter output, TextWriter e
     /// <summary>The game's content being read already (<see cref="GameContent.LoadAll"/>); null reads it at the start of the run.</summary>
     public Task? ContentRead { get; init; }
 
+    /// <summary>The in-process services' transport being readied already (<see cref="ServicesWarmUp.ReadyTransport"/>); null readies it in the warm-up.</summary>
+    public Task? TransportReadied { get; init; }
+
     /// <summary>Called every frame once the loader scene is up; a driver of the game goes here.</summary>
     public Action<GameEngine>? EveryFrame { get; init; }
 
@@ -61,7 +64,7 @@ public sealed class PlayRun(PlayOptions options, TextWriter output, TextWriter e
         // The in-process services' code is readied while the content is read and the game's store and engine are set
         // up; only their copy runs, elsewhere. The services start once the copy is up, and the run waits for the rest
         // of it only at its end.
-        _warmUp = options.Services is null ? ServicesWarmUp.Start() : null;
+        _warmUp = options.Services is null ? ServicesWarmUp.Start(TransportReadied) : null;
         // So is the game store's driver, on a store in memory, and the JSON of the first calls the game makes.
         _ = SqlitePreferenceStore.ReadyAhead();
         _ = BackendClient.ReadyAhead();

@@ -17,14 +17,27 @@ public sealed class ServicesWarmUp
     private readonly TaskCompletionSource _started = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly Task _done;
 
-    private ServicesWarmUp() => _done = Task.Run(RunAsync);
+    private readonly Task? _transport;
 
-    /// <summary>Starts the warm-up on the thread pool.</summary>
-    public static ServicesWarmUp Start()
+    private ServicesWarmUp(Task? transport)
+    {
+        _transport = transport;
+        _done = Task.Run(RunAsync);
+    }
+
+    /// <summary>Starts the warm-up on the thread pool; a readying of the transport already under way is waited for, not repeated.</summary>
+    public static ServicesWarmUp Start(Task? transport = null)
     {
         DecodeMusicAhead();
-        return new();
+        return new(transport);
     }
+
+    /// <summary>
+    /// Starts readying the transport (<see cref="ServicesServer.ReadyTransportAsync"/>) on the thread pool, to hand to
+    /// <see cref="Start"/>. Started before the content read, it is done before the game's first login a few frames into
+    /// the boot, which goes down the same cold path: started beside the content it was not, and the login waited.
+    /// </summary>
+    public static Task ReadyTransport() => Task.Run(ServicesServer.ReadyTransportAsync);
 
     // The music files the services send in the first seconds are decoded now, beside the content, instead of in
     // the frames that receive them; the game still decodes any other bytes it gets itself.
@@ -62,7 +75,7 @@ public sealed class ServicesWarmUp
         string folder = Path.Combine(Path.GetTempPath(), "taxi-warm-" + Guid.NewGuid().ToString("N"));
         // The transport's first call is the slowest part of a cold start: it is made while the copy reads its content,
         // and the copy's own calls do not wait for it.
-        var transport = Task.Run(ServicesServer.ReadyTransportAsync);
+        var transport = _transport ?? ReadyTransport();
         try
         {
             ServicesServer server;
