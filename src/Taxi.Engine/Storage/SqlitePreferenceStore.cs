@@ -1,4 +1,5 @@
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace Taxi.Engine.Storage;
 
@@ -10,13 +11,9 @@ namespace Taxi.Engine.Storage;
 public sealed partial class SqlitePreferenceStore : IPreferenceStore, IDisposable
 {
     private readonly SqliteConnection _connection;
-    private readonly SqliteCommand _upsert;
-    private readonly SqliteParameter _upsertKey, _upsertKind, _upsertInt, _upsertFloat, _upsertText;
-    private readonly SqliteCommand _delete;
-    private readonly SqliteCommand _deleteAll;
-    // The transaction's own statements, prepared once: the driver's transaction object would parse BEGIN and
-    // COMMIT again at every frame that writes.
-    private readonly SqliteCommand _begin, _commit, _rollback;
+    // The writes and the transaction's own statements, prepared once and run on SQLite itself: a frame that writes
+    // runs four of them, and the driver's command builds a reader, boxes every value and times the call each time.
+    private readonly Statement _upsert, _delete, _deleteAll, _begin, _commit, _rollback;
     private readonly Dictionary<string, StoredValue> _cache = new(StringComparer.Ordinal);
     private bool _inTransaction;
     private PreferenceStoreException? _failure;
@@ -26,32 +23,15 @@ public sealed partial class SqlitePreferenceStore : IPreferenceStore, IDisposabl
     {
         Path = path;
         _connection = connection;
-        _upsert = connection.CreateCommand();
-        _upsert.CommandText = "INSERT INTO prefs(key, kind, ivalue, fvalue, svalue) VALUES ($k, $t, $i, $f, $s) " +
-                              "ON CONFLICT(key) DO UPDATE SET kind = $t, ivalue = $i, fvalue = $f, svalue = $s";
-        _upsertKey = _upsert.Parameters.Add("$k", SqliteType.Text);
-        _upsertKind = _upsert.Parameters.Add("$t", SqliteType.Integer);
-        _upsertInt = _upsert.Parameters.Add("$i", SqliteType.Integer);
-        _upsertFloat = _upsert.Parameters.Add("$f", SqliteType.Real);
-        _upsertText = _upsert.Parameters.Add("$s", SqliteType.Text);
-        _upsert.Prepare();
-        _delete = connection.CreateCommand();
-        _delete.CommandText = "DELETE FROM prefs WHERE key = $k";
-        _delete.Parameters.Add("$k", SqliteType.Text);
-        _delete.Prepare();
-        _deleteAll = connection.CreateCommand();
-        _deleteAll.CommandText = "DELETE FROM prefs";
-        _begin = Prepared(connection, "BEGIN");
-        _commit = Prepared(connection, "COMMIT");
-        _rollback = Prepared(connection, "ROLLBACK");
-    }
-
-    private static SqliteCommand Prepared(SqliteConnection connection, string sql)
-    {
-        var command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.Prepare();
-        return command;
+        _upsert = new Statement(connection, "INSERT INTO prefs(key, kind, ivalue, fvalue, svalue) VALUES ($k, $t, $i, $f, $s) " +
+                                            "ON CONFLICT(key) DO UPDATE SET kind = $t, ivalue = $i, fvalue = $f, svalue = $s");
+        _delete = new Statement(connection, "DELETE FROM prefs WHERE key = $k");
+        _deleteAll = new Statement(connection, "DELETE FROM prefs");
+        _begin = new Statement(connection, "BEGIN");
+        _commit = new Statement(connection, "COMMIT");
+        _rollback = new Statement(connection, "ROLLBACK");
+        // What the driver did for its commands: a write waits this long for a lock another program holds.
+        raw.sqlite3_busy_timeout(connection.Handle, BusyWaitSeconds * 1000);
     }
 
     public string Path { get; }
@@ -85,7 +65,7 @@ public sealed partial class SqlitePreferenceStore : IPreferenceStore, IDisposabl
         ArgumentNullException.ThrowIfNull(key);
         if (!_cache.ContainsKey(key)) return;
         ThrowIfUnusable();
-        _delete.Parameters["$k"].Value = key;
+        _delete.Bind("$k", key);
         Run(_delete);
         _cache.Remove(key);
     }
@@ -106,7 +86,7 @@ public sealed partial class SqlitePreferenceStore : IPreferenceStore, IDisposabl
         Committing?.Invoke();
         try
         {
-            _commit.ExecuteNonQuery();
+            _commit.Run();
         }
         catch (SqliteException e)
         {
@@ -120,28 +100,28 @@ public sealed partial class SqlitePreferenceStore : IPreferenceStore, IDisposabl
     {
         ArgumentNullException.ThrowIfNull(key);
         ThrowIfUnusable();
-        _upsertKey.Value = key;
-        _upsertKind.Value = (int)v.Kind;
-        _upsertInt.Value = v.Kind == StoredKind.Float ? BitConverter.SingleToInt32Bits((float)v.Float) : v.Int;
-        // The driver refuses NaN; the bits in ivalue carry it.
-        _upsertFloat.Value = double.IsNaN(v.Float) ? DBNull.Value : v.Float;
-        _upsertText.Value = (object?)v.Text ?? DBNull.Value;
+        _upsert.Bind("$k", key);
+        _upsert.Bind("$t", (int)v.Kind);
+        _upsert.Bind("$i", v.Kind == StoredKind.Float ? BitConverter.SingleToInt32Bits((float)v.Float) : v.Int);
+        // SQLite stores NaN as null; the bits in ivalue carry it.
+        _upsert.Bind("$f", v.Float);
+        _upsert.Bind("$s", v.Text);
         Run(_upsert);
         // The cache follows only a write that reached the transaction.
         _cache[key] = v;
     }
 
-    private void Run(SqliteCommand command)
+    private void Run(Statement statement)
     {
         ThrowIfUnusable();
         try
         {
             if (!_inTransaction)
             {
-                _begin.ExecuteNonQuery();
+                _begin.Run();
                 _inTransaction = true;
             }
-            command.ExecuteNonQuery();
+            statement.Run();
         }
         catch (SqliteException e)
         {
@@ -154,7 +134,7 @@ public sealed partial class SqlitePreferenceStore : IPreferenceStore, IDisposabl
     {
         try
         {
-            if (_inTransaction) _rollback.ExecuteNonQuery();
+            if (_inTransaction) _rollback.Run();
         }
         catch (SqliteException)
         {
@@ -195,7 +175,7 @@ public sealed partial class SqlitePreferenceStore : IPreferenceStore, IDisposabl
         if (_disposed) return;
         try
         {
-            if (_inTransaction) _rollback.ExecuteNonQuery();
+            if (_inTransaction) _rollback.Run();
         }
         catch (SqliteException)
         {
@@ -222,6 +202,7 @@ public sealed partial class SqlitePreferenceStore : IPreferenceStore, IDisposabl
         }
         _disposed = true;
         EndTransaction();
+        // Every statement is finished before the connection closes, or SQLite would leave the file open past the close.
         _upsert.Dispose();
         _delete.Dispose();
         _deleteAll.Dispose();
@@ -230,5 +211,55 @@ public sealed partial class SqlitePreferenceStore : IPreferenceStore, IDisposabl
         _rollback.Dispose();
         // Closing with a transaction still open (a failed commit) rolls it back.
         _connection.Dispose();
+    }
+
+    /// <summary>A statement prepared once on the store's connection; its faults come as the driver's own.</summary>
+    private sealed class Statement : IDisposable
+    {
+        private readonly SqliteConnection _connection;
+        private readonly sqlite3_stmt _statement;
+
+        /// <exception cref="SqliteException">The statement does not compile.</exception>
+        public Statement(SqliteConnection connection, string sql)
+        {
+            _connection = connection;
+            int rc = raw.sqlite3_prepare_v2(connection.Handle, sql, out _statement);
+            if (rc != raw.SQLITE_OK)
+            {
+                _statement.Dispose();
+                SqliteException.ThrowExceptionForRC(rc, connection.Handle);
+            }
+        }
+
+        public void Bind(string name, long value) => Check(raw.sqlite3_bind_int64(_statement, Index(name), value));
+
+        public void Bind(string name, double value) =>
+            Check(double.IsNaN(value) ? raw.sqlite3_bind_null(_statement, Index(name)) : raw.sqlite3_bind_double(_statement, Index(name), value));
+
+        public void Bind(string name, string? value) =>
+            Check(value is null ? raw.sqlite3_bind_null(_statement, Index(name)) : raw.sqlite3_bind_text(_statement, Index(name), value));
+
+        private int Index(string name) => raw.sqlite3_bind_parameter_index(_statement, name);
+
+        /// <exception cref="SqliteException">SQLite refused it (locked, full disk, ...).</exception>
+        public void Run()
+        {
+            int rc = raw.sqlite3_step(_statement);
+            try
+            {
+                if (rc != raw.SQLITE_DONE && rc != raw.SQLITE_ROW) SqliteException.ThrowExceptionForRC(rc, _connection.Handle);
+            }
+            finally
+            {
+                raw.sqlite3_reset(_statement);
+            }
+        }
+
+        private void Check(int rc)
+        {
+            if (rc != raw.SQLITE_OK) SqliteException.ThrowExceptionForRC(rc, _connection.Handle);
+        }
+
+        public void Dispose() => _statement.Dispose();
     }
 }
