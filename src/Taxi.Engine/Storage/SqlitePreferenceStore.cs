@@ -218,6 +218,9 @@ public sealed partial class SqlitePreferenceStore : IPreferenceStore, IDisposabl
     {
         private readonly SqliteConnection _connection;
         private readonly sqlite3_stmt _statement;
+        // The parameters' names by their index less one, read once: asking SQLite for a name's index at every write
+        // would convert the name to UTF-8 each time.
+        private readonly string[] _names;
 
         /// <exception cref="SqliteException">The statement does not compile.</exception>
         public Statement(SqliteConnection connection, string sql)
@@ -229,6 +232,8 @@ public sealed partial class SqlitePreferenceStore : IPreferenceStore, IDisposabl
                 _statement.Dispose();
                 SqliteException.ThrowExceptionForRC(rc, connection.Handle);
             }
+            _names = new string[raw.sqlite3_bind_parameter_count(_statement)];
+            for (int i = 0; i < _names.Length; i++) _names[i] = raw.sqlite3_bind_parameter_name(_statement, i + 1).utf8_to_string();
         }
 
         public void Bind(string name, long value) => Check(raw.sqlite3_bind_int64(_statement, Index(name), value));
@@ -239,7 +244,12 @@ public sealed partial class SqlitePreferenceStore : IPreferenceStore, IDisposabl
         public void Bind(string name, string? value) =>
             Check(value is null ? raw.sqlite3_bind_null(_statement, Index(name)) : raw.sqlite3_bind_text(_statement, Index(name), value));
 
-        private int Index(string name) => raw.sqlite3_bind_parameter_index(_statement, name);
+        private int Index(string name)
+        {
+            int i = Array.IndexOf(_names, name);
+            if (i < 0) throw new ArgumentException($"The statement has no parameter {name}.", nameof(name));
+            return i + 1;
+        }
 
         /// <exception cref="SqliteException">SQLite refused it (locked, full disk, ...).</exception>
         public void Run()
