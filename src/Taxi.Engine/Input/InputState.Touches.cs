@@ -108,7 +108,7 @@ public sealed partial class InputState
         for (int i = _touches.Count - 1; i >= 0; i--)
         {
             var t = _touches[i];
-            if (t.Phase is TouchPhase.Ended or TouchPhase.Canceled || !Enum.IsDefined(t.Phase))
+            if (t.Phase.IsOver())
                 _touches.RemoveAt(i);
             else
                 _touches[i] = t with { Phase = TouchPhase.Stationary, DeltaPosition = Vector2.Zero };

@@ -31,6 +31,10 @@ public class MatchFrameAllocationTests
                 case 1: input.MoveTouch(7, new Vector2(swipes++ / 3 % 2 == 0 ? 800 : 200, 300)); break;
                 case 2: input.EndTouch(7); break;
             }
+            // A full collection now and then, outside the measured frame: the runtime lets go of some of its caches (a
+            // type's enum names among them) at a collection, and a frame that reads one after it allocates. Collections
+            // come at any time in a long sitting, so the cruise must allocate nothing across them too.
+            if (i % 300 == 150) GC.Collect();
             var laid = road.ChunkDetails!.LastChunk;
             int sections = road.Sections.Count, objects = road.ActiveEnvironments.Count, coins = m.Core.MatchCoin, parking = Parking(road), wallet = m.Host.Main.Coin, lines = logged;
             float coinRoll = road.CoinDetail.PlayerDuring;

@@ -65,7 +65,7 @@ public class TouchPad : Component
             for (int i = 0; i < input.TouchCount; i++)
             {
                 var t = input.GetTouch(i);
-                bool up = t.Phase is TouchPhase.Ended or TouchPhase.Canceled || !Enum.IsDefined(t.Phase);
+                bool up = t.Phase.IsOver();
                 Track(t.FingerId, t.Position, t.Phase == TouchPhase.Began, up);
             }
             // A finger that vanished without an end (a host dropping it) ends its drag where it was.
