@@ -92,7 +92,7 @@ internal sealed class Hands
     public void Key(Key key) => Input.TapKey(key);
 
     /// <summary>The finger touches the screen (down or held), as the game reads it.</summary>
-    public bool IsDown(int finger) => PhaseOf(finger) is { } phase && phase is not (TouchPhase.Ended or TouchPhase.Canceled);
+    public bool IsDown(int finger) => PhaseOf(finger) is { } phase && !phase.IsOver();
 
     private TouchPhase? PhaseOf(int finger)
     {
