@@ -81,11 +81,14 @@ public class CameraTests
     public void The_main_camera_is_the_live_one_tagged_so()
     {
         var other = Cam(false, Vector3.Zero);
+        Assert.Null(Camera.Main(_engine));
         var main = Cam(false, Vector3.Zero);
         main.gameObject.Tag = "MainCamera";
         Assert.Same(main, Camera.Main(_engine));
+        // A disabled camera is not the main one, even tagged, and a live untagged one does not stand in for it.
         main.enabled = false;
         Assert.Null(Camera.Main(_engine));
-        Assert.NotNull(other);
+        other.gameObject.Tag = "MainCamera";
+        Assert.Same(other, Camera.Main(_engine));
     }
 }

@@ -1,0 +1,50 @@
+using Taxi.Game.Road.Objects;
+using Taxi.Game.Road.Traffic;
+using Taxi.Game.Tests.Match;
+using Taxi.Host;
+
+namespace Taxi.Host.Tests;
+
+/// <summary>A taxi match on an empty road with the autopilot's habits handed the game, for a habit tested on its own.</summary>
+internal sealed class HabitRig
+{
+    public HabitRig(Action<GameHost>? beforeMatch = null)
+    {
+        Match = new MatchRig(beforeMatch: beforeMatch);
+        Habits = new Habits(new Report(Said, () => "--"));
+        Habits.Screen.Bind(Match.Host.Engine);
+        Habits.Hands.Bind(Match.Host.Engine);
+    }
+
+    public MatchRig Match { get; }
+    public Habits Habits { get; }
+
+    /// <summary>Every line the habits said, each after the stamp "--".</summary>
+    public StringWriter Said { get; } = new();
+
+    /// <summary>Drives into a lane by swipes, then on at a speed.</summary>
+    public void DriveIn(int lane, float speed)
+    {
+        var m = Match;
+        while (m.Core.MyLineManager!.CurrentLine != lane)
+        {
+            m.DriveAt(10);
+            m.Swipe(m.Core.MyLineManager.CurrentLine < lane ? 400 : -400);
+            m.StepUntil(() => !m.Car.ChangeLineLerp);
+        }
+        m.DriveAt(speed);
+    }
+
+    /// <summary>A traffic car (at its own speed, or the one given) or a barricade in a lane, metres from the taxi.</summary>
+    public EnvironmentObject Put(bool car, int lane, float metres, float? speed = null)
+    {
+        var scene = Match.Road.gameObject.Scene!;
+        EnvironmentObject o = car
+            ? scene.CreateObject("Traffic car", active: false).AddComponent(new ObstacleCar { Type = ObstacleType.Car, Field = ObstacleField.Stopple })
+            : scene.CreateObject("Barricade", active: false).AddComponent(new Obstacle { Type = ObstacleType.Barricade, Field = ObstacleField.Stopple });
+        o.Activate(lane, Match.Car.Z + metres, Match.Road.MyLineManager!);
+        if (speed is { } s && o is ObstacleCar traffic) traffic.Speed = s;
+        Match.Road.ActiveEnvironments.Add(o);
+        return o;
+    }
+}

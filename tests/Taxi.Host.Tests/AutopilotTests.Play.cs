@@ -1,0 +1,73 @@
+using System.Globalization;
+using Taxi.Host;
+
+namespace Taxi.Host.Tests;
+
+public sealed partial class AutopilotTests
+{
+    // Each run reaches its case before its sitting winds down: the lines come in this order, with none of the
+    // forbidden ones between the first and the last, and no longer than the seconds given from the first to the last.
+    [Theory]
+    // Police seed 3: its first suspect is innocent; the car drives on beside it and past it.
+    [InlineData(PlayMode.Police, 3, 1f, 60, new[] { " scan result: ", " passed the innocent suspect" }, new[] { " crash\n" })]
+    // Police seed 7: chasing a fleeing suspect, the car stops at a red crossroad where cross traffic waits, drives on
+    // at green and still catches the same suspect.
+    [InlineData(PlayMode.Police, 7, 3f, 40,
+        new[] { " the suspect flees; chases it", " stops for the red light ", " green: drives on", " the suspect crashed: score " },
+        new[] { " crash\n", " got away", " waits in lane " })]
+    // Police seed 2: boxed in behind a parked suspect with an obstacle beside, the car edges on until the lane beside
+    // opens, changes into it and scans the suspect, never standing still for long.
+    [InlineData(PlayMode.Police, 2, 4f, 15,
+        new[] { " suspect 9 waits in lane 0", " boxed in: slows down for something", " swipe: lane 0 to 1", " scan result: " },
+        new[] { " stands still", " crash\n" })]
+    // Police seed 1: winding down, the police car (which no stop costs a fine) drives on into trouble and the match
+    // ends on its game-over page, rather than standing in a no-stop stretch to the sitting's end.
+    [InlineData(PlayMode.Police, 1, 8f, 60,
+        new[] { " winds down: stops taking care", " crash\n", " game over: " }, new[] { " stops where stopping is banned" })]
+    // Delivery seed 6: a dead end (a standing road-police car just ahead, an obstacle beside the car's rear in the only
+    // other lane) holds the car; after a minute it gives up waiting and drives on, as a player would, into a crash.
+    [InlineData(PlayMode.Delivery, 6, 6f, 70,
+        new[] { " stands still 5 s: traffic all round", " gives up waiting and drives on", " crash\n" }, new[] { " swipe: " })]
+    // Seed 20: an ambulance comes up as the taxi reaches a passenger; it drives on, and the ambulance goes by.
+    [InlineData(PlayMode.Taxi, 20, 2.5f, 30,
+        new[] { " ambulance: Ambulance coming up from behind", " does not stop for the passenger: an ambulance is coming up behind", " ambulance: passed" },
+        new[] { " crash\n" })]
+    // Seed 24: out of the ambulance's lane, the taxi stops for a passenger, who gets in while the ambulance goes by.
+    [InlineData(PlayMode.Taxi, 24, 4f, 30,
+        new[] { " ambulance: Ambulance coming up from behind", " car: PassengerEntering", " ambulance: passed" }, new[] { " crash\n", " car: Idle" })]
+    // Seed 12 chases the near-miss quest: closes up on a car, swerves past it within 5 m, and finishes the quest.
+    [InlineData(PlayMode.Taxi, 12, 14f, 900,
+        new[] { " NearMiss 0/5 ", " near-miss quest: closes up on a car ", " near-miss quest: swerves past it ", " near miss\n", " quest done: NearMiss 5," },
+        new string[0])]
+    // Seed 4: the first top-down game between two matches is played a few minutes, then left to end, then left.
+    [InlineData(PlayMode.Taxi, 4, 23f, 270,
+        new[] { " mini-games: topdown", " side game: has played 3 min, lets the run end and leaves for the menu", " top-down: game over: ", " game-over page: menu" },
+        new[] { " game-over page: again" })]
+    public void The_autopilot_plays_as_a_player_would(PlayMode mode, int seed, float minutes, int withinSeconds, string[] inOrder, string[] notBetween)
+    {
+        var (code, output, error) = HostTests.Play(new PlayOptions(Path.Combine(_root, $"{mode}{seed}"), seed, minutes, false, mode));
+        Assert.True(code == 0, error + output);
+        // The first stretch from one of the first line's showings on that holds the rest in order.
+        for (int first = output.IndexOf(inOrder[0], StringComparison.Ordinal); first >= 0;
+             first = output.IndexOf(inOrder[0], first + 1, StringComparison.Ordinal))
+        {
+            int next = output.IndexOf(inOrder[0], first + 1, StringComparison.Ordinal), at = first;
+            foreach (string line in inOrder.Skip(1))
+                at = at < 0 ? -1 : output.IndexOf(line, at, StringComparison.Ordinal);
+            if (at < 0 || (next >= 0 && next < at && inOrder.Length > 1)) continue;
+            string between = output[first..at];
+            foreach (string line in notBetween) Assert.DoesNotContain(line, between, StringComparison.Ordinal);
+            Assert.InRange(Stamp(output, at) - Stamp(output, first), 0, withinSeconds);
+            return;
+        }
+        Assert.Fail($"no \"{string.Join("\", then \"", inOrder)}\" in\n{output}");
+    }
+
+    // The clock stamp ("mm:ss.s") of the line holding a position.
+    private static double Stamp(string output, int at)
+    {
+        int start = output.LastIndexOf('\n', at) + 1;
+        string[] parts = output[start..output.IndexOf(' ', start)].Split(':');
+        return int.Parse(parts[0], CultureInfo.InvariantCulture) * 60 + double.Parse(parts[1], CultureInfo.InvariantCulture);
+    }
+}

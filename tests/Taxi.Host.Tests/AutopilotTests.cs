@@ -1,0 +1,151 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+using Taxi.Game.Match;
+using Taxi.Game.Match.Car;
+using Taxi.Host;
+
+namespace Taxi.Host.Tests;
+
+public sealed partial class AutopilotTests : IDisposable
+{
+    private readonly string _root = Directory.CreateTempSubdirectory("taxi-autopilot-").FullName;
+
+    public void Dispose() => Directory.Delete(_root, recursive: true);
+
+    private string Play(string folder, int seed, float minutes, Action<Taxi.Engine.Core.GameEngine>? everyFrame = null, float awayHours = 0)
+    {
+        var (code, output, _) = HostTests.Play(new PlayOptions(Path.Combine(_root, folder), seed, minutes, false, AwayHours: awayHours), everyFrame);
+        Assert.Equal(0, code);
+        return output;
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    [InlineData(9)]
+    [InlineData(12)]
+    [InlineData(30)]
+    public void Every_run_ends_on_its_game_over_page_with_its_summary_and_never_stands_still_unexplained(int seed)
+    {
+        double still = 0, longest = 0;
+        // Long enough for a match, its careless end, a free-coin video on the game-over page and the way back to the menu.
+        string output = Play("s" + seed, seed, 2.5f, e =>
+        {
+            var car = CoreManager.Instance?.MyCarController;
+            bool standing = CoreManager.Instance?.CurrentGameState == GameState.Play && car is { Speed: 0 } &&
+                            car.CurrentCarState is not (CarState.Crash or CarState.Wasted);
+            still = standing ? still + e.Time.FrameDelta : 0;
+            longest = Math.Max(longest, still);
+        });
+        var lines = output.Split('\n');
+        int over = Array.FindIndex(lines, l => l.Contains(" game over: ", StringComparison.Ordinal));
+        Assert.True(over > 0, "no game-over page in\n" + output);
+        Assert.Contains(" summary: ", lines[over + 1], StringComparison.Ordinal);
+        Assert.Contains(" game-over page: main menu", output, StringComparison.Ordinal);
+        Assert.Contains(" the player left the menu after the sitting", output, StringComparison.Ordinal);
+        Assert.DoesNotContain("with nothing to wait for", output, StringComparison.Ordinal);
+        // A pick-up or a start with a tired battery takes a few seconds; nothing takes longer.
+        Assert.True(longest < 10, $"stood still {longest:0.0} s");
+    }
+
+    [Fact]
+    public void A_stalled_engine_with_the_gas_held_is_started_again()
+    {
+        var states = new List<(CarState State, double At)>();
+        double stalledAt = -1;
+        string output = Play("stall", 21, 1f, e =>
+        {
+            var car = CoreManager.Instance?.MyCarController;
+            if (car is null) return;
+            double now = e.Time.PreciseTime;
+            // The stall roll, made to come up at full speed with the gas held.
+            if (stalledAt < 0 && now > 25 && car.CurrentCarState == CarState.SpeedUp && car.Speed > 10)
+            {
+                stalledAt = now;
+                car.TurnOff();
+            }
+            if (stalledAt >= 0 && (states.Count == 0 || states[^1].State != car.CurrentCarState)) states.Add((car.CurrentCarState, now - stalledAt));
+        });
+        Assert.Equal([CarState.Off, CarState.Starting, CarState.Idle, CarState.SpeedUp], states.Take(4).Select(s => s.State));
+        Assert.InRange(states[3].At, 0, 5);
+        Assert.Contains("lets go of the gas to start the engine again", output, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Back_in_with_the_parcel_the_gas_is_let_go_and_pressed_again()
+    {
+        // Seed 2 meets a parcel passenger about half a minute in; the driver fetches the parcel on foot.
+        double boarded = -1, speedUpAfter = -1, now = 0;
+        CarControler? watched = null;
+        CarState last = CarState.Off;
+        void OnState(CarState s)
+        {
+            if (last == CarState.DriverOut && boarded < 0) boarded = now;
+            if (boarded >= 0 && speedUpAfter < 0 && s == CarState.SpeedUp) speedUpAfter = now - boarded;
+            last = s;
+        }
+        string output = Play("parcel", 2, 1.5f, e =>
+        {
+            now = e.Time.PreciseTime;
+            var car = CoreManager.Instance?.MyCarController;
+            if (car is null || car == watched) return;
+            watched = car;
+            car.OnChangeCarState += OnState;
+        });
+        Assert.Contains("parcel loaded: the passenger gets in", output, StringComparison.Ordinal);
+        Assert.InRange(speedUpAfter, 0, 1);
+    }
+
+    [Fact]
+    public void The_summary_counts_this_run_and_labels_the_lifetime_figures()
+    {
+        Play("twice", 1, 3f);
+        // The second run's first match is the second counted one: the automatic tutorial, then a normal match.
+        string second = Play("twice", 7, 5f);
+        var drops = DropOff().Matches(second).Select(m => int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture)).ToList();
+        Assert.NotEmpty(drops);
+        var summary = Summary().Match(second);
+        Assert.True(summary.Success, second);
+        Assert.Equal(drops.Count, int.Parse(summary.Groups["trips"].Value, CultureInfo.InvariantCulture));
+        Assert.Equal(drops.Sum(), int.Parse(summary.Groups["fares"].Value, CultureInfo.InvariantCulture));
+        // The match's coins are its fares and the coins taken on the road; the lifetime line also holds the first run's trips.
+        Assert.True(int.Parse(summary.Groups["coins"].Value, CultureInfo.InvariantCulture) >= drops.Sum());
+        var lifetime = Lifetime().Match(second);
+        Assert.True(lifetime.Success, second);
+        Assert.True(int.Parse(lifetime.Groups["trips"].Value, CultureInfo.InvariantCulture) > drops.Count);
+    }
+
+    [Fact]
+    public void A_fresh_player_follows_the_tutorial_in_the_second_counted_match_and_later_runs_do_not_see_it()
+    {
+        string first = Play("fresh", 1, 6f);
+        var lines = first.Split('\n');
+        int Line(string text, int from = 0) => Array.FindIndex(lines, from, l => l.Contains(text, StringComparison.Ordinal));
+        int match2 = Line(" match 2: ");
+        Assert.True(match2 > 0, first);
+        Assert.True(Line(" tutorial step: ") > match2);
+        // Every step in order, then the reloaded match.
+        int at = match2;
+        foreach (var step in Enum.GetNames<Taxi.Game.Match.Tutorial.TutorialClass.State>())
+        {
+            at = Line(" tutorial step: " + step, at);
+            Assert.True(at > 0, "no step " + step + " in\n" + first);
+        }
+        Assert.True(Line(" match 3: ", at) > at);
+        Assert.Equal(5, lines.Count(l => l.Contains(" tutorial tick: ", StringComparison.Ordinal)));
+        Assert.Contains(" loading tip ", first, StringComparison.Ordinal);
+        Assert.Contains(" first-encounter page Ambulance: ", first, StringComparison.Ordinal);
+
+        string later = Play("fresh", 2, 1f);
+        Assert.DoesNotContain(" tutorial step: ", later, StringComparison.Ordinal);
+    }
+
+    [GeneratedRegex(@" drop-off: .*, fare ([0-9]+), wallet")]
+    private static partial Regex DropOff();
+
+    [GeneratedRegex(@" summary: [0-9.]+ m, [0-9]+ crashes, [0-9]+ second chances, trips (?<trips>[0-9]+), fares (?<fares>[0-9]+), fines [0-9]+, coins (?<coins>[0-9]+), wallet [0-9]+")]
+    private static partial Regex Summary();
+
+    [GeneratedRegex(@" lifetime: trips (?<trips>[0-9]+), fares (?<fares>[0-9]+)")]
+    private static partial Regex Lifetime();
+}

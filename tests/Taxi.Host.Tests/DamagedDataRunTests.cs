@@ -1,0 +1,192 @@
+using System.Globalization;
+using Microsoft.Data.Sqlite;
+using Taxi.Engine.Core;
+using Taxi.Engine.Storage;
+using Taxi.Game.Foundation.Storage;
+using Taxi.Host;
+
+namespace Taxi.Host.Tests;
+
+/// <summary>A data folder as a first short run leaves it (store, device clock, the services' stores), with 1250 coins in the wallet.</summary>
+public sealed class PlayedFolder : IDisposable
+{
+    public string Path { get; } = Directory.CreateTempSubdirectory("taxi-played-").FullName;
+
+    public PlayedFolder()
+    {
+        var (code, _, error) = HostTests.Play(new PlayOptions(Path, 1, 0.1f, false));
+        Assert.True(code == 0, error);
+        using var store = SqlitePreferenceStore.Open(System.IO.Path.Combine(Path, PlayRun.StoreFileName));
+        store.SetInt(PlayerData.GetKey("Coin"), 1250);
+        store.Commit();
+    }
+
+    /// <summary>A copy of the folder for one test to damage.</summary>
+    public string CopyTo(string target)
+    {
+        foreach (string file in Directory.GetFiles(Path, "*", SearchOption.AllDirectories))
+        {
+            string to = System.IO.Path.Combine(target, System.IO.Path.GetRelativePath(Path, file));
+            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(to)!);
+            File.Copy(file, to);
+        }
+        return target;
+    }
+
+    public void Dispose() => Directory.Delete(Path, recursive: true);
+}
+
+public sealed class DamagedDataRunTests(PlayedFolder played) : IClassFixture<PlayedFolder>, IDisposable
+{
+    private readonly string _root = Directory.CreateTempSubdirectory("taxi-damaged-").FullName;
+
+    public void Dispose() => Directory.Delete(_root, recursive: true);
+
+    private static string Prefs(string data) => Path.Combine(data, PlayRun.StoreFileName);
+
+    private static string Services(string data, string file) => Path.Combine(data, OnlinePlay.ServicesFolder, file);
+
+    private static void Sql(string file, string sql)
+    {
+        using var c = new SqliteConnection($"Data Source={file};Pooling=False");
+        c.Open();
+        using var cmd = c.CreateCommand();
+        cmd.CommandText = sql;
+        cmd.ExecuteNonQuery();
+    }
+
+    private static void Overwrite(string file, int at, int length)
+    {
+        var bytes = File.ReadAllBytes(file);
+        new Random(3).NextBytes(bytes.AsSpan(at, length));
+        File.WriteAllBytes(file, bytes);
+    }
+
+    // Each row damages the data of a played folder one way; the run then either goes on after one line saying what
+    // was set aside (exit 0), or stops with one line naming the file and where it is kept (exit 1).
+    [Theory]
+    [InlineData("a store row of a kind the store never writes", 0, " values that still read were kept, 1 that did not was set aside (key \"HLXK-Odd\" has the kind 7, which the store never writes); the old file is kept as ")]
+    [InlineData("a store that is not a database", 1, "nothing in it reads as a store. It is kept as ")]
+    [InlineData("a damaged services store", 1, "the in-process services cannot start: The services store ")]
+    [InlineData("a truncated accounts store", 1, "the in-process services cannot start: The account store ")]
+    [InlineData("a read-only services store", 1, "services.db cannot be written (read-only); it is left as it is.")]
+    [InlineData("a data folder path of 490 characters", 1, "too long for SQLite")]
+    [InlineData("unique ids with one that is not a number", 0, "warning: Unique: the stored id \"abc\" is not a number; it is left out.")]
+    [InlineData("a device clock seconds before the end of year 9999", 0, null)]
+    public void Damaged_data_ends_in_one_line_or_its_recovery_keeping_what_reads(string damage, int exit, string? line)
+    {
+        string data = damage == "a data folder path of 490 characters" ? LongFolder(490) : played.CopyTo(Path.Combine(_root, "data"));
+        ReadOnlyFile? readOnly = null;
+        switch (damage)
+        {
+            case "a store row of a kind the store never writes":
+                Sql(Prefs(data), "INSERT INTO prefs(key, kind, ivalue) VALUES ('HLXK-Odd', 7, 1)");
+                break;
+            case "a store that is not a database":
+                File.WriteAllText(Prefs(data), "Coin=1250\n" + new string('x', 5000));
+                break;
+            case "a damaged services store":
+                Overwrite(Services(data, "services.db"), 100, 3000);
+                break;
+            case "a truncated accounts store":
+                var bytes = File.ReadAllBytes(Services(data, "accounts.db"));
+                File.WriteAllBytes(Services(data, "accounts.db"), bytes[..8192]);
+                break;
+            case "a read-only services store":
+                readOnly = ReadOnlyFile.Make(Services(data, "services.db"));
+                if (readOnly is null) return; // neither a file mode nor the immutable flag holds on this machine
+                break;
+            case "unique ids with one that is not a number":
+                Sql(Prefs(data), "UPDATE prefs SET svalue = '6043,abc,1738,' WHERE key = 'HLXK-MyUnique'");
+                break;
+            case "a device clock seconds before the end of year 9999":
+                Sql(Prefs(data), $"UPDATE prefs SET svalue = '{DateTime.MaxValue.Ticks - 10 * TimeSpan.TicksPerSecond}' WHERE key = '{PlayRun.ClockKey}'");
+                break;
+        }
+        try
+        {
+            var (code, output, error) = HostTests.Play(new PlayOptions(data, 1, 0.3f, false));
+            Assert.True(code == exit, $"exit {code}:\n{error}");
+            var lines = error.TrimEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+            if (line is null) Assert.Empty(lines);
+            else Assert.StartsWith("taxi: ", Assert.Single(lines), StringComparison.Ordinal);
+            if (line is not null) Assert.Contains(line, error, StringComparison.Ordinal);
+            if (exit == 1)
+            {
+                Assert.DoesNotContain(" on screen: ", output, StringComparison.Ordinal);
+                return;
+            }
+            // The run went on with the player's progress, and so does the next one.
+            Assert.Contains("on screen: SelectVersion, wallet 1250", output, StringComparison.Ordinal);
+            var next = HostTests.Play(new PlayOptions(data, 2, 0.3f, false));
+            Assert.Equal((0, ""), (next.Code, next.Err));
+            Assert.Contains("on screen: SelectVersion, wallet 1250", next.Out, StringComparison.Ordinal);
+            using var store = SqlitePreferenceStore.Open(Prefs(data));
+            if (damage == "unique ids with one that is not a number")
+                Assert.Equal("6043,1738,", store.GetString(PlayerData.GetKey("MyUnique"))[.."6043,1738,".Length]);
+            if (damage == "a device clock seconds before the end of year 9999")
+                Assert.Equal(DateTime.MaxValue.Ticks.ToString(CultureInfo.InvariantCulture), store.GetString(PlayRun.ClockKey));
+        }
+        finally
+        {
+            readOnly?.Dispose();
+        }
+    }
+
+    [Fact]
+    public void A_component_that_fails_stops_the_run_with_one_line_naming_it_and_its_frame_is_not_stored()
+    {
+        string data = played.CopyTo(Path.Combine(_root, "data"));
+        bool added = false;
+        var (code, _, error) = HostTests.Play(new PlayOptions(data, 1, 0.3f, false), engine =>
+        {
+            if (added || engine.Scenes.ActiveScene?.Name != "SelectVersion") return;
+            added = true;
+            engine.CreateObject("Meter").AddComponent<SpendsAndFails>();
+        });
+        Assert.Equal(1, code);
+        string line = Assert.Single(error.TrimEnd().Split('\n'));
+        Assert.Equal("taxi: the game stopped: SpendsAndFails on \"Meter\" in scene SelectVersion failed in Update (SpendsAndFails.Update): FormatException: the stored value does not read", line);
+        using var store = SqlitePreferenceStore.Open(Prefs(data));
+        Assert.Equal(1250, store.GetInt(PlayerData.GetKey("Coin")));
+    }
+
+    [Fact]
+    public void A_game_handler_that_fails_under_the_autopilots_tap_stops_the_run_with_one_line_naming_it_and_its_writes_are_not_stored()
+    {
+        string data = played.CopyTo(Path.Combine(_root, "tapped"));
+        bool added = false;
+        var (code, _, error) = HostTests.Play(new PlayOptions(data, 1, 0.5f, false), engine =>
+        {
+            if (added || engine.Scenes.ActiveScene?.Find(Taxi.Game.SceneBuilders.EmptySceneBuilders.NormalVersionButton)?.GetComponent<Taxi.Engine.UI.Button>() is not { } taxi) return;
+            added = true;
+            taxi.Click += () =>
+            {
+                PlayerData.SetInt("Coin", 0);
+                throw new InvalidOperationException("the handler broke");
+            };
+        });
+        Assert.Equal(1, code);
+        string line = Assert.Single(error.TrimEnd().Split('\n'));
+        Assert.StartsWith($"taxi: the game stopped: Button on \"{Taxi.Game.SceneBuilders.EmptySceneBuilders.NormalVersionButton}\" in scene SelectVersion failed in a tap (DamagedDataRunTests.", line, StringComparison.Ordinal);
+        Assert.EndsWith("): InvalidOperationException: the handler broke", line, StringComparison.Ordinal);
+        using var store = SqlitePreferenceStore.Open(Prefs(data));
+        Assert.Equal(1250, store.GetInt(PlayerData.GetKey("Coin")));
+    }
+
+    private sealed class SpendsAndFails : Component
+    {
+        protected override void Update()
+        {
+            PlayerData.SetInt("Coin", 0);
+            throw new FormatException("the stored value does not read");
+        }
+    }
+
+    private string LongFolder(int length)
+    {
+        string path = _root;
+        while (path.Length < length - 60) path = Path.Combine(path, new string('d', 50));
+        return Path.Combine(path, new string('e', length - path.Length - 1));
+    }
+}

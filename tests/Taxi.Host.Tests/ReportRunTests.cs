@@ -1,0 +1,189 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.RegularExpressions;
+using Taxi.Game.Foundation.Data;
+using Taxi.Host;
+
+namespace Taxi.Host.Tests;
+
+/// <summary>Whole sittings read as a reader reads them: every line true, in one form, said once, counted where it belongs.</summary>
+public sealed partial class ReportRunTests : IDisposable
+{
+    private readonly string _root = Directory.CreateTempSubdirectory("taxi-lines-").FullName;
+
+    public void Dispose() => Directory.Delete(_root, recursive: true);
+
+    // One run a case, shared by the checks its mode calls for:
+    // - taxi seed 10: matches with bumps, pits and beggars, the tutorial as the second match, a third;
+    // - no-brake seed 1: the first run's game-over page opens the coin store and stays up meanwhile.
+    [Theory]
+    [InlineData(PlayMode.Taxi, 10, 7f)]
+    [InlineData(PlayMode.Police, 3, 4f)]
+    [InlineData(PlayMode.Delivery, 1, 6f)]
+    [InlineData(PlayMode.NoBrake, 1, 1.5f)]
+    [InlineData(PlayMode.Parking, 1, 1.5f)]
+    [InlineData(PlayMode.TopDown, 1, 1f)]
+    [InlineData(PlayMode.FlatTire, 1, 1f)]
+    [InlineData(PlayMode.SwipeLanes, 1, 0.5f)]
+    public void A_sittings_lines_are_true_said_once_and_counted_where_they_belong(PlayMode mode, int seed, float minutes)
+    {
+        var (code, output, _) = HostTests.Play(new PlayOptions(Path.Combine(_root, mode.ToString()), seed, minutes, false, mode));
+        Assert.Equal(0, code);
+        var lines = output.Replace("\r", "").Split('\n').Skip(1).Where(l => l.Length > 0).ToList();
+
+        // One Persian form: no shaped glyph in any line; the stamps carry their seconds into the minutes.
+        Assert.DoesNotContain(lines, l => l.Any(Taxi.Host.ScreenText.IsPresentationForm));
+        Assert.DoesNotContain(lines, l => SixtySeconds().IsMatch(l));
+        // A line is said when something changes: none follows itself unchanged.
+        for (int i = 1; i < lines.Count; i++)
+            Assert.False(Body(lines[i]) == Body(lines[i - 1]) && Body(lines[i]).Length > 0, $"said twice: {lines[i]}");
+
+        switch (mode)
+        {
+            case PlayMode.Taxi:
+                // Seed 10 pays beggars and jolts over bumps and through pits.
+                var road = RoadCountsAddUp(lines);
+                Assert.True(road.Beggars > 0 && road.Bumps > 0 && road.Pits > 0, $"{road}");
+                TheTutorialsTripIsItsOwn(lines);
+                TipsReadAsTyped(lines);
+                break;
+            case PlayMode.Police:
+                RoadCountsAddUp(lines);
+                Assert.DoesNotContain(lines, l => l.Contains(" the chase is on", StringComparison.Ordinal));
+                TheSummaryCoinsAreThePages(lines, @" summary: .*, suspects (?<n>[0-9]+) \((?<scanned>[0-9]+) scanned, [0-9]+ innocent, [0-9]+ guilty: (?<caught>[0-9]+) caught, [0-9]+ got away\), fines [0-9]+, coins (?<coins>[0-9]+) \((?<bonus>[0-9]+) for the score\)",
+                    match => (Count(match, " waits in lane "), Count(match, " scan result: "), Count(match, " the suspect crashed: ")));
+                break;
+            case PlayMode.Delivery:
+                RoadCountsAddUp(lines);
+                TheSummaryCoinsAreThePages(lines, @" summary: .*, boxes (?<n>[0-9]+) loaded, (?<scanned>[0-9]+) fallen off, (?<caught>[0-9]+) delivered, fines [0-9]+, coins (?<coins>[0-9]+), wallet",
+                    match => (Count(match, " loads a box: "), Count(match, " a box falls off: "), Count(match, " delivers a box: ")));
+                break;
+            case PlayMode.NoBrake:
+                Assert.Contains(lines, l => l.EndsWith(" game-over page: free coins", StringComparison.Ordinal));
+                Assert.Equal(Count(lines, " game over: "), Count(lines, " no-brake run: best "));
+                TheSummaryCoinsAreThePages(lines, @" summary: .*, coins (?<coins>[0-9]+) \((?<bonus>[0-9]+) for the distance\), wallet", _ => (0, 0, 0));
+                Assert.Matches($@" sitting: {Count(lines, " game over: ")} no-brake runs, the longest [0-9.]+ m, coins [0-9]+ \([0-9]+ for the distance\)", output);
+                break;
+            case PlayMode.Parking or PlayMode.TopDown:
+                string game = mode == PlayMode.Parking ? "parking" : "top-down";
+                var overs = lines.Select(l => Regex.Match(l, $@" {game}: game over: score (?<score>[0-9]+), .*coins (?<coins>[0-9]+)$")).Where(m => m.Success).ToList();
+                Assert.NotEmpty(overs);
+                Assert.Contains(lines, l => l.Contains($" sitting: {game} {overs.Count} runs, best score {overs.Max(m => Number(m, "score"))}, {overs.Sum(m => Number(m, "coins"))} coins,", StringComparison.Ordinal));
+                break;
+            case PlayMode.FlatTire:
+                Assert.Contains(lines, l => l.EndsWith(" sitting: the flat-tyre practice, 9 steps, 4 nuts loosened and 4 tightened, the wheel changed; nothing stored", StringComparison.Ordinal));
+                break;
+            case PlayMode.SwipeLanes:
+                Assert.Contains(lines, l => l.Contains(" sitting: the swipe-lanes practice, 3 swipes and 2 arrow presses, ", StringComparison.Ordinal));
+                break;
+        }
+        // Only a match has a count of the road.
+        if (mode is not (PlayMode.Taxi or PlayMode.Police or PlayMode.Delivery)) Assert.DoesNotContain(lines, l => l.Contains(" road", StringComparison.Ordinal) && l.Contains("fines", StringComparison.Ordinal));
+    }
+
+    // Each match's road count says what its own lines said (coin trails, beggars, bumps and pits), all before its
+    // summary is left behind; the sitting's count adds the matches up.
+    private static (int Beggars, int Bumps, int Pits) RoadCountsAddUp(List<string> lines)
+    {
+        var matches = Matches(lines);
+        var counts = new List<int[]>();
+        foreach (var match in matches)
+        {
+            var road = match.Where(l => l.Contains(" road: fines ", StringComparison.Ordinal)).ToList();
+            Assert.Single(road);
+            var figures = Road().Match(road[0]);
+            Assert.True(figures.Success, road[0]);
+            counts.Add(Road().GetGroupNumbers().Skip(1).Select(g => int.Parse(figures.Groups[g].Value, CultureInfo.InvariantCulture)).ToArray());
+            // The trails' coins are said in their match, before the count of the road.
+            int roadAt = match.IndexOf(road[0]);
+            Assert.Equal(Number(figures, "coins"), match.Take(roadAt).Select(l => Trail().Match(l)).Where(m => m.Success).Sum(m => Number(m, "n")));
+            Assert.DoesNotContain(match.Skip(roadAt), l => Trail().IsMatch(l));
+            Assert.Equal(Number(figures, "beggars"), Count(match, " beggar in lane "));
+            Assert.Equal(Number(figures, "bumps"), Count(match, " speed bump: the car jolts over it in lane "));
+            Assert.Equal(Number(figures, "pits"), Count(match, ": the car jolts through it"));
+            // A beggar's coin-board number is labelled in its frame.
+            foreach (string beggar in match.Where(l => l.Contains(" beggar in lane ", StringComparison.Ordinal)))
+                Assert.Contains(match, l => l.StartsWith(beggar[..8] + "coin board: ", StringComparison.Ordinal) && l.Contains("-10", StringComparison.Ordinal));
+        }
+        var sitting = lines.Single(l => l.Contains(" road, the sitting's ", StringComparison.Ordinal));
+        Assert.Contains($"the sitting's {matches.Count} matches: ", sitting, StringComparison.Ordinal);
+        var total = Road().Match(sitting);
+        var sums = Enumerable.Range(0, counts[0].Length).Select(i => counts.Sum(c => c[i])).ToList();
+        Assert.Equal(sums, Road().GetGroupNumbers().Skip(1).Select(g => int.Parse(total.Groups[g].Value, CultureInfo.InvariantCulture)));
+        return (Number(total, "beggars"), Number(total, "bumps"), Number(total, "pits"));
+    }
+
+    // The tutorial's passenger rides the tutorial's own 50 m, and gets out without a fare.
+    private static void TheTutorialsTripIsItsOwn(List<string> lines)
+    {
+        int from = lines.FindIndex(l => l.EndsWith(" tutorial step: WellCome", StringComparison.Ordinal));
+        int to = lines.FindIndex(l => l.EndsWith(" tutorial step: EndGame", StringComparison.Ordinal));
+        Assert.True(from > 0 && to > from, "no tutorial");
+        var trips = lines.Skip(from).Take(to - from).Where(l => l.Contains(" pick-up: ", StringComparison.Ordinal)).ToList();
+        Assert.Single(trips);
+        Assert.EndsWith(", trip 50 m", trips[0], StringComparison.Ordinal);
+        Assert.Contains(lines.Skip(from).Take(to - from), l => l.EndsWith(", the tutorial's passenger, no fare", StringComparison.Ordinal));
+    }
+
+    // A loading tip prints the words of the tips' data as they were typed, so a word of it is found by a search.
+    private static void TipsReadAsTyped(List<string> lines)
+    {
+        using var tips = JsonDocument.Parse(File.ReadAllText(Path.Combine(ContentLoader.Directory, "tips.json")));
+        var texts = tips.RootElement.GetProperty("Tips").EnumerateArray().Where(t => t.TryGetProperty("Text", out _))
+            .ToDictionary(t => t.GetProperty("Name").GetString()!, t => t.GetProperty("Text").GetString()!);
+        var shown = lines.Select(l => Tip().Match(l)).Where(m => m.Success).ToList();
+        Assert.NotEmpty(shown);
+        foreach (var tip in shown) Assert.Equal(texts[tip.Groups["name"].Value], tip.Groups["text"].Value);
+        Assert.Contains(lines, l => l.Contains("با سکه هایت در گاراژ ماشین تازه بخر", StringComparison.Ordinal));
+    }
+
+    // Each match's summary counts what the mode is about, as its lines said it, and its coins are those its
+    // game-over page showed (with the bonus the page paid); the sitting's coins add them up.
+    private static void TheSummaryCoinsAreThePages(List<string> lines, string summary, Func<List<string>, (int N, int Scanned, int Caught)> counted)
+    {
+        var matches = Matches(lines);
+        Assert.NotEmpty(matches);
+        int coins = 0;
+        foreach (var match in matches)
+        {
+            var page = match.Select(l => GameOver().Match(l)).Single(m => m.Success);
+            var line = match.Select(l => Regex.Match(l, summary)).Single(m => m.Success);
+            Assert.Equal(Number(page, "coins"), Number(line, "coins"));
+            coins += Number(line, "coins");
+            if (!line.Groups["n"].Success) continue;
+            Assert.Equal(counted(match), (Number(line, "n"), Number(line, "scanned"), Number(line, "caught")));
+        }
+        Assert.Contains(lines, l => l.Contains(" sitting: ", StringComparison.Ordinal) && l.Contains($"coins {coins}", StringComparison.Ordinal));
+    }
+
+    // The lines of each match, from its start to the next one's.
+    private static List<List<string>> Matches(List<string> lines)
+    {
+        var starts = lines.Select((l, i) => (l, i)).Where(x => MatchStart().IsMatch(x.l)).Select(x => x.i).ToList();
+        return starts.Select((s, k) => lines.Skip(s).Take((k + 1 < starts.Count ? starts[k + 1] : lines.Count) - s).ToList()).ToList();
+    }
+
+    private static string Body(string line) => line.Length > 8 ? line[8..] : line;
+
+    private static int Count(IEnumerable<string> lines, string part) => lines.Count(l => l.Contains(part, StringComparison.Ordinal));
+
+    private static int Number(System.Text.RegularExpressions.Match m, string group) => int.Parse(m.Groups[group].Value, CultureInfo.InvariantCulture);
+
+    [GeneratedRegex(@"^[0-9]+:(6[0-9]|[7-9][0-9])\.")]
+    private static partial Regex SixtySeconds();
+
+    [GeneratedRegex(@"^[0-9:.]+ match [0-9]+: [A-Za-z0-9-]+ (on |in )")]
+    private static partial Regex MatchStart();
+
+    [GeneratedRegex(@"fines (?<fines>[0-9]+) \((?<fineCoins>[0-9]+) coins\), arrests (?<arrests>[0-9]+), ambulances (?<ambulances>[0-9]+) \((?<passed>[0-9]+) passed\), coins taken (?<coins>[0-9]+), beggars (?<beggars>[0-9]+) \((?<beggarCoins>[0-9]+) coins\), speed bumps (?<bumps>[0-9]+), pits (?<pits>[0-9]+)$")]
+    private static partial Regex Road();
+
+    [GeneratedRegex(@" coins: took (?<n>[0-9]+) (of a trail|hung over a jump road), \+[0-9]+$")]
+    private static partial Regex Trail();
+
+    [GeneratedRegex(@" game over: score [0-9.]+, coins (?<coins>[0-9]+)$")]
+    private static partial Regex GameOver();
+
+    [GeneratedRegex(@" loading tip (?<name>[A-Za-z]+): ""(?<text>[^""]+)"" beside ")]
+    private static partial Regex Tip();
+}
