@@ -77,9 +77,9 @@ public sealed class Autopilot
     public int Matches => _habits.Sitting.Matches;
 
     /// <summary>Passengers taken on, set down, and the fares they paid, in this run.</summary>
-    public int PickUps => _habits.Tally.PickUps;
-    public int DropOffs => _habits.Tally.DropOffs;
-    public int Fares => _habits.Tally.Fares;
+    public int PickUps => _habits.Trips.PickUps;
+    public int DropOffs => _habits.Trips.DropOffs;
+    public int Fares => _habits.Trips.Fares;
 
     /// <summary>Looks at the frame the game shows and acts on it through the player's hands.</summary>
     public void Tick(GameEngine engine) => _chooser.Tick(engine);

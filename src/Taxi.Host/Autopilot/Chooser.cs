@@ -77,38 +77,13 @@ internal sealed class Chooser(Habits h)
     /// <summary>The end of the run: the summaries, and every habit lets go of what it watched.</summary>
     public void Stop()
     {
-        h.Summary.Summarise();
-        h.RoadNews.Stop();
-        h.Holidays.Stop();
-        h.Phone.Stop();
-        h.Adverts.Summarise();
-        h.MatchNews.Watch(null);
+        foreach (var habit in h.Order) habit.Stop();
     }
 
     // A new match: what the habits kept of the last one is forgotten.
     private void BeginMatch()
     {
-        h.RoadNews.BeginMatch();
-        h.GameOver.StartFigures();
-        Sitting.BeginMatch(h.Screen.RealNow);
-        h.WindDown.BeginMatch();
-        h.QuestPages.BeginMatch();
-        h.SecondChance.BeginMatch();
-        h.Cruising.BeginMatch();
-        h.GivingWay.BeginMatch();
-        h.Steering.BeginMatch();
-        h.Trips.BeginMatch();
-        h.Holidays.BeginMatch();
-        h.MainMenu.BeginMatch();
-        h.EngineStart.BeginMatch();
-        h.Standstill.BeginMatch();
-        h.Store.BeginMatch();
-        h.Market.BeginMatch();
-        h.Police.BeginMatch();
-        h.RoadPolice.BeginMatch();
-        h.Delivery.BeginMatch();
-        h.MatchNews.Begin();
-        h.Extras.ReportInUse();
+        foreach (var habit in h.Order) habit.BeginMatch();
     }
 
     // The road to a match: the version choice, the store, the police and delivery menus and the taxi menu's pages.
@@ -173,8 +148,8 @@ internal sealed class Chooser(Habits h)
         h.MainMenu.OnFirstPage();
         h.OfflineIncome.ReportPaid();
         if (Sitting.Over || h.Reading.Read(menu) || h.Adverts.LookAtMenu() || h.DevTools.PressEpithetKey()) return;
-        if (Sitting.BackFromMatch && !h.Options.Seen && h.Options.Look()) return;
-        if (Sitting.BackFromMatch && h.Sharing.Share()) return;
+        if (h.GameOver.BackFromMatch && !h.Options.Seen && h.Options.Look()) return;
+        if (h.GameOver.BackFromMatch && h.Sharing.Share()) return;
         if (Sitting.Mode != PlayMode.Taxi)
         {
             h.SideGames.FromFirstPage();
@@ -189,7 +164,7 @@ internal sealed class Chooser(Habits h)
             return;
         }
         // The side game comes before the repairs, which drive out from the car page.
-        if (h.Holidays.VisitOffer() || h.QuestPages.Visit() || h.Store.Visit() || h.SideGames.BetweenMatches() || h.Repairs.Visit() || h.Phone.Use()) return;
+        if (h.Holidays.VisitOffer() || h.QuestPages.Visit(h.GameOver.BackFromMatch) || h.Store.Visit() || h.SideGames.BetweenMatches() || h.Repairs.Visit() || h.Phone.Use()) return;
         h.MainMenu.Start();
     }
 

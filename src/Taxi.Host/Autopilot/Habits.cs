@@ -2,15 +2,15 @@ namespace Taxi.Host;
 
 /// <summary>
 /// The autopilot's habits, each built with the shared objects it is handed (the sitting's facts, the wind-down, the
-/// figures, the screen, the hands and the report) and the few habits it works with; nothing else is shared.
+/// screen, the hands and the report) and the few habits it works with; nothing else is shared. The order is the one
+/// the habits meet a new match and the run's end in.
 /// </summary>
 internal sealed class Habits
 {
     public readonly Report Report;
     public readonly Screen Screen = new();
     public readonly Hands Hands = new();
-    public readonly Sitting Sitting = new();
-    public readonly Tally Tally = new();
+    public readonly Sitting Sitting;
     public readonly Reactions Reactions = new();
     public readonly Waiting Waiting = new();
     public readonly WindDown WindDown;
@@ -72,9 +72,12 @@ internal sealed class Habits
     public readonly SideGames SideGames;
     public readonly Practice Practice;
 
+    public readonly IHabit[] Order;
+
     public Habits(Report report)
     {
         Report = report;
+        Sitting = new Sitting(Screen);
         var (screen, hands, sitting) = (Screen, Hands, Sitting);
         WindDown = new WindDown(sitting, screen, report);
         Steering = new Steering(screen, hands, report);
@@ -89,7 +92,7 @@ internal sealed class Habits
         Adverts = new Adverts(sitting, screen, hands, report, Dialogs);
         FreeCoins = new FreeCoins(screen, hands, report);
         OfflineIncome = new OfflineIncome(screen, hands, report);
-        QuestPages = new QuestPages(sitting, screen, hands, report);
+        QuestPages = new QuestPages(screen, hands, report);
         QuestNews = new QuestNews(report);
         Holidays = new HolidaySeason(screen, hands, report);
         Phone = new PhoneUse(sitting, screen, hands, report);
@@ -103,7 +106,7 @@ internal sealed class Habits
         Chat = new BuyerChat(screen, hands, report);
         Dialogs.AskedBy(Repairs, OfflineIncome, Market, QuestPages, Reading);
 
-        MatchNews = new MatchNews(sitting, screen, report, Tally);
+        MatchNews = new MatchNews(sitting, screen, report);
         Notices = new HudNotices(report);
         Badge = new Badge(hands, report);
         Radio = new RadioListening(report);
@@ -116,23 +119,36 @@ internal sealed class Habits
         Cruising = new Cruising(screen, Steering, hands, report);
         EngineStart = new EngineStart(Cruising, hands, Waiting, report);
         OnFoot = new ParcelOnFoot(screen, Pedals, hands, report);
-        Trips = new Trips(screen, Steering, Pedals, hands, Waiting, report, Tally, OnFoot, Cruising, RoadNews);
+        Trips = new Trips(screen, Steering, Pedals, hands, Waiting, report, OnFoot, Cruising, RoadNews);
         Tutorial = new DrivingTutorial(Steering, hands, Waiting, report);
         NearMisses = new NearMisses(WindDown, QuestNews, Steering, hands, report);
         Dodging = new Dodging(WindDown, Steering, hands, report);
-        Carelessness = new Carelessness(WindDown, Steering, hands, Trips);
+        Carelessness = new Carelessness(WindDown, Steering, hands);
+        Trips.GivesWayTo(Carelessness);
         EggHunt = new EggHunt(Steering, Dodging, report);
         Police = new PoliceVersion(sitting, WindDown, screen, Steering, Pedals, RoadRules, hands, Waiting, report, Dialogs);
         Delivery = new DeliveryVersion(sitting, WindDown, screen, Steering, Pedals, hands, Waiting, report);
         Standstill = new Standstill(screen, hands, Waiting, report);
         SecondChance = new SecondChance(screen, hands, report, Adverts);
-        GameOver = new GameOverPage(sitting, screen, hands, report, Tally, Police, Delivery);
+        GameOver = new GameOverPage(screen, hands, report, Trips, MatchNews, Police, Delivery);
 
         SideGameVisit = new SideGameVisit(sitting, WindDown, screen, report);
         SideGames = new SideGames(sitting, WindDown, screen, hands, report, SideGameVisit,
             new ParkingGame(SideGameVisit, screen, hands, report, Reactions),
             new TopDownGame(SideGameVisit, screen, hands, report, Reactions));
         Practice = new Practice(sitting, hands, report, new FlatTirePractice(hands, report), new SwipeLanesPractice(screen, hands, report));
-        Summary = new SittingSummary(sitting, screen, report, Tally, GameOver, Police, Delivery, RoadNews, SideGames, Practice);
+        GameOver.NewRunsFrom(Police, Delivery, SideGames);
+        Summary = new SittingSummary(sitting, screen, report, Trips, MatchNews, GameOver, Police, Delivery, RoadNews, SideGames, Practice);
+
+        // The sitting's summary comes first at the run's end; the extras in use are said last as a match begins.
+        Order =
+        [
+            Summary, RoadNews, GameOver, Sitting, WindDown, QuestPages, SecondChance, Cruising, GivingWay, Steering, Trips,
+            Holidays, Phone, Adverts, MainMenu, EngineStart, Standstill, Store, Market, Police, RoadPolice, Delivery,
+            MatchNews, Extras,
+            Pedals, Dialogs, Reading, Options, Sharing, Promotion, FreeCoins, OfflineIncome, QuestNews, League, DevTools,
+            Guide, Repairs, Chat, Notices, Badge, Radio, Football, Effects, RoadRules, OnFoot, Tutorial, NearMisses,
+            Dodging, Carelessness, EggHunt, SideGameVisit, SideGames, Practice,
+        ];
     }
 }

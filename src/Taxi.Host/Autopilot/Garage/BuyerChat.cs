@@ -11,7 +11,7 @@ namespace Taxi.Host;
 /// counter-offer of twice it; the buyer's answer is signed when it agrees, accepted when it comes at least halfway,
 /// and refused otherwise.
 /// </summary>
-internal sealed class BuyerChat(Screen screen, Hands hands, Report report)
+internal sealed class BuyerChat(Screen screen, Hands hands, Report report) : IHabit
 {
     private PhoneTelegramPanel? _chat;
     private int _seen;

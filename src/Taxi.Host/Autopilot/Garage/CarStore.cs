@@ -13,7 +13,7 @@ namespace Taxi.Host;
 /// a car that earns while the game is closed, that car, saved for); the extras follow, unless the wallet is being
 /// saved; then the store is left and a new car drives next. A game-over offer taken opens it on the offered item.
 /// </summary>
-internal sealed class CarStore(Sitting sitting, Screen screen, Hands hands, Report report, DialogAnswers dialogs, UsedCarMarket market, StoreExtras extras)
+internal sealed class CarStore(Sitting sitting, Screen screen, Hands hands, Report report, DialogAnswers dialogs, UsedCarMarket market, StoreExtras extras) : IHabit
 {
     private enum Step { Looking, Buying, Leaving, Extras, Offer, Left }
 
@@ -22,6 +22,8 @@ internal sealed class CarStore(Sitting sitting, Screen screen, Hands hands, Repo
     private CarType? _wanted;
     private bool _preRegister;
     private int _walletBefore;
+    // The car the wallet is being saved for, if any: the extras wait until it is bought.
+    private string? _savingFor;
 
     public void BeginMatch() => _visited = false;
 
@@ -126,7 +128,7 @@ internal sealed class CarStore(Sitting sitting, Screen screen, Hands hands, Repo
             _wanted = forSale.MyType;
             _preRegister = true;
         }
-        extras.SavingFor = _wanted is null && worker is not null ? worker.Name : null;
+        _savingFor = _wanted is null && worker is not null ? worker.Name : null;
         if (_wanted is null)
         {
             report.Say(forSale is null
@@ -166,7 +168,7 @@ internal sealed class CarStore(Sitting sitting, Screen screen, Hands hands, Repo
     // Where the store would close, the extras' tabs come first, once a visit.
     private void Close()
     {
-        if (extras.Begin())
+        if (extras.Begin(_savingFor))
         {
             _step = Step.Extras;
             return;

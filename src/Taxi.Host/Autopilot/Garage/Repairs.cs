@@ -15,7 +15,7 @@ namespace Taxi.Host;
 /// body is sent to repair when its price and the finish-now price both fit, then finished at once; a body already in
 /// repair is finished when that fits.
 /// </summary>
-internal sealed class Repairs(Sitting sitting, Screen screen, Hands hands, Report report, DialogAnswers dialogs) : IAsksQuestions
+internal sealed class Repairs(Sitting sitting, Screen screen, Hands hands, Report report, DialogAnswers dialogs) : IAsksQuestions, IHabit
 {
     private const int RepairBelow = 50;
     private static readonly string[] PartNames = ["oil", "battery", "tyres", "brakes"];

@@ -14,7 +14,7 @@ namespace Taxi.Host;
 /// it gives) on an item the wallet can pay is taken, once a sitting: a taken offer drives on from the store, past the
 /// menu's repairs, market and side games. Each match starts with a line on the extras in use.
 /// </summary>
-internal sealed class StoreExtras(Sitting sitting, Screen screen, Hands hands, Report report)
+internal sealed class StoreExtras(Sitting sitting, Screen screen, Hands hands, Report report) : IHabit
 {
     /// <summary>The least discount the game-over offer must give to be taken.</summary>
     public const float BargainOffer = 0.2f;
@@ -29,15 +29,15 @@ internal sealed class StoreExtras(Sitting sitting, Screen screen, Hands hands, R
     private bool _offerTaken;
     private int _walletBefore;
 
-    /// <summary>The car the wallet is being saved for, if any: the extras wait until it is bought.</summary>
-    public string? SavingFor { get; set; }
-
-    /// <summary>Called where the store would close: true when the extras' tabs begin (once a visit).</summary>
-    public bool Begin()
+    /// <summary>
+    /// Called where the store would close, with the car the wallet is being saved for, if any (the extras wait until
+    /// it is bought): true when the extras' tabs begin (once a visit).
+    /// </summary>
+    public bool Begin(string? savingFor)
     {
         if (_started) return false;
         _started = true;
-        if (SavingFor is { } car)
+        if (savingFor is { } car)
         {
             report.Say($"store: saves the wallet for {car}; no extras");
             return false;
@@ -217,6 +217,8 @@ internal sealed class StoreExtras(Sitting sitting, Screen screen, Hands hands, R
 
     /// <summary>The store opened on the offered item: it is bought and put in use; true once the store may close.</summary>
     public bool WalkOffer(StoreTab page) => page is not StoreItemTab items || BuyItem(items, offer: true);
+
+    void IHabit.BeginMatch() => ReportInUse();
 
     /// <summary>At a match's start: what the store's extras change in it.</summary>
     public void ReportInUse()

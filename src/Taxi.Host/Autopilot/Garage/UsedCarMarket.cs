@@ -14,7 +14,7 @@ namespace Taxi.Host;
 /// nothing is advertised; every other visit, on the new-car tab, the newspaper is read, one listing inspected, and
 /// bought when it is a bargain for its class (cheaper than any new car of that class) that the wallet holds.
 /// </summary>
-internal sealed class UsedCarMarket(Screen screen, Hands hands, Report report) : IAsksQuestions
+internal sealed class UsedCarMarket(Screen screen, Hands hands, Report report) : IAsksQuestions, IHabit
 {
     private enum Step { None, Advertising, Opening, Reading, Inspecting, Closing, Done }
 

@@ -8,7 +8,7 @@ namespace Taxi.Host;
 /// The badge on the waiting car: the driver's picture, the name and the level's nickname, read once as it shows; once
 /// a sitting it is tapped and the player signs in under a new name on the page it opens.
 /// </summary>
-internal sealed class Badge(Hands hands, Report report)
+internal sealed class Badge(Hands hands, Report report) : IHabit
 {
     private bool _shown;
     private bool _renamed, _renaming;

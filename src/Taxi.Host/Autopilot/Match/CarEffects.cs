@@ -4,7 +4,7 @@ using Taxi.Game.Match.Car;
 namespace Taxi.Host;
 
 /// <summary>What the car's effects drew over a match, told once as the game-over page comes up.</summary>
-internal sealed class CarEffects(Report report)
+internal sealed class CarEffects(Report report) : IHabit
 {
     private CoreManager? _told;
 

@@ -8,10 +8,13 @@ namespace Taxi.Host;
 /// The end of a run: the autopilot stops keeping out of trouble and heads for the next obstacle, so a crash (after one
 /// more second chance at most) ends the match on the game-over page.
 /// </summary>
-internal sealed class Carelessness(WindDown windDown, Steering steering, Hands hands, Trips trips)
+internal sealed class Carelessness(WindDown windDown, Steering steering, Hands hands) : IHabit
 {
     // Obstacles nearer than this can no longer be reached by a lane change.
     private const float TooCloseToAim = 15f;
+
+    /// <summary>Raised each frame the run heads for trouble: a set-down under way is given up.</summary>
+    public event Action? HeadsForTrouble;
 
     /// <summary>
     /// True while winding down decides the frame; passengers who asked to get out are set down, and a driver on foot
@@ -26,7 +29,7 @@ internal sealed class Carelessness(WindDown windDown, Steering steering, Hands h
         hands.Release(brake);
         hands.Release(hand);
         hands.Press(gas);
-        trips.StopSettingDown();
+        HeadsForTrouble?.Invoke();
         if (!steering.CanSwipe(car)) return true;
         int lane = lanes.CurrentLine;
         if (RoadAhead.ClearAhead(road, lane, car.Z) < float.PositiveInfinity) return true;

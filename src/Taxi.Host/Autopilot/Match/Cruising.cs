@@ -5,7 +5,7 @@ using Taxi.Game.Match.Car;
 namespace Taxi.Host;
 
 /// <summary>Open road: gas on, a swipe across the road and back every 6 s, and a touch of the brake every 40 s.</summary>
-internal sealed class Cruising(Screen screen, Steering steering, Hands hands, Report report)
+internal sealed class Cruising(Screen screen, Steering steering, Hands hands, Report report) : IHabit
 {
     private enum Phase { Cruising, Braking }
 

@@ -14,7 +14,7 @@ namespace Taxi.Host;
 /// next box to load it, keeps out of pits, stops in a delivery point while the bed has boxes and drives on once it is
 /// empty.
 /// </summary>
-internal sealed class DeliveryVersion(Sitting sitting, WindDown windDown, Screen screen, Steering steering, Pedals pedals, Hands hands, Waiting waiting, Report report)
+internal sealed class DeliveryVersion(Sitting sitting, WindDown windDown, Screen screen, Steering steering, Pedals pedals, Hands hands, Waiting waiting, Report report) : IHabit, IStartsRuns
 {
     private int _runs;
     private bool _started;
@@ -24,6 +24,9 @@ internal sealed class DeliveryVersion(Sitting sitting, WindDown windDown, Screen
     private Nissan_EO_PostEnd? _stoppedAt;
     private Pit? _swervedRound;
     private (int Loaded, int Lost, int Delivered) _sitting;
+
+    /// <summary>Raised as play is pressed for a new run.</summary>
+    public event Action? RunStarted;
 
     public void BeginMatch()
     {
@@ -54,7 +57,7 @@ internal sealed class DeliveryVersion(Sitting sitting, WindDown windDown, Screen
         if (screen.Button(DeliverySceneBuilder.PlayButton) is not { } play) return;
         _started = true;
         _runs++;
-        sitting.BackFromMatch = false;
+        RunStarted?.Invoke();
         report.Say("delivery start page: play");
         hands.Tap(play);
     }

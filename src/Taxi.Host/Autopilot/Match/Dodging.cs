@@ -9,7 +9,7 @@ namespace Taxi.Host;
 /// neighbouring lane that is clear the farthest, once it has looked that lane has room for the change; not once the
 /// run winds down.
 /// </summary>
-internal sealed class Dodging(WindDown windDown, Steering steering, Hands hands, Report report)
+internal sealed class Dodging(WindDown windDown, Steering steering, Hands hands, Report report) : IHabit
 {
     private int _laneSaid = -1;
 

@@ -10,7 +10,7 @@ namespace Taxi.Host;
 /// The driving tutorial as a new player takes it: the message's button, the gas held while its overlay is up, the
 /// swipe the hint shows, the brake held while the brake overlay is up or a passenger is getting out.
 /// </summary>
-internal sealed class DrivingTutorial(Steering steering, Hands hands, Waiting waiting, Report report)
+internal sealed class DrivingTutorial(Steering steering, Hands hands, Waiting waiting, Report report) : IHabit
 {
     private TutorialClass.State? _step;
     private string? _tick;

@@ -6,7 +6,7 @@ using Taxi.Game.Road.Generator;
 namespace Taxi.Host;
 
 /// <summary>The delivery road in the holiday season: swipe into the lane of an egg close ahead and keep to it, unless danger is ahead there.</summary>
-internal sealed class EggHunt(Steering steering, Dodging dodging, Report report)
+internal sealed class EggHunt(Steering steering, Dodging dodging, Report report) : IHabit
 {
     private EasterEgg? _aimed;
 

@@ -7,7 +7,7 @@ namespace Taxi.Host;
 /// Keeping the engine running: hold the gas until the engine catches, and start a stalled one again the way a player
 /// does, by letting go of the gas and pressing it once more.
 /// </summary>
-internal sealed class EngineStart(Cruising cruising, Hands hands, Waiting waiting, Report report)
+internal sealed class EngineStart(Cruising cruising, Hands hands, Waiting waiting, Report report) : IHabit
 {
     private bool _cranking;
 

@@ -8,7 +8,7 @@ namespace Taxi.Host;
 /// The football event: steering a lane at a time toward a ball ahead while the board is up, and watching the board:
 /// the balls in a row, the level's reward, and the board leaving when the event is over.
 /// </summary>
-internal sealed class FootballChase(WindDown windDown, Steering steering, Report report)
+internal sealed class FootballChase(WindDown windDown, Steering steering, Report report) : IHabit
 {
     private FootballEvent_Scoreboard? _board;
     private string? _boardCount;

@@ -11,7 +11,7 @@ namespace Taxi.Host;
 /// the match's version is about: trips and fares, suspects, boxes, or the no-brake run's distance), the no-brake
 /// run's best, and the main-menu button once the page has been read. It keeps the sitting's coins from the pages.
 /// </summary>
-internal sealed class GameOverPage(Sitting sitting, Screen screen, Hands hands, Report report, Tally tally, PoliceVersion police, DeliveryVersion delivery)
+internal sealed class GameOverPage(Screen screen, Hands hands, Report report, Trips trips, MatchNews news, PoliceVersion police, DeliveryVersion delivery) : IHabit
 {
     private (int DropOffs, int Fares, int Offences, int Crashes) _atStart;
     private string? _bestSaid;
@@ -26,19 +26,31 @@ internal sealed class GameOverPage(Sitting sitting, Screen screen, Hands hands, 
 
     public float NoBrakeBest { get; private set; }
 
+    /// <summary>The last match's game-over page has been left (false again once the next match is chosen).</summary>
+    public bool BackFromMatch { get; private set; }
+
+    /// <summary>The habits that start a run from a menu of their own: each start leaves the last page behind.</summary>
+    public void NewRunsFrom(params IStartsRuns[] starters)
+    {
+        foreach (var starter in starters) starter.RunStarted += () => BackFromMatch = false;
+    }
+
+    void IHabit.BeginMatch() => StartFigures();
+
     /// <summary>The sitting's figures as a match begins, so its own can be told apart.</summary>
     public void StartFigures()
     {
-        _atStart = (tally.DropOffs, tally.Fares, tally.Offences, tally.Crashes);
+        _atStart = (trips.DropOffs, trips.Fares, news.Offences, news.Crashes);
         _bestSaid = null;
+        BackFromMatch = false;
     }
 
     /// <summary>The page once it is up and not yet left: its figures are read and the match counts as left.</summary>
     public GameOver? Read(CoreManager core)
     {
         var page = core.MySystemHUD?.MyGameOverClass;
-        if (sitting.BackFromMatch || page is null || !page.gameObject.ActiveSelf) return null;
-        sitting.BackFromMatch = true;
+        if (BackFromMatch || page is null || !page.gameObject.ActiveSelf) return null;
+        BackFromMatch = true;
         var main = MainManager.Instance;
         report.Say($"game over: score {page.MyScoreText?.Value}, coins {page.MyCoinText?.Value}");
         // The page's coins are the match's and, in the police version and the no-brake run, the bonus it paid.
@@ -48,8 +60,8 @@ internal sealed class GameOverPage(Sitting sitting, Screen screen, Hands hands, 
         SittingBonus += bonus;
         var start = _atStart;
         float distance = core.MyCarController?.TotalDistance ?? 0;
-        string crashes = $"{distance.ToString("0.0", CultureInfo.InvariantCulture)} m, {tally.Crashes - start.Crashes} crashes";
-        string fines = $"fines {tally.Offences - start.Offences}";
+        string crashes = $"{distance.ToString("0.0", CultureInfo.InvariantCulture)} m, {news.Crashes - start.Crashes} crashes";
+        string fines = $"fines {news.Offences - start.Offences}";
         if (main?.IsPoliceGame == true)
             report.Say($"summary: {crashes}, {police.MatchFigures}, {fines}, coins {coins} ({bonus} for the score), wallet {screen.Wallet}");
         else if (main?.MiniGameNoneBrake == true)
@@ -62,7 +74,7 @@ internal sealed class GameOverPage(Sitting sitting, Screen screen, Hands hands, 
         {
             string version = main?.IsNissanGame == true
                 ? delivery.MatchFigures
-                : $"trips {tally.DropOffs - start.DropOffs}, fares {tally.Fares - start.Fares}";
+                : $"trips {trips.DropOffs - start.DropOffs}, fares {trips.Fares - start.Fares}";
             report.Say($"summary: {crashes}, {core.SecondChances} second chances, {version}, {fines}, coins {coins}, wallet {screen.Wallet}");
         }
         if (main is { IsPoliceGame: false, IsNissanGame: false, MiniGameNoneBrake: false } && StatisticsData.Instance is { } stats)
@@ -81,10 +93,16 @@ internal sealed class GameOverPage(Sitting sitting, Screen screen, Hands hands, 
     public void ReadNoBrakeBest(CoreManager core)
     {
         var page = core.MySystemHUD?.MyGameOverClass;
-        if (sitting.BackFromMatch || page is null || !page.gameObject.ActiveSelf || MainManager.Instance?.MiniGameNoneBrake != true) return;
+        if (BackFromMatch || page is null || !page.gameObject.ActiveSelf || MainManager.Instance?.MiniGameNoneBrake != true) return;
         string best = $"{page.HighscoreText?.Value}{(page.IsHighscoreObject?.ActiveSelf == true ? " (new best)" : "")}";
         if (best == _bestSaid) return;
         _bestSaid = best;
         report.Say($"no-brake run: best {best}");
     }
+}
+
+/// <summary>A habit that starts a run from a menu of its own, past the first page (the versions, the no-brake run).</summary>
+internal interface IStartsRuns
+{
+    event Action? RunStarted;
 }

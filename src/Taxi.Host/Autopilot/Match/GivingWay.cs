@@ -12,7 +12,7 @@ namespace Taxi.Host;
 /// An ambulance close behind: out of its lane, and no swerving back into it until it has passed; out of its lane, a
 /// passenger waiting right there may get in while it goes by.
 /// </summary>
-internal sealed class GivingWay(RoadNews road, Steering steering, Hands hands, Waiting waiting, Report report)
+internal sealed class GivingWay(RoadNews road, Steering steering, Hands hands, Waiting waiting, Report report) : IHabit
 {
     // The brake this habit pressed, let go of once it no longer decides.
     private bool _braking;

@@ -8,7 +8,7 @@ namespace Taxi.Host;
 /// Reading the HUD's short notices as they pop up: the toast, the near-miss label, the bump notice, the exit arrows,
 /// the border tint and the coin board's numbers.
 /// </summary>
-internal sealed class HudNotices(Report report)
+internal sealed class HudNotices(Report report) : IHabit
 {
     private bool _toastSeen, _nearMissSeen, _bumpSeen, _arrowsSeen, _borderSeen;
     private readonly HashSet<CoinBoardPlusNumber> _numbersSeen = new();

@@ -10,7 +10,7 @@ namespace Taxi.Host;
 /// The match as the player follows it: its start, the game's states and the car's, offences, near misses and crashes
 /// (counted for the summaries), the road's section, an engine stall and the speedometer every 15 s.
 /// </summary>
-internal sealed class MatchNews(Sitting sitting, Screen screen, Report report, Tally tally)
+internal sealed class MatchNews(Sitting sitting, Screen screen, Report report) : IHabit
 {
     private EnvironmentAdmin.Section? _section;
     private CarState? _stateSaid;
@@ -22,6 +22,11 @@ internal sealed class MatchNews(Sitting sitting, Screen screen, Report report, T
     public CoreManager? Core { get; private set; }
 
     public CarControler? Car { get; private set; }
+
+    /// <summary>The sitting's offences and crashes, for the summaries.</summary>
+    public int Offences { get; private set; }
+
+    public int Crashes { get; private set; }
 
     /// <summary>Follows another match (or none).</summary>
     public void Watch(CoreManager? core)
@@ -53,6 +58,10 @@ internal sealed class MatchNews(Sitting sitting, Screen screen, Report report, T
         report.Say($"match {sitting.Matches}: {match?.Car?.Name} {where}");
     }
 
+    void IHabit.BeginMatch() => Begin();
+
+    void IHabit.Stop() => Watch(null);
+
     // The game reports a near miss along with the offences; it earns coins and is no offence.
     private void OnOffence(Abuse a)
     {
@@ -61,13 +70,13 @@ internal sealed class MatchNews(Sitting sitting, Screen screen, Report report, T
             report.Say("near miss");
             return;
         }
-        tally.Offences++;
+        Offences++;
         report.Say($"offence: {a}");
     }
 
     private void OnCrash()
     {
-        tally.Crashes++;
+        Crashes++;
         report.Say("crash");
     }
 

@@ -15,7 +15,7 @@ namespace Taxi.Host;
 /// its lane within the 5 m a near miss needs, into a lane beside with room; never with a police car by the road (a
 /// near miss alarms it), a crossroad ahead, a passenger asking to get out or one waiting for a free seat.
 /// </summary>
-internal sealed class NearMisses(WindDown windDown, QuestNews quests, Steering steering, Hands hands, Report report)
+internal sealed class NearMisses(WindDown windDown, QuestNews quests, Steering steering, Hands hands, Report report) : IHabit
 {
     // Centre to centre, the gap a near miss is judged on; the swipe goes down a little inside it (the game reads it a
     // few frames later), at a crawl (the change that follows still closes in a little).

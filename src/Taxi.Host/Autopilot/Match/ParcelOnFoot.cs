@@ -7,7 +7,7 @@ using Taxi.Game.Match.OnFoot;
 namespace Taxi.Host;
 
 /// <summary>Fetching a parcel on foot: out of the car, along the road to the parcel on the ground, back with it.</summary>
-internal sealed class ParcelOnFoot(Screen screen, Pedals pedals, Hands hands, Report report)
+internal sealed class ParcelOnFoot(Screen screen, Pedals pedals, Hands hands, Report report) : IHabit
 {
     private Button? _held;
     private bool _outForParcel;

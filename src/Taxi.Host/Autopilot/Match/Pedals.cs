@@ -4,7 +4,7 @@ using Taxi.Game.Match.Car;
 namespace Taxi.Host;
 
 /// <summary>Working the pedals as the driving habits share it: letting go of all of them, and stopping at a point ahead.</summary>
-internal sealed class Pedals(Hands hands, Waiting waiting)
+internal sealed class Pedals(Hands hands, Waiting waiting) : IHabit
 {
     public void LetGo(Button gas, Button brake, Button? hand)
     {

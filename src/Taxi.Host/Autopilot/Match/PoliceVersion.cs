@@ -16,7 +16,7 @@ namespace Taxi.Host;
 /// drives past, its car seen on the road like any other (<see cref="RoadAhead"/>). At a red light with cross traffic
 /// it stops, chase or not.
 /// </summary>
-internal sealed class PoliceVersion(Sitting sitting, WindDown windDown, Screen screen, Steering steering, Pedals pedals, RoadRules rules, Hands hands, Waiting waiting, Report report, DialogAnswers dialogs)
+internal sealed class PoliceVersion(Sitting sitting, WindDown windDown, Screen screen, Steering steering, Pedals pedals, RoadRules rules, Hands hands, Waiting waiting, Report report, DialogAnswers dialogs) : IHabit, IStartsRuns
 {
     private int _runs;
     private int _flips;
@@ -29,6 +29,9 @@ internal sealed class PoliceVersion(Sitting sitting, WindDown windDown, Screen s
     private float? _placedAt;
     private Suspects _match, _sitting;
     private float _bestScore;
+
+    /// <summary>Raised as the last page's choice starts a new run.</summary>
+    public event Action? RunStarted;
 
     public void BeginMatch()
     {
@@ -104,7 +107,7 @@ internal sealed class PoliceVersion(Sitting sitting, WindDown windDown, Screen s
         if (page is Menu_PoliceVersion_SelectGunPage && !page.gameObject.ActiveSelf)
         {
             _runs++;
-            sitting.BackFromMatch = false;
+            RunStarted?.Invoke();
         }
     }
 

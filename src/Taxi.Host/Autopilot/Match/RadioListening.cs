@@ -5,7 +5,7 @@ using Taxi.Game.Match;
 namespace Taxi.Host;
 
 /// <summary>Listening to the car radio: each new turn, a track or a talk segment, as the player hears it.</summary>
-internal sealed class RadioListening(Report report)
+internal sealed class RadioListening(Report report) : IHabit
 {
     private RadioPlayer? _radio;
     private int _turns;

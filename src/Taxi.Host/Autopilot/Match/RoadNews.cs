@@ -14,7 +14,7 @@ namespace Taxi.Host;
 /// trail is behind), beggars paid, the jolt of a speed bump or a pit, an ambulance coming up and passing, a police car
 /// by the road, the chase and an arrest; each match's count at its end and the sitting's in the summary.
 /// </summary>
-internal sealed class RoadNews(Screen screen, Report report)
+internal sealed class RoadNews(Screen screen, Report report) : IHabit
 {
     private RoadFigures _match, _sitting;
     private int _matchesCounted;

@@ -13,7 +13,7 @@ namespace Taxi.Host;
 /// siren is on it makes a run for it (full speed, no stops) until the police car gives up and the escape is fined.
 /// The careless end of a match pulls over instead (<see cref="RoadRules"/>).
 /// </summary>
-internal sealed class RoadPolice(Sitting sitting, Hands hands, Report report)
+internal sealed class RoadPolice(Sitting sitting, Hands hands, Report report) : IHabit
 {
     // The police car sees an offence from this far before it; the road drops it this far behind.
     private const float SeenFrom = 30f, SeenUntil = 60f;

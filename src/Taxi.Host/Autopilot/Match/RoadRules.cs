@@ -12,7 +12,7 @@ namespace Taxi.Host;
 /// Late in a run, careless on purpose, it honks where horns are banned, stops where stopping is banned, runs red
 /// lights and pulls over for a chasing police car, so fines and an arrest are seen.
 /// </summary>
-internal sealed class RoadRules(Hands hands, Pedals pedals, Waiting waiting, Report report)
+internal sealed class RoadRules(Hands hands, Pedals pedals, Waiting waiting, Report report) : IHabit
 {
     private bool _redHeld, _boxedIn, _hornHeld;
     private EnvironmentAdmin.Section? _honkedIn, _stoppedIn;

@@ -6,7 +6,7 @@ namespace Taxi.Host;
 /// The continue page after a crash: a video for a free second chance when the page offers one, else it pays while the
 /// wallet covers the price (at most one more chance once the run winds down), and declines otherwise.
 /// </summary>
-internal sealed class SecondChance(Screen screen, Hands hands, Report report, Adverts adverts)
+internal sealed class SecondChance(Screen screen, Hands hands, Report report, Adverts adverts) : IHabit
 {
     private bool _lastTaken;
 

@@ -5,9 +5,11 @@ namespace Taxi.Host;
 /// suspects and scores, the delivery version's boxes, the no-brake runs' distance, the side games' runs and the
 /// practice's steps; then the side games played between taxi matches and the road over every match counted.
 /// </summary>
-internal sealed class SittingSummary(Sitting sitting, Screen screen, Report report, Tally tally, GameOverPage gameOver,
-    PoliceVersion police, DeliveryVersion delivery, RoadNews road, SideGames sideGames, Practice practice)
+internal sealed class SittingSummary(Sitting sitting, Screen screen, Report report, Trips trips, MatchNews news, GameOverPage gameOver,
+    PoliceVersion police, DeliveryVersion delivery, RoadNews road, SideGames sideGames, Practice practice) : IHabit
 {
+    void IHabit.Stop() => Summarise();
+
     public void Summarise()
     {
         int matches = sitting.Matches, wallet = screen.Wallet;
@@ -16,18 +18,18 @@ internal sealed class SittingSummary(Sitting sitting, Screen screen, Report repo
         switch (sitting.Mode)
         {
             case PlayMode.Taxi:
-                int aboard = tally.PickUps - tally.DropOffs - tally.UnpaidDropOffs;
-                report.Say($"trips: {tally.PickUps} picked up, {tally.DropOffs} set down for fares" +
-                    $"{(tally.UnpaidDropOffs > 0 ? $", {tally.UnpaidDropOffs} without one (the tutorial's)" : "")}, {aboard} still aboard when their match ended, fares {tally.Fares}");
-                report.Say($"sitting: {matches} matches, {tally.DropOffs} trips, fares {tally.Fares}, fines {tally.Offences}, wallet {wallet}");
+                int aboard = trips.PickUps - trips.DropOffs - trips.UnpaidDropOffs;
+                report.Say($"trips: {trips.PickUps} picked up, {trips.DropOffs} set down for fares" +
+                    $"{(trips.UnpaidDropOffs > 0 ? $", {trips.UnpaidDropOffs} without one (the tutorial's)" : "")}, {aboard} still aboard when their match ended, fares {trips.Fares}");
+                report.Say($"sitting: {matches} matches, {trips.DropOffs} trips, fares {trips.Fares}, fines {news.Offences}, wallet {wallet}");
                 if (sideGames.Figures is { Length: > 0 } between) report.Say($"side games between the matches: {between}");
                 break;
             case PlayMode.Police:
-                report.Say($"sitting: {matches} matches, {police.SittingFigures}, fines {tally.Offences}, " +
+                report.Say($"sitting: {matches} matches, {police.SittingFigures}, fines {news.Offences}, " +
                     $"coins {gameOver.SittingCoins} ({gameOver.SittingBonus} for the scores), wallet {wallet}");
                 break;
             case PlayMode.Delivery:
-                report.Say($"sitting: {matches} matches, {delivery.SittingFigures}, fines {tally.Offences}, coins {gameOver.SittingCoins}, wallet {wallet}");
+                report.Say($"sitting: {matches} matches, {delivery.SittingFigures}, fines {news.Offences}, coins {gameOver.SittingCoins}, wallet {wallet}");
                 break;
             case PlayMode.NoBrake:
                 report.Say($"sitting: {gameOver.NoBrakeRuns} no-brake runs, the longest {gameOver.NoBrakeBest:0.0} m, " +

@@ -9,7 +9,7 @@ namespace Taxi.Host;
 /// that has stood still for long with no reason lets go of every pedal and drives on. Outside driving, a page the
 /// autopilot has no answer for is said once.
 /// </summary>
-internal sealed class Standstill(Screen screen, Hands hands, Waiting waiting, Report report)
+internal sealed class Standstill(Screen screen, Hands hands, Waiting waiting, Report report) : IHabit
 {
     /// <summary>Game seconds the car may stand still before the autopilot says why, or drives on.</summary>
     public const double LongStandstill = 5;

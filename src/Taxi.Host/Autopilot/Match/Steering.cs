@@ -8,7 +8,7 @@ namespace Taxi.Host;
 /// Changing lanes as a player does, by a swipe across the screen: the driving habits share the one finger, and the
 /// lane change it made is said once the finger lifts.
 /// </summary>
-internal sealed class Steering(Screen screen, Hands hands, Report report)
+internal sealed class Steering(Screen screen, Hands hands, Report report) : IHabit
 {
     private int _laneBefore;
 

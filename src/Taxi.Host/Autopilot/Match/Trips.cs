@@ -13,12 +13,22 @@ namespace Taxi.Host;
 /// and set them down on the side they ask for; each pick-up and drop-off is said and counted. Before stopping for a
 /// passenger it looks behind: with an ambulance coming up that would run into the standing taxi it drives on.
 /// </summary>
-internal sealed class Trips(Screen screen, Steering steering, Pedals pedals, Hands hands, Waiting waiting, Report report, Tally tally, ParcelOnFoot onFoot, Cruising cruising, RoadNews road)
+internal sealed class Trips(Screen screen, Steering steering, Pedals pedals, Hands hands, Waiting waiting, Report report, ParcelOnFoot onFoot, Cruising cruising, RoadNews road) : IHabit
 {
     private readonly List<Passenger> _riders = new();
     private Passenger? _target;
     private Passenger? _passedBy;
     private bool _settingDown;
+
+    /// <summary>The sitting's trips and fares, for the summaries.</summary>
+    public int PickUps { get; private set; }
+
+    public int DropOffs { get; private set; }
+
+    /// <summary>Passengers who got out paying nothing (the tutorial's).</summary>
+    public int UnpaidDropOffs { get; private set; }
+
+    public int Fares { get; private set; }
 
     public void BeginMatch()
     {
@@ -33,8 +43,8 @@ internal sealed class Trips(Screen screen, Steering steering, Pedals pedals, Han
         _settingDown = false;
     }
 
-    /// <summary>A set-down under way is given up (the run heads for trouble instead).</summary>
-    public void StopSettingDown() => _settingDown = false;
+    /// <summary>A set-down under way is given up each time the run heads for trouble instead.</summary>
+    public void GivesWayTo(Carelessness carelessness) => carelessness.HeadsForTrouble += () => _settingDown = false;
 
     /// <summary>True while a trip decides what the pedals do this frame.</summary>
     public bool Work(CoreManager core, CarControler car, Button gas, Button brake, GamePlayHUD hud)
@@ -159,7 +169,7 @@ internal sealed class Trips(Screen screen, Steering steering, Pedals pedals, Han
         {
             if (_riders.Contains(p) || p.PaidFare >= 0 || p.WithShipment && !p.ShipmentOk || tutorialBoarding) continue;
             _riders.Add(p);
-            tally.PickUps++;
+            PickUps++;
             report.Say($"pick-up: {p.MyType}, lane {car.MyLineController?.CurrentLine}, trip {p.TripLength:0} m");
         }
         for (int i = _riders.Count - 1; i >= 0; i--)
@@ -171,13 +181,13 @@ internal sealed class Trips(Screen screen, Steering steering, Pedals pedals, Han
                 _riders.RemoveAt(i);
                 // The tutorial's passenger pays nothing; a crash that ends the match leaves the riders unpaid too.
                 if (!p.TutorialPassenger) continue;
-                tally.UnpaidDropOffs++;
+                UnpaidDropOffs++;
                 report.Say($"drop-off: {p.MyType}, lane {car.MyLineController?.CurrentLine}, the tutorial's passenger, no fare");
                 continue;
             }
             _riders.RemoveAt(i);
-            tally.DropOffs++;
-            tally.Fares += p.PaidFare;
+            DropOffs++;
+            Fares += p.PaidFare;
             report.Say($"drop-off: {p.MyType}, lane {car.MyLineController?.CurrentLine}, {p.PaidMode} {car.Z - p.AskToExitPosz:0.0} m after the request, fare {p.PaidFare}, wallet {screen.Wallet}");
         }
     }

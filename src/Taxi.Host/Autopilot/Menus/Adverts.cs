@@ -10,7 +10,7 @@ namespace Taxi.Host;
 /// menu's banner once a sitting after it has been up a while, the advert on screen watched to its end, and the
 /// message that follows read; the sitting's count of them at the end.
 /// </summary>
-internal sealed class Adverts(Sitting sitting, Screen screen, Hands hands, Report report, DialogAnswers dialogs)
+internal sealed class Adverts(Sitting sitting, Screen screen, Hands hands, Report report, DialogAnswers dialogs) : IHabit
 {
     private const double BannerLookSeconds = 10;
 
@@ -96,6 +96,8 @@ internal sealed class Adverts(Sitting sitting, Screen screen, Hands hands, Repor
         _bannerPending = true;
         return true;
     }
+
+    void IHabit.Stop() => Summarise();
 
     public void Summarise()
     {

@@ -12,7 +12,7 @@ namespace Taxi.Host;
 /// afresh), a few presses a sitting, each read back on the next frame; then the garage keys once, each adding a car;
 /// in the match the developer labels are read once they are written.
 /// </summary>
-internal sealed class DevelopmentTools(Screen screen, Hands hands, Report report)
+internal sealed class DevelopmentTools(Screen screen, Hands hands, Report report) : IHabit
 {
     private const int EpithetPresses = 6;
     private int _presses;

@@ -14,7 +14,7 @@ internal interface IAsksQuestions
 /// A message on screen is read and answered: by the habit that asked for it, else no where it asks and ok where it
 /// tells.
 /// </summary>
-internal sealed class DialogAnswers(Hands hands, Report report)
+internal sealed class DialogAnswers(Hands hands, Report report) : IHabit
 {
     private IAsksQuestions[] _askers = [];
 

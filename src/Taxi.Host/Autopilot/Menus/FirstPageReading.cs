@@ -8,7 +8,7 @@ namespace Taxi.Host;
 /// meanwhile (the rate prompt, the daily gift) is met there. The notices it carries are read too: the mission notice
 /// once a sitting (touched, and its update question answered not now) and the update notice whenever it comes.
 /// </summary>
-internal sealed class FirstPageReading(Screen screen, Hands hands, Report report) : IAsksQuestions
+internal sealed class FirstPageReading(Screen screen, Hands hands, Report report) : IAsksQuestions, IHabit
 {
     /// <summary>Seconds the page is read once it has come up; the rate prompt comes 1.75 s after it opens.</summary>
     public const double ReadSeconds = 1.5;

@@ -10,7 +10,7 @@ namespace Taxi.Host;
 /// follows a link (and comes back after a while, as a player does) or watches a video, closes the message and the
 /// store.
 /// </summary>
-internal sealed class FreeCoins(Screen screen, Hands hands, Report report)
+internal sealed class FreeCoins(Screen screen, Hands hands, Report report) : IHabit
 {
     private enum Step { Look, Store, Away, Back, Done }
 

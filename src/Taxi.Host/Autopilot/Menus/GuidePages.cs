@@ -8,7 +8,7 @@ namespace Taxi.Host;
 /// The pages that explain the game: the loading tip is read while the match loads; a first-encounter page stops the
 /// game, is read, and is closed by its OK button once that comes up.
 /// </summary>
-internal sealed class GuidePages(Hands hands, Report report)
+internal sealed class GuidePages(Hands hands, Report report) : IHabit
 {
     private bool _encounterRead;
     private bool _tipRead;

@@ -11,7 +11,7 @@ namespace Taxi.Host;
 /// comes up, the holiday offer's free coins, the eggs collected on the delivery road and their prize page after the
 /// match, and Haji Firouz calling at the crossroads.
 /// </summary>
-internal sealed class HolidaySeason(Screen screen, Hands hands, Report report)
+internal sealed class HolidaySeason(Screen screen, Hands hands, Report report) : IHabit
 {
     private bool _watched;
     private CalendarSystem.EidDay? _daySeen;

@@ -14,7 +14,7 @@ namespace Taxi.Host;
 /// it and the wallet covers the entry, reading its tables and taking a star gift within reach), the pages of a week's
 /// end, the match's league kind, the in-run alert's numbers, the score the run sent and the ranking after it.
 /// </summary>
-internal sealed class LeagueVisits(Screen screen, Hands hands, Report report)
+internal sealed class LeagueVisits(Screen screen, Hands hands, Report report) : IHabit
 {
     // A visit of the league page: the awards tab, this week's table, last week's table, the star-gift room, start.
     private enum Visit { Awards, Current, Past, Room, Start }

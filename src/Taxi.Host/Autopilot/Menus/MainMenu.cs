@@ -10,7 +10,7 @@ namespace Taxi.Host;
 /// The road to a match as a player walks it: the version choice, the sign-in on a first visit, the logo, the first
 /// page's start button, the garage and its arrows, the map chooser and its popup.
 /// </summary>
-internal sealed class MainMenu(Sitting sitting, Screen screen, Hands hands, Report report)
+internal sealed class MainMenu(Sitting sitting, Screen screen, Hands hands, Report report) : IHabit
 {
     private UIPanel? _pageSeen;
     private int _mapWanted = -1;

@@ -10,7 +10,7 @@ namespace Taxi.Host;
 /// The maker's promotion as a player meets it: the mini-store opened once from the version choice, the menu's
 /// banner (its free coins taken once), the other games' poster, and the rate prompt answered yes.
 /// </summary>
-internal sealed class MakerPromotion(Sitting sitting, Screen screen, Hands hands, Report report)
+internal sealed class MakerPromotion(Sitting sitting, Screen screen, Hands hands, Report report) : IHabit
 {
     private bool _miniStoreSeen;
     private double _versionSince = -1;

@@ -8,7 +8,7 @@ namespace Taxi.Host;
 /// The first menu visit of a run may tell what the offline-worker cars earned while the game was closed: the
 /// autopilot watches the offered video to double it, and reports what reached the wallet.
 /// </summary>
-internal sealed class OfflineIncome(Screen screen, Hands hands, Report report) : IAsksQuestions
+internal sealed class OfflineIncome(Screen screen, Hands hands, Report report) : IAsksQuestions, IHabit
 {
     private static readonly string[] EarnedParts = OfflineWorkers.EarnedLine.Split('*');
 

@@ -9,7 +9,7 @@ namespace Taxi.Host;
 /// Back in the menu after a match the autopilot glances at the options once, as a player checking the settings
 /// would: it reads them, opens the credits, watches them scroll a moment and goes back.
 /// </summary>
-internal sealed class OptionsLook(Screen screen, Hands hands, Report report)
+internal sealed class OptionsLook(Screen screen, Hands hands, Report report) : IHabit
 {
     private MenuOptionScript? _options;
     private bool _open;

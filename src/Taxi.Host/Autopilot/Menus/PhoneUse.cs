@@ -12,7 +12,7 @@ namespace Taxi.Host;
 /// the first page), and after a match the gift code the maker's channel told and a look at the gift page's friend
 /// gifts and milestones; a won friend gift is collected whenever it is announced.
 /// </summary>
-internal sealed class PhoneUse(Sitting sitting, Screen screen, Hands hands, Report report)
+internal sealed class PhoneUse(Sitting sitting, Screen screen, Hands hands, Report report) : IHabit
 {
     private bool _friendDialled, _codeDialled, _giftPageSeen, _callerAsked;
     private Action<int>? _listening;

@@ -4,7 +4,7 @@ using Taxi.Game.Garage.Quests;
 namespace Taxi.Host;
 
 /// <summary>The quests a player reads on the quest list: the three at the start, each one finished, and what replaces it.</summary>
-internal sealed class QuestNews(Report report)
+internal sealed class QuestNews(Report report) : IHabit
 {
     private QuestManager? _quests;
     private int[] _slots = [];

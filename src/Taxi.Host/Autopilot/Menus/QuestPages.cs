@@ -10,7 +10,7 @@ namespace Taxi.Host;
 /// The quest pages: the list on the menu's first page (a skip for coins now and then) and the quest-done panel after
 /// a match, hurried once with its button, its level-up windows closed, and left with the button at the end.
 /// </summary>
-internal sealed class QuestPages(Sitting sitting, Screen screen, Hands hands, Report report) : IAsksQuestions
+internal sealed class QuestPages(Screen screen, Hands hands, Report report) : IAsksQuestions, IHabit
 {
     private QuestsDonePanel? _panelSeen;
     private bool _panelHurried;
@@ -58,9 +58,9 @@ internal sealed class QuestPages(Sitting sitting, Screen screen, Hands hands, Re
     /// Once per visit of the first page after a match: the list is read, and every third visit an unfinished quest is
     /// skipped when the wallet is well off.
     /// </summary>
-    public bool Visit()
+    public bool Visit(bool backFromMatch)
     {
-        if (!sitting.BackFromMatch || _listRead) return false;
+        if (!backFromMatch || _listRead) return false;
         var scene = screen.Scene;
         var page = scene?.Find(MenuSceneBuilder.QuestsPage);
         if (page is null) return false;

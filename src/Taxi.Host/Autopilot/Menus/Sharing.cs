@@ -5,7 +5,7 @@ using Taxi.Game.SceneBuilders;
 namespace Taxi.Host;
 
 /// <summary>Back on the first page after a match the autopilot shares the game once and reads what the share sheet got.</summary>
-internal sealed class Sharing(Screen screen, Hands hands, Report report)
+internal sealed class Sharing(Screen screen, Hands hands, Report report) : IHabit
 {
     private bool _done;
     private int _sharesBefore = -1;

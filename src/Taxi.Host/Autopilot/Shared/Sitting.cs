@@ -1,10 +1,10 @@
 namespace Taxi.Host;
 
 /// <summary>
-/// The sitting's shared facts: what it plays, the matches it started and when the last began, whether the last
-/// game-over page has been left, whether a side game between matches is on, and whether the sitting is over.
+/// The sitting's shared facts: what it plays, the matches it started and when the last began, whether a side game
+/// between matches is on, and whether the sitting is over.
 /// </summary>
-internal sealed class Sitting
+internal sealed class Sitting(Screen screen) : IHabit
 {
     public PlayMode Mode { get; set; } = PlayMode.Taxi;
 
@@ -18,9 +18,6 @@ internal sealed class Sitting
 
     public double MatchStart { get; private set; }
 
-    /// <summary>The last match's game-over page has been left (set again false as the next match is chosen).</summary>
-    public bool BackFromMatch { get; set; }
-
     /// <summary>A side game's visit is under way, from the chooser's button until the menu is back.</summary>
     public bool SideGameOn { get; set; }
 
@@ -29,11 +26,10 @@ internal sealed class Sitting
 
     public void End() => Over = true;
 
-    public void BeginMatch(double now)
+    public void BeginMatch()
     {
         Matches++;
-        MatchStart = now;
-        BackFromMatch = false;
+        MatchStart = screen.RealNow;
     }
 
     // No match starts once the sitting's last stretch has begun.

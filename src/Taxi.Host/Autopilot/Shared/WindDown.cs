@@ -4,7 +4,7 @@ namespace Taxi.Host;
 /// The end of a match or a run: from its time on the autopilot stops taking care (a taxi match heads for the next
 /// obstacle and takes one more second chance at most), said once a match.
 /// </summary>
-internal sealed class WindDown(Sitting sitting, Screen screen, Report report)
+internal sealed class WindDown(Sitting sitting, Screen screen, Report report) : IHabit
 {
     private bool _on;
 

@@ -7,7 +7,7 @@ namespace Taxi.Host;
 /// The practice scenes: the run opens the scene of its mode and the autopilot works through it with touches and
 /// keys, then the back key leaves it for the main menu, which ends the sitting.
 /// </summary>
-internal sealed class Practice(Sitting sitting, Hands hands, Report report, FlatTirePractice flatTire, SwipeLanesPractice swipeLanes)
+internal sealed class Practice(Sitting sitting, Hands hands, Report report, FlatTirePractice flatTire, SwipeLanesPractice swipeLanes) : IHabit
 {
     private bool _leaving;
 

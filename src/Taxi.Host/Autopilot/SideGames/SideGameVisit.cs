@@ -6,7 +6,7 @@ namespace Taxi.Host;
 /// How long a visit to a side game lasts: a player plays a few minutes, then lets the run end and leaves for the
 /// menu; a side-game sitting that winds down does the same.
 /// </summary>
-internal sealed class SideGameVisit(Sitting sitting, WindDown windDown, Screen screen, Report report)
+internal sealed class SideGameVisit(Sitting sitting, WindDown windDown, Screen screen, Report report) : IHabit
 {
     /// <summary>Game seconds of a visit before the player has had enough.</summary>
     public const double PlayFor = 180;

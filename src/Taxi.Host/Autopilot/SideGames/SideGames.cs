@@ -11,7 +11,7 @@ namespace Taxi.Host;
 /// few minutes it lets the run end and leaves (see <see cref="SideGameVisit"/>). In a side-game sitting it plays its
 /// game visit after visit; in a taxi sitting it visits one after every second match.
 /// </summary>
-internal sealed class SideGames(Sitting sitting, WindDown windDown, Screen screen, Hands hands, Report report, SideGameVisit visit, ParkingGame parking, TopDownGame topDown)
+internal sealed class SideGames(Sitting sitting, WindDown windDown, Screen screen, Hands hands, Report report, SideGameVisit visit, ParkingGame parking, TopDownGame topDown) : IHabit, IStartsRuns
 {
     private enum Turn { None, Opening, Chosen, Playing }
 
@@ -20,6 +20,9 @@ internal sealed class SideGames(Sitting sitting, WindDown windDown, Screen scree
     private int _runs;
     private int _sideGameAfter;
     private PlayMode _betweenGame = PlayMode.Parking;
+
+    /// <summary>Raised as a no-brake run is chosen, which the match habits play.</summary>
+    public event Action? RunStarted;
 
     private Turn Now
     {
@@ -131,7 +134,7 @@ internal sealed class SideGames(Sitting sitting, WindDown windDown, Screen scree
             ? " with " + p.PlayerCar[p.LastCarSelected].Name : "";
         report.Say($"mini-games: {game.ToString().ToLowerInvariant()}{car}");
         // A fresh run for the match habits.
-        if (game == PlayMode.NoBrake) sitting.BackFromMatch = false;
+        if (game == PlayMode.NoBrake) RunStarted?.Invoke();
         hands.Tap(button);
         Now = Turn.Chosen;
     }
