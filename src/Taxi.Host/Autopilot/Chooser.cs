@@ -21,7 +21,7 @@ internal sealed class Chooser(Habits h)
         h.Screen.Bind(engine);
         h.Hands.Bind(engine);
         h.Hands.Look();
-        var loader = SceneLoader.Instance;
+        var loader = h.Screen.Loader;
         if (loader is null || h.Adverts.Watching() || h.Practice.Practise()) return;
         // A match left without its game-over page (the tutorial's) has its road count said as its scene fades out.
         if (loader.State == SceneLoader.SwitchState.FadingOut) h.RoadNews.Summarise();
@@ -34,7 +34,7 @@ internal sealed class Chooser(Habits h)
             WalkMenus(loader);
             return;
         }
-        var core = CoreManager.Instance;
+        var core = h.Screen.Match;
         if (core != h.MatchNews.Core)
         {
             h.MatchNews.Watch(core);
@@ -58,7 +58,7 @@ internal sealed class Chooser(Habits h)
         switch (core.CurrentGameState)
         {
             case GameState.Play:
-                if (MainManager.Instance?.MiniGameNoneBrake == true) DriveNoBrake(car);
+                if (h.Screen.NoBrakeRun) DriveNoBrake(car);
                 else Drive(core, car);
                 break;
             case GameState.Repechage:
@@ -111,12 +111,12 @@ internal sealed class Chooser(Habits h)
                 return;
         }
         h.MainMenu.LeftVersionChoice();
-        if (loader.AvailbeScene != Scenes.Menu || MenuScene.Instance is not { } menu) return;
+        if (loader.AvailbeScene != Scenes.Menu || h.Screen.Menu is not { } menu) return;
         h.Reading.Watch(menu);
         // Whatever pops up over the menu comes first.
         if (h.Dialogs.Answer() || h.Promotion.AnswerRatePrompt() || h.Phone.CollectFriendGift() || h.League.OnLeagueEndPages(menu) ||
             h.Promotion.LookAtPoster() || h.Promotion.LookAtBanner() || h.QuestPages.Close() || h.Holidays.OnDailyGiftPage()) return;
-        if (Taxi.Game.Online.Leagues.LeagueManager.Instance is { IsShown: true } league)
+        if (h.Screen.LeaguePage is { IsShown: true } league)
         {
             h.League.OnLeaguePage(league);
             return;

@@ -83,7 +83,7 @@ internal sealed class Habits
         Steering = new Steering(screen, hands, report);
         Pedals = new Pedals(hands, Waiting);
 
-        Dialogs = new DialogAnswers(hands, report);
+        Dialogs = new DialogAnswers(screen, hands, report);
         MainMenu = new MainMenu(sitting, screen, hands, report);
         Reading = new FirstPageReading(screen, hands, report);
         Options = new OptionsLook(screen, hands, report);
@@ -93,7 +93,7 @@ internal sealed class Habits
         FreeCoins = new FreeCoins(screen, hands, report);
         OfflineIncome = new OfflineIncome(screen, hands, report);
         QuestPages = new QuestPages(screen, hands, report);
-        QuestNews = new QuestNews(report);
+        QuestNews = new QuestNews(screen, report);
         Holidays = new HolidaySeason(screen, hands, report);
         Phone = new PhoneUse(sitting, screen, hands, report);
         League = new LeagueVisits(screen, hands, report);
@@ -107,25 +107,25 @@ internal sealed class Habits
         Dialogs.AskedBy(Repairs, OfflineIncome, Market, QuestPages, Reading);
 
         MatchNews = new MatchNews(sitting, screen, report);
-        Notices = new HudNotices(report);
-        Badge = new Badge(hands, report);
+        Notices = new HudNotices(screen, report);
+        Badge = new Badge(screen, hands, report);
         Radio = new RadioListening(report);
-        Football = new FootballChase(WindDown, Steering, report);
+        Football = new FootballChase(WindDown, screen, Steering, report);
         Effects = new CarEffects(report);
         RoadNews = new RoadNews(screen, report);
-        GivingWay = new GivingWay(RoadNews, Steering, hands, Waiting, report);
-        RoadRules = new RoadRules(hands, Pedals, Waiting, report);
-        RoadPolice = new RoadPolice(sitting, hands, report);
+        GivingWay = new GivingWay(screen, RoadNews, Steering, hands, Waiting, report);
+        RoadRules = new RoadRules(screen, hands, Pedals, Waiting, report);
+        RoadPolice = new RoadPolice(sitting, screen, hands, report);
         Cruising = new Cruising(screen, Steering, hands, report);
         EngineStart = new EngineStart(Cruising, hands, Waiting, report);
         OnFoot = new ParcelOnFoot(screen, Pedals, hands, report);
         Trips = new Trips(screen, Steering, Pedals, hands, Waiting, report, OnFoot, Cruising, RoadNews);
-        Tutorial = new DrivingTutorial(Steering, hands, Waiting, report);
-        NearMisses = new NearMisses(WindDown, QuestNews, Steering, hands, report);
-        Dodging = new Dodging(WindDown, Steering, hands, report);
-        Carelessness = new Carelessness(WindDown, Steering, hands);
+        Tutorial = new DrivingTutorial(screen, Steering, hands, Waiting, report);
+        NearMisses = new NearMisses(WindDown, screen, QuestNews, Steering, hands, report);
+        Dodging = new Dodging(WindDown, screen, Steering, hands, report);
+        Carelessness = new Carelessness(WindDown, screen, Steering, hands);
         Trips.GivesWayTo(Carelessness);
-        EggHunt = new EggHunt(Steering, Dodging, report);
+        EggHunt = new EggHunt(screen, Steering, Dodging, report);
         Police = new PoliceVersion(sitting, WindDown, screen, Steering, Pedals, RoadRules, hands, Waiting, report, Dialogs);
         Delivery = new DeliveryVersion(sitting, WindDown, screen, Steering, Pedals, hands, Waiting, report);
         Standstill = new Standstill(screen, hands, Waiting, report);
@@ -136,7 +136,7 @@ internal sealed class Habits
         SideGames = new SideGames(sitting, WindDown, screen, hands, report, SideGameVisit,
             new ParkingGame(SideGameVisit, screen, hands, report, Reactions),
             new TopDownGame(SideGameVisit, screen, hands, report, Reactions));
-        Practice = new Practice(sitting, hands, report, new FlatTirePractice(hands, report), new SwipeLanesPractice(screen, hands, report));
+        Practice = new Practice(sitting, screen, hands, report, new FlatTirePractice(screen, hands, report), new SwipeLanesPractice(screen, hands, report));
         GameOver.NewRunsFrom(Police, Delivery, SideGames);
         Summary = new SittingSummary(sitting, screen, report, Trips, MatchNews, GameOver, Police, Delivery, RoadNews, SideGames, Practice);
 

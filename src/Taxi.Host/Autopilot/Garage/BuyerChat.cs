@@ -22,7 +22,7 @@ internal sealed class BuyerChat(Screen screen, Hands hands, Report report) : IHa
     public void Answer(SystemHUD hud)
     {
         var chat = hud.MyTelegramPanel;
-        var ads = PlayerInformation.Instance?.CurrentAds;
+        var ads = screen.Player?.CurrentAds;
         if (chat is null || ads is null) return;
         Watch(chat);
         Read(ads);
@@ -77,9 +77,9 @@ internal sealed class BuyerChat(Screen screen, Hands hands, Report report) : IHa
         }
     }
 
-    private static string NameOfBuyer()
+    private string NameOfBuyer()
     {
-        var db = DataBase.Instance;
+        var db = screen.Catalogue;
         int i = db?.ActiveCustomerNameNumber ?? -1;
         return db is not null && i >= 0 && i < db.CustomerNames.Length ? $"buyer {i + 1}" : "a buyer";
     }

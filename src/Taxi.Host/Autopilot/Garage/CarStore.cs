@@ -53,7 +53,7 @@ internal sealed class CarStore(Sitting sitting, Screen screen, Hands hands, Repo
     /// <summary>One touch a frame in the store scene.</summary>
     public void Walk()
     {
-        var store = StoreScene.Instance;
+        var store = screen.Store;
         if (store is null || _step == Step.Left) return;
         if (dialogs.Answer()) return;
         var received = screen.ButtonOfAnyScene(StoreSceneBuilder.Names.ReceivedClose);
@@ -110,13 +110,13 @@ internal sealed class CarStore(Sitting sitting, Screen screen, Hands hands, Repo
 
     private void LookAtMyCars()
     {
-        var cars = PlayerInformation.Instance?.PlayerCar ?? [];
+        var cars = screen.Player?.PlayerCar ?? [];
         int wallet = screen.Wallet;
         int best = cars.Count == 0 ? 0 : cars.Max(c => c.ClassNumber);
         report.Say($"store: my cars {string.Join(' ', cars.Select(c => $"{c.Name} (class {c.ClassNumber}, {c.CurrentAvailblity})"))}; wallet {wallet}");
-        var forSale = CarChoice.NewCarFor(best + 1);
+        var forSale = CarChoice.NewCarFor(screen, best + 1);
         var worker = forSale is { IsOfflineWorker: true } ? forSale : null;
-        float share = NecessaryInfo.Instance?.SabteNamBaTAkhirTakhfifRatio ?? 1f;
+        float share = screen.Prices?.SabteNamBaTAkhirTakhfifRatio ?? 1f;
         _wanted = null;
         if (forSale is not null && wallet >= forSale.Price)
         {
@@ -185,7 +185,7 @@ internal sealed class CarStore(Sitting sitting, Screen screen, Hands hands, Repo
         int wallet = screen.Wallet;
         if (car is null) return;
         report.Say(car.CurrentAvailblity == DataBase.CarAvailblity.SabteNamI
-            ? $"store: {car.Name} pre-registered for {_walletBefore - wallet}, delivered in {PlayerInformation.Instance?.TimeToSabtenamCar(page.CurrentShowedCarNumber, false)} s; wallet {wallet}"
+            ? $"store: {car.Name} pre-registered for {_walletBefore - wallet}, delivered in {screen.Player?.TimeToSabtenamCar(page.CurrentShowedCarNumber, false)} s; wallet {wallet}"
             : $"store: {car.Name} is mine for {_walletBefore - wallet}; wallet {wallet}");
     }
 }

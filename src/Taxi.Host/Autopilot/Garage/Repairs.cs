@@ -31,7 +31,7 @@ internal sealed class Repairs(Sitting sitting, Screen screen, Hands hands, Repor
     {
         if (sitting.Matches == 0 || _forMatch == sitting.Matches) return false;
         _forMatch = sitting.Matches;
-        var player = PlayerInformation.Instance;
+        var player = screen.Player;
         if (player is null || player.LastCarSelected < 0 || player.LastCarSelected >= player.PlayerCar.Count) return false;
         if (!NeedsRepairs(player.PlayerCar[player.LastCarSelected])) return false;
         _repairing = true;
@@ -54,8 +54,8 @@ internal sealed class Repairs(Sitting sitting, Screen screen, Hands hands, Repor
     {
         if (!_repairing) return false;
         if (!panel.CanTouch || !panel.canChange) return true;
-        if (SubDialogSystem.Instance is { IsOpen: true } open && open.myWindow is { IsShown: true } && dialogs.Answer()) return true;
-        if (RepairPageUI.Instance is { IsOpen: true } page)
+        if (screen.Dialogs is { IsOpen: true } open && open.myWindow is { IsShown: true } && dialogs.Answer()) return true;
+        if (screen.RepairPage is { IsOpen: true } page)
         {
             Hire(page);
             return true;
@@ -116,7 +116,7 @@ internal sealed class Repairs(Sitting sitting, Screen screen, Hands hands, Repor
             .OrderByDescending(c => c.Card.SkillSlider?.Value ?? 0)
             .FirstOrDefault().Card;
         string part = _part >= 0 ? PartNames[_part] : "part";
-        string value = _part >= 0 && MenuScene.Instance?.MySelectCarPanel?.SelectedCar is { } car
+        string value = _part >= 0 && screen.Menu?.MySelectCarPanel?.SelectedCar is { } car
             ? ((int)new[] { car.OilValue, car.PileValue, car.TireValue, car.BreakePadValue }[_part]).ToString(CultureInfo.InvariantCulture) : "?";
         if (card?.BuyButton is null)
         {
@@ -146,7 +146,7 @@ internal sealed class Repairs(Sitting sitting, Screen screen, Hands hands, Repor
 
     private bool FixBody(SelectCarPanel panel, DataBase.CarItem car)
     {
-        int finish = NecessaryInfo.Instance?.EndRepairTimePrice ?? 5000;
+        int finish = screen.Prices?.EndRepairTimePrice ?? 5000;
         if (panel.DontUseThisCarRepairing is { ActiveSelf: true })
         {
             if (screen.Wallet < finish)

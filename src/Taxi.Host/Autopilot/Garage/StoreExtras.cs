@@ -43,7 +43,7 @@ internal sealed class StoreExtras(Sitting sitting, Screen screen, Hands hands, R
             return false;
         }
         // Coins go to repairs before trim.
-        if (PlayerInformation.Instance is { } player && player.LastCarSelected >= 0 && player.LastCarSelected < player.PlayerCar.Count &&
+        if (screen.Player is { } player && player.LastCarSelected >= 0 && player.LastCarSelected < player.PlayerCar.Count &&
             Repairs.NeedsRepairs(player.PlayerCar[player.LastCarSelected]))
         {
             report.Say("store: the car needs repairs first; no extras");
@@ -187,7 +187,7 @@ internal sealed class StoreExtras(Sitting sitting, Screen screen, Hands hands, R
         return true;
     }
 
-    private static string FareFactor => Taxi.Engine.Numbers.FloatText.Format(DataBase.Instance?.GetDecorationsRatio() ?? 1f);
+    private string FareFactor => Taxi.Engine.Numbers.FloatText.Format(screen.Catalogue?.GetDecorationsRatio() ?? 1f);
 
     /// <summary>
     /// On the game-over page: the offer is taken when it is 20 % off an item the wallet pays; the offer's buy button
@@ -197,7 +197,7 @@ internal sealed class StoreExtras(Sitting sitting, Screen screen, Hands hands, R
     {
         buy = null;
         // The side games' sittings keep to their game.
-        if (_offerTaken || sitting.Mode != PlayMode.Taxi || MainManager.Instance?.MiniGameNoneBrake == true) return false;
+        if (_offerTaken || sitting.Mode != PlayMode.Taxi || screen.NoBrakeRun) return false;
         var offer = page.MyOffer;
         if (page.OfferShowObject is not { ActiveInHierarchy: true } shown || offer.OfferValue < BargainOffer) return false;
         if (offer.Tab is not (StoreTabs.Driver or StoreTabs.Horns or StoreTabs.Musics)) return false;
@@ -223,14 +223,14 @@ internal sealed class StoreExtras(Sitting sitting, Screen screen, Hands hands, R
     /// <summary>At a match's start: what the store's extras change in it.</summary>
     public void ReportInUse()
     {
-        var db = DataBase.Instance;
-        var main = MainManager.Instance;
-        if (db is null || main is null) return;
+        var db = screen.Catalogue;
+        var radio = screen.RadioMode;
+        if (db is null || radio is null) return;
         float ratio = db.GetDecorationsRatio();
-        bool chosen = db.CurrentDriverId != 0 || db.CurrentHornSelected != 0 || main.CarMusicModes == CarMusicMode.One;
+        bool chosen = db.CurrentDriverId != 0 || db.CurrentHornSelected != 0 || radio == CarMusicMode.One;
         if (!chosen && ratio == 1f) return;
         string Name(DataBase.StoreItem[] list, int i) => i >= 0 && i < list.Length ? list[i].Name : "-";
         report.Say($"match {sitting.Matches}: driver {Name(db.Drivers, db.CurrentDriverId)}, horn {Name(db.Horns, db.CurrentHornSelected)}, " +
-                   $"radio {(main.CarMusicModes == CarMusicMode.One ? Name(db.Musics, db.CurrentMusicSelected) : "its own list")}, fares ×{FareFactor}");
+                   $"radio {(radio == CarMusicMode.One ? Name(db.Musics, db.CurrentMusicSelected) : "its own list")}, fares ×{FareFactor}");
     }
 }

@@ -64,7 +64,7 @@ internal sealed class UsedCarMarket(Screen screen, Hands hands, Report report) :
     // The oldest car it does not drive: flipped to, its advertise button pressed and the question answered yes.
     private bool AdvertiseOldest(StoreTabMyCars page)
     {
-        var player = PlayerInformation.Instance;
+        var player = screen.Player;
         if (player is null) return false;
         var cars = player.PlayerCar;
         if (player.Adveritised)
@@ -96,8 +96,8 @@ internal sealed class UsedCarMarket(Screen screen, Hands hands, Report report) :
         if (!_advertising || dialogs.CurrentSubDialog != SubDialogTypes.GoToAdvertise) return false;
         _advertising = false;
         DialogAnswers.Yes(hands, report, dialogs, window);
-        _advertisedNow = PlayerInformation.Instance?.Adveritised == true;
-        if (PlayerInformation.Instance is { Adveritised: true } player)
+        _advertisedNow = screen.Player?.Adveritised == true;
+        if (screen.Player is { Adveritised: true } player)
             report.Say($"market: advertised {player.CurrentAds.CarName}, worth {player.CurrentAds.CarValue}; a buyer answers in {player.CurrentAds.EndTimeLength} s");
         return true;
     }
@@ -141,9 +141,9 @@ internal sealed class UsedCarMarket(Screen screen, Hands hands, Report report) :
 
     private void Read(Rozname paper)
     {
-        var player = PlayerInformation.Instance;
+        var player = screen.Player;
         var listed = paper.BuiltFrom;
-        var newCars = (DataBase.Instance?.Car ?? []).Where(c => c.AvailableInStore && c.Price > 0).ToList();
+        var newCars = (screen.Catalogue?.Car ?? []).Where(c => c.AvailableInStore && c.Price > 0).ToList();
         int cheapestNew(int cls) => newCars.Where(c => c.ClassNumber == cls).Select(c => c.Price).DefaultIfEmpty(int.MaxValue).Min();
         var owned = player?.PlayerCar ?? [];
         int best = owned.Count == 0 ? 0 : owned.Max(c => c.ClassNumber);
@@ -153,7 +153,7 @@ internal sealed class UsedCarMarket(Screen screen, Hands hands, Report report) :
         var bargains = listed.Where(c => !c.SecondHandCarSold && c.Price < cheapestNew(c.ClassNumber)).ToList();
         // An upgrade, or a second car of its class while it owns one only: a spare to sell one day. The next class's
         // car that earns while the game is closed is saved for: no other car of that class takes its coins.
-        bool savedFor(DataBase.CarItem c) => c.ClassNumber == best + 1 && !c.IsOfflineWorker && CarChoice.NewCarFor(best + 1) is { IsOfflineWorker: true };
+        bool savedFor(DataBase.CarItem c) => c.ClassNumber == best + 1 && !c.IsOfflineWorker && CarChoice.NewCarFor(screen, best + 1) is { IsOfflineWorker: true };
         var wanted = bargains.Where(c => c.Price <= screen.Wallet && !savedFor(c) && (c.ClassNumber > best || (c.ClassNumber == best && owned.Count < 2)))
             .OrderByDescending(c => c.ClassNumber).ThenBy(c => c.Price).FirstOrDefault();
         _pick = wanted ?? bargains.OrderBy(c => c.Price).FirstOrDefault() ?? listed.Where(c => !c.SecondHandCarSold).OrderBy(c => c.Price).FirstOrDefault();

@@ -8,7 +8,7 @@ namespace Taxi.Host;
 /// The badge on the waiting car: the driver's picture, the name and the level's nickname, read once as it shows; once
 /// a sitting it is tapped and the player signs in under a new name on the page it opens.
 /// </summary>
-internal sealed class Badge(Hands hands, Report report) : IHabit
+internal sealed class Badge(Screen screen, Hands hands, Report report) : IHabit
 {
     private bool _shown;
     private bool _renamed, _renaming;
@@ -50,7 +50,7 @@ internal sealed class Badge(Hands hands, Report report) : IHabit
         hands.Tap(Screen.ButtonIn(page.gameObject, Taxi.Game.SceneBuilders.MenuSceneBuilder.Names.SignInButton));
         _renamed = true;
         report.Say($"name page: \"{before}\" becomes \"{field.Value}\", backdrop {Hex(page.GetComponent<Image>()?.Color)}; " +
-            $"signs in, stored name {UserManager.Instance?.MyUsers.Name}, page {(page.gameObject.ActiveSelf ? "still open" : "closed")}");
+            $"signs in, stored name {screen.Account?.MyUsers.Name}, page {(page.gameObject.ActiveSelf ? "still open" : "closed")}");
         return false;
     }
 

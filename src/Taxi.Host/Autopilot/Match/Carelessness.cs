@@ -8,7 +8,7 @@ namespace Taxi.Host;
 /// The end of a run: the autopilot stops keeping out of trouble and heads for the next obstacle, so a crash (after one
 /// more second chance at most) ends the match on the game-over page.
 /// </summary>
-internal sealed class Carelessness(WindDown windDown, Steering steering, Hands hands) : IHabit
+internal sealed class Carelessness(WindDown windDown, Screen screen, Steering steering, Hands hands) : IHabit
 {
     // Obstacles nearer than this can no longer be reached by a lane change.
     private const float TooCloseToAim = 15f;
@@ -23,7 +23,7 @@ internal sealed class Carelessness(WindDown windDown, Steering steering, Hands h
     public bool HeadForTrouble(CarControler car, Button gas, Button brake, Button? hand)
     {
         if (!windDown.Check() || car.WantExitPassengers.Count > 0 || car.CurrentCarState is not (CarState.Idle or CarState.SpeedUp)) return false;
-        var road = EnvironmentAdmin.Instance;
+        var road = screen.Road;
         var lanes = car.MyLineController;
         if (road is null || lanes is null) return false;
         hands.Release(brake);

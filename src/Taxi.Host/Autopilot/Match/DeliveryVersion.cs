@@ -66,9 +66,9 @@ internal sealed class DeliveryVersion(Sitting sitting, WindDown windDown, Screen
     public bool Work(CoreManager core, CarControler car, Button gas, Button brake)
     {
         _started = false;
-        if (MainManager.Instance?.IsNissanGame != true || Nissan_BoxManager.Instance is not { } bed) return false;
+        if (!screen.DeliveryGame || screen.Bed is not { } bed) return false;
         ReadBed(core, bed);
-        var road = EnvironmentAdmin.Instance;
+        var road = screen.Road;
         var lanes = car.MyLineController;
         if (road is null || lanes is null || windDown.Check()) return false;
         var point = RoadAhead.NextOf<Nissan_EO_PostEnd>(road, car.Z - 2f, 80f);

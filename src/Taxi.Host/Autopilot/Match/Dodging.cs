@@ -9,7 +9,7 @@ namespace Taxi.Host;
 /// neighbouring lane that is clear the farthest, once it has looked that lane has room for the change; not once the
 /// run winds down.
 /// </summary>
-internal sealed class Dodging(WindDown windDown, Steering steering, Hands hands, Report report) : IHabit
+internal sealed class Dodging(WindDown windDown, Screen screen, Steering steering, Hands hands, Report report) : IHabit
 {
     private int _laneSaid = -1;
 
@@ -17,7 +17,7 @@ internal sealed class Dodging(WindDown windDown, Steering steering, Hands hands,
     public bool Dodge(CarControler car, Button? gas)
     {
         if (windDown.Check()) return false;
-        var road = EnvironmentAdmin.Instance;
+        var road = screen.Road;
         var lanes = car.MyLineController;
         if (road is null || lanes is null || !steering.CanSwipe(car)) return false;
         float look = RoadAhead.SafeGap + car.Speed * 1.5f;

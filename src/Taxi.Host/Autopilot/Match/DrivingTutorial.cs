@@ -10,7 +10,7 @@ namespace Taxi.Host;
 /// The driving tutorial as a new player takes it: the message's button, the gas held while its overlay is up, the
 /// swipe the hint shows, the brake held while the brake overlay is up or a passenger is getting out.
 /// </summary>
-internal sealed class DrivingTutorial(Steering steering, Hands hands, Waiting waiting, Report report) : IHabit
+internal sealed class DrivingTutorial(Screen screen, Steering steering, Hands hands, Waiting waiting, Report report) : IHabit
 {
     private TutorialClass.State? _step;
     private string? _tick;
@@ -50,7 +50,7 @@ internal sealed class DrivingTutorial(Steering steering, Hands hands, Waiting wa
 
     private bool ReadMessage()
     {
-        var dialogs = SubDialogSystem.Instance;
+        var dialogs = screen.Dialogs;
         var window = dialogs?.myWindow;
         if (dialogs is not { IsOpen: true, CurrentSubDialog: SubDialogTypes.CustomMessage } || window is not { IsShown: true }) return false;
         report.Say($"tutorial message: \"{window.MessageLine1Center?.Value}\", ok");

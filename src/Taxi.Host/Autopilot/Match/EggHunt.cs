@@ -6,14 +6,14 @@ using Taxi.Game.Road.Generator;
 namespace Taxi.Host;
 
 /// <summary>The delivery road in the holiday season: swipe into the lane of an egg close ahead and keep to it, unless danger is ahead there.</summary>
-internal sealed class EggHunt(Steering steering, Dodging dodging, Report report) : IHabit
+internal sealed class EggHunt(Screen screen, Steering steering, Dodging dodging, Report report) : IHabit
 {
     private EasterEgg? _aimed;
 
     /// <summary>True while an egg decides the frame.</summary>
     public bool Catch(CarControler car, Button gas)
     {
-        if (EnvironmentAdmin.Instance is not { } road || car.MyLineController is not { } lanes) return false;
+        if (screen.Road is not { } road || car.MyLineController is not { } lanes) return false;
         if (RoadAhead.NextOf<EasterEgg>(road, car.Z, 50f, e => !e.Used) is not { } egg) return false;
         if (egg != _aimed)
         {

@@ -8,14 +8,14 @@ namespace Taxi.Host;
 /// The football event: steering a lane at a time toward a ball ahead while the board is up, and watching the board:
 /// the balls in a row, the level's reward, and the board leaving when the event is over.
 /// </summary>
-internal sealed class FootballChase(WindDown windDown, Steering steering, Report report) : IHabit
+internal sealed class FootballChase(WindDown windDown, Screen screen, Steering steering, Report report) : IHabit
 {
     private FootballEvent_Scoreboard? _board;
     private string? _boardCount;
 
     public void ReadBoard()
     {
-        var board = FootballEvent_Scoreboard.Instance;
+        var board = screen.Scoreboard;
         if (board is null)
         {
             if (_board is not null && _board.gameObject is { IsDestroyed: false, ActiveSelf: false })
@@ -34,8 +34,8 @@ internal sealed class FootballChase(WindDown windDown, Steering steering, Report
     /// <summary>True when it swiped toward a ball this frame.</summary>
     public bool Chase(CarControler car)
     {
-        if (FootballEvent_Scoreboard.Instance is null || windDown.Check()) return false;
-        var road = EnvironmentAdmin.Instance;
+        if (screen.Scoreboard is null || windDown.Check()) return false;
+        var road = screen.Road;
         var lanes = car.MyLineController;
         if (road is null || lanes is null || !steering.CanSwipe(car)) return false;
         Ball? next = null;

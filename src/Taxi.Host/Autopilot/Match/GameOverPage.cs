@@ -51,7 +51,6 @@ internal sealed class GameOverPage(Screen screen, Hands hands, Report report, Tr
         var page = core.MySystemHUD?.MyGameOverClass;
         if (BackFromMatch || page is null || !page.gameObject.ActiveSelf) return null;
         BackFromMatch = true;
-        var main = MainManager.Instance;
         report.Say($"game over: score {page.MyScoreText?.Value}, coins {page.MyCoinText?.Value}");
         // The page's coins are the match's and, in the police version and the no-brake run, the bonus it paid.
         int coins = int.TryParse(page.MyCoinText?.Value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int shown) ? shown : core.MatchCoin;
@@ -62,9 +61,9 @@ internal sealed class GameOverPage(Screen screen, Hands hands, Report report, Tr
         float distance = core.MyCarController?.TotalDistance ?? 0;
         string crashes = $"{distance.ToString("0.0", CultureInfo.InvariantCulture)} m, {news.Crashes - start.Crashes} crashes";
         string fines = $"fines {news.Offences - start.Offences}";
-        if (main?.IsPoliceGame == true)
+        if (screen.PoliceGame)
             report.Say($"summary: {crashes}, {police.MatchFigures}, {fines}, coins {coins} ({bonus} for the score), wallet {screen.Wallet}");
-        else if (main?.MiniGameNoneBrake == true)
+        else if (screen.NoBrakeRun)
         {
             NoBrakeRuns++;
             NoBrakeBest = Math.Max(NoBrakeBest, distance);
@@ -72,12 +71,12 @@ internal sealed class GameOverPage(Screen screen, Hands hands, Report report, Tr
         }
         else
         {
-            string version = main?.IsNissanGame == true
+            string version = screen.DeliveryGame
                 ? delivery.MatchFigures
                 : $"trips {trips.DropOffs - start.DropOffs}, fares {trips.Fares - start.Fares}";
             report.Say($"summary: {crashes}, {core.SecondChances} second chances, {version}, {fines}, coins {coins}, wallet {screen.Wallet}");
         }
-        if (main is { IsPoliceGame: false, IsNissanGame: false, MiniGameNoneBrake: false } && StatisticsData.Instance is { } stats)
+        if (screen.TaxiGame && screen.Lifetime is { } stats)
             report.Say($"lifetime: trips {stats.GetValue(StatisticsData.SDType.PassengerDropOffCount):0}, " +
                 $"fares {stats.GetValue(StatisticsData.SDType.TaxiFare):0}");
         return page;
@@ -93,7 +92,7 @@ internal sealed class GameOverPage(Screen screen, Hands hands, Report report, Tr
     public void ReadNoBrakeBest(CoreManager core)
     {
         var page = core.MySystemHUD?.MyGameOverClass;
-        if (BackFromMatch || page is null || !page.gameObject.ActiveSelf || MainManager.Instance?.MiniGameNoneBrake != true) return;
+        if (BackFromMatch || page is null || !page.gameObject.ActiveSelf || !screen.NoBrakeRun) return;
         string best = $"{page.HighscoreText?.Value}{(page.IsHighscoreObject?.ActiveSelf == true ? " (new best)" : "")}";
         if (best == _bestSaid) return;
         _bestSaid = best;

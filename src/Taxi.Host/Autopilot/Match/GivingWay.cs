@@ -12,7 +12,7 @@ namespace Taxi.Host;
 /// An ambulance close behind: out of its lane, and no swerving back into it until it has passed; out of its lane, a
 /// passenger waiting right there may get in while it goes by.
 /// </summary>
-internal sealed class GivingWay(RoadNews road, Steering steering, Hands hands, Waiting waiting, Report report) : IHabit
+internal sealed class GivingWay(Screen screen, RoadNews road, Steering steering, Hands hands, Waiting waiting, Report report) : IHabit
 {
     // The brake this habit pressed, let go of once it no longer decides.
     private bool _braking;
@@ -22,7 +22,7 @@ internal sealed class GivingWay(RoadNews road, Steering steering, Hands hands, W
     {
         if (!Decides(car, out var a, out var lanes)) return LetGo(brake);
         float behind = car.Z - a.PositionZ;
-        var roadObjects = EnvironmentAdmin.Instance;
+        var roadObjects = screen.Road;
         if (a.CurrentLineNumber != lanes.CurrentLine)
         {
             // A passenger right here is taken on: the ambulance keeps its own lane and goes by while it gets in.

@@ -8,7 +8,7 @@ namespace Taxi.Host;
 /// Reading the HUD's short notices as they pop up: the toast, the near-miss label, the bump notice, the exit arrows,
 /// the border tint and the coin board's numbers.
 /// </summary>
-internal sealed class HudNotices(Report report) : IHabit
+internal sealed class HudNotices(Screen screen, Report report) : IHabit
 {
     private bool _toastSeen, _nearMissSeen, _bumpSeen, _arrowsSeen, _borderSeen;
     private readonly HashSet<CoinBoardPlusNumber> _numbersSeen = new();
@@ -21,15 +21,15 @@ internal sealed class HudNotices(Report report) : IHabit
         var mooii = core.MyMoooi;
         bool left = mooii?.MyEffectLeft?.ActiveSelf == true, right = mooii?.MyEffectRight?.ActiveSelf == true;
         if (Edge.Rose(left || right, ref _nearMissSeen)) report.Say($"near-miss label on the {(left ? "left" : "right")}");
-        if (Edge.Rose(BumpNotfication.Instance?.D?.ActiveSelf == true, ref _bumpSeen)) report.Say("bump-gap notice");
+        if (Edge.Rose(screen.BumpNotice?.D?.ActiveSelf == true, ref _bumpSeen)) report.Say("bump-gap notice");
         var arrows = core.MyCarController?.MyArrowSystem;
         if (Edge.Rose(arrows?.Actived == true, ref _arrowsSeen)) report.Say($"exit arrows point {(arrows!.right ? "right" : "left")}");
-        var border = BorderColorSystem.Instance;
+        var border = screen.Border;
         if (Edge.Rose(border?.Shown == true, ref _borderSeen))
             report.Say($"border tint {border!.Color.X:0.##} {border.Color.Y:0.##} {border.Color.Z:0.##}");
         // The numbers that come up in one frame are said in one line.
         _numbersUp.Clear();
-        foreach (var n in CoinSystem.Instance?.MyCoinGamePlay?.CBPN ?? [])
+        foreach (var n in screen.Coins?.MyCoinGamePlay?.CBPN ?? [])
         {
             bool up = n.gameObject.ActiveSelf;
             if (up && _numbersSeen.Add(n)) _numbersUp.Add(n.MyText?.Value ?? "");

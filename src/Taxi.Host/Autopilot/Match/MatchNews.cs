@@ -53,9 +53,8 @@ internal sealed class MatchNews(Sitting sitting, Screen screen, Report report) :
         _section = null;
         _stateSaid = null;
         _speedoSaid = null;
-        var match = MainManager.Instance?.CurrentMacth;
-        string where = match?.CurrentMap?.Name is { Length: > 0 } map ? $"on {map}" : MainManager.Instance?.MiniGameNoneBrake == true ? "in the no-brake run" : "";
-        report.Say($"match {sitting.Matches}: {match?.Car?.Name} {where}");
+        string where = screen.ChosenMap is { Length: > 0 } map ? $"on {map}" : screen.NoBrakeRun ? "in the no-brake run" : "";
+        report.Say($"match {sitting.Matches}: {screen.ChosenCar} {where}");
     }
 
     void IHabit.BeginMatch() => Begin();

@@ -15,7 +15,7 @@ namespace Taxi.Host;
 /// its lane within the 5 m a near miss needs, into a lane beside with room; never with a police car by the road (a
 /// near miss alarms it), a crossroad ahead, a passenger asking to get out or one waiting for a free seat.
 /// </summary>
-internal sealed class NearMisses(WindDown windDown, QuestNews quests, Steering steering, Hands hands, Report report) : IHabit
+internal sealed class NearMisses(WindDown windDown, Screen screen, QuestNews quests, Steering steering, Hands hands, Report report) : IHabit
 {
     // Centre to centre, the gap a near miss is judged on; the swipe goes down a little inside it (the game reads it a
     // few frames later), at a crawl (the change that follows still closes in a little).
@@ -48,7 +48,7 @@ internal sealed class NearMisses(WindDown windDown, QuestNews quests, Steering s
         {
             if (gap <= Clears(closing)) return false;
             int lane = car.MyLineController!.CurrentLine;
-            int side = RoadAhead.OpenNeighbour(EnvironmentAdmin.Instance!, car, 25f);
+            int side = RoadAhead.OpenNeighbour(screen.Road!, car, 25f);
             hands.Release(brake);
             hands.Press(gas);
             if (side < 0) return true;
@@ -83,7 +83,7 @@ internal sealed class NearMisses(WindDown windDown, QuestNews quests, Steering s
         if (!quests.NearMissWanted || windDown.Check() || car.WantExitPassengers.Count > 0 || !steering.CanSwipe(car)) return null;
         // A fare comes first: a passenger waiting ahead for a free seat is the trip's.
         if (car.MyPassengers.Count < car.PassengerAvailbeNumber && (car.DetectPassenger is not null || RoadAhead.NearestWaiting(car) is not null)) return null;
-        if (EnvironmentAdmin.Instance is not { } road || car.MyLineController is not { } lanes) return null;
+        if (screen.Road is not { } road || car.MyLineController is not { } lanes) return null;
         int lane = lanes.CurrentLine;
         float ahead = RoadAhead.ClearAhead(road, lane, car.Z);
         if (ahead > LookAhead) return null;

@@ -38,7 +38,7 @@ internal sealed class ParcelOnFoot(Screen screen, Pedals pedals, Hands hands, Re
     /// <summary>On foot: walk to the parcel, then back to the car; with nothing to fetch, straight back in.</summary>
     public void Walk(GamePlayHUD hud)
     {
-        var driver = DriverController.Instance;
+        var driver = screen.Driver;
         if (driver is null) return;
         var getIn = hud.GetInDriverButton;
         bool timedOut = screen.Now - _outSince > 20;

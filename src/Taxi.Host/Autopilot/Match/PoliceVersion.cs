@@ -65,7 +65,7 @@ internal sealed class PoliceVersion(Sitting sitting, WindDown windDown, Screen s
 
     public void WalkMenu()
     {
-        var menu = Menu_PoliceVersion_Scene.Instance;
+        var menu = screen.PoliceMenu;
         if (menu is null || dialogs.Answer()) return;
         if (menu.SelectGunPage is { gameObject.ActiveSelf: true } guns) ChooseFromPage(guns, "gun page");
         else if (menu.SelectCarPage is { gameObject.ActiveSelf: true } cars) ChooseFromPage(cars, "car page");
@@ -115,7 +115,7 @@ internal sealed class PoliceVersion(Sitting sitting, WindDown windDown, Screen s
     public bool Work(CoreManager core, CarControler car, Button gas, Button brake)
     {
         var police = core.PoliceSystemClass;
-        if (MainManager.Instance?.IsPoliceGame != true || police?.MyStolledCar is not { } suspect) return false;
+        if (!screen.PoliceGame || police?.MyStolledCar is not { } suspect) return false;
         var hud = core.MyGamePlayHUD;
         if (!_sirenOn && hud?.HornButton?.GetComponent<Button>() is { } horn && car.Speed > 0)
         {
@@ -167,7 +167,7 @@ internal sealed class PoliceVersion(Sitting sitting, WindDown windDown, Screen s
     // brakes. True when it decided the pedals.
     private bool KeepClear(CarControler car, StolledCar suspect, float dz, Button gas, Button brake)
     {
-        var road = EnvironmentAdmin.Instance;
+        var road = screen.Road;
         var lanes = car.MyLineController;
         if (road is null || lanes is null || car.ChangeLineLerp || steering.Swiping) return false;
         int theirs = suspect.CurrentLine;

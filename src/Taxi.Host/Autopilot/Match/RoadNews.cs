@@ -41,21 +41,21 @@ internal sealed class RoadNews(Screen screen, Report report) : IHabit
     public void BeginMatch()
     {
         if (_counting) Summarise();
-        _counting = MainManager.Instance?.MiniGameNoneBrake != true;
+        _counting = !screen.NoBrakeRun;
         _beggarsPaid.Clear();
         _joltedBy = null;
     }
 
     public void Watch(CoreManager core, CarControler car)
     {
-        var road = EnvironmentAdmin.Instance;
+        var road = screen.Road;
         if (road != _road)
         {
             if (_road is not null) _road.CoinTaken -= OnCoinTaken;
             _road = road;
             if (road is not null) road.CoinTaken += OnCoinTaken;
         }
-        var board = MulctManager.Instance;
+        var board = screen.FineBoard;
         if (board != _fineBoard)
         {
             if (_fineBoard is not null) _fineBoard.Fined -= OnFined;
@@ -88,7 +88,7 @@ internal sealed class RoadNews(Screen screen, Report report) : IHabit
         if (police != _police && police is not null) report.Say("police: a car stands by the road");
         _police = police;
         // In the police version the siren is the player's own.
-        bool siren = core.PoliceSirenAlarmVisual?.ActiveSelf == true && MainManager.Instance?.IsPoliceGame != true;
+        bool siren = core.PoliceSirenAlarmVisual?.ActiveSelf == true && !screen.PoliceGame;
         if (siren && !_siren) report.Say("police: the chase is on");
         _siren = siren;
         bool wasted = car.CurrentCarState == CarState.Wasted;

@@ -13,7 +13,7 @@ namespace Taxi.Host;
 /// siren is on it makes a run for it (full speed, no stops) until the police car gives up and the escape is fined.
 /// The careless end of a match pulls over instead (<see cref="RoadRules"/>).
 /// </summary>
-internal sealed class RoadPolice(Sitting sitting, Hands hands, Report report) : IHabit
+internal sealed class RoadPolice(Sitting sitting, Screen screen, Hands hands, Report report) : IHabit
 {
     // The police car sees an offence from this far before it; the road drops it this far behind.
     private const float SeenFrom = 30f, SeenUntil = 60f;
@@ -35,9 +35,9 @@ internal sealed class RoadPolice(Sitting sitting, Hands hands, Report report) : 
             hands.Release(hand);
             return false;
         }
-        if (_dared || sitting.Mode != PlayMode.Taxi || MainManager.Instance is not { IsPoliceGame: false, IsNissanGame: false, MiniGameNoneBrake: false }) return false;
+        if (_dared || sitting.Mode != PlayMode.Taxi || !screen.TaxiGame) return false;
         if (car.CurrentCarState is not (CarState.Idle or CarState.SpeedUp) || car.WantExitPassengers.Count > 0) return false;
-        if (EnvironmentAdmin.Instance is not { PoliceActivated: true, PoliceActiveObjectClass: { CurrentPoliceCar: PoliceCarState.Stand } police }) return false;
+        if (screen.Road is not { PoliceActivated: true, PoliceActiveObjectClass: { CurrentPoliceCar: PoliceCarState.Stand } police }) return false;
         float from = police.PositionZ - SeenFrom + 2f, to = police.PositionZ + SeenUntil;
         if (car.Z < from || car.Z > to || core.CurrentSection is not { Abused: false } section) return false;
         switch (section.Type)
@@ -61,7 +61,7 @@ internal sealed class RoadPolice(Sitting sitting, Hands hands, Report report) : 
     /// <summary>True while the chase is on and the autopilot flees it: the gas held, the brakes let go.</summary>
     public bool Flee(CoreManager core, CarControler car, Button gas, Button brake, Button? hand)
     {
-        bool siren = core.PoliceSirenAlarmVisual?.ActiveSelf == true && MainManager.Instance?.IsPoliceGame != true;
+        bool siren = core.PoliceSirenAlarmVisual?.ActiveSelf == true && !screen.PoliceGame;
         if (!siren)
         {
             _fleeing = false;

@@ -12,7 +12,7 @@ namespace Taxi.Host;
 /// Late in a run, careless on purpose, it honks where horns are banned, stops where stopping is banned, runs red
 /// lights and pulls over for a chasing police car, so fines and an arrest are seen.
 /// </summary>
-internal sealed class RoadRules(Hands hands, Pedals pedals, Waiting waiting, Report report) : IHabit
+internal sealed class RoadRules(Screen screen, Hands hands, Pedals pedals, Waiting waiting, Report report) : IHabit
 {
     private bool _redHeld, _boxedIn, _hornHeld;
     private EnvironmentAdmin.Section? _honkedIn, _stoppedIn;
@@ -54,7 +54,7 @@ internal sealed class RoadRules(Hands hands, Pedals pedals, Waiting waiting, Rep
         }
         // The police version fines no stop, so a careless police car would stand there for good: it drives on into
         // trouble instead.
-        if (careless && MainManager.Instance?.IsPoliceGame != true && core.CurrentSection is { Type: SectionType.NoStop, Abused: false } noStop)
+        if (careless && !screen.PoliceGame && core.CurrentSection is { Type: SectionType.NoStop, Abused: false } noStop)
         {
             // Careless: stops where stopping is banned (a fine, and an alarm for any police car close by).
             if (noStop != _stoppedIn)
@@ -132,7 +132,7 @@ internal sealed class RoadRules(Hands hands, Pedals pedals, Waiting waiting, Rep
     // as soon as a neighbouring lane opens.
     private bool BoxedIn(CarControler car, Button gas, Button brake)
     {
-        if (EnvironmentAdmin.Instance is not { } road || car.MyLineController is not { } lanes) return false;
+        if (screen.Road is not { } road || car.MyLineController is not { } lanes) return false;
         float ahead = RoadAhead.ClearAhead(road, lanes.CurrentLine, car.Z);
         // Pulling up beside a passenger waiting in the lane before the obstacle is the trip habit's business.
         if (car.MyPassengers.Count < car.PassengerAvailbeNumber && RoadAhead.NearestWaiting(car) is { } passenger &&
@@ -179,7 +179,7 @@ internal sealed class RoadRules(Hands hands, Pedals pedals, Waiting waiting, Rep
     private bool PoliceChase(CoreManager core, Button gas, Button brake, bool careless)
     {
         // In the police version the siren is the player's own.
-        if (!careless || MainManager.Instance?.IsPoliceGame == true || core.PoliceSirenAlarmVisual?.ActiveSelf != true) return false;
+        if (!careless || screen.PoliceGame || core.PoliceSirenAlarmVisual?.ActiveSelf != true) return false;
         hands.Release(gas);
         hands.Press(brake);
         return true;

@@ -32,7 +32,7 @@ internal sealed class Steering(Screen screen, Hands hands, Report report) : IHab
     /// </summary>
     public void SwipeToward(CarControler car, bool right, bool dodging = false)
     {
-        if (!dodging && EnvironmentAdmin.Instance is { } road &&
+        if (!dodging && screen.Road is { } road &&
             !RoadAhead.Open(road, car, car.MyLineController!.CurrentLine + (right ? 1 : -1), RoadAhead.SafeGap + car.Speed * 1.5f))
             return;
         float w = screen.Width, h = screen.Height;

@@ -55,7 +55,7 @@ internal sealed class Adverts(Sitting sitting, Screen screen, Hands hands, Repor
     /// <summary>The message after an asked-for video says how it went; true while it takes the frame.</summary>
     public bool ReadVideoResult()
     {
-        if (!_videoAsked || SubDialogSystem.Instance is not { IsOpen: true } open) return false;
+        if (!_videoAsked || screen.Dialogs is not { IsOpen: true } open) return false;
         _videoAsked = false;
         switch (open.CurrentSubDialog)
         {
@@ -101,7 +101,7 @@ internal sealed class Adverts(Sitting sitting, Screen screen, Hands hands, Repor
 
     public void Summarise()
     {
-        int today = AdTiming.Instance?.AdCount ?? 0;
+        int today = screen.AdvertsToday;
         report.Say($"adverts: {_shown} shown, {_videosAsked} videos asked for, {_rewarded} rewarded, " +
             $"{_cancelled} cancelled, {_failed} failed, {_atLimit} at the daily limit, {today} watched today");
     }

@@ -23,7 +23,7 @@ internal sealed class DevelopmentTools(Screen screen, Hands hands, Report report
     /// <summary>True while the key's press or its reading takes the frame.</summary>
     public bool PressEpithetKey()
     {
-        var epithets = EpithetManager.Instance;
+        var epithets = screen.Epithets;
         if (!screen.DevelopmentBuild || epithets is null) return false;
         if (_pending)
         {
@@ -45,9 +45,9 @@ internal sealed class DevelopmentTools(Screen screen, Hands hands, Report report
     }
 
     // The driven car's parts as the garage shows them after the space key drew them afresh.
-    private static string Wear()
+    private string Wear()
     {
-        if (PlayerInformation.Instance is not { } player || player.LastCarSelected < 0 || player.LastCarSelected >= player.PlayerCar.Count) return "no car";
+        if (screen.Player is not { } player || player.LastCarSelected < 0 || player.LastCarSelected >= player.PlayerCar.Count) return "no car";
         var car = player.PlayerCar[player.LastCarSelected];
         return string.Create(CultureInfo.InvariantCulture,
             $"{car.Name}'s oil {car.OilValue:0} battery {car.PileValue:0} tyres {car.TireValue:0} brakes {car.BreakePadValue:0}");
@@ -57,7 +57,7 @@ internal sealed class DevelopmentTools(Screen screen, Hands hands, Report report
     private bool PressGarageKey()
     {
         var keys = PlayerInformation.DevelopmentCarKeys;
-        if (PlayerInformation.Instance is not { } player || _garageKey >= keys.Count) return false;
+        if (screen.Player is not { } player || _garageKey >= keys.Count) return false;
         if (_garageKey >= 0)
         {
             string added = player.PlayerCar.Count > _carsBefore ? player.PlayerCar[^1].Name : "nothing";

@@ -14,7 +14,7 @@ internal interface IAsksQuestions
 /// A message on screen is read and answered: by the habit that asked for it, else no where it asks and ok where it
 /// tells.
 /// </summary>
-internal sealed class DialogAnswers(Hands hands, Report report) : IHabit
+internal sealed class DialogAnswers(Screen screen, Hands hands, Report report) : IHabit
 {
     private IAsksQuestions[] _askers = [];
 
@@ -38,7 +38,7 @@ internal sealed class DialogAnswers(Hands hands, Report report) : IHabit
     /// <summary>True when a dialog was up and answered.</summary>
     public bool Answer()
     {
-        var dialogs = SubDialogSystem.Instance;
+        var dialogs = screen.Dialogs;
         var window = dialogs?.myWindow;
         if (dialogs is not { IsOpen: true } || window is not { IsShown: true }) return false;
         foreach (var asker in _askers)

@@ -26,7 +26,7 @@ internal sealed class FreeCoins(Screen screen, Hands hands, Report report) : IHa
     public bool Collect(CoreManager core)
     {
         var page = core.MySystemHUD?.MyGameOverClass;
-        var store = CoinSystem.Instance?.MyCoinStore;
+        var store = screen.Coins?.MyCoinStore;
         if (_step == Step.Done || page is null || store is null) return false;
         if (_step == Step.Look && !page.gameObject.ActiveSelf) return false;
         double now = screen.RealNow;
@@ -88,7 +88,7 @@ internal sealed class FreeCoins(Screen screen, Hands hands, Report report) : IHa
     // The message that answers the source is closed with its button, then the store with its own.
     private bool ClosePages(CoinStore store, double now)
     {
-        var dialogs = SubDialogSystem.Instance;
+        var dialogs = screen.Dialogs;
         if (dialogs is { IsOpen: true } && dialogs.myWindow?.CenterPositiveButtonObj?.GetComponent<Button>() is { IsInteractable: true } ok)
         {
             report.Say($"message: {dialogs.CurrentSubDialog}, closes it");

@@ -42,14 +42,14 @@ internal sealed class HolidaySeason(Screen screen, Hands hands, Report report) :
         report.Say($"Haji Firouz calls out at the crossroad, on the {(h.transform.Position.X > 0 ? "right" : "left")}");
 
     private void OnEggCollected(EasterEgg egg) =>
-        report.Say($"collects a holiday egg in lane {egg.CurrentLineNumber}: {CoreManager.Instance?.EasterEggNumber.Count ?? 0} in the run");
+        report.Say($"collects a holiday egg in lane {egg.CurrentLineNumber}: {screen.Match?.EasterEggNumber.Count ?? 0} in the run");
 
     /// <summary>The calendar's answer and the switches it puts in force, each time the day changes.</summary>
     public void ReadCalendar()
     {
-        if (CalendarSystem.Instance is not { lastTime: > 0 } calendar || calendar.CurrentDay == _daySeen) return;
+        if (screen.Calendar is not { lastTime: > 0 } calendar || calendar.CurrentDay == _daySeen) return;
         _daySeen = calendar.CurrentDay;
-        var f = FeaturesSystem.Instance?.GetCurrentFeatures() ?? new FeaturesSystem.Features();
+        var f = screen.Features?.GetCurrentFeatures() ?? new FeaturesSystem.Features();
         string On(bool b) => b ? "on" : "off";
         string day = calendar.LastRefreshTime == default ? "no date (no server time)" : calendar.LastRefreshTime.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
         report.Say($"holiday calendar: {calendar.CurrentDay} on {day}; eggs {On(f.EasterEgg)}, daily gift {On(f.DailyReward)}, " +
@@ -61,7 +61,7 @@ internal sealed class HolidaySeason(Screen screen, Hands hands, Report report) :
     {
         Watch();
         ReadCalendar();
-        if (DailyRewardSystem.Instance is not { IsShown: true } daily) return false;
+        if (screen.DailyGift is not { IsShown: true } daily) return false;
         if (daily.CollectButton is { ActiveSelf: true } collect && !daily.ThisDayUsed)
         {
             int index = Math.Clamp(Taxi.Game.Foundation.Storage.PlayerData.GetInt(DailyRewardSystem.CurrentDayKey, 0), 0, daily.DailyRewards.Count - 1);
@@ -87,8 +87,8 @@ internal sealed class HolidaySeason(Screen screen, Hands hands, Report report) :
     /// </summary>
     public bool VisitOffer()
     {
-        if (_offerVisited || EidyOfferPage.Instance is not { } offer) return false;
-        if (CalendarSystem.Instance is not { lastTime: > 0, CurrentDay: not CalendarSystem.EidDay.None } calendar ||
+        if (_offerVisited || screen.HolidayOffer is not { } offer) return false;
+        if (screen.Calendar is not { lastTime: > 0, CurrentDay: not CalendarSystem.EidDay.None } calendar ||
             new PersianCalendar().GetMonth(calendar.LastRefreshTime) != 1) return false;
         if (!offer.IsShown)
         {

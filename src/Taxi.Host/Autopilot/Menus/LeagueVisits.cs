@@ -38,7 +38,7 @@ internal sealed class LeagueVisits(Screen screen, Hands hands, Report report) : 
             return;
         }
         int wallet = screen.Wallet;
-        int entry = LeagueRewards.Instance?.EntryCoin ?? 0;
+        int entry = screen.LeagueRewards?.EntryCoin ?? 0;
         if (page.FirstRegisterPage is { ActiveSelf: true })
         {
             if (wallet >= entry)
@@ -168,7 +168,7 @@ internal sealed class LeagueVisits(Screen screen, Hands hands, Report report) : 
         hands.Tap(screen.Button(MenuSceneBuilder.LeagueNames.RewardRoomClose));
     }
 
-    private static int Cars() => PlayerInformation.Instance?.PlayerCar.Count ?? 0;
+    private int Cars() => screen.Player?.PlayerCar.Count ?? 0;
 
     /// <summary>The pages a week's end brings to the menu: its ranking, the first-place prize and a received car.</summary>
     public bool OnLeagueEndPages(MenuScene menu)
@@ -196,7 +196,7 @@ internal sealed class LeagueVisits(Screen screen, Hands hands, Report report) : 
             report.Say($"first-place reward page: takes the prize, wallet {before} -> {screen.Wallet}");
             return true;
         }
-        if (ShowThingsSystem.Instance is { Page.ActiveSelf: true } received)
+        if (screen.ReceivedPage is { Page.ActiveSelf: true } received)
         {
             report.Say($"received: {received.Name?.Value} ({received.Image?.Sprite})");
             hands.Tap(screen.Button(MenuSceneBuilder.PhoneNames.ReceivedClose));
@@ -222,7 +222,7 @@ internal sealed class LeagueVisits(Screen screen, Hands hands, Report report) : 
                 report.Say($"league alert: {shown}");
             }
         }
-        if (LeagueRewards.Instance?.LastSentScore is { } sent && sent != _scoreSeen)
+        if (screen.LeagueRewards?.LastSentScore is { } sent && sent != _scoreSeen)
         {
             _scoreSeen = sent;
             report.Say($"league: score {sent} sent");

@@ -84,7 +84,7 @@ internal sealed class MainMenu(Sitting sitting, Screen screen, Hands hands, Repo
     public void ChooseCar(SelectCarPanel panel)
     {
         if (!panel.CanTouch || !panel.canChange) return;
-        var cars = PlayerInformation.Instance?.PlayerCar;
+        var cars = screen.Player?.PlayerCar;
         if (cars is null || cars.Count == 0) return;
         int target = CarChoice.DrivenCar(cars);
         if (panel.SelectedCarNumeber != target)

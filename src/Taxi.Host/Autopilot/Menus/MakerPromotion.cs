@@ -25,7 +25,7 @@ internal sealed class MakerPromotion(Sitting sitting, Screen screen, Hands hands
     {
         if (_miniStoreSeen || sitting.Mode != PlayMode.Taxi) return false;
         if (_versionSince < 0) _versionSince = screen.RealNow;
-        var promote = PromoteSystem.Instance;
+        var promote = screen.Promotion;
         var store = promote?._selectedBridge?._store;
         if (store?._obj is { ActiveSelf: true } shown)
         {
@@ -63,7 +63,7 @@ internal sealed class MakerPromotion(Sitting sitting, Screen screen, Hands hands
     /// </summary>
     public bool LookAtBanner()
     {
-        var view = PromoteSystem.Instance?._selectedBridge?._banner;
+        var view = screen.Promotion?._selectedBridge?._banner;
         if (view?._obj is not { ActiveSelf: true } || view._banner is not { } banner) return false;
         if (_bannerSeen != (banner, banner.ShowCount))
         {
@@ -87,7 +87,7 @@ internal sealed class MakerPromotion(Sitting sitting, Screen screen, Hands hands
     {
         // No poster has been put up yet (it shows the game it was made for): no need to look for one among all there is.
         if (OtherGamesSceneController.game is null) return false;
-        var poster = screen.Find<OtherGamesSceneController>();
+        var poster = screen.OtherGamesPoster;
         if (poster?.Shown is not { } game || poster == _posterSeen) return false;
         _posterSeen = poster;
         bool download = poster.downloadButtons.Any(b => b is { ActiveSelf: true });
@@ -99,7 +99,7 @@ internal sealed class MakerPromotion(Sitting sitting, Screen screen, Hands hands
     /// <summary>The rate prompt is answered yes: the game is rated on this version and the market's rate page opens.</summary>
     public bool AnswerRatePrompt()
     {
-        if (MenuScene.Instance?.RateDialog is not { ActiveSelf: true } dialog) return false;
+        if (screen.Menu?.RateDialog is not { ActiveSelf: true } dialog) return false;
         int intents = screen.Intents.Count, urls = screen.OpenedUrls.Count;
         hands.Tap(Screen.ButtonIn(dialog, "RateOkButton"));
         string opened = screen.Intents.Count > intents ? "intent " + screen.Intents[^1].Data :

@@ -40,7 +40,7 @@ internal sealed class OfflineIncome(Screen screen, Hands hands, Report report) :
     /// <summary>Once the dialogs and the video are over, what reached the wallet.</summary>
     public void ReportPaid()
     {
-        if (_walletBefore is not { } before || SubDialogSystem.Instance is { IsOpen: true } || Taxi.Game.Online.Ads.InterestialAdManager.Instance?.IsAdOnRunning == true) return;
+        if (_walletBefore is not { } before || screen.Dialogs is { IsOpen: true } || screen.InterstitialRunning) return;
         _walletBefore = null;
         int paid = screen.Wallet - before;
         report.Say($"offline income: +{paid} coins{(paid == 2 * _earned ? " (doubled)" : "")}; wallet {screen.Wallet}");

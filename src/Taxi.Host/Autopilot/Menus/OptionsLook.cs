@@ -38,7 +38,7 @@ internal sealed class OptionsLook(Screen screen, Hands hands, Report report) : I
         var o = _options!;
         if (_creditsSince < 0)
         {
-            int quality = MainManager.Instance?.GraphicState ?? 0;
+            int quality = screen.GraphicsQuality;
             report.Say($"options: {o.VersionText?.Value}, sound {o.SfxVolume?.Value:0} dB, music {o.MusicVolume?.Value:0} dB, " +
                 $"voices {o.DialogVolume?.Value:0} dB, quality {quality}, camera {o.CameraModeButtonText?.Value}");
         }

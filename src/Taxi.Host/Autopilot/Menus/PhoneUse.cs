@@ -26,7 +26,7 @@ internal sealed class PhoneUse(Sitting sitting, Screen screen, Hands hands, Repo
     /// <summary>A won friend gift: the caller's profile first, then the gift.</summary>
     public bool CollectFriendGift()
     {
-        var users = UserManager.Instance;
+        var users = screen.Account;
         var message = users?.GiftMessagePage;
         if (users is null || message is not { IsShown: true }) return false;
         if (users.LoadingPage is { ActiveSelf: true }) return true;
@@ -46,10 +46,10 @@ internal sealed class PhoneUse(Sitting sitting, Screen screen, Hands hands, Repo
         }
         _callerAsked = false;
         int before = screen.Wallet;
-        int cars = Taxi.Game.Foundation.Data.PlayerInformation.Instance?.PlayerCar.Count ?? 0;
+        int cars = screen.Player?.PlayerCar.Count ?? 0;
         hands.Tap(Screen.ButtonBeside(message.gameObject, F.CollectGift));
         int after = screen.Wallet;
-        int carsAfter = Taxi.Game.Foundation.Data.PlayerInformation.Instance?.PlayerCar.Count ?? 0;
+        int carsAfter = screen.Player?.PlayerCar.Count ?? 0;
         report.Say($"friend gift {message.number}: collected, {(carsAfter > cars ? "a new car" : $"{after - before} coins")}, wallet {after}");
         return true;
     }
@@ -57,7 +57,7 @@ internal sealed class PhoneUse(Sitting sitting, Screen screen, Hands hands, Repo
     /// <summary>True while the phone takes the frame on the first page.</summary>
     public bool Use()
     {
-        var menu = MenuScene.Instance;
+        var menu = screen.Menu;
         var pad = menu?.MyPhone;
         if (menu is null || pad is null || sitting.Mode != PlayMode.Taxi) return false;
         if (CloseReceived()) return true;
@@ -71,7 +71,7 @@ internal sealed class PhoneUse(Sitting sitting, Screen screen, Hands hands, Repo
         bool online = UserManager.CurrentLoginState == UserManager.LoginState.Online;
         // Online it waits for its own number to be registered; offline it dials anyway, as a player who was told
         // the number would, and hears that no connection could be made.
-        if (DialNumber is { } number && !_friendDialled && UserManager.Instance is { } users && (online ? users.RegisteredPhone : users.LoginEnded))
+        if (DialNumber is { } number && !_friendDialled && screen.Account is { } users && (online ? users.RegisteredPhone : users.LoginEnded))
         {
             _friendDialled = true;
             report.Say($"phone: dials {number}");
@@ -88,7 +88,7 @@ internal sealed class PhoneUse(Sitting sitting, Screen screen, Hands hands, Repo
             Dial(GiftCode);
             return true;
         }
-        if (!_giftPageSeen && GiftBase.Instance is { } gifts) return LookAtGiftPage(gifts);
+        if (!_giftPageSeen && screen.GiftPage is { } gifts) return LookAtGiftPage(gifts);
         return false;
     }
 
@@ -141,7 +141,7 @@ internal sealed class PhoneUse(Sitting sitting, Screen screen, Hands hands, Repo
         if (!gifts.gameObject.ActiveSelf)
         {
             hands.Tap(screen.Button("ExtraGiftButton"));
-            var users = UserManager.Instance;
+            var users = screen.Account;
             string slots = string.Join(", ", Enumerable.Range(1, 3).Select(slot => UserManager.GiftState(slot) switch
             {
                 2 => "collected",
@@ -153,7 +153,7 @@ internal sealed class PhoneUse(Sitting sitting, Screen screen, Hands hands, Repo
             return true;
         }
         _giftPageSeen = true;
-        foreach (var window in new[] { ExtraRewards.Instance?.DistanceExtraWindow, ExtraRewards.Instance?.NazarDriverExtraWindow })
+        foreach (var window in new[] { screen.ExtraRewards?.DistanceExtraWindow, screen.ExtraRewards?.NazarDriverExtraWindow })
         {
             if (window is null) continue;
             string state = window.TickObj is { ActiveSelf: true } ? "claimed" : window.FullObj is { ActiveSelf: true } ? "reached, claims it" : ScreenText.Readable(window.CurrentValueText?.Value) + " to go";

@@ -4,14 +4,14 @@ using Taxi.Game.Garage.Quests;
 namespace Taxi.Host;
 
 /// <summary>The quests a player reads on the quest list: the three at the start, each one finished, and what replaces it.</summary>
-internal sealed class QuestNews(Report report) : IHabit
+internal sealed class QuestNews(Screen screen, Report report) : IHabit
 {
     private QuestManager? _quests;
     private int[] _slots = [];
 
     public void Watch()
     {
-        var quests = QuestManager.Instance;
+        var quests = screen.Quests;
         if (quests is null || !quests.IsLoaded) return;
         if (quests != _quests)
         {

@@ -36,7 +36,7 @@ internal sealed class QuestPages(Screen screen, Hands hands, Report report) : IA
         if (panel.WaitingForNickname && panel.newNicknamewindow is { IsOpen: true } window)
         {
             string passenger = window.NewPassengerObj is { ActiveSelf: true } ? $"new passenger {window.PassengerImg?.Sprite}" : "no new passenger";
-            report.Say($"level-up window: {window.nicknameText?.Value}, level {UserManager.Instance?.MyUsers.Level}, {passenger}; closes it");
+            report.Say($"level-up window: {window.nicknameText?.Value}, level {screen.Account?.MyUsers.Level}, {passenger}; closes it");
             hands.Tap(Screen.ButtonIn(window.gameObject, "CloseButton"));
             return;
         }
@@ -44,7 +44,7 @@ internal sealed class QuestPages(Screen screen, Hands hands, Report report) : IA
         if (panel.IsEnded)
         {
             if (panel.nextButton is not { ActiveSelf: true }) return;
-            report.Say($"quest-done panel: +{panel.PaidCoins} coins, xp {UserManager.Instance?.MyUsers.Xp}; next");
+            report.Say($"quest-done panel: +{panel.PaidCoins} coins, xp {screen.Account?.MyUsers.Xp}; next");
             hands.Tap(button);
             return;
         }
@@ -74,7 +74,7 @@ internal sealed class QuestPages(Screen screen, Hands hands, Report report) : IA
         var rows = Enumerable.Range(0, 3).Select(i => scene!.Find("QuestRow" + i)?.GetComponent<QuestSlut>()).OfType<QuestSlut>().ToList();
         foreach (var row in rows)
             report.Say($"quest page: {row.Index + 1}. {row.MyText?.Value}{(row.MyToggle?.IsOn == true ? " (done)" : "")}");
-        int price = NecessaryInfo.Instance?.QuestSkipCoinValue ?? 10;
+        int price = screen.Prices?.QuestSkipCoinValue ?? 10;
         // A quest it chases on the road is not skipped.
         var skip = rows.FirstOrDefault(r => r.MyButton is { IsInteractable: true } && !(r.Quest is { } q && NearMisses.Chases(q.type)));
         if (_visits % 3 == 1 && skip is not null && screen.Wallet >= price * SkipWhenWalletTimesPrice)

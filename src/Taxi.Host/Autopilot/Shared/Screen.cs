@@ -10,9 +10,10 @@ namespace Taxi.Host;
 
 /// <summary>
 /// What the player sees: the clocks, the scene on screen and its objects, what the device was asked to open, and
-/// the wallet. Habits read the game's objects through it (and the game's own pages) and act only through the hands.
+/// the wallet; the pages of each area beside it (the menus, the garage, the match, the side games). It is the one
+/// reader of the game's objects; habits act only through the hands.
 /// </summary>
-internal sealed class Screen
+internal sealed partial class Screen
 {
     private GameEngine? _engine;
 
@@ -59,7 +60,7 @@ internal sealed class Screen
     public static Button? ButtonBeside(SceneObject page, string name) => page.Scene?.Find(name)?.GetComponent<Button>();
 
     /// <summary>The first live component of a kind on screen.</summary>
-    public T? Find<T>() where T : class => Engine.FindComponent<T>();
+    private T? Find<T>() where T : class => Engine.FindComponent<T>();
 
     /// <summary>A page whose animator has come to its shown state.</summary>
     public static bool Shown(Animator? page) => page?.CurrentState?.Name == "Shown";

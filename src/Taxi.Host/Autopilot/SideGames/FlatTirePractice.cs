@@ -8,7 +8,7 @@ namespace Taxi.Host;
 /// to come to rest, hesitating where a hint is to be seen, dragging each tool with a finger and turning the jack's
 /// pad and the wrench round and round.
 /// </summary>
-internal sealed class FlatTirePractice(Hands hands, Report report)
+internal sealed class FlatTirePractice(Screen screen, Hands hands, Report report)
 {
     private FlatTire.MiniGameState? _stepSeen;
     private bool _fingerHintSeen;
@@ -23,7 +23,7 @@ internal sealed class FlatTirePractice(Hands hands, Report report)
     /// <summary>One frame of the practice; what was done once the wheel is changed.</summary>
     public string? Practise()
     {
-        var game = FlatTire.Instance;
+        var game = screen.FlatTire;
         if (game is null) return null;
         ReportStep(game);
         if (game.MyCameraManager is { IsGliding: true }) return null;

@@ -35,7 +35,7 @@ internal sealed class ParkingGame(SideGameVisit visit, Screen screen, Hands hand
     /// <summary>One frame of the game; the game-over page's buttons once it is read.</summary>
     public GameOverButtons? Play()
     {
-        var core = screen.Find<MiniGamePark>();
+        var core = screen.Parking;
         var attempt = core?.CarMinigameSystem;
         var car = attempt?.MyTransform;
         if (core is null || attempt is null || car is null) return null;

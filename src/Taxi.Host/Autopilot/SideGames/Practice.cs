@@ -7,7 +7,7 @@ namespace Taxi.Host;
 /// The practice scenes: the run opens the scene of its mode and the autopilot works through it with touches and
 /// keys, then the back key leaves it for the main menu, which ends the sitting.
 /// </summary>
-internal sealed class Practice(Sitting sitting, Hands hands, Report report, FlatTirePractice flatTire, SwipeLanesPractice swipeLanes) : IHabit
+internal sealed class Practice(Sitting sitting, Screen screen, Hands hands, Report report, FlatTirePractice flatTire, SwipeLanesPractice swipeLanes) : IHabit
 {
     private bool _leaving;
 
@@ -26,7 +26,7 @@ internal sealed class Practice(Sitting sitting, Hands hands, Report report, Flat
         if (sitting.Over) return true;
         if (_leaving)
         {
-            if (SceneLoader.Instance is { AvailbeScene: Scenes.Menu, State: SceneLoader.SwitchState.Idle }) sitting.End();
+            if (screen.Loader is { AvailbeScene: Scenes.Menu, State: SceneLoader.SwitchState.Idle }) sitting.End();
             return true;
         }
         if (hands.StepTrace()) return true;

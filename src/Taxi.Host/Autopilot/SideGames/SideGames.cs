@@ -42,7 +42,7 @@ internal sealed class SideGames(Sitting sitting, WindDown windDown, Screen scree
     /// <summary>On the menu's first page: the next run of the side game, until the run winds down.</summary>
     public void FromFirstPage()
     {
-        var loader = SceneLoader.Instance;
+        var loader = screen.Loader;
         if (loader is null) return;
         if (Now is Turn.None or Turn.Playing && _runs > 0 && windDown.Check())
         {
@@ -62,7 +62,7 @@ internal sealed class SideGames(Sitting sitting, WindDown windDown, Screen scree
     /// </summary>
     public bool BetweenMatches()
     {
-        if (sitting.Matches == 0 || sitting.Matches % 2 != 0 || _sideGameAfter == sitting.Matches || SceneLoader.Instance is not { } loader) return false;
+        if (sitting.Matches == 0 || sitting.Matches % 2 != 0 || _sideGameAfter == sitting.Matches || screen.Loader is not { } loader) return false;
         if (Visit(loader, _betweenGame)) return true;
         _sideGameAfter = sitting.Matches;
         _betweenGame = _betweenGame == PlayMode.Parking ? PlayMode.TopDown : PlayMode.Parking;
@@ -129,7 +129,7 @@ internal sealed class SideGames(Sitting sitting, WindDown windDown, Screen scree
         if (Now != Turn.Opening) return;
         int number = game switch { PlayMode.NoBrake => 0, PlayMode.Parking => 1, _ => 2 };
         if (scene.Find(MinigameChooserBuilder.GameButtons[number])?.GetComponent<Button>() is not { IsInteractable: true } button) return;
-        var player = PlayerInformation.Instance;
+        var player = screen.Player;
         string car = game == PlayMode.NoBrake && player is { } p && p.LastCarSelected >= 0 && p.LastCarSelected < p.PlayerCar.Count
             ? " with " + p.PlayerCar[p.LastCarSelected].Name : "";
         report.Say($"mini-games: {game.ToString().ToLowerInvariant()}{car}");

@@ -25,7 +25,7 @@ internal sealed class SwipeLanesPractice(Screen screen, Hands hands, Report repo
     /// <summary>One frame of the practice; what was done once every move is made.</summary>
     public string? Practise()
     {
-        var core = SM_Core.Instance;
+        var core = screen.SwipeLanes;
         if (core is null || screen.Now < _next) return null;
         var cars = core.MyCars;
         if (cars.Any(c => c.CurrentDirect == SM_Car.GoingDirect.ChangeLine)) return null;

@@ -37,7 +37,7 @@ internal sealed class TopDownGame(SideGameVisit visit, Screen screen, Hands hand
     /// <summary>One frame of the game; the game-over page's buttons once it is read.</summary>
     public GameOverButtons? Play()
     {
-        var play = TopDownGamePlay.Instance;
+        var play = screen.TopDown;
         var car = play?.Mymove;
         if (play is null || car is null) return null;
         if (play.IsGameOver)

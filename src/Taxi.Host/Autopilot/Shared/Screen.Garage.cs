@@ -1,0 +1,26 @@
+using Taxi.Game.Foundation.Boot;
+using Taxi.Game.Foundation.Data;
+using Taxi.Game.Garage.Cars;
+using Taxi.Game.Garage.Store;
+
+namespace Taxi.Host;
+
+/// <summary>The garage: the player's cars, the catalogue and prices the store shows, the store and the repairs page.</summary>
+internal sealed partial class Screen
+{
+    /// <summary>The player's cars and what the car page shows of them.</summary>
+    public PlayerInformation? Player => PlayerInformation.Instance;
+
+    /// <summary>The catalogue the store shows: cars, items and the extras chosen.</summary>
+    public DataBase? Catalogue => DataBase.Instance;
+
+    /// <summary>The prices the pages show.</summary>
+    public NecessaryInfo? Prices => NecessaryInfo.Instance;
+
+    public StoreScene? Store => StoreScene.Instance;
+
+    public RepairPageUI? RepairPage => RepairPageUI.Instance;
+
+    /// <summary>How the radio plays: its own list or the music chosen in the store.</summary>
+    public CarMusicMode? RadioMode => MainManager.Instance?.CarMusicModes;
+}

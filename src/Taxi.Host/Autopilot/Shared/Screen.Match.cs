@@ -1,0 +1,58 @@
+using Taxi.Game.Foundation.Boot;
+using Taxi.Game.Garage.Progress;
+using Taxi.Game.Match;
+using Taxi.Game.Match.Car;
+using Taxi.Game.Match.Hud;
+using Taxi.Game.Match.OnFoot;
+using Taxi.Game.Road.Delivery;
+using Taxi.Game.Road.Football;
+using Taxi.Game.Road.Generator;
+using Taxi.Game.Road.Rules;
+
+namespace Taxi.Host;
+
+/// <summary>The match: its version, its HUD and pages, the car, the road and what shows over it.</summary>
+internal sealed partial class Screen
+{
+    /// <summary>The match on screen.</summary>
+    public CoreManager? Match => CoreManager.Instance;
+
+    public CarControler? Car => CarControler.Instance;
+
+    /// <summary>The road as the camera shows it.</summary>
+    public EnvironmentAdmin? Road => EnvironmentAdmin.Instance;
+
+    /// <summary>The board of fines.</summary>
+    public MulctManager? FineBoard => MulctManager.Instance;
+
+    /// <summary>The driver out on foot.</summary>
+    public DriverController? Driver => DriverController.Instance;
+
+    /// <summary>The delivery version's bed and its boxes.</summary>
+    public Nissan_BoxManager? Bed => Nissan_BoxManager.Instance;
+
+    /// <summary>The football chase's board.</summary>
+    public FootballEvent_Scoreboard? Scoreboard => FootballEvent_Scoreboard.Instance;
+
+    public BumpNotfication? BumpNotice => BumpNotfication.Instance;
+
+    public BorderColorSystem? Border => BorderColorSystem.Instance;
+
+    /// <summary>The player's lifetime figures.</summary>
+    public StatisticsData? Lifetime => StatisticsData.Instance;
+
+    /// <summary>The version the match is played in.</summary>
+    public bool PoliceGame => MainManager.Instance?.IsPoliceGame == true;
+
+    public bool DeliveryGame => MainManager.Instance?.IsNissanGame == true;
+
+    public bool NoBrakeRun => MainManager.Instance?.MiniGameNoneBrake == true;
+
+    /// <summary>The taxi's own match (the game is up and plays no other version).</summary>
+    public bool TaxiGame => MainManager.Instance is { IsPoliceGame: false, IsNissanGame: false, MiniGameNoneBrake: false };
+
+    /// <summary>The car and map the match was chosen with.</summary>
+    public string? ChosenCar => MainManager.Instance?.CurrentMacth?.Car?.Name;
+
+    public string? ChosenMap => MainManager.Instance?.CurrentMacth?.CurrentMap?.Name;
+}

@@ -1,0 +1,75 @@
+using MirtoPT;
+using Taxi.Game.Foundation.Boot;
+using Taxi.Game.Foundation.Dialogs;
+using Taxi.Game.Foundation.Widgets;
+using Taxi.Game.Garage.Coins;
+using Taxi.Game.Garage.Holidays;
+using Taxi.Game.Garage.Menu;
+using Taxi.Game.Garage.Progress;
+using Taxi.Game.Garage.Quests;
+using Taxi.Game.Online.Account;
+using Taxi.Game.Online.Ads;
+using Taxi.Game.Online.Leagues;
+using Taxi.Game.Road.PoliceMode;
+using VexoGames;
+
+namespace Taxi.Host;
+
+/// <summary>The menus: the scene on its way in or out, the menu's pages, the dialogs and what pops up over them.</summary>
+internal sealed partial class Screen
+{
+    /// <summary>The scene loader: which scene is up and whether it is fading.</summary>
+    public SceneLoader? Loader => SceneLoader.Instance;
+
+    /// <summary>The taxi menu and its pages.</summary>
+    public MenuScene? Menu => MenuScene.Instance;
+
+    /// <summary>The police version's menu.</summary>
+    public Menu_PoliceVersion_Scene? PoliceMenu => Menu_PoliceVersion_Scene.Instance;
+
+    /// <summary>The message window over any scene.</summary>
+    public SubDialogSystem? Dialogs => SubDialogSystem.Instance;
+
+    /// <summary>The league's page.</summary>
+    public LeagueManager? LeaguePage => LeagueManager.Instance;
+
+    public LeagueRewards? LeagueRewards => LeagueRewards.Instance;
+
+    /// <summary>The page that shows what was received.</summary>
+    public ShowThingsSystem? ReceivedPage => ShowThingsSystem.Instance;
+
+    /// <summary>The account the menu shows: name, level, experience, phone.</summary>
+    public UserManager? Account => UserManager.Instance;
+
+    public PromoteSystem? Promotion => PromoteSystem.Instance;
+
+    /// <summary>The maker's other games, the poster over the menu.</summary>
+    public OtherGamesSceneController? OtherGamesPoster => Find<OtherGamesSceneController>();
+
+    public CalendarSystem? Calendar => CalendarSystem.Instance;
+
+    public FeaturesSystem? Features => FeaturesSystem.Instance;
+
+    public DailyRewardSystem? DailyGift => DailyRewardSystem.Instance;
+
+    public EidyOfferPage? HolidayOffer => EidyOfferPage.Instance;
+
+    public CoinSystem? Coins => CoinSystem.Instance;
+
+    public QuestManager? Quests => QuestManager.Instance;
+
+    public GiftBase? GiftPage => GiftBase.Instance;
+
+    public ExtraRewards? ExtraRewards => ExtraRewards.Instance;
+
+    public EpithetManager? Epithets => EpithetManager.Instance;
+
+    /// <summary>The adverts watched today, as the game counts them toward its daily limit.</summary>
+    public int AdvertsToday => AdTiming.Instance?.AdCount ?? 0;
+
+    /// <summary>A full-screen advert between pages is running.</summary>
+    public bool InterstitialRunning => InterestialAdManager.Instance?.IsAdOnRunning == true;
+
+    /// <summary>The graphics quality the options page shows.</summary>
+    public int GraphicsQuality => MainManager.Instance?.GraphicState ?? 0;
+}
