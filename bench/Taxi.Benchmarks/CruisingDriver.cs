@@ -134,7 +134,7 @@ public sealed class CruisingDriver
         int lane = lanes.CurrentLine;
         float ahead = RoadAhead.ClearAhead(road, lane, car.Z);
         if (ahead > look) return false;
-        int best = RoadAhead.OpenNeighbour(road, car, MathF.Max(ahead, 10f));
+        int best = RoadAhead.OpenNeighbour(road, CarView.Of(car)!, MathF.Max(ahead, 10f));
         if (best < 0) return false;
         SwipeToward(engine, best > lane);
         return true;
@@ -150,7 +150,7 @@ public sealed class CruisingDriver
         if (ahead >= 12f + car.Speed * 1.2f) return false;
         bool slow = car.Speed <= car.ChangeLineMinSpeed + 2f;
         // Close behind it, it waits for a lane beside to open, then creeps on to change lanes.
-        bool braking = ahead < 9f ? !(slow && RoadAhead.OpenNeighbour(road, car, ahead) >= 0) : !slow;
+        bool braking = ahead < 9f ? !(slow && RoadAhead.OpenNeighbour(road, CarView.Of(car)!, ahead) >= 0) : !slow;
         if (braking == brake.IsPressed) return true;
         if (braking)
         {

@@ -169,7 +169,7 @@ internal sealed class Chooser(Habits h)
     }
 
     // The pedals: the habits in order, and the first that takes the frame has it.
-    private void Drive(CoreManager core, CarControler car)
+    private void Drive(CoreManager core, CarView car)
     {
         var hud = core.MyGamePlayHUD!;
         var gas = hud.StartAccButton?.GetComponent<Button>();
@@ -207,7 +207,7 @@ internal sealed class Chooser(Habits h)
         }
     }
 
-    private bool Crashed(CarControler car)
+    private bool Crashed(CarView car)
     {
         if (car.CurrentCarState is not (CarState.Crash or CarState.Wasted)) return false;
         h.Waiting.For("crashed");
@@ -215,7 +215,7 @@ internal sealed class Chooser(Habits h)
     }
 
     // The no-brake run: the car drives itself; the player only swipes out of the way and across the road.
-    private void DriveNoBrake(CarControler car)
+    private void DriveNoBrake(CarView car)
     {
         h.Steering.FollowThrough(car);
         if (car.CurrentCarState is CarState.Crash or CarState.Wasted) return;

@@ -8,11 +8,11 @@ internal sealed class CarEffects(Report report) : IHabit
 {
     private CoreManager? _told;
 
-    public void Read(CoreManager core, CarControler car)
+    public void Read(CoreManager core, CarView car)
     {
         if (core.CurrentGameState != GameState.GameOver || _told == core) return;
         _told = core;
-        report.Say($"effects: {car.ExhaustManager?.PuffsMade ?? 0} exhaust puffs, {core.MyTireTrail?.MarksLaid ?? 0} tyre marks, " +
+        report.Say($"effects: {car.ExhaustPuffs} exhaust puffs, {core.MyTireTrail?.MarksLaid ?? 0} tyre marks, " +
                    $"{core.MyCameraSystem?.MyCameraShake?.Shakes ?? 0} camera shakes");
     }
 }

@@ -20,9 +20,9 @@ internal sealed class Carelessness(WindDown windDown, Screen screen, Steering st
     /// True while winding down decides the frame; passengers who asked to get out are set down, and a driver on foot
     /// or a boarding passenger finished, first.
     /// </summary>
-    public bool HeadForTrouble(CarControler car, Button gas, Button brake, Button? hand)
+    public bool HeadForTrouble(CarView car, Button gas, Button brake, Button? hand)
     {
-        if (!windDown.Check() || car.WantExitPassengers.Count > 0 || car.CurrentCarState is not (CarState.Idle or CarState.SpeedUp)) return false;
+        if (!windDown.Check() || car.WantExitCount > 0 || car.CurrentCarState is not (CarState.Idle or CarState.SpeedUp)) return false;
         var road = screen.Road;
         var lanes = car.MyLineController;
         if (road is null || lanes is null) return false;

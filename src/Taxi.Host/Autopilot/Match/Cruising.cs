@@ -16,7 +16,7 @@ internal sealed class Cruising(Screen screen, Steering steering, Hands hands, Re
     // The touch of the brake as it really went: another habit may let go of it before the phase is over, and the
     // release is said when it comes.
     private Button? _brake;
-    private CarControler? _car;
+    private CarView? _car;
     private double _brakedAt;
 
     /// <summary>A new match starts cruising.</summary>
@@ -34,7 +34,7 @@ internal sealed class Cruising(Screen screen, Steering steering, Hands hands, Re
     }
 
     /// <summary>Always takes the frame: the last of the driving habits.</summary>
-    public bool Cruise(CoreManager core, CarControler car, Button gas, Button brake)
+    public bool Cruise(CoreManager core, CarView car, Button gas, Button brake)
     {
         double now = screen.Now;
         switch (_phase)
@@ -65,7 +65,7 @@ internal sealed class Cruising(Screen screen, Steering steering, Hands hands, Re
         return true;
     }
 
-    private void Watch(Button brake, CarControler car)
+    private void Watch(Button brake, CarView car)
     {
         Unwatch();
         (_brake, _car, _brakedAt) = (brake, car, screen.Now);
@@ -90,13 +90,13 @@ internal sealed class Cruising(Screen screen, Steering steering, Hands hands, Re
     }
 
     /// <summary>In the no-brake run the car drives itself: only the weave across the road.</summary>
-    public void WeaveOnly(CarControler car)
+    public void WeaveOnly(CarView car)
     {
         if (car.Speed > 8 && screen.Now >= _nextSwipe && !steering.Swiping) Weave(car);
     }
 
     // Weave across the road and back.
-    private void Weave(CarControler car)
+    private void Weave(CarView car)
     {
         var lanes = car.MyLineController;
         if (lanes is null) return;

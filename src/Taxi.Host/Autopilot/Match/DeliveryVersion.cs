@@ -63,7 +63,7 @@ internal sealed class DeliveryVersion(Sitting sitting, WindDown windDown, Screen
     }
 
     /// <summary>The delivery match: true while it decides the pedals this frame.</summary>
-    public bool Work(CoreManager core, CarControler car, Button gas, Button brake)
+    public bool Work(CoreManager core, CarView car, Button gas, Button brake)
     {
         _started = false;
         if (!screen.DeliveryGame || screen.Bed is not { } bed) return false;
@@ -97,7 +97,7 @@ internal sealed class DeliveryVersion(Sitting sitting, WindDown windDown, Screen
     }
 
     // A pit close ahead in the lane throws a box off: move to a neighbouring lane without one.
-    private bool AvoidPit(EnvironmentAdmin road, CarControler car, LineManager lanes)
+    private bool AvoidPit(EnvironmentAdmin road, CarView car, LaneView lanes)
     {
         int lane = lanes.CurrentLine;
         if (RoadAhead.NextOf<Pit>(road, car.Z, RoadAhead.SafeGap + car.Speed, p => p.CurrentLineNumber == lane) is not { } pit) return false;

@@ -14,7 +14,7 @@ internal sealed class Dodging(WindDown windDown, Screen screen, Steering steerin
     private int _laneSaid = -1;
 
     /// <summary>True when it swiped this frame.</summary>
-    public bool Dodge(CarControler car, Button? gas)
+    public bool Dodge(CarView car, Button? gas)
     {
         if (windDown.Check()) return false;
         var road = screen.Road;

@@ -16,7 +16,7 @@ internal sealed class DrivingTutorial(Screen screen, Steering steering, Hands ha
     private string? _tick;
 
     /// <summary>True while the tutorial runs: it then decides what the pedals do.</summary>
-    public bool Follow(CoreManager core, CarControler car, Button gas, Button brake)
+    public bool Follow(CoreManager core, CarView car, Button gas, Button brake)
     {
         var tutorial = core.MyTutorialClass;
         if (tutorial is null || !core.TutorialRunning) return false;
@@ -28,7 +28,7 @@ internal sealed class DrivingTutorial(Screen screen, Steering steering, Hands ha
             return true;
         }
         hands.Hold(gas, hud.StartAccTutorial?.ActiveSelf == true);
-        hands.Hold(brake, hud.BrakeTutorial?.ActiveSelf == true || (car.Speed == 0 && car.WantExitPassengers.Count > 0));
+        hands.Hold(brake, hud.BrakeTutorial?.ActiveSelf == true || (car.Speed == 0 && car.WantExitCount > 0));
         if (!steering.Swiping && tutorial.ChangeLineHint?.ActiveSelf == true) SwipeAsShown(car, right: true);
         if (!steering.Swiping && tutorial.ChangeLineHint2?.ActiveSelf == true) SwipeAsShown(car, right: false);
         if (car.Speed == 0)
@@ -42,7 +42,7 @@ internal sealed class DrivingTutorial(Screen screen, Steering steering, Hands ha
     }
 
     // The hint shows which way: the swipe is made whatever is ahead, as the empty tutorial road allows.
-    private void SwipeAsShown(CarControler car, bool right)
+    private void SwipeAsShown(CarView car, bool right)
     {
         report.Say($"tutorial hint: swipes {(right ? "right" : "left")}");
         steering.SwipeToward(car, right, dodging: true);

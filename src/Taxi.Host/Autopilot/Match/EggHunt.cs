@@ -11,7 +11,7 @@ internal sealed class EggHunt(Screen screen, Steering steering, Dodging dodging,
     private EasterEgg? _aimed;
 
     /// <summary>True while an egg decides the frame.</summary>
-    public bool Catch(CarControler car, Button gas)
+    public bool Catch(CarView car, Button gas)
     {
         if (screen.Road is not { } road || car.MyLineController is not { } lanes) return false;
         if (RoadAhead.NextOf<EasterEgg>(road, car.Z, 50f, e => !e.Used) is not { } egg) return false;

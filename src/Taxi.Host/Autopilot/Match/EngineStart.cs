@@ -14,7 +14,7 @@ internal sealed class EngineStart(Cruising cruising, Hands hands, Waiting waitin
     public void BeginMatch() => _cranking = false;
 
     /// <summary>True while starting the engine decides what the pedals do this frame.</summary>
-    public bool KeepRunning(CarControler car, Button gas, Button brake)
+    public bool KeepRunning(CarView car, Button gas, Button brake)
     {
         switch (car.CurrentCarState)
         {
@@ -48,7 +48,7 @@ internal sealed class EngineStart(Cruising cruising, Hands hands, Waiting waitin
     /// A gas held while the car idles was taken for something else (the engine's start, driving off from a parcel
     /// passenger): it will never accelerate, so it is let go and the next press drives.
     /// </summary>
-    public void LetGoOfSpentGas(CarControler car, Button gas)
+    public void LetGoOfSpentGas(CarView car, Button gas)
     {
         if (gas.IsPressed && car.CurrentCarState == CarState.Idle) hands.Release(gas);
     }

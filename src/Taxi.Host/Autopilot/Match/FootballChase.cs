@@ -32,7 +32,7 @@ internal sealed class FootballChase(WindDown windDown, Screen screen, Steering s
     }
 
     /// <summary>True when it swiped toward a ball this frame.</summary>
-    public bool Chase(CarControler car)
+    public bool Chase(CarView car)
     {
         if (screen.Scoreboard is null || windDown.Check()) return false;
         var road = screen.Road;

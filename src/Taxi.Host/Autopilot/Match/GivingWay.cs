@@ -18,7 +18,7 @@ internal sealed class GivingWay(Screen screen, RoadNews road, Steering steering,
     private bool _braking;
 
     /// <summary>True while the ambulance decides what the taxi does this frame.</summary>
-    public bool GiveWay(CarControler car, Button gas, Button brake)
+    public bool GiveWay(CarView car, Button gas, Button brake)
     {
         if (!Decides(car, out var a, out var lanes)) return LetGo(brake);
         float behind = car.Z - a.PositionZ;
@@ -50,7 +50,7 @@ internal sealed class GivingWay(Screen screen, RoadNews road, Steering steering,
 
     // While an ambulance in its normal run is between its detection distance behind the taxi and just past it: farther
     // back it follows the taxi's lane; from its detection distance on it keeps its own, so only then does moving over help.
-    private bool Decides(CarControler car, [NotNullWhen(true)] out Ambulance? ambulance, [NotNullWhen(true)] out LineManager? lanes)
+    private bool Decides(CarView car, [NotNullWhen(true)] out Ambulance? ambulance, [NotNullWhen(true)] out LaneView? lanes)
     {
         ambulance = road.Ambulance;
         lanes = car.MyLineController;

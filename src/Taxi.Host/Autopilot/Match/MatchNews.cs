@@ -21,7 +21,7 @@ internal sealed class MatchNews(Sitting sitting, Screen screen, Report report) :
     /// <summary>The match watched, and its car as it was when the match began.</summary>
     public CoreManager? Core { get; private set; }
 
-    public CarControler? Car { get; private set; }
+    public CarView? Car { get; private set; }
 
     /// <summary>The sitting's offences and crashes, for the summaries.</summary>
     public int Offences { get; private set; }
@@ -39,7 +39,7 @@ internal sealed class MatchNews(Sitting sitting, Screen screen, Report report) :
         }
         if (Car is not null) Car.OnChangeCarState -= OnCarState;
         Core = core;
-        Car = core?.MyCarController;
+        Car = CarView.Of(core?.MyCarController);
         if (core is null) return;
         core.OnPlayerAbusedPoliceEvent += OnOffence;
         core.GameStateChanged += OnGameState;

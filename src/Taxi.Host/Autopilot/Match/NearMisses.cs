@@ -28,7 +28,7 @@ internal sealed class NearMisses(WindDown windDown, Screen screen, QuestNews que
     public static bool Chases(QuestType quest) => quest is QuestType.NearMiss or QuestType.NearMissOneGame;
 
     /// <summary>True while closing up on a car or swiping past it decides the pedals.</summary>
-    public bool Pass(CarControler car, Button gas, Button brake)
+    public bool Pass(CarView car, Button gas, Button brake)
     {
         if (Target(car) is not { } other) return false;
         float gap = other.PositionZ - car.Z;
@@ -78,9 +78,9 @@ internal sealed class NearMisses(WindDown windDown, Screen screen, QuestNews que
 
     // The car to pass close by: the first thing ahead in the lane, a traffic car driving on with a clear road before
     // it, and a lane beside to swerve into.
-    private ObstacleCar? Target(CarControler car)
+    private ObstacleCar? Target(CarView car)
     {
-        if (!quests.NearMissWanted || windDown.Check() || car.WantExitPassengers.Count > 0 || !steering.CanSwipe(car)) return null;
+        if (!quests.NearMissWanted || windDown.Check() || car.WantExitCount > 0 || !steering.CanSwipe(car)) return null;
         // A fare comes first: a passenger waiting ahead for a free seat is the trip's.
         if (car.MyPassengers.Count < car.PassengerAvailbeNumber && (car.DetectPassenger is not null || RoadAhead.NearestWaiting(car) is not null)) return null;
         if (screen.Road is not { } road || car.MyLineController is not { } lanes) return null;

@@ -18,7 +18,7 @@ internal sealed class Pedals(Hands hands, Waiting waiting) : IHabit
     /// ahead it edges on at a crawl, so that what stands beside falls behind. False (the pedals untouched) when it
     /// cannot, and the caller stops.
     /// </summary>
-    public bool EdgeOn(CarControler car, Button gas, Button brake, float ahead)
+    public bool EdgeOn(CarView car, Button gas, Button brake, float ahead)
     {
         if (ahead <= RoadAhead.EdgeRoom || car.Speed > car.ChangeLineMinSpeed + 2f) return false;
         hands.Release(brake);
@@ -28,7 +28,7 @@ internal sealed class Pedals(Hands hands, Waiting waiting) : IHabit
     }
 
     /// <summary>Off the gas towards a point dz ahead and on the brake once the car's braking distance reaches it; true while it decides.</summary>
-    public bool StopAt(CarControler car, Button gas, Button brake, float dz, string reason)
+    public bool StopAt(CarView car, Button gas, Button brake, float dz, string reason)
     {
         float decel = Math.Max(car.BrakeReduceSpeed, 0.1f);
         float stopping = car.Speed * car.Speed / (2f * decel);

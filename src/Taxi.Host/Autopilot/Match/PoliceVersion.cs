@@ -112,7 +112,7 @@ internal sealed class PoliceVersion(Sitting sitting, WindDown windDown, Screen s
     }
 
     /// <summary>The police match: true while it decides the pedals this frame.</summary>
-    public bool Work(CoreManager core, CarControler car, Button gas, Button brake)
+    public bool Work(CoreManager core, CarView car, Button gas, Button brake)
     {
         var police = core.PoliceSystemClass;
         if (!screen.PoliceGame || police?.MyStolledCar is not { } suspect) return false;
@@ -165,7 +165,7 @@ internal sealed class PoliceVersion(Sitting sitting, WindDown windDown, Screen s
     // Out of the suspect's lane and of an obstacle's, into the suspect's only when it is well clear of the car (a
     // parked one is a dead end ahead), and only into a lane it has looked has room for the change; boxed in, it
     // brakes. True when it decided the pedals.
-    private bool KeepClear(CarControler car, StolledCar suspect, float dz, Button gas, Button brake)
+    private bool KeepClear(CarView car, StolledCar suspect, float dz, Button gas, Button brake)
     {
         var road = screen.Road;
         var lanes = car.MyLineController;

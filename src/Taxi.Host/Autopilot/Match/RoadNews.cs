@@ -46,7 +46,7 @@ internal sealed class RoadNews(Screen screen, Report report) : IHabit
         _joltedBy = null;
     }
 
-    public void Watch(CoreManager core, CarControler car)
+    public void Watch(CoreManager core, CarView car)
     {
         var road = screen.Road;
         if (road != _road)
@@ -122,7 +122,7 @@ internal sealed class RoadNews(Screen screen, Report report) : IHabit
         coin.transform.Parent?.Parent?.Owner.GetComponent<JumpRoad>() is { } j && j.MyCoins.Contains(coin) ? j : null;
 
     // A trail is said once none of its coins is left ahead of the car, or once the play is over.
-    private void ReadTrails(EnvironmentAdmin road, CarControler car, bool playing)
+    private void ReadTrails(EnvironmentAdmin road, CarView car, bool playing)
     {
         for (int i = 0; i < _trails.Count; i++)
         {
@@ -132,7 +132,7 @@ internal sealed class RoadNews(Screen screen, Report report) : IHabit
         }
     }
 
-    private static bool CoinsAhead(EnvironmentAdmin road, CarControler car, object trail)
+    private static bool CoinsAhead(EnvironmentAdmin road, CarView car, object trail)
     {
         if (trail is JumpRoad jump)
         {
@@ -186,7 +186,7 @@ internal sealed class RoadNews(Screen screen, Report report) : IHabit
         if (name == "Bumping") _jolted = true;
     }
 
-    private void ReadJolt(EnvironmentAdmin road, CarControler car)
+    private void ReadJolt(EnvironmentAdmin road, CarView car)
     {
         EnvironmentObject? under = null;
         float nearest = 6f;

@@ -27,7 +27,7 @@ internal sealed class RoadPolice(Sitting sitting, Screen screen, Hands hands, Re
     }
 
     /// <summary>True while the dare takes the frame (the hand brake pulled for a moment).</summary>
-    public bool Dare(CoreManager core, CarControler car, Button? horn, Button? hand)
+    public bool Dare(CoreManager core, CarView car, Button? horn, Button? hand)
     {
         if (_handBrakeHeld)
         {
@@ -36,7 +36,7 @@ internal sealed class RoadPolice(Sitting sitting, Screen screen, Hands hands, Re
             return false;
         }
         if (_dared || sitting.Mode != PlayMode.Taxi || !screen.TaxiGame) return false;
-        if (car.CurrentCarState is not (CarState.Idle or CarState.SpeedUp) || car.WantExitPassengers.Count > 0) return false;
+        if (car.CurrentCarState is not (CarState.Idle or CarState.SpeedUp) || car.WantExitCount > 0) return false;
         if (screen.Road is not { PoliceActivated: true, PoliceActiveObjectClass: { CurrentPoliceCar: PoliceCarState.Stand } police }) return false;
         float from = police.PositionZ - SeenFrom + 2f, to = police.PositionZ + SeenUntil;
         if (car.Z < from || car.Z > to || core.CurrentSection is not { Abused: false } section) return false;
@@ -59,7 +59,7 @@ internal sealed class RoadPolice(Sitting sitting, Screen screen, Hands hands, Re
     }
 
     /// <summary>True while the chase is on and the autopilot flees it: the gas held, the brakes let go.</summary>
-    public bool Flee(CoreManager core, CarControler car, Button gas, Button brake, Button? hand)
+    public bool Flee(CoreManager core, CarView car, Button gas, Button brake, Button? hand)
     {
         bool siren = core.PoliceSirenAlarmVisual?.ActiveSelf == true && !screen.PoliceGame;
         if (!siren)

@@ -18,7 +18,7 @@ internal sealed class RoadRules(Screen screen, Hands hands, Pedals pedals, Waiti
     private EnvironmentAdmin.Section? _honkedIn, _stoppedIn;
 
     /// <summary>True while a rule decides the pedals this frame.</summary>
-    public bool Keep(CoreManager core, CarControler car, Button gas, Button brake, bool careless)
+    public bool Keep(CoreManager core, CarView car, Button gas, Button brake, bool careless)
     {
         var hud = core.MyGamePlayHUD;
         var horn = hud?.HornButton?.GetComponent<Button>();
@@ -82,7 +82,7 @@ internal sealed class RoadRules(Screen screen, Hands hands, Pedals pedals, Waiti
     /// The police car's crossroad: a red light costs it nothing, so it drives through an empty crossing, but where
     /// cross traffic stands at the crossing it stops for the red as any car. True while it stops.
     /// </summary>
-    public bool YieldAtCrossroad(CarControler car, Button gas, Button brake)
+    public bool YieldAtCrossroad(CarView car, Button gas, Button brake)
     {
         if (car.CurrentCarState is not (CarState.Idle or CarState.SpeedUp)) return false;
         if (RoadAhead.NextCrossroad(car, out _) is not { } piece || !Array.Exists(piece.MyCars, c => c.IsActiveAndEnabled)) return false;
@@ -92,7 +92,7 @@ internal sealed class RoadRules(Screen screen, Hands hands, Pedals pedals, Waiti
     }
 
     // Stops before the stop line of a red (or late yellow) light and waits for green and a clear crossing.
-    private bool RedLight(CarControler car, Button gas, Button brake, bool careless)
+    private bool RedLight(CarView car, Button gas, Button brake, bool careless)
     {
         var piece = RoadAhead.NextCrossroad(car, out float line);
         if (piece is null)
@@ -130,7 +130,7 @@ internal sealed class RoadRules(Screen screen, Hands hands, Pedals pedals, Waiti
 
     // Something close ahead that it cannot swipe away from: ease off behind it, keeping enough speed to change lanes
     // as soon as a neighbouring lane opens.
-    private bool BoxedIn(CarControler car, Button gas, Button brake)
+    private bool BoxedIn(CarView car, Button gas, Button brake)
     {
         if (screen.Road is not { } road || car.MyLineController is not { } lanes) return false;
         float ahead = RoadAhead.ClearAhead(road, lanes.CurrentLine, car.Z);

@@ -43,7 +43,7 @@ internal sealed class Standstill(Screen screen, Hands hands, Waiting waiting, Re
     /// Runs after the driving habits have had their say this frame; true when the car stood too long for nothing and
     /// was let go of, so the habits start afresh.
     /// </summary>
-    public bool Watch(CarControler car, Button gas, Button brake, Button? hand)
+    public bool Watch(CarView car, Button gas, Button brake, Button? hand)
     {
         string? reason = waiting.Take();
         double now = screen.Now;
@@ -85,7 +85,7 @@ internal sealed class Standstill(Screen screen, Hands hands, Waiting waiting, Re
     }
 
     /// <summary>While it has given up waiting: the brake let go and the gas held, a few seconds or until a crash.</summary>
-    public bool GivingUp(CarControler car, Button gas, Button brake)
+    public bool GivingUp(CarView car, Button gas, Button brake)
     {
         if (_givingUpUntil < 0) return false;
         if (screen.Now > _givingUpUntil || car.CurrentCarState is CarState.Crash or CarState.Wasted)

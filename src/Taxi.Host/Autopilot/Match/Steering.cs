@@ -22,7 +22,7 @@ internal sealed class Steering(Screen screen, Hands hands, Report report) : IHab
     /// Not while a lane change runs or the finger is on the screen or just off it, nor below the speed a lane change
     /// needs, nor where the car takes no lane change (in the air, standing for a passenger).
     /// </summary>
-    public bool CanSwipe(CarControler car) =>
+    public bool CanSwipe(CarView car) =>
         !car.ChangeLineLerp && !Swiping && car.Speed >= car.ChangeLineMinSpeed &&
         car.CurrentCarState is CarState.Idle or CarState.SpeedUp;
 
@@ -30,7 +30,7 @@ internal sealed class Steering(Screen screen, Hands hands, Report report) : IHab
     /// A swipe toward the next lane on a side, after a look at that lane: never into trouble unless this is the way
     /// out of it (a dodge has chosen its lane).
     /// </summary>
-    public void SwipeToward(CarControler car, bool right, bool dodging = false)
+    public void SwipeToward(CarView car, bool right, bool dodging = false)
     {
         if (!dodging && screen.Road is { } road &&
             !RoadAhead.Open(road, car, car.MyLineController!.CurrentLine + (right ? 1 : -1), RoadAhead.SafeGap + car.Speed * 1.5f))
@@ -41,7 +41,7 @@ internal sealed class Steering(Screen screen, Hands hands, Report report) : IHab
     }
 
     /// <summary>One swipe toward a lane when the car can change lanes; true when it swiped.</summary>
-    public bool Steer(CarControler car, int lane, int wanted)
+    public bool Steer(CarView car, int lane, int wanted)
     {
         if (lane == wanted || !CanSwipe(car)) return false;
         SwipeToward(car, wanted > lane);
@@ -49,7 +49,7 @@ internal sealed class Steering(Screen screen, Hands hands, Report report) : IHab
     }
 
     /// <summary>The swipe under way goes on; once lifted, the lane it changed to is said.</summary>
-    public void FollowThrough(CarControler? car)
+    public void FollowThrough(CarView? car)
     {
         if (!hands.FollowThroughSwipe()) return;
         if (car?.MyLineController is not { } lanes) return;

@@ -15,9 +15,9 @@ namespace Taxi.Host;
 /// </summary>
 internal sealed class Trips(Screen screen, Steering steering, Pedals pedals, Hands hands, Waiting waiting, Report report, ParcelOnFoot onFoot, Cruising cruising, RoadNews road) : IHabit
 {
-    private readonly List<Passenger> _riders = new();
-    private Passenger? _target;
-    private Passenger? _passedBy;
+    private readonly List<PassengerView> _riders = new();
+    private PassengerView? _target;
+    private PassengerView? _passedBy;
     private bool _settingDown;
 
     /// <summary>The sitting's trips and fares, for the summaries.</summary>
@@ -47,7 +47,7 @@ internal sealed class Trips(Screen screen, Steering steering, Pedals pedals, Han
     public void GivesWayTo(Carelessness carelessness) => carelessness.HeadsForTrouble += () => _settingDown = false;
 
     /// <summary>True while a trip decides what the pedals do this frame.</summary>
-    public bool Work(CoreManager core, CarControler car, Button gas, Button brake, GamePlayHUD hud)
+    public bool Work(CoreManager core, CarView car, Button gas, Button brake, GamePlayHUD hud)
     {
         var hand = hud.HandBrakeButton?.GetComponent<Button>();
         if (hand is null) return false;
@@ -69,7 +69,7 @@ internal sealed class Trips(Screen screen, Steering steering, Pedals pedals, Han
         onFoot.BackIn(core);
         if (car.CurrentCarState is not (CarState.Idle or CarState.SpeedUp)) return false;
 
-        if (car.WantExitPassengers.Count > 0)
+        if (car.WantExitCount > 0)
         {
             SetDown(core, car, gas, brake, hand);
             return true;
@@ -85,7 +85,7 @@ internal sealed class Trips(Screen screen, Steering steering, Pedals pedals, Han
         return PullUp(car, gas, brake, hand);
     }
 
-    private void SetDown(CoreManager core, CarControler car, Button gas, Button brake, Button hand)
+    private void SetDown(CoreManager core, CarView car, Button gas, Button brake, Button hand)
     {
         _settingDown = true;
         waiting.For("a passenger is getting out");
@@ -97,7 +97,7 @@ internal sealed class Trips(Screen screen, Steering steering, Pedals pedals, Han
         int lane = lanes.CurrentLine;
         if (planned is not null)
         {
-            if (core.MyPassengerExitPlan?.CurrentPassenger != planned || !core.S) return;
+            if (PassengerView.Of(core.MyPassengerExitPlan?.CurrentPassenger) != planned || !core.S) return;
             lane = core.CurrentExitPlanRight ? lanes.Count - 1 : 0;
         }
         hands.Release(gas);
@@ -116,7 +116,7 @@ internal sealed class Trips(Screen screen, Steering steering, Pedals pedals, Han
         if (steering.CanSwipe(car)) steering.SwipeToward(car, lane > lanes.CurrentLine);
     }
 
-    private bool PullUp(CarControler car, Button gas, Button brake, Button hand)
+    private bool PullUp(CarView car, Button gas, Button brake, Button hand)
     {
         if (car.MyPassengers.Count >= car.PassengerAvailbeNumber) return false;
         if (_target is null || _target.CurrentPassenger != StatePassenger.ReadyForEntering || _target.PositionZ < car.Z - 2)
@@ -154,14 +154,14 @@ internal sealed class Trips(Screen screen, Steering steering, Pedals pedals, Han
 
     // An ambulance behind that has not passed runs into a taxi standing in its way: one farther back than its detection
     // distance follows the taxi's lane, a closer one keeps its own, so only a closer one in another lane goes by.
-    private bool AmbulanceBehind(CarControler car)
+    private bool AmbulanceBehind(CarView car)
     {
         if (road.Ambulance is not { CurrentState: ObstacleCarState.Normal } a || a.PositionZ > car.Z + 2f) return false;
         return car.Z - a.PositionZ > a.DistanceDetect || a.CurrentLineNumber == car.MyLineController?.CurrentLine;
     }
 
     /// <summary>What the player notices of a trip: who got in, who got out, how promptly, and what they paid.</summary>
-    public void Read(CoreManager core, CarControler car)
+    public void Read(CoreManager core, CarView car)
     {
         // The tutorial gives its passenger a short trip of its own once aboard.
         bool tutorialBoarding = core.TutorialRunning && core.MyTutorialClass?.CurrentState is TutorialClass.State.Brake or TutorialClass.State.PassengerEntering;

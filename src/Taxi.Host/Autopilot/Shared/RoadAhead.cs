@@ -58,18 +58,18 @@ internal static class RoadAhead
     }
 
     /// <summary>The room a lane change needs in the lane it goes to: the way covered while it runs and a moment more, and a car's length.</summary>
-    public static float ChangeRoom(CarControler car) => car.Speed * (ChangeSeconds(car) + 0.3f) + 8f;
+    public static float ChangeRoom(CarView car) => car.Speed * (ChangeSeconds(car) + 0.3f) + 8f;
 
     /// <summary>The least room of a swerve out of harm's way, braking after it: the way covered while it runs, and a car's length.</summary>
-    public static float SwerveRoom(CarControler car) => car.Speed * ChangeSeconds(car) + 6f;
+    public static float SwerveRoom(CarView car) => car.Speed * ChangeSeconds(car) + 6f;
 
-    private static float ChangeSeconds(CarControler car) => car.Speed <= car.RangeLevelSpeed ? 0.3f : 0.2f;
+    private static float ChangeSeconds(CarView car) => car.Speed <= car.RangeLevelSpeed ? 0.3f : 0.2f;
 
     /// <summary>
     /// A lane a player would change into, having looked at it: clear for `room` metres from beside the car on, and
     /// nothing coming up fast behind in it.
     /// </summary>
-    public static bool Open(EnvironmentAdmin road, CarControler car, int lane, float room)
+    public static bool Open(EnvironmentAdmin road, CarView car, int lane, float room)
     {
         if (car.MyLineController is not { } lanes || lane < 0 || lane >= lanes.Count) return false;
         return RoomBeside(road, lanes, lane, car.Z) >= room && !ComingUp(road, lanes, lane, car);
@@ -79,7 +79,7 @@ internal static class RoadAhead
     /// The lane beside the car's with the most room, more than `than` and at least `least` (by default the room of a
     /// lane change, <see cref="ChangeRoom"/>), that is not `except`; -1 when none is.
     /// </summary>
-    public static int OpenNeighbour(EnvironmentAdmin road, CarControler car, float than, int except = -1, float? least = null)
+    public static int OpenNeighbour(EnvironmentAdmin road, CarView car, float than, int except = -1, float? least = null)
     {
         if (car.MyLineController is not { } lanes) return -1;
         than = MathF.Max(than, (least ?? ChangeRoom(car)) - 0.01f);
@@ -96,7 +96,7 @@ internal static class RoadAhead
 
     // The room of a lane beside, from beside the car on; a jump ramp's wall stands in it too, which only a car that
     // takes the ramp from its lane flies over.
-    private static float RoomBeside(EnvironmentAdmin road, LineManager lanes, int lane, float z)
+    private static float RoomBeside(EnvironmentAdmin road, LaneView lanes, int lane, float z)
     {
         float room = ClearAhead(road, lane, z, Beside);
         foreach (var o in road.ActiveEnvironments)
@@ -110,7 +110,7 @@ internal static class RoadAhead
 
     // In the mirror: something in the lane behind the car that would run into it within two seconds of pulling in
     // (a traffic car in a hurry), or an ambulance within its detection distance, which keeps its lane.
-    private static bool ComingUp(EnvironmentAdmin road, LineManager lanes, int lane, CarControler car)
+    private static bool ComingUp(EnvironmentAdmin road, LaneView lanes, int lane, CarView car)
     {
         foreach (var o in road.ActiveEnvironments)
         {
@@ -162,7 +162,7 @@ internal static class RoadAhead
         s.gameObject.ActiveInHierarchy && s.CurrentState != StolledCar.StolledCarState.Crashed ? s : null;
 
     /// <summary>The crossroad piece whose stop line is from 1 m behind the car to 120 m ahead, with that line's z.</summary>
-    public static Chunk? NextCrossroad(CarControler car, out float line)
+    public static Chunk? NextCrossroad(CarView car, out float line)
     {
         line = 0;
         if (EnvironmentAdmin.Instance is not { } road) return null;
@@ -178,7 +178,7 @@ internal static class RoadAhead
     }
 
     /// <summary>The nearest passenger waiting from 20 to 200 m ahead.</summary>
-    public static Passenger? NearestWaiting(CarControler car)
+    public static PassengerView? NearestWaiting(CarView car)
     {
         var road = EnvironmentAdmin.Instance;
         if (road is null) return null;
@@ -190,7 +190,7 @@ internal static class RoadAhead
             if (ahead < 20 || ahead > 200) continue;
             if (best is null || p.PositionZ < best.PositionZ) best = p;
         }
-        return best;
+        return PassengerView.Of(best);
     }
 
     /// <summary>The nearest live object of a kind from `from` to `within` metres on.</summary>

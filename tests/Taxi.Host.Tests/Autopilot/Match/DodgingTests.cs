@@ -17,8 +17,8 @@ public sealed class DodgingTests
         // The habit alone, through the hands it is handed: it swipes once and follows the swipe through.
         m.StepUntil(() =>
         {
-            habits.Steering.FollowThrough(m.Car);
-            habits.Dodging.Dodge(m.Car, m.Gas);
+            habits.Steering.FollowThrough(rig.Car);
+            habits.Dodging.Dodge(rig.Car, m.Gas);
             return m.Core.MyLineManager!.CurrentLine != lane && !habits.Steering.Swiping;
         }, 120, "the dodge");
         Assert.Equal(clear, m.Core.MyLineManager!.CurrentLine);
@@ -43,7 +43,7 @@ public sealed class DodgingTests
         car.Speed = 0;
 
         bool swiped = false;
-        for (int frame = 0; frame < 3 && !swiped; frame++, m.Step()) swiped = habits.Dodging.Dodge(m.Car, m.Gas);
+        for (int frame = 0; frame < 3 && !swiped; frame++, m.Step()) swiped = habits.Dodging.Dodge(rig.Car, m.Gas);
         Assert.Equal(dodges, swiped);
     }
 
@@ -62,7 +62,7 @@ public sealed class DodgingTests
         var behind = (ObstacleCar)rig.Put(car: true, 0, -8, 40);
         behind.Waiting = waiting;
 
-        Assert.Equal(dodges, habits.Dodging.Dodge(m.Car, m.Gas));
+        Assert.Equal(dodges, habits.Dodging.Dodge(rig.Car, m.Gas));
     }
 
     // Lane 1 with a car 25 m ahead; in the lanes beside, things at metres from the car ("lane:metres", a third number
@@ -86,12 +86,12 @@ public sealed class DodgingTests
         }
 
         bool swiped = false;
-        for (int frame = 0; frame < 3 && !swiped; frame++, m.Step()) swiped = habits.Dodging.Dodge(m.Car, m.Gas);
+        for (int frame = 0; frame < 3 && !swiped; frame++, m.Step()) swiped = habits.Dodging.Dodge(rig.Car, m.Gas);
         Assert.Equal(dodgesTo >= 0, swiped);
         if (!swiped) return;
         m.StepUntil(() =>
         {
-            habits.Steering.FollowThrough(m.Car);
+            habits.Steering.FollowThrough(rig.Car);
             return m.Core.MyLineManager!.CurrentLine != 1 && !habits.Steering.Swiping;
         }, 120, "the dodge");
         Assert.Equal(dodgesTo, m.Core.MyLineManager!.CurrentLine);

@@ -22,8 +22,8 @@ public sealed class GivingWayTests
 
         bool Habit()
         {
-            habits.RoadNews.Watch(m.Core, m.Car);
-            return habits.GivingWay.GiveWay(m.Car, m.Gas, m.Brake);
+            habits.RoadNews.Watch(m.Core, rig.Car);
+            return habits.GivingWay.GiveWay(rig.Car, m.Gas, m.Brake);
         }
         m.StepUntil(() => Habit() && m.Brake.IsPressed, 60, "braking for the barricade ahead");
         m.StepUntil(() => !Habit(), 600, "the ambulance passes");

@@ -37,7 +37,7 @@ public sealed class RoadRulesTests
         // The chase holds its speed whenever the rule lets it.
         bool Drive()
         {
-            bool held = habits.RoadRules.YieldAtCrossroad(m.Car, m.Gas, m.Brake);
+            bool held = habits.RoadRules.YieldAtCrossroad(rig.Car, m.Gas, m.Brake);
             if (held) return true;
             if (m.Car.Speed < speed) m.Gas.Press();
             else m.Gas.Release();
@@ -74,8 +74,8 @@ public sealed class RoadRulesTests
         bool slowed = false;
         m.StepUntil(() =>
         {
-            habits.Steering.FollowThrough(m.Car);
-            if (!habits.Dodging.Dodge(m.Car, m.Gas) && !habits.RoadRules.Keep(m.Core, m.Car, m.Gas, m.Brake, careless: false))
+            habits.Steering.FollowThrough(rig.Car);
+            if (!habits.Dodging.Dodge(rig.Car, m.Gas) && !habits.RoadRules.Keep(m.Core, rig.Car, m.Gas, m.Brake, careless: false))
             {
                 if (m.Car.Speed < 12) m.Gas.Press();
                 else m.Gas.Release();
