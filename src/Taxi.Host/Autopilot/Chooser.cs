@@ -169,12 +169,12 @@ internal sealed class Chooser(Habits h)
     }
 
     // The pedals: the habits in order, and the first that takes the frame has it.
-    private void Drive(CoreManager core, CarView car)
+    private void Drive(MatchView core, CarView car)
     {
         var hud = core.MyGamePlayHUD!;
-        var gas = hud.StartAccButton?.GetComponent<Button>();
-        var brake = hud.BrakeButton?.GetComponent<Button>();
-        var hand = hud.HandBrakeButton?.GetComponent<Button>();
+        var gas = hud.StartAccButton;
+        var brake = hud.BrakeButton;
+        var hand = hud.HandBrakeButton;
         if (gas is null || brake is null) return;
         h.Steering.FollowThrough(car);
         h.EngineStart.LetGoOfSpentGas(car, gas);
@@ -188,7 +188,7 @@ internal sealed class Chooser(Habits h)
             || h.GivingWay.GiveWay(car, gas, brake)
             || (careless && h.RoadRules.Keep(core, car, gas, brake, careless: true))
             || h.Carelessness.HeadForTrouble(car, gas, brake, hand)
-            || (!careless && h.RoadPolice.Dare(core, car, hud.HornButton?.GetComponent<Button>(), hand))
+            || (!careless && h.RoadPolice.Dare(core, car, hud.HornButton, hand))
             || h.Police.Work(core, car, gas, brake)
             || h.Delivery.Work(core, car, gas, brake)
             || h.EggHunt.Catch(car, gas)
@@ -224,7 +224,7 @@ internal sealed class Chooser(Habits h)
     }
 
     // The game-over page: its summary and the road's, then the store's offer or the main menu.
-    private void LeaveGameOver(CoreManager core)
+    private void LeaveGameOver(MatchView core)
     {
         if (h.GameOver.Read(core) is not { } page) return;
         h.RoadNews.Summarise();
@@ -233,7 +233,7 @@ internal sealed class Chooser(Habits h)
     }
 
     // Each page of the chain after a match is closed as a player would close it.
-    private void WalkChain(CoreManager core)
+    private void WalkChain(MatchView core)
     {
         var hud = core.MySystemHUD;
         if (hud is null) return;

@@ -19,7 +19,9 @@ internal sealed class HabitRig
     public MatchRig Match { get; }
     public Habits Habits { get; }
 
-    /// <summary>The match's car as the habits see it.</summary>
+    /// <summary>The match and its car as the habits see them.</summary>
+    public MatchView Core => MatchView.Of(Match.Core)!;
+
     public CarView Car => CarView.Of(Match.Car)!;
 
     /// <summary>Every line the habits said, each after the stamp "--".</summary>

@@ -16,7 +16,7 @@ internal sealed class Badge(Screen screen, Hands hands, Report report) : IHabit
     /// <summary>The name the autopilot gives itself once a sitting through the badge (empty: it keeps its name).</summary>
     public string RenamesTo { get; set; } = "علیرضا";
 
-    public void Read(CoreManager core)
+    public void Read(MatchView core)
     {
         var badge = core.MyGamePlayHUD?.MyAvatar;
         bool shown = badge?.MyAnimator?.GetBool("Show") == true;
@@ -28,7 +28,7 @@ internal sealed class Badge(Screen screen, Hands hands, Report report) : IHabit
     /// Taps the badge as it shows, then types the new name on the page it opens and signs in. The page lies over the
     /// HUD without stopping the car, so the pedals carry on meanwhile: it never takes the frame.
     /// </summary>
-    public bool ChangeName(CoreManager core)
+    public bool ChangeName(MatchView core)
     {
         var badge = core.MyGamePlayHUD?.MyAvatar;
         var page = badge?.MyChangeUsername;

@@ -6,13 +6,13 @@ namespace Taxi.Host;
 /// <summary>What the car's effects drew over a match, told once as the game-over page comes up.</summary>
 internal sealed class CarEffects(Report report) : IHabit
 {
-    private CoreManager? _told;
+    private MatchView? _told;
 
-    public void Read(CoreManager core, CarView car)
+    public void Read(MatchView core, CarView car)
     {
         if (core.CurrentGameState != GameState.GameOver || _told == core) return;
         _told = core;
-        report.Say($"effects: {car.ExhaustPuffs} exhaust puffs, {core.MyTireTrail?.MarksLaid ?? 0} tyre marks, " +
-                   $"{core.MyCameraSystem?.MyCameraShake?.Shakes ?? 0} camera shakes");
+        report.Say($"effects: {car.ExhaustPuffs} exhaust puffs, {core.TireMarks} tyre marks, " +
+                   $"{core.CameraShakes} camera shakes");
     }
 }

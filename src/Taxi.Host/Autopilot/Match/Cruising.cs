@@ -34,7 +34,7 @@ internal sealed class Cruising(Screen screen, Steering steering, Hands hands, Re
     }
 
     /// <summary>Always takes the frame: the last of the driving habits.</summary>
-    public bool Cruise(CoreManager core, CarView car, Button gas, Button brake)
+    public bool Cruise(MatchView core, CarView car, Button gas, Button brake)
     {
         double now = screen.Now;
         switch (_phase)

@@ -63,7 +63,7 @@ internal sealed class DeliveryVersion(Sitting sitting, WindDown windDown, Screen
     }
 
     /// <summary>The delivery match: true while it decides the pedals this frame.</summary>
-    public bool Work(CoreManager core, CarView car, Button gas, Button brake)
+    public bool Work(MatchView core, CarView car, Button gas, Button brake)
     {
         _started = false;
         if (!screen.DeliveryGame || screen.Bed is not { } bed) return false;
@@ -114,7 +114,7 @@ internal sealed class DeliveryVersion(Sitting sitting, WindDown windDown, Screen
         return false;
     }
 
-    private void ReadBed(CoreManager core, Nissan_BoxManager bed)
+    private void ReadBed(MatchView core, Nissan_BoxManager bed)
     {
         if (bed.Loaded > _bedSeen)
         {

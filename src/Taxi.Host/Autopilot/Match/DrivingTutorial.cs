@@ -16,10 +16,10 @@ internal sealed class DrivingTutorial(Screen screen, Steering steering, Hands ha
     private string? _tick;
 
     /// <summary>True while the tutorial runs: it then decides what the pedals do.</summary>
-    public bool Follow(CoreManager core, CarView car, Button gas, Button brake)
+    public bool Follow(MatchView core, CarView car, Button gas, Button brake)
     {
-        var tutorial = core.MyTutorialClass;
-        if (tutorial is null || !core.TutorialRunning) return false;
+        var tutorial = core.Tutorial;
+        if (tutorial is null) return false;
         ReadProgress(tutorial);
         var hud = core.MyGamePlayHUD!;
         if (ReadMessage())
@@ -27,10 +27,10 @@ internal sealed class DrivingTutorial(Screen screen, Steering steering, Hands ha
             waiting.For("the tutorial's message");
             return true;
         }
-        hands.Hold(gas, hud.StartAccTutorial?.ActiveSelf == true);
-        hands.Hold(brake, hud.BrakeTutorial?.ActiveSelf == true || (car.Speed == 0 && car.WantExitCount > 0));
-        if (!steering.Swiping && tutorial.ChangeLineHint?.ActiveSelf == true) SwipeAsShown(car, right: true);
-        if (!steering.Swiping && tutorial.ChangeLineHint2?.ActiveSelf == true) SwipeAsShown(car, right: false);
+        hands.Hold(gas, hud.GasTutorialShown);
+        hands.Hold(brake, hud.BrakeTutorialShown || (car.Speed == 0 && car.WantExitCount > 0));
+        if (!steering.Swiping && tutorial.ChangeLineHintShown) SwipeAsShown(car, right: true);
+        if (!steering.Swiping && tutorial.ChangeLineHint2Shown) SwipeAsShown(car, right: false);
         if (car.Speed == 0)
             waiting.For(tutorial.CurrentState switch
             {
@@ -58,14 +58,14 @@ internal sealed class DrivingTutorial(Screen screen, Steering steering, Hands ha
         return true;
     }
 
-    private void ReadProgress(TutorialClass tutorial)
+    private void ReadProgress(TutorialView tutorial)
     {
         if (tutorial.CurrentState != _step)
         {
             _step = tutorial.CurrentState;
             report.Say($"tutorial step: {tutorial.CurrentState}");
         }
-        string? tick = tutorial.Tick?.ActiveSelf == true ? tutorial.TickText?.Value : null;
+        string? tick = tutorial.Tick;
         if (tick is not null && tick != _tick) report.Say($"tutorial tick: \"{tick}\"");
         _tick = tick;
     }

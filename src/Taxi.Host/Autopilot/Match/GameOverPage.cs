@@ -46,7 +46,7 @@ internal sealed class GameOverPage(Screen screen, Hands hands, Report report, Tr
     }
 
     /// <summary>The page once it is up and not yet left: its figures are read and the match counts as left.</summary>
-    public GameOver? Read(CoreManager core)
+    public GameOver? Read(MatchView core)
     {
         var page = core.MySystemHUD?.MyGameOverClass;
         if (BackFromMatch || page is null || !page.gameObject.ActiveSelf) return null;
@@ -89,7 +89,7 @@ internal sealed class GameOverPage(Screen screen, Hands hands, Report report, Tr
     }
 
     /// <summary>The no-brake run's best on its game-over page, said when the page shows it and again only if it changes.</summary>
-    public void ReadNoBrakeBest(CoreManager core)
+    public void ReadNoBrakeBest(MatchView core)
     {
         var page = core.MySystemHUD?.MyGameOverClass;
         if (BackFromMatch || page is null || !page.gameObject.ActiveSelf || !screen.NoBrakeRun) return;

@@ -14,16 +14,15 @@ internal sealed class HudNotices(Screen screen, Report report) : IHabit
     private readonly HashSet<CoinBoardPlusNumber> _numbersSeen = new();
     private readonly List<string> _numbersUp = new();
 
-    public void Read(CoreManager core)
+    public void Read(MatchView core)
     {
-        if (Edge.Rose(core.MyNotfication?.Showed == true, ref _toastSeen))
-            report.Say($"notice: \"{core.MyNotfication!.MyText?.Value}\"");
-        var mooii = core.MyMoooi;
-        bool left = mooii?.MyEffectLeft?.ActiveSelf == true, right = mooii?.MyEffectRight?.ActiveSelf == true;
+        if (Edge.Rose(core.NoticeShown, ref _toastSeen))
+            report.Say($"notice: \"{core.NoticeText}\"");
+        bool left = core.NearMissLeft, right = core.NearMissRight;
         if (Edge.Rose(left || right, ref _nearMissSeen)) report.Say($"near-miss label on the {(left ? "left" : "right")}");
         if (Edge.Rose(screen.BumpNotice?.D?.ActiveSelf == true, ref _bumpSeen)) report.Say("bump-gap notice");
-        var arrows = core.MyCarController?.MyArrowSystem;
-        if (Edge.Rose(arrows?.Actived == true, ref _arrowsSeen)) report.Say($"exit arrows point {(arrows!.right ? "right" : "left")}");
+        var car = core.MyCarController;
+        if (Edge.Rose(car?.ExitArrowsShown == true, ref _arrowsSeen)) report.Say($"exit arrows point {(car!.ExitArrowsRight ? "right" : "left")}");
         var border = screen.Border;
         if (Edge.Rose(border?.Shown == true, ref _borderSeen))
             report.Say($"border tint {border!.Color.X:0.##} {border.Color.Y:0.##} {border.Color.Z:0.##}");

@@ -12,14 +12,14 @@ namespace Taxi.Host;
 /// </summary>
 internal sealed class MatchNews(Sitting sitting, Screen screen, Report report) : IHabit
 {
-    private EnvironmentAdmin.Section? _section;
+    private SectionView? _section;
     private CarState? _stateSaid;
     private string? _speedoSaid;
     private bool _stallBubble;
     private double _nextSpeedo;
 
     /// <summary>The match watched, and its car as it was when the match began.</summary>
-    public CoreManager? Core { get; private set; }
+    public MatchView? Core { get; private set; }
 
     public CarView? Car { get; private set; }
 
@@ -29,7 +29,7 @@ internal sealed class MatchNews(Sitting sitting, Screen screen, Report report) :
     public int Crashes { get; private set; }
 
     /// <summary>Follows another match (or none).</summary>
-    public void Watch(CoreManager? core)
+    public void Watch(MatchView? core)
     {
         if (Core is not null)
         {
@@ -39,7 +39,7 @@ internal sealed class MatchNews(Sitting sitting, Screen screen, Report report) :
         }
         if (Car is not null) Car.OnChangeCarState -= OnCarState;
         Core = core;
-        Car = CarView.Of(core?.MyCarController);
+        Car = core?.MyCarController;
         if (core is null) return;
         core.OnPlayerAbusedPoliceEvent += OnOffence;
         core.GameStateChanged += OnGameState;
@@ -91,7 +91,7 @@ internal sealed class MatchNews(Sitting sitting, Screen screen, Report report) :
     }
 
     /// <summary>The section the car entered and a stall's bubble, as they come.</summary>
-    public void ReadSigns(CoreManager core)
+    public void ReadSigns(MatchView core)
     {
         if (core.CurrentSection != _section)
         {
@@ -99,21 +99,21 @@ internal sealed class MatchNews(Sitting sitting, Screen screen, Report report) :
             if (_section is { } s)
                 report.Say($"section: {s.Type} from {s.Start:0} to {s.End:0}");
         }
-        if (Edge.Rose(core.MyGamePlayHUD?.MyCloudMessage?.Bubble?.ActiveSelf == true, ref _stallBubble))
+        if (Edge.Rose(core.MyGamePlayHUD?.StallBubbleShown == true, ref _stallBubble))
             report.Say("the engine stalled");
     }
 
     /// <summary>The speedometer, the lane, the distance and the match's coins, every 15 s of game time.</summary>
-    public void ReadSpeedometer(CoreManager core)
+    public void ReadSpeedometer(MatchView core)
     {
         double now = screen.Now;
         if (now < _nextSpeedo) return;
         _nextSpeedo = now + 15;
         var hud = core.MyGamePlayHUD;
         // A car standing still shows the same; it is said again only once something moved.
-        string shown = $"{core.SpeedBoard?.Value}|{core.MyLineManager?.CurrentLine}|{hud?.TotalDistanceText?.Value}|{core.MatchCoin}";
+        string shown = $"{core.SpeedBoard?.Value}|{core.MyLineManager?.CurrentLine}|{hud?.TotalDistanceText}|{core.MatchCoin}";
         if (shown == _speedoSaid) return;
         _speedoSaid = shown;
-        report.Say($"speedometer {core.SpeedBoard?.Value}, lane {core.MyLineManager?.CurrentLine}, {hud?.TotalDistanceText?.Value}, coins {core.MatchCoin}");
+        report.Say($"speedometer {core.SpeedBoard?.Value}, lane {core.MyLineManager?.CurrentLine}, {hud?.TotalDistanceText}, coins {core.MatchCoin}");
     }
 }

@@ -16,10 +16,10 @@ internal sealed class ParcelOnFoot(Screen screen, Pedals pedals, Hands hands, Re
     private int _coinsBefore;
 
     /// <summary>A parcel passenger waits at the door: get out (a press, then the release a frame later).</summary>
-    public void GetOut(CoreManager core, GamePlayHUD hud, Button gas, Button brake, Button hand)
+    public void GetOut(MatchView core, HudView hud, Button gas, Button brake, Button hand)
     {
         pedals.LetGo(gas, brake, hand);
-        var getOut = hud.GetOutDriverButton?.GetComponent<Button>();
+        var getOut = hud.GetOutDriverButton;
         if (getOut is null || !getOut.IsInteractable) return;
         if (!getOut.IsPressed)
         {
@@ -36,7 +36,7 @@ internal sealed class ParcelOnFoot(Screen screen, Pedals pedals, Hands hands, Re
     }
 
     /// <summary>On foot: walk to the parcel, then back to the car; with nothing to fetch, straight back in.</summary>
-    public void Walk(GamePlayHUD hud)
+    public void Walk(HudView hud)
     {
         var driver = screen.Driver;
         if (driver is null) return;
@@ -47,7 +47,7 @@ internal sealed class ParcelOnFoot(Screen screen, Pedals pedals, Hands hands, Re
             if (timedOut && _outForParcel) report.Say("gives up on the parcel and gets back in");
             _outForParcel = false;
             Hold(null);
-            if (getIn is { ActiveInHierarchy: true }) hands.Tap(getIn.GetComponent<Button>());
+            if (getIn is not null) hands.Tap(getIn);
             return;
         }
         var parcel = driver.CurrentShipmentObject;
@@ -72,8 +72,7 @@ internal sealed class ParcelOnFoot(Screen screen, Pedals pedals, Hands hands, Re
         else Hold(ArrowOf(hud, target > x));
     }
 
-    private static Button? ArrowOf(GamePlayHUD hud, bool right) =>
-        hud.Arrows?.Transform.Find(right ? "RightArrow" : "LeftArrow")?.Owner.GetComponent<Button>();
+    private static Button? ArrowOf(HudView hud, bool right) => hud.Arrow(right);
 
     // Holds one arrow (or none), letting go of the other.
     private void Hold(Button? arrow)
@@ -85,7 +84,7 @@ internal sealed class ParcelOnFoot(Screen screen, Pedals pedals, Hands hands, Re
     }
 
     /// <summary>Back in the car after an outing: the parcel passenger in, and the bonus it brought.</summary>
-    public void BackIn(CoreManager core)
+    public void BackIn(MatchView core)
     {
         if (_held is not null) Hold(null);
         if (!_outForParcel) return;

@@ -112,12 +112,12 @@ internal sealed class PoliceVersion(Sitting sitting, WindDown windDown, Screen s
     }
 
     /// <summary>The police match: true while it decides the pedals this frame.</summary>
-    public bool Work(CoreManager core, CarView car, Button gas, Button brake)
+    public bool Work(MatchView core, CarView car, Button gas, Button brake)
     {
         var police = core.PoliceSystemClass;
         if (!screen.PoliceGame || police?.MyStolledCar is not { } suspect) return false;
         var hud = core.MyGamePlayHUD;
-        if (!_sirenOn && hud?.HornButton?.GetComponent<Button>() is { } horn && car.Speed > 0)
+        if (!_sirenOn && hud?.HornButton is { } horn && car.Speed > 0)
         {
             _sirenOn = true;
             report.Say("siren on");
@@ -125,7 +125,7 @@ internal sealed class PoliceVersion(Sitting sitting, WindDown windDown, Screen s
         }
         ReadSuspect(police, suspect);
         if (windDown.Check()) return false;
-        var shoot = hud?.PoliceShootButtonObj?.GetComponent<Button>();
+        var shoot = hud?.PoliceShootButton;
         bool locked = police.TargetSystem is { TargetIsLocked: true } && suspect.CurrentState == State.Locked;
         if (shoot is not null)
         {

@@ -10,7 +10,7 @@ internal sealed class RadioListening(Report report) : IHabit
     private RadioPlayer? _radio;
     private int _turns;
 
-    public void Listen(CoreManager core)
+    public void Listen(MatchView core)
     {
         var radio = core.MyRadioPlayer;
         if (radio != _radio)

@@ -46,7 +46,7 @@ internal sealed class RoadNews(Screen screen, Report report) : IHabit
         _joltedBy = null;
     }
 
-    public void Watch(CoreManager core, CarView car)
+    public void Watch(MatchView core, CarView car)
     {
         var road = screen.Road;
         if (road != _road)
@@ -88,7 +88,7 @@ internal sealed class RoadNews(Screen screen, Report report) : IHabit
         if (police != _police && police is not null) report.Say("police: a car stands by the road");
         _police = police;
         // In the police version the siren is the player's own.
-        bool siren = core.PoliceSirenAlarmVisual?.ActiveSelf == true && !screen.PoliceGame;
+        bool siren = core.SirenShown && !screen.PoliceGame;
         if (siren && !_siren) report.Say("police: the chase is on");
         _siren = siren;
         bool wasted = car.CurrentCarState == CarState.Wasted;

@@ -27,7 +27,7 @@ internal sealed class RoadPolice(Sitting sitting, Screen screen, Hands hands, Re
     }
 
     /// <summary>True while the dare takes the frame (the hand brake pulled for a moment).</summary>
-    public bool Dare(CoreManager core, CarView car, Button? horn, Button? hand)
+    public bool Dare(MatchView core, CarView car, Button? horn, Button? hand)
     {
         if (_handBrakeHeld)
         {
@@ -59,9 +59,9 @@ internal sealed class RoadPolice(Sitting sitting, Screen screen, Hands hands, Re
     }
 
     /// <summary>True while the chase is on and the autopilot flees it: the gas held, the brakes let go.</summary>
-    public bool Flee(CoreManager core, CarView car, Button gas, Button brake, Button? hand)
+    public bool Flee(MatchView core, CarView car, Button gas, Button brake, Button? hand)
     {
-        bool siren = core.PoliceSirenAlarmVisual?.ActiveSelf == true && !screen.PoliceGame;
+        bool siren = core.SirenShown && !screen.PoliceGame;
         if (!siren)
         {
             _fleeing = false;

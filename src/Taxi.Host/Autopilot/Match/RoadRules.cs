@@ -15,13 +15,13 @@ namespace Taxi.Host;
 internal sealed class RoadRules(Screen screen, Hands hands, Pedals pedals, Waiting waiting, Report report) : IHabit
 {
     private bool _redHeld, _boxedIn, _hornHeld;
-    private EnvironmentAdmin.Section? _honkedIn, _stoppedIn;
+    private SectionView? _honkedIn, _stoppedIn;
 
     /// <summary>True while a rule decides the pedals this frame.</summary>
-    public bool Keep(CoreManager core, CarView car, Button gas, Button brake, bool careless)
+    public bool Keep(MatchView core, CarView car, Button gas, Button brake, bool careless)
     {
         var hud = core.MyGamePlayHUD;
-        var horn = hud?.HornButton?.GetComponent<Button>();
+        var horn = hud?.HornButton;
         if (_hornHeld && horn is not null)
         {
             hands.Release(horn);
@@ -71,7 +71,7 @@ internal sealed class RoadRules(Screen screen, Hands hands, Pedals pedals, Waiti
         {
             // No stopping here: pick-ups, set-downs and the brake wait for the end of the stretch.
             hands.Release(brake);
-            hands.Release(hud?.HandBrakeButton?.GetComponent<Button>());
+            hands.Release(hud?.HandBrakeButton);
             hands.Press(gas);
             return true;
         }
@@ -176,10 +176,10 @@ internal sealed class RoadRules(Screen screen, Hands hands, Pedals pedals, Waiti
     }
 
     // The siren of a chasing police car: drive on (and escape), or, careless, pull over and be arrested.
-    private bool PoliceChase(CoreManager core, Button gas, Button brake, bool careless)
+    private bool PoliceChase(MatchView core, Button gas, Button brake, bool careless)
     {
         // In the police version the siren is the player's own.
-        if (!careless || screen.PoliceGame || core.PoliceSirenAlarmVisual?.ActiveSelf != true) return false;
+        if (!careless || screen.PoliceGame || !core.SirenShown) return false;
         hands.Release(gas);
         hands.Press(brake);
         return true;

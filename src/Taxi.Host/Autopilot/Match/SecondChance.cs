@@ -15,7 +15,7 @@ internal sealed class SecondChance(Screen screen, Hands hands, Report report, Ad
 
     public void BeginMatch() => _lastTaken = false;
 
-    public void Answer(CoreManager core, bool windingDown)
+    public void Answer(MatchView core, bool windingDown)
     {
         var page = core.MySystemHUD?.MyRepechage;
         if (page is null || page.Ended || !page.gameObject.ActiveSelf) return;

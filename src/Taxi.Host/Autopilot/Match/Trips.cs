@@ -47,9 +47,9 @@ internal sealed class Trips(Screen screen, Steering steering, Pedals pedals, Han
     public void GivesWayTo(Carelessness carelessness) => carelessness.HeadsForTrouble += () => _settingDown = false;
 
     /// <summary>True while a trip decides what the pedals do this frame.</summary>
-    public bool Work(CoreManager core, CarView car, Button gas, Button brake, GamePlayHUD hud)
+    public bool Work(MatchView core, CarView car, Button gas, Button brake, HudView hud)
     {
-        var hand = hud.HandBrakeButton?.GetComponent<Button>();
+        var hand = hud.HandBrakeButton;
         if (hand is null) return false;
         switch (car.CurrentCarState)
         {
@@ -85,7 +85,7 @@ internal sealed class Trips(Screen screen, Steering steering, Pedals pedals, Han
         return PullUp(car, gas, brake, hand);
     }
 
-    private void SetDown(CoreManager core, CarView car, Button gas, Button brake, Button hand)
+    private void SetDown(MatchView core, CarView car, Button gas, Button brake, Button hand)
     {
         _settingDown = true;
         waiting.For("a passenger is getting out");
@@ -97,7 +97,7 @@ internal sealed class Trips(Screen screen, Steering steering, Pedals pedals, Han
         int lane = lanes.CurrentLine;
         if (planned is not null)
         {
-            if (PassengerView.Of(core.MyPassengerExitPlan?.CurrentPassenger) != planned || !core.S) return;
+            if (core.ExitPlanPassenger != planned || !core.S) return;
             lane = core.CurrentExitPlanRight ? lanes.Count - 1 : 0;
         }
         hands.Release(gas);
@@ -161,10 +161,10 @@ internal sealed class Trips(Screen screen, Steering steering, Pedals pedals, Han
     }
 
     /// <summary>What the player notices of a trip: who got in, who got out, how promptly, and what they paid.</summary>
-    public void Read(CoreManager core, CarView car)
+    public void Read(MatchView core, CarView car)
     {
         // The tutorial gives its passenger a short trip of its own once aboard.
-        bool tutorialBoarding = core.TutorialRunning && core.MyTutorialClass?.CurrentState is TutorialClass.State.Brake or TutorialClass.State.PassengerEntering;
+        bool tutorialBoarding = core.Tutorial?.CurrentState is TutorialClass.State.Brake or TutorialClass.State.PassengerEntering;
         foreach (var p in car.MyPassengers)
         {
             if (_riders.Contains(p) || p.PaidFare >= 0 || p.WithShipment && !p.ShipmentOk || tutorialBoarding) continue;

@@ -18,7 +18,7 @@ internal sealed class DevelopmentTools(Screen screen, Hands hands, Report report
     private int _presses;
     private bool _pending;
     private int _garageKey = -1, _carsBefore;
-    private CoreManager? _labelsReadFor;
+    private MatchView? _labelsReadFor;
 
     /// <summary>True while the key's press or its reading takes the frame.</summary>
     public bool PressEpithetKey()
@@ -71,11 +71,11 @@ internal sealed class DevelopmentTools(Screen screen, Hands hands, Report report
     }
 
     /// <summary>The developer labels of a match, read once.</summary>
-    public void ReadLabels(CoreManager core)
+    public void ReadLabels(MatchView core)
     {
         if (_labelsReadFor == core || !screen.DevelopmentBuild) return;
-        var fps = core.gameObject.Scene?.Find("Fps")?.GetComponent<Text>()?.Value;
-        var width = core.gameObject.Scene?.Find("TestPixel")?.GetComponent<Text>()?.Value;
+        var fps = core.Label("Fps");
+        var width = core.Label("TestPixel");
         if (string.IsNullOrEmpty(fps) || string.IsNullOrEmpty(width)) return;
         _labelsReadFor = core;
         report.Say($"development labels: \"{fps}\", screen width {width}");

@@ -23,7 +23,7 @@ internal sealed class FreeCoins(Screen screen, Hands hands, Report report) : IHa
     public double SecondsAwayOnFollow { get; set; } = 5;
 
     /// <summary>True while the free coins take the frame.</summary>
-    public bool Collect(CoreManager core)
+    public bool Collect(MatchView core)
     {
         var page = core.MySystemHUD?.MyGameOverClass;
         var store = screen.Coins?.MyCoinStore;

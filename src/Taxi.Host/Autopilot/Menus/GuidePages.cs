@@ -26,7 +26,7 @@ internal sealed class GuidePages(Hands hands, Report report) : IHabit
     }
 
     /// <summary>True while the page is on screen: nothing else is touched meanwhile.</summary>
-    public bool ReadFirstEncounter(CoreManager core)
+    public bool ReadFirstEncounter(MatchView core)
     {
         var page = core.MyShowEOI;
         if (page is not { Showing: true })

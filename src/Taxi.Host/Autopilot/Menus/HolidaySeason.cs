@@ -42,7 +42,7 @@ internal sealed class HolidaySeason(Screen screen, Hands hands, Report report) :
         report.Say($"Haji Firouz calls out at the crossroad, on the {(h.transform.Position.X > 0 ? "right" : "left")}");
 
     private void OnEggCollected(EasterEgg egg) =>
-        report.Say($"collects a holiday egg in lane {egg.CurrentLineNumber}: {screen.Match?.EasterEggNumber.Count ?? 0} in the run");
+        report.Say($"collects a holiday egg in lane {egg.CurrentLineNumber}: {screen.EggsCollected} in the run");
 
     /// <summary>The calendar's answer and the switches it puts in force, each time the day changes.</summary>
     public void ReadCalendar()

@@ -19,7 +19,7 @@ internal sealed class LeagueVisits(Screen screen, Hands hands, Report report) : 
     // A visit of the league page: the awards tab, this week's table, last week's table, the star-gift room, start.
     private enum Visit { Awards, Current, Past, Room, Start }
 
-    private CoreManager? _matchSeen;
+    private MatchView? _matchSeen;
     private string? _alertSeen;
     private int? _scoreSeen;
     private Visit _step;
@@ -206,7 +206,7 @@ internal sealed class LeagueVisits(Screen screen, Hands hands, Report report) : 
     }
 
     /// <summary>What the HUD shows of the league: the kind once per match, each number of the alert, the score sent.</summary>
-    public void WatchMatch(CoreManager core)
+    public void WatchMatch(MatchView core)
     {
         if (core != _matchSeen && core.LeagueAlertLeagueMatch is { } match && core.CurrentLeagueAlertState != CoreManager.LeagueAlertsState.None)
         {

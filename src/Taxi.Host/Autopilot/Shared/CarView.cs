@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Taxi.Engine.Animation;
 using Taxi.Engine.Physics;
 using Taxi.Game.Match.Car;
@@ -13,14 +12,12 @@ namespace Taxi.Host;
 /// </summary>
 internal sealed class CarView
 {
-    private static readonly ConditionalWeakTable<CarControler, CarView> Views = new();
-
     private readonly CarControler _car;
     private readonly List<PassengerView> _riders = new();
 
     private CarView(CarControler car) => _car = car;
 
-    public static CarView? Of(CarControler? car) => car is null ? null : Views.GetValue(car, static c => new CarView(c));
+    public static CarView? Of(CarControler? car) => Views<CarControler, CarView>.Of(car, static c => new CarView(c));
 
     public float Speed => _car.Speed;
 
@@ -91,13 +88,11 @@ internal sealed class CarView
 /// <summary>The road's lanes as the player sees them: how many, the car's, and where each runs across the road.</summary>
 internal sealed class LaneView
 {
-    private static readonly ConditionalWeakTable<LineManager, LaneView> Views = new();
-
     private readonly LineManager _lanes;
 
     private LaneView(LineManager lanes) => _lanes = lanes;
 
-    public static LaneView? Of(LineManager? lanes) => lanes is null ? null : Views.GetValue(lanes, static l => new LaneView(l));
+    public static LaneView? Of(LineManager? lanes) => Views<LineManager, LaneView>.Of(lanes, static l => new LaneView(l));
 
     public int CurrentLine => _lanes.CurrentLine;
 
@@ -110,13 +105,11 @@ internal sealed class LaneView
 /// <summary>A passenger as the driver sees one: where, waiting or riding, the trip asked for and what was paid.</summary>
 internal sealed class PassengerView
 {
-    private static readonly ConditionalWeakTable<Passenger, PassengerView> Views = new();
-
     private readonly Passenger _p;
 
     private PassengerView(Passenger p) => _p = p;
 
-    public static PassengerView? Of(Passenger? p) => p is null ? null : Views.GetValue(p, static x => new PassengerView(x));
+    public static PassengerView? Of(Passenger? p) => Views<Passenger, PassengerView>.Of(p, static x => new PassengerView(x));
 
     public StatePassenger CurrentPassenger => _p.CurrentPassenger;
 

@@ -15,9 +15,10 @@ namespace Taxi.Host;
 internal sealed partial class Screen
 {
     /// <summary>The match on screen.</summary>
-    public CoreManager? Match => CoreManager.Instance;
+    public MatchView? Match => MatchView.Of(CoreManager.Instance);
 
-    public CarControler? Car => CarControler.Instance;
+    /// <summary>The holiday eggs collected in the run.</summary>
+    public int EggsCollected => CoreManager.Instance?.EasterEggNumber.Count ?? 0;
 
     /// <summary>The road as the camera shows it.</summary>
     public EnvironmentAdmin? Road => EnvironmentAdmin.Instance;

@@ -22,7 +22,7 @@ public sealed class GivingWayTests
 
         bool Habit()
         {
-            habits.RoadNews.Watch(m.Core, rig.Car);
+            habits.RoadNews.Watch(rig.Core, rig.Car);
             return habits.GivingWay.GiveWay(rig.Car, m.Gas, m.Brake);
         }
         m.StepUntil(() => Habit() && m.Brake.IsPressed, 60, "braking for the barricade ahead");

@@ -75,7 +75,7 @@ public sealed class RoadRulesTests
         m.StepUntil(() =>
         {
             habits.Steering.FollowThrough(rig.Car);
-            if (!habits.Dodging.Dodge(rig.Car, m.Gas) && !habits.RoadRules.Keep(m.Core, rig.Car, m.Gas, m.Brake, careless: false))
+            if (!habits.Dodging.Dodge(rig.Car, m.Gas) && !habits.RoadRules.Keep(rig.Core, rig.Car, m.Gas, m.Brake, careless: false))
             {
                 if (m.Car.Speed < 12) m.Gas.Press();
                 else m.Gas.Release();

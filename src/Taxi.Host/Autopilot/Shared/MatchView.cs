@@ -1,0 +1,197 @@
+using Taxi.Engine.UI;
+using Taxi.Game.Foundation.Data;
+using Taxi.Game.Garage.Progress;
+using Taxi.Game.Foundation.Radio;
+using Taxi.Game.Match;
+using Taxi.Game.Match.Hud;
+using Taxi.Game.Match.Tutorial;
+using Taxi.Game.Online.Leagues;
+using Taxi.Game.Road.Generator;
+using Taxi.Game.Road.PoliceMode;
+using Taxi.Game.Road.Rules;
+using Taxi.Game.SceneBuilders;
+
+namespace Taxi.Host;
+
+/// <summary>
+/// The match as the player sees it: its state and coins, the stretch of road and its rules, the HUD, the car, the
+/// tutorial's hints, the notices over the road and the pages that come up after it.
+/// </summary>
+internal sealed class MatchView
+{
+    private readonly CoreManager _core;
+
+    private MatchView(CoreManager core) => _core = core;
+
+    public static MatchView? Of(CoreManager? core) => Views<CoreManager, MatchView>.Of(core, static c => new MatchView(c));
+
+    public GameState CurrentGameState => _core.CurrentGameState;
+
+    /// <summary>The coins the match has earned so far.</summary>
+    public int MatchCoin => _core.MatchCoin;
+
+    public int SecondChances => _core.SecondChances;
+
+    public CarView? MyCarController => CarView.Of(_core.MyCarController);
+
+    public LaneView? MyLineManager => LaneView.Of(_core.MyLineManager);
+
+    public Text? SpeedBoard => _core.SpeedBoard;
+
+    /// <summary>The stretch of road the car is in and its rule.</summary>
+    public SectionView? CurrentSection => SectionView.Of(_core.CurrentSection);
+
+    public SectionType CurrentSectionType => _core.CurrentSectionType;
+
+    /// <summary>The road police's siren shows on the HUD.</summary>
+    public bool SirenShown => _core.PoliceSirenAlarmVisual?.ActiveSelf == true;
+
+    public HudView? MyGamePlayHUD => HudView.Of(_core.MyGamePlayHUD);
+
+    public TutorialView? Tutorial => _core.TutorialRunning ? TutorialView.Of(_core.MyTutorialClass) : null;
+
+    public bool TutorialRunning => _core.TutorialRunning;
+
+    /// <summary>The rider the exit plan is drawn for, and the side of the road it shows.</summary>
+    public PassengerView? ExitPlanPassenger => PassengerView.Of(_core.MyPassengerExitPlan?.CurrentPassenger);
+
+    public bool CurrentExitPlanRight => _core.CurrentExitPlanRight;
+
+    /// <summary>The exit plan is on screen.</summary>
+    public bool S => _core.S;
+
+    /// <summary>The toast over the road.</summary>
+    public bool NoticeShown => _core.MyNotfication?.Showed == true;
+
+    public string? NoticeText => _core.MyNotfication?.MyText?.Value;
+
+    /// <summary>The near-miss label, on either side.</summary>
+    public bool NearMissLeft => _core.MyMoooi?.MyEffectLeft?.ActiveSelf == true;
+
+    public bool NearMissRight => _core.MyMoooi?.MyEffectRight?.ActiveSelf == true;
+
+    /// <summary>The tyre marks and camera shakes drawn so far.</summary>
+    public int TireMarks => _core.MyTireTrail?.MarksLaid ?? 0;
+
+    public int CameraShakes => _core.MyCameraSystem?.MyCameraShake?.Shakes ?? 0;
+
+    /// <summary>A development label of the match's scene, by its object's name.</summary>
+    public string? Label(string name) => _core.gameObject.Scene?.Find(name)?.GetComponent<Text>()?.Value;
+
+    // What is still read from the game's own objects: the pages after the match, the police version's system, the
+    // radio, the encounter guide and the league's match.
+    public SystemHUD? MySystemHUD => _core.MySystemHUD;
+
+    public PoliceModeSystem? PoliceSystemClass => _core.PoliceSystemClass;
+
+    public RadioPlayer? MyRadioPlayer => _core.MyRadioPlayer;
+
+    public ShowInformationThings? MyShowEOI => _core.MyShowEOI;
+
+    public LeagueRewards.LeagueMatch? LeagueAlertLeagueMatch => _core.LeagueAlertLeagueMatch;
+
+    public CoreManager.LeagueAlertsState CurrentLeagueAlertState => _core.CurrentLeagueAlertState;
+
+    public int StartBaseLeagueScore => _core.StartBaseLeagueScore;
+
+    public event Action<Abuse>? OnPlayerAbusedPoliceEvent
+    {
+        add => _core.OnPlayerAbusedPoliceEvent += value;
+        remove => _core.OnPlayerAbusedPoliceEvent -= value;
+    }
+
+    public event Action<GameState>? GameStateChanged
+    {
+        add => _core.GameStateChanged += value;
+        remove => _core.GameStateChanged -= value;
+    }
+
+    public event Action? OnCarCrashed
+    {
+        add => _core.OnCarCrashed += value;
+        remove => _core.OnCarCrashed -= value;
+    }
+}
+
+/// <summary>A stretch of road and its rule as the signs show it: where it runs, what it bans, and whether it was broken.</summary>
+internal sealed class SectionView
+{
+    private readonly EnvironmentAdmin.Section _section;
+
+    private SectionView(EnvironmentAdmin.Section section) => _section = section;
+
+    public static SectionView? Of(EnvironmentAdmin.Section? section) =>
+        Views<EnvironmentAdmin.Section, SectionView>.Of(section, static s => new SectionView(s));
+
+    public SectionType Type => _section.Type;
+
+    public float Start => _section.Start;
+
+    public float End => _section.End;
+
+    /// <summary>The stretch's rule has been broken already.</summary>
+    public bool Abused => _section.Abused;
+}
+
+/// <summary>The HUD over the road: the pedals and buttons a player touches, its overlays and what it shows.</summary>
+internal sealed class HudView
+{
+    private readonly GamePlayHUD _hud;
+
+    private HudView(GamePlayHUD hud) => _hud = hud;
+
+    public static HudView? Of(GamePlayHUD? hud) => Views<GamePlayHUD, HudView>.Of(hud, static h => new HudView(h));
+
+    public Button? StartAccButton => _hud.StartAccButton?.GetComponent<Button>();
+
+    public Button? BrakeButton => _hud.BrakeButton?.GetComponent<Button>();
+
+    public Button? HandBrakeButton => _hud.HandBrakeButton?.GetComponent<Button>();
+
+    public Button? HornButton => _hud.HornButton?.GetComponent<Button>();
+
+    public Button? PoliceShootButton => _hud.PoliceShootButtonObj?.GetComponent<Button>();
+
+    public Button? GetOutDriverButton => _hud.GetOutDriverButton?.GetComponent<Button>();
+
+    /// <summary>The button back into the car, while it shows.</summary>
+    public Button? GetInDriverButton => _hud.GetInDriverButton is { ActiveInHierarchy: true } getIn ? getIn.GetComponent<Button>() : null;
+
+    /// <summary>The arrows that walk the driver on foot.</summary>
+    public Button? Arrow(bool right) => _hud.Arrows?.Transform.Find(right ? "RightArrow" : "LeftArrow")?.Owner.GetComponent<Button>();
+
+    /// <summary>The tutorial's overlays over the gas and the brake.</summary>
+    public bool GasTutorialShown => _hud.StartAccTutorial?.ActiveSelf == true;
+
+    public bool BrakeTutorialShown => _hud.BrakeTutorial?.ActiveSelf == true;
+
+    public string? TotalDistanceText => _hud.TotalDistanceText?.Value;
+
+    /// <summary>The bubble of a stalled engine.</summary>
+    public bool StallBubbleShown => _hud.MyCloudMessage?.Bubble?.ActiveSelf == true;
+
+    // Still the game's own: the badge and the league's alert.
+    public Avatar? MyAvatar => _hud.MyAvatar;
+
+    public LeagueAlert? MyLeagueAlert => _hud.MyLeagueAlert;
+}
+
+/// <summary>The driving tutorial as it shows: its step, the hints over the road and its tick.</summary>
+internal sealed class TutorialView
+{
+    private readonly TutorialClass _tutorial;
+
+    private TutorialView(TutorialClass tutorial) => _tutorial = tutorial;
+
+    public static TutorialView? Of(TutorialClass? tutorial) => Views<TutorialClass, TutorialView>.Of(tutorial, static t => new TutorialView(t));
+
+    public TutorialClass.State CurrentState => _tutorial.CurrentState;
+
+    /// <summary>The hint to swipe right, and the one to swipe left.</summary>
+    public bool ChangeLineHintShown => _tutorial.ChangeLineHint?.ActiveSelf == true;
+
+    public bool ChangeLineHint2Shown => _tutorial.ChangeLineHint2?.ActiveSelf == true;
+
+    /// <summary>The tick's text while it shows.</summary>
+    public string? Tick => _tutorial.Tick?.ActiveSelf == true ? _tutorial.TickText?.Value : null;
+}
