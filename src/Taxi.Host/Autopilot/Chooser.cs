@@ -21,17 +21,17 @@ internal sealed class Chooser(Habits h)
         h.Screen.Bind(engine);
         h.Hands.Bind(engine);
         h.Hands.Look();
-        var loader = h.Screen.Loader;
-        if (loader is null || h.Adverts.Watching() || h.Practice.Practise()) return;
+        var screen = h.Screen;
+        if (screen.SceneUp is null || h.Adverts.Watching() || h.Practice.Practise()) return;
         // A match left without its game-over page (the tutorial's) has its road count said as its scene fades out.
-        if (loader.State == SceneLoader.SwitchState.FadingOut) h.RoadNews.Summarise();
+        if (screen.SceneSwitch == SceneLoader.SwitchState.FadingOut) h.RoadNews.Summarise();
         h.QuestNews.Watch();
         h.Holidays.ReadCalendar();
-        h.Guide.ReadLoadingTip(loader);
-        if ((Sitting.Mode != PlayMode.Taxi || Sitting.SideGameOn) && h.SideGames.Play(loader)) return;
-        if (loader.AvailbeScene != Scenes.Map)
+        h.Guide.ReadLoadingTip();
+        if ((Sitting.Mode != PlayMode.Taxi || Sitting.SideGameOn) && h.SideGames.Play()) return;
+        if (screen.SceneUp != Scenes.Map)
         {
-            WalkMenus(loader);
+            WalkMenus();
             return;
         }
         var core = h.Screen.Match;
@@ -87,10 +87,10 @@ internal sealed class Chooser(Habits h)
     }
 
     // The road to a match: the version choice, the store, the police and delivery menus and the taxi menu's pages.
-    private void WalkMenus(SceneLoader loader)
+    private void WalkMenus()
     {
-        if (loader.State != SceneLoader.SwitchState.Idle) return;
-        switch (loader.AvailbeScene)
+        if (h.Screen.SceneSwitch != SceneLoader.SwitchState.Idle) return;
+        switch (h.Screen.SceneUp)
         {
             case Scenes.SelectVersion:
                 if (!h.MainMenu.VersionChosen && !h.Promotion.VisitMiniStore()) h.MainMenu.ChooseVersion();
@@ -111,31 +111,27 @@ internal sealed class Chooser(Habits h)
                 return;
         }
         h.MainMenu.LeftVersionChoice();
-        if (loader.AvailbeScene != Scenes.Menu || h.Screen.Menu is not { } menu) return;
+        if (h.Screen.SceneUp != Scenes.Menu || h.Screen.Menu is not { } menu) return;
         h.Reading.Watch(menu);
         // Whatever pops up over the menu comes first.
         if (h.Dialogs.Answer() || h.Promotion.AnswerRatePrompt() || h.Phone.CollectFriendGift() || h.League.OnLeagueEndPages(menu) ||
             h.Promotion.LookAtPoster() || h.Promotion.LookAtBanner() || h.QuestPages.Close() || h.Holidays.OnDailyGiftPage()) return;
-        if (h.Screen.LeaguePage is { IsShown: true } league)
-        {
-            h.League.OnLeaguePage(league);
-            return;
-        }
+        if (h.League.OnLeaguePage()) return;
         h.MainMenu.ReadPage(menu);
         switch (menu.CurrentPanel)
         {
-            case UIPanel.LoginPage when Screen.Shown(menu.LoginPageAnimator):
+            case UIPanel.LoginPage when menu.LoginPageShown:
                 h.MainMenu.SignIn(menu);
                 break;
-            case UIPanel.LogoPage when Screen.Shown(menu.LogoPageAnimator):
+            case UIPanel.LogoPage when menu.LogoPageShown:
                 h.MainMenu.TouchLogo();
                 break;
-            case UIPanel.FirstPage when menu.MyFirstPage is { gameObject.ActiveSelf: true } && Screen.Shown(menu.FirstPageAnimator):
+            case UIPanel.FirstPage when menu.FirstPageShown:
                 OnFirstPage(menu);
                 break;
-            case UIPanel.SelectCar when menu.MySelectCarPanel is { gameObject.ActiveSelf: true } panel:
-                if (menu.MyMapSelectPage is { IsOpen: true } chooser) h.MainMenu.ChooseMap(chooser);
-                else if (!h.MainMenu.MapChosen && !h.Repairs.OnCarPage(panel)) h.MainMenu.ChooseCar(panel);
+            case UIPanel.SelectCar when menu.CarPageShown:
+                if (menu.MapChooserOpen) h.MainMenu.ChooseMap(menu);
+                else if (!h.MainMenu.MapChosen && !h.Repairs.OnCarPage(menu)) h.MainMenu.ChooseCar(menu);
                 break;
         }
     }
@@ -143,7 +139,7 @@ internal sealed class Chooser(Habits h)
     // The first page: read first; then the looks of the first return, the side game of a side-game sitting, the
     // sitting's end, then between matches the holiday offer, the quests, the store, a side game, the repairs and the
     // phone before start.
-    private void OnFirstPage(MenuScene menu)
+    private void OnFirstPage(MenuView menu)
     {
         h.MainMenu.OnFirstPage();
         h.OfflineIncome.ReportPaid();
@@ -226,33 +222,31 @@ internal sealed class Chooser(Habits h)
     // The game-over page: its summary and the road's, then the store's offer or the main menu.
     private void LeaveGameOver(MatchView core)
     {
-        if (h.GameOver.Read(core) is not { } page) return;
+        if (!h.GameOver.Read(core)) return;
         h.RoadNews.Summarise();
-        if (h.Store.TakeOffer(page)) return;
-        h.GameOver.ToMainMenu(page);
+        if (h.Store.TakeOffer(core)) return;
+        h.GameOver.ToMainMenu(core);
     }
 
     // Each page of the chain after a match is closed as a player would close it.
     private void WalkChain(MatchView core)
     {
-        var hud = core.MySystemHUD;
-        if (hud is null) return;
         switch (core.CurrentGameState)
         {
-            case GameState.EasterEgg when hud.MyEasterEggGiftPage is { } eggs:
-                h.Holidays.OnEggPrizePage(eggs);
+            case GameState.EasterEgg:
+                h.Holidays.OnEggPrizePage(core);
                 break;
-            case GameState.Quest when hud.MyQuestDonePanel is { } quests:
-                h.QuestPages.WalkDonePanel(quests);
+            case GameState.Quest:
+                h.QuestPages.WalkDonePanel(core);
                 break;
             case GameState.Telegram:
-                h.Chat.Answer(hud);
+                h.Chat.Answer(core);
                 break;
-            case GameState.EndOfLeague when hud.EndOfLeaguePage is { } end:
-                h.League.OnEndOfLeaguePage(end);
+            case GameState.EndOfLeague:
+                h.League.OnEndOfLeaguePage(core);
                 break;
-            case GameState.RankingTable when hud.LeageRankingPage is { } ranking:
-                h.League.OnRankingPage(ranking);
+            case GameState.RankingTable:
+                h.League.OnRankingPage(core);
                 break;
         }
     }

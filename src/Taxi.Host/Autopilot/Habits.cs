@@ -98,7 +98,7 @@ internal sealed class Habits
         Phone = new PhoneUse(sitting, screen, hands, report);
         League = new LeagueVisits(screen, hands, report);
         DevTools = new DevelopmentTools(screen, hands, report);
-        Guide = new GuidePages(hands, report);
+        Guide = new GuidePages(screen, hands, report);
         Market = new UsedCarMarket(screen, hands, report);
         Extras = new StoreExtras(sitting, screen, hands, report);
         Store = new CarStore(sitting, screen, hands, report, Dialogs, Market, Extras);

@@ -19,8 +19,9 @@ internal sealed class BuyerChat(Screen screen, Hands hands, Report report) : IHa
     private int _signFrame = -1;
     private bool _thumbDown;
 
-    public void Answer(SystemHUD hud)
+    public void Answer(MatchView core)
     {
+        if (core.MySystemHUD is not { } hud) return;
         var chat = hud.MyTelegramPanel;
         var ads = screen.Player?.CurrentAds;
         if (chat is null || ads is null) return;

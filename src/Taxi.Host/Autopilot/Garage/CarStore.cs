@@ -42,9 +42,9 @@ internal sealed class CarStore(Sitting sitting, Screen screen, Hands hands, Repo
     /// On the game-over page: the store offer is taken when it is worth it; the store then opens on the offered item,
     /// which is bought and put in use.
     /// </summary>
-    public bool TakeOffer(GameOver page)
+    public bool TakeOffer(MatchView core)
     {
-        if (!extras.TakeOffer(page, out var buy)) return false;
+        if (!extras.TakeOffer(core.MySystemHUD!.MyGameOverClass!, out var buy)) return false;
         _step = Step.Offer;
         hands.Tap(buy);
         return true;

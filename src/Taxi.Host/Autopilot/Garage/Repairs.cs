@@ -50,8 +50,9 @@ internal sealed class Repairs(Sitting sitting, Screen screen, Hands hands, Repor
     }
 
     /// <summary>One touch a frame on the car page while repairs are due; false once they are done.</summary>
-    public bool OnCarPage(SelectCarPanel panel)
+    public bool OnCarPage(MenuView menu)
     {
+        var panel = menu.MySelectCarPanel!;
         if (!_repairing) return false;
         if (!panel.CanTouch || !panel.canChange) return true;
         if (screen.Dialogs is { IsOpen: true } open && open.myWindow is { IsShown: true } && dialogs.Answer()) return true;

@@ -46,10 +46,10 @@ internal sealed class GameOverPage(Screen screen, Hands hands, Report report, Tr
     }
 
     /// <summary>The page once it is up and not yet left: its figures are read and the match counts as left.</summary>
-    public GameOver? Read(MatchView core)
+    public bool Read(MatchView core)
     {
         var page = core.MySystemHUD?.MyGameOverClass;
-        if (BackFromMatch || page is null || !page.gameObject.ActiveSelf) return null;
+        if (BackFromMatch || page is null || !page.gameObject.ActiveSelf) return false;
         BackFromMatch = true;
         report.Say($"game over: score {page.MyScoreText?.Value}, coins {page.MyCoinText?.Value}");
         // The page's coins are the match's and, in the police version and the no-brake run, the bonus it paid.
@@ -79,11 +79,12 @@ internal sealed class GameOverPage(Screen screen, Hands hands, Report report, Tr
         if (screen.TaxiGame && screen.Lifetime is { } stats)
             report.Say($"lifetime: trips {stats.GetValue(StatisticsData.SDType.PassengerDropOffCount):0}, " +
                 $"fares {stats.GetValue(StatisticsData.SDType.TaxiFare):0}");
-        return page;
+        return true;
     }
 
-    public void ToMainMenu(GameOver page)
+    public void ToMainMenu(MatchView core)
     {
+        var page = core.MySystemHUD!.MyGameOverClass!;
         report.Say("game-over page: main menu");
         hands.Tap(page.MainMenuButton);
     }

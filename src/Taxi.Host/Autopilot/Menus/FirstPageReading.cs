@@ -13,13 +13,13 @@ internal sealed class FirstPageReading(Screen screen, Hands hands, Report report
     /// <summary>Seconds the page is read once it has come up; the rate prompt comes 1.75 s after it opens.</summary>
     public const double ReadSeconds = 1.5;
 
-    private MenuScene? _menu;
+    private MenuView? _menu;
     private bool _onFirstPage;
     private double _shownAt = -1;
     private bool _missionRead;
 
     /// <summary>Every frame on the menu: a new showing of the first page begins a new reading.</summary>
-    public void Watch(MenuScene menu)
+    public void Watch(MenuView menu)
     {
         bool first = menu.CurrentPanel == UIPanel.FirstPage;
         if (menu != _menu || (first && !_onFirstPage)) _shownAt = -1;
@@ -28,15 +28,15 @@ internal sealed class FirstPageReading(Screen screen, Hands hands, Report report
     }
 
     /// <summary>True while the shown first page is still being read (the frame is taken).</summary>
-    public bool Read(MenuScene menu)
+    public bool Read(MenuView menu)
     {
         double now = screen.RealNow;
         if (_shownAt < 0) _shownAt = now;
         if (now - _shownAt < ReadSeconds) return true;
-        if (_missionRead || menu.AvailbeMissionObj is not { ActiveSelf: true } mission) return false;
+        if (_missionRead || !menu.MissionNoticeShown) return false;
         _missionRead = true;
-        report.Say($"first page: a mission notice \"{menu.AvailbeMissionObjText?.Value}\"; touches it");
-        hands.Tap(Screen.ButtonIn(mission, "MissionTouch"));
+        report.Say($"first page: a mission notice \"{menu.MissionNoticeText}\"; touches it");
+        hands.Tap(menu.MissionNoticeTouch);
         return true;
     }
 

@@ -8,19 +8,18 @@ namespace Taxi.Host;
 /// The pages that explain the game: the loading tip is read while the match loads; a first-encounter page stops the
 /// game, is read, and is closed by its OK button once that comes up.
 /// </summary>
-internal sealed class GuidePages(Hands hands, Report report) : IHabit
+internal sealed class GuidePages(Screen screen, Hands hands, Report report) : IHabit
 {
     private bool _encounterRead;
     private bool _tipRead;
 
-    public void ReadLoadingTip(SceneLoader loader)
+    public void ReadLoadingTip()
     {
-        var tip = loader.MyTips;
-        bool up = tip is { IsShowing: true, ShownAt: >= 0 };
-        if (up && !_tipRead && tip!.Current is { } current)
+        bool up = screen.LoadingTipUp;
+        if (up && !_tipRead && screen.LoadingTipName is { } name)
         {
-            if (current.Object is { } own) report.Say($"loading tip {current.Name}: the picture {own.Name}");
-            else report.Say($"loading tip {current.Name}: \"{tip.TipText?.Value}\" beside {tip.AvatarImage?.Sprite}");
+            if (screen.LoadingTipPicture is { } own) report.Say($"loading tip {name}: the picture {own}");
+            else report.Say($"loading tip {name}: \"{screen.LoadingTipText}\" beside {screen.LoadingTipAvatar}");
         }
         _tipRead = up;
     }

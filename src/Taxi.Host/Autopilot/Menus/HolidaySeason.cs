@@ -112,8 +112,9 @@ internal sealed class HolidaySeason(Screen screen, Hands hands, Report report) :
     }
 
     /// <summary>The prize page after a match: open one egg at a time, confirm what it holds.</summary>
-    public void OnEggPrizePage(EasterEggRewardUIBase page)
+    public void OnEggPrizePage(MatchView core)
     {
+        if (core.MySystemHUD?.MyEasterEggGiftPage is not { } page) return;
         if (page.CorrectButtonObj is { ActiveSelf: true } confirm && page.CurrentEgg is { } open)
         {
             var gift = open.MyGift;

@@ -29,7 +29,15 @@ internal sealed class LeagueVisits(Screen screen, Hands hands, Report report) : 
     private LeagueEndPageUI? _endPageRead;
 
     /// <summary>The league page on the way to a match.</summary>
-    public void OnLeaguePage(LeagueManager page)
+    /// <summary>True while the league page shows, and it took the frame.</summary>
+    public bool OnLeaguePage()
+    {
+        if (screen.LeaguePage is not { } page) return false;
+        Walk(page);
+        return true;
+    }
+
+    private void Walk(LeagueManager page)
     {
         if (page.AwardsPagePleaseWait is { ActiveSelf: true } || screen.RealNow < _pauseUntil) return;
         if (page.MyRewardRoom?.Page is { ActiveSelf: true })
@@ -114,8 +122,9 @@ internal sealed class LeagueVisits(Screen screen, Hands hands, Report report) : 
     }
 
     /// <summary>The chain's ranking page: its table once the ranking after the run has come (or a player has waited 5 s), then closed.</summary>
-    public void OnRankingPage(GameOverLeagueTableUi ranking)
+    public void OnRankingPage(MatchView core)
     {
+        if (core.MySystemHUD?.LeageRankingPage is not { } ranking) return;
         if (ranking.LoadingObj is { ActiveSelf: true })
         {
             if (_waitUntil == double.MaxValue) _waitUntil = screen.RealNow + 5;
@@ -128,8 +137,9 @@ internal sealed class LeagueVisits(Screen screen, Hands hands, Report report) : 
     }
 
     /// <summary>The match scene's end-of-league page is closed.</summary>
-    public void OnEndOfLeaguePage(GameOverEndOfLeague end)
+    public void OnEndOfLeaguePage(MatchView core)
     {
+        if (core.MySystemHUD?.EndOfLeaguePage is not { } end) return;
         report.Say("end-of-league page: the week's league is over and its result waits in the main menu; goes on to the game-over page");
         hands.Tap(Screen.ButtonIn(end.gameObject, "EndOfLeagueCloseButton"));
     }
@@ -171,7 +181,7 @@ internal sealed class LeagueVisits(Screen screen, Hands hands, Report report) : 
     private int Cars() => screen.Player?.PlayerCar.Count ?? 0;
 
     /// <summary>The pages a week's end brings to the menu: its ranking, the first-place prize and a received car.</summary>
-    public bool OnLeagueEndPages(MenuScene menu)
+    public bool OnLeagueEndPages(MenuView menu)
     {
         if (menu.MyLeagueEndPageUi is { IsShown: true } end)
         {

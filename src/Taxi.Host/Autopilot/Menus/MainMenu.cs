@@ -45,22 +45,21 @@ internal sealed class MainMenu(Sitting sitting, Screen screen, Hands hands, Repo
     public void LeftVersionChoice() => VersionChosen = false;
 
     /// <summary>Says which page of the menu is up when it changes.</summary>
-    public void ReadPage(MenuScene menu)
+    public void ReadPage(MenuView menu)
     {
         if (menu.CurrentPanel == _pageSeen) return;
         _pageSeen = menu.CurrentPanel;
         report.Say($"menu page: {menu.CurrentPanel}");
     }
 
-    public void SignIn(MenuScene menu)
+    public void SignIn(MenuView menu)
     {
-        var page = menu.MyLoginPage;
-        var field = page?.InputName;
-        if (page is null || field is null) return;
+        var field = menu.LoginName;
+        if (field is null) return;
         while (field.Value.Length > 0) hands.Backspace(field);
         hands.Type(field, PlayerName);
         hands.Tap(screen.Button(SignsInAsWoman ? MenuSceneBuilder.Names.WomenButton : MenuSceneBuilder.Names.ManButton));
-        report.Say($"login page: signs in as {PlayerName}, {page.CurrentGender}");
+        report.Say($"login page: signs in as {PlayerName}, {menu.LoginGender}");
         hands.Tap(screen.Button(MenuSceneBuilder.Names.SignInButton));
     }
 
@@ -81,8 +80,9 @@ internal sealed class MainMenu(Sitting sitting, Screen screen, Hands hands, Repo
     }
 
     /// <summary>The best usable car is flipped to with the arrows; the play button opens the map chooser.</summary>
-    public void ChooseCar(SelectCarPanel panel)
+    public void ChooseCar(MenuView menu)
     {
+        var panel = menu.MySelectCarPanel!;
         if (!panel.CanTouch || !panel.canChange) return;
         var cars = screen.Player?.PlayerCar;
         if (cars is null || cars.Count == 0) return;
@@ -105,8 +105,9 @@ internal sealed class MainMenu(Sitting sitting, Screen screen, Hands hands, Repo
         (bar?.SetedValue ?? 0).ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The highest green map is the one the car may drive for the best fares.</summary>
-    public void ChooseMap(MapSelectPage chooser)
+    public void ChooseMap(MenuView menu)
     {
+        var chooser = menu.MyMapSelectPage!;
         var popup = chooser.MyNotifPage;
         if (popup is null || MapChosen) return;
         if (_mapWanted < 0)

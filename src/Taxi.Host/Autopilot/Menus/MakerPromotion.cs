@@ -99,9 +99,9 @@ internal sealed class MakerPromotion(Sitting sitting, Screen screen, Hands hands
     /// <summary>The rate prompt is answered yes: the game is rated on this version and the market's rate page opens.</summary>
     public bool AnswerRatePrompt()
     {
-        if (screen.Menu?.RateDialog is not { ActiveSelf: true } dialog) return false;
+        if (screen.Menu is not { RatePromptShown: true } menu) return false;
         int intents = screen.Intents.Count, urls = screen.OpenedUrls.Count;
-        hands.Tap(Screen.ButtonIn(dialog, "RateOkButton"));
+        hands.Tap(menu.RateOkButton);
         string opened = screen.Intents.Count > intents ? "intent " + screen.Intents[^1].Data :
             screen.OpenedUrls.Count > urls ? screen.OpenedUrls[^1] : "nothing";
         report.Say($"rate page: rates the game ({opened})");

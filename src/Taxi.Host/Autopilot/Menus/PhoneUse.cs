@@ -62,7 +62,7 @@ internal sealed class PhoneUse(Sitting sitting, Screen screen, Hands hands, Repo
         if (menu is null || pad is null || sitting.Mode != PlayMode.Taxi) return false;
         if (CloseReceived()) return true;
         if (pad.giftsWindow is { IsShown: true } window) return ReadGiftWindow(window);
-        if (menu.PhonePleaseWait is { ActiveSelf: true }) return true;
+        if (menu.PleaseWaitShown) return true;
         if (_listening is null)
         {
             _listening = code => report.Say($"phone: the friend request answers {code} ({Answer(code)})");

@@ -24,8 +24,9 @@ internal sealed class QuestPages(Screen screen, Hands hands, Report report) : IA
     /// <summary>A new match: the list is read again on the first page after it.</summary>
     public void BeginMatch() => _listRead = false;
 
-    public void WalkDonePanel(QuestsDonePanel panel)
+    public void WalkDonePanel(MatchView core)
     {
+        if (core.MySystemHUD?.MyQuestDonePanel is not { } panel) return;
         if (!panel.IsOpen) return;
         if (_panelSeen != panel)
         {

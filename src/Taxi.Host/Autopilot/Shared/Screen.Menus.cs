@@ -18,11 +18,24 @@ namespace Taxi.Host;
 /// <summary>The menus: the scene on its way in or out, the menu's pages, the dialogs and what pops up over them.</summary>
 internal sealed partial class Screen
 {
-    /// <summary>The scene loader: which scene is up and whether it is fading.</summary>
-    public SceneLoader? Loader => SceneLoader.Instance;
+    /// <summary>The scene the loader has up, and whether it is switching; none before the loader is up.</summary>
+    public Scenes? SceneUp => SceneLoader.Instance?.AvailbeScene;
+
+    public SceneLoader.SwitchState? SceneSwitch => SceneLoader.Instance?.State;
+
+    /// <summary>The loading tip while it shows; its name, and its own picture or its text beside an avatar.</summary>
+    public bool LoadingTipUp => SceneLoader.Instance?.MyTips is { IsShowing: true, ShownAt: >= 0 };
+
+    public string? LoadingTipName => SceneLoader.Instance?.MyTips?.Current?.Name;
+
+    public string? LoadingTipPicture => SceneLoader.Instance?.MyTips?.Current?.Object?.Name;
+
+    public string? LoadingTipText => SceneLoader.Instance?.MyTips?.TipText?.Value;
+
+    public string? LoadingTipAvatar => SceneLoader.Instance?.MyTips?.AvatarImage?.Sprite;
 
     /// <summary>The taxi menu and its pages.</summary>
-    public MenuScene? Menu => MenuScene.Instance;
+    public MenuView? Menu => MenuView.Of(MenuScene.Instance);
 
     /// <summary>The police version's menu.</summary>
     public Menu_PoliceVersion_Scene? PoliceMenu => Menu_PoliceVersion_Scene.Instance;
@@ -30,8 +43,8 @@ internal sealed partial class Screen
     /// <summary>The message window over any scene.</summary>
     public SubDialogSystem? Dialogs => SubDialogSystem.Instance;
 
-    /// <summary>The league's page.</summary>
-    public LeagueManager? LeaguePage => LeagueManager.Instance;
+    /// <summary>The league's page, while it shows.</summary>
+    public LeagueManager? LeaguePage => LeagueManager.Instance is { IsShown: true } page ? page : null;
 
     public LeagueRewards? LeagueRewards => LeagueRewards.Instance;
 

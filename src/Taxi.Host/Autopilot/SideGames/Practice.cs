@@ -26,7 +26,7 @@ internal sealed class Practice(Sitting sitting, Screen screen, Hands hands, Repo
         if (sitting.Over) return true;
         if (_leaving)
         {
-            if (screen.Loader is { AvailbeScene: Scenes.Menu, State: SceneLoader.SwitchState.Idle }) sitting.End();
+            if (screen.SceneUp == Scenes.Menu && screen.SceneSwitch == SceneLoader.SwitchState.Idle) sitting.End();
             return true;
         }
         if (hands.StepTrace()) return true;

@@ -36,21 +36,20 @@ internal sealed class SideGames(Sitting sitting, WindDown windDown, Screen scree
 
     // The one side game of the sitting's mode, run after run, outside the menu; true while it decides the frame. In
     // the menu the first page hands over to the side game (FromFirstPage), in the map the match habits drive.
-    public bool Play(SceneLoader loader) =>
-        !sitting.Over && loader.AvailbeScene is not (Scenes.Menu or Scenes.SelectVersion or Scenes.Loader) && Visit(loader, sitting.Mode);
+    public bool Play() =>
+        !sitting.Over && screen.SceneUp is not (Scenes.Menu or Scenes.SelectVersion or Scenes.Loader) && Visit(sitting.Mode);
 
     /// <summary>On the menu's first page: the next run of the side game, until the run winds down.</summary>
     public void FromFirstPage()
     {
-        var loader = screen.Loader;
-        if (loader is null) return;
+        if (screen.SceneUp is null) return;
         if (Now is Turn.None or Turn.Playing && _runs > 0 && windDown.Check())
         {
             sitting.End();
             report.Say($"side games: {_runs} visits played, the sitting is over");
             return;
         }
-        Visit(loader, sitting.Mode);
+        Visit(sitting.Mode);
     }
 
     /// <summary>The side games' runs in the sitting, game by game; empty when none was played to its end.</summary>
@@ -62,8 +61,8 @@ internal sealed class SideGames(Sitting sitting, WindDown windDown, Screen scree
     /// </summary>
     public bool BetweenMatches()
     {
-        if (sitting.Matches == 0 || sitting.Matches % 2 != 0 || _sideGameAfter == sitting.Matches || screen.Loader is not { } loader) return false;
-        if (Visit(loader, _betweenGame)) return true;
+        if (sitting.Matches == 0 || sitting.Matches % 2 != 0 || _sideGameAfter == sitting.Matches || screen.SceneUp is null) return false;
+        if (Visit(_betweenGame)) return true;
         _sideGameAfter = sitting.Matches;
         _betweenGame = _betweenGame == PlayMode.Parking ? PlayMode.TopDown : PlayMode.Parking;
         return false;
@@ -72,10 +71,10 @@ internal sealed class SideGames(Sitting sitting, WindDown windDown, Screen scree
     // One visit to a side game from the menu and back (the parking and top-down games are played twice, the second
     // time through "again"). True while the visit decides the frame; false once the menu is back, and in the map
     // scene, where the match habits drive the no-brake run.
-    private bool Visit(SceneLoader loader, PlayMode game)
+    private bool Visit(PlayMode game)
     {
-        if (loader.State != SceneLoader.SwitchState.Idle) return Now != Turn.None;
-        switch (loader.AvailbeScene)
+        if (screen.SceneSwitch != SceneLoader.SwitchState.Idle) return Now != Turn.None;
+        switch (screen.SceneUp)
         {
             case Scenes.Menu:
                 if (Now == Turn.Playing)

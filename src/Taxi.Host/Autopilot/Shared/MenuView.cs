@@ -1,0 +1,61 @@
+using Taxi.Engine.UI;
+using Taxi.Game.Garage.Menu;
+using Taxi.Game.Online.Leagues;
+
+namespace Taxi.Host;
+
+/// <summary>
+/// The taxi menu as the player sees it: which page is up and shown, the sign-in's field, the first page's notice,
+/// and the pages over it.
+/// </summary>
+internal sealed class MenuView
+{
+    private readonly MenuScene _menu;
+
+    private MenuView(MenuScene menu) => _menu = menu;
+
+    public static MenuView? Of(MenuScene? menu) => Views<MenuScene, MenuView>.Of(menu, static m => new MenuView(m));
+
+    public UIPanel CurrentPanel => _menu.CurrentPanel;
+
+    /// <summary>Each page once it has come to its shown state.</summary>
+    public bool LoginPageShown => Screen.Shown(_menu.LoginPageAnimator);
+
+    public bool LogoPageShown => Screen.Shown(_menu.LogoPageAnimator);
+
+    public bool FirstPageShown => _menu.MyFirstPage is { gameObject.ActiveSelf: true } && Screen.Shown(_menu.FirstPageAnimator);
+
+    public bool CarPageShown => _menu.MySelectCarPanel is { gameObject.ActiveSelf: true };
+
+    public bool MapChooserOpen => _menu.MyMapSelectPage is { IsOpen: true };
+
+    /// <summary>The sign-in's name field and the gender it shows.</summary>
+    public InputField? LoginName => _menu.MyLoginPage?.InputName;
+
+    public string? LoginGender => _menu.MyLoginPage?.CurrentGender.ToString();
+
+    /// <summary>The first page's mission notice while it shows, its text, and the touch on it.</summary>
+    public bool MissionNoticeShown => _menu.AvailbeMissionObj is { ActiveSelf: true };
+
+    public string? MissionNoticeText => _menu.AvailbeMissionObjText?.Value;
+
+    public Button? MissionNoticeTouch => _menu.AvailbeMissionObj is { } mission ? Screen.ButtonIn(mission, "MissionTouch") : null;
+
+    // Still the game's own: the car page, the map chooser, the phone, the rate prompt and the league's pages.
+    public SelectCarPanel? MySelectCarPanel => _menu.MySelectCarPanel;
+
+    public MapSelectPage? MyMapSelectPage => _menu.MyMapSelectPage;
+
+    public VexoGames.Phone? MyPhone => _menu.MyPhone;
+
+    public bool PleaseWaitShown => _menu.PhonePleaseWait is { ActiveSelf: true };
+
+    /// <summary>The rate prompt, and its yes.</summary>
+    public bool RatePromptShown => _menu.RateDialog is { ActiveSelf: true };
+
+    public Button? RateOkButton => _menu.RateDialog is { } dialog ? Screen.ButtonIn(dialog, "RateOkButton") : null;
+
+    public LeagueEndPageUI? MyLeagueEndPageUi => _menu.MyLeagueEndPageUi;
+
+    public LeagueRewardPageUi? MyLeagueRewardPageUI => _menu.MyLeagueRewardPageUI;
+}
