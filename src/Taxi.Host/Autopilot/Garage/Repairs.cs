@@ -55,7 +55,7 @@ internal sealed class Repairs(Sitting sitting, Screen screen, Hands hands, Repor
         var panel = menu.MySelectCarPanel!;
         if (!_repairing) return false;
         if (!panel.CanTouch || !panel.canChange) return true;
-        if (screen.Dialogs is { IsOpen: true } open && open.myWindow is { IsShown: true } && dialogs.Answer()) return true;
+        if (screen.Dialogs is { IsOpen: true, WindowShown: true } && dialogs.Answer()) return true;
         if (screen.RepairPage is { IsOpen: true } page)
         {
             Hire(page);
@@ -132,10 +132,10 @@ internal sealed class Repairs(Sitting sitting, Screen screen, Hands hands, Repor
     }
 
     /// <summary>The body-repair question the autopilot asked for is answered yes.</summary>
-    public bool Answer(SubDialogSystem dialogs, SubDialogWindow window)
+    public bool Answer(DialogView dialogs)
     {
         if (!_repairing || dialogs.CurrentSubDialog != SubDialogTypes.WantToReapirBody) return false;
-        DialogAnswers.Yes(hands, report, dialogs, window);
+        DialogAnswers.Yes(hands, report, dialogs);
         return true;
     }
 

@@ -91,11 +91,11 @@ internal sealed class UsedCarMarket(Screen screen, Hands hands, Report report) :
     }
 
     /// <summary>The advertise question the habit asked for is answered yes, and what the advertisement says is printed.</summary>
-    public bool Answer(SubDialogSystem dialogs, SubDialogWindow window)
+    public bool Answer(DialogView dialogs)
     {
         if (!_advertising || dialogs.CurrentSubDialog != SubDialogTypes.GoToAdvertise) return false;
         _advertising = false;
-        DialogAnswers.Yes(hands, report, dialogs, window);
+        DialogAnswers.Yes(hands, report, dialogs);
         _advertisedNow = screen.Player?.Adveritised == true;
         if (screen.Player is { Adveritised: true } player)
             report.Say($"market: advertised {player.CurrentAds.CarName}, worth {player.CurrentAds.CarValue}; a buyer answers in {player.CurrentAds.EndTimeLength} s");

@@ -51,10 +51,9 @@ internal sealed class DrivingTutorial(Screen screen, Steering steering, Hands ha
     private bool ReadMessage()
     {
         var dialogs = screen.Dialogs;
-        var window = dialogs?.myWindow;
-        if (dialogs is not { IsOpen: true, CurrentSubDialog: SubDialogTypes.CustomMessage } || window is not { IsShown: true }) return false;
-        report.Say($"tutorial message: \"{window.MessageLine1Center?.Value}\", ok");
-        hands.Tap(window.CenterPositiveButtonObj?.GetComponent<Button>());
+        if (dialogs is not { IsOpen: true, CurrentSubDialog: SubDialogTypes.CustomMessage, WindowShown: true }) return false;
+        report.Say($"tutorial message: \"{dialogs.MessageCenter}\", ok");
+        hands.Tap(dialogs.CenterPositiveButton);
         return true;
     }
 

@@ -7,7 +7,7 @@ namespace Taxi.Host;
 internal interface IAsksQuestions
 {
     /// <summary>True when the open dialog is this habit's question and it answered.</summary>
-    bool Answer(SubDialogSystem dialogs, SubDialogWindow window);
+    bool Answer(DialogView dialogs);
 }
 
 /// <summary>
@@ -22,31 +22,30 @@ internal sealed class DialogAnswers(Screen screen, Hands hands, Report report) :
     public void AskedBy(params IAsksQuestions[] askers) => _askers = askers;
 
     /// <summary>A habit's own question answered yes.</summary>
-    public static void Yes(Hands hands, Report report, SubDialogSystem dialogs, SubDialogWindow window)
+    public static void Yes(Hands hands, Report report, DialogView dialogs)
     {
         report.Say($"dialog {dialogs.CurrentSubDialog}: yes");
-        hands.Tap(window.SidePositiveButtonObj?.GetComponent<Button>());
+        hands.Tap(dialogs.SidePositiveButton);
     }
 
     /// <summary>A habit's own question answered no, with what the habit makes of it.</summary>
-    public static void No(Hands hands, Report report, SubDialogSystem dialogs, SubDialogWindow window, string why)
+    public static void No(Hands hands, Report report, DialogView dialogs, string why)
     {
         report.Say($"dialog {dialogs.CurrentSubDialog}: no, {why}");
-        hands.Tap(window.SideNegativeButtonObj?.GetComponent<Button>());
+        hands.Tap(dialogs.SideNegativeButton);
     }
 
     /// <summary>True when a dialog was up and answered.</summary>
     public bool Answer()
     {
         var dialogs = screen.Dialogs;
-        var window = dialogs?.myWindow;
-        if (dialogs is not { IsOpen: true } || window is not { IsShown: true }) return false;
+        if (dialogs is not { IsOpen: true, WindowShown: true }) return false;
         foreach (var asker in _askers)
-            if (asker.Answer(dialogs, window)) return true;
-        bool question = window.SideNegativeButtonObj is { ActiveSelf: true };
-        var button = question ? window.SideNegativeButtonObj : window.CenterPositiveButtonObj;
+            if (asker.Answer(dialogs)) return true;
+        bool question = dialogs.QuestionShown;
+        var button = question ? dialogs.SideNegativeButton : dialogs.CenterPositiveButton;
         report.Say($"dialog {dialogs.CurrentSubDialog}: {(question ? "no" : "ok")}");
-        hands.Tap(button?.GetComponent<Button>());
+        hands.Tap(button);
         return true;
     }
 }

@@ -41,15 +41,15 @@ internal sealed class FirstPageReading(Screen screen, Hands hands, Report report
     }
 
     /// <summary>The update questions the notices ask are answered not now.</summary>
-    public bool Answer(SubDialogSystem dialogs, SubDialogWindow window)
+    public bool Answer(DialogView dialogs)
     {
         switch (dialogs.CurrentSubDialog)
         {
             case SubDialogTypes.GameUpdate:
-                DialogAnswers.No(hands, report, dialogs, window, "a new version of the game is out; not now");
+                DialogAnswers.No(hands, report, dialogs, "a new version of the game is out; not now");
                 return true;
             case SubDialogTypes.AvialbeMissionUpdatGame:
-                DialogAnswers.No(hands, report, dialogs, window, "the weekly mission needs the new version; not now");
+                DialogAnswers.No(hands, report, dialogs, "the weekly mission needs the new version; not now");
                 return true;
             default:
                 return false;

@@ -89,7 +89,7 @@ internal sealed class FreeCoins(Screen screen, Hands hands, Report report) : IHa
     private bool ClosePages(CoinStore store, double now)
     {
         var dialogs = screen.Dialogs;
-        if (dialogs is { IsOpen: true } && dialogs.myWindow?.CenterPositiveButtonObj?.GetComponent<Button>() is { IsInteractable: true } ok)
+        if (dialogs is { IsOpen: true } && dialogs.CenterPositiveButton is { IsInteractable: true } ok)
         {
             report.Say($"message: {dialogs.CurrentSubDialog}, closes it");
             hands.Tap(ok);

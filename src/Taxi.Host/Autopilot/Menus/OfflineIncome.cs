@@ -16,24 +16,24 @@ internal sealed class OfflineIncome(Screen screen, Hands hands, Report report) :
     private int _earned;
 
     // The coins the message names, or null when the dialog is not the offline income's.
-    private static int? Earnings(SubDialogWindow window)
+    private static int? Earnings(DialogView window)
     {
-        string text = window.MessageLine1Top?.Value is { Length: > 0 } top ? top : window.MessageLine1Center?.Value ?? "";
+        string text = window.MessageTop is { Length: > 0 } top ? top : window.MessageCenter ?? "";
         if (!text.StartsWith(EarnedParts[0], StringComparison.Ordinal) || !text.EndsWith(EarnedParts[1], StringComparison.Ordinal)) return null;
         string number = text[EarnedParts[0].Length..^EarnedParts[1].Length];
         return int.TryParse(number, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int n) ? n : null;
     }
 
-    public bool Answer(SubDialogSystem dialogs, SubDialogWindow window)
+    public bool Answer(DialogView dialogs)
     {
-        if (dialogs.CurrentSubDialog is not (SubDialogTypes.CustomQuestion or SubDialogTypes.CustomMessage) || Earnings(window) is not { } earned) return false;
+        if (dialogs.CurrentSubDialog is not (SubDialogTypes.CustomQuestion or SubDialogTypes.CustomMessage) || Earnings(dialogs) is not { } earned) return false;
         _walletBefore = screen.Wallet;
         _earned = earned;
         bool question = dialogs.CurrentSubDialog == SubDialogTypes.CustomQuestion;
         report.Say(question
             ? $"offline income: the cars earned {earned} coins while the game was closed; watches a video to double them"
             : $"offline income: the cars earned {earned} coins while the game was closed");
-        hands.Tap((question ? window.SidePositiveButtonObj : window.CenterPositiveButtonObj)?.GetComponent<Button>());
+        hands.Tap(question ? dialogs.SidePositiveButton : dialogs.CenterPositiveButton);
         return true;
     }
 

@@ -89,11 +89,11 @@ internal sealed class QuestPages(Screen screen, Hands hands, Report report) : IA
     }
 
     /// <summary>The skip question is answered yes; the list then shows the quest done and is closed.</summary>
-    public bool Answer(SubDialogSystem dialogs, SubDialogWindow window)
+    public bool Answer(DialogView dialogs)
     {
         if (!_skipping || dialogs.CurrentSubDialog != SubDialogTypes.BuyQuestSlutQuestion) return false;
         _skipping = false;
-        DialogAnswers.Yes(hands, report, dialogs, window);
+        DialogAnswers.Yes(hands, report, dialogs);
         return true;
     }
 

@@ -41,7 +41,7 @@ internal sealed partial class Screen
     public Menu_PoliceVersion_Scene? PoliceMenu => Menu_PoliceVersion_Scene.Instance;
 
     /// <summary>The message window over any scene.</summary>
-    public SubDialogSystem? Dialogs => SubDialogSystem.Instance;
+    public DialogView? Dialogs => DialogView.Of(SubDialogSystem.Instance);
 
     /// <summary>The league's page, while it shows.</summary>
     public LeagueManager? LeaguePage => LeagueManager.Instance is { IsShown: true } page ? page : null;
