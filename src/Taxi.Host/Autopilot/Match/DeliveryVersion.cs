@@ -21,8 +21,8 @@ internal sealed class DeliveryVersion(Sitting sitting, WindDown windDown, Screen
     private int _bedSeen;
     private int _lostSeen;
     private int _deliveredSeen;
-    private Nissan_EO_PostEnd? _stoppedAt;
-    private Pit? _swervedRound;
+    private ThingView? _stoppedAt;
+    private ThingView? _swervedRound;
     private (int Loaded, int Lost, int Delivered) _sitting;
 
     /// <summary>Raised as play is pressed for a new run.</summary>
@@ -71,10 +71,10 @@ internal sealed class DeliveryVersion(Sitting sitting, WindDown windDown, Screen
         var road = screen.Road;
         var lanes = car.MyLineController;
         if (road is null || lanes is null || windDown.Check()) return false;
-        var point = RoadAhead.NextOf<Nissan_EO_PostEnd>(road, car.Z - 2f, 80f);
+        var point = road.NextDeliveryPoint(car.Z - 2f, 80f);
         if (bed._boxes.Count > 0 && point is not null)
         {
-            if (point.isChecking && car.Speed <= 1f)
+            if (point.Checking && car.Speed <= 1f)
             {
                 if (_stoppedAt != point)
                 {
@@ -92,19 +92,19 @@ internal sealed class DeliveryVersion(Sitting sitting, WindDown windDown, Screen
         }
         hands.Release(brake);
         if (AvoidPit(road, car, lanes)) return true;
-        if (RoadAhead.NextOf<Nissan_EO_Box>(road, car.Z, 60f, b => b.canUse) is { } box && steering.Steer(car, lanes.CurrentLine, box.CurrentLineNumber)) return true;
+        if (road.NextBox(car.Z, 60f) is { } box && steering.Steer(car, lanes.CurrentLine, box.CurrentLineNumber)) return true;
         return false;
     }
 
     // A pit close ahead in the lane throws a box off: move to a neighbouring lane without one.
-    private bool AvoidPit(EnvironmentAdmin road, CarView car, LaneView lanes)
+    private bool AvoidPit(RoadView road, CarView car, LaneView lanes)
     {
         int lane = lanes.CurrentLine;
-        if (RoadAhead.NextOf<Pit>(road, car.Z, RoadAhead.SafeGap + car.Speed, p => p.CurrentLineNumber == lane) is not { } pit) return false;
+        if (road.NextPit(car.Z, RoadAhead.SafeGap + car.Speed, lane) is not { } pit) return false;
         for (int side = -1; side <= 1; side += 2)
         {
             int l = lane + side;
-            if (l < 0 || l >= lanes.Count || RoadAhead.NextOf<Pit>(road, car.Z - 4f, 30f, p => p.CurrentLineNumber == l) is not null) continue;
+            if (l < 0 || l >= lanes.Count || road.NextPit(car.Z - 4f, 30f, l) is not null) continue;
             if (!steering.Steer(car, lane, l)) return false;
             // Said once a pit, however many swipes it takes.
             if (pit != _swervedRound) report.Say($"keeps the boxes: swerves round a pit in lane {lane}");

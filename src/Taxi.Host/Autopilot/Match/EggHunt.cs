@@ -8,13 +8,13 @@ namespace Taxi.Host;
 /// <summary>The delivery road in the holiday season: swipe into the lane of an egg close ahead and keep to it, unless danger is ahead there.</summary>
 internal sealed class EggHunt(Screen screen, Steering steering, Dodging dodging, Report report) : IHabit
 {
-    private EasterEgg? _aimed;
+    private ThingView? _aimed;
 
     /// <summary>True while an egg decides the frame.</summary>
     public bool Catch(CarView car, Button gas)
     {
         if (screen.Road is not { } road || car.MyLineController is not { } lanes) return false;
-        if (RoadAhead.NextOf<EasterEgg>(road, car.Z, 50f, e => !e.Used) is not { } egg) return false;
+        if (road.NextEgg(car.Z, 50f) is not { } egg) return false;
         if (egg != _aimed)
         {
             _aimed = egg;

@@ -22,7 +22,7 @@ internal sealed class RoadNews(Screen screen, Report report) : IHabit
     // The trails under way, in the order they were met: a road trail's id, or the jump road whose coins hang over it.
     private readonly List<(object Key, int Coins)> _trails = new();
     private MulctManager? _fineBoard;
-    private EnvironmentAdmin? _road;
+    private RoadView? _road;
     private Animator? _body;
     private bool _jolted;
     private EnvironmentObject? _joltedBy;
@@ -122,7 +122,7 @@ internal sealed class RoadNews(Screen screen, Report report) : IHabit
         coin.transform.Parent?.Parent?.Owner.GetComponent<JumpRoad>() is { } j && j.MyCoins.Contains(coin) ? j : null;
 
     // A trail is said once none of its coins is left ahead of the car, or once the play is over.
-    private void ReadTrails(EnvironmentAdmin road, CarView car, bool playing)
+    private void ReadTrails(RoadView road, CarView car, bool playing)
     {
         for (int i = 0; i < _trails.Count; i++)
         {
@@ -132,7 +132,7 @@ internal sealed class RoadNews(Screen screen, Report report) : IHabit
         }
     }
 
-    private static bool CoinsAhead(EnvironmentAdmin road, CarView car, object trail)
+    private static bool CoinsAhead(RoadView road, CarView car, object trail)
     {
         if (trail is JumpRoad jump)
         {
@@ -155,7 +155,7 @@ internal sealed class RoadNews(Screen screen, Report report) : IHabit
         report.Say($"coins: took {trail.Coins} {(trail.Key is JumpRoad ? "hung over a jump road" : "of a trail")}, +{trail.Coins * Coin.Value}");
 
     // A beggar by the road holds up the coin the taxi paid him; the coin board shows it going.
-    private void ReadBeggars(EnvironmentAdmin road)
+    private void ReadBeggars(RoadView road)
     {
         foreach (var o in road.ActiveEnvironments)
         {
@@ -186,7 +186,7 @@ internal sealed class RoadNews(Screen screen, Report report) : IHabit
         if (name == "Bumping") _jolted = true;
     }
 
-    private void ReadJolt(EnvironmentAdmin road, CarView car)
+    private void ReadJolt(RoadView road, CarView car)
     {
         EnvironmentObject? under = null;
         float nearest = 6f;

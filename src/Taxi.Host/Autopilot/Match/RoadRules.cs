@@ -85,7 +85,7 @@ internal sealed class RoadRules(Screen screen, Hands hands, Pedals pedals, Waiti
     public bool YieldAtCrossroad(CarView car, Button gas, Button brake)
     {
         if (car.CurrentCarState is not (CarState.Idle or CarState.SpeedUp)) return false;
-        if (RoadAhead.NextCrossroad(car, out _) is not { } piece || !Array.Exists(piece.MyCars, c => c.IsActiveAndEnabled)) return false;
+        if (RoadAhead.NextCrossroad(car, out _) is not { } piece || !piece.CrossTraffic) return false;
         if (!RedLight(car, gas, brake, careless: false)) return false;
         waiting.For("a red light");
         return true;
@@ -105,7 +105,7 @@ internal sealed class RoadRules(Screen screen, Hands hands, Pedals pedals, Waiti
         // Yellow or red: stop where it still can, drive on where it no longer can.
         bool red = piece.MyCurrentTrafficLightState != TrafficLightState.Green;
         bool canStop = toLine >= braking + 1f;
-        bool crossing = Array.Exists(piece.MyCars, c => c.IsActiveAndEnabled && MathF.Abs(c.transform.Position.X) < 9f && c.Speed > 0);
+        bool crossing = piece.Crossing;
         if (careless && red && !_redHeld) return false;
         // Once stopping it holds until green; the braking distance only decides when to begin.
         if ((!red && !crossing) || (!_redHeld && (!canStop || toLine > braking + 12f)))

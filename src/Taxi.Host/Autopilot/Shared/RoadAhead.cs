@@ -37,7 +37,9 @@ internal static class RoadAhead
     /// Metres from z to the nearest thing in a lane that the car would crash into, counted from `behind` metres back
     /// (what stands there, beside the car, is at 0).
     /// </summary>
-    public static float ClearAhead(EnvironmentAdmin road, int lane, float z, float behind = 0f)
+    public static float ClearAhead(RoadView road, int lane, float z, float behind = 0f) => ClearAhead(road.Seen, lane, z, behind);
+
+    private static float ClearAhead(EnvironmentAdmin road, int lane, float z, float behind)
     {
         var lanes = road.MyLineManager;
         float speed = CarControler.Instance?.Speed ?? 0f;
@@ -69,18 +71,19 @@ internal static class RoadAhead
     /// A lane a player would change into, having looked at it: clear for `room` metres from beside the car on, and
     /// nothing coming up fast behind in it.
     /// </summary>
-    public static bool Open(EnvironmentAdmin road, CarView car, int lane, float room)
+    public static bool Open(RoadView road, CarView car, int lane, float room)
     {
         if (car.MyLineController is not { } lanes || lane < 0 || lane >= lanes.Count) return false;
-        return RoomBeside(road, lanes, lane, car.Z) >= room && !ComingUp(road, lanes, lane, car);
+        return RoomBeside(road.Seen, lanes, lane, car.Z) >= room && !ComingUp(road.Seen, lanes, lane, car);
     }
 
     /// <summary>
     /// The lane beside the car's with the most room, more than `than` and at least `least` (by default the room of a
     /// lane change, <see cref="ChangeRoom"/>), that is not `except`; -1 when none is.
     /// </summary>
-    public static int OpenNeighbour(EnvironmentAdmin road, CarView car, float than, int except = -1, float? least = null)
+    public static int OpenNeighbour(RoadView view, CarView car, float than, int except = -1, float? least = null)
     {
+        var road = view.Seen;
         if (car.MyLineController is not { } lanes) return -1;
         than = MathF.Max(than, (least ?? ChangeRoom(car)) - 0.01f);
         int best = -1;
@@ -162,7 +165,7 @@ internal static class RoadAhead
         s.gameObject.ActiveInHierarchy && s.CurrentState != StolledCar.StolledCarState.Crashed ? s : null;
 
     /// <summary>The crossroad piece whose stop line is from 1 m behind the car to 120 m ahead, with that line's z.</summary>
-    public static Chunk? NextCrossroad(CarView car, out float line)
+    public static CrossroadView? NextCrossroad(CarView car, out float line)
     {
         line = 0;
         if (EnvironmentAdmin.Instance is not { } road) return null;
@@ -172,7 +175,7 @@ internal static class RoadAhead
             float z = (piece.SouthColliderTransform ?? piece.SouthColider?.Transform)?.Position.Z ?? piece.EndZ;
             if (z < car.Z - 1f || z - car.Z > 120f) continue;
             line = z;
-            return piece;
+            return CrossroadView.Of(piece);
         }
         return null;
     }

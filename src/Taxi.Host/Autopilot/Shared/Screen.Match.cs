@@ -21,7 +21,7 @@ internal sealed partial class Screen
     public int EggsCollected => CoreManager.Instance?.EasterEggNumber.Count ?? 0;
 
     /// <summary>The road as the camera shows it.</summary>
-    public EnvironmentAdmin? Road => EnvironmentAdmin.Instance;
+    public RoadView? Road => RoadView.Of(EnvironmentAdmin.Instance);
 
     /// <summary>The board of fines.</summary>
     public MulctManager? FineBoard => MulctManager.Instance;

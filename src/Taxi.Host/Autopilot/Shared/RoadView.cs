@@ -1,0 +1,85 @@
+using Taxi.Game.Garage.Holidays;
+using Taxi.Game.Road.Delivery;
+using Taxi.Game.Road.Generator;
+using Taxi.Game.Road.Objects;
+using Taxi.Game.Road.Rules;
+using Taxi.Game.Road.Traffic;
+
+namespace Taxi.Host;
+
+/// <summary>
+/// The road as the camera shows it: the things on it ahead of the car (<see cref="RoadAhead"/> reads how far each
+/// lane is clear), the next of a kind, the ambulance coming up and the police car by the road.
+/// </summary>
+internal sealed class RoadView
+{
+    private RoadView(EnvironmentAdmin road) => Seen = road;
+
+    public static RoadView? Of(EnvironmentAdmin? road) => Views<EnvironmentAdmin, RoadView>.Of(road, static r => new RoadView(r));
+
+    /// <summary>The game's road, for the readers beside the screen.</summary>
+    internal EnvironmentAdmin Seen { get; }
+
+    /// <summary>The nearest delivery point from `from` to `within` metres on.</summary>
+    public ThingView? NextDeliveryPoint(float from, float within) => ThingView.Of(RoadAhead.NextOf<Nissan_EO_PostEnd>(Seen, from, within));
+
+    /// <summary>The nearest box still to load.</summary>
+    public ThingView? NextBox(float from, float within) => ThingView.Of(RoadAhead.NextOf<Nissan_EO_Box>(Seen, from, within, b => b.canUse));
+
+    /// <summary>The nearest pit in a lane.</summary>
+    public ThingView? NextPit(float from, float within, int lane) => ThingView.Of(RoadAhead.NextOf<Pit>(Seen, from, within, p => p.CurrentLineNumber == lane));
+
+    /// <summary>The nearest holiday egg not yet taken.</summary>
+    public ThingView? NextEgg(float from, float within) => ThingView.Of(RoadAhead.NextOf<EasterEgg>(Seen, from, within, e => !e.Used));
+
+    // Still the game's own: the things the road news, the near misses and the football chase go through, the police
+    // car by the road and the ambulance.
+    public List<EnvironmentObject> ActiveEnvironments => Seen.ActiveEnvironments;
+
+    public EnvironmentObject? AmbulnaceActived => Seen.AmbulnaceActived;
+
+    public bool PoliceActivated => Seen.PoliceActivated;
+
+    public Police? PoliceActiveObjectClass => Seen.PoliceActiveObjectClass;
+
+    public event Action<Coin>? CoinTaken
+    {
+        add => Seen.CoinTaken += value;
+        remove => Seen.CoinTaken -= value;
+    }
+}
+
+/// <summary>A thing on the road as the driver sees it: its lane, how far along, and a delivery point's check.</summary>
+internal sealed class ThingView
+{
+    private readonly EnvironmentObject _thing;
+
+    private ThingView(EnvironmentObject thing) => _thing = thing;
+
+    public static ThingView? Of(EnvironmentObject? thing) => Views<EnvironmentObject, ThingView>.Of(thing, static t => new ThingView(t));
+
+    public int CurrentLineNumber => _thing.CurrentLineNumber;
+
+    public float PositionZ => _thing.PositionZ;
+
+    /// <summary>A delivery point checks the car standing in it.</summary>
+    public bool Checking => _thing is Nissan_EO_PostEnd { isChecking: true };
+}
+
+/// <summary>A crossroad ahead as the driver sees it: its light and the cross traffic at it.</summary>
+internal sealed class CrossroadView
+{
+    private readonly Chunk _piece;
+
+    private CrossroadView(Chunk piece) => _piece = piece;
+
+    public static CrossroadView? Of(Chunk? piece) => Views<Chunk, CrossroadView>.Of(piece, static p => new CrossroadView(p));
+
+    public TrafficLightState MyCurrentTrafficLightState => _piece.MyCurrentTrafficLightState;
+
+    /// <summary>Cross traffic stands at the crossing.</summary>
+    public bool CrossTraffic => Array.Exists(_piece.MyCars, c => c.IsActiveAndEnabled);
+
+    /// <summary>Cross traffic is driving over the crossing.</summary>
+    public bool Crossing => Array.Exists(_piece.MyCars, c => c.IsActiveAndEnabled && MathF.Abs(c.transform.Position.X) < 9f && c.Speed > 0);
+}
