@@ -44,7 +44,7 @@ internal sealed class CarStore(Sitting sitting, Screen screen, Hands hands, Repo
     /// </summary>
     public bool TakeOffer(MatchView core)
     {
-        if (!extras.TakeOffer(core.MySystemHUD!.MyGameOverClass!, out var buy)) return false;
+        if (!extras.TakeOffer(core.GameOver!, out var buy)) return false;
         _step = Step.Offer;
         hands.Tap(buy);
         return true;

@@ -193,25 +193,25 @@ internal sealed class StoreExtras(Sitting sitting, Screen screen, Hands hands, R
     /// On the game-over page: the offer is taken when it is 20 % off an item the wallet pays; the offer's buy button
     /// is then the one to press.
     /// </summary>
-    public bool TakeOffer(GameOver page, out Button? buy)
+    public bool TakeOffer(GameOverView page, out Button? buy)
     {
         buy = null;
         // The side games' sittings keep to their game.
         if (_offerTaken || sitting.Mode != PlayMode.Taxi || screen.NoBrakeRun) return false;
         var offer = page.MyOffer;
-        if (page.OfferShowObject is not { ActiveInHierarchy: true } shown || offer.OfferValue < BargainOffer) return false;
+        if (!page.OfferShown || offer.OfferValue < BargainOffer) return false;
         if (offer.Tab is not (StoreTabs.Driver or StoreTabs.Horns or StoreTabs.Musics)) return false;
         var items = OfferMaker.Catalogue(offer.Tab);
         if (items is null || offer.IdClass < 0 || offer.IdClass >= items.Length || StoreItemTab.Usable(items[offer.IdClass])) return false;
         var item = items[offer.IdClass];
         int price = StoreScene.OfferPrice(item.Price, offer.OfferValue);
         if (price > screen.Wallet) return false;
-        report.Say($"game-over page: takes the store offer, the {Kind(offer.Tab)} {item.Name} {page.OfferShowText?.Value} off for {price}");
+        report.Say($"game-over page: takes the store offer, the {Kind(offer.Tab)} {item.Name} {page.OfferShowText} off for {price}");
         _offerTaken = true;
         _started = true;
         NextItem();
         _target = offer.IdClass;
-        buy = Screen.ButtonBeside(shown, "BuyOfferButton");
+        buy = page.BuyOfferButton;
         return true;
     }
 

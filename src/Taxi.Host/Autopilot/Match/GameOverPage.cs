@@ -48,12 +48,12 @@ internal sealed class GameOverPage(Screen screen, Hands hands, Report report, Tr
     /// <summary>The page once it is up and not yet left: its figures are read and the match counts as left.</summary>
     public bool Read(MatchView core)
     {
-        var page = core.MySystemHUD?.MyGameOverClass;
-        if (BackFromMatch || page is null || !page.gameObject.ActiveSelf) return false;
+        var page = core.GameOver;
+        if (BackFromMatch || page is null || !page.Shown) return false;
         BackFromMatch = true;
-        report.Say($"game over: score {page.MyScoreText?.Value}, coins {page.MyCoinText?.Value}");
+        report.Say($"game over: score {page.ScoreText}, coins {page.CoinText}");
         // The page's coins are the match's and, in the police version and the no-brake run, the bonus it paid.
-        int coins = int.TryParse(page.MyCoinText?.Value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int shown) ? shown : core.MatchCoin;
+        int coins = int.TryParse(page.CoinText, NumberStyles.Integer, CultureInfo.InvariantCulture, out int shown) ? shown : core.MatchCoin;
         int bonus = Math.Max(0, coins - core.MatchCoin);
         SittingCoins += coins;
         SittingBonus += bonus;
@@ -84,7 +84,7 @@ internal sealed class GameOverPage(Screen screen, Hands hands, Report report, Tr
 
     public void ToMainMenu(MatchView core)
     {
-        var page = core.MySystemHUD!.MyGameOverClass!;
+        var page = core.GameOver!;
         report.Say("game-over page: main menu");
         hands.Tap(page.MainMenuButton);
     }
@@ -92,9 +92,9 @@ internal sealed class GameOverPage(Screen screen, Hands hands, Report report, Tr
     /// <summary>The no-brake run's best on its game-over page, said when the page shows it and again only if it changes.</summary>
     public void ReadNoBrakeBest(MatchView core)
     {
-        var page = core.MySystemHUD?.MyGameOverClass;
-        if (BackFromMatch || page is null || !page.gameObject.ActiveSelf || !screen.NoBrakeRun) return;
-        string best = $"{page.HighscoreText?.Value}{(page.IsHighscoreObject?.ActiveSelf == true ? " (new best)" : "")}";
+        var page = core.GameOver;
+        if (BackFromMatch || page is null || !page.Shown || !screen.NoBrakeRun) return;
+        string best = $"{page.HighscoreText}{(page.NewHighscore ? " (new best)" : "")}";
         if (best == _bestSaid) return;
         _bestSaid = best;
         report.Say($"no-brake run: best {best}");

@@ -17,8 +17,8 @@ internal sealed class SecondChance(Screen screen, Hands hands, Report report, Ad
 
     public void Answer(MatchView core, bool windingDown)
     {
-        var page = core.MySystemHUD?.MyRepechage;
-        if (page is null || page.Ended || !page.gameObject.ActiveSelf) return;
+        var page = core.Repechage;
+        if (page is null || page.Ended || !page.Shown) return;
         int wallet = screen.Wallet;
         bool pays = (!windingDown || !_lastTaken) && wallet >= page.RepechagePrice && page.RepechagePrice <= MaxPrice;
         // A free second chance first: the video, while the page offers one and the run is not ending.

@@ -41,10 +41,10 @@ internal sealed class Adverts(Sitting sitting, Screen screen, Hands hands, Repor
     }
 
     /// <summary>The continue page's video, taken when the page offers one; true while it decides the page.</summary>
-    public bool WatchForSecondChance(Repechage page)
+    public bool WatchForSecondChance(RepechageView page)
     {
         if (page.VideoRunning) return true;
-        if (page.WatchVideoButton is not { ActiveSelf: true } || page.VideoButton is null) return false;
+        if (!page.WatchVideoShown || page.VideoButton is null) return false;
         _videosAsked++;
         _videoAsked = true;
         report.Say("continue page: watches a video for a second chance");

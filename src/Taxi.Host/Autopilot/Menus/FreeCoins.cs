@@ -25,15 +25,15 @@ internal sealed class FreeCoins(Screen screen, Hands hands, Report report) : IHa
     /// <summary>True while the free coins take the frame.</summary>
     public bool Collect(MatchView core)
     {
-        var page = core.MySystemHUD?.MyGameOverClass;
-        var store = screen.Coins?.MyCoinStore;
+        var page = core.GameOver;
+        var store = screen.CoinStore;
         if (_step == Step.Done || page is null || store is null) return false;
-        if (_step == Step.Look && !page.gameObject.ActiveSelf) return false;
+        if (_step == Step.Look && !page.Shown) return false;
         double now = screen.RealNow;
         switch (_step)
         {
             case Step.Look:
-                if (page.FreeCoinObj is not { ActiveSelf: true } button || button.GetComponent<Button>() is not { } free)
+                if (page.FreeCoinButton is not { } free)
                 {
                     _step = Step.Done;
                     return false;
@@ -59,7 +59,7 @@ internal sealed class FreeCoins(Screen screen, Hands hands, Report report) : IHa
         return false;
     }
 
-    private void TakeSource(CoinStore store, double now)
+    private void TakeSource(CoinStoreView store, double now)
     {
         int urls = screen.OpenedUrls.Count;
         var (name, button) = NextSource(store);
@@ -76,17 +76,17 @@ internal sealed class FreeCoins(Screen screen, Hands hands, Report report) : IHa
     }
 
     // An unpaid follow link first (its logo has no tick), else the video when its button shows.
-    private (string Name, Button? Button) NextSource(CoinStore store)
+    private (string Name, Button? Button) NextSource(CoinStoreView store)
     {
         const string channel = "follows the messenger channel", photos = "follows the photo page", video = "watches a video";
-        if (!_tried.Contains(channel) && store.TelegramTick is { ActiveSelf: false }) return (channel, store.TelegramButton);
-        if (!_tried.Contains(photos) && store.InstagramTick is { ActiveSelf: false }) return (photos, store.InstagramButton);
-        if (!_tried.Contains(video) && store.VideoButtonObj is { ActiveSelf: true }) return (video, store.VideoAdButton);
+        if (!_tried.Contains(channel) && store.ChannelUnpaid) return (channel, store.TelegramButton);
+        if (!_tried.Contains(photos) && store.PhotosUnpaid) return (photos, store.InstagramButton);
+        if (!_tried.Contains(video) && store.VideoShown) return (video, store.VideoAdButton);
         return ("", null);
     }
 
     // The message that answers the source is closed with its button, then the store with its own.
-    private bool ClosePages(CoinStore store, double now)
+    private bool ClosePages(CoinStoreView store, double now)
     {
         var dialogs = screen.Dialogs;
         if (dialogs is { IsOpen: true } && dialogs.CenterPositiveButton is { IsInteractable: true } ok)

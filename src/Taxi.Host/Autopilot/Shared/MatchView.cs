@@ -78,7 +78,12 @@ internal sealed class MatchView
     /// <summary>A development label of the match's scene, by its object's name.</summary>
     public string? Label(string name) => _core.gameObject.Scene?.Find(name)?.GetComponent<Text>()?.Value;
 
-    // What is still read from the game's own objects: the pages after the match, the police version's system, the
+    /// <summary>The game-over page and the continue page.</summary>
+    public GameOverView? GameOver => GameOverView.Of(_core.MySystemHUD?.MyGameOverClass);
+
+    public RepechageView? Repechage => RepechageView.Of(_core.MySystemHUD?.MyRepechage);
+
+    // What is still read from the game's own objects: the other pages after the match, the police version's system, the
     // radio, the encounter guide and the league's match.
     public SystemHUD? MySystemHUD => _core.MySystemHUD;
 

@@ -69,6 +69,9 @@ internal sealed partial class Screen
 
     public CoinSystem? Coins => CoinSystem.Instance;
 
+    /// <summary>The coin store with its free sources.</summary>
+    public CoinStoreView? CoinStore => CoinStoreView.Of(CoinSystem.Instance?.MyCoinStore);
+
     public QuestManager? Quests => QuestManager.Instance;
 
     public GiftBase? GiftPage => GiftBase.Instance;
