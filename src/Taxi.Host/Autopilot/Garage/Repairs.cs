@@ -2,7 +2,6 @@ using System.Globalization;
 using Taxi.Engine.UI;
 using Taxi.Game.Foundation.Data;
 using Taxi.Game.Foundation.Dialogs;
-using Taxi.Game.Foundation.Widgets;
 using Taxi.Game.Garage.Cars;
 using Taxi.Game.Garage.Menu;
 using Taxi.Game.SceneBuilders;
@@ -31,9 +30,7 @@ internal sealed class Repairs(Sitting sitting, Screen screen, Hands hands, Repor
     {
         if (sitting.Matches == 0 || _forMatch == sitting.Matches) return false;
         _forMatch = sitting.Matches;
-        var player = screen.Player;
-        if (player is null || player.LastCarSelected < 0 || player.LastCarSelected >= player.PlayerCar.Count) return false;
-        if (!NeedsRepairs(player.PlayerCar[player.LastCarSelected])) return false;
+        if (screen.DrivenCar is not { } driven || !NeedsRepairs(driven)) return false;
         _repairing = true;
         _part = -1;
         _tried.Clear();
@@ -43,7 +40,7 @@ internal sealed class Repairs(Sitting sitting, Screen screen, Hands hands, Repor
     }
 
     /// <summary>A part worn below the mark, or a crashed or wrecked body or one in repair.</summary>
-    public static bool NeedsRepairs(DataBase.CarItem car)
+    public static bool NeedsRepairs(OwnedCar car)
     {
         float[] parts = [car.OilValue, car.PileValue, car.TireValue, car.BreakePadValue];
         return parts.Any(v => v < RepairBelow) || car.CarHealthState != HealthState.Normal || car.CurrentAvailblity == DataBase.CarAvailblity.Repairing;
@@ -52,9 +49,9 @@ internal sealed class Repairs(Sitting sitting, Screen screen, Hands hands, Repor
     /// <summary>One touch a frame on the car page while repairs are due; false once they are done.</summary>
     public bool OnCarPage(MenuView menu)
     {
-        var panel = menu.MySelectCarPanel!;
+        var panel = menu.CarPage!;
         if (!_repairing) return false;
-        if (!panel.CanTouch || !panel.canChange) return true;
+        if (!panel.Ready) return true;
         if (screen.Dialogs is { IsOpen: true, WindowShown: true } && dialogs.Answer()) return true;
         if (screen.RepairPage is { IsOpen: true } page)
         {
@@ -64,10 +61,10 @@ internal sealed class Repairs(Sitting sitting, Screen screen, Hands hands, Repor
         var car = panel.SelectedCar;
         if (car is null) return Done();
         if (SpendFreeRepair(panel)) return true;
-        UIBarScript?[] bars = [panel.EngineBar, panel.PileBar, panel.TireBar, panel.BreakePadBar];
+        int?[] bars = [panel.EngineBar, panel.PileBar, panel.TireBar, panel.BreakePadBar];
         for (int i = 0; i < bars.Length; i++)
         {
-            if (_tried.Contains(i) || (bars[i]?.SetedValue ?? 100) >= RepairBelow) continue;
+            if (_tried.Contains(i) || (bars[i] ?? 100) >= RepairBelow) continue;
             if (panel.RepairsButtons[i] is not { IsInteractable: true } b) continue;
             _tried.Add(i);
             _part = i;
@@ -79,11 +76,11 @@ internal sealed class Repairs(Sitting sitting, Screen screen, Hands hands, Repor
     }
 
     // A worn part with a free repair (a holiday gift) is mended with its egg button first.
-    private bool SpendFreeRepair(SelectCarPanel panel)
+    private bool SpendFreeRepair(CarPageView panel)
     {
         var car = panel.SelectedCar;
         if (car is null) return false;
-        foreach (var egg in panel.EggButtons.All)
+        foreach (var egg in panel.FreeRepairs)
         {
             float value = egg.MyType switch
             {
@@ -92,7 +89,7 @@ internal sealed class Repairs(Sitting sitting, Screen screen, Hands hands, Repor
                 Consumables.Tire => car.TireValue,
                 _ => car.BreakePadValue,
             };
-            if (value >= 100 || egg.ButtonObj is not { ActiveSelf: true } o || o.GetComponent<Button>() is not { } b) continue;
+            if (value >= 100 || egg.Button is not { } b) continue;
             report.Say($"car page: spends a free {egg.MyType} repair at {value:0}");
             hands.Tap(b);
             return true;
@@ -101,7 +98,7 @@ internal sealed class Repairs(Sitting sitting, Screen screen, Hands hands, Repor
     }
 
     // The most skilled repairman whose shown price the wallet holds; none: the page is closed unpaid.
-    private void Hire(RepairPageUI page)
+    private void Hire(RepairPageView page)
     {
         int wallet = screen.Wallet;
         // A refused purchase leaves the page open: it is closed, not tried again.
@@ -114,12 +111,12 @@ internal sealed class Repairs(Sitting sitting, Screen screen, Hands hands, Repor
         var card = page.myRK
             .Select(c => (Card: c, Price: PriceOf(c)))
             .Where(c => c.Price <= wallet)
-            .OrderByDescending(c => c.Card.SkillSlider?.Value ?? 0)
+            .OrderByDescending(c => c.Card.Skill)
             .FirstOrDefault().Card;
         string part = _part >= 0 ? PartNames[_part] : "part";
-        string value = _part >= 0 && screen.Menu?.MySelectCarPanel?.SelectedCar is { } car
+        string value = _part >= 0 && screen.Menu?.CarPage?.SelectedCar is { } car
             ? ((int)new[] { car.OilValue, car.PileValue, car.TireValue, car.BreakePadValue }[_part]).ToString(CultureInfo.InvariantCulture) : "?";
-        if (card?.BuyButton is null)
+        if (card.BuyButton is null)
         {
             report.Say($"repairs: {part} at {value}, no repairman within the wallet {wallet}");
             hands.Tap(screen.ButtonOfAnyScene(RepairPageParts.Names.Black));
@@ -128,7 +125,7 @@ internal sealed class Repairs(Sitting sitting, Screen screen, Hands hands, Repor
         int price = PriceOf(card);
         hands.Tap(card.BuyButton);
         _cardTapped = page.IsOpen;
-        report.Say($"repairs: {part} at {value} by {card.NameText?.Value} for {price}; wallet {screen.Wallet}");
+        report.Say($"repairs: {part} at {value} by {card.Name} for {price}; wallet {screen.Wallet}");
     }
 
     /// <summary>The body-repair question the autopilot asked for is answered yes.</summary>
@@ -139,27 +136,27 @@ internal sealed class Repairs(Sitting sitting, Screen screen, Hands hands, Repor
         return true;
     }
 
-    private static int PriceOf(RapirmanKadr card)
+    private static int PriceOf(RepairPageView.Repairman card)
     {
-        string text = (card.PriceText?.Value ?? "").Replace(RapirmanKadr.CoinWord, "", StringComparison.Ordinal);
+        string text = (card.PriceText ?? "").Replace(RapirmanKadr.CoinWord, "", StringComparison.Ordinal);
         return int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int p) ? p : int.MaxValue;
     }
 
-    private bool FixBody(SelectCarPanel panel, DataBase.CarItem car)
+    private bool FixBody(CarPageView panel, OwnedCar car)
     {
         int finish = screen.Prices?.EndRepairTimePrice ?? 5000;
-        if (panel.DontUseThisCarRepairing is { ActiveSelf: true })
+        if (panel.InRepair)
         {
             if (screen.Wallet < finish)
             {
-                report.Say($"repairs: the body is in repair, {panel.ReparingTime?.Value} left; waits it out; wallet {screen.Wallet}");
+                report.Say($"repairs: the body is in repair, {panel.ReparingTime} left; waits it out; wallet {screen.Wallet}");
                 return Done();
             }
             hands.Tap(screen.Button("EndRepairNowButton"));
             report.Say($"repairs: body repair finished now for {finish}; wallet {screen.Wallet}");
             return Done();
         }
-        string? damage = panel.HealthBodyText?.Value switch
+        string? damage = panel.HealthBodyText switch
         {
             SelectCarPanel.BodyRuined => "wrecked",
             SelectCarPanel.BodyHalfRuined => "crashed",

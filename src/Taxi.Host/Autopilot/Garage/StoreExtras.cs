@@ -43,8 +43,7 @@ internal sealed class StoreExtras(Sitting sitting, Screen screen, Hands hands, R
             return false;
         }
         // Coins go to repairs before trim.
-        if (screen.Player is { } player && player.LastCarSelected >= 0 && player.LastCarSelected < player.PlayerCar.Count &&
-            Repairs.NeedsRepairs(player.PlayerCar[player.LastCarSelected]))
+        if (screen.DrivenCar is { } driven && Repairs.NeedsRepairs(driven))
         {
             report.Say("store: the car needs repairs first; no extras");
             return false;

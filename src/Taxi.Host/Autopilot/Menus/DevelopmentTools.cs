@@ -47,8 +47,7 @@ internal sealed class DevelopmentTools(Screen screen, Hands hands, Report report
     // The driven car's parts as the garage shows them after the space key drew them afresh.
     private string Wear()
     {
-        if (screen.Player is not { } player || player.LastCarSelected < 0 || player.LastCarSelected >= player.PlayerCar.Count) return "no car";
-        var car = player.PlayerCar[player.LastCarSelected];
+        if (screen.DrivenCar is not { } car) return "no car";
         return string.Create(CultureInfo.InvariantCulture,
             $"{car.Name}'s oil {car.OilValue:0} battery {car.PileValue:0} tyres {car.TireValue:0} brakes {car.BreakePadValue:0}");
     }

@@ -82,8 +82,8 @@ internal sealed class MainMenu(Sitting sitting, Screen screen, Hands hands, Repo
     /// <summary>The best usable car is flipped to with the arrows; the play button opens the map chooser.</summary>
     public void ChooseCar(MenuView menu)
     {
-        var panel = menu.MySelectCarPanel!;
-        if (!panel.CanTouch || !panel.canChange) return;
+        var panel = menu.CarPage!;
+        if (!panel.Ready) return;
         var cars = screen.Player?.PlayerCar;
         if (cars is null || cars.Count == 0) return;
         int target = CarChoice.DrivenCar(cars);
@@ -95,14 +95,13 @@ internal sealed class MainMenu(Sitting sitting, Screen screen, Hands hands, Repo
             return;
         }
         if (panel.PlayButtonStart is not { IsInteractable: true } play) return;
-        report.Say($"car page: {cars[target].Name}, {panel.CarClassNumberText?.Value}, body {panel.HealthBodyText?.Value}, " +
+        report.Say($"car page: {cars[target].Name}, {panel.CarClassNumberText}, body {panel.HealthBodyText}, " +
             $"oil {Bar(panel.EngineBar)} battery {Bar(panel.PileBar)} tyres {Bar(panel.TireBar)} brakes {Bar(panel.BreakePadBar)}; play");
         _mapWanted = -1;
         hands.Tap(play);
     }
 
-    private static string Bar(Taxi.Game.Foundation.Widgets.UIBarScript? bar) =>
-        (bar?.SetedValue ?? 0).ToString(CultureInfo.InvariantCulture);
+    private static string Bar(int? bar) => (bar ?? 0).ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The highest green map is the one the car may drive for the best fares.</summary>
     public void ChooseMap(MenuView menu)

@@ -41,9 +41,10 @@ internal sealed class MenuView
 
     public Button? MissionNoticeTouch => _menu.AvailbeMissionObj is { } mission ? Screen.ButtonIn(mission, "MissionTouch") : null;
 
-    // Still the game's own: the car page, the map chooser, the phone, the rate prompt and the league's pages.
-    public SelectCarPanel? MySelectCarPanel => _menu.MySelectCarPanel;
+    /// <summary>The car page.</summary>
+    public CarPageView? CarPage => CarPageView.Of(_menu.MySelectCarPanel);
 
+    // Still the game's own: the map chooser, the phone and the league's pages.
     public MapSelectPage? MyMapSelectPage => _menu.MyMapSelectPage;
 
     public VexoGames.Phone? MyPhone => _menu.MyPhone;

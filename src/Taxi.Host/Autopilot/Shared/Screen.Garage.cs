@@ -19,7 +19,11 @@ internal sealed partial class Screen
 
     public StoreScene? Store => StoreScene.Instance;
 
-    public RepairPageUI? RepairPage => RepairPageUI.Instance;
+    public RepairPageView? RepairPage => RepairPageView.Of(RepairPageUI.Instance);
+
+    /// <summary>The car the player last chose to drive, as the garage shows it.</summary>
+    public OwnedCar? DrivenCar =>
+        PlayerInformation.Instance is { } p && p.LastCarSelected >= 0 && p.LastCarSelected < p.PlayerCar.Count ? OwnedCar.Of(p.PlayerCar[p.LastCarSelected]) : null;
 
     /// <summary>How the radio plays: its own list or the music chosen in the store.</summary>
     public CarMusicMode? RadioMode => MainManager.Instance?.CarMusicModes;

@@ -128,9 +128,7 @@ internal sealed class SideGames(Sitting sitting, WindDown windDown, Screen scree
         if (Now != Turn.Opening) return;
         int number = game switch { PlayMode.NoBrake => 0, PlayMode.Parking => 1, _ => 2 };
         if (scene.Find(MinigameChooserBuilder.GameButtons[number])?.GetComponent<Button>() is not { IsInteractable: true } button) return;
-        var player = screen.Player;
-        string car = game == PlayMode.NoBrake && player is { } p && p.LastCarSelected >= 0 && p.LastCarSelected < p.PlayerCar.Count
-            ? " with " + p.PlayerCar[p.LastCarSelected].Name : "";
+        string car = game == PlayMode.NoBrake && screen.DrivenCar is { } driven ? " with " + driven.Name : "";
         report.Say($"mini-games: {game.ToString().ToLowerInvariant()}{car}");
         // A fresh run for the match habits.
         if (game == PlayMode.NoBrake) RunStarted?.Invoke();
