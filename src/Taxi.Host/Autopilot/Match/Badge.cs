@@ -1,6 +1,5 @@
 using Taxi.Engine.UI;
 using Taxi.Game.Match;
-using Taxi.Game.Online.Account;
 
 namespace Taxi.Host;
 
@@ -19,9 +18,9 @@ internal sealed class Badge(Screen screen, Hands hands, Report report) : IHabit
     public void Read(MatchView core)
     {
         var badge = core.MyGamePlayHUD?.MyAvatar;
-        bool shown = badge?.MyAnimator?.GetBool("Show") == true;
+        bool shown = badge?.Shown == true;
         if (Edge.Rose(shown, ref _shown) && badge is not null)
-            report.Say($"badge: {badge.NameText?.Value.Trim()}, \"{badge.NickNameText?.Value}\", {badge.AvatarImg?.Sprite}");
+            report.Say($"badge: {badge.Name?.Trim()}, \"{badge.NickName}\", {badge.Picture}");
     }
 
     /// <summary>
@@ -31,26 +30,25 @@ internal sealed class Badge(Screen screen, Hands hands, Report report) : IHabit
     public bool ChangeName(MatchView core)
     {
         var badge = core.MyGamePlayHUD?.MyAvatar;
-        var page = badge?.MyChangeUsername;
-        if (_renamed || RenamesTo.Length == 0 || badge is null || page?.InputName is not { } field) return false;
-        if (!page.gameObject.ActiveSelf)
+        if (_renamed || RenamesTo.Length == 0 || badge is null || badge.NameField is not { } field) return false;
+        if (!badge.NamePageOpen)
         {
-            if (badge.MyAnimator?.GetBool("Show") != true || _renaming) return false;
+            if (!badge.Shown || _renaming) return false;
             _renaming = true;
             report.Say("badge: taps it to change the name");
-            hands.Tap(badge.GetComponent<Button>());
+            hands.Tap(badge.Button);
             return false;
         }
-        if (!Screen.Shown(page.GetComponent<Taxi.Engine.Animation.Animator>())) return false;
+        if (!badge.NamePageShown) return false;
         string before = field.Value;
         // A player taps the field first; the old name is deleted a character at a time.
         hands.Focus(field);
         for (int left = before.Length; left > 0 && field.Value.Length > 0; left--) hands.Backspace(field);
         hands.Type(field, RenamesTo);
-        hands.Tap(Screen.ButtonIn(page.gameObject, Taxi.Game.SceneBuilders.MenuSceneBuilder.Names.SignInButton));
+        hands.Tap(badge.SignInButton);
         _renamed = true;
-        report.Say($"name page: \"{before}\" becomes \"{field.Value}\", backdrop {Hex(page.GetComponent<Image>()?.Color)}; " +
-            $"signs in, stored name {screen.Account?.MyUsers.Name}, page {(page.gameObject.ActiveSelf ? "still open" : "closed")}");
+        report.Say($"name page: \"{before}\" becomes \"{field.Value}\", backdrop {Hex(badge.Backdrop)}; " +
+            $"signs in, stored name {screen.PlayerName}, page {(badge.NamePageOpen ? "still open" : "closed")}");
         return false;
     }
 

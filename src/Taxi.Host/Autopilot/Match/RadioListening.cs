@@ -7,7 +7,7 @@ namespace Taxi.Host;
 /// <summary>Listening to the car radio: each new turn, a track or a talk segment, as the player hears it.</summary>
 internal sealed class RadioListening(Report report) : IHabit
 {
-    private RadioPlayer? _radio;
+    private RadioView? _radio;
     private int _turns;
 
     public void Listen(MatchView core)
@@ -22,6 +22,6 @@ internal sealed class RadioListening(Report report) : IHabit
         _turns = radio.Turns;
         string clips = string.Join(", ", part.ClipList.Select(c => string.Create(CultureInfo.InvariantCulture, $"{c.Name} {c.Length:0.#} s")));
         string kind = radio.CurrentState == RadioState.Radio ? "talk segment" : "track";
-        report.Say($"radio: {kind} {part.gameObject.Name} ({clips})");
+        report.Say($"radio: {kind} {part.Name} ({clips})");
     }
 }

@@ -36,12 +36,12 @@ internal sealed class GuidePages(Screen screen, Hands hands, Report report) : IH
         if (!_encounterRead)
         {
             _encounterRead = true;
-            report.Say($"first-encounter page {page.ShownType}: \"{page.TitleText?.Value}\", \"{page.DescText?.Value}\"");
+            report.Say($"first-encounter page {page.ShownType}: \"{page.TitleText}\", \"{page.DescText}\"");
         }
-        if (page.OkButton is { ActiveSelf: true } ok)
+        if (page.OkButton is { } ok)
         {
             report.Say("first-encounter page: ok");
-            hands.Tap(ok.GetComponent<Button>());
+            hands.Tap(ok);
         }
         return true;
     }

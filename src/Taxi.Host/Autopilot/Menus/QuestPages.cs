@@ -1,7 +1,6 @@
 using Taxi.Game.Foundation.Data;
 using Taxi.Game.Foundation.Dialogs;
 using Taxi.Game.Garage.Quests;
-using Taxi.Game.Online.Account;
 using Taxi.Game.SceneBuilders;
 
 namespace Taxi.Host;
@@ -37,7 +36,7 @@ internal sealed class QuestPages(Screen screen, Hands hands, Report report) : IA
         if (panel.WaitingForNickname && panel.newNicknamewindow is { IsOpen: true } window)
         {
             string passenger = window.NewPassengerObj is { ActiveSelf: true } ? $"new passenger {window.PassengerImg?.Sprite}" : "no new passenger";
-            report.Say($"level-up window: {window.nicknameText?.Value}, level {screen.Account?.MyUsers.Level}, {passenger}; closes it");
+            report.Say($"level-up window: {window.nicknameText?.Value}, level {screen.PlayerLevel}, {passenger}; closes it");
             hands.Tap(Screen.ButtonIn(window.gameObject, "CloseButton"));
             return;
         }
@@ -45,7 +44,7 @@ internal sealed class QuestPages(Screen screen, Hands hands, Report report) : IA
         if (panel.IsEnded)
         {
             if (panel.nextButton is not { ActiveSelf: true }) return;
-            report.Say($"quest-done panel: +{panel.PaidCoins} coins, xp {screen.Account?.MyUsers.Xp}; next");
+            report.Say($"quest-done panel: +{panel.PaidCoins} coins, xp {screen.PlayerXp}; next");
             hands.Tap(button);
             return;
         }

@@ -1,3 +1,4 @@
+using Taxi.Engine.Audio;
 using Taxi.Engine.UI;
 using Taxi.Game.Foundation.Data;
 using Taxi.Game.Garage.Progress;
@@ -83,15 +84,17 @@ internal sealed class MatchView
 
     public RepechageView? Repechage => RepechageView.Of(_core.MySystemHUD?.MyRepechage);
 
-    // What is still read from the game's own objects: the other pages after the match, the police version's system, the
-    // radio, the encounter guide and the league's match.
+    public RadioView? MyRadioPlayer => RadioView.Of(_core.MyRadioPlayer);
+
+    /// <summary>The first-encounter page.</summary>
+    public EncounterView? MyShowEOI => EncounterView.Of(_core.MyShowEOI);
+
+    // What is still read from the game's own objects: the other pages after the match, the police version's system
+    // and the league's match.
     public SystemHUD? MySystemHUD => _core.MySystemHUD;
 
     public PoliceModeSystem? PoliceSystemClass => _core.PoliceSystemClass;
 
-    public RadioPlayer? MyRadioPlayer => _core.MyRadioPlayer;
-
-    public ShowInformationThings? MyShowEOI => _core.MyShowEOI;
 
     public LeagueRewards.LeagueMatch? LeagueAlertLeagueMatch => _core.LeagueAlertLeagueMatch;
 
@@ -175,9 +178,10 @@ internal sealed class HudView
     /// <summary>The bubble of a stalled engine.</summary>
     public bool StallBubbleShown => _hud.MyCloudMessage?.Bubble?.ActiveSelf == true;
 
-    // Still the game's own: the badge and the league's alert.
-    public Avatar? MyAvatar => _hud.MyAvatar;
+    /// <summary>The badge on the waiting car, and the name page it opens.</summary>
+    public BadgeView? MyAvatar => BadgeView.Of(_hud.MyAvatar);
 
+    // Still the game's own: the league's alert.
     public LeagueAlert? MyLeagueAlert => _hud.MyLeagueAlert;
 }
 
@@ -199,4 +203,76 @@ internal sealed class TutorialView
 
     /// <summary>The tick's text while it shows.</summary>
     public string? Tick => _tutorial.Tick?.ActiveSelf == true ? _tutorial.TickText?.Value : null;
+}
+
+/// <summary>The car radio as the player hears it: its turns so far, and the turn playing.</summary>
+internal sealed class RadioView
+{
+    private readonly RadioPlayer _radio;
+
+    private RadioView(RadioPlayer radio) => _radio = radio;
+
+    public static RadioView? Of(RadioPlayer? radio) => Views<RadioPlayer, RadioView>.Of(radio, static r => new RadioView(r));
+
+    public int Turns => _radio.Turns;
+
+    /// <summary>A talk segment, or a track.</summary>
+    public RadioState CurrentState => _radio.CurrentState;
+
+    public Turn? CurrentPart => _radio.CurrentPart is { } part ? new Turn(part.gameObject.Name, part.ClipList) : null;
+
+    /// <summary>A turn: its name and its clips.</summary>
+    public readonly record struct Turn(string Name, IReadOnlyList<AudioClip> ClipList);
+}
+
+/// <summary>The first-encounter page: what it explains, its title and text, and its OK once that comes up.</summary>
+internal sealed class EncounterView
+{
+    private readonly ShowInformationThings _page;
+
+    private EncounterView(ShowInformationThings page) => _page = page;
+
+    public static EncounterView? Of(ShowInformationThings? page) => Views<ShowInformationThings, EncounterView>.Of(page, static p => new EncounterView(p));
+
+    public bool Showing => _page.Showing;
+
+    public ShowInformationThings.EOIType ShownType => _page.ShownType;
+
+    public string? TitleText => _page.TitleText?.Value;
+
+    public string? DescText => _page.DescText?.Value;
+
+    public Button? OkButton => _page.OkButton is { ActiveSelf: true } ok ? ok.GetComponent<Button>() : null;
+}
+
+/// <summary>The badge on the waiting car: the driver's name, nickname and picture, and the name page it opens.</summary>
+internal sealed class BadgeView
+{
+    private readonly Avatar _badge;
+
+    private BadgeView(Avatar badge) => _badge = badge;
+
+    public static BadgeView? Of(Avatar? badge) => Views<Avatar, BadgeView>.Of(badge, static b => new BadgeView(b));
+
+    public bool Shown => _badge.MyAnimator?.GetBool("Show") == true;
+
+    public string? Name => _badge.NameText?.Value;
+
+    public string? NickName => _badge.NickNameText?.Value;
+
+    public string? Picture => _badge.AvatarImg?.Sprite;
+
+    /// <summary>The badge itself, which opens the name page.</summary>
+    public Button? Button => _badge.GetComponent<Button>();
+
+    /// <summary>The name page: open, come to its shown state, its field, its sign-in button and its backdrop.</summary>
+    public bool NamePageOpen => _badge.MyChangeUsername?.gameObject.ActiveSelf == true;
+
+    public bool NamePageShown => Screen.Shown(_badge.MyChangeUsername?.GetComponent<Taxi.Engine.Animation.Animator>());
+
+    public InputField? NameField => _badge.MyChangeUsername?.InputName;
+
+    public Button? SignInButton => _badge.MyChangeUsername is { } page ? Screen.ButtonIn(page.gameObject, MenuSceneBuilder.Names.SignInButton) : null;
+
+    public System.Drawing.Color? Backdrop => _badge.MyChangeUsername?.GetComponent<Image>()?.Color;
 }

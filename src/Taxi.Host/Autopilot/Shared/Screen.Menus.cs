@@ -54,6 +54,12 @@ internal sealed partial class Screen
     /// <summary>The account the menu shows: name, level, experience, phone.</summary>
     public UserManager? Account => UserManager.Instance;
 
+    public string? PlayerName => UserManager.Instance?.MyUsers.Name;
+
+    public int? PlayerLevel => UserManager.Instance?.MyUsers.Level;
+
+    public int? PlayerXp => UserManager.Instance?.MyUsers.Xp;
+
     public PromoteSystem? Promotion => PromoteSystem.Instance;
 
     /// <summary>The maker's other games, the poster over the menu.</summary>
