@@ -72,14 +72,14 @@ internal sealed class DeliveryVersion(Sitting sitting, WindDown windDown, Screen
         var lanes = car.MyLineController;
         if (road is null || lanes is null || windDown.Check()) return false;
         var point = road.NextDeliveryPoint(car.Z - 2f, 80f);
-        if (bed._boxes.Count > 0 && point is not null)
+        if (bed.Boxes > 0 && point is not null)
         {
             if (point.Checking && car.Speed <= 1f)
             {
                 if (_stoppedAt != point)
                 {
                     _stoppedAt = point;
-                    report.Say($"stops in a delivery point with {bed._boxes.Count} boxes");
+                    report.Say($"stops in a delivery point with {bed.Boxes} boxes");
                 }
                 hands.Release(gas);
                 hands.Press(brake);
@@ -114,25 +114,25 @@ internal sealed class DeliveryVersion(Sitting sitting, WindDown windDown, Screen
         return false;
     }
 
-    private void ReadBed(MatchView core, Nissan_BoxManager bed)
+    private void ReadBed(MatchView core, BedView bed)
     {
         if (bed.Loaded > _bedSeen)
         {
             _sitting.Loaded += bed.Loaded - _bedSeen;
             _bedSeen = bed.Loaded;
-            report.Say($"loads a box: {bed._boxes.Count} in the bed");
+            report.Say($"loads a box: {bed.Boxes} in the bed");
         }
         if (bed.Lost > _lostSeen)
         {
             _sitting.Lost += bed.Lost - _lostSeen;
             _lostSeen = bed.Lost;
-            report.Say($"a box falls off: {bed._boxes.Count} left");
+            report.Say($"a box falls off: {bed.Boxes} left");
         }
         if (bed.Delivered > _deliveredSeen)
         {
             _sitting.Delivered += bed.Delivered - _deliveredSeen;
             _deliveredSeen = bed.Delivered;
-            report.Say($"delivers a box: {bed._boxes.Count} left, match coins {core.MatchCoin}");
+            report.Say($"delivers a box: {bed.Boxes} left, match coins {core.MatchCoin}");
         }
     }
 }

@@ -10,7 +10,7 @@ namespace Taxi.Host;
 /// </summary>
 internal sealed class FootballChase(WindDown windDown, Screen screen, Steering steering, Report report) : IHabit
 {
-    private FootballEvent_Scoreboard? _board;
+    private ScoreboardView? _board;
     private string? _boardCount;
 
     public void ReadBoard()
@@ -18,17 +18,17 @@ internal sealed class FootballChase(WindDown windDown, Screen screen, Steering s
         var board = screen.Scoreboard;
         if (board is null)
         {
-            if (_board is not null && _board.gameObject is { IsDestroyed: false, ActiveSelf: false })
+            if (_board is not null && _board.PutAway)
                 report.Say("football board: the event is over");
             _board = null;
             _boardCount = null;
             return;
         }
         _board = board;
-        string count = board.ballCountText?.Value ?? "";
+        string count = board.BallCount ?? "";
         if (count.Length == 0 || count == _boardCount) return;
         _boardCount = count;
-        report.Say($"football board: {count} balls, reward \"{board.rewardText?.Value}\"");
+        report.Say($"football board: {count} balls, reward \"{board.Reward}\"");
     }
 
     /// <summary>True when it swiped toward a ball this frame.</summary>
@@ -38,13 +38,7 @@ internal sealed class FootballChase(WindDown windDown, Screen screen, Steering s
         var road = screen.Road;
         var lanes = car.MyLineController;
         if (road is null || lanes is null || !steering.CanSwipe(car)) return false;
-        Ball? next = null;
-        foreach (var o in road.ActiveEnvironments)
-        {
-            if (o is not Ball { Active: true, canUse: true } ball) continue;
-            float d = ball.PositionZ - car.Z;
-            if (d > 8f && d < 60f && (next is null || ball.PositionZ < next.PositionZ)) next = ball;
-        }
+        var next = road.NextBall(car.Z);
         if (next is null || next.CurrentLineNumber == lanes.CurrentLine) return false;
         steering.SwipeToward(car, next.CurrentLineNumber > lanes.CurrentLine);
         return steering.Swiping;

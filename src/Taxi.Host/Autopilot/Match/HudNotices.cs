@@ -11,7 +11,7 @@ namespace Taxi.Host;
 internal sealed class HudNotices(Screen screen, Report report) : IHabit
 {
     private bool _toastSeen, _nearMissSeen, _bumpSeen, _arrowsSeen, _borderSeen;
-    private readonly HashSet<CoinBoardPlusNumber> _numbersSeen = new();
+    private readonly HashSet<CoinNumberView> _numbersSeen = new();
     private readonly List<string> _numbersUp = new();
 
     public void Read(MatchView core)
@@ -20,18 +20,20 @@ internal sealed class HudNotices(Screen screen, Report report) : IHabit
             report.Say($"notice: \"{core.NoticeText}\"");
         bool left = core.NearMissLeft, right = core.NearMissRight;
         if (Edge.Rose(left || right, ref _nearMissSeen)) report.Say($"near-miss label on the {(left ? "left" : "right")}");
-        if (Edge.Rose(screen.BumpNotice?.D?.ActiveSelf == true, ref _bumpSeen)) report.Say("bump-gap notice");
+        if (Edge.Rose(screen.BumpNoticeShown, ref _bumpSeen)) report.Say("bump-gap notice");
         var car = core.MyCarController;
         if (Edge.Rose(car?.ExitArrowsShown == true, ref _arrowsSeen)) report.Say($"exit arrows point {(car!.ExitArrowsRight ? "right" : "left")}");
-        var border = screen.Border;
-        if (Edge.Rose(border?.Shown == true, ref _borderSeen))
-            report.Say($"border tint {border!.Color.X:0.##} {border.Color.Y:0.##} {border.Color.Z:0.##}");
+        if (Edge.Rose(screen.BorderShown, ref _borderSeen))
+        {
+            var tint = screen.BorderColor;
+            report.Say($"border tint {tint.X:0.##} {tint.Y:0.##} {tint.Z:0.##}");
+        }
         // The numbers that come up in one frame are said in one line.
         _numbersUp.Clear();
-        foreach (var n in screen.Coins?.MyCoinGamePlay?.CBPN ?? [])
+        foreach (var n in screen.CoinNumbers)
         {
-            bool up = n.gameObject.ActiveSelf;
-            if (up && _numbersSeen.Add(n)) _numbersUp.Add(n.MyText?.Value ?? "");
+            bool up = n.Up;
+            if (up && _numbersSeen.Add(n)) _numbersUp.Add(n.Text ?? "");
             else if (!up && _numbersSeen.Count > 0) _numbersSeen.Remove(n);
         }
         if (_numbersUp.Count > 0) report.Say($"coin board: {string.Join(" ", _numbersUp)}");

@@ -1,5 +1,6 @@
 using Taxi.Game.Garage.Holidays;
 using Taxi.Game.Road.Delivery;
+using Taxi.Game.Road.Football;
 using Taxi.Game.Road.Generator;
 using Taxi.Game.Road.Objects;
 using Taxi.Game.Road.Rules;
@@ -31,6 +32,19 @@ internal sealed class RoadView
 
     /// <summary>The nearest holiday egg not yet taken.</summary>
     public ThingView? NextEgg(float from, float within) => ThingView.Of(RoadAhead.NextOf<EasterEgg>(Seen, from, within, e => !e.Used));
+
+    /// <summary>The nearest football from 8 to 60 m ahead of z.</summary>
+    public ThingView? NextBall(float z)
+    {
+        Ball? next = null;
+        foreach (var o in Seen.ActiveEnvironments)
+        {
+            if (o is not Ball { Active: true, canUse: true } ball) continue;
+            float d = ball.PositionZ - z;
+            if (d > 8f && d < 60f && (next is null || ball.PositionZ < next.PositionZ)) next = ball;
+        }
+        return ThingView.Of(next);
+    }
 
     // Still the game's own: the things the road news, the near misses and the football chase go through, the police
     // car by the road and the ambulance.

@@ -1,4 +1,5 @@
 using Taxi.Game.Foundation.Boot;
+using Taxi.Game.Garage.Coins;
 using Taxi.Game.Garage.Progress;
 using Taxi.Game.Match;
 using Taxi.Game.Match.Car;
@@ -30,14 +31,21 @@ internal sealed partial class Screen
     public DriverController? Driver => DriverController.Instance;
 
     /// <summary>The delivery version's bed and its boxes.</summary>
-    public Nissan_BoxManager? Bed => Nissan_BoxManager.Instance;
+    public BedView? Bed => BedView.Of(Nissan_BoxManager.Instance);
 
     /// <summary>The football chase's board.</summary>
-    public FootballEvent_Scoreboard? Scoreboard => FootballEvent_Scoreboard.Instance;
+    public ScoreboardView? Scoreboard => ScoreboardView.Of(FootballEvent_Scoreboard.Instance);
 
-    public BumpNotfication? BumpNotice => BumpNotfication.Instance;
+    /// <summary>The notice of a gap in the speed bumps.</summary>
+    public bool BumpNoticeShown => BumpNotfication.Instance?.D?.ActiveSelf == true;
 
-    public BorderColorSystem? Border => BorderColorSystem.Instance;
+    /// <summary>The screen's border tint while it shows, and its colour.</summary>
+    public bool BorderShown => BorderColorSystem.Instance?.Shown == true;
+
+    public System.Numerics.Vector4 BorderColor => BorderColorSystem.Instance!.Color;
+
+    /// <summary>The numbers the coin board shows coming up.</summary>
+    public IEnumerable<CoinNumberView> CoinNumbers => (CoinSystem.Instance?.MyCoinGamePlay?.CBPN ?? []).Select(n => CoinNumberView.Of(n)!);
 
     /// <summary>The player's lifetime figures.</summary>
     public StatisticsData? Lifetime => StatisticsData.Instance;

@@ -1,0 +1,55 @@
+using System.Numerics;
+using Taxi.Game.Match.Hud;
+using Taxi.Game.Road.Delivery;
+using Taxi.Game.Road.Football;
+
+namespace Taxi.Host;
+
+/// <summary>A number the coin board shows coming up: whether it is up, and its text.</summary>
+internal sealed class CoinNumberView
+{
+    private readonly CoinBoardPlusNumber _number;
+
+    private CoinNumberView(CoinBoardPlusNumber number) => _number = number;
+
+    public static CoinNumberView? Of(CoinBoardPlusNumber? number) => Views<CoinBoardPlusNumber, CoinNumberView>.Of(number, static n => new CoinNumberView(n));
+
+    public bool Up => _number.gameObject.ActiveSelf;
+
+    public string? Text => _number.MyText?.Value;
+}
+
+/// <summary>The football event's board: its balls in a row and its reward, and whether it has been put away.</summary>
+internal sealed class ScoreboardView
+{
+    private readonly FootballEvent_Scoreboard _board;
+
+    private ScoreboardView(FootballEvent_Scoreboard board) => _board = board;
+
+    public static ScoreboardView? Of(FootballEvent_Scoreboard? board) => Views<FootballEvent_Scoreboard, ScoreboardView>.Of(board, static b => new ScoreboardView(b));
+
+    /// <summary>The board is still there but hidden: the event is over.</summary>
+    public bool PutAway => _board.gameObject is { IsDestroyed: false, ActiveSelf: false };
+
+    public string? BallCount => _board.ballCountText?.Value;
+
+    public string? Reward => _board.rewardText?.Value;
+}
+
+/// <summary>The delivery version's bed: the boxes in it, and those loaded, fallen off and delivered.</summary>
+internal sealed class BedView
+{
+    private readonly Nissan_BoxManager _bed;
+
+    private BedView(Nissan_BoxManager bed) => _bed = bed;
+
+    public static BedView? Of(Nissan_BoxManager? bed) => Views<Nissan_BoxManager, BedView>.Of(bed, static b => new BedView(b));
+
+    public int Boxes => _bed._boxes.Count;
+
+    public int Loaded => _bed.Loaded;
+
+    public int Lost => _bed.Lost;
+
+    public int Delivered => _bed.Delivered;
+}
