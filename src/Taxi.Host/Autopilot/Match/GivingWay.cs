@@ -50,7 +50,7 @@ internal sealed class GivingWay(Screen screen, RoadNews road, Steering steering,
 
     // While an ambulance in its normal run is between its detection distance behind the taxi and just past it: farther
     // back it follows the taxi's lane; from its detection distance on it keeps its own, so only then does moving over help.
-    private bool Decides(CarView car, [NotNullWhen(true)] out Ambulance? ambulance, [NotNullWhen(true)] out LaneView? lanes)
+    private bool Decides(CarView car, [NotNullWhen(true)] out AmbulanceView? ambulance, [NotNullWhen(true)] out LaneView? lanes)
     {
         ambulance = road.Ambulance;
         lanes = car.MyLineController;

@@ -22,7 +22,7 @@ internal sealed class NearMisses(WindDown windDown, Screen screen, QuestNews que
     private const float NearMissGap = 5f, SwipeGap = NearMissGap - 0.15f, Closing = 0.6f;
     private const float LookAhead = 60f;
 
-    private ObstacleCar? _announced;
+    private TrafficView? _announced;
 
     /// <summary>The quests this habit chases on the road.</summary>
     public static bool Chases(QuestType quest) => quest is QuestType.NearMiss or QuestType.NearMissOneGame;
@@ -33,7 +33,7 @@ internal sealed class NearMisses(WindDown windDown, Screen screen, QuestNews que
         if (Target(car) is not { } other) return false;
         float gap = other.PositionZ - car.Z;
         float closing = car.Speed - other.Speed;
-        float touching = (Length(car.MyCollider) + Length(other.GetComponent<BoxCollider>())) / 2;
+        float touching = (Length(car.MyCollider) + Length(other.Body)) / 2;
         // The change clears the other car's side after 0.6 of its time, and the swipe takes a few frames to be read.
         float Clears(float at) => touching + MathF.Max(at, 0f) * 0.35f + 0.25f;
         // Too long a car for a near miss, or too close and fast to slow down to the crawl in time: the plain dodge's.
@@ -78,7 +78,7 @@ internal sealed class NearMisses(WindDown windDown, Screen screen, QuestNews que
 
     // The car to pass close by: the first thing ahead in the lane, a traffic car driving on with a clear road before
     // it, and a lane beside to swerve into.
-    private ObstacleCar? Target(CarView car)
+    private TrafficView? Target(CarView car)
     {
         if (!quests.NearMissWanted || windDown.Check() || car.WantExitCount > 0 || !steering.CanSwipe(car)) return null;
         // A fare comes first: a passenger waiting ahead for a free seat is the trip's.
@@ -87,12 +87,10 @@ internal sealed class NearMisses(WindDown windDown, Screen screen, QuestNews que
         int lane = lanes.CurrentLine;
         float ahead = RoadAhead.ClearAhead(road, lane, car.Z);
         if (ahead > LookAhead) return null;
-        ObstacleCar? first = null;
-        foreach (var o in road.ActiveEnvironments)
-            if (o is ObstacleCar c && c.Active && c.CurrentLineNumber == lane && MathF.Abs(c.PositionZ - car.Z - ahead) < 0.01f) first = c;
+        var first = road.TrafficAt(lane, car.Z, ahead);
         if (first is not { Live: true, Waiting: false, ChangingLine: false, Type: ObstacleType.Car } || first.Speed <= 0f) return null;
         if (RoadAhead.ClearAhead(road, lane, first.PositionZ) < 25f || RoadAhead.OpenNeighbour(road, car, 25f) < 0) return null;
-        if (road is { PoliceActivated: true, PoliceActiveObjectClass: { } police } && MathF.Abs(police.PositionZ - car.Z) < 80f) return null;
+        if (road.PoliceCar is { } police && MathF.Abs(police.PositionZ - car.Z) < 80f) return null;
         if (RoadAhead.NextCrossroad(car, out float line) is not null && line - car.Z < LookAhead + 20f) return null;
         return first;
     }

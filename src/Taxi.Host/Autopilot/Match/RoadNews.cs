@@ -28,11 +28,11 @@ internal sealed class RoadNews(Screen screen, Report report) : IHabit
     private EnvironmentObject? _joltedBy;
     private float _joltedAt;
     private readonly HashSet<Beggar> _beggarsPaid = new();
-    private Taxi.Game.Road.Rules.Police? _police;
+    private PoliceCarView? _police;
     private bool _siren, _ambulancePassed, _wasted;
 
     /// <summary>The ambulance coming up from behind, from its alarm until the road lets it go.</summary>
-    public Ambulance? Ambulance { get; private set; }
+    public AmbulanceView? Ambulance { get; private set; }
 
     /// <summary>
     /// A new match: the last one's count is said if its end was not (a tutorial hands over to the next match without a
@@ -70,7 +70,7 @@ internal sealed class RoadNews(Screen screen, Report report) : IHabit
             if (_jolted) ReadJolt(road, car);
         }
         _jolted = false;
-        if (road?.AmbulnaceActived is Ambulance a && a != Ambulance)
+        if (road?.Ambulance is { } a && a != Ambulance)
         {
             Ambulance = a;
             _ambulancePassed = false;
@@ -83,8 +83,8 @@ internal sealed class RoadNews(Screen screen, Report report) : IHabit
             _match.AmbulancesPassed++;
             report.Say("ambulance: passed");
         }
-        if (road?.AmbulnaceActived is null) Ambulance = null;
-        var police = road is { PoliceActivated: true } ? road.PoliceActiveObjectClass : null;
+        if (road is not { AmbulanceActive: true }) Ambulance = null;
+        var police = road?.PoliceCar;
         if (police != _police && police is not null) report.Say("police: a car stands by the road");
         _police = police;
         // In the police version the siren is the player's own.

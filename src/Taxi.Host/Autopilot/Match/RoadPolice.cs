@@ -37,7 +37,7 @@ internal sealed class RoadPolice(Sitting sitting, Screen screen, Hands hands, Re
         }
         if (_dared || sitting.Mode != PlayMode.Taxi || !screen.TaxiGame) return false;
         if (car.CurrentCarState is not (CarState.Idle or CarState.SpeedUp) || car.WantExitCount > 0) return false;
-        if (screen.Road is not { PoliceActivated: true, PoliceActiveObjectClass: { CurrentPoliceCar: PoliceCarState.Stand } police }) return false;
+        if (screen.Road?.PoliceCar is not { CurrentPoliceCar: PoliceCarState.Stand } police) return false;
         float from = police.PositionZ - SeenFrom + 2f, to = police.PositionZ + SeenUntil;
         if (car.Z < from || car.Z > to || core.CurrentSection is not { Abused: false } section) return false;
         switch (section.Type)

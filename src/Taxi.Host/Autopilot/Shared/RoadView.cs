@@ -46,15 +46,25 @@ internal sealed class RoadView
         return ThingView.Of(next);
     }
 
-    // Still the game's own: the things the road news, the near misses and the football chase go through, the police
-    // car by the road and the ambulance.
+    /// <summary>The traffic car in a lane that stands `ahead` metres on from z.</summary>
+    public TrafficView? TrafficAt(int lane, float z, float ahead)
+    {
+        ObstacleCar? found = null;
+        foreach (var o in Seen.ActiveEnvironments)
+            if (o is ObstacleCar c && c.Active && c.CurrentLineNumber == lane && MathF.Abs(c.PositionZ - z - ahead) < 0.01f) found = c;
+        return TrafficView.Of(found);
+    }
+
+    /// <summary>An emergency car is on the road, and the ambulance's view when it is one.</summary>
+    public bool AmbulanceActive => Seen.AmbulnaceActived is not null;
+
+    public AmbulanceView? Ambulance => AmbulanceView.Of(Seen.AmbulnaceActived as Ambulance);
+
+    /// <summary>The police car by the road, while the road has one out.</summary>
+    public PoliceCarView? PoliceCar => Seen.PoliceActivated ? PoliceCarView.Of(Seen.PoliceActiveObjectClass) : null;
+
+    // Still the game's own: the things the road news goes through, the coins, beggars, bumps and pits.
     public List<EnvironmentObject> ActiveEnvironments => Seen.ActiveEnvironments;
-
-    public EnvironmentObject? AmbulnaceActived => Seen.AmbulnaceActived;
-
-    public bool PoliceActivated => Seen.PoliceActivated;
-
-    public Police? PoliceActiveObjectClass => Seen.PoliceActiveObjectClass;
 
     public event Action<Coin>? CoinTaken
     {
@@ -96,4 +106,65 @@ internal sealed class CrossroadView
 
     /// <summary>Cross traffic is driving over the crossing.</summary>
     public bool Crossing => Array.Exists(_piece.MyCars, c => c.IsActiveAndEnabled && MathF.Abs(c.transform.Position.X) < 9f && c.Speed > 0);
+}
+
+/// <summary>The ambulance coming up: its kind and run, how far along and in which lane, how far it sees, and whether it has gone by.</summary>
+internal sealed class AmbulanceView
+{
+    private readonly Ambulance _ambulance;
+
+    private AmbulanceView(Ambulance ambulance) => _ambulance = ambulance;
+
+    public static AmbulanceView? Of(Ambulance? ambulance) => Views<Ambulance, AmbulanceView>.Of(ambulance, static a => new AmbulanceView(a));
+
+    public EmergencyCarType MyType => _ambulance.MyType;
+
+    public ObstacleCarState CurrentState => _ambulance.CurrentState;
+
+    public float PositionZ => _ambulance.PositionZ;
+
+    public int CurrentLineNumber => _ambulance.CurrentLineNumber;
+
+    /// <summary>Within this distance behind the taxi it keeps its own lane.</summary>
+    public float DistanceDetect => _ambulance.DistanceDetect;
+
+    public bool Avoided => _ambulance.Avoided;
+}
+
+/// <summary>The police car by the road: how far along, and whether it stands.</summary>
+internal sealed class PoliceCarView
+{
+    private readonly Police _police;
+
+    private PoliceCarView(Police police) => _police = police;
+
+    public static PoliceCarView? Of(Police? police) => Views<Police, PoliceCarView>.Of(police, static p => new PoliceCarView(p));
+
+    public float PositionZ => _police.PositionZ;
+
+    public PoliceCarState CurrentPoliceCar => _police.CurrentPoliceCar;
+}
+
+/// <summary>A traffic car as the driver sees it: live or wrecked, waiting or changing lanes, its kind, speed, place and body.</summary>
+internal sealed class TrafficView
+{
+    private readonly ObstacleCar _car;
+
+    private TrafficView(ObstacleCar car) => _car = car;
+
+    public static TrafficView? Of(ObstacleCar? car) => Views<ObstacleCar, TrafficView>.Of(car, static c => new TrafficView(c));
+
+    public bool Live => _car.Live;
+
+    public bool Waiting => _car.Waiting;
+
+    public bool ChangingLine => _car.ChangingLine;
+
+    public ObstacleType Type => _car.Type;
+
+    public float Speed => _car.Speed;
+
+    public float PositionZ => _car.PositionZ;
+
+    public Taxi.Engine.Physics.BoxCollider? Body => _car.GetComponent<Taxi.Engine.Physics.BoxCollider>();
 }
