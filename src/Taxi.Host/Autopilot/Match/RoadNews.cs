@@ -20,14 +20,14 @@ internal sealed class RoadNews(Screen screen, Report report) : IHabit
     private int _matchesCounted;
     private bool _counting;
     // The trails under way, in the order they were met: a road trail's id, or the jump road whose coins hang over it.
-    private readonly List<(object Key, int Coins)> _trails = new();
+    private readonly List<(RoadView.Trail Key, int Coins)> _trails = new();
     private MulctManager? _fineBoard;
     private RoadView? _road;
     private Animator? _body;
     private bool _jolted;
-    private EnvironmentObject? _joltedBy;
+    private ThingView? _joltedBy;
     private float _joltedAt;
-    private readonly HashSet<Beggar> _beggarsPaid = new();
+    private readonly HashSet<BeggarView> _beggarsPaid = new();
     private PoliceCarView? _police;
     private bool _siren, _ambulancePassed, _wasted;
 
@@ -107,42 +107,24 @@ internal sealed class RoadNews(Screen screen, Report report) : IHabit
         report.Say($"fine: {fine.Type}, {fine.Price} coins (wallet {screen.Wallet})");
     }
 
-    private void OnCoinTaken(Coin coin)
+    private void OnCoinTaken(RoadView.Trail trail)
     {
         _match.Coins++;
         // Trails can run side by side (a jump road's coins over a trail on the road): each is counted apart.
-        object trail = JumpRoadOf(coin) ?? (object)coin.id;
         int i = _trails.FindIndex(t => t.Key.Equals(trail));
         if (i < 0) _trails.Add((trail, 1));
         else _trails[i] = (trail, _trails[i].Coins + 1);
     }
-
-    // A coin hung over a jump road sits in the road's coin holder.
-    private static JumpRoad? JumpRoadOf(Coin coin) =>
-        coin.transform.Parent?.Parent?.Owner.GetComponent<JumpRoad>() is { } j && j.MyCoins.Contains(coin) ? j : null;
 
     // A trail is said once none of its coins is left ahead of the car, or once the play is over.
     private void ReadTrails(RoadView road, CarView car, bool playing)
     {
         for (int i = 0; i < _trails.Count; i++)
         {
-            if (playing && CoinsAhead(road, car, _trails[i].Key)) continue;
+            if (playing && road.CoinsAhead(_trails[i].Key, car.Z)) continue;
             Say(_trails[i]);
             _trails.RemoveAt(i--);
         }
-    }
-
-    private static bool CoinsAhead(RoadView road, CarView car, object trail)
-    {
-        if (trail is JumpRoad jump)
-        {
-            foreach (var c in jump.MyCoins)
-                if (c is { canUse: true, gameObject.ActiveSelf: true } && c.PositionZ > car.Z - 1f) return true;
-            return false;
-        }
-        foreach (var o in road.ActiveEnvironments)
-            if (o is Coin { Active: true, canUse: true } c && trail is int id && c.id == id && c.PositionZ > car.Z - 2.5f) return true;
-        return false;
     }
 
     private void FlushTrails()
@@ -151,15 +133,14 @@ internal sealed class RoadNews(Screen screen, Report report) : IHabit
         _trails.Clear();
     }
 
-    private void Say((object Key, int Coins) trail) =>
-        report.Say($"coins: took {trail.Coins} {(trail.Key is JumpRoad ? "hung over a jump road" : "of a trail")}, +{trail.Coins * Coin.Value}");
+    private void Say((RoadView.Trail Key, int Coins) trail) =>
+        report.Say($"coins: took {trail.Coins} {(trail.Key.OverJumpRoad ? "hung over a jump road" : "of a trail")}, +{trail.Coins * Coin.Value}");
 
     // A beggar by the road holds up the coin the taxi paid him; the coin board shows it going.
     private void ReadBeggars(RoadView road)
     {
-        foreach (var o in road.ActiveEnvironments)
+        foreach (var b in road.Beggars)
         {
-            if (o is not Beggar b) continue;
             if (!b.playerPaid)
             {
                 _beggarsPaid.Remove(b);
@@ -188,19 +169,12 @@ internal sealed class RoadNews(Screen screen, Report report) : IHabit
 
     private void ReadJolt(RoadView road, CarView car)
     {
-        EnvironmentObject? under = null;
-        float nearest = 6f;
-        foreach (var o in road.ActiveEnvironments)
-        {
-            if (o is not (Pit or Bump) || !o.Active) continue;
-            float d = MathF.Abs(o.PositionZ - car.Z);
-            if (d < nearest) (under, nearest) = (o, d);
-        }
+        var under = road.JoltUnder(car.Z);
         // One jolt a thing: a second block or edge of the same one is not news.
         if (under is null || (under == _joltedBy && under.PositionZ == _joltedAt)) return;
         (_joltedBy, _joltedAt) = (under, under.PositionZ);
         int lane = car.MyLineController?.CurrentLine ?? under.CurrentLineNumber;
-        if (under is Pit)
+        if (under.IsPit)
         {
             _match.Pits++;
             report.Say($"pit in lane {lane}: the car jolts through it");

@@ -63,14 +63,80 @@ internal sealed class RoadView
     /// <summary>The police car by the road, while the road has one out.</summary>
     public PoliceCarView? PoliceCar => Seen.PoliceActivated ? PoliceCarView.Of(Seen.PoliceActiveObjectClass) : null;
 
-    // Still the game's own: the things the road news goes through, the coins, beggars, bumps and pits.
-    public List<EnvironmentObject> ActiveEnvironments => Seen.ActiveEnvironments;
+    /// <summary>The beggars by the road.</summary>
+    public IEnumerable<BeggarView> Beggars => Seen.ActiveEnvironments.OfType<Beggar>().Select(b => BeggarView.Of(b)!);
 
-    public event Action<Coin>? CoinTaken
+    /// <summary>The pit or speed bump nearest the car within 6 m either way, which its jolt came from.</summary>
+    public ThingView? JoltUnder(float z)
     {
-        add => Seen.CoinTaken += value;
-        remove => Seen.CoinTaken -= value;
+        EnvironmentObject? under = null;
+        float nearest = 6f;
+        foreach (var o in Seen.ActiveEnvironments)
+        {
+            if (o is not (Pit or Bump) || !o.Active) continue;
+            float d = MathF.Abs(o.PositionZ - z);
+            if (d < nearest) (under, nearest) = (o, d);
+        }
+        return ThingView.Of(under);
     }
+
+    /// <summary>A trail of coins: one laid on the road, by its id, or the coins hung over a jump road.</summary>
+    public readonly record struct Trail(object Id, bool OverJumpRoad);
+
+    private Action<Trail>? _coinTaken;
+
+    /// <summary>Raised as the car takes a coin, with the trail it belongs to.</summary>
+    public event Action<Trail>? CoinTaken
+    {
+        add
+        {
+            if (_coinTaken is null) Seen.CoinTaken += OnCoinTaken;
+            _coinTaken += value;
+        }
+        remove
+        {
+            _coinTaken -= value;
+            if (_coinTaken is null) Seen.CoinTaken -= OnCoinTaken;
+        }
+    }
+
+    // Trails can run side by side (a jump road's coins over a trail on the road): each is told apart.
+    private void OnCoinTaken(Coin coin) =>
+        _coinTaken?.Invoke(JumpRoadOf(coin) is { } jump ? new Trail(jump, OverJumpRoad: true) : new Trail(coin.id, OverJumpRoad: false));
+
+    // A coin hung over a jump road sits in the road's coin holder.
+    private static JumpRoad? JumpRoadOf(Coin coin) =>
+        coin.transform.Parent?.Parent?.Owner.GetComponent<JumpRoad>() is { } j && j.MyCoins.Contains(coin) ? j : null;
+
+    /// <summary>A coin of the trail is still to take ahead of z.</summary>
+    public bool CoinsAhead(Trail trail, float z)
+    {
+        if (trail.Id is JumpRoad jump)
+        {
+            foreach (var c in jump.MyCoins)
+                if (c is { canUse: true, gameObject.ActiveSelf: true } && c.PositionZ > z - 1f) return true;
+            return false;
+        }
+        foreach (var o in Seen.ActiveEnvironments)
+            if (o is Coin { Active: true, canUse: true } c && trail.Id is int id && c.id == id && c.PositionZ > z - 2.5f) return true;
+        return false;
+    }
+}
+
+/// <summary>A beggar by the road: whether the taxi paid him, what, and in which lane.</summary>
+internal sealed class BeggarView
+{
+    private readonly Beggar _beggar;
+
+    private BeggarView(Beggar beggar) => _beggar = beggar;
+
+    public static BeggarView? Of(Beggar? beggar) => Views<Beggar, BeggarView>.Of(beggar, static b => new BeggarView(b));
+
+    public bool playerPaid => _beggar.playerPaid;
+
+    public int Coin => _beggar.Coin;
+
+    public int CurrentLineNumber => _beggar.CurrentLineNumber;
 }
 
 /// <summary>A thing on the road as the driver sees it: its lane, how far along, and a delivery point's check.</summary>
@@ -85,6 +151,9 @@ internal sealed class ThingView
     public int CurrentLineNumber => _thing.CurrentLineNumber;
 
     public float PositionZ => _thing.PositionZ;
+
+    /// <summary>A pit, rather than a speed bump.</summary>
+    public bool IsPit => _thing is Pit;
 
     /// <summary>A delivery point checks the car standing in it.</summary>
     public bool Checking => _thing is Nissan_EO_PostEnd { isChecking: true };
