@@ -116,7 +116,7 @@ internal sealed class CarStore(Sitting sitting, Screen screen, Hands hands, Repo
         report.Say($"store: my cars {string.Join(' ', cars.Select(c => $"{c.Name} (class {c.ClassNumber}, {c.CurrentAvailblity})"))}; wallet {wallet}");
         var forSale = CarChoice.NewCarFor(screen, best + 1);
         var worker = forSale is { IsOfflineWorker: true } ? forSale : null;
-        float share = screen.Prices?.SabteNamBaTAkhirTakhfifRatio ?? 1f;
+        float share = screen.SabteNamBaTAkhirTakhfifRatio ?? 1f;
         _wanted = null;
         if (forSale is not null && wallet >= forSale.Price)
         {

@@ -144,7 +144,7 @@ internal sealed class Repairs(Sitting sitting, Screen screen, Hands hands, Repor
 
     private bool FixBody(CarPageView panel, OwnedCar car)
     {
-        int finish = screen.Prices?.EndRepairTimePrice ?? 5000;
+        int finish = screen.EndRepairTimePrice ?? 5000;
         if (panel.InRepair)
         {
             if (screen.Wallet < finish)

@@ -77,8 +77,8 @@ internal sealed class GameOverPage(Screen screen, Hands hands, Report report, Tr
             report.Say($"summary: {crashes}, {core.SecondChances} second chances, {version}, {fines}, coins {coins}, wallet {screen.Wallet}");
         }
         if (screen.TaxiGame && screen.Lifetime is { } stats)
-            report.Say($"lifetime: trips {stats.GetValue(StatisticsData.SDType.PassengerDropOffCount):0}, " +
-                $"fares {stats.GetValue(StatisticsData.SDType.TaxiFare):0}");
+            report.Say($"lifetime: trips {stats.Trips:0}, " +
+                $"fares {stats.Fares:0}");
         return true;
     }
 

@@ -50,9 +50,7 @@ internal sealed class ParcelOnFoot(Screen screen, Pedals pedals, Hands hands, Re
             if (getIn is not null) hands.Tap(getIn);
             return;
         }
-        var parcel = driver.CurrentShipmentObject;
-        var loads = driver.CurrentDriverInstance?.Loads;
-        bool inHands = loads is not null && driver.CurrentShipmentObejct < loads.Count && loads[driver.CurrentShipmentObejct].ActiveSelf;
+        bool inHands = driver.ParcelInHands;
         if (inHands && !_carrying)
         {
             _carrying = true;
@@ -60,7 +58,7 @@ internal sealed class ParcelOnFoot(Screen screen, Pedals pedals, Hands hands, Re
         }
         float target;
         if (_carrying) target = 0;
-        else if (parcel is { } p && p.gameObject.ActiveSelf) target = p.transform.LocalPosition.X;
+        else if (driver.ParcelDownX is { } down) target = down;
         else
         {
             // The parcel is not down yet.

@@ -21,7 +21,7 @@ internal sealed class RoadNews(Screen screen, Report report) : IHabit
     private bool _counting;
     // The trails under way, in the order they were met: a road trail's id, or the jump road whose coins hang over it.
     private readonly List<(RoadView.Trail Key, int Coins)> _trails = new();
-    private MulctManager? _fineBoard;
+    private FineBoardView? _fineBoard;
     private RoadView? _road;
     private Animator? _body;
     private bool _jolted;
@@ -100,7 +100,7 @@ internal sealed class RoadNews(Screen screen, Report report) : IHabit
         _wasted = wasted;
     }
 
-    private void OnFined(NecessaryInfo.AbuseInfo fine)
+    private void OnFined(FineBoardView.Fine fine)
     {
         _match.Fines++;
         _match.FineCoins += fine.Price;

@@ -74,7 +74,7 @@ internal sealed class QuestPages(Screen screen, Hands hands, Report report) : IA
         var rows = Enumerable.Range(0, 3).Select(i => scene!.Find("QuestRow" + i)?.GetComponent<QuestSlut>()).OfType<QuestSlut>().ToList();
         foreach (var row in rows)
             report.Say($"quest page: {row.Index + 1}. {row.MyText?.Value}{(row.MyToggle?.IsOn == true ? " (done)" : "")}");
-        int price = screen.Prices?.QuestSkipCoinValue ?? 10;
+        int price = screen.QuestSkipCoinValue ?? 10;
         // A quest it chases on the road is not skipped.
         var skip = rows.FirstOrDefault(r => r.MyButton is { IsInteractable: true } && !(r.Quest is { } q && NearMisses.Chases(q.type)));
         if (_visits % 3 == 1 && skip is not null && screen.Wallet >= price * SkipWhenWalletTimesPrice)

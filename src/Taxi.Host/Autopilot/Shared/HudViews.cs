@@ -1,7 +1,10 @@
 using System.Numerics;
+using Taxi.Game.Foundation.Data;
 using Taxi.Game.Match.Hud;
+using Taxi.Game.Match.OnFoot;
 using Taxi.Game.Road.Delivery;
 using Taxi.Game.Road.Football;
+using Taxi.Game.Road.Rules;
 
 namespace Taxi.Host;
 
@@ -52,4 +55,40 @@ internal sealed class BedView
     public int Lost => _bed.Lost;
 
     public int Delivered => _bed.Delivered;
+}
+
+/// <summary>The board of fines: each fine as it is given, its offence and its price.</summary>
+internal sealed class FineBoardView
+{
+    private readonly Relay<NecessaryInfo.AbuseInfo, Fine> _fined;
+
+    private FineBoardView(MulctManager board) =>
+        _fined = new(h => board.Fined += h, h => board.Fined -= h, static f => new Fine(f.Type, f.Price));
+
+    public static FineBoardView? Of(MulctManager? board) => Views<MulctManager, FineBoardView>.Of(board, static b => new FineBoardView(b));
+
+    public readonly record struct Fine(Abuse Type, int Price);
+
+    public event Action<Fine>? Fined
+    {
+        add => _fined.Add(value);
+        remove => _fined.Remove(value);
+    }
+}
+
+/// <summary>The driver out on foot: where across the road, the parcel in his hands, or where it lies.</summary>
+internal sealed class DriverView
+{
+    private readonly DriverController _driver;
+
+    private DriverView(DriverController driver) => _driver = driver;
+
+    public static DriverView? Of(DriverController? driver) => Views<DriverController, DriverView>.Of(driver, static d => new DriverView(d));
+
+    public float X => _driver.X;
+
+    public bool ParcelInHands => _driver.CurrentDriverInstance?.Loads is { } loads && _driver.CurrentShipmentObejct < loads.Count && loads[_driver.CurrentShipmentObejct].ActiveSelf;
+
+    /// <summary>Across the road, where the parcel lies once it is down.</summary>
+    public float? ParcelDownX => _driver.CurrentShipmentObject is { } p && p.gameObject.ActiveSelf ? p.transform.LocalPosition.X : null;
 }

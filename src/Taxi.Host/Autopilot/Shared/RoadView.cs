@@ -14,7 +14,13 @@ namespace Taxi.Host;
 /// </summary>
 internal sealed class RoadView
 {
-    private RoadView(EnvironmentAdmin road) => Seen = road;
+    private readonly Relay<Coin, Trail> _coinTaken;
+
+    private RoadView(EnvironmentAdmin road)
+    {
+        Seen = road;
+        _coinTaken = new(h => road.CoinTaken += h, h => road.CoinTaken -= h, TrailOf);
+    }
 
     public static RoadView? Of(EnvironmentAdmin? road) => Views<EnvironmentAdmin, RoadView>.Of(road, static r => new RoadView(r));
 
@@ -83,26 +89,16 @@ internal sealed class RoadView
     /// <summary>A trail of coins: one laid on the road, by its id, or the coins hung over a jump road.</summary>
     public readonly record struct Trail(object Id, bool OverJumpRoad);
 
-    private Action<Trail>? _coinTaken;
-
     /// <summary>Raised as the car takes a coin, with the trail it belongs to.</summary>
     public event Action<Trail>? CoinTaken
     {
-        add
-        {
-            if (_coinTaken is null) Seen.CoinTaken += OnCoinTaken;
-            _coinTaken += value;
-        }
-        remove
-        {
-            _coinTaken -= value;
-            if (_coinTaken is null) Seen.CoinTaken -= OnCoinTaken;
-        }
+        add => _coinTaken.Add(value);
+        remove => _coinTaken.Remove(value);
     }
 
     // Trails can run side by side (a jump road's coins over a trail on the road): each is told apart.
-    private void OnCoinTaken(Coin coin) =>
-        _coinTaken?.Invoke(JumpRoadOf(coin) is { } jump ? new Trail(jump, OverJumpRoad: true) : new Trail(coin.id, OverJumpRoad: false));
+    private static Trail TrailOf(Coin coin) =>
+        JumpRoadOf(coin) is { } jump ? new Trail(jump, OverJumpRoad: true) : new Trail(coin.id, OverJumpRoad: false);
 
     // A coin hung over a jump road sits in the road's coin holder.
     private static JumpRoad? JumpRoadOf(Coin coin) =>

@@ -14,8 +14,12 @@ internal sealed partial class Screen
     /// <summary>The catalogue the store shows: cars, items and the extras chosen.</summary>
     public DataBase? Catalogue => DataBase.Instance;
 
-    /// <summary>The prices the pages show.</summary>
-    public NecessaryInfo? Prices => NecessaryInfo.Instance;
+    /// <summary>The prices the pages show: finishing a repair now, a quest's skip, and the share a pre-registration pays.</summary>
+    public int? EndRepairTimePrice => NecessaryInfo.Instance?.EndRepairTimePrice;
+
+    public int? QuestSkipCoinValue => NecessaryInfo.Instance?.QuestSkipCoinValue;
+
+    public float? SabteNamBaTAkhirTakhfifRatio => NecessaryInfo.Instance?.SabteNamBaTAkhirTakhfifRatio;
 
     public StoreScene? Store => StoreScene.Instance;
 

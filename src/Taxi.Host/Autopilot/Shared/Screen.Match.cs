@@ -25,10 +25,10 @@ internal sealed partial class Screen
     public RoadView? Road => RoadView.Of(EnvironmentAdmin.Instance);
 
     /// <summary>The board of fines.</summary>
-    public MulctManager? FineBoard => MulctManager.Instance;
+    public FineBoardView? FineBoard => FineBoardView.Of(MulctManager.Instance);
 
     /// <summary>The driver out on foot.</summary>
-    public DriverController? Driver => DriverController.Instance;
+    public DriverView? Driver => DriverView.Of(DriverController.Instance);
 
     /// <summary>The delivery version's bed and its boxes.</summary>
     public BedView? Bed => BedView.Of(Nissan_BoxManager.Instance);
@@ -47,8 +47,10 @@ internal sealed partial class Screen
     /// <summary>The numbers the coin board shows coming up.</summary>
     public IEnumerable<CoinNumberView> CoinNumbers => (CoinSystem.Instance?.MyCoinGamePlay?.CBPN ?? []).Select(n => CoinNumberView.Of(n)!);
 
-    /// <summary>The player's lifetime figures.</summary>
-    public StatisticsData? Lifetime => StatisticsData.Instance;
+    /// <summary>The player's lifetime trips and fares.</summary>
+    public (float Trips, float Fares)? Lifetime => StatisticsData.Instance is { } stats
+        ? (stats.GetValue(StatisticsData.SDType.PassengerDropOffCount), stats.GetValue(StatisticsData.SDType.TaxiFare))
+        : null;
 
     /// <summary>The version the match is played in.</summary>
     public bool PoliceGame => MainManager.Instance?.IsPoliceGame == true;
