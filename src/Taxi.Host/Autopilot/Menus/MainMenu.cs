@@ -106,13 +106,13 @@ internal sealed class MainMenu(Sitting sitting, Screen screen, Hands hands, Repo
     /// <summary>The highest green map is the one the car may drive for the best fares.</summary>
     public void ChooseMap(MenuView menu)
     {
-        var chooser = menu.MyMapSelectPage!;
-        var popup = chooser.MyNotifPage;
-        if (popup is null || MapChosen) return;
+        var chooser = menu.MapChooser!;
+        if (!chooser.HasPopup || MapChosen) return;
         if (_mapWanted < 0)
         {
-            var green = chooser.PlaceButtons.Where(b => b is { Availble: true }).Select(b => b!.NumberOfMap).ToList();
-            var red = chooser.PlaceButtons.Where(b => b is { Availble: false }).Select(b => b!.NumberOfMap + 1);
+            var places = chooser.PlaceButtons;
+            var green = places.Where(b => b is { Availble: true }).Select(b => b!.NumberOfMap).ToList();
+            var red = places.Where(b => b is { Availble: false }).Select(b => b!.NumberOfMap + 1);
             if (green.Count == 0)
             {
                 report.Say("map chooser: every map is red, closes it");
@@ -121,15 +121,15 @@ internal sealed class MainMenu(Sitting sitting, Screen screen, Hands hands, Repo
             }
             _mapWanted = green.Max();
             report.Say($"map chooser: green {string.Join(' ', green.Select(g => g + 1))}, red {string.Join(' ', red)}; presses {_mapWanted + 1}");
-            hands.Tap(chooser.PlaceButtons[_mapWanted]!.GetComponent<Button>());
+            hands.Tap(places[_mapWanted]!.Button);
             return;
         }
-        if (!popup.gameObject.ActiveSelf || !Screen.Shown(popup.MyAnimator) || popup.showedMap is not { } map) return;
-        if (popup.EnterButton is { ActiveSelf: true } enter)
+        if (!chooser.PopupShown || chooser.ShowedMap is not { } map) return;
+        if (chooser.EnterButton is { } enter)
         {
             MapChosen = true;
             report.Say($"map popup: {map.Name}, enters; drives out");
-            hands.Tap(enter.GetComponent<Button>());
+            hands.Tap(enter);
         }
         else
         {

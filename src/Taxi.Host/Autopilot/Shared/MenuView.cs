@@ -44,9 +44,10 @@ internal sealed class MenuView
     /// <summary>The car page.</summary>
     public CarPageView? CarPage => CarPageView.Of(_menu.MySelectCarPanel);
 
-    // Still the game's own: the map chooser, the phone and the league's pages.
-    public MapSelectPage? MyMapSelectPage => _menu.MyMapSelectPage;
+    /// <summary>The map chooser over the car page.</summary>
+    public MapChooserView? MapChooser => MapChooserView.Of(_menu.MyMapSelectPage);
 
+    // Still the game's own: the phone and the league's pages.
     public VexoGames.Phone? MyPhone => _menu.MyPhone;
 
     public bool PleaseWaitShown => _menu.PhonePleaseWait is { ActiveSelf: true };
@@ -59,4 +60,31 @@ internal sealed class MenuView
     public LeagueEndPageUI? MyLeagueEndPageUi => _menu.MyLeagueEndPageUi;
 
     public LeagueRewardPageUi? MyLeagueRewardPageUI => _menu.MyLeagueRewardPageUI;
+}
+
+/// <summary>The map chooser over the car page: its places, green or red, and the popup a place opens.</summary>
+internal sealed class MapChooserView
+{
+    private readonly MapSelectPage _chooser;
+
+    private MapChooserView(MapSelectPage chooser) => _chooser = chooser;
+
+    public static MapChooserView? Of(MapSelectPage? chooser) => Views<MapSelectPage, MapChooserView>.Of(chooser, static c => new MapChooserView(c));
+
+    /// <summary>Each place's button: green (the car may drive there) or red, the map's number and the button.</summary>
+    public IReadOnlyList<Place?> PlaceButtons => _chooser.PlaceButtons.Select(b => b is null ? null : new Place(b.Availble, b.NumberOfMap, b.GetComponent<Button>())).ToList();
+
+    /// <summary>The chooser has its popup.</summary>
+    public bool HasPopup => _chooser.MyNotifPage is not null;
+
+    /// <summary>The popup once it has come up: the map it shows, and its enter button while that shows.</summary>
+    public bool PopupShown => _chooser.MyNotifPage is { } popup && popup.gameObject.ActiveSelf && Screen.Shown(popup.MyAnimator);
+
+    public MapSeen? ShowedMap => _chooser.MyNotifPage?.showedMap is { } map ? new MapSeen(map.Name) : null;
+
+    public Button? EnterButton => _chooser.MyNotifPage?.EnterButton is { ActiveSelf: true } enter ? enter.GetComponent<Button>() : null;
+
+    public sealed record Place(bool Availble, int NumberOfMap, Button? Button);
+
+    public readonly record struct MapSeen(string Name);
 }

@@ -73,8 +73,6 @@ internal sealed partial class Screen
 
     public EidyOfferPage? HolidayOffer => EidyOfferPage.Instance;
 
-    public CoinSystem? Coins => CoinSystem.Instance;
-
     /// <summary>The coin store with its free sources.</summary>
     public CoinStoreView? CoinStore => CoinStoreView.Of(CoinSystem.Instance?.MyCoinStore);
 
