@@ -22,7 +22,14 @@ namespace Taxi.Host;
 /// </summary>
 public sealed class PlayRun(PlayOptions options, TextWriter output, TextWriter error)
 {
-    public const string StoreFileName = DataFolder.PreferenceStoreFileName;
+    /// <summary>What the app calls itself and its lock in a data folder, for the engine to say.</summary>
+    public static readonly AppNames App = new("taxi", "Taxi", "taxi.lock");
+
+    /// <summary>The game's version, as the device reports it to the game.</summary>
+    public const string ApplicationVersion = "130";
+
+    /// <summary>The game's store in the data folder.</summary>
+    public const string StoreFileName = "prefs.db";
 
     /// <summary>The store key of the device clock: it is committed with the progress, so after a kill both agree.</summary>
     public const string ClockKey = "Host.DeviceClock";
@@ -75,7 +82,7 @@ public sealed class PlayRun(PlayOptions options, TextWriter output, TextWriter e
             if (ContentRead is null) GameContent.LoadAll();
             else ContentRead.GetAwaiter().GetResult();
             var data = DataFolder.Open(options.DataFolder);
-            using var taken = data.Lock();
+            using var taken = data.Lock(App);
             try
             {
                 using var store = OpenStore(data);
@@ -121,7 +128,7 @@ public sealed class PlayRun(PlayOptions options, TextWriter output, TextWriter e
     {
         try
         {
-            var store = SqlitePreferenceStore.OpenOrRecover(data.PreferenceStorePath, out string? report);
+            var store = SqlitePreferenceStore.OpenOrRecover(data.PathOf(StoreFileName), out string? report);
             if (report is not null) error.WriteLine("taxi: " + report);
             return store;
         }
@@ -172,7 +179,7 @@ public sealed class PlayRun(PlayOptions options, TextWriter output, TextWriter e
             Seed = options.Seed,
             Clock = clock,
             Log = new HostLog(error),
-            Device = new DeviceInfo { UniqueId = DeviceId.Of(data, error) },
+            Device = new DeviceInfo { UniqueId = DeviceId.Of(data, error), ApplicationVersion = ApplicationVersion },
         });
         Taxi.Engine.Ads.AdNetwork.Install(_engine, PlayAdverts.For(options.Seed));
         // Downloads (the radio's cache) go to the run's data folder.

@@ -227,11 +227,14 @@ public sealed class ServicesServer : IAsyncDisposable
         }
     }
 
+    // The services' folder is taken as a taxi run takes its own, so a second run on it hears the same line.
+    private static readonly Taxi.Engine.Files.AppNames FolderNames = new("taxi", "Taxi", "taxi.lock");
+
     // The content is read before any store file is opened, so broken content leaves the folder as it was.
     private static Opened Open(ServicesOptions options, CloudScriptRegistry? scripts)
     {
         var folder = Taxi.Engine.Files.DataFolder.Open(options.DataFolder);
-        var taken = folder.Lock();
+        var taken = folder.Lock(FolderNames);
         IServicesStore? store = null;
         IAccountStore? accounts = null;
         try

@@ -96,6 +96,7 @@ public sealed class HostTests : IDisposable
         Assert.Equal(2.5f, HostArguments.Parse(new[] { "play", "--away", "2.5" }).Play!.AwayHours);
         Assert.Equal("--away needs a number of hours from 0 to 8760, not \"-1\"", HostArguments.Parse(new[] { "play", "--away", "-1" }).Error);
         Assert.Equal("x", HostArguments.Parse(new[] { "play" }, "x").Play!.DataFolder);
+        Assert.Equal(Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "Taxi"), HostArguments.DefaultDataFolder());
         // A folder may be named like a word of the program.
         Assert.Equal("help", HostArguments.Parse(new[] { "play", "--data", "help" }).Play!.DataFolder);
         Assert.Equal("http://127.0.0.1:5/", HostArguments.Parse(new[] { "play", "--services", "http://127.0.0.1:5/" }).Play!.Services);
@@ -130,6 +131,7 @@ public sealed class HostTests : IDisposable
         Assert.Contains("loading SelectVersion", output, StringComparison.Ordinal);
         Assert.Contains("on screen: SelectVersion, wallet 1000", output, StringComparison.Ordinal);
         Assert.True(File.Exists(Path.Combine(_root, "new", PlayRun.StoreFileName)));
+        Assert.True(File.Exists(Path.Combine(_root, "new", "taxi.lock")));
     }
 
     [Fact]
