@@ -10,6 +10,7 @@ using Taxi.Game.Foundation.Boot;
 using Taxi.Game.Foundation.Data;
 using Taxi.Game.Foundation.DevTools;
 using Taxi.Game.Foundation.Storage;
+using Taxi.Game.Foundation.Time;
 using Taxi.Game.Garage.Progress;
 using Taxi.Game.SceneBuilders;
 
@@ -316,29 +317,33 @@ public sealed class PlayRun(PlayOptions options, TextWriter output, TextWriter e
 
     private static string Ticks(DateTime t) => t.Ticks.ToString(CultureInfo.InvariantCulture);
 
-    private static bool TryClock(string? text, out DateTime clock)
+    // A clock is a tick count from the first day the game's Persian dates can show to the end of year 9999;
+    // the reason it is not one, or null.
+    private static string? TryClock(string? text, out DateTime clock)
     {
         clock = FirstClock;
         if (!long.TryParse(text?.Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out long ticks) ||
             ticks <= 0 || ticks > DateTime.MaxValue.Ticks)
-            return false;
+            return "is not a time";
+        if (ticks < PersianTime.Earliest.Ticks)
+            return string.Create(CultureInfo.InvariantCulture, $"is before the Persian calendar's first day ({PersianTime.Earliest:yyyy-MM-dd})");
         clock = new DateTime(ticks, DateTimeKind.Local);
-        return true;
+        return null;
     }
 
     private DateTime ReadClock(DataFolder data, SqlitePreferenceStore store)
     {
         if (store.HasKey(ClockKey))
         {
-            if (TryClock(store.GetString(ClockKey), out var stored)) return stored;
-            error.WriteLine($"taxi: the stored device clock \"{store.GetString(ClockKey)}\" is not a time; the clock starts afresh");
+            if (TryClock(store.GetString(ClockKey), out var stored) is not { } bad) return stored;
+            error.WriteLine($"taxi: the stored device clock \"{store.GetString(ClockKey)}\" {bad}; the clock starts afresh");
             return FirstClock;
         }
         try
         {
             string file = data.PathOf(ClockFileName);
             // A clock file is a number; anything large is not one of ours.
-            if (File.Exists(file) && new FileInfo(file).Length < 64 && TryClock(File.ReadAllText(file), out var old)) return old;
+            if (File.Exists(file) && new FileInfo(file).Length < 64 && TryClock(File.ReadAllText(file), out var old) is null) return old;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -73,6 +73,7 @@ public sealed class DamagedDataRunTests(PlayedFolder played) : IClassFixture<Pla
     [InlineData("a data folder path of 490 characters", 1, "too long for SQLite")]
     [InlineData("unique ids with one that is not a number", 0, "warning: Unique: the stored id \"abc\" is not a number; it is left out.")]
     [InlineData("a device clock seconds before the end of year 9999", 0, null)]
+    [InlineData("a device clock before the Persian calendar", 0, "taxi: the stored device clock \"1\" is before the Persian calendar's first day (0622-03-22); the clock starts afresh")]
     public void Damaged_data_ends_in_one_line_or_its_recovery_keeping_what_reads(string damage, int exit, string? line)
     {
         string data = damage == "a data folder path of 490 characters" ? LongFolder(490) : played.CopyTo(Path.Combine(_root, "data"));
@@ -98,6 +99,9 @@ public sealed class DamagedDataRunTests(PlayedFolder played) : IClassFixture<Pla
                 break;
             case "unique ids with one that is not a number":
                 Sql(Prefs(data), "UPDATE prefs SET svalue = '6043,abc,1738,' WHERE key = 'HLXK-MyUnique'");
+                break;
+            case "a device clock before the Persian calendar":
+                Sql(Prefs(data), $"UPDATE prefs SET svalue = '1' WHERE key = '{PlayRun.ClockKey}'");
                 break;
             case "a device clock seconds before the end of year 9999":
                 Sql(Prefs(data), $"UPDATE prefs SET svalue = '{DateTime.MaxValue.Ticks - 10 * TimeSpan.TicksPerSecond}' WHERE key = '{PlayRun.ClockKey}'");
