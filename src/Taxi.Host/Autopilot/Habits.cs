@@ -126,7 +126,7 @@ internal sealed class Habits
         Delivery = new DeliveryVersion(sitting, WindDown, screen, Steering, Pedals, hands, Waiting, report);
         Standstill = new Standstill(screen, hands, Waiting, report);
         SecondChance = new SecondChance(screen, hands, report, Adverts);
-        GameOver = new GameOverPage(sitting, screen, hands, report, Tally, Police, Delivery);
+        GameOver = new GameOverPage(sitting, screen, hands, report, Tally, RoadNews, Police, Delivery);
 
         SideGameVisit = new SideGameVisit(sitting, WindDown, screen, report);
         SideGames = new SideGames(sitting, WindDown, screen, hands, report, SideGameVisit,
