@@ -87,8 +87,8 @@ internal sealed class Habits
         Sharing = new Sharing(screen, hands, report);
         Promotion = new MakerPromotion(sitting, screen, hands, report);
         Adverts = new Adverts(sitting, screen, hands, report, Dialogs);
-        FreeCoins = new FreeCoins(screen, hands, report);
-        OfflineIncome = new OfflineIncome(screen, hands, report);
+        FreeCoins = new FreeCoins(screen, hands, report, Adverts);
+        OfflineIncome = new OfflineIncome(screen, hands, report, Adverts);
         QuestPages = new QuestPages(sitting, screen, hands, report);
         QuestNews = new QuestNews(report);
         Holidays = new HolidaySeason(screen, hands, report);
