@@ -30,6 +30,7 @@ public sealed class OnlinePlay : IDisposable
     private Task? _stopping;
     private readonly ServicesWatch _watch;
     private bool _loginShown, _titleDataShown, _phoneShown, _registeredShown;
+    private string? _refusalShown;
     private bool _dateAsked;
 
     private OnlinePlay(GameEngine engine, Task<ServicesServer>? starting, Uri services)
@@ -178,6 +179,12 @@ public sealed class OnlinePlay : IDisposable
         {
             _registeredShown = true;
             report.Say("phone number registered");
+        }
+        else if (!_registeredShown && users.RegisterFault is { } refused && refused != _refusalShown)
+        {
+            // Said once for each answer: a number the registry refuses is never called by a friend.
+            _refusalShown = refused;
+            report.Say($"phone number not registered: the registry refuses it: {refused}");
         }
         if (!_dateAsked && MainManager.Instance?.MyPersianTime is { } dates)
         {

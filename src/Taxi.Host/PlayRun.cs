@@ -179,7 +179,7 @@ public sealed class PlayRun(PlayOptions options, TextWriter output, TextWriter e
             Preferences = store,
             Seed = options.Seed,
             Clock = clock,
-            Log = new HostLog(error),
+            Log = new GameLog(error, () => _engine?.Time.PreciseUnscaledTime ?? 0),
             Device = new DeviceInfo { UniqueId = DeviceId.Of(data, error), ApplicationVersion = ApplicationVersion },
         });
         Taxi.Engine.Ads.AdNetwork.Install(_engine, PlayAdverts.For(options.Seed));
@@ -365,12 +365,15 @@ public sealed class PlayRun(PlayOptions options, TextWriter output, TextWriter e
         }
     }
 
-    /// <summary>Warnings and errors of the game's log go to stderr; info lines stay quiet.</summary>
-    private sealed class HostLog(TextWriter error) : ILog
+    /// <summary>
+    /// The game's own log: its warnings and errors go to stderr as `game: ...` lines on the run's clock, apart from the
+    /// `taxi: ...` line that stops a run; they stop nothing. Info lines stay quiet.
+    /// </summary>
+    internal sealed class GameLog(TextWriter error, Func<double> seconds) : ILog
     {
         public void Write(LogLevel level, string message)
         {
-            if (level != LogLevel.Info) error.WriteLine($"taxi: {level.ToString().ToLowerInvariant()}: {message}");
+            if (level != LogLevel.Info) error.WriteLine($"{ClockStamp.Of(seconds())} game: {level.ToString().ToLowerInvariant()}: {message}");
         }
     }
 }

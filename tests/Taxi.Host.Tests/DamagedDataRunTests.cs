@@ -71,7 +71,7 @@ public sealed class DamagedDataRunTests(PlayedFolder played) : IClassFixture<Pla
     [InlineData("a truncated accounts store", 1, "the in-process services cannot start: The account store ")]
     [InlineData("a read-only services store", 1, "services.db cannot be written (read-only); it is left as it is.")]
     [InlineData("a data folder path of 490 characters", 1, "too long for SQLite")]
-    [InlineData("unique ids with one that is not a number", 0, "warning: Unique: the stored id \"abc\" is not a number; it is left out.")]
+    [InlineData("unique ids with one that is not a number", 0, "game: warning: Unique: the stored id \"abc\" is not a number; it is left out.")]
     [InlineData("a device clock seconds before the end of year 9999", 0, null)]
     [InlineData("a device clock before the Persian calendar", 0, "taxi: the stored device clock \"1\" is before the Persian calendar's first day (0622-03-22); the clock starts afresh")]
     public void Damaged_data_ends_in_one_line_or_its_recovery_keeping_what_reads(string damage, int exit, string? line)
@@ -113,7 +113,8 @@ public sealed class DamagedDataRunTests(PlayedFolder played) : IClassFixture<Pla
             Assert.True(code == exit, $"exit {code}:\n{error}");
             var lines = error.TrimEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries);
             if (line is null) Assert.Empty(lines);
-            else Assert.StartsWith("taxi: ", Assert.Single(lines), StringComparison.Ordinal);
+            // The host's line stands alone; the game's own log is stamped with the run's clock.
+            else Assert.Matches(line.StartsWith("game: ", StringComparison.Ordinal) ? @"^[0-9]{2}:[0-9]{2}\.[0-9] game: " : "^taxi: ", Assert.Single(lines));
             if (line is not null) Assert.Contains(line, error, StringComparison.Ordinal);
             if (exit == 1)
             {

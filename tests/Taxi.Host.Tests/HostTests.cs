@@ -355,7 +355,7 @@ public sealed class HostTests : IDisposable
         Assert.True(over > 0);
         Assert.Contains("menu page: FirstPage", lines[At("menu page:", over)], StringComparison.Ordinal);
         Assert.True(At("match 2: ", over) > over);
-        Assert.Matches(@"sitting: [2-9] matches, [0-9]+ trips, fares [0-9]+, fines [0-9]+, wallet [0-9]+", first.Out);
+        Assert.Matches(@"sitting: [2-9] matches, [0-9]+ trips?, fares [0-9]+, fines [0-9]+, wallet [0-9]+", first.Out);
         // Back on the first page the player reads the credits from the options once and shares the game once.
         Assert.Matches(@"options: opens the credits\n.* credits: shown, settings hidden, [1-9][0-9]* lines from .+, scrolled from -?[0-9]+ to -?[0-9]+; goes back", first.Out.Replace("\r", ""));
         Assert.Single(lines, l => l.Contains(" options: opens the credits", StringComparison.Ordinal));

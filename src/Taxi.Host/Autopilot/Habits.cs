@@ -87,8 +87,8 @@ internal sealed class Habits
         Sharing = new Sharing(screen, hands, report);
         Promotion = new MakerPromotion(sitting, screen, hands, report);
         Adverts = new Adverts(sitting, screen, hands, report, Dialogs);
-        FreeCoins = new FreeCoins(screen, hands, report);
-        OfflineIncome = new OfflineIncome(screen, hands, report);
+        FreeCoins = new FreeCoins(screen, hands, report, Adverts);
+        OfflineIncome = new OfflineIncome(screen, hands, report, Adverts);
         QuestPages = new QuestPages(sitting, screen, hands, report);
         QuestNews = new QuestNews(report);
         Holidays = new HolidaySeason(screen, hands, report);
@@ -126,7 +126,7 @@ internal sealed class Habits
         Delivery = new DeliveryVersion(sitting, WindDown, screen, Steering, Pedals, hands, Waiting, report);
         Standstill = new Standstill(screen, hands, Waiting, report);
         SecondChance = new SecondChance(screen, hands, report, Adverts);
-        GameOver = new GameOverPage(sitting, screen, hands, report, Tally, Police, Delivery);
+        GameOver = new GameOverPage(sitting, screen, hands, report, Tally, RoadNews, Police, Delivery);
 
         SideGameVisit = new SideGameVisit(sitting, WindDown, screen, report);
         SideGames = new SideGames(sitting, WindDown, screen, hands, report, SideGameVisit,

@@ -76,7 +76,7 @@ internal sealed class CloudUserEndpoint(IAccountStore accounts, ServicesOptions 
     private async Task<(JsonElement? Body, Task? Fault)> Signed(HttpContext context, string path)
     {
         if (!App42Signature.IsKey(options.CloudUserApiKey) || !App42Signature.IsKey(options.CloudUserSecretKey))
-            return (null, Fault(context, 401, 1401, "The cloud user service has no keys set."));
+            return (null, Refuse(context, "The cloud user service has no keys set."));
         string? body;
         try
         {
@@ -96,7 +96,7 @@ internal sealed class CloudUserEndpoint(IAccountStore accounts, ServicesOptions 
         string signature = context.Request.Headers[App42Signature.SignatureHeader].FirstOrDefault() ?? "";
         string expected = App42Signature.Sign(options.CloudUserSecretKey!, options.CloudUserApiKey!, "/" + path, body);
         if (!Same(apiKey, options.CloudUserApiKey!) || !Same(signature, expected))
-            return (null, Fault(context, 401, 1401, "Client is not authorized."));
+            return (null, Refuse(context, "Client is not authorized."));
         try
         {
             using var document = JsonDocument.Parse(body);
@@ -108,6 +108,17 @@ internal sealed class CloudUserEndpoint(IAccountStore accounts, ServicesOptions 
         {
             return (null, Fault(context, 400, 1400, "The request is not valid JSON."));
         }
+    }
+
+    private int _refusalLogged;
+
+    // Callers signing with other keys are never registered: the first refusal is logged, with its fault.
+    private Task Refuse(HttpContext context, string details)
+    {
+        if (Interlocked.Exchange(ref _refusalLogged, 1) == 0)
+            options.Log?.Invoke("services: the phone-number registry refuses a call: " + details +
+                " (TAXI_REGISTRY_API_KEY and TAXI_REGISTRY_SECRET_KEY must be the same for the server and its players)");
+        return Fault(context, 401, 1401, details);
     }
 
     private static bool Same(string a, string b) =>

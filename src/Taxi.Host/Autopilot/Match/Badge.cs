@@ -16,6 +16,9 @@ internal sealed class Badge(Hands hands, Report report)
     /// <summary>The name the autopilot gives itself once a sitting through the badge (empty: it keeps its name).</summary>
     public string RenamesTo { get; set; } = "علیرضا";
 
+    // A player who already goes by that name picks another.
+    private const string OtherName = "رضا";
+
     public void Read(CoreManager core)
     {
         var badge = core.MyGamePlayHUD?.MyAvatar;
@@ -43,10 +46,11 @@ internal sealed class Badge(Hands hands, Report report)
         }
         if (!Screen.Shown(page.GetComponent<Taxi.Engine.Animation.Animator>())) return false;
         string before = field.Value;
+        string name = before.Trim() == RenamesTo ? OtherName : RenamesTo;
         // A player taps the field first; the old name is deleted a character at a time.
         hands.Focus(field);
         for (int left = before.Length; left > 0 && field.Value.Length > 0; left--) hands.Backspace(field);
-        hands.Type(field, RenamesTo);
+        hands.Type(field, name);
         hands.Tap(Screen.ButtonIn(page.gameObject, Taxi.Game.SceneBuilders.MenuSceneBuilder.Names.SignInButton));
         _renamed = true;
         report.Say($"name page: \"{before}\" becomes \"{field.Value}\", backdrop {Hex(page.GetComponent<Image>()?.Color)}; " +

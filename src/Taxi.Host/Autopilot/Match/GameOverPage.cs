@@ -11,9 +11,9 @@ namespace Taxi.Host;
 /// the match's version is about: trips and fares, suspects, boxes, or the no-brake run's distance), the no-brake
 /// run's best, and the main-menu button once the page has been read. It keeps the sitting's coins from the pages.
 /// </summary>
-internal sealed class GameOverPage(Sitting sitting, Screen screen, Hands hands, Report report, Tally tally, PoliceVersion police, DeliveryVersion delivery)
+internal sealed class GameOverPage(Sitting sitting, Screen screen, Hands hands, Report report, Tally tally, RoadNews road, PoliceVersion police, DeliveryVersion delivery)
 {
-    private (int DropOffs, int Fares, int Offences, int Crashes) _atStart;
+    private (int DropOffs, int Fares, int Fines, int Crashes) _atStart;
     private string? _bestSaid;
 
     /// <summary>The coins the game-over pages of the sitting showed, and the share of them paid for a score or a distance.</summary>
@@ -29,7 +29,7 @@ internal sealed class GameOverPage(Sitting sitting, Screen screen, Hands hands, 
     /// <summary>The sitting's figures as a match begins, so its own can be told apart.</summary>
     public void StartFigures()
     {
-        _atStart = (tally.DropOffs, tally.Fares, tally.Offences, tally.Crashes);
+        _atStart = (tally.DropOffs, tally.Fares, road.Fines, tally.Crashes);
         _bestSaid = null;
     }
 
@@ -48,8 +48,8 @@ internal sealed class GameOverPage(Sitting sitting, Screen screen, Hands hands, 
         SittingBonus += bonus;
         var start = _atStart;
         float distance = core.MyCarController?.TotalDistance ?? 0;
-        string crashes = $"{distance.ToString("0.0", CultureInfo.InvariantCulture)} m, {tally.Crashes - start.Crashes} crashes";
-        string fines = $"fines {tally.Offences - start.Offences}";
+        string crashes = $"{distance.ToString("0.0", CultureInfo.InvariantCulture)} m, {Words.Count(tally.Crashes - start.Crashes, "crash", "crashes")}";
+        string fines = $"fines {road.Fines - start.Fines}";
         if (main?.IsPoliceGame == true)
             report.Say($"summary: {crashes}, {police.MatchFigures}, {fines}, coins {coins} ({bonus} for the score), wallet {screen.Wallet}");
         else if (main?.MiniGameNoneBrake == true)
@@ -63,11 +63,12 @@ internal sealed class GameOverPage(Sitting sitting, Screen screen, Hands hands, 
             string version = main?.IsNissanGame == true
                 ? delivery.MatchFigures
                 : $"trips {tally.DropOffs - start.DropOffs}, fares {tally.Fares - start.Fares}";
-            report.Say($"summary: {crashes}, {core.SecondChances} second chances, {version}, {fines}, coins {coins}, wallet {screen.Wallet}");
+            report.Say($"summary: {crashes}, {Words.Count(core.SecondChances, "second chance")}, {version}, {fines}, coins {coins}, wallet {screen.Wallet}");
         }
         if (main is { IsPoliceGame: false, IsNissanGame: false, MiniGameNoneBrake: false } && StatisticsData.Instance is { } stats)
-            report.Say($"lifetime: trips {stats.GetValue(StatisticsData.SDType.PassengerDropOffCount):0}, " +
-                $"fares {stats.GetValue(StatisticsData.SDType.TaxiFare):0}");
+            // The game counts the tutorial's passenger among its trips; the sitting's lines do not.
+            report.Say($"lifetime: trips {stats.GetValue(StatisticsData.SDType.PassengerDropOffCount):0}" +
+                $"{(main.TutorialShowed ? " (the game counts the tutorial's passenger too)" : "")}, fares {stats.GetValue(StatisticsData.SDType.TaxiFare):0}");
         return page;
     }
 

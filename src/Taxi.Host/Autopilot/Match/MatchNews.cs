@@ -8,7 +8,7 @@ namespace Taxi.Host;
 
 /// <summary>
 /// The match as the player follows it: its start, the game's states and the car's, offences, near misses and crashes
-/// (counted for the summaries), the road's section, an engine stall and the speedometer every 15 s.
+/// (crashes counted for the summaries), the road's section, an engine stall and the speedometer every 15 s.
 /// </summary>
 internal sealed class MatchNews(Sitting sitting, Screen screen, Report report, Tally tally)
 {
@@ -61,7 +61,6 @@ internal sealed class MatchNews(Sitting sitting, Screen screen, Report report, T
             report.Say("near miss");
             return;
         }
-        tally.Offences++;
         report.Say($"offence: {a}");
     }
 
@@ -95,12 +94,14 @@ internal sealed class MatchNews(Sitting sitting, Screen screen, Report report, T
             report.Say("the engine stalled");
     }
 
-    /// <summary>The speedometer, the lane, the distance and the match's coins, every 15 s of game time.</summary>
+    /// <summary>The speedometer, the lane, the distance and the match's coins, every 15 s of game time while driving.</summary>
     public void ReadSpeedometer(CoreManager core)
     {
         double now = screen.Now;
         if (now < _nextSpeedo) return;
         _nextSpeedo = now + 15;
+        // The pages after a crash cover the speedometer.
+        if (core.CurrentGameState != GameState.Play) return;
         var hud = core.MyGamePlayHUD;
         // A car standing still shows the same; it is said again only once something moved.
         string shown = $"{core.SpeedBoard?.Value}|{core.MyLineManager?.CurrentLine}|{hud?.TotalDistanceText?.Value}|{core.MatchCoin}";

@@ -19,18 +19,18 @@ internal sealed class SittingSummary(Sitting sitting, Screen screen, Report repo
                 int aboard = tally.PickUps - tally.DropOffs - tally.UnpaidDropOffs;
                 report.Say($"trips: {tally.PickUps} picked up, {tally.DropOffs} set down for fares" +
                     $"{(tally.UnpaidDropOffs > 0 ? $", {tally.UnpaidDropOffs} without one (the tutorial's)" : "")}, {aboard} still aboard when their match ended, fares {tally.Fares}");
-                report.Say($"sitting: {matches} matches, {tally.DropOffs} trips, fares {tally.Fares}, fines {tally.Offences}, wallet {wallet}");
+                report.Say($"sitting: {Words.Count(matches, "match", "matches")}, {Words.Count(tally.DropOffs, "trip")}, fares {tally.Fares}, fines {road.Fines}, wallet {wallet}");
                 if (sideGames.Figures is { Length: > 0 } between) report.Say($"side games between the matches: {between}");
                 break;
             case PlayMode.Police:
-                report.Say($"sitting: {matches} matches, {police.SittingFigures}, fines {tally.Offences}, " +
+                report.Say($"sitting: {Words.Count(matches, "match", "matches")}, {police.SittingFigures}, fines {road.Fines}, " +
                     $"coins {gameOver.SittingCoins} ({gameOver.SittingBonus} for the scores), wallet {wallet}");
                 break;
             case PlayMode.Delivery:
-                report.Say($"sitting: {matches} matches, {delivery.SittingFigures}, fines {tally.Offences}, coins {gameOver.SittingCoins}, wallet {wallet}");
+                report.Say($"sitting: {Words.Count(matches, "match", "matches")}, {delivery.SittingFigures}, fines {road.Fines}, coins {gameOver.SittingCoins}, wallet {wallet}");
                 break;
             case PlayMode.NoBrake:
-                report.Say($"sitting: {gameOver.NoBrakeRuns} no-brake runs, the longest {gameOver.NoBrakeBest:0.0} m, " +
+                report.Say($"sitting: {Words.Count(gameOver.NoBrakeRuns, "no-brake run")}, the longest {gameOver.NoBrakeBest:0.0} m, " +
                     $"coins {gameOver.SittingCoins} ({gameOver.SittingBonus} for the distance), wallet {wallet}");
                 break;
             case PlayMode.Parking or PlayMode.TopDown:

@@ -1,6 +1,6 @@
 namespace Taxi.Host;
 
-/// <summary>The sitting's running figures that its summaries add up: trips, fares, offences and crashes.</summary>
+/// <summary>The sitting's running figures that its summaries add up: trips, fares and crashes.</summary>
 internal sealed class Tally
 {
     public int PickUps { get; set; }
@@ -9,6 +9,5 @@ internal sealed class Tally
     /// <summary>Passengers who got out paying nothing (the tutorial's).</summary>
     public int UnpaidDropOffs { get; set; }
     public int Fares { get; set; }
-    public int Offences { get; set; }
     public int Crashes { get; set; }
 }
