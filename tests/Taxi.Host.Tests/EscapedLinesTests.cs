@@ -53,7 +53,7 @@ public sealed class EscapedLinesTests
         var found = new List<string>();
         foreach (string file in files)
         {
-            using var document = JsonDocument.Parse(File.ReadAllBytes(file));
+            using var document = JsonDocument.Parse(File.ReadAllBytes(file), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
             foreach (string text in Texts(document.RootElement))
                 foreach (var c in text.EnumerateRunes())
                     if (EscapedLines.IsEscaped(c) && Rune.GetUnicodeCategory(c) == System.Globalization.UnicodeCategory.Format)
