@@ -289,6 +289,11 @@ public sealed class ServicesServer : IAsyncDisposable
         // neither the certificate settings nor HTTP/3 are set up.
         var kestrel = new KestrelServerOptions { AddServerHeader = false };
         kestrel.Limits.MaxRequestBodySize = Math.Max(options.MaxRequestBytes, BackendEndpoint.DrainLimit) + 1L;
+        // Idle connections, however many are opened, cost a bounded number of handles and only for a while:
+        // those past the limit are closed as they come, the others once they wait too long.
+        kestrel.Limits.MaxConcurrentConnections = options.MaxConnections > 0 ? options.MaxConnections : ConnectionLimit.OfThisProcess();
+        kestrel.Limits.KeepAliveTimeout = options.KeepAliveTimeout;
+        kestrel.Limits.RequestHeadersTimeout = options.RequestHeadersTimeout;
         kestrel.Listen(IPAddress.Loopback, listener is null ? options.Port : ((IPEndPoint)listener.LocalEndPoint!).Port);
         // A socket taken beforehand is the one listened on: calls already waiting on it are answered in turn.
         var sockets = new SocketTransportOptions();

@@ -69,6 +69,8 @@ public sealed class DamagedDataRunTests(PlayedFolder played) : IClassFixture<Pla
     [InlineData("a store that is not a database", 1, "nothing in it reads as a store. It is kept as ")]
     [InlineData("a damaged services store", 1, "the in-process services cannot start: The services store ")]
     [InlineData("a truncated accounts store", 1, "the in-process services cannot start: The account store ")]
+    [InlineData("an emptied services store", 1, "the in-process services cannot start: The services store ")]
+    [InlineData("an emptied accounts store", 1, "accounts.db is damaged: the file is empty (0 bytes), so the store it held is lost; it is left as it is.")]
     [InlineData("a read-only services store", 1, "services.db cannot be written (read-only); it is left as it is.")]
     [InlineData("a data folder path of 490 characters", 1, "too long for SQLite")]
     [InlineData("unique ids with one that is not a number", 0, "game: warning: Unique: the stored id \"abc\" is not a number; it is left out.")]
@@ -92,6 +94,12 @@ public sealed class DamagedDataRunTests(PlayedFolder played) : IClassFixture<Pla
             case "a truncated accounts store":
                 var bytes = File.ReadAllBytes(Services(data, "accounts.db"));
                 File.WriteAllBytes(Services(data, "accounts.db"), bytes[..8192]);
+                break;
+            case "an emptied services store":
+                File.WriteAllBytes(Services(data, "services.db"), []);
+                break;
+            case "an emptied accounts store":
+                File.WriteAllBytes(Services(data, "accounts.db"), []);
                 break;
             case "a read-only services store":
                 readOnly = ReadOnlyFile.Make(Services(data, "services.db"));

@@ -53,7 +53,8 @@ public sealed class DataFolder
         if (File.Exists(root)) throw new DataFolderException($"The data folder {root} is a file, not a folder.");
         try
         {
-            Directory.CreateDirectory(root);
+            OwnerOnly.CreateFolder(root);
+            OwnerOnly.Tighten(root);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -86,7 +87,9 @@ public sealed class DataFolder
         try
         {
             // An exclusive share is an advisory lock the system lets go of when the holder dies.
-            return new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            var taken = new FileStream(path, OwnerOnly.Stream(FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
+            OwnerOnly.Tighten(path);
+            return taken;
         }
         catch (UnauthorizedAccessException e)
         {
@@ -171,11 +174,11 @@ public sealed class DataFolder
     {
         string target = PathOf(relative);
         string? folder = Path.GetDirectoryName(target);
-        if (folder is not null) Directory.CreateDirectory(folder);
+        if (folder is not null) OwnerOnly.CreateFolder(folder);
         string temp = target + $".tmp-{Guid.NewGuid():N}";
         try
         {
-            using (var f = new FileStream(temp, FileMode.CreateNew, FileAccess.Write))
+            using (var f = new FileStream(temp, OwnerOnly.Stream(FileMode.CreateNew, FileAccess.Write)))
             {
                 f.Write(bytes);
                 f.Flush(flushToDisk: true);

@@ -1,7 +1,6 @@
 using System.Collections.Concurrent;
 using System.Globalization;
 using System.Security.Cryptography;
-using System.Text;
 using Microsoft.Data.Sqlite;
 
 namespace Taxi.Services.Storage;
@@ -76,7 +75,7 @@ public sealed class SqliteServicesStore : IServicesStore
             if (!create) return null;
             using var tx = Begin();
             long id = Convert.ToInt64(Command("SELECT COALESCE(MAX(id), 0) + 1 FROM accounts").ExecuteScalar(), CultureInfo.InvariantCulture);
-            string playFabId = PlayFabIdOf(id);
+            string playFabId = NewPlayFabId();
             Command("INSERT INTO accounts(id, play_fab_id, custom_id_hash, created) VALUES ($i, $p, $h, $c)",
                 ("$i", id), ("$p", playFabId), ("$h", customIdHash), ("$c", now.Ticks)).ExecuteNonQuery();
             tx.Commit();
@@ -322,9 +321,19 @@ public sealed class SqliteServicesStore : IServicesStore
         if (_disposed && _readers.TryTake(out var late)) late.Dispose();
     }
 
-    // A backend id looks like the real service's: 16 hex digits, here derived from the account's number.
-    private static string PlayFabIdOf(long id) =>
-        Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes("account-" + id.ToString(CultureInfo.InvariantCulture))), 0, 8);
+    // A backend id looks like the real service's: 16 upper-case hex digits. It names the player to every other
+    // call, so it is drawn at random: nobody can work out another player's id from the order of sign-ups.
+    private string NewPlayFabId()
+    {
+        while (true)
+        {
+            string id = RandomNumberGenerator.GetHexString(PlayFabIdLength);
+            if (Command("SELECT 1 FROM accounts WHERE play_fab_id = $p", ("$p", id)).ExecuteScalar() is null) return id;
+        }
+    }
+
+    /// <summary>Hex digits of a backend id.</summary>
+    public const int PlayFabIdLength = 16;
 
     // An account's number never changes once made, so it is looked up once.
     private readonly ConcurrentDictionary<string, long> _accountIds = new(StringComparer.Ordinal);
