@@ -45,6 +45,13 @@ public sealed class ServicesOptions
     /// <summary>The most in-game numbers one player may call (the game's own limit, a setting of both).</summary>
     public int MaxPhoneNumber { get; init; } = 3;
 
+    /// <summary>
+    /// What a new account's backend id is drawn from: none (a shared server), the system's cryptographic random, so
+    /// no player can work out another's; the in-process services of one player's run give the run's seed, so that
+    /// a seed's run repeats line for line.
+    /// </summary>
+    public int? AccountIdSeed { get; init; }
+
     /// <summary>Where the services report what went wrong (one line each); quiet when null.</summary>
     public Action<string>? Log { get; init; }
 }

@@ -134,7 +134,7 @@ public sealed class ServicesServer : IAsyncDisposable
 
         internal Opened Take(ServicesOptions options)
         {
-            if (options.DataFolder != _options.DataFolder || options.MaxPhoneNumber != _options.MaxPhoneNumber)
+            if (options.DataFolder != _options.DataFolder || options.MaxPhoneNumber != _options.MaxPhoneNumber || options.AccountIdSeed != _options.AccountIdSeed)
                 throw new ArgumentException("The services were opened ahead for another folder.", nameof(options));
             if (_taken) throw new InvalidOperationException("The services opened ahead are taken already.");
             _taken = true;
@@ -241,7 +241,7 @@ public sealed class ServicesServer : IAsyncDisposable
         {
             var titleData = TitleDataContent.Load(TitleDataContent.ShippedPath);
             var giftCodes = GiftCodeContent.Load(GiftCodeContent.ShippedPath);
-            store = SqliteServicesStore.Open(folder.PathOf(SqliteServicesStore.FileName));
+            store = SqliteServicesStore.Open(folder.PathOf(SqliteServicesStore.FileName), options.AccountIdSeed);
             accounts = SqliteAccountStore.Open(folder.PathOf(SqliteAccountStore.FileName));
             store.SetTitleData(titleData);
             var registry = scripts ?? CloudScriptRegistry.Standard();

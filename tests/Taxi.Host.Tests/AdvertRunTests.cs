@@ -28,7 +28,7 @@ public sealed partial class AdvertRunTests : IDisposable
         int rewarded = Regex.Count(first, "video result: SuccesfullWatchForTryAgin");
         Assert.Equal(rewarded, int.Parse(summary.Groups["rewarded"].Value, System.Globalization.CultureInfo.InvariantCulture));
         Assert.Equal(Regex.Count(first, "continue page: watches a video"), int.Parse(summary.Groups["asked"].Value, System.Globalization.CultureInfo.InvariantCulture));
-        Assert.Equal(HostTests.AccountMasked(first), HostTests.AccountMasked(Play("b", 1, 10f)));
+        Assert.Equal(first, Play("b", 1, 10f));
     }
 
     [GeneratedRegex(@" adverts: [0-9]+ shown, (?<asked>[0-9]+) videos? asked for, (?<rewarded>[0-9]+) rewarded, [0-9]+ cancelled, [0-9]+ failed")]

@@ -26,10 +26,6 @@ public sealed class HostTests : IDisposable
         return (code, output.ToString(), error.ToString());
     }
 
-    // A new account's backend id is random, and so is the number drawn from it: two runs are the same but for them.
-    internal static string AccountMasked(string lines) =>
-        System.Text.RegularExpressions.Regex.Replace(lines, "logged in as [0-9A-F]{16}|0934[0-9]{7}", m => m.Value[0] == 'l' ? "logged in as (id)" : "0934(number)");
-
     internal static (int Code, string Out, string Err) Play(PlayOptions options, Action<Taxi.Engine.Core.GameEngine>? everyFrame = null)
     {
         var output = new StringWriter();
@@ -390,7 +386,7 @@ public sealed class HostTests : IDisposable
     {
         string Lines(string folder) => string.Join('\n',
             Play(new PlayOptions(Path.Combine(_root, folder), 5, 0.2f, false)).Out.Split('\n').Skip(1));
-        Assert.Equal(AccountMasked(Lines("a")), AccountMasked(Lines("b")));
+        Assert.Equal(Lines("a"), Lines("b"));
     }
 
     [Theory]

@@ -27,15 +27,19 @@ public sealed class SqliteServicesStore : IServicesStore
 
     private sealed record Session(string PlayFabId, long Expires);
 
-    private SqliteServicesStore(string path, SqliteConnection connection)
+    // Set for the in-process services of one run only; a shared server draws with the system's cryptographic random.
+    private readonly Random? _idDraw;
+
+    private SqliteServicesStore(string path, SqliteConnection connection, int? idSeed)
     {
         _path = path;
         _writer = new SqliteStatements(connection);
+        _idDraw = idSeed is { } seed ? new Random(seed) : null;
     }
 
-    /// <summary>Opens or creates the store file.</summary>
+    /// <summary>Opens or creates the store file; new accounts' ids are drawn from <paramref name="idSeed"/> when given.</summary>
     /// <exception cref="ServicesStoreException">The file cannot be used (damaged, read-only, out of reach); the message says which file and why.</exception>
-    public static SqliteServicesStore Open(string path) => new(path, SqliteFile.Open(path, "services store", """
+    public static SqliteServicesStore Open(string path, int? idSeed = null) => new(path, SqliteFile.Open(path, "services store", """
             CREATE TABLE IF NOT EXISTS accounts(
                 id INTEGER PRIMARY KEY,
                 play_fab_id TEXT NOT NULL UNIQUE,
@@ -60,7 +64,7 @@ public sealed class SqliteServicesStore : IServicesStore
                 PRIMARY KEY(account_id, name));
             CREATE INDEX IF NOT EXISTS statistics_by_value ON statistics(name, value DESC, account_id);
             CREATE TABLE IF NOT EXISTS title_data(key TEXT PRIMARY KEY, value TEXT NOT NULL);
-            """));
+            """), idSeed);
 
     /// <inheritdoc />
     public AccountRecord? FindOrCreateAccount(string customIdHash, bool create, DateTime now, out bool created)
@@ -327,7 +331,7 @@ public sealed class SqliteServicesStore : IServicesStore
     {
         while (true)
         {
-            string id = RandomNumberGenerator.GetHexString(PlayFabIdLength);
+            string id = _idDraw?.GetHexString(PlayFabIdLength) ?? RandomNumberGenerator.GetHexString(PlayFabIdLength);
             if (Command("SELECT 1 FROM accounts WHERE play_fab_id = $p", ("$p", id)).ExecuteScalar() is null) return id;
         }
     }

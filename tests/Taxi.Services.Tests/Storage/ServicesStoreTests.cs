@@ -51,6 +51,25 @@ public sealed class ServicesStoreTests : IDisposable
         }
     }
 
+    // One player's in-process services draw from the run's seed, so a seed's run repeats; an id already held is
+    // drawn again, so a later run of the same seed on the same folder still gets an id of its own.
+    [Fact]
+    public void Ids_drawn_from_a_seed_repeat_and_never_repeat_a_held_one()
+    {
+        string[] Draw(string name, int accounts)
+        {
+            using var store = SqliteServicesStore.Open(Path.Combine(_folder, name), idSeed: 7);
+            return Enumerable.Range(0, accounts).Select(i => store.FindOrCreateAccount(name + i, true, Now, out _)!.PlayFabId).ToArray();
+        }
+        string[] first = Draw("a.db", 2), again = Draw("b.db", 2);
+        Assert.Equal(first, again);
+        Assert.All(first, id => Assert.Matches("^[0-9A-F]{16}$", id));
+        using var reopened = SqliteServicesStore.Open(Path.Combine(_folder, "a.db"), idSeed: 7);
+        string later = reopened.FindOrCreateAccount("a.db-later", true, Now, out _)!.PlayFabId;
+        Assert.DoesNotContain(later, first);
+        Assert.Equal(3, new[] { later }.Concat(first).Distinct(StringComparer.Ordinal).Count());
+    }
+
     // A store emptied to no bytes lost every account: opened as a new one it would hand the same ids and numbers
     // to other players. It is damaged, as a garbled one is: the start stops with one line naming it, and the file
     // stays as it is. A folder without store files starts afresh.
