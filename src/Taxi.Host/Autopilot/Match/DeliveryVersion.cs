@@ -5,14 +5,15 @@ using Taxi.Game.Match.Car;
 using Taxi.Game.Road.Delivery;
 using Taxi.Game.Road.Generator;
 using Taxi.Game.Road.Objects;
+using Taxi.Game.Road.Traffic;
 using Taxi.Game.SceneBuilders;
 
 namespace Taxi.Host;
 
 /// <summary>
 /// The pickup-delivery version: from its start page the autopilot plays; in the match it swipes into the lane of the
-/// next box to load it, keeps out of pits, stops in a delivery point while the bed has boxes and drives on once it is
-/// empty.
+/// next box to load it, keeps out of speed bumps' blocks and pits where a lane allows, stops in a delivery point while
+/// the bed has boxes and drives on once it is empty.
 /// </summary>
 internal sealed class DeliveryVersion(Sitting sitting, WindDown windDown, Screen screen, Steering steering, Pedals pedals, Hands hands, Waiting waiting, Report report)
 {
@@ -22,7 +23,7 @@ internal sealed class DeliveryVersion(Sitting sitting, WindDown windDown, Screen
     private int _lostSeen;
     private int _deliveredSeen;
     private Nissan_EO_PostEnd? _stoppedAt;
-    private Pit? _swervedRound;
+    private EnvironmentObject? _swervedRound;
     private (int Loaded, int Lost, int Delivered) _sitting;
 
     public void BeginMatch()
@@ -88,27 +89,41 @@ internal sealed class DeliveryVersion(Sitting sitting, WindDown windDown, Screen
                 return pedals.StopAt(car, gas, brake, point.PositionZ - car.Z, "stopping in a delivery point");
         }
         hands.Release(brake);
-        if (AvoidPit(road, car, lanes)) return true;
+        if (KeepTheBoxes(road, car, lanes, gas, brake)) return true;
         if (RoadAhead.NextOf<Nissan_EO_Box>(road, car.Z, 60f, b => b.canUse) is { } box && steering.Steer(car, lanes.CurrentLine, box.CurrentLineNumber)) return true;
         return false;
     }
 
-    // A pit close ahead in the lane throws a box off: move to a neighbouring lane without one.
-    private bool AvoidPit(EnvironmentAdmin road, CarControler car, LineManager lanes)
+    // A speed bump's block, a pit or a ramp ahead in the lane throws a box off: a lane at a time toward the way round
+    // it, through lanes with room to change again before their own. A traffic car that holds the way is let go
+    // ahead, braking, to pull in behind it.
+    private bool KeepTheBoxes(EnvironmentAdmin road, CarControler car, LineManager lanes, Button gas, Button brake)
     {
         int lane = lanes.CurrentLine;
-        if (RoadAhead.NextOf<Pit>(road, car.Z, RoadAhead.SafeGap + car.Speed, p => p.CurrentLineNumber == lane) is not { } pit) return false;
-        for (int side = -1; side <= 1; side += 2)
+        int way = RoadAhead.WayRound(road, car, out float here, out var thing);
+        if (way < 0 || !steering.CanSwipe(car)) return false;
+        int next = lane + Math.Sign(way - lane);
+        if (next != way && RoadAhead.BoxesLostIn(road, next, car.Z) < 2f * RoadAhead.ChangeRoom(car)) return false;
+        // Room that the dodge does not swerve straight back; behind a traffic car driving on, room to change and to
+        // stop short of it (the pedals then keep behind it).
+        if (!RoadAhead.OpenToTheBody(road, car, next, RoadAhead.SafeGap + car.Speed * 1.5f))
         {
-            int l = lane + side;
-            if (l < 0 || l >= lanes.Count || RoadAhead.NextOf<Pit>(road, car.Z - 4f, 30f, p => p.CurrentLineNumber == l) is not null) continue;
-            if (!steering.Steer(car, lane, l)) return false;
-            // Said once a pit, however many swipes it takes.
-            if (pit != _swervedRound) report.Say($"keeps the boxes: swerves round a pit in lane {lane}");
-            _swervedRound = pit;
-            return true;
+            RoadAhead.ClearAhead(road, next, car.Z, RoadAhead.Beside, out var holder);
+            if (holder is not ObstacleCar { Live: true, Waiting: false, Speed: > 0f } traffic) return false;
+            if (!RoadAhead.OpenToTheBody(road, car, next, MathF.Max(RoadAhead.ChangeRoom(car), RoadAhead.StoppingRoom(car) + 4f)))
+            {
+                // Let it go on ahead, braking, to pull in behind it.
+                if (car.Speed <= traffic.Speed || car.Speed <= car.ChangeLineMinSpeed + 3f) return false;
+                hands.Release(gas);
+                hands.Press(brake);
+                return true;
+            }
         }
-        return false;
+        // Said once a thing, however many swipes it takes.
+        if (thing != _swervedRound) report.Say($"keeps the boxes: swerves round {(thing is Bump ? "a speed bump" : thing is Pit ? "a pit" : "a ramp")} in lane {lane}");
+        _swervedRound = thing;
+        steering.SwipeToward(car, next > lane, dodging: true);
+        return hands.SwipedThisFrame;
     }
 
     private void ReadBed(CoreManager core, Nissan_BoxManager bed)
