@@ -49,7 +49,7 @@ internal sealed class DeliveryVersion(Sitting sitting, WindDown windDown, Screen
         if (_runs > 0 && windDown.Check())
         {
             sitting.End();
-            report.Say($"delivery start page: {_runs} matches played, the sitting is over");
+            report.Say($"delivery start page: {Words.Count(_runs, "match", "matches")} played, the sitting is over");
             return;
         }
         if (screen.Button(DeliverySceneBuilder.PlayButton) is not { } play) return;
@@ -77,7 +77,7 @@ internal sealed class DeliveryVersion(Sitting sitting, WindDown windDown, Screen
                 if (_stoppedAt != point)
                 {
                     _stoppedAt = point;
-                    report.Say($"stops in a delivery point with {bed._boxes.Count} boxes");
+                    report.Say($"stops in a delivery point with {Words.Count(bed._boxes.Count, "box", "boxes")}");
                 }
                 hands.Release(gas);
                 hands.Press(brake);
