@@ -36,12 +36,23 @@ public sealed class DeviceIdTests : IDisposable
         string data = Path.Combine(_root, "played");
         Assert.Equal(0, HostTests.Play(new PlayOptions(data, 1, 0.1f, false)).Code);
         AssertOwnerOnly(data);
+        AssertMadeOwnerOnly(data);
         foreach (string folder in Directory.GetDirectories(data, "*", SearchOption.AllDirectories).Append(data))
             File.SetUnixFileMode(folder, (UnixFileMode)0b111_101_101);
         foreach (string file in Directory.GetFiles(data, "*", SearchOption.AllDirectories))
             File.SetUnixFileMode(file, (UnixFileMode)0b110_100_100);
         Assert.Equal(0, HostTests.Play(new PlayOptions(data, 2, 0.1f, false)).Code);
         AssertOwnerOnly(data);
+    }
+
+    // What a run made itself, its caches' folders and files among them, it made the owner's alone.
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    private static void AssertMadeOwnerOnly(string data)
+    {
+        var open = Directory.EnumerateFileSystemEntries(data, "*", SearchOption.AllDirectories)
+            .Select(p => (Path: p, Mode: File.GetUnixFileMode(p), Wanted: Directory.Exists(p) ? OwnerOnly.FolderMode : OwnerOnly.FileMode))
+            .Where(e => e.Mode != e.Wanted).Select(e => $"{e.Path}: {e.Mode}").ToList();
+        Assert.Empty(open);
     }
 
     [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
