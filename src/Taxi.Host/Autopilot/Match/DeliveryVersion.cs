@@ -5,6 +5,7 @@ using Taxi.Game.Match.Car;
 using Taxi.Game.Road.Delivery;
 using Taxi.Game.Road.Generator;
 using Taxi.Game.Road.Objects;
+using Taxi.Game.Road.Rules;
 using Taxi.Game.Road.Traffic;
 using Taxi.Game.SceneBuilders;
 
@@ -96,35 +97,59 @@ internal sealed class DeliveryVersion(Sitting sitting, WindDown windDown, Screen
 
     // A speed bump's block, a pit or a ramp ahead in the lane throws a box off: a lane at a time toward the way round
     // it, through lanes with room to change again before their own. A traffic car that holds the way is let go
-    // ahead, braking, to pull in behind it.
+    // ahead, braking, to pull in behind it; what the truck cannot get round yet it stops short of, until it can.
     private bool KeepTheBoxes(EnvironmentAdmin road, CarControler car, LineManager lanes, Button gas, Button brake)
     {
         int lane = lanes.CurrentLine;
         int way = RoadAhead.WayRound(road, car, out float here, out var thing);
-        if (way < 0 || !steering.CanSwipe(car)) return false;
+        if (way < 0) return false;
         int next = lane + Math.Sign(way - lane);
-        if (next != way && RoadAhead.BoxesLostIn(road, next, car.Z) < 2f * RoadAhead.ChangeRoom(car)) return false;
+        bool through = next == way || RoadAhead.BoxesLostIn(road, next, car.Z) >= 2f * RoadAhead.ChangeRoom(car);
         // Room that the dodge does not swerve straight back; behind a traffic car driving on, room to change and to
         // stop short of it (the pedals then keep behind it).
-        if (!RoadAhead.OpenToTheBody(road, car, next, RoadAhead.SafeGap + car.Speed * 1.5f))
+        ObstacleCar? traffic = null;
+        bool open = RoadAhead.OpenToTheBody(road, car, next, RoadAhead.SafeGap + car.Speed * 1.5f);
+        if (!open)
         {
-            RoadAhead.ClearAhead(road, next, car.Z, RoadAhead.Beside, out var holder);
-            if (holder is not ObstacleCar { Live: true, Waiting: false, Speed: > 0f } traffic) return false;
-            if (!RoadAhead.OpenToTheBody(road, car, next, MathF.Max(RoadAhead.ChangeRoom(car), RoadAhead.StoppingRoom(car) + 4f)))
-            {
-                // Let it go on ahead, braking, to pull in behind it.
-                if (car.Speed <= traffic.Speed || car.Speed <= car.ChangeLineMinSpeed + 3f) return false;
-                hands.Release(gas);
-                hands.Press(brake);
-                return true;
-            }
+            float clear = RoadAhead.ClearAhead(road, next, car.Z, RoadAhead.Beside, out var holder);
+            traffic = holder as ObstacleCar is { Live: true, Waiting: false, Speed: > 0f } c ? c : null;
+            // A thing standing in the way with no room to change past it before what is ahead: nothing to wait for
+            // (an ambulance goes on by itself).
+            if (traffic is null && holder is not Ambulance && here - clear - RoadAhead.Beside < StopShort + 3f) return false;
+            open = RoadAhead.OpenToTheBody(road, car, next, MathF.Max(RoadAhead.ChangeRoom(car), RoadAhead.StoppingRoom(car) + 4f));
         }
-        // Said once a thing, however many swipes it takes.
-        if (thing != _swervedRound) report.Say($"keeps the boxes: swerves round {(thing is Bump ? "a speed bump" : thing is Pit ? "a pit" : "a ramp")} in lane {lane}");
-        _swervedRound = thing;
-        steering.SwipeToward(car, next > lane, dodging: true);
-        return hands.SwipedThisFrame;
+        if (through && open && steering.CanSwipe(car))
+        {
+            // Said once a thing, however many swipes it takes.
+            if (thing != _swervedRound) report.Say($"keeps the boxes: swerves round {(thing is Bump ? "a speed bump" : thing is Pit ? "a pit" : "a ramp")} in lane {lane}");
+            _swervedRound = thing;
+            steering.SwipeToward(car, next > lane, dodging: true);
+            if (hands.SwipedThisFrame) return true;
+        }
+        // A lane change under way runs out first.
+        if (car.ChangeLineLerp || steering.Swiping) return false;
+        if (through && open)
+        {
+            // Only too slow (or on the brake) to swipe: off the brake, at a crawl on the gas.
+            hands.Release(brake);
+            hands.Hold(gas, car.Speed < car.ChangeLineMinSpeed + 1f);
+            return true;
+        }
+        if (traffic is not null && car.Speed > MathF.Max(car.ChangeLineMinSpeed + 1f, traffic.Speed * 0.7f))
+        {
+            // Let it go on ahead, braking, to pull in behind it.
+            hands.Release(gas);
+            hands.Press(brake);
+            return true;
+        }
+        // Short of it with room for the lane changes still to come, at a crawl; too near for that, on over it.
+        float dz = here - (next == way ? StopShort : 2f * RoadAhead.ChangeRoom(car) + 4f);
+        if (dz > RoadAhead.StoppingRoom(car) + 2f || dz < -2f) return false;
+        return pedals.StopAt(car, gas, brake, dz, "waiting for the way round what throws a box off");
     }
+
+    // Metres centre to centre short of what throws a box off at which the truck stops to wait for the way round it.
+    private const float StopShort = 7f;
 
     private void ReadBed(CoreManager core, Nissan_BoxManager bed)
     {

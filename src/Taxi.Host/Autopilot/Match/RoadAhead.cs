@@ -75,7 +75,7 @@ internal static class RoadAhead
     /// nothing coming up fast behind in it.
     /// </summary>
     public static bool Open(EnvironmentAdmin road, CarControler car, int lane, float room) =>
-        OpenToTheBody(road, car, lane, room) && !(Carrying && (BoxesLostIn(road, lane, car.Z) < room || OffTheWay(road, car, lane)));
+        OpenToTheBody(road, car, lane, room) && !(Carrying && (BoxesLostIn(road, lane, car.Z) < room || OffTheWay(road, car, lane) || SoonerThanMine(road, car, lane)));
 
     /// <summary><see cref="Open"/> as far as what the car would crash into goes, the boxes in a delivery bed aside.</summary>
     public static bool OpenToTheBody(EnvironmentAdmin road, CarControler car, int lane, float room)
@@ -103,17 +103,26 @@ internal static class RoadAhead
             if (l < 0 || l >= lanes.Count || l == except || ComingUp(road, lanes, l, car)) continue;
             float room = RoomBeside(road, lanes, l, car.Z);
             if (room > than) (best, than) = (l, room);
-            if (carrying && room > safeThan && BoxesLostIn(road, l, car.Z) >= keep) (safe, safeThan) = (l, room);
+            if (carrying && room > safeThan && BoxesLostIn(road, l, car.Z) >= keep && !OffTheWay(road, car, l) && !SoonerThanMine(road, car, l)) (safe, safeThan) = (l, room);
         }
         if (safe >= 0 || !carrying || best < 0) return safe >= 0 ? safe : best;
         // Into one of them only when what is ahead is too near to stop short of, or stands in the way close ahead;
         // asked for any lane beside (nothing ahead forces it), not into one with such a thing nearer than its own.
-        if (wanted <= 0f) return BoxesLostIn(road, best, car.Z) >= BoxesLostIn(road, lanes.CurrentLine, car.Z) ? best : -1;
-        return wanted < MathF.Max(StoppingRoom(car), EdgeRoom + 3f) ? best : -1;
+        // A negative `than` asks for any lane beside, whatever it holds.
+        if (wanted <= 0f) return wanted < 0f || BoxesLostIn(road, best, car.Z) >= BoxesLostIn(road, lanes.CurrentLine, car.Z) ? best : -1;
+        // Behind a traffic car driving on, what counts is the room to fall back to its speed.
+        ClearAhead(road, lanes.CurrentLine, car.Z, 0f, out var ahead);
+        float must = ahead is ObstacleCar { Live: true, Waiting: false, Speed: > 0f } c
+            ? BrakingRoom(car, car.Speed - c.Speed) + EdgeRoom
+            : MathF.Max(StoppingRoom(car), EdgeRoom + 3f);
+        return wanted < must ? best : -1;
     }
 
     /// <summary>The way the car covers braking to a stop, and a little more.</summary>
-    public static float StoppingRoom(CarControler car) => car.Speed * car.Speed / (2f * MathF.Max(car.BrakeReduceSpeedPublic, 0.1f)) + 2f;
+    public static float StoppingRoom(CarControler car) => BrakingRoom(car, car.Speed) + 2f;
+
+    // The way the car covers braking off so much speed.
+    private static float BrakingRoom(CarControler car, float speed) => speed <= 0f ? 0f : speed * speed / (2f * MathF.Max(car.BrakeReduceSpeedPublic, 0.1f));
 
     /// <summary>Metres behind the car from which a pit in a lane beside is in the way of a change into it.</summary>
     public const float BoxBeside = 4f;
@@ -168,7 +177,9 @@ internal static class RoadAhead
         if (!Carrying || car.MyLineController is not { } lanes) return -1;
         int lane = lanes.CurrentLine;
         here = BoxesLostIn(road, lane, car.Z, out thing);
-        if (here > SafeGap + car.Speed * 3f) return -1;
+        // Seen the sooner the more lane changes the way round takes, each with room to change again.
+        float look = SafeGap + car.Speed * 3f, perChange = 2f * ChangeRoom(car);
+        if (here > look + perChange * (lanes.Count - 2)) return -1;
         int way = -1;
         float wayFree = 0f;
         for (int step = 1; step < lanes.Count && way < 0; step++)
@@ -181,11 +192,22 @@ internal static class RoadAhead
                 if (free > here + PastIt && free > wayFree) (way, wayFree) = (l, free);
             }
         }
-        return way;
+        return way >= 0 && here <= look + perChange * (Math.Abs(way - lane) - 1) ? way : -1;
     }
 
     // Metres past a thing in the way before what a lane beside holds counts as another.
     private const float PastIt = 3f;
+
+    // Metres ahead in which a driver minds what throws a box off in a lane beside.
+    private const float BoxSight = 100f;
+
+    // A lane beside whose next thing that throws a box off comes within sight and before the car's own lane's: out of
+    // the way round a bump (behind a slow car in its gap, say) there may be no getting back in time.
+    private static bool SoonerThanMine(EnvironmentAdmin road, CarControler car, int lane)
+    {
+        float theirs = BoxesLostIn(road, lane, car.Z);
+        return theirs < BoxSight && theirs < BoxesLostIn(road, car.MyLineController!.CurrentLine, car.Z);
+    }
 
     // A change that leads away from the way round what is ahead.
     private static bool OffTheWay(EnvironmentAdmin road, CarControler car, int lane)
