@@ -30,6 +30,7 @@ public static class DeviceId
         {
             if (data.Exists(FileName))
             {
+                OwnerOnly.Tighten(data.PathOf(FileName));
                 // An id is a short line; anything longer is not one of ours and is not read whole.
                 if (new FileInfo(data.PathOf(FileName)).Length <= 2 * Length && IsId(data.ReadAllText(FileName).Trim()) is { } kept) return kept;
                 error.WriteLine($"taxi: {data.PathOf(FileName)} holds no device id; the device gets a new one and its online account starts afresh");

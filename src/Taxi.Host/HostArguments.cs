@@ -39,7 +39,7 @@ public static class HostArguments
         "  --help          print this text";
 
     /// <summary>The user's own data folder for the game.</summary>
-    public static string DefaultDataFolder() => Taxi.Engine.Files.DataFolder.DefaultPath;
+    public static string DefaultDataFolder() => Taxi.Engine.Files.DataFolder.DefaultPathOf(PlayRun.App);
 
     public static ParsedArguments Parse(IReadOnlyList<string> args, string? defaultDataFolder = null)
     {

@@ -30,6 +30,7 @@ public sealed class OnlinePlay : IDisposable
     private Task? _stopping;
     private readonly ServicesWatch _watch;
     private bool _loginShown, _titleDataShown, _phoneShown, _registeredShown;
+    private string? _refusalShown;
     private bool _dateAsked;
 
     private OnlinePlay(GameEngine engine, Task<ServicesServer>? starting, Uri services)
@@ -47,7 +48,7 @@ public sealed class OnlinePlay : IDisposable
     {
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(data);
-        return options.Services is null ? ServicesServer.OpenAhead(new ServicesOptions { DataFolder = data.PathOf(ServicesFolder) }) : null;
+        return options.Services is null ? ServicesServer.OpenAhead(new ServicesOptions { DataFolder = data.PathOf(ServicesFolder), AccountIdSeed = options.Seed }) : null;
     }
 
     /// <summary>
@@ -89,6 +90,7 @@ public sealed class OnlinePlay : IDisposable
                 (url, starting) = ServicesServer.StartOnFreePort(new ServicesOptions
                 {
                     DataFolder = data.PathOf(ServicesFolder),
+                    AccountIdSeed = options.Seed,
                     Clock = new DeviceTime(clock, LeadOf(options, clock, output)) { Offset = servicesClock.Offset },
                     CloudUserApiKey = registry.ApiKey,
                     CloudUserSecretKey = registry.SecretKey,
@@ -178,6 +180,12 @@ public sealed class OnlinePlay : IDisposable
         {
             _registeredShown = true;
             report.Say("phone number registered");
+        }
+        else if (!_registeredShown && users.RegisterFault is { } refused && refused != _refusalShown)
+        {
+            // Said once for each answer: a number the registry refuses is never called by a friend.
+            _refusalShown = refused;
+            report.Say($"phone number not registered: the registry refuses it: {refused}");
         }
         if (!_dateAsked && MainManager.Instance?.MyPersianTime is { } dates)
         {

@@ -10,6 +10,7 @@ using Taxi.Game.Foundation.Boot;
 using Taxi.Game.Foundation.Data;
 using Taxi.Game.Foundation.DevTools;
 using Taxi.Game.Foundation.Storage;
+using Taxi.Game.Foundation.Time;
 using Taxi.Game.Garage.Progress;
 using Taxi.Game.SceneBuilders;
 
@@ -22,7 +23,14 @@ namespace Taxi.Host;
 /// </summary>
 public sealed class PlayRun(PlayOptions options, TextWriter output, TextWriter error)
 {
-    public const string StoreFileName = DataFolder.PreferenceStoreFileName;
+    /// <summary>What the app calls itself and its lock in a data folder, for the engine to say.</summary>
+    public static readonly AppNames App = new("taxi", "Taxi", "taxi.lock");
+
+    /// <summary>The game's version, as the device reports it to the game.</summary>
+    public const string ApplicationVersion = "130";
+
+    /// <summary>The game's store in the data folder.</summary>
+    public const string StoreFileName = "prefs.db";
 
     /// <summary>The store key of the device clock: it is committed with the progress, so after a kill both agree.</summary>
     public const string ClockKey = "Host.DeviceClock";
@@ -75,7 +83,7 @@ public sealed class PlayRun(PlayOptions options, TextWriter output, TextWriter e
             if (ContentRead is null) GameContent.LoadAll();
             else ContentRead.GetAwaiter().GetResult();
             var data = DataFolder.Open(options.DataFolder);
-            using var taken = data.Lock();
+            using var taken = data.Lock(App);
             try
             {
                 using var store = OpenStore(data);
@@ -121,7 +129,7 @@ public sealed class PlayRun(PlayOptions options, TextWriter output, TextWriter e
     {
         try
         {
-            var store = SqlitePreferenceStore.OpenOrRecover(data.PreferenceStorePath, out string? report);
+            var store = SqlitePreferenceStore.OpenOrRecover(data.PathOf(StoreFileName), out string? report);
             if (report is not null) error.WriteLine("taxi: " + report);
             return store;
         }
@@ -171,8 +179,8 @@ public sealed class PlayRun(PlayOptions options, TextWriter output, TextWriter e
             Preferences = store,
             Seed = options.Seed,
             Clock = clock,
-            Log = new HostLog(error),
-            Device = new DeviceInfo { UniqueId = DeviceId.Of(data, error) },
+            Log = new GameLog(error, () => _engine?.Time.PreciseUnscaledTime ?? 0),
+            Device = new DeviceInfo { UniqueId = DeviceId.Of(data, error), ApplicationVersion = ApplicationVersion },
         });
         Taxi.Engine.Ads.AdNetwork.Install(_engine, PlayAdverts.For(options.Seed));
         // Downloads (the radio's cache) go to the run's data folder.
@@ -309,29 +317,33 @@ public sealed class PlayRun(PlayOptions options, TextWriter output, TextWriter e
 
     private static string Ticks(DateTime t) => t.Ticks.ToString(CultureInfo.InvariantCulture);
 
-    private static bool TryClock(string? text, out DateTime clock)
+    // A clock is a tick count from the first day the game's Persian dates can show to the end of year 9999;
+    // the reason it is not one, or null.
+    private static string? TryClock(string? text, out DateTime clock)
     {
         clock = FirstClock;
         if (!long.TryParse(text?.Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out long ticks) ||
             ticks <= 0 || ticks > DateTime.MaxValue.Ticks)
-            return false;
+            return "is not a time";
+        if (ticks < PersianTime.Earliest.Ticks)
+            return string.Create(CultureInfo.InvariantCulture, $"is before the Persian calendar's first day ({PersianTime.Earliest:yyyy-MM-dd})");
         clock = new DateTime(ticks, DateTimeKind.Local);
-        return true;
+        return null;
     }
 
     private DateTime ReadClock(DataFolder data, SqlitePreferenceStore store)
     {
         if (store.HasKey(ClockKey))
         {
-            if (TryClock(store.GetString(ClockKey), out var stored)) return stored;
-            error.WriteLine($"taxi: the stored device clock \"{store.GetString(ClockKey)}\" is not a time; the clock starts afresh");
+            if (TryClock(store.GetString(ClockKey), out var stored) is not { } bad) return stored;
+            error.WriteLine($"taxi: the stored device clock \"{store.GetString(ClockKey)}\" {bad}; the clock starts afresh");
             return FirstClock;
         }
         try
         {
             string file = data.PathOf(ClockFileName);
             // A clock file is a number; anything large is not one of ours.
-            if (File.Exists(file) && new FileInfo(file).Length < 64 && TryClock(File.ReadAllText(file), out var old)) return old;
+            if (File.Exists(file) && new FileInfo(file).Length < 64 && TryClock(File.ReadAllText(file), out var old) is null) return old;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -353,12 +365,15 @@ public sealed class PlayRun(PlayOptions options, TextWriter output, TextWriter e
         }
     }
 
-    /// <summary>Warnings and errors of the game's log go to stderr; info lines stay quiet.</summary>
-    private sealed class HostLog(TextWriter error) : ILog
+    /// <summary>
+    /// The game's own log: its warnings and errors go to stderr as `game: ...` lines on the run's clock, apart from the
+    /// `taxi: ...` line that stops a run; they stop nothing. Info lines stay quiet.
+    /// </summary>
+    internal sealed class GameLog(TextWriter error, Func<double> seconds) : ILog
     {
         public void Write(LogLevel level, string message)
         {
-            if (level != LogLevel.Info) error.WriteLine($"taxi: {level.ToString().ToLowerInvariant()}: {message}");
+            if (level != LogLevel.Info) error.WriteLine($"{ClockStamp.Of(seconds())} game: {level.ToString().ToLowerInvariant()}: {message}");
         }
     }
 }

@@ -24,6 +24,15 @@ public sealed class ServicesOptions
     /// <summary>The largest request body accepted.</summary>
     public int MaxRequestBytes { get; init; } = 64 * 1024;
 
+    /// <summary>The most connections kept open at once (0: half the process's open-file limit, at most 1000); those beyond are closed at once.</summary>
+    public int MaxConnections { get; init; }
+
+    /// <summary>How long a connection may wait idle for its next request before it is closed.</summary>
+    public TimeSpan KeepAliveTimeout { get; init; } = TimeSpan.FromSeconds(30);
+
+    /// <summary>How long a request's headers may take to arrive before its connection is closed.</summary>
+    public TimeSpan RequestHeadersTimeout { get; init; } = TimeSpan.FromSeconds(10);
+
     /// <summary>Whether Ctrl+C and SIGTERM stop the services (taxi serve); in-process services leave the console to their host.</summary>
     public bool StopOnConsoleSignals { get; init; }
 
@@ -35,6 +44,13 @@ public sealed class ServicesOptions
 
     /// <summary>The most in-game numbers one player may call (the game's own limit, a setting of both).</summary>
     public int MaxPhoneNumber { get; init; } = 3;
+
+    /// <summary>
+    /// What a new account's backend id is drawn from: none (a shared server), the system's cryptographic random, so
+    /// no player can work out another's; the in-process services of one player's run give the run's seed, so that
+    /// a seed's run repeats line for line.
+    /// </summary>
+    public int? AccountIdSeed { get; init; }
 
     /// <summary>Where the services report what went wrong (one line each); quiet when null.</summary>
     public Action<string>? Log { get; init; }

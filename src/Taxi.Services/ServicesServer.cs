@@ -134,7 +134,7 @@ public sealed class ServicesServer : IAsyncDisposable
 
         internal Opened Take(ServicesOptions options)
         {
-            if (options.DataFolder != _options.DataFolder || options.MaxPhoneNumber != _options.MaxPhoneNumber)
+            if (options.DataFolder != _options.DataFolder || options.MaxPhoneNumber != _options.MaxPhoneNumber || options.AccountIdSeed != _options.AccountIdSeed)
                 throw new ArgumentException("The services were opened ahead for another folder.", nameof(options));
             if (_taken) throw new InvalidOperationException("The services opened ahead are taken already.");
             _taken = true;
@@ -227,18 +227,21 @@ public sealed class ServicesServer : IAsyncDisposable
         }
     }
 
+    // The services' folder is taken as a taxi run takes its own, so a second run on it hears the same line.
+    private static readonly Taxi.Engine.Files.AppNames FolderNames = new("taxi", "Taxi", "taxi.lock");
+
     // The content is read before any store file is opened, so broken content leaves the folder as it was.
     private static Opened Open(ServicesOptions options, CloudScriptRegistry? scripts)
     {
         var folder = Taxi.Engine.Files.DataFolder.Open(options.DataFolder);
-        var taken = folder.Lock();
+        var taken = folder.Lock(FolderNames);
         IServicesStore? store = null;
         IAccountStore? accounts = null;
         try
         {
             var titleData = TitleDataContent.Load(TitleDataContent.ShippedPath);
             var giftCodes = GiftCodeContent.Load(GiftCodeContent.ShippedPath);
-            store = SqliteServicesStore.Open(folder.PathOf(SqliteServicesStore.FileName));
+            store = SqliteServicesStore.Open(folder.PathOf(SqliteServicesStore.FileName), options.AccountIdSeed);
             accounts = SqliteAccountStore.Open(folder.PathOf(SqliteAccountStore.FileName));
             store.SetTitleData(titleData);
             var registry = scripts ?? CloudScriptRegistry.Standard();
@@ -286,6 +289,11 @@ public sealed class ServicesServer : IAsyncDisposable
         // neither the certificate settings nor HTTP/3 are set up.
         var kestrel = new KestrelServerOptions { AddServerHeader = false };
         kestrel.Limits.MaxRequestBodySize = Math.Max(options.MaxRequestBytes, BackendEndpoint.DrainLimit) + 1L;
+        // Idle connections, however many are opened, cost a bounded number of handles and only for a while:
+        // those past the limit are closed as they come, the others once they wait too long.
+        kestrel.Limits.MaxConcurrentConnections = options.MaxConnections > 0 ? options.MaxConnections : ConnectionLimit.OfThisProcess();
+        kestrel.Limits.KeepAliveTimeout = options.KeepAliveTimeout;
+        kestrel.Limits.RequestHeadersTimeout = options.RequestHeadersTimeout;
         kestrel.Listen(IPAddress.Loopback, listener is null ? options.Port : ((IPEndPoint)listener.LocalEndPoint!).Port);
         // A socket taken beforehand is the one listened on: calls already waiting on it are answered in turn.
         var sockets = new SocketTransportOptions();

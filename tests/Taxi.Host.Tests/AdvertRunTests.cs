@@ -31,6 +31,6 @@ public sealed partial class AdvertRunTests : IDisposable
         Assert.Equal(first, Play("b", 1, 10f));
     }
 
-    [GeneratedRegex(@" adverts: [0-9]+ shown, (?<asked>[0-9]+) videos asked for, (?<rewarded>[0-9]+) rewarded, [0-9]+ cancelled, [0-9]+ failed")]
+    [GeneratedRegex(@" adverts: [0-9]+ shown, (?<asked>[0-9]+) videos? asked for, (?<rewarded>[0-9]+) rewarded, [0-9]+ cancelled, [0-9]+ failed")]
     private static partial Regex Adverts();
 }

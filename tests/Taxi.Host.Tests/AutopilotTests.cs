@@ -143,9 +143,9 @@ public sealed partial class AutopilotTests : IDisposable
     [GeneratedRegex(@" drop-off: .*, fare ([0-9]+), wallet")]
     private static partial Regex DropOff();
 
-    [GeneratedRegex(@" summary: [0-9.]+ m, [0-9]+ crashes, [0-9]+ second chances, trips (?<trips>[0-9]+), fares (?<fares>[0-9]+), fines [0-9]+, coins (?<coins>[0-9]+), wallet [0-9]+")]
+    [GeneratedRegex(@" summary: [0-9.]+ m, [0-9]+ crash(es)?, [0-9]+ second chances?, trips (?<trips>[0-9]+), fares (?<fares>[0-9]+), fines [0-9]+, coins (?<coins>[0-9]+), wallet [0-9]+")]
     private static partial Regex Summary();
 
-    [GeneratedRegex(@" lifetime: trips (?<trips>[0-9]+), fares (?<fares>[0-9]+)")]
+    [GeneratedRegex(@" lifetime: trips (?<trips>[0-9]+)( \(the game counts the tutorial's passenger too\))?, fares (?<fares>[0-9]+)")]
     private static partial Regex Lifetime();
 }

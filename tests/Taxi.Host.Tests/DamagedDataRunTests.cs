@@ -69,10 +69,13 @@ public sealed class DamagedDataRunTests(PlayedFolder played) : IClassFixture<Pla
     [InlineData("a store that is not a database", 1, "nothing in it reads as a store. It is kept as ")]
     [InlineData("a damaged services store", 1, "the in-process services cannot start: The services store ")]
     [InlineData("a truncated accounts store", 1, "the in-process services cannot start: The account store ")]
+    [InlineData("an emptied services store", 1, "the in-process services cannot start: The services store ")]
+    [InlineData("an emptied accounts store", 1, "accounts.db is damaged: the file is empty (0 bytes), so the store it held is lost; it is left as it is.")]
     [InlineData("a read-only services store", 1, "services.db cannot be written (read-only); it is left as it is.")]
     [InlineData("a data folder path of 490 characters", 1, "too long for SQLite")]
-    [InlineData("unique ids with one that is not a number", 0, "warning: Unique: the stored id \"abc\" is not a number; it is left out.")]
+    [InlineData("unique ids with one that is not a number", 0, "game: warning: Unique: the stored id \"abc\" is not a number; it is left out.")]
     [InlineData("a device clock seconds before the end of year 9999", 0, null)]
+    [InlineData("a device clock before the Persian calendar", 0, "taxi: the stored device clock \"1\" is before the Persian calendar's first day (0622-03-22); the clock starts afresh")]
     public void Damaged_data_ends_in_one_line_or_its_recovery_keeping_what_reads(string damage, int exit, string? line)
     {
         string data = damage == "a data folder path of 490 characters" ? LongFolder(490) : played.CopyTo(Path.Combine(_root, "data"));
@@ -92,12 +95,21 @@ public sealed class DamagedDataRunTests(PlayedFolder played) : IClassFixture<Pla
                 var bytes = File.ReadAllBytes(Services(data, "accounts.db"));
                 File.WriteAllBytes(Services(data, "accounts.db"), bytes[..8192]);
                 break;
+            case "an emptied services store":
+                File.WriteAllBytes(Services(data, "services.db"), []);
+                break;
+            case "an emptied accounts store":
+                File.WriteAllBytes(Services(data, "accounts.db"), []);
+                break;
             case "a read-only services store":
                 readOnly = ReadOnlyFile.Make(Services(data, "services.db"));
                 if (readOnly is null) return; // neither a file mode nor the immutable flag holds on this machine
                 break;
             case "unique ids with one that is not a number":
                 Sql(Prefs(data), "UPDATE prefs SET svalue = '6043,abc,1738,' WHERE key = 'HLXK-MyUnique'");
+                break;
+            case "a device clock before the Persian calendar":
+                Sql(Prefs(data), $"UPDATE prefs SET svalue = '1' WHERE key = '{PlayRun.ClockKey}'");
                 break;
             case "a device clock seconds before the end of year 9999":
                 Sql(Prefs(data), $"UPDATE prefs SET svalue = '{DateTime.MaxValue.Ticks - 10 * TimeSpan.TicksPerSecond}' WHERE key = '{PlayRun.ClockKey}'");
@@ -109,7 +121,8 @@ public sealed class DamagedDataRunTests(PlayedFolder played) : IClassFixture<Pla
             Assert.True(code == exit, $"exit {code}:\n{error}");
             var lines = error.TrimEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries);
             if (line is null) Assert.Empty(lines);
-            else Assert.StartsWith("taxi: ", Assert.Single(lines), StringComparison.Ordinal);
+            // The host's line stands alone; the game's own log is stamped with the run's clock.
+            else Assert.Matches(line.StartsWith("game: ", StringComparison.Ordinal) ? @"^[0-9]{2}:[0-9]{2}\.[0-9] game: " : "^taxi: ", Assert.Single(lines));
             if (line is not null) Assert.Contains(line, error, StringComparison.Ordinal);
             if (exit == 1)
             {

@@ -26,6 +26,52 @@ public sealed class DeviceIdTests : IDisposable
         Assert.Empty(error.ToString());
     }
 
+    // Another user of the machine who read the device id would log in as the player: the data folder and the
+    // services' folder are the owner's alone, and so are the id and the stores in them; a folder an earlier run
+    // left open is closed by the next run. (What the game keeps in sub-folders lies inside, out of others' reach.)
+    [Fact]
+    public void A_played_folder_and_its_id_and_stores_are_the_owners_alone()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        string data = Path.Combine(_root, "played");
+        Assert.Equal(0, HostTests.Play(new PlayOptions(data, 1, 0.1f, false)).Code);
+        AssertOwnerOnly(data);
+        AssertMadeOwnerOnly(data);
+        foreach (string folder in Directory.GetDirectories(data, "*", SearchOption.AllDirectories).Append(data))
+            File.SetUnixFileMode(folder, (UnixFileMode)0b111_101_101);
+        foreach (string file in Directory.GetFiles(data, "*", SearchOption.AllDirectories))
+            File.SetUnixFileMode(file, (UnixFileMode)0b110_100_100);
+        Assert.Equal(0, HostTests.Play(new PlayOptions(data, 2, 0.1f, false)).Code);
+        AssertOwnerOnly(data);
+    }
+
+    // What a run made itself, its caches' folders and files among them, it made the owner's alone.
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    private static void AssertMadeOwnerOnly(string data)
+    {
+        var open = Directory.EnumerateFileSystemEntries(data, "*", SearchOption.AllDirectories)
+            .Select(p => (Path: p, Mode: File.GetUnixFileMode(p), Wanted: Directory.Exists(p) ? OwnerOnly.FolderMode : OwnerOnly.FileMode))
+            .Where(e => e.Mode != e.Wanted).Select(e => $"{e.Path}: {e.Mode}").ToList();
+        Assert.Empty(open);
+    }
+
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    private static void AssertOwnerOnly(string data)
+    {
+        string services = Path.Combine(data, OnlinePlay.ServicesFolder);
+        var open = new List<string>();
+        foreach (string folder in new[] { data, services })
+            if (File.GetUnixFileMode(folder) != OwnerOnly.FolderMode) open.Add($"{folder}: {File.GetUnixFileMode(folder)}");
+        string[] kept =
+        [
+            Path.Combine(data, DeviceId.FileName), Path.Combine(data, PlayRun.StoreFileName), Path.Combine(data, PlayRun.App.LockFileName),
+            Path.Combine(services, "services.db"), Path.Combine(services, "accounts.db"), Path.Combine(services, PlayRun.App.LockFileName),
+        ];
+        foreach (string file in kept)
+            if (File.GetUnixFileMode(file) != OwnerOnly.FileMode) open.Add($"{file}: {File.GetUnixFileMode(file)}");
+        Assert.Empty(open);
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("Headless-device")]

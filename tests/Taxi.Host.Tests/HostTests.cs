@@ -96,6 +96,7 @@ public sealed class HostTests : IDisposable
         Assert.Equal(2.5f, HostArguments.Parse(new[] { "play", "--away", "2.5" }).Play!.AwayHours);
         Assert.Equal("--away needs a number of hours from 0 to 8760, not \"-1\"", HostArguments.Parse(new[] { "play", "--away", "-1" }).Error);
         Assert.Equal("x", HostArguments.Parse(new[] { "play" }, "x").Play!.DataFolder);
+        Assert.Equal(Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "Taxi"), HostArguments.DefaultDataFolder());
         // A folder may be named like a word of the program.
         Assert.Equal("help", HostArguments.Parse(new[] { "play", "--data", "help" }).Play!.DataFolder);
         Assert.Equal("http://127.0.0.1:5/", HostArguments.Parse(new[] { "play", "--services", "http://127.0.0.1:5/" }).Play!.Services);
@@ -130,6 +131,7 @@ public sealed class HostTests : IDisposable
         Assert.Contains("loading SelectVersion", output, StringComparison.Ordinal);
         Assert.Contains("on screen: SelectVersion, wallet 1000", output, StringComparison.Ordinal);
         Assert.True(File.Exists(Path.Combine(_root, "new", PlayRun.StoreFileName)));
+        Assert.True(File.Exists(Path.Combine(_root, "new", "taxi.lock")));
     }
 
     [Fact]
@@ -353,7 +355,7 @@ public sealed class HostTests : IDisposable
         Assert.True(over > 0);
         Assert.Contains("menu page: FirstPage", lines[At("menu page:", over)], StringComparison.Ordinal);
         Assert.True(At("match 2: ", over) > over);
-        Assert.Matches(@"sitting: [2-9] matches, [0-9]+ trips, fares [0-9]+, fines [0-9]+, wallet [0-9]+", first.Out);
+        Assert.Matches(@"sitting: [2-9] matches, [0-9]+ trips?, fares [0-9]+, fines [0-9]+, wallet [0-9]+", first.Out);
         // Back on the first page the player reads the credits from the options once and shares the game once.
         Assert.Matches(@"options: opens the credits\n.* credits: shown, settings hidden, [1-9][0-9]* lines from .+, scrolled from -?[0-9]+ to -?[0-9]+; goes back", first.Out.Replace("\r", ""));
         Assert.Single(lines, l => l.Contains(" options: opens the credits", StringComparison.Ordinal));
@@ -412,7 +414,7 @@ public sealed class HostTests : IDisposable
     // Each long enough for its seed to reach its events and a game-over page within the sitting.
     [Theory]
     [InlineData(PlayMode.Police, "police", 1, 3f, new[] { " scan result: ", " target locked", " the suspect crashed: score " })]
-    [InlineData(PlayMode.Delivery, "pickup-delivery", 3, 4f, new[] { " loads a box: ", " delivers a box: " })]
+    [InlineData(PlayMode.Delivery, "pickup-delivery", 1, 4f, new[] { " loads a box: ", " delivers a box: " })]
     public void A_version_mode_chooses_its_version_and_plays_its_matches_to_the_game_over_page(PlayMode mode, string version, int seed, float minutes, string[] events)
     {
         string data = Path.Combine(_root, mode.ToString());

@@ -62,13 +62,13 @@ public sealed partial class ReportRunTests : IDisposable
                 Assert.Contains(lines, l => l.EndsWith(" game-over page: free coins", StringComparison.Ordinal));
                 Assert.Equal(Count(lines, " game over: "), Count(lines, " no-brake run: best "));
                 TheSummaryCoinsAreThePages(lines, @" summary: .*, coins (?<coins>[0-9]+) \((?<bonus>[0-9]+) for the distance\), wallet", _ => (0, 0, 0));
-                Assert.Matches($@" sitting: {Count(lines, " game over: ")} no-brake runs, the longest [0-9.]+ m, coins [0-9]+ \([0-9]+ for the distance\)", output);
+                Assert.Matches($@" sitting: {Count(lines, " game over: ")} no-brake runs?, the longest [0-9.]+ m, coins [0-9]+ \([0-9]+ for the distance\)", output);
                 break;
             case PlayMode.Parking or PlayMode.TopDown:
                 string game = mode == PlayMode.Parking ? "parking" : "top-down";
                 var overs = lines.Select(l => Regex.Match(l, $@" {game}: game over: score (?<score>[0-9]+), .*coins (?<coins>[0-9]+)$")).Where(m => m.Success).ToList();
                 Assert.NotEmpty(overs);
-                Assert.Contains(lines, l => l.Contains($" sitting: {game} {overs.Count} runs, best score {overs.Max(m => Number(m, "score"))}, {overs.Sum(m => Number(m, "coins"))} coins,", StringComparison.Ordinal));
+                Assert.Contains(lines, l => l.Contains($" sitting: {game} {overs.Count} {(overs.Count == 1 ? "run" : "runs")}, best score {overs.Max(m => Number(m, "score"))}, {overs.Sum(m => Number(m, "coins"))} coins,", StringComparison.Ordinal));
                 break;
             case PlayMode.FlatTire:
                 Assert.Contains(lines, l => l.EndsWith(" sitting: the flat-tyre practice, 9 steps, 4 nuts loosened and 4 tightened, the wheel changed; nothing stored", StringComparison.Ordinal));
@@ -106,7 +106,7 @@ public sealed partial class ReportRunTests : IDisposable
                 Assert.Contains(match, l => l.StartsWith(beggar[..8] + "coin board: ", StringComparison.Ordinal) && l.Contains("-10", StringComparison.Ordinal));
         }
         var sitting = lines.Single(l => l.Contains(" road, the sitting's ", StringComparison.Ordinal));
-        Assert.Contains($"the sitting's {matches.Count} matches: ", sitting, StringComparison.Ordinal);
+        Assert.Contains($"the sitting's {matches.Count} {(matches.Count == 1 ? "match" : "matches")}: ", sitting, StringComparison.Ordinal);
         var total = Road().Match(sitting);
         var sums = Enumerable.Range(0, counts[0].Length).Select(i => counts.Sum(c => c[i])).ToList();
         Assert.Equal(sums, Road().GetGroupNumbers().Skip(1).Select(g => int.Parse(total.Groups[g].Value, CultureInfo.InvariantCulture)));

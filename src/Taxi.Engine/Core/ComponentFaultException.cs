@@ -37,14 +37,17 @@ public sealed class ComponentFaultException : Exception
         return new ComponentFaultException($"{type} on \"{obj}\" in scene {scene} failed in {hook}{where}: {what}", type, scene, fault);
     }
 
-    // The innermost method of the game's own code on the fault's way, so the line says where to look.
+    // The innermost method on the fault's way that is neither the framework's nor the engine's, so the line says
+    // where to look in the code built on the engine, whatever its namespaces.
     private static string? ThrownIn(Exception fault)
     {
         foreach (var frame in new StackTrace(fault, false).GetFrames())
         {
             var method = frame.GetMethod();
             var type = method?.DeclaringType;
-            if (method is null || type?.Namespace?.StartsWith("Taxi.", StringComparison.Ordinal) != true) continue;
+            if (method is null || type is null || type.Assembly == typeof(ComponentFaultException).Assembly) continue;
+            // The runtime keeps helpers outside any namespace (Interop), so its assemblies are passed over whole.
+            if (IsFramework(type.Namespace) || IsFramework(type.Assembly.GetName().Name)) continue;
             string name = Written(method.Name) ?? method.Name;
             // Lambdas and iterators live in compiler-made nested types; name the method and type that wrote them.
             while (type.DeclaringType is not null && type.Name.StartsWith('<'))
@@ -56,6 +59,12 @@ public sealed class ComponentFaultException : Exception
         }
         return null;
     }
+
+    private static bool IsFramework(string? name) =>
+        name is not null && (IsUnder(name, "System") || IsUnder(name, "Microsoft"));
+
+    private static bool IsUnder(string name, string root) =>
+        name.StartsWith(root, StringComparison.Ordinal) && (name.Length == root.Length || name[root.Length] == '.');
 
     // "<Load>b__3_0" and "<Loop>d__7" were written as Load and Loop.
     private static string? Written(string compiled)

@@ -10,8 +10,8 @@ public sealed class DeviceInfo
     public string Model { get; init; } = "Headless";
     public string UniqueId { get; init; } = "headless-device";
 
-    /// <summary>The application version as an int text, such as "130".</summary>
-    public string ApplicationVersion { get; init; } = "130";
+    /// <summary>The application version as an int text; the host gives its app's, a build without one is "0".</summary>
+    public string ApplicationVersion { get; init; } = "0";
 
     public int ScreenWidth { get; init; } = 1920;
     public int ScreenHeight { get; init; } = 1080;

@@ -28,19 +28,12 @@ public sealed class DataFolder
     /// <summary>The folder with every link on the way resolved; paths are checked against it.</summary>
     public string RealRoot { get; }
 
-    /// <summary>The preference store's file name in the folder.</summary>
-    public const string PreferenceStoreFileName = "prefs.db";
-
-    /// <summary>Where the preference store lives in this folder.</summary>
-    /// <exception cref="DataFolderException">The store's name is a link that leads out of the folder.</exception>
-    public string PreferenceStorePath => PathOf(PreferenceStoreFileName);
-
-    /// <summary>The file whose lock marks the folder as taken by a running process.</summary>
-    public const string LockFileName = "taxi.lock";
-
-    /// <summary>The user's data folder for the game (used when no folder is given).</summary>
-    public static string DefaultPath =>
-        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "Taxi");
+    /// <summary>The app's folder in the user's data folder (used when no folder is given).</summary>
+    public static string DefaultPathOf(AppNames app)
+    {
+        ArgumentNullException.ThrowIfNull(app);
+        return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), app.FolderName);
+    }
 
     /// <summary>Opens the folder, creating it when missing, and checks that it can be written.</summary>
     /// <exception cref="DataFolderException">A file stands in its place, it cannot be created, or it is not writable.</exception>
@@ -60,7 +53,8 @@ public sealed class DataFolder
         if (File.Exists(root)) throw new DataFolderException($"The data folder {root} is a file, not a folder.");
         try
         {
-            Directory.CreateDirectory(root);
+            OwnerOnly.CreateFolder(root);
+            OwnerOnly.Tighten(root);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -86,13 +80,16 @@ public sealed class DataFolder
     /// runs on one folder would each keep their own copy of the progress and the last writer would win.
     /// </summary>
     /// <exception cref="DataFolderException">Another process holds the folder, or the lock file cannot be made.</exception>
-    public IDisposable Lock()
+    public IDisposable Lock(AppNames app)
     {
-        string path = PathOf(LockFileName);
+        ArgumentNullException.ThrowIfNull(app);
+        string path = PathOf(app.LockFileName);
         try
         {
             // An exclusive share is an advisory lock the system lets go of when the holder dies.
-            return new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            var taken = new FileStream(path, OwnerOnly.Stream(FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
+            OwnerOnly.Tighten(path);
+            return taken;
         }
         catch (UnauthorizedAccessException e)
         {
@@ -100,7 +97,7 @@ public sealed class DataFolder
         }
         catch (IOException e) when (!Directory.Exists(path))
         {
-            throw new DataFolderException($"the data folder {Root} is in use by another taxi run", e);
+            throw new DataFolderException($"the data folder {Root} is in use by another {app.Name} run", e);
         }
         catch (IOException e)
         {
@@ -177,11 +174,11 @@ public sealed class DataFolder
     {
         string target = PathOf(relative);
         string? folder = Path.GetDirectoryName(target);
-        if (folder is not null) Directory.CreateDirectory(folder);
+        if (folder is not null) OwnerOnly.CreateFolder(folder);
         string temp = target + $".tmp-{Guid.NewGuid():N}";
         try
         {
-            using (var f = new FileStream(temp, FileMode.CreateNew, FileAccess.Write))
+            using (var f = new FileStream(temp, OwnerOnly.Stream(FileMode.CreateNew, FileAccess.Write)))
             {
                 f.Write(bytes);
                 f.Flush(flushToDisk: true);

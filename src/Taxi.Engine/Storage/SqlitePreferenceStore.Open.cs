@@ -38,6 +38,7 @@ public sealed partial class SqlitePreferenceStore
             };
             connection = new SqliteConnection(builder.ToString());
             connection.Open();
+            Files.OwnerOnly.TightenDatabase(path);
             // A file the process may only read opens read-only without a word; every later write would fail.
             if (SQLitePCL.raw.sqlite3_db_readonly(connection.Handle, "main") == 1)
                 throw new PreferenceStoreException($"The preference store {path} cannot be written (read-only).", PreferenceStoreFailure.Unavailable);

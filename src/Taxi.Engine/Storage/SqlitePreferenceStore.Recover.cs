@@ -23,6 +23,13 @@ public sealed partial class SqlitePreferenceStore
         report = null;
         path = System.IO.Path.GetFullPath(path);
         FinishRecovery(path);
+        if (IsEmptied(path))
+        {
+            var emptied = new PreferenceStoreException($"The preference store {path} is empty.", PreferenceStoreFailure.Damaged) { Damage = "it is empty" };
+            string kept = SetAside(path, emptied);
+            report = $"The preference store {path} is empty (0 bytes): nothing stored in it is left, and a new store starts; the empty file is kept as {kept}.";
+            return Open(path);
+        }
         try
         {
             return Open(path);
@@ -46,6 +53,15 @@ public sealed partial class SqlitePreferenceStore
                 $"The preference store {path} is damaged{damage}: its {rescued.Rows.Count} values that still read were kept{left}; the old file is kept as {aside}.");
             return Open(path);
         }
+    }
+
+    // The store writes its header when it opens a file, so it never leaves one of no bytes: an empty file with no
+    // journal to replay was emptied by something else, and SQLite would quietly take it for a new store.
+    private static bool IsEmptied(string path)
+    {
+        var file = new FileInfo(path);
+        var journal = new FileInfo(path + "-wal");
+        return file.Exists && file.Length == 0 && (!journal.Exists || journal.Length == 0);
     }
 
     // A recovered store written whole but not yet moved into place (the process was stopped in between) takes its place.

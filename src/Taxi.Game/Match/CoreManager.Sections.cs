@@ -35,7 +35,7 @@ public partial class CoreManager
     // One fine per section, however long the rule is broken.
     private void OnAbuseProbability(Abuse abuse)
     {
-        if (RulesOff) return;
+        if (RulesOff || MatchOver) return;
         SectionType needed = abuse switch
         {
             Abuse.Stop => SectionType.NoStop,
@@ -52,7 +52,7 @@ public partial class CoreManager
     /// <summary>A traffic offence: the quests, the driver and the fines hear of it.</summary>
     public void PlayerAbused(Abuse abuse)
     {
-        if (RulesOff) return;
+        if (RulesOff || MatchOver) return;
         QuestManager.Instance?.GotTicket();
         DriverVoices.Instance?.Play(DriverVoices.DriverDiloges.Jarime);
         RaiseAbused(abuse);

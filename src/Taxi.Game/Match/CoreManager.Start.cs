@@ -31,6 +31,7 @@ public partial class CoreManager
         CreateCar();
 
         SceneLoader.Instance?.IAmLoaded(Scenes.Map);
+        WatchLeaving(true);
         SubscribeHud();
         MyCameraSystem = MyCarController!.MyCameraSystem ?? MyCameraSystem;
         MyTutorialObject?.SetActive(false);
@@ -48,6 +49,7 @@ public partial class CoreManager
         }
         if (MyCarController is not null) MyCarController.OnAbuseProbabiltityEvent -= OnAbuseProbability;
         UnsubscribeHud();
+        WatchLeaving(false);
         LeagueRewards.OnAddValue -= OnLeagueValue;
     }
 

@@ -1,4 +1,5 @@
 using Taxi.Game.Foundation.Audio;
+using Taxi.Game.Foundation.Boot;
 using Taxi.Game.Garage.Coins;
 using Taxi.Game.Garage.Quests;
 
@@ -13,9 +14,26 @@ public partial class CoreManager
         set
         {
             _currentGameState = value;
+            // Every state but these belongs to the chain of end pages: the match is over for good.
+            if (value is not (GameState.Play or GameState.Pause or GameState.Repechage)) _matchOver = true;
             Apply(value);
             GameStateChanged?.Invoke(value);
         }
+    }
+
+    private bool _matchOver;
+    private Action<Scenes>? _leaving;
+
+    /// <summary>The end pages have begun, or the scene is being left: no offence is charged any more.</summary>
+    public bool MatchOver => _matchOver;
+
+    // Any switch that starts while the match's scene is up leaves it (a restart too).
+    private void WatchLeaving(bool on)
+    {
+        if (SceneLoader.Instance is not { } loader) return;
+        _leaving ??= _ => _matchOver = true;
+        if (on) loader.SwitchStarted += _leaving;
+        else loader.SwitchStarted -= _leaving;
     }
 
     private void Apply(GameState s)

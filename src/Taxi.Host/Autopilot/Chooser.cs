@@ -53,6 +53,7 @@ internal sealed class Chooser(Habits h)
         h.Football.ReadBoard();
         h.Effects.Read(core, car);
         h.DevTools.ReadLabels(core);
+        h.OnFoot.Read(core, car);
         h.Trips.Read(core, car);
         h.RoadNews.Watch(core, car);
         switch (core.CurrentGameState)

@@ -90,8 +90,8 @@ internal sealed class Habits
         Sharing = new Sharing(screen, hands, report);
         Promotion = new MakerPromotion(sitting, screen, hands, report);
         Adverts = new Adverts(sitting, screen, hands, report, Dialogs);
-        FreeCoins = new FreeCoins(screen, hands, report);
-        OfflineIncome = new OfflineIncome(screen, hands, report);
+        FreeCoins = new FreeCoins(screen, hands, report, Adverts);
+        OfflineIncome = new OfflineIncome(screen, hands, report, Adverts);
         QuestPages = new QuestPages(screen, hands, report);
         QuestNews = new QuestNews(screen, report);
         Holidays = new HolidaySeason(screen, hands, report);
@@ -130,7 +130,7 @@ internal sealed class Habits
         Delivery = new DeliveryVersion(sitting, WindDown, screen, Steering, Pedals, hands, Waiting, report);
         Standstill = new Standstill(screen, hands, Waiting, report);
         SecondChance = new SecondChance(screen, hands, report, Adverts);
-        GameOver = new GameOverPage(screen, hands, report, Trips, MatchNews, Police, Delivery);
+        GameOver = new GameOverPage(screen, hands, report, Trips, MatchNews, RoadNews, Police, Delivery);
 
         SideGameVisit = new SideGameVisit(sitting, WindDown, screen, report);
         SideGames = new SideGames(sitting, WindDown, screen, hands, report, SideGameVisit,
@@ -138,16 +138,16 @@ internal sealed class Habits
             new TopDownGame(SideGameVisit, screen, hands, report, Reactions));
         Practice = new Practice(sitting, screen, hands, report, new FlatTirePractice(screen, hands, report), new SwipeLanesPractice(screen, hands, report));
         GameOver.NewRunsFrom(Police, Delivery, SideGames);
-        Summary = new SittingSummary(sitting, screen, report, Trips, MatchNews, GameOver, Police, Delivery, RoadNews, SideGames, Practice);
+        Summary = new SittingSummary(sitting, screen, report, Trips, GameOver, Police, Delivery, RoadNews, SideGames, Practice);
 
         // The sitting's summary comes first at the run's end; the extras in use are said last as a match begins.
         Order =
         [
             Summary, RoadNews, GameOver, Sitting, WindDown, QuestPages, SecondChance, Cruising, GivingWay, Steering, Trips,
-            Holidays, Phone, Adverts, MainMenu, EngineStart, Standstill, Store, Market, Police, RoadPolice, Delivery,
-            MatchNews, Extras,
+            OnFoot, Holidays, Phone, Adverts, MainMenu, EngineStart, Standstill, Store, Market, Police, RoadPolice,
+            Delivery, MatchNews, Extras,
             Pedals, Dialogs, Reading, Options, Sharing, Promotion, FreeCoins, OfflineIncome, QuestNews, League, DevTools,
-            Guide, Repairs, Chat, Notices, Badge, Radio, Football, Effects, RoadRules, OnFoot, Tutorial, NearMisses,
+            Guide, Repairs, Chat, Notices, Badge, Radio, Football, Effects, RoadRules, Tutorial, NearMisses,
             Dodging, Carelessness, EggHunt, SideGameVisit, SideGames, Practice,
         ];
     }

@@ -9,6 +9,9 @@ public interface IAccountStore : IDisposable
     /// <summary>The number given to the player, or null.</summary>
     int? PhoneOf(string playFabId);
 
+    /// <summary>The backend id of the player who holds the number, or null.</summary>
+    string? HolderOf(int number);
+
     /// <summary>Gives the number to the player when no one holds it and the player holds none; false otherwise.</summary>
     bool TryClaimPhone(int number, string playFabId);
 

@@ -31,6 +31,12 @@ public sealed class SqliteAccountStore : IAccountStore
     }
 
     /// <inheritdoc />
+    public string? HolderOf(int number)
+    {
+        lock (_lock) return Scalar("SELECT play_fab_id FROM phone_numbers WHERE number = $n", ("$n", number)) as string;
+    }
+
+    /// <inheritdoc />
     public bool TryClaimPhone(int number, string playFabId)
     {
         lock (_lock)

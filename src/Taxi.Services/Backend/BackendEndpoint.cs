@@ -10,6 +10,8 @@ internal sealed class BackendEndpoint(BackendOperations operations, ServicesOpti
 
     private static readonly JsonDocumentOptions ParseOptions = new() { MaxDepth = 32, AllowDuplicateProperties = false };
 
+    private static readonly JsonReaderOptions ReaderOptions = new() { MaxDepth = ParseOptions.MaxDepth };
+
     public async Task Handle(HttpContext context, string operation)
     {
         ArgumentNullException.ThrowIfNull(context);
@@ -78,10 +80,20 @@ internal sealed class BackendEndpoint(BackendOperations operations, ServicesOpti
         {
             throw BackendException.InvalidParams("The request is not valid JSON: " + e.Message);
         }
+        catch (InvalidOperationException)
+        {
+            // A member name with a lone surrogate escape fails the check for repeated names.
+            throw BackendException.InvalidParams(JsonTexts.Unreadable);
+        }
         if (document.RootElement.ValueKind != JsonValueKind.Object)
         {
             document.Dispose();
             throw BackendException.InvalidParams("The request must be a JSON object.");
+        }
+        if (!JsonTexts.AllReadable(buffer.GetBuffer().AsSpan(0, (int)buffer.Length), ReaderOptions))
+        {
+            document.Dispose();
+            throw BackendException.InvalidParams(JsonTexts.Unreadable);
         }
         return document;
     }

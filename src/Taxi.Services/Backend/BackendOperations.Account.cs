@@ -6,6 +6,11 @@ namespace Taxi.Services.Backend;
 
 internal sealed partial class BackendOperations
 {
+    /// <summary>The shortest and longest display name, in UTF-16 characters.</summary>
+    public const int MinDisplayName = 3, MaxDisplayName = 25;
+
+    private const string ProfileName = "Name";
+
     private JsonNode GetAccountInfo(RequestBody body, string caller)
     {
         OnlySelf(body, caller);
@@ -24,7 +29,8 @@ internal sealed partial class BackendOperations
     private JsonNode UpdateUserTitleDisplayName(RequestBody body, string caller)
     {
         string name = Shown("DisplayName", body.String("DisplayName", 100)).Trim();
-        if (name.Length is < 3 or > 25) throw BackendException.InvalidParams("DisplayName must have 3 to 25 characters.");
+        if (name.Length is < MinDisplayName or > MaxDisplayName)
+            throw BackendException.InvalidParams($"DisplayName must have {MinDisplayName} to {MaxDisplayName} characters.");
         _store.SetDisplayName(caller, name);
         return new JsonObject { ["DisplayName"] = name };
     }
@@ -44,6 +50,9 @@ internal sealed partial class BackendOperations
         var (values, nulls) = body.OptionalTextMap("Data");
         foreach (string key in AccountFunctions.ProfileKeys)
             if (values.TryGetValue(key, out string? text)) Shown("Data." + key, text);
+        // The profile's name is the player's display name as others see it: no longer than one may be.
+        if (values.TryGetValue(ProfileName, out string? profileName) && profileName.Length > MaxDisplayName)
+            throw BackendException.InvalidParams($"Data.{ProfileName} is longer than a display name may be ({MaxDisplayName} characters).");
         var remove = body.OptionalStrings("KeysToRemove") ?? [];
         if (values.Count == 0 && nulls.Count == 0 && remove.Count == 0)
             throw BackendException.InvalidParams("Data or KeysToRemove must name at least one key.");

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Microsoft.AspNetCore.Http;
+using Microsoft.Net.Http.Headers;
 using Taxi.Services.Account;
 using Taxi.Services.Backend;
 
@@ -25,6 +26,13 @@ internal sealed class GiftCodeEndpoint(GiftCodeContent content, IAccountStore ac
         context.Response.ContentType = "text/plain; charset=utf-8";
         if (context.Request.HasFormContentType)
         {
+            if (!ReadableCharset(context.Request.ContentType))
+            {
+                // A form in another character set (UTF-7 among them) is not read: the client is told so.
+                context.Response.StatusCode = StatusCodes.Status415UnsupportedMediaType;
+                await context.Response.WriteAsync(Invalid).ConfigureAwait(false);
+                return;
+            }
             try
             {
                 var form = await context.Request.ReadFormAsync().ConfigureAwait(false);
@@ -39,6 +47,14 @@ internal sealed class GiftCodeEndpoint(GiftCodeContent content, IAccountStore ac
             }
         }
         await context.Response.WriteAsync(Reply(code)).ConfigureAwait(false);
+    }
+
+    // No charset, or one whose text is UTF-8 as it stands.
+    private static bool ReadableCharset(string? contentType)
+    {
+        if (!MediaTypeHeaderValue.TryParse(contentType, out var media)) return false;
+        var charset = HeaderUtilities.RemoveQuotes(media.Charset);
+        return !charset.HasValue || charset.Equals("utf-8", StringComparison.OrdinalIgnoreCase) || charset.Equals("us-ascii", StringComparison.OrdinalIgnoreCase);
     }
 
     /// <summary>The reply to a code: its gifts when it is known and has uses left.</summary>

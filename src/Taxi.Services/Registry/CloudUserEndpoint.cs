@@ -41,6 +41,13 @@ internal sealed class CloudUserEndpoint(IAccountStore accounts, ServicesOptions 
             await Fault(context, 400, 1400, "The request parameters are invalid: the email holds control characters.").ConfigureAwait(false);
             return;
         }
+        // Every game holds the registry's keys, so the signature does not tell who calls: only the player the
+        // backend gave the number to may put it in the registry, or a thief would take the calls meant for them.
+        if (HolderNamed(name, email) is null)
+        {
+            await Fault(context, 403, 1403, $"The request is not allowed: the number {name} is not held by the player the email names.").ConfigureAwait(false);
+            return;
+        }
         if (!accounts.CreateRegistryUser(name, HashPassword(password), email))
         {
             await Fault(context, 400, 2001, $"The request parameters are invalid. Username '{name}' already exists.").ConfigureAwait(false);
@@ -76,7 +83,7 @@ internal sealed class CloudUserEndpoint(IAccountStore accounts, ServicesOptions 
     private async Task<(JsonElement? Body, Task? Fault)> Signed(HttpContext context, string path)
     {
         if (!App42Signature.IsKey(options.CloudUserApiKey) || !App42Signature.IsKey(options.CloudUserSecretKey))
-            return (null, Fault(context, 401, 1401, "The cloud user service has no keys set."));
+            return (null, Refuse(context, "The cloud user service has no keys set."));
         string? body;
         try
         {
@@ -96,18 +103,41 @@ internal sealed class CloudUserEndpoint(IAccountStore accounts, ServicesOptions 
         string signature = context.Request.Headers[App42Signature.SignatureHeader].FirstOrDefault() ?? "";
         string expected = App42Signature.Sign(options.CloudUserSecretKey!, options.CloudUserApiKey!, "/" + path, body);
         if (!Same(apiKey, options.CloudUserApiKey!) || !Same(signature, expected))
-            return (null, Fault(context, 401, 1401, "Client is not authorized."));
+            return (null, Refuse(context, "Client is not authorized."));
         try
         {
             using var document = JsonDocument.Parse(body);
-            return document.RootElement.ValueKind == JsonValueKind.Object
+            if (document.RootElement.ValueKind != JsonValueKind.Object) return (null, Fault(context, 400, 1400, "The request is not a JSON object."));
+            return JsonTexts.AllReadable(Encoding.UTF8.GetBytes(body))
                 ? (document.RootElement.Clone(), null)
-                : (null, Fault(context, 400, 1400, "The request is not a JSON object."));
+                : (null, Fault(context, 400, 1400, JsonTexts.Unreadable));
         }
         catch (JsonException)
         {
             return (null, Fault(context, 400, 1400, "The request is not valid JSON."));
         }
+    }
+
+    private int _refusalLogged;
+
+    // Callers signing with other keys are never registered: the first refusal is logged, with its fault.
+    private Task Refuse(HttpContext context, string details)
+    {
+        if (Interlocked.Exchange(ref _refusalLogged, 1) == 0)
+            options.Log?.Invoke("services: the phone-number registry refuses a call: " + details +
+                " (TAXI_REGISTRY_API_KEY and TAXI_REGISTRY_SECRET_KEY must be the same for the server and its players)");
+        return Fault(context, 401, 1401, details);
+    }
+
+    // The holder of the number when the e-mail names them ("A", the backend id, "@", the domain), else null.
+    private string? HolderNamed(string name, string email)
+    {
+        if (!int.TryParse(name, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int number)) return null;
+        if (number.ToString(System.Globalization.CultureInfo.InvariantCulture) != name) return null;
+        int at = email.IndexOf('@', StringComparison.Ordinal);
+        if (at < 2 || email[0] != 'A') return null;
+        string? holder = accounts.HolderOf(number);
+        return holder is not null && email.AsSpan(1, at - 1).SequenceEqual(holder) ? holder : null;
     }
 
     private static bool Same(string a, string b) =>

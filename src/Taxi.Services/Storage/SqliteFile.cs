@@ -1,5 +1,6 @@
 using System.Globalization;
 using Microsoft.Data.Sqlite;
+using Taxi.Engine.Files;
 
 namespace Taxi.Services.Storage;
 
@@ -22,11 +23,16 @@ internal static class SqliteFile
         if (System.Text.Encoding.UTF8.GetByteCount(path + "-journal") > MaxPathBytes)
             throw new ServicesStoreException(string.Create(CultureInfo.InvariantCulture,
                 $"The {storeName} {path} cannot be opened: its path is {path.Length} characters long, too long for SQLite (at most {MaxPathBytes - 8} bytes); use a shorter data folder."));
+        // SQLite takes a file of no bytes for a new store and would start it afresh: the store that was there is
+        // gone, and its ids and numbers would be handed out again to other players. A fresh folder has no file.
+        if (File.Exists(path) && new FileInfo(path).Length == 0)
+            throw new ServicesStoreException($"The {storeName} {path} is damaged: the file is empty (0 bytes), so the store it held is lost; {keep}.");
         var builder = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = false };
         var connection = new SqliteConnection(builder.ToString());
         try
         {
             connection.Open();
+            OwnerOnly.TightenDatabase(path);
             // A file the process may only read opens read-only without a word; every later write would fail.
             if (SQLitePCL.raw.sqlite3_db_readonly(connection.Handle, "main") == 1)
                 throw new ServicesStoreException($"The {storeName} {path} cannot be written (read-only); {keep}.");

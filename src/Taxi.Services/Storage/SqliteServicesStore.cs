@@ -1,7 +1,6 @@
 using System.Collections.Concurrent;
 using System.Globalization;
 using System.Security.Cryptography;
-using System.Text;
 using Microsoft.Data.Sqlite;
 
 namespace Taxi.Services.Storage;
@@ -28,15 +27,19 @@ public sealed class SqliteServicesStore : IServicesStore
 
     private sealed record Session(string PlayFabId, long Expires);
 
-    private SqliteServicesStore(string path, SqliteConnection connection)
+    // Set for the in-process services of one run only; a shared server draws with the system's cryptographic random.
+    private readonly Random? _idDraw;
+
+    private SqliteServicesStore(string path, SqliteConnection connection, int? idSeed)
     {
         _path = path;
         _writer = new SqliteStatements(connection);
+        _idDraw = idSeed is { } seed ? new Random(seed) : null;
     }
 
-    /// <summary>Opens or creates the store file.</summary>
+    /// <summary>Opens or creates the store file; new accounts' ids are drawn from <paramref name="idSeed"/> when given.</summary>
     /// <exception cref="ServicesStoreException">The file cannot be used (damaged, read-only, out of reach); the message says which file and why.</exception>
-    public static SqliteServicesStore Open(string path) => new(path, SqliteFile.Open(path, "services store", """
+    public static SqliteServicesStore Open(string path, int? idSeed = null) => new(path, SqliteFile.Open(path, "services store", """
             CREATE TABLE IF NOT EXISTS accounts(
                 id INTEGER PRIMARY KEY,
                 play_fab_id TEXT NOT NULL UNIQUE,
@@ -61,7 +64,7 @@ public sealed class SqliteServicesStore : IServicesStore
                 PRIMARY KEY(account_id, name));
             CREATE INDEX IF NOT EXISTS statistics_by_value ON statistics(name, value DESC, account_id);
             CREATE TABLE IF NOT EXISTS title_data(key TEXT PRIMARY KEY, value TEXT NOT NULL);
-            """));
+            """), idSeed);
 
     /// <inheritdoc />
     public AccountRecord? FindOrCreateAccount(string customIdHash, bool create, DateTime now, out bool created)
@@ -76,7 +79,7 @@ public sealed class SqliteServicesStore : IServicesStore
             if (!create) return null;
             using var tx = Begin();
             long id = Convert.ToInt64(Command("SELECT COALESCE(MAX(id), 0) + 1 FROM accounts").ExecuteScalar(), CultureInfo.InvariantCulture);
-            string playFabId = PlayFabIdOf(id);
+            string playFabId = NewPlayFabId();
             Command("INSERT INTO accounts(id, play_fab_id, custom_id_hash, created) VALUES ($i, $p, $h, $c)",
                 ("$i", id), ("$p", playFabId), ("$h", customIdHash), ("$c", now.Ticks)).ExecuteNonQuery();
             tx.Commit();
@@ -322,9 +325,19 @@ public sealed class SqliteServicesStore : IServicesStore
         if (_disposed && _readers.TryTake(out var late)) late.Dispose();
     }
 
-    // A backend id looks like the real service's: 16 hex digits, here derived from the account's number.
-    private static string PlayFabIdOf(long id) =>
-        Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes("account-" + id.ToString(CultureInfo.InvariantCulture))), 0, 8);
+    // A backend id looks like the real service's: 16 upper-case hex digits. It names the player to every other
+    // call, so it is drawn at random: nobody can work out another player's id from the order of sign-ups.
+    private string NewPlayFabId()
+    {
+        while (true)
+        {
+            string id = _idDraw?.GetHexString(PlayFabIdLength) ?? RandomNumberGenerator.GetHexString(PlayFabIdLength);
+            if (Command("SELECT 1 FROM accounts WHERE play_fab_id = $p", ("$p", id)).ExecuteScalar() is null) return id;
+        }
+    }
+
+    /// <summary>Hex digits of a backend id.</summary>
+    public const int PlayFabIdLength = 16;
 
     // An account's number never changes once made, so it is looked up once.
     private readonly ConcurrentDictionary<string, long> _accountIds = new(StringComparer.Ordinal);

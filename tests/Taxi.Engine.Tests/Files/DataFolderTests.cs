@@ -5,6 +5,9 @@ namespace Taxi.Engine.Tests.Files;
 
 public class DataFolderTests : IDisposable
 {
+    // An app of no name the engine could know: every name of the folder's comes from it.
+    private static readonly AppNames Rally = new("rally", "Rally Club", "rally.lock");
+
     private readonly TempFolder _temp = new();
 
     public void Dispose() => _temp.Dispose();
@@ -23,7 +26,7 @@ public class DataFolderTests : IDisposable
         folder.Delete("Radio/clip 2.wav");
         Assert.False(folder.Exists("Radio/clip 2.wav"));
         Assert.Empty(folder.FileNames("Promotion"));
-        Assert.StartsWith(folder.RealRoot, folder.PreferenceStorePath, StringComparison.Ordinal);
+        Assert.StartsWith(folder.RealRoot, folder.PathOf("prefs.db"), StringComparison.Ordinal);
     }
 
     [Fact]
@@ -107,21 +110,26 @@ public class DataFolderTests : IDisposable
     public void A_second_taker_of_the_folder_is_refused_at_once_until_the_first_lets_go()
     {
         var folder = DataFolder.Open(_temp.File("data"));
-        using (folder.Lock())
+        using (folder.Lock(Rally))
         {
-            var e = Assert.Throws<DataFolderException>(() => DataFolder.Open(_temp.File("data")).Lock());
-            Assert.Equal($"the data folder {folder.Root} is in use by another taxi run", e.Message);
+            Assert.Equal(new[] { Rally.LockFileName }, Directory.GetFiles(folder.Root).Select(Path.GetFileName));
+            var e = Assert.Throws<DataFolderException>(() => DataFolder.Open(_temp.File("data")).Lock(Rally));
+            Assert.Equal($"the data folder {folder.Root} is in use by another rally run", e.Message);
         }
-        using (folder.Lock()) { }
+        using (folder.Lock(Rally)) { }
     }
+
+    [Fact]
+    public void The_default_folder_is_the_apps_own_in_the_users_data_folder() =>
+        Assert.Equal("Rally Club", Path.GetFileName(DataFolder.DefaultPathOf(Rally)));
 
     [Fact]
     public void A_lock_file_that_leads_out_of_the_folder_is_refused()
     {
         if (OperatingSystem.IsWindows()) return;
         var folder = DataFolder.Open(_temp.File("data"));
-        File.CreateSymbolicLink(Path.Combine(folder.Root, DataFolder.LockFileName), _temp.File("elsewhere.lock"));
-        var e = Assert.Throws<DataFolderException>(() => folder.Lock());
+        File.CreateSymbolicLink(Path.Combine(folder.Root, Rally.LockFileName), _temp.File("elsewhere.lock"));
+        var e = Assert.Throws<DataFolderException>(() => folder.Lock(Rally));
         Assert.Contains("leads out of the data folder", e.Message, StringComparison.Ordinal);
         Assert.False(File.Exists(_temp.File("elsewhere.lock")));
     }

@@ -310,6 +310,34 @@ public class SqlitePreferenceStoreTests : IDisposable
         Assert.Equal(7L, read.ExecuteScalar());
     }
 
+    // SQLite takes a file of no bytes for a new database; the store never leaves one, so it was emptied by
+    // something else: the run says so, keeps it aside and starts anew. No file at all is a new store, said nothing of.
+    [Fact]
+    public void An_emptied_store_is_said_in_one_line_and_kept_aside_while_a_missing_one_starts_silently()
+    {
+        using (var fresh = SqlitePreferenceStore.OpenOrRecover(_path, out var none))
+        {
+            Assert.Null(none);
+            fresh.SetInt("Coin", 250);
+        }
+        Assert.True(new FileInfo(_path).Length > 0);
+        File.WriteAllBytes(_path, []);
+        File.Delete(_path + "-wal");
+
+        using (var store = SqlitePreferenceStore.OpenOrRecover(_path, out var report))
+        {
+            Assert.NotNull(report);
+            Assert.DoesNotContain('\n', report);
+            Assert.Equal($"The preference store {_path} is empty (0 bytes): nothing stored in it is left, and a new store starts; the empty file is kept as {Kept()}.", report);
+            Assert.Empty(store.Keys);
+            store.SetInt("Coin", 1000);
+        }
+        Assert.Empty(File.ReadAllBytes(Kept()));
+        using var again = SqlitePreferenceStore.OpenOrRecover(_path, out var later);
+        Assert.Null(later);
+        Assert.Equal(1000, again.GetInt("Coin"));
+    }
+
     [Fact]
     public void A_recovered_store_not_yet_in_place_when_the_process_stopped_is_put_in_place()
     {

@@ -1,6 +1,9 @@
+using Taxi.Game.Road.Generator;
 using Taxi.Game.Road.Objects;
+using Taxi.Game.Road.Rules;
 using Taxi.Game.Road.Traffic;
 using Taxi.Game.Tests.Match;
+using Taxi.Game.Tests.Road;
 using Taxi.Host;
 
 namespace Taxi.Host.Tests;
@@ -38,6 +41,18 @@ internal sealed class HabitRig
             m.StepUntil(() => !m.Car.ChangeLineLerp);
         }
         m.DriveAt(speed);
+    }
+
+    /// <summary>A police car standing metres ahead, the road's active one, and a stretch of a kind from 5 m behind the taxi.</summary>
+    public Police PoliceAhead(float metres, SectionType stretch, float stretchAhead)
+    {
+        var m = Match;
+        var police = m.Lay<Police>(r => r.PoliceDetail, 0, m.Car.Z + metres);
+        m.Road.PoliceActivated = true;
+        m.Road.PoliceActiveObject = police;
+        m.Road.PoliceActiveObjectClass = police;
+        m.AddSection(stretch, m.Car.Z - 5, m.Car.Z + stretchAhead);
+        return police;
     }
 
     /// <summary>A traffic car (at its own speed, or the one given) or a barricade in a lane, metres from the taxi.</summary>

@@ -126,6 +126,62 @@ public sealed class BackendTests : IAsyncLifetime
         Assert.Equal(expected, kept);
     }
 
+    public static TheoryData<string> Operations() => [.. new[]
+    {
+        "LoginWithCustomID", "GetAccountInfo", "UpdateUserTitleDisplayName", "GetUserData", "UpdateUserData", "GetTitleData",
+        "UpdatePlayerStatistics", "GetLeaderboard", "GetLeaderboardAroundPlayer", "ExecuteCloudScript", "NoSuchCall",
+    }];
+
+    // An escape of half a surrogate pair parses as JSON but is no text: every operation refuses it as the client's
+    // fault, wherever it stands, and nothing is written.
+    [Theory]
+    [MemberData(nameof(Operations))]
+    public async Task A_lone_surrogate_escape_is_a_bad_request_on_every_operation(string operation)
+    {
+        var me = await _rig.Login("surrogates");
+        string[] bodies =
+        [
+            """{"TitleId":"TAXI","CustomId":"\ud800x"}""",
+            """{"TitleId":"TAXI","CustomId":"x","CreateAccount":true,"Data":{"Name":"\udfff"},"DisplayName":"Ali\ud83d","FunctionName":"GetUTC"}""",
+            """{"\ud800":1,"Keys":["a"],"StatisticName":"s","Statistics":[],"FunctionName":"GetUTC"}""",
+            """{"FunctionName":"MakePhoneNumber","FunctionParameter":{"Deep":["\udc00\ud800"]}}""",
+        ];
+        foreach (string body in bodies)
+        {
+            var (code, reply) = await _rig.Raw(operation, body, me.Ticket);
+            Assert.True(code == 400, $"{operation} {body}: {code} {reply}");
+            Assert.Equal(("BadRequest", "InvalidParams"), (reply.GetProperty("status").GetString(), reply.GetProperty("error").GetString()));
+            Assert.Contains("UTF-16", reply.GetProperty("errorMessage").GetString(), StringComparison.Ordinal);
+        }
+        Assert.Equal(0, (await _rig.Ok("GetUserData", new { }, me.Ticket)).GetProperty("DataVersion").GetInt32());
+        // A pair escaped whole is text.
+        await _rig.Ok("UpdateUserData", new { Data = new { Note = "\U0001F695" } }, me.Ticket);
+        var (status, _) = await _rig.Raw("UpdateUserData", """{"Data":{"Note":"\ud83d\ude95"}}""", me.Ticket);
+        Assert.Equal(200, status);
+    }
+
+    // The profile's name is shown to other players as a display name is: no longer than one may be.
+    [Theory]
+    [InlineData(25, 200)]
+    [InlineData(26, 400)]
+    [InlineData(10_000, 400)]
+    public async Task A_profile_name_longer_than_a_display_name_is_refused(int length, int status)
+    {
+        var me = await _rig.Login("long-name");
+        string name = string.Concat(Enumerable.Repeat("ﻡ", length));
+        var (code, reply) = await _rig.Call("UpdateUserData", new { Data = new Dictionary<string, string> { ["Name"] = name, ["Level"] = "2" } }, me.Ticket);
+        Assert.True(code == status, reply.ToString());
+        var kept = (await _rig.Ok("GetUserData", new { }, me.Ticket)).GetProperty("Data");
+        if (status == 200)
+        {
+            Assert.Equal(name, kept.GetProperty("Name").GetProperty("Value").GetString());
+            return;
+        }
+        Assert.Equal("InvalidParams", reply.GetProperty("error").GetString());
+        Assert.Contains("25 characters", reply.GetProperty("errorMessage").GetString(), StringComparison.Ordinal);
+        Assert.False(kept.TryGetProperty("Level", out _));
+    }
+
     [Fact]
     public async Task An_oversized_request_is_refused_and_the_server_goes_on()
     {

@@ -69,4 +69,27 @@ public sealed class GiftCodeEndpointTests
         Assert.Equal("invalid\n", await response.Content.ReadAsStringAsync());
         Assert.StartsWith("done", await Dial(rig, "*1404#"), StringComparison.Ordinal);
     }
+
+    // A form in a character set the services do not read is the client's fault, told in the service's own words;
+    // a code in the ones they read gives as it does without a charset.
+    [Theory]
+    [InlineData("utf-7", 415)]
+    [InlineData("UTF-7", 415)]
+    [InlineData("\"utf-7\"", 415)]
+    [InlineData("no-such-set", 415)]
+    [InlineData("utf-16", 415)]
+    [InlineData("utf-8", 200)]
+    [InlineData("\"UTF-8\"", 200)]
+    [InlineData("us-ascii", 200)]
+    public async Task A_form_in_another_charset_is_refused_as_unsupported(string charset, int status)
+    {
+        await using var rig = await ServicesRig.Start();
+        using var form = new ByteArrayContent("email=%2A1404%23"u8.ToArray());
+        form.Headers.TryAddWithoutValidation("Content-Type", "application/x-www-form-urlencoded; charset=" + charset);
+        using var response = await rig.Http.PostAsync("giftcodes", form);
+        Assert.Equal(status, (int)response.StatusCode);
+        string reply = await response.Content.ReadAsStringAsync();
+        if (status == 200) Assert.StartsWith("done\n", reply, StringComparison.Ordinal);
+        else Assert.Equal("invalid\n", reply);
+    }
 }

@@ -9,10 +9,10 @@ public partial class MainManager
     /// <summary>Raised with the new wallet value (already clamped) before it is stored.</summary>
     public event Action<int>? ChangeCoin;
 
-    /// <summary>The wallet, default 1000, never stored below 0.</summary>
+    /// <summary>The wallet, default 1000, never stored below 0; a stored one below 0 reads as the clamp stores it.</summary>
     public int Coin
     {
-        get => PlayerData.GetInt("Coin", 1000);
+        get => PlayerData.GetWithin(Engine.Log, "Coin", 1000, 0, int.MaxValue, 0);
         set
         {
             int c = Math.Max(value, 0);

@@ -107,10 +107,16 @@ public partial class PlayerInformation
             set => PlayerData.SetInt("AdsedDetailCountShowed", value);
         }
 
-        /// <summary>Number of chat messages.</summary>
+        /// <summary>
+        /// The most messages a chat is read with: far past any haggle, since every answer of the buyer closes the
+        /// gap to the price he pays or ends the chat.
+        /// </summary>
+        public const int MostMessages = 1000;
+
+        /// <summary>Number of chat messages; a stored count beyond <see cref="MostMessages"/> is set aside and reads 0.</summary>
         public int CountMessage
         {
-            get => PlayerData.GetInt("CurrentAds-CountMessage", 0);
+            get => PlayerData.GetWithin(Engine.Log, "CurrentAds-CountMessage", 0, 0, MostMessages, 0);
             set => PlayerData.SetInt("CurrentAds-CountMessage", value);
         }
 

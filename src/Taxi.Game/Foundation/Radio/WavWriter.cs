@@ -48,8 +48,8 @@ public static class WavWriter
         string temp = path + ".part";
         try
         {
-            if (Path.GetDirectoryName(path) is { } folder) Directory.CreateDirectory(folder);
-            File.WriteAllBytes(temp, Encode(clip));
+            if (Path.GetDirectoryName(path) is { } folder) Taxi.Engine.Files.OwnerOnly.CreateFolder(folder);
+            using (var file = new FileStream(temp, Taxi.Engine.Files.OwnerOnly.Stream(FileMode.Create, FileAccess.Write))) file.Write(Encode(clip));
             File.Move(temp, path, overwrite: true);
             return true;
         }

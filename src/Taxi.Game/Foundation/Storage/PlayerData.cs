@@ -1,3 +1,5 @@
+using System.Globalization;
+using Taxi.Engine.Device;
 using Taxi.Engine.Storage;
 using Taxi.Game.Foundation.Texts;
 
@@ -49,6 +51,21 @@ public static class PlayerData
     }
 
     public static int GetInt(string key, int defaultValue) => Store.GetInt(GetKey(key), defaultValue);
+
+    /// <summary>
+    /// An int the game only ever stores within least..most. One outside is not the game's: it is set aside, that is
+    /// named in one warning and replaced in the store by <paramref name="instead"/>, which is what it reads as.
+    /// </summary>
+    public static int GetWithin(ILog log, string key, int defaultValue, int least, int most, int instead)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        int value = GetInt(key, defaultValue);
+        if (value >= least && value <= most) return value;
+        log.Warning(string.Create(CultureInfo.InvariantCulture,
+            $"the stored value \"{GetKey(key)}\" of {value} lies outside the {least} to {most} the game keeps there; it is set aside and read as {instead}"));
+        SetInt(key, instead);
+        return instead;
+    }
     public static void SetInt(string key, int value) => Store.SetInt(GetKey(key), value);
     public static float GetFloat(string key, float defaultValue) => Store.GetFloat(GetKey(key), defaultValue);
     public static void SetFloat(string key, float value) => Store.SetFloat(GetKey(key), value);

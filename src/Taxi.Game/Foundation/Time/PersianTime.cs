@@ -23,6 +23,9 @@ public sealed class PersianTime : Component
 
     private static readonly PersianCalendar Calendar = new();
 
+    /// <summary>The first day the Persian calendar shows (622-03-22); no date text exists before it.</summary>
+    public static DateTime Earliest => Calendar.MinSupportedDateTime;
+
     private string _lastText = "";
 
     /// <summary>The last date text built.</summary>
@@ -45,6 +48,7 @@ public sealed class PersianTime : Component
     public static string DayOfWeekName(int d) => d is >= 0 and <= 6 ? WeekDays[d] : WeekDays[5];
 
     /// <summary>The date text of a date: Jalali year, month and day in plain digits, three blanks, the weekday.</summary>
+    /// <exception cref="ArgumentOutOfRangeException">The date is before <see cref="Earliest"/>.</exception>
     public static string DateText(DateTime date) =>
         string.Create(CultureInfo.InvariantCulture,
             $"{Calendar.GetYear(date)}/{Calendar.GetMonth(date)}/{Calendar.GetDayOfMonth(date)}   {DayOfWeekName((int)date.DayOfWeek)}");

@@ -69,7 +69,10 @@ public sealed class WorldTime : Component
             error => onError?.Invoke(error.ErrorMessage));
     }
 
-    /// <summary>The time in Iran from a "getUTC" result: 1970 plus "messageValue" milliseconds plus 12600 s; null when it is missing or not a number.</summary>
+    /// <summary>
+    /// The time in Iran from a "getUTC" result: 1970 plus "messageValue" milliseconds plus 12600 s; null when it is
+    /// missing, not a number, or a moment no calendar of the game shows (before the Persian calendar's first day).
+    /// </summary>
     public static DateTime? IranTimeOf(JsonNode? functionResult)
     {
         var value = functionResult is JsonObject o ? o["messageValue"] : null;
@@ -77,7 +80,7 @@ public sealed class WorldTime : Component
         string text = value.GetValueKind() == System.Text.Json.JsonValueKind.String ? value.GetValue<string>() : value.ToJsonString();
         if (!decimal.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out decimal ms)) return null;
         decimal ticks = ms * TimeSpan.TicksPerMillisecond + IranOffset.Ticks + DateTime.UnixEpoch.Ticks;
-        if (ticks < DateTime.MinValue.Ticks || ticks > DateTime.MaxValue.Ticks) return null;
+        if (ticks < PersianTime.Earliest.Ticks || ticks > DateTime.MaxValue.Ticks) return null;
         return new DateTime((long)ticks, DateTimeKind.Unspecified);
     }
 }

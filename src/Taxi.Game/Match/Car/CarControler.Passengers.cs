@@ -55,6 +55,8 @@ public partial class CarControler
             var p = FindPassenger();
             // A passenger already taken on is never boarded a second time.
             if (p is null || MyPassengers.Contains(p)) return;
+            // Only a car that drives or idles takes a passenger on: not a wreck, a car in the air or one stalled.
+            if (CurrentCarState is not (CarState.Idle or CarState.SpeedUp)) return;
             bool byHorn;
             if (CurrentDetectedPassengerState == DetectPassegerState.Backward && Horning) byHorn = true;
             else if (CurrentDetectedPassengerState == DetectPassegerState.Forward) byHorn = false;

@@ -69,11 +69,13 @@ public partial class UserManager
             () =>
             {
                 RegisteredPhone = true;
+                RegisterFault = null;
                 Engine.Log.Info("registering done at " + Stamp());
             },
             message =>
             {
                 if (message.Contains("already exists", StringComparison.Ordinal)) RegisteredPhone = true;
+                else RegisterFault = message;
                 Engine.Log.Info("registering failed at " + Stamp() + ", err=" + message);
             });
     }

@@ -26,6 +26,9 @@ public partial class UserManager
         set => PlayerData.SetInt("MakedPhoneNumber", 1);
     }
 
+    /// <summary>The registry's answer when it last refused to register the number in this run; null otherwise.</summary>
+    public string? RegisterFault { get; private set; }
+
     /// <summary>The number is in the phone-number registry ("RegisteredPhone"); setting it always stores 1.</summary>
     public bool RegisteredPhone
     {

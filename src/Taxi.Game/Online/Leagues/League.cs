@@ -133,8 +133,11 @@ public partial class League
     private static UpdatePlayerStatisticsRequest Stats(params (string Name, int Value)[] values) =>
         new() { Statistics = values.Select(v => new StatisticUpdate { StatisticName = v.Name, Value = v.Value }).ToList() };
 
-    /// <summary>Loads the player's group table; the callback gets it sorted by score (not called when unregistered).</summary>
-    public void GetRanking(Action<List<LeagueSystem.LeaguePlayer>>? onTableLoaded)
+    /// <summary>
+    /// Loads the player's group table; the callback gets it sorted by score (not called when unregistered). A failed
+    /// time fetch or backend read goes to <paramref name="failed"/> when one is given, else it ends the load as a league error.
+    /// </summary>
+    public void GetRanking(Action<List<LeagueSystem.LeaguePlayer>>? onTableLoaded, Action<string>? failed = null)
     {
         RequireOnline();
         Time(t =>
@@ -159,21 +162,27 @@ public partial class League
                 {
                     int from = Math.Max(0, page.Leaderboard.FindIndex(e => e.Position == first));
                     PlayerList = page.Leaderboard.Skip(from).Take(Math.Max(GroupMaxSize, 1)).ToList();
-                    GetPlayersScore(t, onTableLoaded);
-                }, error => throw new LeagueException(LeagueException.NoGroupResponse + error.ErrorMessage));
-            }, error => throw new LeagueException(LeagueException.NoResponse + error.ErrorMessage));
-        });
+                    GetPlayersScore(t, onTableLoaded, failed);
+                }, error => Fail(failed, LeagueException.NoGroupResponse + error.ErrorMessage));
+            }, error => Fail(failed, LeagueException.NoResponse + error.ErrorMessage));
+        }, failed);
+    }
+
+    private static void Fail(Action<string>? failed, string message)
+    {
+        if (failed is null) throw new LeagueException(message);
+        failed(message);
     }
 
     /// <summary>Reads the group's scores, trophies and award weeks and builds the sorted table for the load that asked.</summary>
-    public void GetPlayersScore(DateTime t, Action<List<LeagueSystem.LeaguePlayer>>? onTableLoaded)
+    public void GetPlayersScore(DateTime t, Action<List<LeagueSystem.LeaguePlayer>>? onTableLoaded, Action<string>? failed = null)
     {
         var players = new JsonArray();
         foreach (var e in PlayerList) players.Add(e.PlayFabId);
         var parameter = new JsonObject { ["week"] = myWeekNumber(t), ["players"] = players };
         Backend.ExecuteCloudScript(new ExecuteCloudScriptRequest { FunctionName = "GetPlayersScore", FunctionParameter = parameter, GeneratePlayStreamEvent = true },
             result => BuildTable(result.FunctionResult, onTableLoaded),
-            error => throw new LeagueException(LeagueException.ScriptFailed + error.ErrorMessage));
+            error => Fail(failed, LeagueException.ScriptFailed + error.ErrorMessage));
     }
 
     // Each load answers its own caller, once; two loads in flight no longer share one callback.

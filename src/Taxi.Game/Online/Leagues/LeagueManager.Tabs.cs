@@ -86,7 +86,9 @@ public partial class LeagueManager
         table?.SetState(LeagueTableClass.States.PleaseWait, null);
         try
         {
-            LeagueSystem.GetLastLeagueRankingTable(rows => table?.SetState(LeagueTableClass.States.Loeaded, rows));
+            // A table that cannot be had now shows so, as offline, rather than waiting for ever.
+            LeagueSystem.GetLastLeagueRankingTable(rows => table?.SetState(LeagueTableClass.States.Loeaded, rows),
+                _ => table?.SetState(LeagueTableClass.States.Error, null));
         }
         catch (LeagueException)
         {
@@ -157,6 +159,11 @@ public partial class LeagueManager
                 // A failed time fetch ends the refresh as an error would: the tab can be refreshed again.
                 AskTimeLeft(TimeLeftAfterRefresh, _ => refreshing = false);
                 EndMarkObj?.SetActive(!LeagueSystem.IsLeagueRunning);
+            }, _ =>
+            {
+                if (IsDestroyed) return;
+                refreshing = false;
+                table?.SetState(LeagueTableClass.States.Error, null);
             });
         }
         catch (LeagueException)

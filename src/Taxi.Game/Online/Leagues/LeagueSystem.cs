@@ -194,17 +194,17 @@ public partial class LeagueSystem : Component
     /// <summary>Submits the current week's score (registering first when needed); OnSubmit(score) when stored.</summary>
     public static void SubmitScore(int score, Action<int>? OnSubmit) => Current().SubmitScore(score, OnSubmit);
 
-    /// <summary>Loads the current league's group table; nothing without a callback.</summary>
-    public static void GetRankingTable(Action<List<LeaguePlayer>>? onTableLoaded)
+    /// <summary>Loads the current league's group table; nothing without a callback. A load that fails goes to failed when given.</summary>
+    public static void GetRankingTable(Action<List<LeaguePlayer>>? onTableLoaded, Action<string>? failed = null)
     {
-        if (onTableLoaded is not null) Current().GetRanking(onTableLoaded);
+        if (onTableLoaded is not null) Current().GetRanking(onTableLoaded, failed);
     }
 
-    /// <summary>Loads the last league's group table; nothing without a callback.</summary>
-    public static void GetLastLeagueRankingTable(Action<List<LeaguePlayer>>? onTableLoaded)
+    /// <summary>Loads the last league's group table; nothing without a callback. A load that fails goes to failed when given.</summary>
+    public static void GetLastLeagueRankingTable(Action<List<LeaguePlayer>>? onTableLoaded, Action<string>? failed = null)
     {
         if (onTableLoaded is null) return;
-        (_refrence?.LastLeague ?? throw new LeagueException(LeagueException.NotInitialized)).GetRanking(onTableLoaded);
+        (_refrence?.LastLeague ?? throw new LeagueException(LeagueException.NotInitialized)).GetRanking(onTableLoaded, failed);
     }
 
     /// <summary>Seconds left in the current league, answered once; 0 when it is over. A failed time fetch goes to failed when given.</summary>

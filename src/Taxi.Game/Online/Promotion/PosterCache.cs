@@ -34,7 +34,7 @@ public static class PosterCache
             yield break;
         }
         string name = CacheFile.FileNameOf(address);
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        Taxi.Engine.Files.OwnerOnly.CreateFolder(Path.GetDirectoryName(path)!);
         if (File.Exists(path))
         {
             byte[] cached;

@@ -77,6 +77,8 @@ public class MulctManager : Component
     /// <summary>Charges the fine of the offence and shows it; an offence without a row costs nothing.</summary>
     public void PlayerAbused(Abuse offence)
     {
+        // A chasing police car taken off the road after the match does not fine the escape.
+        if (_core?.MatchOver == true) return;
         NecessaryInfo.AbuseInfo? fine = null;
         var table = NecessaryInfo.Instance?.TrafficAbused ?? Array.Empty<NecessaryInfo.AbuseInfo>();
         foreach (var row in table)

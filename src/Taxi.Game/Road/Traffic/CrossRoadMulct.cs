@@ -4,6 +4,7 @@ using Taxi.Game.Foundation.Audio;
 using Taxi.Game.Foundation.Data;
 using Taxi.Game.Garage.Quests;
 using Taxi.Game.Match;
+using Taxi.Game.Match.Car;
 using Taxi.Game.Road.Generator;
 
 namespace Taxi.Game.Road.Traffic;
@@ -16,6 +17,9 @@ public class CrossRoadMulct : Component
     protected override void OnTriggerEnter(Collider other)
     {
         if (other.Tag != "Player" || MyChunk is null || MyChunk.JarimeShodam) return;
+        // Nothing is charged once the match is over, and the trigger that shows under a wreck that entered on
+        // green finds a car that has run no red light.
+        if (CoreManager.Instance is { MatchOver: true } || CarControler.Instance?.CurrentCarState is CarState.Crash or CarState.Wasted) return;
         MyChunk.JarimeShodam = true;
         QuestManager.Instance?.PassedRedLight();
         CoreManager.Instance?.PlayerAbused(Abuse.CrossRoad);

@@ -21,6 +21,8 @@ internal sealed class Repairs(Sitting sitting, Screen screen, Hands hands, Repor
 
     private int _forMatch;
     private bool _repairing;
+    // The body repair asked for, said once its question is answered and the wallet shows the charge.
+    private string? _bodyAsked;
     private int _part = -1;
     private readonly HashSet<int> _tried = [];
     private bool _cardTapped;
@@ -133,6 +135,7 @@ internal sealed class Repairs(Sitting sitting, Screen screen, Hands hands, Repor
     {
         if (!_repairing || dialogs.CurrentSubDialog != SubDialogTypes.WantToReapirBody) return false;
         DialogAnswers.Yes(hands, report, dialogs);
+        SayBodyAsked();
         return true;
     }
 
@@ -166,15 +169,23 @@ internal sealed class Repairs(Sitting sitting, Screen screen, Hands hands, Repor
             && panel.RepairsButtons[4] is { IsInteractable: true } body && screen.Wallet >= car.RepairBodyPrice() + finish)
         {
             _tried.Add(4);
-            report.Say($"repairs: the {damage} body to repair for {car.RepairBodyPrice()}; wallet {screen.Wallet}");
+            _bodyAsked = $"repairs: the {damage} body to repair for {car.RepairBodyPrice()}";
             hands.Tap(body);
             return true;
         }
         return Done();
     }
 
+    private void SayBodyAsked()
+    {
+        if (_bodyAsked is null) return;
+        report.Say($"{_bodyAsked}; wallet {screen.Wallet}");
+        _bodyAsked = null;
+    }
+
     private bool Done()
     {
+        SayBodyAsked();
         _repairing = false;
         report.Say($"repairs: done; wallet {screen.Wallet}");
         return false;

@@ -165,7 +165,7 @@ internal sealed class UsedCarMarket(Screen screen, Hands hands, Report report) :
             _step = Step.Closing;
             return;
         }
-        report.Say($"market: {bargains.Count} bargain(s) for their class; inspects {_pick!.Name} ({_pick.Price}, the cheapest new class {_pick.ClassNumber} car costs {cheapestNew(_pick.ClassNumber)}); wallet {screen.Wallet}");
+        report.Say($"market: {Words.Count(bargains.Count, "bargain")} for their class; inspects {_pick!.Name} ({_pick.Price}, the cheapest new class {_pick.ClassNumber} car costs {cheapestNew(_pick.ClassNumber)}); wallet {screen.Wallet}");
         hands.Tap(paper.AgahiButtons[id].MyButton);
         _step = Step.Inspecting;
     }

@@ -15,6 +15,9 @@ internal sealed class Badge(Screen screen, Hands hands, Report report) : IHabit
     /// <summary>The name the autopilot gives itself once a sitting through the badge (empty: it keeps its name).</summary>
     public string RenamesTo { get; set; } = "علیرضا";
 
+    // A player who already goes by that name picks another.
+    private const string OtherName = "رضا";
+
     public void Read(MatchView core)
     {
         var badge = core.MyGamePlayHUD?.MyAvatar;
@@ -41,10 +44,11 @@ internal sealed class Badge(Screen screen, Hands hands, Report report) : IHabit
         }
         if (!badge.NamePageShown) return false;
         string before = field.Value;
+        string name = before.Trim() == RenamesTo ? OtherName : RenamesTo;
         // A player taps the field first; the old name is deleted a character at a time.
         hands.Focus(field);
         for (int left = before.Length; left > 0 && field.Value.Length > 0; left--) hands.Backspace(field);
-        hands.Type(field, RenamesTo);
+        hands.Type(field, name);
         hands.Tap(badge.SignInButton);
         _renamed = true;
         report.Say($"name page: \"{before}\" becomes \"{field.Value}\", backdrop {Hex(badge.Backdrop)}; " +

@@ -11,8 +11,8 @@ namespace Taxi.Host;
 
 /// <summary>
 /// The pickup-delivery version: from its start page the autopilot plays; in the match it swipes into the lane of the
-/// next box to load it, keeps out of pits, stops in a delivery point while the bed has boxes and drives on once it is
-/// empty.
+/// next box to load it, keeps out of speed bumps' blocks and pits where a lane allows, stops in a delivery point while
+/// the bed has boxes and drives on once it is empty.
 /// </summary>
 internal sealed class DeliveryVersion(Sitting sitting, WindDown windDown, Screen screen, Steering steering, Pedals pedals, Hands hands, Waiting waiting, Report report) : IHabit, IStartsRuns
 {
@@ -51,7 +51,7 @@ internal sealed class DeliveryVersion(Sitting sitting, WindDown windDown, Screen
         if (_runs > 0 && windDown.Check())
         {
             sitting.End();
-            report.Say($"delivery start page: {_runs} matches played, the sitting is over");
+            report.Say($"delivery start page: {Words.Count(_runs, "match", "matches")} played, the sitting is over");
             return;
         }
         if (screen.Button(DeliverySceneBuilder.PlayButton) is not { } play) return;
@@ -79,7 +79,7 @@ internal sealed class DeliveryVersion(Sitting sitting, WindDown windDown, Screen
                 if (_stoppedAt != point)
                 {
                     _stoppedAt = point;
-                    report.Say($"stops in a delivery point with {bed.Boxes} boxes");
+                    report.Say($"stops in a delivery point with {Words.Count(bed.Boxes, "box", "boxes")}");
                 }
                 hands.Release(gas);
                 hands.Press(brake);
@@ -91,28 +91,66 @@ internal sealed class DeliveryVersion(Sitting sitting, WindDown windDown, Screen
                 return pedals.StopAt(car, gas, brake, point.PositionZ - car.Z, "stopping in a delivery point");
         }
         hands.Release(brake);
-        if (AvoidPit(road, car, lanes)) return true;
+        if (KeepTheBoxes(road, car, lanes, gas, brake)) return true;
         if (road.NextBox(car.Z, 60f) is { } box && steering.Steer(car, lanes.CurrentLine, box.CurrentLineNumber)) return true;
         return false;
     }
 
-    // A pit close ahead in the lane throws a box off: move to a neighbouring lane without one.
-    private bool AvoidPit(RoadView road, CarView car, LaneView lanes)
+    // A speed bump's block, a pit or a ramp ahead in the lane throws a box off: a lane at a time toward the way round
+    // it, through lanes with room to change again before their own. A traffic car that holds the way is let go
+    // ahead, braking, to pull in behind it; what the truck cannot get round yet it stops short of, until it can.
+    private bool KeepTheBoxes(RoadView road, CarView car, LaneView lanes, Button gas, Button brake)
     {
         int lane = lanes.CurrentLine;
-        if (road.NextPit(car.Z, RoadAhead.SafeGap + car.Speed, lane) is not { } pit) return false;
-        for (int side = -1; side <= 1; side += 2)
+        int way = RoadAhead.WayRound(road, car, out float here, out var thing);
+        if (way < 0) return false;
+        int next = lane + Math.Sign(way - lane);
+        bool through = next == way || RoadAhead.BoxesLostIn(road, next, car.Z) >= 2f * RoadAhead.ChangeRoom(car);
+        // Room that the dodge does not swerve straight back; behind a traffic car driving on, room to change and to
+        // stop short of it (the pedals then keep behind it).
+        TrafficView? traffic = null;
+        bool open = RoadAhead.OpenToTheBody(road, car, next, RoadAhead.SafeGap + car.Speed * 1.5f);
+        if (!open)
         {
-            int l = lane + side;
-            if (l < 0 || l >= lanes.Count || road.NextPit(car.Z - 4f, 30f, l) is not null) continue;
-            if (!steering.Steer(car, lane, l)) return false;
-            // Said once a pit, however many swipes it takes.
-            if (pit != _swervedRound) report.Say($"keeps the boxes: swerves round a pit in lane {lane}");
-            _swervedRound = pit;
+            float clear = RoadAhead.ClearAhead(road, next, car.Z, RoadAhead.Beside, out var holder);
+            traffic = holder?.Traffic is { Live: true, Waiting: false, Speed: > 0f } c ? c : null;
+            // A thing standing in the way with no room to change past it before what is ahead: nothing to wait for
+            // (an ambulance goes on by itself).
+            if (traffic is null && holder is not { IsAmbulance: true } && here - clear - RoadAhead.Beside < StopShort + 3f) return false;
+            open = RoadAhead.OpenToTheBody(road, car, next, MathF.Max(RoadAhead.ChangeRoom(car), RoadAhead.StoppingRoom(car) + 4f));
+        }
+        if (through && open && steering.CanSwipe(car))
+        {
+            // Said once a thing, however many swipes it takes.
+            if (thing != _swervedRound) report.Say($"keeps the boxes: swerves round {(thing is { IsBump: true } ? "a speed bump" : thing is { IsPit: true } ? "a pit" : "a ramp")} in lane {lane}");
+            _swervedRound = thing;
+            steering.SwipeToward(car, next > lane, dodging: true);
+            if (hands.SwipedThisFrame) return true;
+        }
+        // A lane change under way runs out first.
+        if (car.ChangeLineLerp || steering.Swiping) return false;
+        if (through && open)
+        {
+            // Only too slow (or on the brake) to swipe: off the brake, at a crawl on the gas.
+            hands.Release(brake);
+            hands.Hold(gas, car.Speed < car.ChangeLineMinSpeed + 1f);
             return true;
         }
-        return false;
+        if (traffic is not null && car.Speed > MathF.Max(car.ChangeLineMinSpeed + 1f, traffic.Speed * 0.7f))
+        {
+            // Let it go on ahead, braking, to pull in behind it.
+            hands.Release(gas);
+            hands.Press(brake);
+            return true;
+        }
+        // Short of it with room for the lane changes still to come, at a crawl; too near for that, on over it.
+        float dz = here - (next == way ? StopShort : 2f * RoadAhead.ChangeRoom(car) + 4f);
+        if (dz > RoadAhead.StoppingRoom(car) + 2f || dz < -2f) return false;
+        return pedals.StopAt(car, gas, brake, dz, "waiting for the way round what throws a box off");
     }
+
+    // Metres centre to centre short of what throws a box off at which the truck stops to wait for the way round it.
+    private const float StopShort = 7f;
 
     private void ReadBed(MatchView core, BedView bed)
     {

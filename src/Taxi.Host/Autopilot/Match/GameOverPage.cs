@@ -11,9 +11,9 @@ namespace Taxi.Host;
 /// the match's version is about: trips and fares, suspects, boxes, or the no-brake run's distance), the no-brake
 /// run's best, and the main-menu button once the page has been read. It keeps the sitting's coins from the pages.
 /// </summary>
-internal sealed class GameOverPage(Screen screen, Hands hands, Report report, Trips trips, MatchNews news, PoliceVersion police, DeliveryVersion delivery) : IHabit
+internal sealed class GameOverPage(Screen screen, Hands hands, Report report, Trips trips, MatchNews news, RoadNews road, PoliceVersion police, DeliveryVersion delivery) : IHabit
 {
-    private (int DropOffs, int Fares, int Offences, int Crashes) _atStart;
+    private (int DropOffs, int Fares, int Fines, int Crashes) _atStart;
     private string? _bestSaid;
 
     /// <summary>The coins the game-over pages of the sitting showed, and the share of them paid for a score or a distance.</summary>
@@ -40,7 +40,7 @@ internal sealed class GameOverPage(Screen screen, Hands hands, Report report, Tr
     /// <summary>The sitting's figures as a match begins, so its own can be told apart.</summary>
     public void StartFigures()
     {
-        _atStart = (trips.DropOffs, trips.Fares, news.Offences, news.Crashes);
+        _atStart = (trips.DropOffs, trips.Fares, road.Fines, news.Crashes);
         _bestSaid = null;
         BackFromMatch = false;
     }
@@ -59,8 +59,8 @@ internal sealed class GameOverPage(Screen screen, Hands hands, Report report, Tr
         SittingBonus += bonus;
         var start = _atStart;
         float distance = core.MyCarController?.TotalDistance ?? 0;
-        string crashes = $"{distance.ToString("0.0", CultureInfo.InvariantCulture)} m, {news.Crashes - start.Crashes} crashes";
-        string fines = $"fines {news.Offences - start.Offences}";
+        string crashes = $"{distance.ToString("0.0", CultureInfo.InvariantCulture)} m, {Words.Count(news.Crashes - start.Crashes, "crash", "crashes")}";
+        string fines = $"fines {road.Fines - start.Fines}";
         if (screen.PoliceGame)
             report.Say($"summary: {crashes}, {police.MatchFigures}, {fines}, coins {coins} ({bonus} for the score), wallet {screen.Wallet}");
         else if (screen.NoBrakeRun)
@@ -74,11 +74,12 @@ internal sealed class GameOverPage(Screen screen, Hands hands, Report report, Tr
             string version = screen.DeliveryGame
                 ? delivery.MatchFigures
                 : $"trips {trips.DropOffs - start.DropOffs}, fares {trips.Fares - start.Fares}";
-            report.Say($"summary: {crashes}, {core.SecondChances} second chances, {version}, {fines}, coins {coins}, wallet {screen.Wallet}");
+            report.Say($"summary: {crashes}, {Words.Count(core.SecondChances, "second chance")}, {version}, {fines}, coins {coins}, wallet {screen.Wallet}");
         }
         if (screen.TaxiGame && screen.Lifetime is { } stats)
-            report.Say($"lifetime: trips {stats.Trips:0}, " +
-                $"fares {stats.Fares:0}");
+            // The game counts the tutorial's passenger among its trips; the sitting's lines do not.
+            report.Say($"lifetime: trips {stats.Trips:0}" +
+                $"{(screen.TutorialShowed ? " (the game counts the tutorial's passenger too)" : "")}, fares {stats.Fares:0}");
         return true;
     }
 

@@ -8,7 +8,7 @@ namespace Taxi.Host;
 
 /// <summary>
 /// The match as the player follows it: its start, the game's states and the car's, offences, near misses and crashes
-/// (counted for the summaries), the road's section, an engine stall and the speedometer every 15 s.
+/// (crashes counted for the summaries), the road's section, an engine stall and the speedometer every 15 s.
 /// </summary>
 internal sealed class MatchNews(Sitting sitting, Screen screen, Report report) : IHabit
 {
@@ -23,9 +23,7 @@ internal sealed class MatchNews(Sitting sitting, Screen screen, Report report) :
 
     public CarView? Car { get; private set; }
 
-    /// <summary>The sitting's offences and crashes, for the summaries.</summary>
-    public int Offences { get; private set; }
-
+    /// <summary>The sitting's crashes, for the summaries.</summary>
     public int Crashes { get; private set; }
 
     /// <summary>Follows another match (or none).</summary>
@@ -69,7 +67,6 @@ internal sealed class MatchNews(Sitting sitting, Screen screen, Report report) :
             report.Say("near miss");
             return;
         }
-        Offences++;
         report.Say($"offence: {a}");
     }
 
@@ -103,12 +100,14 @@ internal sealed class MatchNews(Sitting sitting, Screen screen, Report report) :
             report.Say("the engine stalled");
     }
 
-    /// <summary>The speedometer, the lane, the distance and the match's coins, every 15 s of game time.</summary>
+    /// <summary>The speedometer, the lane, the distance and the match's coins, every 15 s of game time while driving.</summary>
     public void ReadSpeedometer(MatchView core)
     {
         double now = screen.Now;
         if (now < _nextSpeedo) return;
         _nextSpeedo = now + 15;
+        // The pages after a crash cover the speedometer.
+        if (core.CurrentGameState != GameState.Play) return;
         var hud = core.MyGamePlayHUD;
         // A car standing still shows the same; it is said again only once something moved.
         string shown = $"{core.SpeedBoard?.Value}|{core.MyLineManager?.CurrentLine}|{hud?.TotalDistanceText}|{core.MatchCoin}";

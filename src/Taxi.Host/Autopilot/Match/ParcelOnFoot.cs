@@ -6,14 +6,40 @@ using Taxi.Game.Match.OnFoot;
 
 namespace Taxi.Host;
 
-/// <summary>Fetching a parcel on foot: out of the car, along the road to the parcel on the ground, back with it.</summary>
+/// <summary>
+/// Fetching a parcel on foot: out of the car, along the road to the parcel on the ground, back with it; the passenger
+/// then gets in, and the bonus the parcel paid is said.
+/// </summary>
 internal sealed class ParcelOnFoot(Screen screen, Pedals pedals, Hands hands, Report report) : IHabit
 {
     private Button? _held;
     private bool _outForParcel;
     private bool _carrying;
     private double _outSince;
-    private int _coinsBefore;
+    // The parcel passenger at the door, and the match's coins as the last frame showed them.
+    private PassengerView? _atDoor;
+    private int _coinsSeen;
+
+    /// <summary>A new match: an outing of the last one is over.</summary>
+    public void BeginMatch()
+    {
+        _outForParcel = _carrying = false;
+        _atDoor = null;
+        _coinsSeen = 0;
+        _held = null;
+    }
+
+    /// <summary>
+    /// Every frame of the match: the parcel passenger getting in with the parcel, and what the parcel paid, which is
+    /// what the match's coins rose by in that frame (the car stands, so no fare or coin of the road comes with it).
+    /// </summary>
+    public void Read(MatchView core, CarView car)
+    {
+        if (_atDoor is { ShipmentOk: true } p && car.MyPassengers.Contains(p))
+            report.Say($"parcel loaded: the passenger gets in, bonus {core.MatchCoin - _coinsSeen} coins");
+        _atDoor = car.WaitingParcelPassenger;
+        _coinsSeen = core.MatchCoin;
+    }
 
     /// <summary>A parcel passenger waits at the door: get out (a press, then the release a frame later).</summary>
     public void GetOut(MatchView core, HudView hud, Button gas, Button brake, Button hand)
@@ -31,7 +57,6 @@ internal sealed class ParcelOnFoot(Screen screen, Pedals pedals, Hands hands, Re
         _outForParcel = true;
         _carrying = false;
         _outSince = screen.Now;
-        _coinsBefore = core.MatchCoin;
         report.Say("gets out to fetch a parcel");
     }
 
@@ -81,12 +106,10 @@ internal sealed class ParcelOnFoot(Screen screen, Pedals pedals, Hands hands, Re
         hands.Press(arrow);
     }
 
-    /// <summary>Back in the car after an outing: the parcel passenger in, and the bonus it brought.</summary>
-    public void BackIn(MatchView core)
+    /// <summary>Back in the car after an outing: the arrows let go of.</summary>
+    public void BackIn()
     {
         if (_held is not null) Hold(null);
-        if (!_outForParcel) return;
         _outForParcel = false;
-        report.Say($"parcel loaded: the passenger gets in, bonus {core.MatchCoin - _coinsBefore} coins");
     }
 }

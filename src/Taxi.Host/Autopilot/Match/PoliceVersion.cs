@@ -75,7 +75,7 @@ internal sealed class PoliceVersion(Sitting sitting, WindDown windDown, Screen s
             if (_runs > 0 && windDown.Check())
             {
                 sitting.End();
-                report.Say($"police menu: {_runs} matches played, the sitting is over");
+                report.Say($"police menu: {Words.Count(_runs, "match", "matches")} played, the sitting is over");
                 return;
             }
             report.Say("police menu: play");

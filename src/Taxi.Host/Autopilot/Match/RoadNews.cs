@@ -31,6 +31,9 @@ internal sealed class RoadNews(Screen screen, Report report) : IHabit
     private PoliceCarView? _police;
     private bool _siren, _ambulancePassed, _wasted;
 
+    /// <summary>Every fine the wallet paid in the sitting so far, the match under way's included.</summary>
+    public int Fines => _sitting.Fines + _match.Fines;
+
     /// <summary>The ambulance coming up from behind, from its alarm until the road lets it go.</summary>
     public AmbulanceView? Ambulance { get; private set; }
 
@@ -202,7 +205,7 @@ internal sealed class RoadNews(Screen screen, Report report) : IHabit
     public void SummariseSitting()
     {
         if (_counting) Summarise();
-        if (_matchesCounted > 0) report.Say($"road, the sitting's {_matchesCounted} matches: {_sitting}");
+        if (_matchesCounted > 0) report.Say($"road, the sitting's {Words.Count(_matchesCounted, "match", "matches")}: {_sitting}");
     }
 
     public void Stop()

@@ -40,23 +40,30 @@ internal sealed class RoadPolice(Sitting sitting, Screen screen, Hands hands, Re
         if (screen.Road?.PoliceCar is not { CurrentPoliceCar: PoliceCarState.Stand } police) return false;
         float from = police.PositionZ - SeenFrom + 2f, to = police.PositionZ + SeenUntil;
         if (car.Z < from || car.Z > to || core.CurrentSection is not { Abused: false } section) return false;
+        // A control the HUD shows greyed out (the car just landing from a jump) does nothing: the try waits for a
+        // horn that sounds or a hand brake that holds.
         switch (section.Type)
         {
-            case SectionType.NoHorn when horn is not null:
+            case SectionType.NoHorn when Works(horn):
+                // The horn sounds the moment it is touched, and the fine comes with it: the dare is said first.
                 _dared = true;
                 report.Say("tries the road police: honks where horns are banned, under their eyes");
                 hands.Tap(horn);
                 return false;
-            case SectionType.NoStop when hand is not null:
-                _dared = true;
-                report.Say("tries the road police: pulls the hand brake where stopping is banned, under their eyes");
+            case SectionType.NoStop when Works(hand):
                 hands.Press(hand);
                 _handBrakeHeld = true;
+                if (!car.HandBrake) return true;
+                _dared = true;
+                report.Say("tries the road police: pulls the hand brake where stopping is banned, under their eyes");
                 return true;
             default:
                 return false;
         }
     }
+
+    private static bool Works([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] Button? control) =>
+        control is { IsInteractable: true, IsPressed: false, gameObject.ActiveInHierarchy: true };
 
     /// <summary>True while the chase is on and the autopilot flees it: the gas held, the brakes let go.</summary>
     public bool Flee(MatchView core, CarView car, Button gas, Button brake, Button? hand)

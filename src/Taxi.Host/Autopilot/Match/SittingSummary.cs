@@ -5,7 +5,7 @@ namespace Taxi.Host;
 /// suspects and scores, the delivery version's boxes, the no-brake runs' distance, the side games' runs and the
 /// practice's steps; then the side games played between taxi matches and the road over every match counted.
 /// </summary>
-internal sealed class SittingSummary(Sitting sitting, Screen screen, Report report, Trips trips, MatchNews news, GameOverPage gameOver,
+internal sealed class SittingSummary(Sitting sitting, Screen screen, Report report, Trips trips, GameOverPage gameOver,
     PoliceVersion police, DeliveryVersion delivery, RoadNews road, SideGames sideGames, Practice practice) : IHabit
 {
     void IHabit.Stop() => Summarise();
@@ -21,18 +21,18 @@ internal sealed class SittingSummary(Sitting sitting, Screen screen, Report repo
                 int aboard = trips.PickUps - trips.DropOffs - trips.UnpaidDropOffs;
                 report.Say($"trips: {trips.PickUps} picked up, {trips.DropOffs} set down for fares" +
                     $"{(trips.UnpaidDropOffs > 0 ? $", {trips.UnpaidDropOffs} without one (the tutorial's)" : "")}, {aboard} still aboard when their match ended, fares {trips.Fares}");
-                report.Say($"sitting: {matches} matches, {trips.DropOffs} trips, fares {trips.Fares}, fines {news.Offences}, wallet {wallet}");
+                report.Say($"sitting: {Words.Count(matches, "match", "matches")}, {Words.Count(trips.DropOffs, "trip")}, fares {trips.Fares}, fines {road.Fines}, wallet {wallet}");
                 if (sideGames.Figures is { Length: > 0 } between) report.Say($"side games between the matches: {between}");
                 break;
             case PlayMode.Police:
-                report.Say($"sitting: {matches} matches, {police.SittingFigures}, fines {news.Offences}, " +
+                report.Say($"sitting: {Words.Count(matches, "match", "matches")}, {police.SittingFigures}, fines {road.Fines}, " +
                     $"coins {gameOver.SittingCoins} ({gameOver.SittingBonus} for the scores), wallet {wallet}");
                 break;
             case PlayMode.Delivery:
-                report.Say($"sitting: {matches} matches, {delivery.SittingFigures}, fines {news.Offences}, coins {gameOver.SittingCoins}, wallet {wallet}");
+                report.Say($"sitting: {Words.Count(matches, "match", "matches")}, {delivery.SittingFigures}, fines {road.Fines}, coins {gameOver.SittingCoins}, wallet {wallet}");
                 break;
             case PlayMode.NoBrake:
-                report.Say($"sitting: {gameOver.NoBrakeRuns} no-brake runs, the longest {gameOver.NoBrakeBest:0.0} m, " +
+                report.Say($"sitting: {Words.Count(gameOver.NoBrakeRuns, "no-brake run")}, the longest {gameOver.NoBrakeBest:0.0} m, " +
                     $"coins {gameOver.SittingCoins} ({gameOver.SittingBonus} for the distance), wallet {wallet}");
                 break;
             case PlayMode.Parking or PlayMode.TopDown:

@@ -28,6 +28,7 @@ internal sealed class Standstill(Screen screen, Hands hands, Waiting waiting, Re
     private int _watchedFrame = -1;
     private GameState _page = GameState.Play;
     private double _pageSince;
+    private int _pageFrame = -1;
     private bool _pageTold;
 
     public void BeginMatch()
@@ -102,11 +103,14 @@ internal sealed class Standstill(Screen screen, Hands hands, Waiting waiting, Re
     public void WatchPage(GameState state)
     {
         double now = screen.RealNow;
-        if (state != _page)
+        // A frame it did not look at the page (an advert over it, a first-encounter page) starts the wait afresh.
+        bool looked = _pageFrame == screen.Frame - 1;
+        _pageFrame = screen.Frame;
+        if (state != _page || !looked)
         {
+            _pageTold &= state == _page;
             _page = state;
             _pageSince = now;
-            _pageTold = false;
             return;
         }
         if (state == GameState.Play || _pageTold || now - _pageSince < 2 * LongStandstill) return;

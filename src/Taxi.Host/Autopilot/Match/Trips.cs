@@ -66,7 +66,7 @@ internal sealed class Trips(Screen screen, Steering steering, Pedals pedals, Han
                 waiting.For("the driver is out on foot");
                 return true;
         }
-        onFoot.BackIn(core);
+        onFoot.BackIn();
         if (car.CurrentCarState is not (CarState.Idle or CarState.SpeedUp)) return false;
 
         if (car.WantExitCount > 0)

@@ -8,7 +8,8 @@ namespace Taxi.Host;
 /// <summary>
 /// Adverts as a player meets them: a rewarded video for a second chance when the page offers one, a tap on the
 /// menu's banner once a sitting after it has been up a while, the advert on screen watched to its end, and the
-/// message that follows read; the sitting's count of them at the end.
+/// message that follows read; the sitting's count of them at the end, with every rewarded video asked for (the coin
+/// store's and the one that doubles offline income too, which their habits tell of) and how each went.
 /// </summary>
 internal sealed class Adverts(Sitting sitting, Screen screen, Hands hands, Report report, DialogAnswers dialogs) : IHabit
 {
@@ -22,6 +23,43 @@ internal sealed class Adverts(Sitting sitting, Screen screen, Hands hands, Repor
     private bool _iconSeen;
     private double _bannerSince = -1;
     private int _shown, _rewarded, _cancelled, _failed, _atLimit, _videosAsked;
+    private int _shownAtAsk;
+
+    /// <summary>A rewarded video was asked for.</summary>
+    public void Asked()
+    {
+        _videosAsked++;
+        _shownAtAsk = _shown;
+    }
+
+    /// <summary>How an asked-for video went, as the message after it says; false for a message that is no video's.</summary>
+    public bool Heard(SubDialogTypes message)
+    {
+        switch (message)
+        {
+            case SubDialogTypes.SuccesfullWatchForTryAgin or SubDialogTypes.SuccesfullWatchingAdsForCoin or SubDialogTypes.SuccesfullInstallingAdsForCoin
+                or SubDialogTypes.SuccesfullWatchingAdsForConsumable:
+                _rewarded++;
+                return true;
+            case SubDialogTypes.AdsCancelledByUser: _cancelled++; return true;
+            case SubDialogTypes.AdsFailed: _failed++; return true;
+            // The daily limit is told in a message of its own words.
+            case SubDialogTypes.CustomMessage: _atLimit++; return true;
+            default: return false;
+        }
+    }
+
+    /// <summary>
+    /// An asked-for video that ended with no message of its own: paid, it was rewarded; unpaid, it was cancelled once an
+    /// advert showed, else it hit the daily limit or failed.
+    /// </summary>
+    public void EndedQuietly(bool paid)
+    {
+        if (paid) _rewarded++;
+        else if (_shown > _shownAtAsk) _cancelled++;
+        else if (screen.AdvertsAtLimit) _atLimit++;
+        else _failed++;
+    }
 
     /// <summary>While an advert covers the screen the player only watches it; true while one does.</summary>
     public bool Watching()
@@ -45,7 +83,7 @@ internal sealed class Adverts(Sitting sitting, Screen screen, Hands hands, Repor
     {
         if (page.VideoRunning) return true;
         if (!page.WatchVideoShown || page.VideoButton is null) return false;
-        _videosAsked++;
+        Asked();
         _videoAsked = true;
         report.Say("continue page: watches a video for a second chance");
         hands.Tap(page.VideoButton);
@@ -57,13 +95,7 @@ internal sealed class Adverts(Sitting sitting, Screen screen, Hands hands, Repor
     {
         if (!_videoAsked || screen.Dialogs is not { IsOpen: true } open) return false;
         _videoAsked = false;
-        switch (open.CurrentSubDialog)
-        {
-            case SubDialogTypes.SuccesfullWatchForTryAgin: _rewarded++; break;
-            case SubDialogTypes.AdsCancelledByUser: _cancelled++; break;
-            case SubDialogTypes.AdsFailed: _failed++; break;
-            case SubDialogTypes.CustomMessage: _atLimit++; break;
-        }
+        Heard(open.CurrentSubDialog);
         report.Say($"video result: {open.CurrentSubDialog}");
         return dialogs.Answer();
     }
@@ -102,7 +134,7 @@ internal sealed class Adverts(Sitting sitting, Screen screen, Hands hands, Repor
     public void Summarise()
     {
         int today = screen.AdvertsToday;
-        report.Say($"adverts: {_shown} shown, {_videosAsked} videos asked for, {_rewarded} rewarded, " +
+        report.Say($"adverts: {_shown} shown, {Words.Count(_videosAsked, "video")} asked for, {_rewarded} rewarded, " +
             $"{_cancelled} cancelled, {_failed} failed, {_atLimit} at the daily limit, {today} watched today");
     }
 }

@@ -10,7 +10,7 @@ namespace Taxi.Host;
 /// follows a link (and comes back after a while, as a player does) or watches a video, closes the message and the
 /// store.
 /// </summary>
-internal sealed class FreeCoins(Screen screen, Hands hands, Report report) : IHabit
+internal sealed class FreeCoins(Screen screen, Hands hands, Report report, Adverts adverts) : IHabit
 {
     private enum Step { Look, Store, Away, Back, Done }
 
@@ -18,6 +18,7 @@ internal sealed class FreeCoins(Screen screen, Hands hands, Report report) : IHa
     private double _until;
     private int _walletBefore;
     private readonly HashSet<string> _tried = new(StringComparer.Ordinal);
+    private bool _videoAsked;
 
     /// <summary>Game seconds the autopilot stays in the followed app before it comes back.</summary>
     public double SecondsAwayOnFollow { get; set; } = 5;
@@ -67,6 +68,11 @@ internal sealed class FreeCoins(Screen screen, Hands hands, Report report) : IHa
         if (button is not null)
         {
             report.Say($"coin store: {name}");
+            if (button == store.VideoAdButton)
+            {
+                _videoAsked = true;
+                adverts.Asked();
+            }
             hands.Tap(button);
         }
         bool away = screen.OpenedUrls.Count > urls;
@@ -92,11 +98,15 @@ internal sealed class FreeCoins(Screen screen, Hands hands, Report report) : IHa
         if (dialogs is { IsOpen: true } && dialogs.CenterPositiveButton is { IsInteractable: true } ok)
         {
             report.Say($"message: {dialogs.CurrentSubDialog}, closes it");
+            if (_videoAsked && adverts.Heard(dialogs.CurrentSubDialog)) _videoAsked = false;
             hands.Tap(ok);
             _until = now + 0.2;
             return true;
         }
         if (now < _until) return true;
+        // A video that brought no message at all never came.
+        if (_videoAsked) adverts.EndedQuietly(paid: false);
+        _videoAsked = false;
         int wallet = screen.Wallet;
         // Nothing came of it (no connection, no advert): the next source, when there is one.
         if (wallet == _walletBefore && store.IsActive() && NextSource(store).Button is not null)

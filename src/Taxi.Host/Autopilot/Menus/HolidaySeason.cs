@@ -133,7 +133,7 @@ internal sealed class HolidaySeason(Screen screen, Hands hands, Report report) :
         if (page.EggShowCurrent == EasterEggRewardUIBase.State.EggShow) return;
         if (page.MyEggs.FirstOrDefault(e => !e.Opened) is { MyButton: { } button })
         {
-            if (_eggsOpened == 0) report.Say($"egg prize page: {page.NumberOfEggs} eggs to open");
+            if (_eggsOpened == 0) report.Say($"egg prize page: {Words.Count(page.NumberOfEggs, "egg")} to open");
             hands.Tap(button);
         }
     }

@@ -169,9 +169,9 @@ internal sealed class LeagueVisits(Screen screen, Hands hands, Report report) : 
         var gift = Array.FindIndex(room.MyButtons, b => b.CurrentState == LeagueStarGiftButton.State.Active);
         if (gift >= 0)
         {
-            report.Say($"star-gift room: takes {room.MyButtons[gift].NameText?.Value}, {Cars()} cars now");
+            report.Say($"star-gift room: takes {room.MyButtons[gift].NameText?.Value}, {Words.Count(Cars(), "car")} before");
             hands.Tap(screen.Button(MenuSceneBuilder.LeagueNames.StarGift(gift)));
-            report.Say($"star-gift room: {room.MyButtons[gift].NameText?.Value} is {room.MyButtons[gift].CurrentState}, {Cars()} cars");
+            report.Say($"star-gift room: {room.MyButtons[gift].NameText?.Value} is {room.MyButtons[gift].CurrentState}, {Words.Count(Cars(), "car")} now");
             return;
         }
         report.Say("star-gift room: closes it");

@@ -31,7 +31,7 @@ internal sealed class MakerPromotion(Sitting sitting, Screen screen, Hands hands
         {
             _miniStoreSeen = true;
             string games = string.Join(", ", store.buttons.Select(b => b._gameInfo!.gameTitle + (b._gameInfo.isAvailable ? "" : " (not yet)")));
-            report.Say($"mini-store: {store.buttons.Count} games: {games}");
+            report.Say($"mini-store: {Words.Count(store.buttons.Count, "game")}: {games}");
             var first = store.buttons.FirstOrDefault(b => b._gameInfo!.isAvailable);
             if (first is not null)
             {
@@ -68,7 +68,7 @@ internal sealed class MakerPromotion(Sitting sitting, Screen screen, Hands hands
         if (_bannerSeen != (banner, banner.ShowCount))
         {
             _bannerSeen = (banner, banner.ShowCount);
-            report.Say($"menu banner: {banner.bannerTitle}, {banner.bannerType}, shown {banner.ShowCount} times: {banner.bannerDesc}");
+            report.Say($"menu banner: {banner.bannerTitle}, {banner.bannerType}, shown {Words.Count(banner.ShowCount, "time")}: {banner.bannerDesc}");
             if (sitting.Matches > 0 && banner.bannerType == BannerInfo.Type.FreeCoin && !banner.IsClaimed() && view._buttonObj is { ActiveSelf: true } button)
             {
                 int before = screen.Wallet;

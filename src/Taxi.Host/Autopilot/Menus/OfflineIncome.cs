@@ -8,12 +8,13 @@ namespace Taxi.Host;
 /// The first menu visit of a run may tell what the offline-worker cars earned while the game was closed: the
 /// autopilot watches the offered video to double it, and reports what reached the wallet.
 /// </summary>
-internal sealed class OfflineIncome(Screen screen, Hands hands, Report report) : IAsksQuestions, IHabit
+internal sealed class OfflineIncome(Screen screen, Hands hands, Report report, Adverts adverts) : IAsksQuestions, IHabit
 {
     private static readonly string[] EarnedParts = OfflineWorkers.EarnedLine.Split('*');
 
     private int? _walletBefore;
     private int _earned;
+    private bool _videoAsked;
 
     // The coins the message names, or null when the dialog is not the offline income's.
     private static int? Earnings(DialogView window)
@@ -30,6 +31,8 @@ internal sealed class OfflineIncome(Screen screen, Hands hands, Report report) :
         _walletBefore = screen.Wallet;
         _earned = earned;
         bool question = dialogs.CurrentSubDialog == SubDialogTypes.CustomQuestion;
+        if (question) adverts.Asked();
+        _videoAsked = question;
         report.Say(question
             ? $"offline income: the cars earned {earned} coins while the game was closed; watches a video to double them"
             : $"offline income: the cars earned {earned} coins while the game was closed");
@@ -43,6 +46,8 @@ internal sealed class OfflineIncome(Screen screen, Hands hands, Report report) :
         if (_walletBefore is not { } before || screen.Dialogs is { IsOpen: true } || screen.InterstitialRunning) return;
         _walletBefore = null;
         int paid = screen.Wallet - before;
+        if (_videoAsked) adverts.EndedQuietly(paid: paid == 2 * _earned);
+        _videoAsked = false;
         report.Say($"offline income: +{paid} coins{(paid == 2 * _earned ? " (doubled)" : "")}; wallet {screen.Wallet}");
     }
 }

@@ -15,6 +15,8 @@ namespace Taxi.Host;
 internal sealed class PhoneUse(Sitting sitting, Screen screen, Hands hands, Report report) : IHabit
 {
     private bool _friendDialled, _codeDialled, _giftPageSeen, _callerAsked;
+    // The friend's number is not dialled in this sitting, and the line said why.
+    private bool _dialGivenUp;
     private Action<int>? _listening;
 
     /// <summary>The friend's in-game number ("0934" and seven digits) the autopilot dials once, if any.</summary>
@@ -71,13 +73,18 @@ internal sealed class PhoneUse(Sitting sitting, Screen screen, Hands hands, Repo
         bool online = UserManager.CurrentLoginState == UserManager.LoginState.Online;
         // Online it waits for its own number to be registered; offline it dials anyway, as a player who was told
         // the number would, and hears that no connection could be made.
-        if (DialNumber is { } number && !_friendDialled && screen.Account is { } users && (online ? users.RegisteredPhone : users.LoginEnded))
+        if (DialNumber is { } number && !_friendDialled && !_dialGivenUp && screen.Account is { } users)
         {
-            _friendDialled = true;
-            report.Say($"phone: dials {number}");
-            Dial(number);
-            hands.Tap(screen.Button(N.ClosePad));
-            return true;
+            if (online ? users.RegisteredPhone : users.LoginEnded)
+            {
+                _friendDialled = true;
+                report.Say($"phone: dials {number}");
+                Dial(number);
+                hands.Tap(screen.Button(N.ClosePad));
+                return true;
+            }
+            // The game asks the registry again only at the next login: in this sitting the number stays unknown to it.
+            if (online && users.RegisterFault is { } fault) GiveUpDialling($"the registry refuses the player's own number ({fault})");
         }
         // The gift code and the gift page wait until the player is back from a match.
         if (sitting.Matches == 0) return false;
@@ -92,11 +99,26 @@ internal sealed class PhoneUse(Sitting sitting, Screen screen, Hands hands, Repo
         return false;
     }
 
-    /// <summary>The run is over: the friend requests' answers are no longer heard.</summary>
+    /// <summary>The run is over: a friend's number not dialled says why, and the friend requests' answers are no longer heard.</summary>
     public void Stop()
     {
+        if (DialNumber is not null && !_friendDialled && !_dialGivenUp)
+        {
+            var users = screen.Account;
+            GiveUpDialling(
+                sitting.Mode != PlayMode.Taxi ? "the phone is used in taxi sittings only" :
+                users is { LoginEnded: false } ? "the login never ended" :
+                users is { } u && UserManager.CurrentLoginState == UserManager.LoginState.Online && !u.RegisteredPhone ? "the player's own number was never registered" :
+                "the sitting never came to the phone");
+        }
         if (_listening is not null) UserManager.OnServerResponse -= _listening;
         _listening = null;
+    }
+
+    private void GiveUpDialling(string why)
+    {
+        _dialGivenUp = true;
+        report.Say($"phone: does not dial {DialNumber}: {why}");
     }
 
     private static string Answer(int code) => code switch
@@ -148,7 +170,7 @@ internal sealed class PhoneUse(Sitting sitting, Screen screen, Hands hands, Repo
                 1 => "won",
                 _ => "open",
             }));
-            report.Say($"gift page: number 0934{users?.MyPhone ?? 0:D7}, friend gifts {slots}, {users?.NumberCanUse() ?? 0} numbers left to call");
+            report.Say($"gift page: number 0934{users?.MyPhone ?? 0:D7}, friend gifts {slots}, {Words.Count(users?.NumberCanUse() ?? 0, "number")} left to call");
             hands.Tap(screen.Button(N.ExtraGiftTab));
             return true;
         }

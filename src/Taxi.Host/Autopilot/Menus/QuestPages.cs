@@ -16,6 +16,8 @@ internal sealed class QuestPages(Screen screen, Hands hands, Report report) : IA
     private int _visits;
     private bool _listRead;
     private bool _skipping;
+    // The quest skipped on the list, which the next quest-done panel pays without a done line of its own.
+    private (int Slot, Quest Quest)? _skipAsked, _skipped;
 
     /// <summary>A quest is skipped only while the wallet holds this many times its price.</summary>
     public int SkipWhenWalletTimesPrice { get; set; } = 20;
@@ -31,7 +33,7 @@ internal sealed class QuestPages(Screen screen, Hands hands, Report report) : IA
         {
             _panelSeen = panel;
             _panelHurried = false;
-            report.Say($"quest-done panel: {panel.Done.Count(d => d)} finished");
+            report.Say($"quest-done panel: {panel.Done.Count(d => d)} finished{SkippedAmong(panel)}");
         }
         if (panel.WaitingForNickname && panel.newNicknamewindow is { IsOpen: true } window)
         {
@@ -80,6 +82,7 @@ internal sealed class QuestPages(Screen screen, Hands hands, Report report) : IA
         if (_visits % 3 == 1 && skip is not null && screen.Wallet >= price * SkipWhenWalletTimesPrice)
         {
             _skipping = true;
+            _skipAsked = skip.Quest is { } q ? (skip.Index, q) : null;
             report.Say($"quest page: skips quest {skip.Index + 1} for {price} coins");
             hands.Tap(skip.MyButton!);
         }
@@ -93,7 +96,18 @@ internal sealed class QuestPages(Screen screen, Hands hands, Report report) : IA
         if (!_skipping || dialogs.CurrentSubDialog != SubDialogTypes.BuyQuestSlutQuestion) return false;
         _skipping = false;
         DialogAnswers.Yes(hands, report, dialogs);
+        if (_skipAsked is { Quest.Finished: true } skipped) _skipped = skipped;
+        _skipAsked = null;
         return true;
+    }
+
+    // The skipped quest, when the panel pays it.
+    private string SkippedAmong(QuestsDonePanel panel)
+    {
+        if (_skipped is not { } s || screen.Quests is not { IsLoaded: true } quests) return "";
+        _skipped = null;
+        if (!panel.Done[s.Slot] || quests[s.Slot].type != s.Quest.type) return "";
+        return $"{(panel.Done.Count(d => d) > 1 ? ", among them" : ":")} the skipped {s.Quest.type} {s.Quest.Target} (reward {s.Quest.rewardCoins} coins)";
     }
 
     public bool Close()

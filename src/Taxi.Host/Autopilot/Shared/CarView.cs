@@ -26,6 +26,9 @@ internal sealed class CarView
 
     public CarState CurrentCarState => _car.CurrentCarState;
 
+    /// <summary>The hand brake holds.</summary>
+    public bool HandBrake => _car.HandBrake;
+
     /// <summary>The road's lanes and the one the car is in.</summary>
     public LaneView? MyLineController => LaneView.Of(_car.MyLineController);
 
@@ -74,6 +77,9 @@ internal sealed class CarView
 
     /// <summary>The passenger by the car's door.</summary>
     public PassengerView? DetectPassenger => PassengerView.Of(_car.DetectPassenger);
+
+    /// <summary>The parcel passenger waiting at the door for the driver to fetch the parcel.</summary>
+    public PassengerView? WaitingParcelPassenger => PassengerView.Of(_car.WaitingParcelPassenger);
 
     /// <summary>The rider whose stop the car is to make next.</summary>
     public PassengerView? GetAvailbeExitPassenger() => PassengerView.Of(_car.GetAvailbeExitPassenger());

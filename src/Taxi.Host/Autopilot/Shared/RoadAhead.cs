@@ -1,6 +1,7 @@
 using Taxi.Game.Foundation.Boot;
 using Taxi.Game.Match;
 using Taxi.Game.Match.Car;
+using Taxi.Game.Road.Delivery;
 using Taxi.Game.Road.Generator;
 using Taxi.Game.Road.Objects;
 using Taxi.Game.Road.Passengers;
@@ -37,10 +38,19 @@ internal static class RoadAhead
     /// Metres from z to the nearest thing in a lane that the car would crash into, counted from `behind` metres back
     /// (what stands there, beside the car, is at 0).
     /// </summary>
-    public static float ClearAhead(RoadView road, int lane, float z, float behind = 0f) => ClearAhead(road.Seen, lane, z, behind);
+    public static float ClearAhead(RoadView road, int lane, float z, float behind = 0f) => ClearAhead(road.Seen, lane, z, behind, out _);
 
-    private static float ClearAhead(EnvironmentAdmin road, int lane, float z, float behind)
+    /// <inheritdoc cref="ClearAhead(RoadView, int, float, float)"/>
+    public static float ClearAhead(RoadView road, int lane, float z, float behind, out ThingView? what)
     {
+        float clear = ClearAhead(road.Seen, lane, z, behind, out var thing);
+        what = ThingView.Of(thing);
+        return clear;
+    }
+
+    private static float ClearAhead(EnvironmentAdmin road, int lane, float z, float behind, out EnvironmentObject? what)
+    {
+        what = null;
         var lanes = road.MyLineManager;
         float speed = CarControler.Instance?.Speed ?? 0f;
         float nearest = float.PositiveInfinity;
@@ -49,12 +59,12 @@ internal static class RoadAhead
             if (!o.Active || !o.IsStopple) continue;
             float d = o.PositionZ - z;
             if (d <= -behind || d >= nearest) continue;
-            if (In(o, lane, lanes, d, speed)) nearest = d;
+            if (In(o, lane, lanes, d, speed)) (nearest, what) = (d, o);
         }
         if (Suspect() is { } s && lanes is not null)
         {
             float d = s.transform.Position.Z - z;
-            if (d > -behind && d < nearest && MathF.Abs(s.transform.Position.X - lanes.X(lane)) < Touching) nearest = d;
+            if (d > -behind && d < nearest && MathF.Abs(s.transform.Position.X - lanes.X(lane)) < Touching) (nearest, what) = (d, null);
         }
         return MathF.Max(nearest, 0f);
     }
@@ -71,7 +81,11 @@ internal static class RoadAhead
     /// A lane a player would change into, having looked at it: clear for `room` metres from beside the car on, and
     /// nothing coming up fast behind in it.
     /// </summary>
-    public static bool Open(RoadView road, CarView car, int lane, float room)
+    public static bool Open(RoadView road, CarView car, int lane, float room) =>
+        OpenToTheBody(road, car, lane, room) && !(Carrying && (BoxesLostIn(road.Seen, lane, car.Z) < room || OffTheWay(road.Seen, car, lane) || SoonerThanMine(road.Seen, car, lane)));
+
+    /// <summary><see cref="Open"/> as far as what the car would crash into goes, the boxes in a delivery bed aside.</summary>
+    public static bool OpenToTheBody(RoadView road, CarView car, int lane, float room)
     {
         if (car.MyLineController is not { } lanes || lane < 0 || lane >= lanes.Count) return false;
         return RoomBeside(road.Seen, lanes, lane, car.Z) >= room && !ComingUp(road.Seen, lanes, lane, car);
@@ -79,29 +93,157 @@ internal static class RoadAhead
 
     /// <summary>
     /// The lane beside the car's with the most room, more than `than` and at least `least` (by default the room of a
-    /// lane change, <see cref="ChangeRoom"/>), that is not `except`; -1 when none is.
+    /// lane change, <see cref="ChangeRoom"/>), that is not `except`; -1 when none is. For the delivery truck, a lane
+    /// clear of what throws a box off comes first; one with such a thing close ahead only when it is the way out.
     /// </summary>
     public static int OpenNeighbour(RoadView view, CarView car, float than, int except = -1, float? least = null)
     {
         var road = view.Seen;
         if (car.MyLineController is not { } lanes) return -1;
+        float wanted = than;
         than = MathF.Max(than, (least ?? ChangeRoom(car)) - 0.01f);
-        int best = -1;
+        bool carrying = Carrying;
+        float keep = SafeGap + car.Speed * 1.5f, safeThan = than;
+        int best = -1, safe = -1;
         for (int side = -1; side <= 1; side += 2)
         {
             int l = lanes.CurrentLine + side;
             if (l < 0 || l >= lanes.Count || l == except || ComingUp(road, lanes, l, car)) continue;
             float room = RoomBeside(road, lanes, l, car.Z);
             if (room > than) (best, than) = (l, room);
+            if (carrying && room > safeThan && BoxesLostIn(road, l, car.Z) >= keep && !OffTheWay(road, car, l) && !SoonerThanMine(road, car, l)) (safe, safeThan) = (l, room);
         }
-        return best;
+        if (safe >= 0 || !carrying || best < 0) return safe >= 0 ? safe : best;
+        // Into one of them only when what is ahead is too near to stop short of, or stands in the way close ahead;
+        // asked for any lane beside (nothing ahead forces it), not into one with such a thing nearer than its own.
+        // A negative `than` asks for any lane beside, whatever it holds.
+        if (wanted <= 0f) return wanted < 0f || BoxesLostIn(road, best, car.Z) >= BoxesLostIn(road, lanes.CurrentLine, car.Z) ? best : -1;
+        // Behind a traffic car driving on, what counts is the room to fall back to its speed.
+        ClearAhead(road, lanes.CurrentLine, car.Z, 0f, out var ahead);
+        float must = ahead is ObstacleCar { Live: true, Waiting: false, Speed: > 0f } c
+            ? BrakingRoom(car, car.Speed - c.Speed) + EdgeRoom
+            : MathF.Max(StoppingRoom(car), EdgeRoom + 3f);
+        return wanted < must ? best : -1;
+    }
+
+    /// <summary>The way the car covers braking to a stop, and a little more.</summary>
+    public static float StoppingRoom(CarView car) => BrakingRoom(car, car.Speed) + 2f;
+
+    // The way the car covers braking off so much speed.
+    private static float BrakingRoom(CarView car, float speed) => speed <= 0f ? 0f : speed * speed / (2f * MathF.Max(car.BrakeReduceSpeedPublic, 0.1f));
+
+    /// <summary>Metres behind the car from which a pit in a lane beside is in the way of a change into it.</summary>
+    public const float BoxBeside = 4f;
+
+    // Centre to centre across the road, how near the car's body comes to a speed bump's block (2.8 m) before it is on it.
+    private const float OnBump = 2.3f;
+
+    /// <summary>
+    /// The delivery truck drives: it keeps out of what throws a box off whether its bed holds one yet or not (a box
+    /// loaded just before a bump would only fall off).
+    /// </summary>
+    public static bool Carrying => MainManager.Instance?.IsNissanGame == true && Nissan_BoxManager.Instance is not null;
+
+    /// <summary>
+    /// Metres from z to the nearest thing in a lane that throws a box off the bed: a speed bump's block (its gap
+    /// throws nothing), a pit, a jump ramp; counted from <see cref="BoxBeside"/> metres back; infinity when none is.
+    /// </summary>
+    public static float BoxesLostIn(RoadView road, int lane, float z) => BoxesLostIn(road.Seen, lane, z, out _);
+
+    private static float BoxesLostIn(EnvironmentAdmin road, int lane, float z) => BoxesLostIn(road, lane, z, out _);
+
+    private static float BoxesLostIn(EnvironmentAdmin road, int lane, float z, out EnvironmentObject? thing)
+    {
+        thing = null;
+        var lanes = road.MyLineManager;
+        float laneX = lanes?.X(lane) ?? 0f;
+        float nearest = float.PositiveInfinity;
+        foreach (var o in road.ActiveEnvironments)
+        {
+            if (!o.Active) continue;
+            float d = o.PositionZ - z;
+            if (d <= -BoxBeside || d >= nearest) continue;
+            bool inLane = o switch
+            {
+                Bump bump => BlockIn(bump, laneX),
+                Pit or JumpRoad => lanes is null ? o.CurrentLineNumber == lane : MathF.Abs(o.transform.Position.X - laneX) < Touching,
+                _ => false,
+            };
+            if (inLane) (nearest, thing) = (d, o);
+        }
+        return nearest;
+    }
+
+    /// <summary>
+    /// For the delivery truck, with something that throws a box off ahead in the lane (`here` metres on), within
+    /// what a lane change or two can still get round: the nearest lane whose next such thing lies past it, the one
+    /// clear the farthest of two as near; -1 when there is nothing to get round or no way.
+    /// </summary>
+    public static int WayRound(RoadView road, CarView car, out float here, out ThingView? thing)
+    {
+        int way = WayRound(road.Seen, car, out here, out var what);
+        thing = ThingView.Of(what);
+        return way;
+    }
+
+    private static int WayRound(EnvironmentAdmin road, CarView car, out float here, out EnvironmentObject? thing)
+    {
+        here = float.PositiveInfinity;
+        thing = null;
+        if (!Carrying || car.MyLineController is not { } lanes) return -1;
+        int lane = lanes.CurrentLine;
+        here = BoxesLostIn(road, lane, car.Z, out thing);
+        // Seen the sooner the more lane changes the way round takes, each with room to change again.
+        float look = SafeGap + car.Speed * 3f, perChange = 2f * ChangeRoom(car);
+        if (here > look + perChange * (lanes.Count - 2)) return -1;
+        int way = -1;
+        float wayFree = 0f;
+        for (int step = 1; step < lanes.Count && way < 0; step++)
+        {
+            for (int side = -1; side <= 1; side += 2)
+            {
+                int l = lane + side * step;
+                if (l < 0 || l >= lanes.Count) continue;
+                float free = BoxesLostIn(road, l, car.Z);
+                if (free > here + PastIt && free > wayFree) (way, wayFree) = (l, free);
+            }
+        }
+        return way >= 0 && here <= look + perChange * (Math.Abs(way - lane) - 1) ? way : -1;
+    }
+
+    // Metres past a thing in the way before what a lane beside holds counts as another.
+    private const float PastIt = 3f;
+
+    // Metres ahead in which a driver minds what throws a box off in a lane beside.
+    private const float BoxSight = 100f;
+
+    // A lane beside whose next thing that throws a box off comes within sight and before the car's own lane's: out of
+    // the way round a bump (behind a slow car in its gap, say) there may be no getting back in time.
+    private static bool SoonerThanMine(EnvironmentAdmin road, CarView car, int lane)
+    {
+        float theirs = BoxesLostIn(road, lane, car.Z);
+        return theirs < BoxSight && theirs < BoxesLostIn(road, car.MyLineController!.CurrentLine, car.Z);
+    }
+
+    // A change that leads away from the way round what is ahead.
+    private static bool OffTheWay(EnvironmentAdmin road, CarView car, int lane)
+    {
+        int way = WayRound(road, car, out _, out _);
+        return way >= 0 && Math.Abs(lane - way) >= Math.Abs(car.MyLineController!.CurrentLine - way);
+    }
+
+    private static bool BlockIn(Bump bump, float laneX)
+    {
+        foreach (var block in bump.NormalBump)
+            if (MathF.Abs(block.transform.Position.X - laneX) < OnBump) return true;
+        return false;
     }
 
     // The room of a lane beside, from beside the car on; a jump ramp's wall stands in it too, which only a car that
     // takes the ramp from its lane flies over.
     private static float RoomBeside(EnvironmentAdmin road, LaneView lanes, int lane, float z)
     {
-        float room = ClearAhead(road, lane, z, Beside);
+        float room = ClearAhead(road, lane, z, Beside, out _);
         foreach (var o in road.ActiveEnvironments)
         {
             if (o is not JumpRoad { Active: true, MyBaricade: { } wall } || MathF.Abs(o.transform.Position.X - lanes.X(lane)) >= Touching) continue;

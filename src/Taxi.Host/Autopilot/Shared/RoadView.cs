@@ -135,7 +135,7 @@ internal sealed class BeggarView
     public int CurrentLineNumber => _beggar.CurrentLineNumber;
 }
 
-/// <summary>A thing on the road as the driver sees it: its lane, how far along, and a delivery point's check.</summary>
+/// <summary>A thing on the road as the driver sees it: its lane, how far along, its kind, and a delivery point's check.</summary>
 internal sealed class ThingView
 {
     private readonly EnvironmentObject _thing;
@@ -150,6 +150,15 @@ internal sealed class ThingView
 
     /// <summary>A pit, rather than a speed bump.</summary>
     public bool IsPit => _thing is Pit;
+
+    /// <summary>A speed bump.</summary>
+    public bool IsBump => _thing is Bump;
+
+    /// <summary>An emergency car, which goes on by itself.</summary>
+    public bool IsAmbulance => _thing is Ambulance;
+
+    /// <summary>The traffic car it is, if it is one.</summary>
+    public TrafficView? Traffic => TrafficView.Of(_thing as ObstacleCar);
 
     /// <summary>A delivery point checks the car standing in it.</summary>
     public bool Checking => _thing is Nissan_EO_PostEnd { isChecking: true };

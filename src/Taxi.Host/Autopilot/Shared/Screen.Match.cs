@@ -62,6 +62,9 @@ internal sealed partial class Screen
     /// <summary>The taxi's own match (the game is up and plays no other version).</summary>
     public bool TaxiGame => MainManager.Instance is { IsPoliceGame: false, IsNissanGame: false, MiniGameNoneBrake: false };
 
+    /// <summary>The driving tutorial has been played, its passenger among the game's trips.</summary>
+    public bool TutorialShowed => MainManager.Instance?.TutorialShowed == true;
+
     /// <summary>The car and map the match was chosen with.</summary>
     public string? ChosenCar => MainManager.Instance?.CurrentMacth?.Car?.Name;
 

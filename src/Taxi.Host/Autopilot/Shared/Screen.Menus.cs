@@ -87,6 +87,9 @@ internal sealed partial class Screen
     /// <summary>The adverts watched today, as the game counts them toward its daily limit.</summary>
     public int AdvertsToday => AdTiming.Instance?.AdCount ?? 0;
 
+    /// <summary>Today's adverts have reached the game's daily limit.</summary>
+    public bool AdvertsAtLimit => AdTiming.Instance is { } today && today.AdCount >= today.LimitCount;
+
     /// <summary>A full-screen advert between pages is running.</summary>
     public bool InterstitialRunning => InterestialAdManager.Instance?.IsAdOnRunning == true;
 

@@ -18,7 +18,7 @@ internal sealed class FlatTirePractice(Screen screen, Hands hands, Report report
 
     /// <summary>What the practice came to: the steps seen, the nuts worked, and whether the wheel was changed.</summary>
     public string Figures => FormattableString.Invariant(
-        $"the flat-tyre practice, {_steps} steps, {_loosened.Count} nuts loosened and {_tightened.Count} tightened, {(_changed ? "the wheel changed" : "the wheel not changed")}");
+        $"the flat-tyre practice, {Words.Count(_steps, "step")}, {Words.Count(_loosened.Count, "nut")} loosened and {_tightened.Count} tightened, {(_changed ? "the wheel changed" : "the wheel not changed")}");
 
     /// <summary>One frame of the practice; what was done once the wheel is changed.</summary>
     public string? Practise()

@@ -22,5 +22,5 @@ internal sealed class SideGameFigures(string game)
     private static int Number(string? shown) =>
         int.TryParse(shown, NumberStyles.Integer | NumberStyles.AllowThousands, CultureInfo.InvariantCulture, out int n) ? n : 0;
 
-    public override string ToString() => FormattableString.Invariant($"{game} {Runs} runs, best score {Best}, {Coins} coins");
+    public override string ToString() => FormattableString.Invariant($"{game} {Words.Count(Runs, "run")}, best score {Best}, {Coins} coins");
 }

@@ -46,7 +46,7 @@ internal sealed class SideGames(Sitting sitting, WindDown windDown, Screen scree
         if (Now is Turn.None or Turn.Playing && _runs > 0 && windDown.Check())
         {
             sitting.End();
-            report.Say($"side games: {_runs} visits played, the sitting is over");
+            report.Say($"side games: {Words.Count(_runs, "visit")} played, the sitting is over");
             return;
         }
         Visit(sitting.Mode);

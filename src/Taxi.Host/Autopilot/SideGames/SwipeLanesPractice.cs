@@ -20,7 +20,7 @@ internal sealed class SwipeLanesPractice(Screen screen, Hands hands, Report repo
 
     /// <summary>What the practice came to: the swipes and arrow presses made and the lane changes they gave.</summary>
     public string Figures => FormattableString.Invariant(
-        $"the swipe-lanes practice, {_swiped} swipes and {_keysPressed} arrow presses, {_moves} lane changes{(_done ? "" : ", not finished")}");
+        $"the swipe-lanes practice, {Words.Count(_swiped, "swipe")} and {Words.Count(_keysPressed, "arrow press", "arrow presses")}, {Words.Count(_moves, "lane change")}{(_done ? "" : ", not finished")}");
 
     /// <summary>One frame of the practice; what was done once every move is made.</summary>
     public string? Practise()

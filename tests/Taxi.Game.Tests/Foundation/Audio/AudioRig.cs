@@ -21,7 +21,7 @@ internal sealed class AudioRig : IDisposable
         PlayerData.Store = store;
         PlayerData.SetUsername("User");
         stored?.Invoke(store);
-        Engine = new GameEngine(new EngineOptions { Seed = seed, Preferences = store });
+        Engine = new GameEngine(new EngineOptions { Seed = seed, Preferences = store, Device = new Taxi.Engine.Device.DeviceInfo { ApplicationVersion = "130" } });
         Store = store;
 
         Voices = VoiceContent.Load();

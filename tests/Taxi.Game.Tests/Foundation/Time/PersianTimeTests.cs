@@ -46,6 +46,9 @@ public sealed class PersianTimeTests(OnlineRig online) : IClassFixture<OnlineRig
     [InlineData("{\"messageValue\": null}")]
     [InlineData("{\"messageValue\": 1e30}")]
     [InlineData("[1]")]
+    // Before the Persian calendar's first day no date text exists: such a time is none.
+    [InlineData("{\"messageValue\": -62135596800000}")]
+    [InlineData("{\"messageValue\": -42790000000000}")]
     public void A_missing_or_unreadable_time_gives_none(string result) => Assert.Null(WorldTime.IranTimeOf(JsonNode.Parse(result)));
 
     [Fact]

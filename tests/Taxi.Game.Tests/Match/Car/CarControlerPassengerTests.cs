@@ -232,4 +232,36 @@ public class CarControlerPassengerTests
         Assert.Equal(0, t.Car.Speed);
         Assert.False(q.Exiting);
     }
+
+    [Fact]
+    public void A_car_that_crashes_braking_beside_a_waiting_passenger_does_not_take_it_on()
+    {
+        var t = new TripRig();
+        var p = t.Place(t.Lane, t.Car.Z + 40);
+        t.M.DriveAt(10);
+        t.M.StepUntil(() => t.Car.DetectPassenger == p, what: "reaching the passenger");
+        t.M.Gas.Release();
+        t.M.Brake.Press();
+        t.M.Step();
+        // Still rolling under the brake, the car runs into a barricade right ahead.
+        var barricade = t.Car.gameObject.Scene!.CreateObject("Barricade");
+        barricade.Tag = "Obstacle";
+        barricade.Transform.Position = t.Car.transform.Position + new System.Numerics.Vector3(0, 0, 3f);
+        var box = barricade.AddComponent<Taxi.Engine.Physics.BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = new System.Numerics.Vector3(2, 2, 1);
+        var hit = barricade.AddComponent(new FakeObstacle());
+        t.M.StepUntil(() => hit.Interactions > 0, 120, "the crash");
+        Assert.Equal(CarState.Crash, t.Car.CurrentCarState);
+        Assert.Same(p, t.Car.DetectPassenger);
+        Assert.Equal(DetectPassegerState.Forward, t.Car.CurrentDetectedPassengerState);
+
+        // The brake stays held on the wreck until the continue page comes.
+        t.M.StepUntil(() => t.Core.CurrentGameState == Taxi.Game.Match.GameState.Repechage, 200, "the continue page");
+        t.M.Brake.Release();
+        Assert.Equal(CarState.Crash, t.Car.CurrentCarState);
+        Assert.Empty(t.Car.MyPassengers);
+        Assert.Null(p.MyPlayer);
+        Assert.Equal(0f, QuestManager.Instance!.HookTotal(nameof(QuestManager.PickedUpPassenger)));
+    }
 }

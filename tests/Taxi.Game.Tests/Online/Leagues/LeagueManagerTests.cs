@@ -75,15 +75,23 @@ public sealed class LeagueManagerTests
         Assert.NotEqual(before, page.CurrentLeagueTimeText.Value);
     }
 
-    // The backend's time script answers with an error the next given number of times, as a dropped connection would.
-    private sealed class FailingTime(int failures) : DelegatingHandler(new SocketsHttpHandler())
+    // The backend's time script answers with an error the next given number of times (after passing the first
+    // given number), as a dropped connection would; the time calls and the time-page requests are counted.
+    private sealed class FailingTime(int failures, int passing = 0) : DelegatingHandler(new SocketsHttpHandler())
     {
+        private int _timeCalls, _pageCalls;
+
         public int Left { get; set; } = failures;
+        public int TimeCalls => Volatile.Read(ref _timeCalls);
+        public int PageCalls => Volatile.Read(ref _pageCalls);
 
         protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancel)
         {
             string body = request.Content is null ? "" : await request.Content.ReadAsStringAsync(cancel);
-            if (Left > 0 && body.Contains("\"getUTC\"", StringComparison.Ordinal))
+            if (request.RequestUri?.AbsolutePath.EndsWith(Taxi.Game.Foundation.Time.WorldTime.TimePagePath, StringComparison.Ordinal) == true)
+                Interlocked.Increment(ref _pageCalls);
+            bool time = body.Contains("\"getUTC\"", StringComparison.Ordinal);
+            if (time && Interlocked.Increment(ref _timeCalls) > passing && Left > 0)
             {
                 Left--;
                 const string down = "{\"code\":503,\"status\":\"ServiceUnavailable\",\"error\":\"ServiceUnavailable\",\"errorCode\":1123,\"errorMessage\":\"down\"}";
@@ -124,6 +132,48 @@ public sealed class LeagueManagerTests
         rig.Host.StepSeconds(1);
         Assert.EndsWith("\n" + LeagueManager.UntilStartWords, page.DescText.Value, StringComparison.Ordinal);
         Assert.NotEqual(waiting, page.DescText.Value);
+    }
+
+    // Time calls failing from the third on: the league clock asks again at a measured pace (seconds, growing to
+    // about a minute, one call at a time), and the page stands as offline, so the player can go on to the match.
+    [Fact]
+    public void Failing_time_calls_are_asked_again_at_a_growing_pace_and_the_page_can_be_left()
+    {
+        using var rig = new LeaguePageRig();
+        rig.Register();
+        var page = rig.Page;
+        var failing = new FailingTime(int.MaxValue, passing: 2);
+        WebNetwork.Of(rig.Host.Engine).UseHandler(failing);
+        rig.MoveTo(LeaguePageRig.LeagueDay.AddHours(1));
+        rig.Host.StepSeconds(2);
+        Assert.Equal(1, failing.TimeCalls);
+        Assert.StartsWith("11:30'", page.CurrentLeagueTimeText!.Value, StringComparison.Ordinal);
+        rig.MoveTo(LeaguePageRig.LeagueDay.AddHours(3));
+        rig.Host.StepSeconds(2);
+        Assert.Equal(2, failing.TimeCalls);
+
+        // The cache runs out once more and every call fails: the player looks at this week's table again.
+        rig.MoveTo(LeaguePageRig.LeagueDay.AddHours(5));
+        rig.Tap(Names.AwardsTab);
+        rig.Tap(Names.CurrentTab);
+        rig.Host.StepSeconds(5);
+        Assert.Equal(LeagueTableClass.States.Error, page.CurrentRankingTableClass!.CurrentState);
+        Assert.False(page.CurrentLeagueTimeObj!.ActiveSelf);
+        int afterFive = failing.TimeCalls;
+        Assert.InRange(afterFive, 3, 6);
+        rig.Host.StepSeconds(175);
+        // Waits of 1, 2, 4, 8, 16, 32 and 60 s: about nine calls in three minutes, not one a frame.
+        int afterThree = failing.TimeCalls;
+        Assert.InRange(afterThree, 7, 10);
+        Assert.Equal(afterThree, failing.PageCalls);
+        rig.Host.StepSeconds(120);
+        Assert.InRange(failing.TimeCalls - afterThree, 1, 3);
+
+        Assert.True(page.IsShown);
+        rig.Tap(Names.Start);
+        Assert.False(page.IsShown);
+        rig.Host.StepSeconds(1);
+        Assert.Equal(Taxi.Game.Garage.Menu.UIPanel.SelectCar, rig.Menu.CurrentPanel);
     }
 
     [Fact]

@@ -64,4 +64,15 @@ public sealed class TimeServiceTests(OnlineRig online) : IClassFixture<OnlineRig
         time.GetTime(null, errors.Add);
         Assert.Equal(2, time.FetchCount);
     }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(1, 1)]
+    [InlineData(2, 2)]
+    [InlineData(3, 4)]
+    [InlineData(6, 32)]
+    [InlineData(7, 60)]
+    [InlineData(1000, 60)]
+    public void The_wait_after_failed_fetches_doubles_from_a_second_to_a_minute(int failures, int seconds) =>
+        Assert.Equal(TimeSpan.FromSeconds(seconds), TimeService.WaitAfter(failures));
 }

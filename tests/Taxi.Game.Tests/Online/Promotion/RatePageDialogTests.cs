@@ -52,6 +52,24 @@ public class RatePageDialogTests
     }
 
     [Fact]
+    public void The_rate_pages_the_market_pages_and_the_shared_link_all_name_the_games_own_id()
+    {
+        new GameHost().BootToSelectVersion();
+        var info = NecessaryInfo.Instance!;
+        var promotion = Taxi.Game.Online.Promotion.Catalogue.PromotionContent.Shipped;
+        string[] links = [info.CafeBazaarRatePageUrl, info.MyketRatePageUrl, info.CafeBazaarGameLink, info.MyketGameLink, promotion.GameLink];
+        Assert.All(links, link => Assert.Equal(promotion.BundleID, IdIn(link)));
+    }
+
+    // "market://details?id=ID" or a web page ending ".../app/ID".
+    private static string IdIn(string link)
+    {
+        link = link.Trim();
+        int q = link.IndexOf("id=", StringComparison.Ordinal);
+        return q >= 0 ? link[(q + 3)..] : link[(link.LastIndexOf('/') + 1)..];
+    }
+
+    [Fact]
     public void The_menu_dialog_hides_on_either_button_and_only_ok_remembers_the_rating()
     {
         var game = new GameHost().BootToSelectVersion().SwitchTo(Scenes.Menu);

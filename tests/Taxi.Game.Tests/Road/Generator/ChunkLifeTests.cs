@@ -1,4 +1,6 @@
 using System.Numerics;
+using Taxi.Engine.Input;
+using Taxi.Game.Foundation.Dialogs;
 using Taxi.Game.Foundation.Boot;
 using Taxi.Game.Foundation.Data;
 using Taxi.Game.Match;
@@ -80,6 +82,114 @@ public class ChunkLifeTests
         m.Step(2);
         Assert.Equal(wallet - price, MainManager.Instance.Coin);
         Assert.Equal(1, RoadMatch.Hook("PassedRedLight"));
+    }
+
+    public enum RedComes { OnTheContinuePage, OnTheGameOverPage, WhileTheMenuLoads }
+
+    [Theory]
+    [InlineData(RedComes.OnTheContinuePage)]
+    [InlineData(RedComes.OnTheGameOverPage)]
+    [InlineData(RedComes.WhileTheMenuLoads)]
+    public void A_taxi_wrecked_on_the_red_light_line_it_crossed_on_green_is_never_fined_for_it(RedComes when)
+    {
+        var m = new MatchRig();
+        var piece = m.Road.ChunkDetails!.CrossRoadChunk[0];
+        piece.Activate(new Vector3(0, 0, m.Car.Z + 40f), Quaternion.Identity);
+        m.AddSection(SectionType.CrossRoad, piece.StartZ, piece.EndZ).Chunk = piece;
+        m.Step();
+        // The wreck stops with its body across the trigger line.
+        float line = piece.SouthColliderTransform!.Position.Z;
+        Obstacle(m, line + 2.5f);
+        var fines = MulctManager.Instance!;
+        var fined = new List<Abuse>();
+        fines.Fined += row => fined.Add(row.Type);
+        int wallet = m.Host.Main.Coin;
+
+        m.StartEngine();
+        piece.MyCurrentTrafficLightState = TrafficLightState.Green;
+        piece.Timer = 0;
+        m.DriveAt(8);
+        m.StepUntil(m.Crashed, 600, "the crash on the line");
+        Assert.InRange(m.Car.Z, line - 2f, line + 0.5f);
+        Assert.Equal(TrafficLightState.Green, piece.MyCurrentTrafficLightState);
+        m.StepUntil(() => m.Core.CurrentGameState == GameState.Repechage, 200, "the continue page");
+        m.Step();
+        if (when == RedComes.OnTheContinuePage) TurnRed(m, piece);
+        m.Tap(m.Page.NoThanksButton!);
+        m.StepUntil(() => m.Core.CurrentGameState == GameState.GameOver, 600, "the game-over page");
+        if (when == RedComes.OnTheGameOverPage) TurnRed(m, piece);
+        Assert.False(fines.Showing);
+
+        m.GameOverPage.MainMenuButton!.Tap();
+        if (when == RedComes.WhileTheMenuLoads)
+        {
+            Assert.Equal(SceneLoader.SwitchState.FadingOut, m.Host.Loader.State);
+            TurnRed(m, piece);
+            Assert.False(fines.Showing);
+        }
+        m.StepUntil(() => m.Host.Loader is { AvailbeScene: Scenes.Menu, State: SceneLoader.SwitchState.Idle }, 60 * 30, "the menu");
+
+        Assert.Empty(fined);
+        Assert.Empty(fines.PlayerAbuses);
+        Assert.False(piece.JarimeShodam);
+        Assert.Equal(wallet, m.Host.Main.Coin);
+        Assert.Equal(0, RoadMatch.Hook("PassedRedLight"));
+    }
+
+    [Fact]
+    public void A_match_left_from_its_pause_page_is_over_and_the_taxi_rolling_through_red_while_the_menu_loads_pays_nothing()
+    {
+        var (m, piece, _) = Crossroad(TrafficLightState.Red);
+        var fines = MulctManager.Instance!;
+        var fined = new List<Abuse>();
+        fines.Fined += row => fined.Add(row.Type);
+        int wallet = m.Host.Main.Coin;
+        m.Step();
+        float line = piece.SouthColliderTransform!.Position.Z;
+        m.StartEngine();
+        piece.MyCurrentTrafficLightState = TrafficLightState.Red;
+        piece.Timer = 0;
+        m.DriveAt(6);
+        m.Gas.Release();
+        m.PutTaxi(line - 3.5f);
+        var car = m.Car;
+
+        // Back pauses, back again asks about the menu, yes leaves: the car rolls on under the fade.
+        var keys = m.Host.Engine.Input;
+        keys.PressKey(InputState.BackKey);
+        m.Step();
+        keys.PressKey(InputState.BackKey);
+        m.Step();
+        Assert.Equal(SubDialogTypes.WantToExitGamePlayToMenu, SubDialogSystem.Instance!.CurrentSubDialog);
+        SubDialogSystem.Instance.myWindow!.SidePositiveButtonObj!.GetComponent<Taxi.Engine.UI.Button>()!.Tap();
+        m.StepUntil(() => m.Host.Loader.State == SceneLoader.SwitchState.Loading, 120, "the map faded out");
+        // By then the taxi's nose is over the line.
+        Assert.InRange(car.Z, line - 1.5f, line + 1f);
+        m.StepUntil(() => m.Host.Loader is { AvailbeScene: Scenes.Menu, State: SceneLoader.SwitchState.Idle }, 60 * 30, "the menu");
+
+        Assert.Empty(fined);
+        Assert.Equal(wallet, m.Host.Main.Coin);
+        Assert.Equal(0, RoadMatch.Hook("PassedRedLight"));
+    }
+
+    // The light turns red and shows its trigger under the standing car.
+    private static void TurnRed(MatchRig m, Chunk piece)
+    {
+        piece.MyCurrentTrafficLightState = TrafficLightState.Red;
+        piece.Timer = 0;
+        m.Step(3);
+        Assert.True(piece.SouthColider!.ActiveSelf);
+    }
+
+    private static void Obstacle(MatchRig m, float z)
+    {
+        var o = m.Car.gameObject.Scene!.CreateObject("Barricade");
+        o.Tag = "Obstacle";
+        o.Transform.Position = new Vector3(m.Car.transform.Position.X, 0, z);
+        var box = o.AddComponent<Taxi.Engine.Physics.BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = new Vector3(2, 2, 1);
+        o.AddComponent(new Taxi.Game.Tests.Match.Car.FakeObstacle());
     }
 
     [Fact]

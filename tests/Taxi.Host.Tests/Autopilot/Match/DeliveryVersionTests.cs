@@ -1,0 +1,189 @@
+using System.Numerics;
+using Taxi.Game.Foundation.Storage;
+using Taxi.Game.Match.Tutorial;
+using Taxi.Game.Road.Delivery;
+using Taxi.Game.Road.Objects;
+using Taxi.Game.Road.Rules;
+using Taxi.Game.Tests.Road;
+
+namespace Taxi.Host.Tests;
+
+public sealed class DeliveryVersionTests
+{
+    // A delivery match on an empty road with a box in the bed, the truck driving in a lane.
+    private static HabitRig Carrying(int lane)
+    {
+        var rig = new HabitRig(beforeMatch: h => h.Main.IsNissanGame = true);
+        Nissan_BoxManager.Instance!.Make();
+        rig.DriveIn(lane, 14);
+        return rig;
+    }
+
+    // The delivery habit drives, the gas held whenever it leaves the pedals to the others, until the truck is past z.
+    private static void DriveOnPast(HabitRig rig, float z)
+    {
+        var (m, habits) = (rig.Match, rig.Habits);
+        m.StepUntil(() =>
+        {
+            habits.Steering.FollowThrough(rig.Car);
+            if (!habits.Delivery.Work(rig.Core, rig.Car, m.Gas, m.Brake)) m.Gas.Press();
+            return m.Car.Z > z;
+        }, 60 * 20, "past the road ahead");
+    }
+
+    private static Pit Pit(HabitRig rig, int lane, float metres) => rig.Match.Lay<Pit>(r => r.PitDetail, lane, rig.Match.Car.Z + metres);
+
+    // As the autopilot drives: the delivery habit, then the dodge, then the pedals that keep behind what is ahead, the
+    // gas held when none of them decides, until the truck is past z.
+    private static void DriveWithDodgesPast(HabitRig rig, float z)
+    {
+        var (m, habits) = (rig.Match, rig.Habits);
+        m.StepUntil(() =>
+        {
+            habits.Steering.FollowThrough(rig.Car);
+            if (!habits.Delivery.Work(rig.Core, rig.Car, m.Gas, m.Brake) && !habits.Dodging.Dodge(rig.Car, m.Gas)
+                && !habits.RoadRules.Keep(rig.Core, rig.Car, m.Gas, m.Brake, careless: false)) m.Gas.Press();
+            return m.Car.Z > z;
+        }, 60 * 30, "past the road ahead");
+    }
+
+    // A speed bump with its gap in one lane, laid out metres ahead.
+    private static Bump BumpWithGap(HabitRig rig, int gap, float metres)
+    {
+        var m = rig.Match;
+        var bump = m.Lay<Bump>(r => r.BumpersDetail, 0, m.Car.Z + metres);
+        // Its blocks are laid out half a second on; then moved where this road wants its gap.
+        m.StepSeconds(Bump.LayDelay + 0.1f);
+        var lanes = m.Road.MyLineManager!;
+        var blocked = Enumerable.Range(0, lanes.Count).Where(l => l != gap).ToArray();
+        for (int i = 0; i < bump.NormalBump.Length; i++)
+            bump.NormalBump[i].transform.Position = new Vector3(lanes.X(blocked[i]), 0.03f, bump.PositionZ);
+        bump.SorakhBump!.transform.Position = new Vector3(lanes.X(gap), 0.03f, bump.PositionZ);
+        return bump;
+    }
+
+    [Theory]
+    [InlineData(0, 2)]
+    [InlineData(3, 1)]
+    [InlineData(1, 2)]
+    public void A_speed_bump_is_crossed_in_its_gap_lane_by_lane_and_the_box_stays_in_the_bed(int lane, int gap)
+    {
+        var rig = Carrying(lane);
+        var bump = BumpWithGap(rig, gap, 95f);
+        var lanes = rig.Match.Road.MyLineManager!;
+
+        DriveOnPast(rig, bump.PositionZ + 5f);
+        var bed = Nissan_BoxManager.Instance!;
+        Assert.Equal(0, bed.Lost);
+        Assert.Single(bed._boxes);
+        Assert.Equal(gap, lanes.CurrentLine);
+        Assert.Contains($"-- keeps the boxes: swerves round a speed bump in lane {lane}\n", rig.Said.ToString().Replace("\r", ""));
+    }
+
+    // A traffic car beside the truck (in lane 2) at its speed holds the bump's gap lane (1): the truck brakes until the
+    // car is well ahead, or stops short of the bump, and pulls in behind it; it used to ease off the brake as soon as it
+    // was no faster than the car, which stayed beside it up to the bump.
+    [Theory]
+    [InlineData(2f, 8f, 45f)]
+    [InlineData(0f, 4f, 30f)]
+    public void A_traffic_car_beside_in_the_gap_lane_is_let_on_and_followed_through_it(float carAhead, float speed, float bumpAhead)
+    {
+        var rig = Carrying(2);
+        var m = rig.Match;
+        m.DriveAt(speed);
+        var bump = BumpWithGap(rig, 1, bumpAhead);
+        rig.Put(car: true, 1, carAhead + Bump.LayDelay * speed, speed);
+
+        DriveWithDodgesPast(rig, bump.PositionZ + 1f);
+        var bed = Nissan_BoxManager.Instance!;
+        Assert.Equal(0, bed.Lost);
+        Assert.Single(bed._boxes);
+        Assert.Equal(1, m.Road.MyLineManager!.CurrentLine);
+    }
+
+    // In the bump's gap lane (1) behind a slow traffic car, 70 m short of the bump: a taxi dodges it; the delivery truck
+    // keeps behind it, for out in a block's lane it may find no way back in before the bump.
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_slow_car_in_a_speed_bumps_gap_is_dodged_only_without_boxes_aboard(bool delivery, bool dodges)
+    {
+        var rig = delivery ? Carrying(1) : new HabitRig();
+        var (m, habits) = (rig.Match, rig.Habits);
+        if (!delivery) rig.DriveIn(1, 14);
+        BumpWithGap(rig, 1, 70f);
+        rig.Put(car: true, 1, 20f, 5.5f);
+
+        Assert.Equal(dodges, habits.Dodging.Dodge(rig.Car, m.Gas));
+    }
+
+    // An ambulance behind the truck in the bump's gap lane (1), a slow traffic car close ahead in it. Still some way back,
+    // the truck keeps its boxes and leaves the pedals to the habits that keep behind the car, rather than drive on into
+    // it; close, it gives way even into a block's lane.
+    [Theory]
+    [InlineData(22f, false)]
+    [InlineData(12f, true)]
+    public void An_ambulance_in_a_speed_bumps_gap_is_given_way_to_into_a_block_only_once_close(float behind, bool givesWay)
+    {
+        var rig = new HabitRig(beforeMatch: h =>
+        {
+            h.Main.IsNissanGame = true;
+            PlayerData.SetInt("EOI-" + ShowInformationThings.EOIType.Ambulance, 1);
+        });
+        Nissan_BoxManager.Instance!.Make();
+        rig.DriveIn(1, 14);
+        var (m, habits) = (rig.Match, rig.Habits);
+        BumpWithGap(rig, 1, 70f);
+        rig.Put(car: true, 1, 15f, 5.5f);
+        var ambulance = m.Lay<Ambulance>(r => r.AmbulanceDetail, 1, m.Car.Z - behind);
+        m.Road.AmbulnaceActived = ambulance;
+        m.Road.AmblanceActive = true;
+        habits.RoadNews.Watch(rig.Core, rig.Car);
+
+        Assert.Equal(givesWay, habits.GivingWay.GiveWay(rig.Car, m.Gas, m.Brake));
+        Assert.Equal(givesWay, habits.Hands.SwipedThisFrame);
+    }
+
+    // A pit ahead in lane 1, and another a little farther on in one lane beside: the truck goes round the first by the
+    // other lane beside, not into the second.
+    [Theory]
+    [InlineData(0, 2)]
+    [InlineData(2, 0)]
+    public void A_pit_is_gone_round_by_the_lane_beside_without_one_never_from_one_pit_into_another(int second, int round)
+    {
+        var rig = Carrying(1);
+        var m = rig.Match;
+        var first = Pit(rig, 1, 60f);
+        var next = Pit(rig, second, 72f);
+
+        DriveOnPast(rig, next.PositionZ + 5f);
+        Assert.Equal(0, Nissan_BoxManager.Instance!.Lost);
+        Assert.Equal(round, m.Road.MyLineManager!.CurrentLine);
+        Assert.Contains("-- keeps the boxes: swerves round a pit in lane 1\n", rig.Said.ToString().Replace("\r", ""));
+        Assert.True(first.PositionZ < m.Car.Z);
+    }
+
+    // A barricade 25 m ahead in lane 1; lane 0 open to the car's body but with a pit 15 m on, lane 2 clear of pits with
+    // a traffic car 40 m on. A taxi dodges into the lane with the most room; the delivery truck, into the one without
+    // a pit.
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, 2)]
+    public void A_dodge_with_boxes_aboard_goes_into_the_lane_without_a_pit(bool delivery, int dodgesTo)
+    {
+        var rig = delivery ? Carrying(1) : new HabitRig();
+        var (m, habits) = (rig.Match, rig.Habits);
+        if (!delivery) rig.DriveIn(1, 14);
+        rig.Put(car: false, 1, 25);
+        Pit(rig, 0, 15);
+        rig.Put(car: true, 2, 40, 14);
+
+        Assert.True(habits.Dodging.Dodge(rig.Car, m.Gas));
+        m.StepUntil(() =>
+        {
+            habits.Steering.FollowThrough(rig.Car);
+            return m.Core.MyLineManager!.CurrentLine != 1 && !habits.Steering.Swiping;
+        }, 120, "the dodge");
+        Assert.Equal(dodgesTo, m.Core.MyLineManager!.CurrentLine);
+    }
+}

@@ -1,0 +1,129 @@
+using System.Security.Cryptography;
+using System.Text;
+using Microsoft.Data.Sqlite;
+using Taxi.Services.Account;
+using Taxi.Services.Storage;
+
+namespace Taxi.Services.Tests.Storage;
+
+public sealed class ServicesStoreTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("taxi-services-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    private static readonly DateTime Now = new(2023, 3, 20, 0, 0, 0, DateTimeKind.Utc);
+
+    // The ids an earlier server handed out, in order: anyone could work them out.
+    private static string Counted(int n) => Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes("account-" + n)), 0, 8);
+
+    [Fact]
+    public void New_accounts_get_random_ids_no_one_can_work_out_and_stored_ids_are_kept()
+    {
+        string path = Path.Combine(_folder, SqliteServicesStore.FileName);
+        var ids = new List<string>();
+        using (var store = SqliteServicesStore.Open(path))
+        {
+            for (int i = 0; i < 200; i++) ids.Add(store.FindOrCreateAccount("hash-" + i, true, Now, out _)!.PlayFabId);
+        }
+        Assert.All(ids, id => Assert.Matches("^[0-9A-F]{16}$", id));
+        Assert.Equal(ids.Count, ids.Distinct(StringComparer.Ordinal).Count());
+        Assert.Empty(ids.Intersect(Enumerable.Range(1, 1000).Select(Counted)));
+        // Not one sequence either: the ids spread over all their digits.
+        Assert.True(ids.Select(id => id[0]).Distinct().Count() > 8);
+
+        // An account of an earlier server keeps its id; the next account made gets a random one.
+        using (var c = new SqliteConnection($"Data Source={path};Pooling=False"))
+        {
+            c.Open();
+            using var cmd = c.CreateCommand();
+            cmd.CommandText = $"UPDATE accounts SET play_fab_id = '{Counted(1)}' WHERE custom_id_hash = 'hash-0'";
+            Assert.Equal(1, cmd.ExecuteNonQuery());
+        }
+        using (var store = SqliteServicesStore.Open(path))
+        {
+            Assert.Equal(Counted(1), store.FindOrCreateAccount("hash-0", true, Now, out bool created)!.PlayFabId);
+            Assert.False(created);
+            Assert.Equal(ids[1], store.FindOrCreateAccount("hash-1", false, Now, out _)!.PlayFabId);
+            string next = store.FindOrCreateAccount("hash-new", true, Now, out created)!.PlayFabId;
+            Assert.True(created);
+            Assert.DoesNotContain(next, ids.Append(Counted(201)));
+        }
+    }
+
+    // One player's in-process services draw from the run's seed, so a seed's run repeats; an id already held is
+    // drawn again, so a later run of the same seed on the same folder still gets an id of its own.
+    [Fact]
+    public void Ids_drawn_from_a_seed_repeat_and_never_repeat_a_held_one()
+    {
+        string[] Draw(string name, int accounts)
+        {
+            using var store = SqliteServicesStore.Open(Path.Combine(_folder, name), idSeed: 7);
+            return Enumerable.Range(0, accounts).Select(i => store.FindOrCreateAccount(name + i, true, Now, out _)!.PlayFabId).ToArray();
+        }
+        string[] first = Draw("a.db", 2), again = Draw("b.db", 2);
+        Assert.Equal(first, again);
+        Assert.All(first, id => Assert.Matches("^[0-9A-F]{16}$", id));
+        using var reopened = SqliteServicesStore.Open(Path.Combine(_folder, "a.db"), idSeed: 7);
+        string later = reopened.FindOrCreateAccount("a.db-later", true, Now, out _)!.PlayFabId;
+        Assert.DoesNotContain(later, first);
+        Assert.Equal(3, new[] { later }.Concat(first).Distinct(StringComparer.Ordinal).Count());
+    }
+
+    // A store emptied to no bytes lost every account: opened as a new one it would hand the same ids and numbers
+    // to other players. It is damaged, as a garbled one is: the start stops with one line naming it, and the file
+    // stays as it is. A folder without store files starts afresh.
+    [Theory]
+    [InlineData(SqliteServicesStore.FileName, "The services store ")]
+    [InlineData(SqliteAccountStore.FileName, "The account store ")]
+    public async Task An_emptied_store_file_stops_the_start_with_one_line_naming_it(string file, string names)
+    {
+        await using (var first = await ServicesRig.Start(_folder))
+        {
+            await first.Login("before");
+        }
+        string path = Path.Combine(_folder, file);
+        await File.WriteAllBytesAsync(path, []);
+        var e = await Assert.ThrowsAsync<ServicesStoreException>(() => ServicesRig.Start(_folder));
+        Assert.Equal($"{names}{path} is damaged: the file is empty (0 bytes), so the store it held is lost; it is left as it is.", e.Message);
+        Assert.Equal(0, new FileInfo(path).Length);
+        Assert.Throws<ServicesStoreException>(() => ServicesServer.StartOnFreePort(new ServicesOptions { DataFolder = _folder }));
+
+        string fresh = Path.Combine(_folder, "fresh");
+        await using var started = await ServicesRig.Start(fresh);
+        Assert.True((await started.Login("first")).New);
+    }
+
+    // Another user of the machine reads nothing of the services: the folder is 0700 and its files 0600, and a
+    // folder and files an earlier run left open to others are closed when the services open them again.
+    [Fact]
+    public async Task The_services_folder_and_files_are_the_owners_alone()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        string folder = Path.Combine(_folder, "made");
+        await using (var rig = await ServicesRig.Start(folder))
+        {
+            await rig.Login("player");
+            AssertOwnerOnly(folder);
+        }
+        const UnixFileMode open = (UnixFileMode)0b111_101_101;
+        File.SetUnixFileMode(folder, open);
+        foreach (string file in Directory.GetFiles(folder)) File.SetUnixFileMode(file, open & ~UnixFileMode.UserExecute & ~UnixFileMode.GroupExecute & ~UnixFileMode.OtherExecute);
+        await using (var again = await ServicesRig.Start(folder))
+        {
+            await again.Login("player");
+            AssertOwnerOnly(folder);
+        }
+    }
+
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    private static void AssertOwnerOnly(string folder)
+    {
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(folder));
+        var files = Directory.GetFiles(folder);
+        Assert.Contains(files, f => f.EndsWith(SqliteServicesStore.FileName, StringComparison.Ordinal));
+        Assert.Contains(files, f => f.EndsWith(SqliteAccountStore.FileName, StringComparison.Ordinal));
+        foreach (string file in files)
+            Assert.True(File.GetUnixFileMode(file) == (UnixFileMode.UserRead | UnixFileMode.UserWrite), $"{file}: {File.GetUnixFileMode(file)}");
+    }
+}
