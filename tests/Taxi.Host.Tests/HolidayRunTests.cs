@@ -33,7 +33,7 @@ public sealed class HolidayRunTests : IDisposable
         Assert.Contains(" daily gift page: collects day 1 ", taxi.Out, StringComparison.Ordinal);
         Assert.Contains(" Haji Firouz calls out at the crossroad", taxi.Out, StringComparison.Ordinal);
 
-        var delivery = Play("2026-03-21", "delivery", 4f, PlayMode.Delivery);
+        var delivery = Play("2026-03-21", "delivery", 5f, PlayMode.Delivery);
         Assert.Equal(0, delivery.Code);
         Assert.Contains(" collects a holiday egg in lane ", delivery.Out, StringComparison.Ordinal);
         Assert.Matches(" egg prize page: egg 1 of [1-9] holds ", delivery.Out);

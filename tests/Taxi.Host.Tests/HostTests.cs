@@ -414,7 +414,7 @@ public sealed class HostTests : IDisposable
     // Each long enough for its seed to reach its events and a game-over page within the sitting.
     [Theory]
     [InlineData(PlayMode.Police, "police", 1, 3f, new[] { " scan result: ", " target locked", " the suspect crashed: score " })]
-    [InlineData(PlayMode.Delivery, "pickup-delivery", 1, 4f, new[] { " loads a box: ", " delivers a box: " })]
+    [InlineData(PlayMode.Delivery, "pickup-delivery", 1, 5f, new[] { " loads a box: ", " delivers a box: " })]
     public void A_version_mode_chooses_its_version_and_plays_its_matches_to_the_game_over_page(PlayMode mode, string version, int seed, float minutes, string[] events)
     {
         string data = Path.Combine(_root, mode.ToString());

@@ -55,6 +55,7 @@ internal sealed class Chooser(Habits h)
         h.DevTools.ReadLabels(core);
         h.OnFoot.Read(core, car);
         h.Trips.Read(core, car);
+        h.Delivery.Read(core);
         h.RoadNews.Watch(core, car);
         switch (core.CurrentGameState)
         {

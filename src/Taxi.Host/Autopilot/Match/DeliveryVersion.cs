@@ -62,12 +62,17 @@ internal sealed class DeliveryVersion(Sitting sitting, WindDown windDown, Screen
         hands.Tap(play);
     }
 
+    /// <summary>The bed's boxes, every frame of a delivery match: a crash or the careless end takes frames from the driving.</summary>
+    public void Read(MatchView core)
+    {
+        if (screen.DeliveryGame && screen.Bed is { } bed) ReadBed(core, bed);
+    }
+
     /// <summary>The delivery match: true while it decides the pedals this frame.</summary>
     public bool Work(MatchView core, CarView car, Button gas, Button brake)
     {
         _started = false;
         if (!screen.DeliveryGame || screen.Bed is not { } bed) return false;
-        ReadBed(core, bed);
         var road = screen.Road;
         var lanes = car.MyLineController;
         if (road is null || lanes is null || windDown.Check()) return false;
@@ -89,10 +94,20 @@ internal sealed class DeliveryVersion(Sitting sitting, WindDown windDown, Screen
             if (steering.Steer(car, lanes.CurrentLine, point.CurrentLineNumber)) return true;
             if (lanes.CurrentLine == point.CurrentLineNumber)
                 return pedals.StopAt(car, gas, brake, point.PositionZ - car.Z, "stopping in a delivery point");
+            // The lane toward the point is taken: braking lets what holds it go on ahead, rather than the truck be
+            // carried past the point (or dodged away from it).
+            int changes = Math.Abs(point.CurrentLineNumber - lanes.CurrentLine);
+            if (!car.ChangeLineLerp && car.Speed > car.ChangeLineMinSpeed + 2f && point.PositionZ - car.Z > changes * RoadAhead.ChangeRoom(car))
+            {
+                hands.Release(gas);
+                hands.Press(brake);
+                return true;
+            }
         }
         hands.Release(brake);
         if (KeepTheBoxes(road, car, lanes, gas, brake)) return true;
-        if (road.NextBox(car.Z, 60f) is { } box && steering.Steer(car, lanes.CurrentLine, box.CurrentLineNumber)) return true;
+        // Winding down, it only takes the boxes aboard on: no more are loaded.
+        if (!windDown.Due && road.NextBox(car.Z, 60f) is { } box && steering.Steer(car, lanes.CurrentLine, box.CurrentLineNumber)) return true;
         return false;
     }
 

@@ -33,9 +33,6 @@ internal sealed class RoadView
     /// <summary>The nearest box still to load.</summary>
     public ThingView? NextBox(float from, float within) => ThingView.Of(RoadAhead.NextOf<Nissan_EO_Box>(Seen, from, within, b => b.canUse));
 
-    /// <summary>The nearest pit in a lane.</summary>
-    public ThingView? NextPit(float from, float within, int lane) => ThingView.Of(RoadAhead.NextOf<Pit>(Seen, from, within, p => p.CurrentLineNumber == lane));
-
     /// <summary>The nearest holiday egg not yet taken.</summary>
     public ThingView? NextEgg(float from, float within) => ThingView.Of(RoadAhead.NextOf<EasterEgg>(Seen, from, within, e => !e.Used));
 

@@ -13,13 +13,18 @@ internal sealed class WindDown(Sitting sitting, Screen screen, Report report) : 
     {
         // A side game between two taxi matches is played with care; the sitting's end waits for the first page.
         if (sitting.Mode == PlayMode.Taxi && sitting.SideGameOn) return false;
-        if (_on || screen.RealNow < sitting.WindDownTime) return _on;
+        if (_on || !Due) return _on;
+        // A delivery truck takes the boxes aboard to a delivery point before it turns careless.
+        if (sitting.Mode == PlayMode.Delivery && screen.Bed is { Boxes: > 0 }) return false;
         _on = true;
         report.Say(sitting.Mode == PlayMode.Taxi
             ? "winds down: heads for the next obstacle and will take one more second chance at most"
             : "winds down: stops taking care, and leaves after this run");
         return true;
     }
+
+    /// <summary>The match's time to wind down has come, though a delivery truck may still carry boxes to a point.</summary>
+    public bool Due => _on || screen.RealNow >= sitting.WindDownTime;
 
     public void BeginMatch() => _on = false;
 }

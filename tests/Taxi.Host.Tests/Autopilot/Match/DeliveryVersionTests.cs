@@ -186,4 +186,86 @@ public sealed class DeliveryVersionTests
         }, 120, "the dodge");
         Assert.Equal(dodgesTo, m.Core.MyLineManager!.CurrentLine);
     }
+
+    // The sitting's last stretch has begun in a match played in a mode.
+    private static void WindingDown(HabitRig rig, PlayMode mode)
+    {
+        var sitting = rig.Habits.Sitting;
+        sitting.Mode = mode;
+        sitting.BeginMatch();
+        sitting.WindDownAt = 0;
+    }
+
+    // Past the wind-down's time with boxes in the bed, the delivery truck stays careful (no heading for trouble) until
+    // the bed is empty; it used to turn careless at once and end the match in a crash with the boxes aboard. A taxi
+    // sitting winds down at its time as before.
+    [Theory]
+    [InlineData(PlayMode.Delivery, 2, false)]
+    [InlineData(PlayMode.Delivery, 0, true)]
+    [InlineData(PlayMode.Taxi, 2, true)]
+    public void The_careless_end_waits_for_the_boxes_aboard_in_the_delivery_version_only(PlayMode mode, int boxes, bool careless)
+    {
+        var rig = new HabitRig(beforeMatch: h => h.Main.IsNissanGame = true);
+        var bed = Nissan_BoxManager.Instance!;
+        for (int i = 0; i < boxes; i++) bed.Make();
+        rig.DriveIn(1, 14);
+        WindingDown(rig, mode);
+        var (m, habits) = (rig.Match, rig.Habits);
+
+        Assert.Equal(careless, habits.WindDown.Check());
+        Assert.Equal(careless, habits.Carelessness.HeadForTrouble(rig.Car, m.Gas, m.Brake, null));
+        Assert.True(habits.WindDown.Due);
+
+        // Once the bed is empty it winds down, and says so once.
+        while (bed.ForcePop()) { }
+        Assert.True(habits.WindDown.Check());
+        Assert.True(habits.WindDown.Check());
+        Assert.Single(rig.Said.ToString().Split('\n'), l => l.Contains("winds down", StringComparison.Ordinal));
+    }
+
+    // Winding down with a box aboard, a box ahead in the lane beside is left (no more are loaded), while a delivery
+    // point there is driven into.
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void Winding_down_with_a_box_aboard_the_truck_heads_for_a_delivery_point_not_for_more_boxes(bool point, bool steers)
+    {
+        var rig = Carrying(1);
+        var (m, habits) = (rig.Match, rig.Habits);
+        WindingDown(rig, PlayMode.Delivery);
+        if (point) m.Lay<Nissan_EO_PostEnd>(r => r.NissanBoxExit, 2, m.Car.Z + 60f);
+        else m.Lay<Nissan_EO_Box>(r => r.NissanBox, 2, m.Car.Z + 40f);
+
+        Assert.Equal(steers, habits.Delivery.Work(rig.Core, rig.Car, m.Gas, m.Brake));
+        Assert.Equal(steers, habits.Hands.SwipedThisFrame);
+    }
+
+    // A delivery point 70 m ahead two lanes over, a traffic car beside the truck at its speed in the lane between: the
+    // truck brakes to let the car on rather than be carried past the point (a dodge used to take it farther away),
+    // then changes lanes and unloads.
+    [Theory]
+    [InlineData(0f, 14f)]
+    [InlineData(-3f, 12f)]
+    public void A_car_beside_holding_the_way_to_a_delivery_point_is_let_on_and_the_box_delivered(float ahead, float speed)
+    {
+        var rig = Carrying(0);
+        var (m, habits) = (rig.Match, rig.Habits);
+        m.DriveAt(speed);
+        var point = m.Lay<Nissan_EO_PostEnd>(r => r.NissanBoxExit, 2, m.Car.Z + 70f);
+        rig.Put(car: true, 1, ahead, speed);
+        var bed = Nissan_BoxManager.Instance!;
+
+        Assert.True(habits.Delivery.Work(rig.Core, rig.Car, m.Gas, m.Brake));
+        Assert.True(m.Brake.IsPressed);
+        m.StepUntil(() =>
+        {
+            habits.Steering.FollowThrough(rig.Car);
+            habits.Delivery.Read(rig.Core);
+            if (!habits.Delivery.Work(rig.Core, rig.Car, m.Gas, m.Brake) && !habits.Dodging.Dodge(rig.Car, m.Gas)) m.Gas.Press();
+            return bed._boxes.Count == 0 || m.Car.Z > point.PositionZ + 5f;
+        }, 60 * 30, "the delivery point");
+        Assert.Equal(1, bed.Delivered);
+        Assert.Equal(2, m.Road.MyLineManager!.CurrentLine);
+        Assert.Contains("-- delivers a box: 0 left", rig.Said.ToString(), StringComparison.Ordinal);
+    }
 }
