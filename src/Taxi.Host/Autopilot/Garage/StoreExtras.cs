@@ -228,7 +228,7 @@ internal sealed class StoreExtras(Sitting sitting, Screen screen, Hands hands, R
         float ratio = db.GetDecorationsRatio();
         bool chosen = db.CurrentDriverId != 0 || db.CurrentHornSelected != 0 || radio == CarMusicMode.One;
         if (!chosen && ratio == 1f) return;
-        string Name(DataBase.StoreItem[] list, int i) => i >= 0 && i < list.Length ? list[i].Name : "-";
+        string Name(StoreItemView[] list, int i) => i >= 0 && i < list.Length ? list[i].Name : "-";
         report.Say($"match {sitting.Matches}: driver {Name(db.Drivers, db.CurrentDriverId)}, horn {Name(db.Horns, db.CurrentHornSelected)}, " +
                    $"radio {(radio == CarMusicMode.One ? Name(db.Musics, db.CurrentMusicSelected) : "its own list")}, fares ×{FareFactor}");
     }

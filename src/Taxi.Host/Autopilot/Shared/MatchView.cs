@@ -84,6 +84,9 @@ internal sealed class MatchView
 
     public RepechageView? Repechage => RepechageView.Of(_core.MySystemHUD?.MyRepechage);
 
+    /// <summary>The buyer chat on the phone.</summary>
+    public ChatView? MyTelegramPanel => ChatView.Of(_core.MySystemHUD?.MyTelegramPanel);
+
     public RadioView? MyRadioPlayer => RadioView.Of(_core.MyRadioPlayer);
 
     /// <summary>The first-encounter page.</summary>
