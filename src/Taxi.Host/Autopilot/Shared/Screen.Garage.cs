@@ -21,7 +21,7 @@ internal sealed partial class Screen
 
     public float? SabteNamBaTAkhirTakhfifRatio => NecessaryInfo.Instance?.SabteNamBaTAkhirTakhfifRatio;
 
-    public StoreScene? Store => StoreScene.Instance;
+    public StoreView? Store => StoreView.Of(StoreScene.Instance);
 
     public RepairPageView? RepairPage => RepairPageView.Of(RepairPageUI.Instance);
 
