@@ -156,9 +156,9 @@ internal sealed class PhoneUse(Sitting sitting, Screen screen, Hands hands, Repo
         foreach (var window in new[] { screen.ExtraRewards?.DistanceExtraWindow, screen.ExtraRewards?.NazarDriverExtraWindow })
         {
             if (window is null) continue;
-            string state = window.TickObj is { ActiveSelf: true } ? "claimed" : window.FullObj is { ActiveSelf: true } ? "reached, claims it" : ScreenText.Readable(window.CurrentValueText?.Value) + " to go";
+            string state = window.Claimed ? "claimed" : window.Reached ? "reached, claims it" : ScreenText.Readable(window.CurrentValueText?.Value) + " to go";
             report.Say($"milestone {window.CurrentType}: {state}");
-            if (window.FullObj is { ActiveSelf: true }) hands.Tap(screen.Button(window.CurrentType == ExtraRewardWindow.type.Distance ? N.DistanceClaim : N.NazarDriverClaim));
+            if (window.Reached) hands.Tap(screen.Button(window.CurrentType == ExtraRewardWindow.type.Distance ? N.DistanceClaim : N.NazarDriverClaim));
         }
         hands.Tap(screen.Button(N.CloseGiftPage));
         return true;

@@ -4,6 +4,7 @@ using Taxi.Game.Foundation.Data;
 using Taxi.Game.Garage.Cars;
 using Taxi.Game.Garage.Chat;
 using Taxi.Game.Garage.Menu;
+using Taxi.Game.Garage.Progress;
 using Taxi.Game.Garage.Store;
 
 namespace Taxi.Host;
@@ -69,6 +70,9 @@ internal sealed class CarPageView
 
     public string? HealthBodyText => _panel.HealthBodyText?.Value;
 
+    /// <summary>What the body's text says of a wrecked body, and of a crashed one.</summary>
+    public const string BodyRuined = SelectCarPanel.BodyRuined, BodyHalfRuined = SelectCarPanel.BodyHalfRuined;
+
     /// <summary>The body is in repair, and the time the page shows it has left.</summary>
     public bool InRepair => _panel.DontUseThisCarRepairing is { ActiveSelf: true };
 
@@ -98,6 +102,9 @@ internal sealed class RepairPageView
     public static RepairPageView? Of(RepairPageUI? page) => Views<RepairPageUI, RepairPageView>.Of(page, static p => new RepairPageView(p));
 
     public bool IsOpen => _page.IsOpen;
+
+    /// <summary>The word before a card's price.</summary>
+    public const string CoinWord = RapirmanKadr.CoinWord;
 
     /// <summary>Each card: the name, the price as shown, the skill's slider and the hire button.</summary>
     public IEnumerable<Repairman> myRK => _page.myRK.Select(c => new Repairman(c.NameText?.Value, c.PriceText?.Value, c.SkillSlider?.Value ?? 0, c.BuyButton));
@@ -328,4 +335,37 @@ internal sealed class NumbersView
     public Column[] Numbers => Array.ConvertAll(_numbers.Numbers, c => new Column(c.AddValue, c.UpButton));
 
     public readonly record struct Column(int AddValue, Button? UpButton);
+}
+
+/// <summary>The gift page's milestones: the distance driven, and the videos watched that win a driver.</summary>
+internal sealed class ExtraRewardsView
+{
+    private readonly ExtraRewards _rewards;
+
+    private ExtraRewardsView(ExtraRewards rewards) => _rewards = rewards;
+
+    public static ExtraRewardsView? Of(ExtraRewards? rewards) => Views<ExtraRewards, ExtraRewardsView>.Of(rewards, static r => new ExtraRewardsView(r));
+
+    public MilestoneView? DistanceExtraWindow => MilestoneView.Of(_rewards.DistanceExtraWindow);
+
+    public MilestoneView? NazarDriverExtraWindow => MilestoneView.Of(_rewards.NazarDriverExtraWindow);
+}
+
+/// <summary>A milestone's window: which it is, claimed or reached, and how far it is to go.</summary>
+internal sealed class MilestoneView
+{
+    private readonly ExtraRewardWindow _window;
+
+    private MilestoneView(ExtraRewardWindow window) => _window = window;
+
+    public static MilestoneView? Of(ExtraRewardWindow? window) => Views<ExtraRewardWindow, MilestoneView>.Of(window, static w => new MilestoneView(w));
+
+    public ExtraRewardWindow.type CurrentType => _window.CurrentType;
+
+    public bool Claimed => _window.TickObj is { ActiveSelf: true };
+
+    /// <summary>Reached and not yet claimed: its claim button shows.</summary>
+    public bool Reached => _window.FullObj is { ActiveSelf: true };
+
+    public Text? CurrentValueText => _window.CurrentValueText;
 }

@@ -80,7 +80,7 @@ internal sealed partial class Screen
 
     public GiftBase? GiftPage => GiftBase.Instance;
 
-    public ExtraRewards? ExtraRewards => ExtraRewards.Instance;
+    public ExtraRewardsView? ExtraRewards => ExtraRewardsView.Of(Taxi.Game.Garage.Progress.ExtraRewards.Instance);
 
     public EpithetManager? Epithets => EpithetManager.Instance;
 
