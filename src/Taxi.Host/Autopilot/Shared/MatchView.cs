@@ -92,11 +92,11 @@ internal sealed class MatchView
     /// <summary>The first-encounter page.</summary>
     public EncounterView? MyShowEOI => EncounterView.Of(_core.MyShowEOI);
 
-    // What is still read from the game's own objects: the other pages after the match, the police version's system
-    // and the league's match.
+    // What is still read from the game's own objects: the other pages after the match and the league's match.
     public SystemHUD? MySystemHUD => _core.MySystemHUD;
 
-    public PoliceModeSystem? PoliceSystemClass => _core.PoliceSystemClass;
+    /// <summary>The police version's match: the suspect, the scan and the target.</summary>
+    public PoliceView? PoliceSystemClass => PoliceView.Of(_core.PoliceSystemClass);
 
 
     public LeagueRewards.LeagueMatch? LeagueAlertLeagueMatch => _core.LeagueAlertLeagueMatch;

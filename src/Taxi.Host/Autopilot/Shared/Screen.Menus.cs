@@ -38,7 +38,7 @@ internal sealed partial class Screen
     public MenuView? Menu => MenuView.Of(MenuScene.Instance);
 
     /// <summary>The police version's menu.</summary>
-    public Menu_PoliceVersion_Scene? PoliceMenu => Menu_PoliceVersion_Scene.Instance;
+    public PoliceMenuView? PoliceMenu => PoliceMenuView.Of(Menu_PoliceVersion_Scene.Instance);
 
     /// <summary>The message window over any scene.</summary>
     public DialogView? Dialogs => DialogView.Of(SubDialogSystem.Instance);
