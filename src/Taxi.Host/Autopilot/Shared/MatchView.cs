@@ -84,19 +84,25 @@ internal sealed class MatchView
 
     public RepechageView? Repechage => RepechageView.Of(_core.MySystemHUD?.MyRepechage);
 
+    /// <summary>The league's ranking and end-of-league pages of the chain after the match.</summary>
+    public LeagueRankingView? LeageRankingPage => LeagueRankingView.Of(_core.MySystemHUD?.LeageRankingPage);
+
+    public EndOfLeagueView? EndOfLeaguePage => EndOfLeagueView.Of(_core.MySystemHUD?.EndOfLeaguePage);
+
     public RadioView? MyRadioPlayer => RadioView.Of(_core.MyRadioPlayer);
 
     /// <summary>The first-encounter page.</summary>
     public EncounterView? MyShowEOI => EncounterView.Of(_core.MyShowEOI);
 
-    // What is still read from the game's own objects: the other pages after the match, the police version's system
-    // and the league's match.
+    // What is still read from the game's own objects: the other pages after the match and the police version's
+    // system.
     public SystemHUD? MySystemHUD => _core.MySystemHUD;
 
     public PoliceModeSystem? PoliceSystemClass => _core.PoliceSystemClass;
 
 
-    public LeagueRewards.LeagueMatch? LeagueAlertLeagueMatch => _core.LeagueAlertLeagueMatch;
+    /// <summary>The league match the alert counts for, how it reads out and the score it starts from.</summary>
+    public LeagueRewardsView.Match? LeagueAlertLeagueMatch => _core.LeagueAlertLeagueMatch is { } match ? new(match.Name) : null;
 
     public CoreManager.LeagueAlertsState CurrentLeagueAlertState => _core.CurrentLeagueAlertState;
 
@@ -181,8 +187,8 @@ internal sealed class HudView
     /// <summary>The badge on the waiting car, and the name page it opens.</summary>
     public BadgeView? MyAvatar => BadgeView.Of(_hud.MyAvatar);
 
-    // Still the game's own: the league's alert.
-    public LeagueAlert? MyLeagueAlert => _hud.MyLeagueAlert;
+    /// <summary>The league's alert over the road.</summary>
+    public LeagueAlertView? MyLeagueAlert => LeagueAlertView.Of(_hud.MyLeagueAlert);
 }
 
 /// <summary>The driving tutorial as it shows: its step, the hints over the road and its tick.</summary>

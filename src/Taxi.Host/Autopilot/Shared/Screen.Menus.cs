@@ -44,12 +44,12 @@ internal sealed partial class Screen
     public DialogView? Dialogs => DialogView.Of(SubDialogSystem.Instance);
 
     /// <summary>The league's page, while it shows.</summary>
-    public LeagueManager? LeaguePage => LeagueManager.Instance is { IsShown: true } page ? page : null;
+    public LeaguePageView? LeaguePage => LeaguePageView.Of(LeagueManager.Instance is { IsShown: true } page ? page : null);
 
-    public LeagueRewards? LeagueRewards => LeagueRewards.Instance;
+    public LeagueRewardsView? LeagueRewards => LeagueRewardsView.Of(Taxi.Game.Online.Leagues.LeagueRewards.Instance);
 
     /// <summary>The page that shows what was received.</summary>
-    public ShowThingsSystem? ReceivedPage => ShowThingsSystem.Instance;
+    public ReceivedView? ReceivedPage => ReceivedView.Of(ShowThingsSystem.Instance);
 
     /// <summary>The account the menu shows: name, level, experience, phone.</summary>
     public UserManager? Account => UserManager.Instance;
