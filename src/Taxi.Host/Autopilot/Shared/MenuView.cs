@@ -47,8 +47,8 @@ internal sealed class MenuView
     /// <summary>The map chooser over the car page.</summary>
     public MapChooserView? MapChooser => MapChooserView.Of(_menu.MyMapSelectPage);
 
-    // Still the game's own: the phone and the league's pages.
-    public VexoGames.Phone? MyPhone => _menu.MyPhone;
+    /// <summary>The phone, and its wait while it asks the server.</summary>
+    public PhoneView? MyPhone => PhoneView.Of(_menu.MyPhone);
 
     public bool PleaseWaitShown => _menu.PhonePleaseWait is { ActiveSelf: true };
 

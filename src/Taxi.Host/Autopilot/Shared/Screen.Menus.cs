@@ -52,7 +52,19 @@ internal sealed partial class Screen
     public ReceivedView? ReceivedPage => ReceivedView.Of(ShowThingsSystem.Instance);
 
     /// <summary>The account the menu shows: name, level, experience, phone.</summary>
-    public UserManager? Account => UserManager.Instance;
+    public AccountView? Account => AccountView.Of(UserManager.Instance);
+
+    /// <summary>Signed in online, and the server's answers to friend requests as the phone hears them.</summary>
+    public bool Online => UserManager.CurrentLoginState == UserManager.LoginState.Online;
+
+    public event Action<int>? FriendRequestAnswered
+    {
+        add => UserManager.OnServerResponse += value;
+        remove => UserManager.OnServerResponse -= value;
+    }
+
+    /// <summary>A friend gift's slot (1 to 3): 0 open, 1 won, 2 collected.</summary>
+    public int FriendGiftState(int slot) => UserManager.GiftState(slot);
 
     public string? PlayerName => UserManager.Instance?.MyUsers.Name;
 
@@ -60,10 +72,13 @@ internal sealed partial class Screen
 
     public int? PlayerXp => UserManager.Instance?.MyUsers.Xp;
 
-    public PromoteSystem? Promotion => PromoteSystem.Instance;
+    public PromotionView? Promotion => PromotionView.Of(PromoteSystem.Instance);
 
     /// <summary>The maker's other games, the poster over the menu.</summary>
-    public OtherGamesSceneController? OtherGamesPoster => Find<OtherGamesSceneController>();
+    public PosterView? OtherGamesPoster => PosterView.Of(Find<OtherGamesSceneController>());
+
+    /// <summary>A poster has been put up (it shows the game it was made for).</summary>
+    public bool PosterPutUp => OtherGamesSceneController.game is not null;
 
     public CalendarSystem? Calendar => CalendarSystem.Instance;
 
@@ -78,11 +93,11 @@ internal sealed partial class Screen
 
     public QuestManager? Quests => QuestManager.Instance;
 
-    public GiftBase? GiftPage => GiftBase.Instance;
+    public GiftPageView? GiftPage => GiftPageView.Of(GiftBase.Instance);
 
-    public ExtraRewards? ExtraRewards => ExtraRewards.Instance;
+    public MilestonesView? ExtraRewards => MilestonesView.Of(Taxi.Game.Garage.Progress.ExtraRewards.Instance);
 
-    public EpithetManager? Epithets => EpithetManager.Instance;
+    public EpithetsView? Epithets => EpithetsView.Of(EpithetManager.Instance);
 
     /// <summary>The adverts watched today, as the game counts them toward its daily limit.</summary>
     public int AdvertsToday => AdTiming.Instance?.AdCount ?? 0;
