@@ -55,7 +55,7 @@ internal sealed class DevelopmentTools(Screen screen, Hands hands, Report report
     // Each garage key once, read back on the next frame: the car it added.
     private bool PressGarageKey()
     {
-        var keys = PlayerInformation.DevelopmentCarKeys;
+        var keys = screen.DevelopmentCarKeys;
         if (screen.Player is not { } player || _garageKey >= keys.Count) return false;
         if (_garageKey >= 0)
         {

@@ -89,6 +89,11 @@ internal sealed class MatchView
 
     public EndOfLeagueView? EndOfLeaguePage => EndOfLeagueView.Of(_core.MySystemHUD?.EndOfLeaguePage);
 
+    /// <summary>The eggs' prize page and the quest-done panel after the match.</summary>
+    public EggPrizeView? MyEasterEggGiftPage => EggPrizeView.Of(_core.MySystemHUD?.MyEasterEggGiftPage);
+
+    public QuestDonePanelView? MyQuestDonePanel => QuestDonePanelView.Of(_core.MySystemHUD?.MyQuestDonePanel);
+
     public RadioView? MyRadioPlayer => RadioView.Of(_core.MyRadioPlayer);
 
     /// <summary>The first-encounter page.</summary>

@@ -80,24 +80,51 @@ internal sealed partial class Screen
     /// <summary>A poster has been put up (it shows the game it was made for).</summary>
     public bool PosterPutUp => OtherGamesSceneController.game is not null;
 
-    public CalendarSystem? Calendar => CalendarSystem.Instance;
+    public CalendarView? Calendar => CalendarView.Of(CalendarSystem.Instance);
 
-    public FeaturesSystem? Features => FeaturesSystem.Instance;
+    public HolidaySwitches? Features => FeaturesSystem.Instance?.GetCurrentFeatures() is { } f
+        ? new(f.EasterEgg, f.DailyReward, f.EidRadioDaySensitive, f.HajiFirouz)
+        : null;
 
-    public DailyRewardSystem? DailyGift => DailyRewardSystem.Instance;
+    public DailyGiftView? DailyGift => DailyGiftView.Of(DailyRewardSystem.Instance);
 
-    public EidyOfferPage? HolidayOffer => EidyOfferPage.Instance;
+    public HolidayOfferView? HolidayOffer => HolidayOfferView.Of(EidyOfferPage.Instance);
+
+    /// <summary>Haji Firouz calling out at a crossroad (where across the road), and a holiday egg collected (its lane).</summary>
+    public event Action<float>? HajiFirouzCalled
+    {
+        add => _hajiFirouzCalled.Add(value);
+        remove => _hajiFirouzCalled.Remove(value);
+    }
+
+    public event Action<int>? EggCollected
+    {
+        add => _eggCollected.Add(value);
+        remove => _eggCollected.Remove(value);
+    }
+
+    private readonly Relay<HajiFirouz, float> _hajiFirouzCalled = new(h => HajiFirouz.Called += h, h => HajiFirouz.Called -= h, static h => h.transform.Position.X);
+
+    private readonly Relay<EasterEgg, int> _eggCollected = new(h => EasterEgg.Collected += h, h => EasterEgg.Collected -= h, static e => e.CurrentLineNumber);
 
     /// <summary>The coin store with its free sources.</summary>
     public CoinStoreView? CoinStore => CoinStoreView.Of(CoinSystem.Instance?.MyCoinStore);
 
-    public QuestManager? Quests => QuestManager.Instance;
+    public QuestsView? Quests => QuestsView.Of(QuestManager.Instance);
+
+    /// <summary>The rows of the first page's quest list.</summary>
+    public IReadOnlyList<QuestRowView> QuestRows =>
+        Enumerable.Range(0, 3).Select(i => Find("QuestRow" + i)?.GetComponent<QuestSlut>()).OfType<QuestSlut>().Select(r => QuestRowView.Of(r)!).ToList();
 
     public GiftPageView? GiftPage => GiftPageView.Of(GiftBase.Instance);
 
     public MilestonesView? ExtraRewards => MilestonesView.Of(Taxi.Game.Garage.Progress.ExtraRewards.Instance);
 
     public EpithetsView? Epithets => EpithetsView.Of(EpithetManager.Instance);
+
+    /// <summary>The development build's garage keys, each with the car it adds.</summary>
+    public IReadOnlyList<(Taxi.Engine.Input.Key Key, Taxi.Game.Foundation.Data.CarType Car)> DevelopmentCarKeys =>
+        Taxi.Game.Foundation.Data.PlayerInformation.DevelopmentCarKeys;
 
     /// <summary>The adverts watched today, as the game counts them toward its daily limit.</summary>
     public int AdvertsToday => AdTiming.Instance?.AdCount ?? 0;
