@@ -1,9 +1,6 @@
 using System.Globalization;
 using Taxi.Engine.Input;
 using Taxi.Engine.UI;
-using Taxi.Game.Foundation.Data;
-using Taxi.Game.Garage.Progress;
-using Taxi.Game.Match;
 
 namespace Taxi.Host;
 

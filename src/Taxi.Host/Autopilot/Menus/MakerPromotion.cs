@@ -1,6 +1,5 @@
 using MirtoPT;
 using Taxi.Engine.UI;
-using Taxi.Game.Garage.Menu;
 using Taxi.Game.SceneBuilders;
 
 namespace Taxi.Host;

@@ -1,5 +1,4 @@
 using Taxi.Engine.UI;
-using Taxi.Game.Garage.Menu;
 using Taxi.Game.Garage.Progress;
 using N = Taxi.Game.SceneBuilders.MenuSceneBuilder.PhoneNames;
 

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Taxi.Game.Garage.Quests;
 
 namespace Taxi.Host;
 

@@ -1,6 +1,4 @@
-using Taxi.Game.Foundation.Data;
 using Taxi.Game.Foundation.Dialogs;
-using Taxi.Game.Garage.Quests;
 using Taxi.Game.SceneBuilders;
 
 namespace Taxi.Host;

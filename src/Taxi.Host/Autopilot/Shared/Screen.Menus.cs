@@ -132,6 +132,12 @@ internal sealed partial class Screen
     /// <summary>A full-screen advert between pages is running.</summary>
     public bool InterstitialRunning => InterestialAdManager.Instance?.IsAdOnRunning == true;
 
+    /// <summary>The message that tells what the offline-worker cars earned, with * for the coins.</summary>
+    public static string OfflineEarnedLine => OfflineWorkers.EarnedLine;
+
+    /// <summary>The share button's share is still running.</summary>
+    public static bool ShareRunning(Taxi.Engine.Core.SceneObject button) => button.GetComponent<Taxi.Game.Online.Promotion.ShareButton>() is { isProcessing: true };
+
     /// <summary>The graphics quality the options page shows.</summary>
     public int GraphicsQuality => MainManager.Instance?.GraphicState ?? 0;
 }
