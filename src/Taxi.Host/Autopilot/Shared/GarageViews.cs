@@ -336,36 +336,3 @@ internal sealed class NumbersView
 
     public readonly record struct Column(int AddValue, Button? UpButton);
 }
-
-/// <summary>The gift page's milestones: the distance driven, and the videos watched that win a driver.</summary>
-internal sealed class ExtraRewardsView
-{
-    private readonly ExtraRewards _rewards;
-
-    private ExtraRewardsView(ExtraRewards rewards) => _rewards = rewards;
-
-    public static ExtraRewardsView? Of(ExtraRewards? rewards) => Views<ExtraRewards, ExtraRewardsView>.Of(rewards, static r => new ExtraRewardsView(r));
-
-    public MilestoneView? DistanceExtraWindow => MilestoneView.Of(_rewards.DistanceExtraWindow);
-
-    public MilestoneView? NazarDriverExtraWindow => MilestoneView.Of(_rewards.NazarDriverExtraWindow);
-}
-
-/// <summary>A milestone's window: which it is, claimed or reached, and how far it is to go.</summary>
-internal sealed class MilestoneView
-{
-    private readonly ExtraRewardWindow _window;
-
-    private MilestoneView(ExtraRewardWindow window) => _window = window;
-
-    public static MilestoneView? Of(ExtraRewardWindow? window) => Views<ExtraRewardWindow, MilestoneView>.Of(window, static w => new MilestoneView(w));
-
-    public ExtraRewardWindow.type CurrentType => _window.CurrentType;
-
-    public bool Claimed => _window.TickObj is { ActiveSelf: true };
-
-    /// <summary>Reached and not yet claimed: its claim button shows.</summary>
-    public bool Reached => _window.FullObj is { ActiveSelf: true };
-
-    public Text? CurrentValueText => _window.CurrentValueText;
-}
