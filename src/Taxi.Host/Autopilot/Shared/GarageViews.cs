@@ -200,7 +200,7 @@ internal sealed class StoreItemView
 
     public static StoreItemView? Of(DataBase.StoreItem? item) => Views<DataBase.StoreItem, StoreItemView>.Of(item, static i => new StoreItemView(i));
 
-    public static StoreItemView[] All(DataBase.StoreItem[] items) => Array.ConvertAll(items, i => Of(i)!);
+    public static StoreItemView[] Of(DataBase.StoreItem[] items) => Array.ConvertAll(items, i => Of(i)!);
 
     public string Name => _item.Name;
 
@@ -223,14 +223,14 @@ internal sealed class CatalogueView
 
     public CarOnSale[] Car => Array.ConvertAll(_db.Car, c => CarOnSale.Of(c)!);
 
-    public StoreItemView[] Drivers => StoreItemView.All(_db.Drivers);
+    public StoreItemView[] Drivers => StoreItemView.Of(_db.Drivers);
 
-    public StoreItemView[] Horns => StoreItemView.All(_db.Horns);
+    public StoreItemView[] Horns => StoreItemView.Of(_db.Horns);
 
-    public StoreItemView[] Musics => StoreItemView.All(_db.Musics);
+    public StoreItemView[] Musics => StoreItemView.Of(_db.Musics);
 
     /// <summary>The items behind a store tab; none for the tabs without offers.</summary>
-    public StoreItemView[]? ItemsOf(StoreTabs tab) => OfferMaker.Catalogue(tab) is { } items ? StoreItemView.All(items) : null;
+    public StoreItemView[]? ItemsOf(StoreTabs tab) => OfferMaker.Catalogue(tab) is { } items ? StoreItemView.Of(items) : null;
 
     public int CurrentDriverId => _db.CurrentDriverId;
 

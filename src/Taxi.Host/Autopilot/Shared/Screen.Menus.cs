@@ -140,4 +140,7 @@ internal sealed partial class Screen
 
     /// <summary>The graphics quality the options page shows.</summary>
     public int GraphicsQuality => MainManager.Instance?.GraphicState ?? 0;
+
+    /// <summary>The options panel of the menu on screen.</summary>
+    public OptionsView? Options => OptionsView.Of(Find(Taxi.Game.SceneBuilders.OptionsPanelBuilder.RootName)?.GetComponent<Taxi.Game.Foundation.Audio.MenuOptionScript>());
 }

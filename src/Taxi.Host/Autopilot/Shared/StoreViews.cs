@@ -78,7 +78,7 @@ internal sealed class CarShopView(StoreCarShop page) : StoreTabView(page)
 /// <summary>A tab of extras (drivers, horns, music): its items, the one shown and the one in use, and the shown one's price.</summary>
 internal class ItemTabView(StoreItemTab page) : StoreTabView(page)
 {
-    public StoreItemView[] Items => StoreItemView.All(page.Items);
+    public StoreItemView[] Items => StoreItemView.Of(page.Items);
 
     public int ShownIndex => page.ShownIndex;
 
