@@ -1,8 +1,6 @@
 using System.Numerics;
-using Taxi.Engine.Core;
 using Taxi.Game.Foundation.Data;
 using Taxi.Game.Garage.Chat;
-using Taxi.Game.Match.Hud;
 
 namespace Taxi.Host;
 
@@ -13,7 +11,7 @@ namespace Taxi.Host;
 /// </summary>
 internal sealed class BuyerChat(Screen screen, Hands hands, Report report) : IHabit
 {
-    private PhoneTelegramPanel? _chat;
+    private ChatView? _chat;
     private int _seen;
     private int _counterOffer;
     private int _signFrame = -1;
@@ -21,34 +19,33 @@ internal sealed class BuyerChat(Screen screen, Hands hands, Report report) : IHa
 
     public void Answer(MatchView core)
     {
-        if (core.MySystemHUD is not { } hud) return;
-        var chat = hud.MyTelegramPanel;
+        var chat = core.MyTelegramPanel;
         var ads = screen.Player?.CurrentAds;
         if (chat is null || ads is null) return;
         Watch(chat);
         Read(ads);
-        if (chat.MySignature is { } pad && pad.gameObject.ActiveInHierarchy)
+        if (chat.MySignature is { } pad)
         {
             Sign(pad);
             return;
         }
-        if (chat.OkButtons is { } ok && ok.ActiveInHierarchy)
+        if (chat.OkButton is { } ok)
         {
             report.Say("buyer chat: OK, to the contract");
-            hands.Tap(Screen.ButtonIn(ok, "OkButton"));
+            hands.Tap(ok);
             return;
         }
-        if (chat.MyChoone is { } picker && picker.gameObject.ActiveInHierarchy)
+        if (chat.MyChoone is { } picker)
         {
             EnterCounterOffer(picker);
             return;
         }
         // The answers are pressed once they have slid fully in, not while they slide away.
-        if (chat.MyQuestionButtons is { } buttons && buttons.gameObject.ActiveInHierarchy && buttons.MyAnimator?.CurrentState?.Name == "Shown")
-            Decide(buttons.gameObject, ads);
+        if (chat.AnswersShown)
+            Decide(chat, ads);
     }
 
-    private void Watch(PhoneTelegramPanel chat)
+    private void Watch(ChatView chat)
     {
         if (_chat == chat) return;
         if (_chat is not null) _chat.OnSold -= OnCarSold;
@@ -59,7 +56,7 @@ internal sealed class BuyerChat(Screen screen, Hands hands, Report report) : IHa
     private void OnCarSold(string car, int price) => report.Say($"buyer chat: {car} sold for {price}; wallet {screen.Wallet}");
 
     // Each new bubble of the buyer, as the player reads it.
-    private void Read(PlayerInformation.AdsedDetail ads)
+    private void Read(AdvertView ads)
     {
         var messages = ads.MessageData;
         if (messages.Count < _seen) _seen = 0;
@@ -86,24 +83,24 @@ internal sealed class BuyerChat(Screen screen, Hands hands, Report report) : IHa
     }
 
     // The first offer gets a counter-offer; an answer to it is taken when it comes at least halfway.
-    private void Decide(SceneObject buttons, PlayerInformation.AdsedDetail ads)
+    private void Decide(ChatView chat, AdvertView ads)
     {
         bool answered = ads.MessageData.Exists(m => m.Type == TelegramMessage.MessageType.Green);
         if (!answered)
         {
-            _counterOffer = Math.Min(PhoneTelegramPanel.MaxCounterOffer, Math.Max(ads.Price + 1, 2 * ads.Price));
+            _counterOffer = Math.Min(ChatView.MaxCounterOffer, Math.Max(ads.Price + 1, 2 * ads.Price));
             report.Say("buyer chat: haggles");
-            hands.Tap(Screen.ButtonIn(buttons, "ChooneButton"));
+            hands.Tap(chat.Answer("ChooneButton"));
             return;
         }
         int counter = _counterOffer > 0 ? _counterOffer : 2 * ads.FirstPrice;
         bool good = 2 * ads.Price >= ads.FirstPrice + counter;
         report.Say($"buyer chat: {(good ? "accepts" : "refuses")} {ads.Price}");
-        hands.Tap(Screen.ButtonIn(buttons, good ? "AcceptButton" : "NoButton"));
+        hands.Tap(chat.Answer(good ? "AcceptButton" : "NoButton"));
     }
 
     // One press a frame: the highest column whose step still fits, then OK.
-    private void EnterCounterOffer(ChooneSystem picker)
+    private void EnterCounterOffer(CounterOfferView picker)
     {
         var numbers = picker.MyNumberSystem;
         if (numbers is null) return;
@@ -118,11 +115,11 @@ internal sealed class BuyerChat(Screen screen, Hands hands, Report report) : IHa
         }
         _counterOffer = numbers.MyNumber;
         report.Say($"buyer chat: counter-offers {numbers.MyNumber}");
-        hands.Tap(Screen.ButtonIn(picker.gameObject, "OkButton"));
+        hands.Tap(picker.OkButton);
     }
 
     // A scribble while the sign-here hint shows, then a thumb held until its print is dark.
-    private void Sign(Signature pad)
+    private void Sign(SignatureView pad)
     {
         var centre = new Vector2(screen.Width / 2f, screen.Height / 2f);
         // A finger the hands lifted (the pad went away meanwhile) is down no more.
@@ -142,21 +139,21 @@ internal sealed class BuyerChat(Screen screen, Hands hands, Report report) : IHa
         }
         if (_thumbDown)
         {
-            if (pad.CurrentFingerPrint is { } print && print.Alpha <= pad.TargetFinger) return;
+            if (pad.FingerPrintAlpha is { } alpha && alpha <= pad.TargetFinger) return;
             hands.Up(Hands.ThumbFinger);
             _thumbDown = false;
             report.Say("buyer chat: thumb print on the contract");
             return;
         }
-        if (pad.SignatureHint is { ActiveInHierarchy: true })
+        if (pad.SignatureHintShown)
         {
-            if (!hands.Down(Hands.PenFinger, centre, pad.gameObject)) return;
+            if (!hands.Down(Hands.PenFinger, centre, pad.Page)) return;
             report.Say("buyer chat: signs the contract");
             _signFrame = screen.Frame;
         }
-        else if (pad.FingerHint is { ActiveInHierarchy: true } || pad.DobareBaeza is { ActiveInHierarchy: true })
+        else if (pad.FingerHintShown)
         {
-            _thumbDown = hands.Down(Hands.ThumbFinger, centre, pad.gameObject);
+            _thumbDown = hands.Down(Hands.ThumbFinger, centre, pad.Page);
         }
     }
 }

@@ -1,8 +1,6 @@
 using System.Globalization;
 using Taxi.Game.Foundation.Data;
-using Taxi.Game.Garage.Cars;
 using Taxi.Game.Garage.Store;
-using Taxi.Game.Match.EndOfMatch;
 using Taxi.Game.SceneBuilders;
 
 namespace Taxi.Host;
@@ -63,27 +61,27 @@ internal sealed class CarStore(Sitting sitting, Screen screen, Hands hands, Repo
             return;
         }
         // A page that is loading or on its way out is not looked at.
-        if (store.CurrentStoreTabClass is not { IsDestroyed: false, gameObject.IsDestroyed: false } page || page.MyType != store.CurrentStoreTab) return;
+        if (store.CurrentStoreTabClass is not { } page || page.MyType != store.CurrentStoreTab) return;
         switch (_step)
         {
-            case Step.Looking when page is StoreTabMyCars myCars:
+            case Step.Looking when page is MyCarsTabView myCars:
                 if (!market.FromMyCars(store, myCars)) LookAtMyCars();
                 break;
-            case Step.Looking when page is StoreCarShop shop:
+            case Step.Looking when page is CarShopView shop:
                 if (!MarketOnShop(shop)) LookAtMyCars();
                 break;
-            case Step.Buying when page is StoreTabMyCars:
+            case Step.Buying when page is MyCarsTabView:
                 StorePages.ChooseTab(screen, hands, report, store, StoreTabs.ShopCar);
                 break;
-            case Step.Buying when page is StoreCarShop shop:
+            case Step.Buying when page is CarShopView shop:
                 BuyInShop(shop);
                 break;
-            case Step.Leaving when page is StoreTabMyCars myCars:
+            case Step.Leaving when page is MyCarsTabView myCars:
                 ReportPurchase(myCars);
                 Close();
                 break;
             // A purchase refused (its message already answered) leaves the shop open.
-            case Step.Leaving when page is StoreCarShop:
+            case Step.Leaving when page is CarShopView:
                 report.Say($"store: nothing bought; wallet {screen.Wallet}");
                 Close();
                 break;
@@ -97,7 +95,7 @@ internal sealed class CarStore(Sitting sitting, Screen screen, Hands hands, Repo
     }
 
     // The market's turn on the new-car tab; a used car bought there is the purchase the store then reports.
-    private bool MarketOnShop(StoreCarShop shop)
+    private bool MarketOnShop(CarShopView shop)
     {
         bool busy = market.OnShop(shop);
         if (market.TakePurchase() is { } walletBefore)
@@ -144,7 +142,7 @@ internal sealed class CarStore(Sitting sitting, Screen screen, Hands hands, Repo
         _step = Step.Buying;
     }
 
-    private void BuyInShop(StoreCarShop shop)
+    private void BuyInShop(CarShopView shop)
     {
         int target = shop.MyCars.FindIndex(c => c.MyType == _wanted);
         if (target < 0)
@@ -179,7 +177,7 @@ internal sealed class CarStore(Sitting sitting, Screen screen, Hands hands, Repo
         hands.Tap(screen.ButtonOfAnyScene(StoreSceneBuilder.Names.CloseButton));
     }
 
-    private void ReportPurchase(StoreTabMyCars page)
+    private void ReportPurchase(MyCarsTabView page)
     {
         var car = page.ShownCar;
         int wallet = screen.Wallet;

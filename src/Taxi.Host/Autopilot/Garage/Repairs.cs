@@ -2,8 +2,6 @@ using System.Globalization;
 using Taxi.Engine.UI;
 using Taxi.Game.Foundation.Data;
 using Taxi.Game.Foundation.Dialogs;
-using Taxi.Game.Garage.Cars;
-using Taxi.Game.Garage.Menu;
 using Taxi.Game.SceneBuilders;
 
 namespace Taxi.Host;
@@ -141,7 +139,7 @@ internal sealed class Repairs(Sitting sitting, Screen screen, Hands hands, Repor
 
     private static int PriceOf(RepairPageView.Repairman card)
     {
-        string text = (card.PriceText ?? "").Replace(RapirmanKadr.CoinWord, "", StringComparison.Ordinal);
+        string text = (card.PriceText ?? "").Replace(RepairPageView.CoinWord, "", StringComparison.Ordinal);
         return int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int p) ? p : int.MaxValue;
     }
 
@@ -161,8 +159,8 @@ internal sealed class Repairs(Sitting sitting, Screen screen, Hands hands, Repor
         }
         string? damage = panel.HealthBodyText switch
         {
-            SelectCarPanel.BodyRuined => "wrecked",
-            SelectCarPanel.BodyHalfRuined => "crashed",
+            CarPageView.BodyRuined => "wrecked",
+            CarPageView.BodyHalfRuined => "crashed",
             _ => null,
         };
         if (damage is not null && !_tried.Contains(4)

@@ -1,8 +1,6 @@
 using Taxi.Engine.UI;
 using Taxi.Game.Foundation.Boot;
-using Taxi.Game.Foundation.Data;
 using Taxi.Game.Garage.Store;
-using Taxi.Game.Match.EndOfMatch;
 using static Taxi.Game.SceneBuilders.StoreTabSceneBuilders.Names;
 
 namespace Taxi.Host;
@@ -64,7 +62,7 @@ internal sealed class StoreExtras(Sitting sitting, Screen screen, Hands hands, R
     }
 
     /// <summary>One touch on the extras' tabs; true once every tab is done with.</summary>
-    public bool Walk(StoreScene store, StoreTab page)
+    public bool Walk(StoreView store, StoreTabView page)
     {
         if (_tabs.Count == 0) return true;
         var tab = _tabs.Peek();
@@ -76,8 +74,8 @@ internal sealed class StoreExtras(Sitting sitting, Screen screen, Hands hands, R
         }
         bool done = page switch
         {
-            StoreItemTab items => BuyItem(items, offer: false),
-            StoreTabDecorations decorations => BuyDecoration(decorations),
+            ItemTabView items => BuyItem(items, offer: false),
+            DecorationsTabView decorations => BuyDecoration(decorations),
             _ => true,
         };
         if (!done) return false;
@@ -95,7 +93,7 @@ internal sealed class StoreExtras(Sitting sitting, Screen screen, Hands hands, R
     };
 
     // True once the page is done with: nothing to buy, or the item bought and in use.
-    private bool BuyItem(StoreItemTab page, bool offer)
+    private bool BuyItem(ItemTabView page, bool offer)
     {
         var items = page.Items;
         string kind = Kind(page.MyType);
@@ -103,7 +101,7 @@ internal sealed class StoreExtras(Sitting sitting, Screen screen, Hands hands, R
         {
             int wallet = screen.Wallet;
             var wanted = Enumerable.Range(0, items.Length)
-                .Where(i => !StoreItemTab.Usable(items[i]) && items[i].AvailableInStore)
+                .Where(i => !items[i].Usable && items[i].AvailableInStore)
                 .OrderBy(i => items[i].Price).FirstOrDefault(-1);
             if (wanted < 0 || items[wanted].Price > wallet)
             {
@@ -122,7 +120,7 @@ internal sealed class StoreExtras(Sitting sitting, Screen screen, Hands hands, R
                 hands.Tap(screen.ButtonOfAnyScene(page.ShownIndex < _target ? RightArrow : LeftArrow));
                 return false;
             }
-            if (page is StoreTabHorn && !_heard)
+            if (page is HornTabView && !_heard)
             {
                 _heard = true;
                 report.Say($"store: listens to the horn {item.Name}");
@@ -136,13 +134,13 @@ internal sealed class StoreExtras(Sitting sitting, Screen screen, Hands hands, R
             return false;
         }
         // A purchase refused (its message already answered) leaves the item locked.
-        if (!StoreItemTab.Usable(item)) return true;
+        if (!item.Usable) return true;
         if (page.SelectedIndex != _target)
         {
             hands.Tap(screen.ButtonOfAnyScene(UseButton));
             return false;
         }
-        if (page is StoreTabMusics { MusicMode2: { IsOn: false } one })
+        if (page is MusicTabView { MusicMode2: { IsOn: false } one })
         {
             report.Say("store: the radio is to play the chosen music");
             hands.Tap(one);
@@ -152,7 +150,7 @@ internal sealed class StoreExtras(Sitting sitting, Screen screen, Hands hands, R
         return true;
     }
 
-    private bool BuyDecoration(StoreTabDecorations page)
+    private bool BuyDecoration(DecorationsTabView page)
     {
         if (_target < 0)
         {
@@ -200,10 +198,10 @@ internal sealed class StoreExtras(Sitting sitting, Screen screen, Hands hands, R
         var offer = page.MyOffer;
         if (!page.OfferShown || offer.OfferValue < BargainOffer) return false;
         if (offer.Tab is not (StoreTabs.Driver or StoreTabs.Horns or StoreTabs.Musics)) return false;
-        var items = OfferMaker.Catalogue(offer.Tab);
-        if (items is null || offer.IdClass < 0 || offer.IdClass >= items.Length || StoreItemTab.Usable(items[offer.IdClass])) return false;
+        var items = screen.Catalogue?.ItemsOf(offer.Tab);
+        if (items is null || offer.IdClass < 0 || offer.IdClass >= items.Length || items[offer.IdClass].Usable) return false;
         var item = items[offer.IdClass];
-        int price = StoreScene.OfferPrice(item.Price, offer.OfferValue);
+        int price = StoreView.OfferPrice(item.Price, offer.OfferValue);
         if (price > screen.Wallet) return false;
         report.Say($"game-over page: takes the store offer, the {Kind(offer.Tab)} {item.Name} {page.OfferShowText} off for {price}");
         _offerTaken = true;
@@ -215,7 +213,7 @@ internal sealed class StoreExtras(Sitting sitting, Screen screen, Hands hands, R
     }
 
     /// <summary>The store opened on the offered item: it is bought and put in use; true once the store may close.</summary>
-    public bool WalkOffer(StoreTab page) => page is not StoreItemTab items || BuyItem(items, offer: true);
+    public bool WalkOffer(StoreTabView page) => page is not ItemTabView items || BuyItem(items, offer: true);
 
     void IHabit.BeginMatch() => ReportInUse();
 
@@ -228,7 +226,7 @@ internal sealed class StoreExtras(Sitting sitting, Screen screen, Hands hands, R
         float ratio = db.GetDecorationsRatio();
         bool chosen = db.CurrentDriverId != 0 || db.CurrentHornSelected != 0 || radio == CarMusicMode.One;
         if (!chosen && ratio == 1f) return;
-        string Name(DataBase.StoreItem[] list, int i) => i >= 0 && i < list.Length ? list[i].Name : "-";
+        string Name(StoreItemView[] list, int i) => i >= 0 && i < list.Length ? list[i].Name : "-";
         report.Say($"match {sitting.Matches}: driver {Name(db.Drivers, db.CurrentDriverId)}, horn {Name(db.Horns, db.CurrentHornSelected)}, " +
                    $"radio {(radio == CarMusicMode.One ? Name(db.Musics, db.CurrentMusicSelected) : "its own list")}, fares ×{FareFactor}");
     }

@@ -7,7 +7,7 @@ namespace Taxi.Host;
 internal static class StorePages
 {
     /// <summary>The tab's button, pressed and said.</summary>
-    public static void ChooseTab(Screen screen, Hands hands, Report report, StoreScene store, StoreTabs tab)
+    public static void ChooseTab(Screen screen, Hands hands, Report report, StoreView store, StoreTabs tab)
     {
         var entry = store.MyStoreTabs.FirstOrDefault(t => t.Type == tab);
         if (entry is null) return;

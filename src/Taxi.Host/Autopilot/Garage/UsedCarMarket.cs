@@ -1,8 +1,6 @@
 using System.Globalization;
 using Taxi.Game.Foundation.Data;
 using Taxi.Game.Foundation.Dialogs;
-using Taxi.Game.Garage.Cars;
-using Taxi.Game.Garage.Market;
 using Taxi.Game.Garage.Store;
 using Taxi.Game.SceneBuilders;
 using static Taxi.Game.SceneBuilders.StoreTabSceneBuilders.NewspaperNames;
@@ -22,7 +20,7 @@ internal sealed class UsedCarMarket(Screen screen, Hands hands, Report report) :
     private int _storeVisits;
     private bool _reads;
     private double _since;
-    private DataBase.CarItem? _pick;
+    private CarOnSale? _pick;
     private bool _buys;
     private bool _advertising;
     private bool _advertisedNow;
@@ -40,7 +38,7 @@ internal sealed class UsedCarMarket(Screen screen, Hands hands, Report report) :
     }
 
     /// <summary>The store asks this on the my-cars tab before it looks for a new car; true while the market has the store.</summary>
-    public bool FromMyCars(StoreScene store, StoreTabMyCars page)
+    public bool FromMyCars(StoreView store, MyCarsTabView page)
     {
         if (_step == Step.None)
         {
@@ -62,7 +60,7 @@ internal sealed class UsedCarMarket(Screen screen, Hands hands, Report report) :
     }
 
     // The oldest car it does not drive: flipped to, its advertise button pressed and the question answered yes.
-    private bool AdvertiseOldest(StoreTabMyCars page)
+    private bool AdvertiseOldest(MyCarsTabView page)
     {
         var player = screen.Player;
         if (player is null) return false;
@@ -103,7 +101,7 @@ internal sealed class UsedCarMarket(Screen screen, Hands hands, Report report) :
     }
 
     /// <summary>On the new-car tab: the newspaper, then one inspection. False once the market is done with the store.</summary>
-    public bool OnShop(StoreCarShop shop)
+    public bool OnShop(CarShopView shop)
     {
         var paper = shop.MyRozname;
         var visit = shop.MyStoreVisit;
@@ -121,14 +119,14 @@ internal sealed class UsedCarMarket(Screen screen, Hands hands, Report report) :
             case Step.Reading when now - _since >= 1.5:
                 Read(paper);
                 return true;
-            case Step.Inspecting when visit.gameObject.ActiveSelf:
+            case Step.Inspecting when visit.ActiveSelf:
                 Inspect(visit);
                 return true;
             case Step.Closing:
-                if (visit.gameObject.ActiveSelf) return true;
-                if (paper.gameObject.ActiveSelf)
+                if (visit.ActiveSelf) return true;
+                if (paper.ActiveSelf)
                 {
-                    if (paper.MyAnimator?.GetBool("Show") == true) hands.Tap(screen.ButtonOfAnyScene(CloseButton));
+                    if (paper.Showing) hands.Tap(screen.ButtonOfAnyScene(CloseButton));
                     return true;
                 }
                 _step = Step.Done;
@@ -139,7 +137,7 @@ internal sealed class UsedCarMarket(Screen screen, Hands hands, Report report) :
         return true;
     }
 
-    private void Read(Rozname paper)
+    private void Read(NewspaperView paper)
     {
         var player = screen.Player;
         var listed = paper.BuiltFrom;
@@ -153,7 +151,7 @@ internal sealed class UsedCarMarket(Screen screen, Hands hands, Report report) :
         var bargains = listed.Where(c => !c.SecondHandCarSold && c.Price < cheapestNew(c.ClassNumber)).ToList();
         // An upgrade, or a second car of its class while it owns one only: a spare to sell one day. The next class's
         // car that earns while the game is closed is saved for: no other car of that class takes its coins.
-        bool savedFor(DataBase.CarItem c) => c.ClassNumber == best + 1 && !c.IsOfflineWorker && CarChoice.NewCarFor(screen, best + 1) is { IsOfflineWorker: true };
+        bool savedFor(CarOnSale c) => c.ClassNumber == best + 1 && !c.IsOfflineWorker && CarChoice.NewCarFor(screen, best + 1) is { IsOfflineWorker: true };
         var wanted = bargains.Where(c => c.Price <= screen.Wallet && !savedFor(c) && (c.ClassNumber > best || (c.ClassNumber == best && owned.Count < 2)))
             .OrderByDescending(c => c.ClassNumber).ThenBy(c => c.Price).FirstOrDefault();
         _pick = wanted ?? bargains.OrderBy(c => c.Price).FirstOrDefault() ?? listed.Where(c => !c.SecondHandCarSold).OrderBy(c => c.Price).FirstOrDefault();
@@ -166,13 +164,13 @@ internal sealed class UsedCarMarket(Screen screen, Hands hands, Report report) :
             return;
         }
         report.Say($"market: {Words.Count(bargains.Count, "bargain")} for their class; inspects {_pick!.Name} ({_pick.Price}, the cheapest new class {_pick.ClassNumber} car costs {cheapestNew(_pick.ClassNumber)}); wallet {screen.Wallet}");
-        hands.Tap(paper.AgahiButtons[id].MyButton);
+        hands.Tap(paper.AgahiButtons[id]);
         _step = Step.Inspecting;
     }
 
-    private void Inspect(StoreVisit visit)
+    private void Inspect(InspectionView visit)
     {
-        string Bar(int i) => (visit.ConsumerBars[i]?.SetedValue ?? 0).ToString(CultureInfo.InvariantCulture);
+        string Bar(int i) => (visit.ConsumerBars[i] ?? 0).ToString(CultureInfo.InvariantCulture);
         report.Say($"inspection: {visit.Car?.Name} battery {Bar(0)} oil {Bar(1)} tyres {Bar(2)} brakes {Bar(3)}, body {visit.BodyText?.Value}, {visit.PriceText?.Value}; advice: {visit.AdviseRepairMan?.Value}");
         if (_buys && visit.Car is { } car && screen.Wallet >= visit.Price)
         {

@@ -1,5 +1,4 @@
 using Taxi.Engine.UI;
-using Taxi.Game.Match;
 
 namespace Taxi.Host;
 

@@ -1,10 +1,4 @@
 using Taxi.Engine.UI;
-using Taxi.Game.Foundation.Boot;
-using Taxi.Game.Match;
-using Taxi.Game.Match.Car;
-using Taxi.Game.Road.Generator;
-using Taxi.Game.Road.PoliceMode;
-using Taxi.Game.SceneBuilders;
 using State = Taxi.Game.Road.PoliceMode.StolledCar.StolledCarState;
 
 namespace Taxi.Host;
@@ -67,9 +61,9 @@ internal sealed class PoliceVersion(Sitting sitting, WindDown windDown, Screen s
     {
         var menu = screen.PoliceMenu;
         if (menu is null || dialogs.Answer()) return;
-        if (menu.SelectGunPage is { gameObject.ActiveSelf: true } guns) ChooseFromPage(guns, "gun page");
-        else if (menu.SelectCarPage is { gameObject.ActiveSelf: true } cars) ChooseFromPage(cars, "car page");
-        else if (menu.MainPage is { ActiveSelf: true })
+        if (menu.SelectGunPage is { Shown: true } guns) ChooseFromPage(guns, "gun page");
+        else if (menu.SelectCarPage is { Shown: true } cars) ChooseFromPage(cars, "car page");
+        else if (menu.MainPageShown)
         {
             if (sitting.Over) return;
             if (_runs > 0 && windDown.Check())
@@ -79,12 +73,12 @@ internal sealed class PoliceVersion(Sitting sitting, WindDown windDown, Screen s
                 return;
             }
             report.Say("police menu: play");
-            hands.Tap(Screen.ButtonIn(menu.MainPage, PoliceMenuSceneBuilder.PlayButton));
+            hands.Tap(menu.PlayButton);
         }
     }
 
     // The best entry the wallet reaches: flip right while the next one is open or affordable, buy it, choose it.
-    private void ChooseFromPage(Menu_PoliceVersion_Page page, string name)
+    private void ChooseFromPage(PolicePageView page, string name)
     {
         int wallet = screen.Wallet;
         if (page.RightArrowButton is { IsInteractable: true } right && _flips < page.Entries - 1)
@@ -99,12 +93,12 @@ internal sealed class PoliceVersion(Sitting sitting, WindDown windDown, Screen s
             return;
         }
         _flips = 0;
-        string shown = page.CarNameText?.Value ?? "";
+        string shown = page.CarNameText ?? "";
         if (!page.ShownIsUnlocked)
             report.Say($"{name}: buys {shown} for {page.ShownPrice} of {wallet} coins");
         else report.Say($"{name}: chooses {shown}");
         hands.Tap(page.ChooseButton);
-        if (page is Menu_PoliceVersion_SelectGunPage && !page.gameObject.ActiveSelf)
+        if (page.Guns && !page.Shown)
         {
             _runs++;
             RunStarted?.Invoke();
@@ -126,7 +120,7 @@ internal sealed class PoliceVersion(Sitting sitting, WindDown windDown, Screen s
         ReadSuspect(police, suspect);
         if (windDown.Check()) return false;
         var shoot = hud?.PoliceShootButton;
-        bool locked = police.TargetSystem is { TargetIsLocked: true } && suspect.CurrentState == State.Locked;
+        bool locked = police.TargetIsLocked && suspect.CurrentState == State.Locked;
         if (shoot is not null)
         {
             if (locked) hands.Press(shoot);
@@ -134,7 +128,7 @@ internal sealed class PoliceVersion(Sitting sitting, WindDown windDown, Screen s
         }
         // The chase waits for a crossroad's cross traffic like any car.
         if (rules.YieldAtCrossroad(car, gas, brake)) return true;
-        float dz = suspect.transform.Position.Z - car.Z;
+        float dz = suspect.Z - car.Z;
         int theirs = suspect.CurrentLine;
         int beside = theirs == 0 ? 1 : theirs - 1;
         switch (suspect.CurrentState)
@@ -165,7 +159,7 @@ internal sealed class PoliceVersion(Sitting sitting, WindDown windDown, Screen s
     // Out of the suspect's lane and of an obstacle's, into the suspect's only when it is well clear of the car (a
     // parked one is a dead end ahead), and only into a lane it has looked has room for the change; boxed in, it
     // brakes. True when it decided the pedals.
-    private bool KeepClear(CarView car, StolledCar suspect, float dz, Button gas, Button brake)
+    private bool KeepClear(CarView car, SuspectView suspect, float dz, Button gas, Button brake)
     {
         var road = screen.Road;
         var lanes = car.MyLineController;
@@ -204,15 +198,14 @@ internal sealed class PoliceVersion(Sitting sitting, WindDown windDown, Screen s
         return true;
     }
 
-    private void ReadSuspect(PoliceModeSystem police, StolledCar suspect)
+    private void ReadSuspect(PoliceView police, SuspectView suspect)
     {
-        var page = police.PoliceAnalyseResultPage;
-        if (Edge.Rose(page?.isShowing == true, ref _resultSeen))
+        if (Edge.Rose(police.ResultShown, ref _resultSeen))
         {
             Count(f => f with { Scanned = f.Scanned + 1 });
-            report.Say($"scan result: {page!.ResultText?.Value} ({page.CuzText?.Value})");
+            report.Say($"scan result: {police.ResultText} ({police.CuzText})");
         }
-        bool lockNow = police.TargetSystem?.TargetIsLocked == true;
+        bool lockNow = police.TargetIsLocked;
         if (Edge.Rose(lockNow, ref _lockSeen)) report.Say("target locked");
         if (suspect.CurrentHealth < _healthSeen && suspect.CurrentState != State.Off)
             report.Say($"hit: suspect health {suspect.CurrentHealth:0.##}");

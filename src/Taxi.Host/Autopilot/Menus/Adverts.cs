@@ -1,6 +1,4 @@
 using Taxi.Game.Foundation.Dialogs;
-using Taxi.Game.Match.EndOfMatch;
-using Taxi.Game.Online.Ads;
 using Taxi.Game.SceneBuilders;
 
 namespace Taxi.Host;

@@ -1,9 +1,6 @@
 using System.Globalization;
 using Taxi.Engine.Input;
 using Taxi.Engine.UI;
-using Taxi.Game.Foundation.Data;
-using Taxi.Game.Garage.Progress;
-using Taxi.Game.Match;
 
 namespace Taxi.Host;
 
@@ -55,7 +52,7 @@ internal sealed class DevelopmentTools(Screen screen, Hands hands, Report report
     // Each garage key once, read back on the next frame: the car it added.
     private bool PressGarageKey()
     {
-        var keys = PlayerInformation.DevelopmentCarKeys;
+        var keys = screen.DevelopmentCarKeys;
         if (screen.Player is not { } player || _garageKey >= keys.Count) return false;
         if (_garageKey >= 0)
         {

@@ -1,7 +1,4 @@
 using Taxi.Engine.UI;
-using Taxi.Game.Foundation.Dialogs;
-using Taxi.Game.Garage.Coins;
-using Taxi.Game.Match;
 
 namespace Taxi.Host;
 

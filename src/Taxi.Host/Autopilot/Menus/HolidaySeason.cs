@@ -26,30 +26,30 @@ internal sealed class HolidaySeason(Screen screen, Hands hands, Report report) :
     {
         if (_watched) return;
         _watched = true;
-        HajiFirouz.Called += OnHajiFirouz;
-        EasterEgg.Collected += OnEggCollected;
+        screen.HajiFirouzCalled += OnHajiFirouz;
+        screen.EggCollected += OnEggCollected;
     }
 
     public void Stop()
     {
         if (!_watched) return;
         _watched = false;
-        HajiFirouz.Called -= OnHajiFirouz;
-        EasterEgg.Collected -= OnEggCollected;
+        screen.HajiFirouzCalled -= OnHajiFirouz;
+        screen.EggCollected -= OnEggCollected;
     }
 
-    private void OnHajiFirouz(HajiFirouz h) =>
-        report.Say($"Haji Firouz calls out at the crossroad, on the {(h.transform.Position.X > 0 ? "right" : "left")}");
+    private void OnHajiFirouz(float x) =>
+        report.Say($"Haji Firouz calls out at the crossroad, on the {(x > 0 ? "right" : "left")}");
 
-    private void OnEggCollected(EasterEgg egg) =>
-        report.Say($"collects a holiday egg in lane {egg.CurrentLineNumber}: {screen.EggsCollected} in the run");
+    private void OnEggCollected(int lane) =>
+        report.Say($"collects a holiday egg in lane {lane}: {screen.EggsCollected} in the run");
 
     /// <summary>The calendar's answer and the switches it puts in force, each time the day changes.</summary>
     public void ReadCalendar()
     {
         if (screen.Calendar is not { lastTime: > 0 } calendar || calendar.CurrentDay == _daySeen) return;
         _daySeen = calendar.CurrentDay;
-        var f = screen.Features?.GetCurrentFeatures() ?? new FeaturesSystem.Features();
+        var f = screen.Features ?? default;
         string On(bool b) => b ? "on" : "off";
         string day = calendar.LastRefreshTime == default ? "no date (no server time)" : calendar.LastRefreshTime.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
         report.Say($"holiday calendar: {calendar.CurrentDay} on {day}; eggs {On(f.EasterEgg)}, daily gift {On(f.DailyReward)}, " +
@@ -62,18 +62,19 @@ internal sealed class HolidaySeason(Screen screen, Hands hands, Report report) :
         Watch();
         ReadCalendar();
         if (screen.DailyGift is not { IsShown: true } daily) return false;
-        if (daily.CollectButton is { ActiveSelf: true } collect && !daily.ThisDayUsed)
+        if (daily.CollectShown && !daily.ThisDayUsed)
         {
-            int index = Math.Clamp(Taxi.Game.Foundation.Storage.PlayerData.GetInt(DailyRewardSystem.CurrentDayKey, 0), 0, daily.DailyRewards.Count - 1);
-            var gift = daily.DailyRewards[index];
+            var gifts = daily.DailyRewards;
+            int index = Math.Clamp(daily.CurrentDay, 0, gifts.Count - 1);
+            var gift = gifts[index];
             int before = screen.Wallet;
-            hands.Tap(collect.GetComponent<Button>());
+            hands.Tap(daily.CollectButton);
             report.Say($"daily gift page: collects day {index + 1} ({gift.Name})" +
                 (gift.Type == DailyRewardSystem.DailyRewardCat.Coin ? $", wallet {before} to {screen.Wallet}" : ""));
             return true;
         }
         // The countdown shows once the server's time has come.
-        string left = daily.TimerText?.Value ?? "";
+        string left = daily.TimerText ?? "";
         if (left.Length == 0 && ++_dailyWaits < 120) return true;
         _dailyWaits = 0;
         report.Say($"daily gift page: today's gift is taken{(left.Length > 0 ? ", " + left + " to the next" : "")}; closes it");
@@ -114,10 +115,9 @@ internal sealed class HolidaySeason(Screen screen, Hands hands, Report report) :
     /// <summary>The prize page after a match: open one egg at a time, confirm what it holds.</summary>
     public void OnEggPrizePage(MatchView core)
     {
-        if (core.MySystemHUD?.MyEasterEggGiftPage is not { } page) return;
-        if (page.CorrectButtonObj is { ActiveSelf: true } confirm && page.CurrentEgg is { } open)
+        if (core.MyEasterEggGiftPage is not { } page) return;
+        if (page.CorrectShown && page.CurrentGift is { } gift)
         {
-            var gift = open.MyGift;
             string what = gift.Type switch
             {
                 CoreManager.GiftBase.Coin => $"{gift.Value} coins",
@@ -127,7 +127,7 @@ internal sealed class HolidaySeason(Screen screen, Hands hands, Report report) :
             };
             _eggsOpened++;
             report.Say($"egg prize page: egg {_eggsOpened} of {page.NumberOfEggs} holds {what}; confirms");
-            hands.Tap(confirm.GetComponent<Button>());
+            hands.Tap(page.CorrectButton);
             return;
         }
         if (page.EggShowCurrent == EasterEggRewardUIBase.State.EggShow) return;

@@ -1,8 +1,4 @@
-using Taxi.Engine.Core;
 using Taxi.Engine.UI;
-using Taxi.Game.Foundation.Data;
-using Taxi.Game.Foundation.Widgets;
-using Taxi.Game.Garage.Menu;
 using Taxi.Game.Match;
 using Taxi.Game.Online.Leagues;
 using Taxi.Game.SceneBuilders;
@@ -26,7 +22,7 @@ internal sealed class LeagueVisits(Screen screen, Hands hands, Report report) : 
     private double _waitUntil = double.MaxValue;
     private double _pauseUntil;
     private bool _roomRead;
-    private LeagueEndPageUI? _endPageRead;
+    private LeagueEndPageView? _endPageRead;
 
     /// <summary>The league page on the way to a match.</summary>
     /// <summary>True while the league page shows, and it took the frame.</summary>
@@ -37,17 +33,17 @@ internal sealed class LeagueVisits(Screen screen, Hands hands, Report report) : 
         return true;
     }
 
-    private void Walk(LeagueManager page)
+    private void Walk(LeaguePageView page)
     {
-        if (page.AwardsPagePleaseWait is { ActiveSelf: true } || screen.RealNow < _pauseUntil) return;
-        if (page.MyRewardRoom?.Page is { ActiveSelf: true })
+        if (page.PleaseWaitShown || screen.RealNow < _pauseUntil) return;
+        if (page.MyRewardRoom is { Shown: true } room)
         {
-            InRewardRoom(page.MyRewardRoom);
+            InRewardRoom(room);
             return;
         }
         int wallet = screen.Wallet;
         int entry = screen.LeagueRewards?.EntryCoin ?? 0;
-        if (page.FirstRegisterPage is { ActiveSelf: true })
+        if (page.RegisterPageShown)
         {
             if (wallet >= entry)
             {
@@ -65,27 +61,27 @@ internal sealed class LeagueVisits(Screen screen, Hands hands, Report report) : 
         while (Step(page)) { }
     }
 
-    private bool Step(LeagueManager page)
+    private bool Step(LeaguePageView page)
     {
         switch (_step)
         {
             case Visit.Awards:
-                if (page.AwardTab is { ActiveSelf: true })
+                if (page.AwardTabShown)
                     report.Say($"league awards: {Line(page.DescText)}; {page.Award2Text?.Value}; entry {page.RegisterCoinText?.Value}" +
-                        $"{(page.NextLeagueTimeObj is { ActiveInHierarchy: true } ? "; next league in " + Line(page.NextLeagueTimeText) : "")}");
+                        $"{(page.NextLeagueTimeShown ? "; next league in " + Line(page.NextLeagueTimeText) : "")}");
                 _step = Visit.Current;
                 return true;
             case Visit.Current:
-                if (!ReadTab(page.CurrentLeagueTabButton, page.CurrentLeagueTab, page.CurrentRankingTableClass, MenuSceneBuilder.LeagueNames.CurrentTab, "this week",
-                        () => page.CurrentLeagueTimeObj is { ActiveInHierarchy: true } ? $"; {(page.EndMarkObj is { ActiveSelf: true } ? "ended" : "time left " + Line(page.CurrentLeagueTimeText))}" : ""))
+                if (!ReadTab(page.CurrentLeagueTabButton, page.CurrentLeagueTabShown, page.CurrentRankingTableClass, MenuSceneBuilder.LeagueNames.CurrentTab, "this week",
+                        () => page.CurrentLeagueTimeShown ? $"; {(page.EndMarkShown ? "ended" : "time left " + Line(page.CurrentLeagueTimeText))}" : ""))
                     return false;
                 _step = Visit.Past;
                 // An ended week brings its pages in a moment: the player reads the table meanwhile.
-                if (page.EndMarkObj is not { ActiveSelf: true }) return true;
+                if (!page.EndMarkShown) return true;
                 _pauseUntil = screen.RealNow + 2;
                 return false;
             case Visit.Past:
-                if (!ReadTab(page.PastLeagueTabButton, page.PastLeagueTab, page.PastRankingTableClass, MenuSceneBuilder.LeagueNames.PastTab, "last week", () => ""))
+                if (!ReadTab(page.PastLeagueTabButton, page.PastLeagueTabShown, page.PastRankingTableClass, MenuSceneBuilder.LeagueNames.PastTab, "last week", () => ""))
                     return false;
                 _step = Visit.Room;
                 return true;
@@ -106,10 +102,10 @@ internal sealed class LeagueVisits(Screen screen, Hands hands, Report report) : 
     }
 
     // A tab that can be chosen is opened and its table read once it has loaded (a player waits a moment for it).
-    private bool ReadTab(Button? button, SceneObject? content, LeagueTableClass? table, string tab, string what, Func<string> extra)
+    private bool ReadTab(Button? button, bool contentShown, LeagueTableView? table, string tab, string what, Func<string> extra)
     {
         if (button is not { Interactable: true } || table is null) return true;
-        if (content is not { ActiveSelf: true })
+        if (!contentShown)
         {
             hands.Tap(screen.Button(tab));
             _waitUntil = screen.RealNow + 5;
@@ -124,8 +120,8 @@ internal sealed class LeagueVisits(Screen screen, Hands hands, Report report) : 
     /// <summary>The chain's ranking page: its table once the ranking after the run has come (or a player has waited 5 s), then closed.</summary>
     public void OnRankingPage(MatchView core)
     {
-        if (core.MySystemHUD?.LeageRankingPage is not { } ranking) return;
-        if (ranking.LoadingObj is { ActiveSelf: true })
+        if (core.LeageRankingPage is not { } ranking) return;
+        if (ranking.LoadingShown)
         {
             if (_waitUntil == double.MaxValue) _waitUntil = screen.RealNow + 5;
             if (screen.RealNow < _waitUntil) return;
@@ -133,37 +129,37 @@ internal sealed class LeagueVisits(Screen screen, Hands hands, Report report) : 
         _waitUntil = double.MaxValue;
         report.Say($"league ranking: {Line(ranking.DescText)}; {(ranking.Table is { } t ? TableText(t) : "")}");
         report.Say("league ranking: closes it");
-        hands.Tap(Screen.ButtonIn(ranking.gameObject, "LeagueRankingCloseButton"));
+        hands.Tap(ranking.CloseButton);
     }
 
     /// <summary>The match scene's end-of-league page is closed.</summary>
     public void OnEndOfLeaguePage(MatchView core)
     {
-        if (core.MySystemHUD?.EndOfLeaguePage is not { } end) return;
+        if (core.EndOfLeaguePage is not { } end) return;
         report.Say("end-of-league page: the week's league is over and its result waits in the main menu; goes on to the game-over page");
-        hands.Tap(Screen.ButtonIn(end.gameObject, "EndOfLeagueCloseButton"));
+        hands.Tap(end.CloseButton);
     }
 
-    private static string TableText(LeagueTableClass table) => table.CurrentState switch
+    private static string TableText(LeagueTableView table) => table.CurrentState switch
     {
         LeagueTableClass.States.PleaseWait => "still loading",
         LeagueTableClass.States.Error => "could not load",
         _ => table.MyChilds.Count == 0 ? "empty" : string.Join(", ", table.MyChilds.Select(r =>
             $"{Line(r.RankText)}. {Line(r.NameText)} {Line(r.ScoreText)}" +
-            (r.TrophyObject is { ActiveSelf: true } ? $" *{Line(r.TrophyText)}" : "") +
-            (r.BackImgRaw is { } back && back.Color == r.LocalPlayerColor ? " (me)" : ""))),
+            (r.TrophyShown ? $" *{Line(r.TrophyText)}" : "") +
+            (r.Mine ? " (me)" : ""))),
     };
 
     // A text of a page in its printed form, on one line.
     private static string Line(Text? text) => ScreenText.Readable(text?.Value).Replace('\n', ' ');
 
     // The room: the trophies and the gifts as drawn, the first gift within reach taken, then closed.
-    private void InRewardRoom(LeagueRewardRoom room)
+    private void InRewardRoom(RewardRoomView room)
     {
         if (!_roomRead)
         {
             _roomRead = true;
-            string trophies = room.StarPanelObj is { ActiveSelf: true } ? "trophies " + Line(room.StarPanelText) : "no trophies shown";
+            string trophies = room.StarPanelShown ? "trophies " + Line(room.StarPanelText) : "no trophies shown";
             report.Say($"star-gift room: {trophies}; {string.Join(", ", room.MyButtons.Select(b => $"{Line(b.NameText)} for {Line(b.StarNeedText)} ({b.CurrentState})"))}");
         }
         var gift = Array.FindIndex(room.MyButtons, b => b.CurrentState == LeagueStarGiftButton.State.Active);
@@ -206,9 +202,9 @@ internal sealed class LeagueVisits(Screen screen, Hands hands, Report report) : 
             report.Say($"first-place reward page: takes the prize, wallet {before} -> {screen.Wallet}");
             return true;
         }
-        if (screen.ReceivedPage is { Page.ActiveSelf: true } received)
+        if (screen.ReceivedPage is { Shown: true } received)
         {
-            report.Say($"received: {received.Name?.Value} ({received.Image?.Sprite})");
+            report.Say($"received: {received.Name} ({received.Picture})");
             hands.Tap(screen.Button(MenuSceneBuilder.PhoneNames.ReceivedClose));
             return true;
         }
@@ -223,7 +219,7 @@ internal sealed class LeagueVisits(Screen screen, Hands hands, Report report) : 
             _matchSeen = core;
             report.Say($"league match: {match.Name}, read-out {core.CurrentLeagueAlertState}, from {core.StartBaseLeagueScore}");
         }
-        if (core.MyGamePlayHUD?.MyLeagueAlert is { gameObject.ActiveInHierarchy: true } alert && alert.NumberText is { } number)
+        if (core.MyGamePlayHUD?.MyLeagueAlert is { Shown: true } alert && alert.NumberText is { } number)
         {
             string shown = Line(alert.TitleText) + " " + Line(number);
             if (alert.CurrentState != LeagueAlert.State.Off && shown != _alertSeen)

@@ -1,8 +1,6 @@
 using MirtoPT;
 using Taxi.Engine.UI;
-using Taxi.Game.Garage.Menu;
 using Taxi.Game.SceneBuilders;
-using VexoGames;
 
 namespace Taxi.Host;
 
@@ -14,8 +12,8 @@ internal sealed class MakerPromotion(Sitting sitting, Screen screen, Hands hands
 {
     private bool _miniStoreSeen;
     private double _versionSince = -1;
-    private (BannerInfo? Banner, int Showing) _bannerSeen;
-    private OtherGamesSceneController? _posterSeen;
+    private (BannerInfoView? Banner, int Showing) _bannerSeen;
+    private PosterView? _posterSeen;
 
     /// <summary>Seconds the autopilot lingers on the version choice for the promotion button to come up.</summary>
     public double MiniStoreWait { get; set; } = 5;
@@ -26,20 +24,21 @@ internal sealed class MakerPromotion(Sitting sitting, Screen screen, Hands hands
         if (_miniStoreSeen || sitting.Mode != PlayMode.Taxi) return false;
         if (_versionSince < 0) _versionSince = screen.RealNow;
         var promote = screen.Promotion;
-        var store = promote?._selectedBridge?._store;
-        if (store?._obj is { ActiveSelf: true } shown)
+        var store = promote?.MiniStore;
+        if (store is { Shown: true })
         {
             _miniStoreSeen = true;
-            string games = string.Join(", ", store.buttons.Select(b => b._gameInfo!.gameTitle + (b._gameInfo.isAvailable ? "" : " (not yet)")));
-            report.Say($"mini-store: {Words.Count(store.buttons.Count, "game")}: {games}");
-            var first = store.buttons.FirstOrDefault(b => b._gameInfo!.isAvailable);
+            var buttons = store.Games;
+            string games = string.Join(", ", buttons.Select(b => b.Title + (b.Available ? "" : " (not yet)")));
+            report.Say($"mini-store: {Words.Count(buttons.Count, "game")}: {games}");
+            var first = buttons.FirstOrDefault(b => b.Available);
             if (first is not null)
             {
-                hands.Tap(first.gameObject.GetComponent<Button>());
-                report.Say($"mini-store: opens {first._gameInfo!.gameTitle}: {LastOpened()}");
+                hands.Tap(first.Button);
+                report.Say($"mini-store: opens {first.Title}: {LastOpened()}");
             }
             report.Say("mini-store: closes it");
-            hands.Tap(Screen.ButtonIn(shown, LoaderSceneBuilder.PromoteStoreClose));
+            hands.Tap(store.CloseButton);
             return true;
         }
         var button = screen.Find(EmptySceneBuilders.PromotionButton);
@@ -63,22 +62,22 @@ internal sealed class MakerPromotion(Sitting sitting, Screen screen, Hands hands
     /// </summary>
     public bool LookAtBanner()
     {
-        var view = screen.Promotion?._selectedBridge?._banner;
-        if (view?._obj is not { ActiveSelf: true } || view._banner is not { } banner) return false;
+        var view = screen.Promotion?.Banner;
+        if (view is not { Shown: true } || view.Info is not { } banner) return false;
         if (_bannerSeen != (banner, banner.ShowCount))
         {
             _bannerSeen = (banner, banner.ShowCount);
             report.Say($"menu banner: {banner.bannerTitle}, {banner.bannerType}, shown {Words.Count(banner.ShowCount, "time")}: {banner.bannerDesc}");
-            if (sitting.Matches > 0 && banner.bannerType == BannerInfo.Type.FreeCoin && !banner.IsClaimed() && view._buttonObj is { ActiveSelf: true } button)
+            if (sitting.Matches > 0 && banner.bannerType == BannerInfo.Type.FreeCoin && !banner.IsClaimed() && view.Button is { } button)
             {
                 int before = screen.Wallet;
-                hands.Tap(button.GetComponent<Button>());
-                report.Say($"menu banner: takes the free coins, +{screen.Wallet - before}, button reads {view._buttonText?.Value}");
+                hands.Tap(button);
+                report.Say($"menu banner: takes the free coins, +{screen.Wallet - before}, button reads {view.ButtonText}");
             }
             return true;
         }
         report.Say("menu banner: closes it");
-        hands.Tap(Screen.ButtonIn(view._obj, LoaderSceneBuilder.PromoteBannerClose));
+        hands.Tap(view.CloseButton);
         return true;
     }
 
@@ -86,13 +85,13 @@ internal sealed class MakerPromotion(Sitting sitting, Screen screen, Hands hands
     public bool LookAtPoster()
     {
         // No poster has been put up yet (it shows the game it was made for): no need to look for one among all there is.
-        if (OtherGamesSceneController.game is null) return false;
+        if (!screen.PosterPutUp) return false;
         var poster = screen.OtherGamesPoster;
-        if (poster?.Shown is not { } game || poster == _posterSeen) return false;
+        if (poster?.ShownTitle is not { } game || poster == _posterSeen) return false;
         _posterSeen = poster;
-        bool download = poster.downloadButtons.Any(b => b is { ActiveSelf: true });
-        report.Say($"other games: poster of {game.gameTitle}{(download ? ", with a download button" : ", not yet out")}; goes back");
-        hands.Tap(Screen.ButtonIn(poster.gameObject, LoaderSceneBuilder.PosterBack));
+        bool download = poster.DownloadShown;
+        report.Say($"other games: poster of {game}{(download ? ", with a download button" : ", not yet out")}; goes back");
+        hands.Tap(poster.BackButton);
         return true;
     }
 

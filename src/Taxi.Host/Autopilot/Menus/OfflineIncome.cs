@@ -1,6 +1,5 @@
 using Taxi.Engine.UI;
 using Taxi.Game.Foundation.Dialogs;
-using Taxi.Game.Garage.Progress;
 
 namespace Taxi.Host;
 
@@ -10,7 +9,7 @@ namespace Taxi.Host;
 /// </summary>
 internal sealed class OfflineIncome(Screen screen, Hands hands, Report report, Adverts adverts) : IAsksQuestions, IHabit
 {
-    private static readonly string[] EarnedParts = OfflineWorkers.EarnedLine.Split('*');
+    private static readonly string[] EarnedParts = Screen.OfflineEarnedLine.Split('*');
 
     private int? _walletBefore;
     private int _earned;

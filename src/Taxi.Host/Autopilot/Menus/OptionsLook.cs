@@ -1,6 +1,3 @@
-using Taxi.Engine.UI;
-using Taxi.Game.Foundation.Audio;
-using Taxi.Game.Foundation.Boot;
 using Taxi.Game.SceneBuilders;
 
 namespace Taxi.Host;
@@ -11,7 +8,7 @@ namespace Taxi.Host;
 /// </summary>
 internal sealed class OptionsLook(Screen screen, Hands hands, Report report) : IHabit
 {
-    private MenuOptionScript? _options;
+    private OptionsView? _options;
     private bool _open;
     private bool _creditsDone;
     private double _creditsSince = -1;
@@ -28,7 +25,7 @@ internal sealed class OptionsLook(Screen screen, Hands hands, Report report) : I
     {
         if (!_open)
         {
-            _options = screen.Find(OptionsPanelBuilder.RootName)?.GetComponent<MenuOptionScript>();
+            _options = screen.Options;
             if (_options is null) return false;
             _open = true;
             hands.Tap(screen.Button(MenuSceneBuilder.Names.OptionButton));
@@ -49,23 +46,22 @@ internal sealed class OptionsLook(Screen screen, Hands hands, Report report) : I
     }
 
     // True while the credits are being opened, watched or left.
-    private bool ReadCredits(MenuOptionScript options)
+    private bool ReadCredits(OptionsView options)
     {
-        if (_creditsDone || options.CreditsOption is not { } page) return false;
-        var content = page.Transform.Find(OptionsPanelBuilder.CreditsContentName)?.Owner;
+        if (_creditsDone || !options.HasCredits) return false;
         if (_creditsSince < 0)
         {
             _creditsSince = screen.RealNow;
             report.Say("options: opens the credits");
             hands.Tap(screen.Button(OptionsPanelBuilder.CreditsButtonName));
-            _creditsStartY = content?.GetComponent<RectTransform>()?.AnchoredPosition.Y ?? 0;
+            _creditsStartY = options.CreditsScrollY;
             return true;
         }
         if (screen.RealNow - _creditsSince < CreditsWatch) return true;
         _creditsDone = true;
-        var lines = content?.Transform.Children.Select(c => c.Owner.GetComponent<Text>()?.Value).OfType<string>().ToList() ?? [];
-        float y = content?.GetComponent<RectTransform>()?.AnchoredPosition.Y ?? 0;
-        report.Say($"credits: {(page.ActiveSelf ? "shown" : "not shown")}, settings {(options.OptionObject?.ActiveSelf == true ? "shown" : "hidden")}, " +
+        var lines = options.CreditsLines;
+        float y = options.CreditsScrollY;
+        report.Say($"credits: {(options.CreditsShown ? "shown" : "not shown")}, settings {(options.SettingsShown ? "shown" : "hidden")}, " +
             $"{lines.Count} lines from {lines.FirstOrDefault()} to {lines.LastOrDefault()}, scrolled from {_creditsStartY:0} to {y:0}; goes back");
         hands.Tap(screen.Button(OptionsPanelBuilder.CreditsBackButtonName));
         return true;

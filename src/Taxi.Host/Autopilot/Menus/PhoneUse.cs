@@ -1,9 +1,6 @@
 using Taxi.Engine.UI;
-using Taxi.Game.Garage.Menu;
 using Taxi.Game.Garage.Progress;
-using Taxi.Game.Online.Account;
 using N = Taxi.Game.SceneBuilders.MenuSceneBuilder.PhoneNames;
-using F = Taxi.Game.SceneBuilders.LoaderSceneBuilder.FriendNames;
 
 namespace Taxi.Host;
 
@@ -31,25 +28,25 @@ internal sealed class PhoneUse(Sitting sitting, Screen screen, Hands hands, Repo
         var users = screen.Account;
         var message = users?.GiftMessagePage;
         if (users is null || message is not { IsShown: true }) return false;
-        if (users.LoadingPage is { ActiveSelf: true }) return true;
+        if (users.LoadingShown) return true;
         var profile = users.UserInformationPage;
-        if (profile is { gameObject.ActiveSelf: true })
+        if (profile is { Shown: true })
         {
             report.Say($"caller's profile: {profile.Name?.Value}, {profile.Level?.Value}, {profile.Gender?.Value}");
-            hands.Tap(Screen.ButtonBeside(profile.gameObject, F.CloseProfile));
+            hands.Tap(profile.CloseButton);
             return true;
         }
         if (!_callerAsked)
         {
             _callerAsked = true;
             report.Say($"friend gift {message.number}: {message.DescriptionText?.Value}; looks at the caller");
-            hands.Tap(Screen.ButtonBeside(message.gameObject, F.ShowCaller));
+            hands.Tap(message.ShowCallerButton);
             return true;
         }
         _callerAsked = false;
         int before = screen.Wallet;
         int cars = screen.Player?.PlayerCar.Count ?? 0;
-        hands.Tap(Screen.ButtonBeside(message.gameObject, F.CollectGift));
+        hands.Tap(message.CollectGiftButton);
         int after = screen.Wallet;
         int carsAfter = screen.Player?.PlayerCar.Count ?? 0;
         report.Say($"friend gift {message.number}: collected, {(carsAfter > cars ? "a new car" : $"{after - before} coins")}, wallet {after}");
@@ -68,9 +65,9 @@ internal sealed class PhoneUse(Sitting sitting, Screen screen, Hands hands, Repo
         if (_listening is null)
         {
             _listening = code => report.Say($"phone: the friend request answers {code} ({Answer(code)})");
-            UserManager.OnServerResponse += _listening;
+            screen.FriendRequestAnswered += _listening;
         }
-        bool online = UserManager.CurrentLoginState == UserManager.LoginState.Online;
+        bool online = screen.Online;
         // Online it waits for its own number to be registered; offline it dials anyway, as a player who was told
         // the number would, and hears that no connection could be made.
         if (DialNumber is { } number && !_friendDialled && !_dialGivenUp && screen.Account is { } users)
@@ -108,10 +105,10 @@ internal sealed class PhoneUse(Sitting sitting, Screen screen, Hands hands, Repo
             GiveUpDialling(
                 sitting.Mode != PlayMode.Taxi ? "the phone is used in taxi sittings only" :
                 users is { LoginEnded: false } ? "the login never ended" :
-                users is { } u && UserManager.CurrentLoginState == UserManager.LoginState.Online && !u.RegisteredPhone ? "the player's own number was never registered" :
+                users is { } u && screen.Online && !u.RegisteredPhone ? "the player's own number was never registered" :
                 "the sitting never came to the phone");
         }
-        if (_listening is not null) UserManager.OnServerResponse -= _listening;
+        if (_listening is not null) screen.FriendRequestAnswered -= _listening;
         _listening = null;
     }
 
@@ -140,31 +137,30 @@ internal sealed class PhoneUse(Sitting sitting, Screen screen, Hands hands, Repo
         hands.Tap(screen.Button(N.Dial));
     }
 
-    private bool ReadGiftWindow(Taxi.Game.Online.GiftCodes.GiftsWindow window)
+    private bool ReadGiftWindow(GiftsWindowView window)
     {
-        var section = window.giftSection;
-        if (section is { gameObject.ActiveSelf: true })
+        if (window.GiftShown)
         {
-            report.Say($"gift window: {section.itemNameText?.Value}, {section.reasonText?.Value}; collects");
+            report.Say($"gift window: {window.GiftName}, {window.GiftReason}; collects");
             hands.Tap(screen.Button(N.Collect));
             if (!window.IsShown) hands.Tap(screen.Button(N.ClosePad));
             return true;
         }
-        if (window.CloseButton is not { ActiveSelf: true }) return true;
-        if (window.NoGiftsSection is { ActiveSelf: true }) report.Say("gift window: no gifts for this code; closes");
-        else report.Say($"gift window: error: {window.errorText?.Value}; closes");
+        if (!window.CloseShown) return true;
+        if (window.NoGiftsShown) report.Say("gift window: no gifts for this code; closes");
+        else report.Say($"gift window: error: {window.ErrorText}; closes");
         hands.Tap(screen.Button(N.CloseWindow));
         hands.Tap(screen.Button(N.ClosePad));
         return true;
     }
 
-    private bool LookAtGiftPage(GiftBase gifts)
+    private bool LookAtGiftPage(GiftPageView gifts)
     {
-        if (!gifts.gameObject.ActiveSelf)
+        if (!gifts.Shown)
         {
             hands.Tap(screen.Button("ExtraGiftButton"));
             var users = screen.Account;
-            string slots = string.Join(", ", Enumerable.Range(1, 3).Select(slot => UserManager.GiftState(slot) switch
+            string slots = string.Join(", ", Enumerable.Range(1, 3).Select(slot => screen.FriendGiftState(slot) switch
             {
                 2 => "collected",
                 1 => "won",
@@ -178,9 +174,9 @@ internal sealed class PhoneUse(Sitting sitting, Screen screen, Hands hands, Repo
         foreach (var window in new[] { screen.ExtraRewards?.DistanceExtraWindow, screen.ExtraRewards?.NazarDriverExtraWindow })
         {
             if (window is null) continue;
-            string state = window.TickObj is { ActiveSelf: true } ? "claimed" : window.FullObj is { ActiveSelf: true } ? "reached, claims it" : ScreenText.Readable(window.CurrentValueText?.Value) + " to go";
+            string state = window.Claimed ? "claimed" : window.Full ? "reached, claims it" : ScreenText.Readable(window.CurrentValueText) + " to go";
             report.Say($"milestone {window.CurrentType}: {state}");
-            if (window.FullObj is { ActiveSelf: true }) hands.Tap(screen.Button(window.CurrentType == ExtraRewardWindow.type.Distance ? N.DistanceClaim : N.NazarDriverClaim));
+            if (window.Full) hands.Tap(screen.Button(window.CurrentType == ExtraRewardWindow.type.Distance ? N.DistanceClaim : N.NazarDriverClaim));
         }
         hands.Tap(screen.Button(N.CloseGiftPage));
         return true;

@@ -1,12 +1,11 @@
 using System.Globalization;
-using Taxi.Game.Garage.Quests;
 
 namespace Taxi.Host;
 
 /// <summary>The quests a player reads on the quest list: the three at the start, each one finished, and what replaces it.</summary>
 internal sealed class QuestNews(Screen screen, Report report) : IHabit
 {
-    private QuestManager? _quests;
+    private QuestsView? _quests;
     private int[] _slots = [];
 
     public void Watch()
@@ -42,9 +41,9 @@ internal sealed class QuestNews(Screen screen, Report report) : IHabit
         }
     }
 
-    private void OnQuestDone(Quest q) =>
+    private void OnQuestDone(QuestView q) =>
         report.Say($"quest done: {q.type} {q.Target}, reward {q.rewardCoins} coins and {q.xp} xp");
 
-    private static string Describe(Quest q) => string.Create(CultureInfo.InvariantCulture,
+    private static string Describe(QuestView q) => string.Create(CultureInfo.InvariantCulture,
         $"{q.type} {q.ProgressFloat:0.#}/{q.Target} \"{q.GetDescriptionText()}\" (reward {q.rewardCoins} coins, {q.xp} xp)");
 }

@@ -1,6 +1,4 @@
-using Taxi.Game.Foundation.Data;
 using Taxi.Game.Foundation.Dialogs;
-using Taxi.Game.Garage.Quests;
 using Taxi.Game.SceneBuilders;
 
 namespace Taxi.Host;
@@ -11,13 +9,13 @@ namespace Taxi.Host;
 /// </summary>
 internal sealed class QuestPages(Screen screen, Hands hands, Report report) : IAsksQuestions, IHabit
 {
-    private QuestsDonePanel? _panelSeen;
+    private QuestDonePanelView? _panelSeen;
     private bool _panelHurried;
     private int _visits;
     private bool _listRead;
     private bool _skipping;
     // The quest skipped on the list, which the next quest-done panel pays without a done line of its own.
-    private (int Slot, Quest Quest)? _skipAsked, _skipped;
+    private (int Slot, QuestView Quest)? _skipAsked, _skipped;
 
     /// <summary>A quest is skipped only while the wallet holds this many times its price.</summary>
     public int SkipWhenWalletTimesPrice { get; set; } = 20;
@@ -27,7 +25,7 @@ internal sealed class QuestPages(Screen screen, Hands hands, Report report) : IA
 
     public void WalkDonePanel(MatchView core)
     {
-        if (core.MySystemHUD?.MyQuestDonePanel is not { } panel) return;
+        if (core.MyQuestDonePanel is not { } panel) return;
         if (!panel.IsOpen) return;
         if (_panelSeen != panel)
         {
@@ -37,15 +35,15 @@ internal sealed class QuestPages(Screen screen, Hands hands, Report report) : IA
         }
         if (panel.WaitingForNickname && panel.newNicknamewindow is { IsOpen: true } window)
         {
-            string passenger = window.NewPassengerObj is { ActiveSelf: true } ? $"new passenger {window.PassengerImg?.Sprite}" : "no new passenger";
-            report.Say($"level-up window: {window.nicknameText?.Value}, level {screen.PlayerLevel}, {passenger}; closes it");
-            hands.Tap(Screen.ButtonIn(window.gameObject, "CloseButton"));
+            string passenger = window.NewPassengerShown ? $"new passenger {window.PassengerPicture}" : "no new passenger";
+            report.Say($"level-up window: {window.Nickname}, level {screen.PlayerLevel}, {passenger}; closes it");
+            hands.Tap(window.CloseButton);
             return;
         }
         if (panel.skipButton is not { IsInteractable: true } button) return;
         if (panel.IsEnded)
         {
-            if (panel.nextButton is not { ActiveSelf: true }) return;
+            if (!panel.NextShown) return;
             report.Say($"quest-done panel: +{panel.PaidCoins} coins, xp {screen.PlayerXp}; next");
             hands.Tap(button);
             return;
@@ -63,8 +61,7 @@ internal sealed class QuestPages(Screen screen, Hands hands, Report report) : IA
     public bool Visit(bool backFromMatch)
     {
         if (!backFromMatch || _listRead) return false;
-        var scene = screen.Scene;
-        var page = scene?.Find(MenuSceneBuilder.QuestsPage);
+        var page = screen.Find(MenuSceneBuilder.QuestsPage);
         if (page is null) return false;
         if (!page.ActiveSelf)
         {
@@ -73,7 +70,7 @@ internal sealed class QuestPages(Screen screen, Hands hands, Report report) : IA
             _visits++;
             return true;
         }
-        var rows = Enumerable.Range(0, 3).Select(i => scene!.Find("QuestRow" + i)?.GetComponent<QuestSlut>()).OfType<QuestSlut>().ToList();
+        var rows = screen.QuestRows;
         foreach (var row in rows)
             report.Say($"quest page: {row.Index + 1}. {row.MyText?.Value}{(row.MyToggle?.IsOn == true ? " (done)" : "")}");
         int price = screen.QuestSkipCoinValue ?? 10;
@@ -102,7 +99,7 @@ internal sealed class QuestPages(Screen screen, Hands hands, Report report) : IA
     }
 
     // The skipped quest, when the panel pays it.
-    private string SkippedAmong(QuestsDonePanel panel)
+    private string SkippedAmong(QuestDonePanelView panel)
     {
         if (_skipped is not { } s || screen.Quests is not { IsLoaded: true } quests) return "";
         _skipped = null;

@@ -1,5 +1,4 @@
 using Taxi.Engine.UI;
-using Taxi.Game.Online.Promotion;
 using Taxi.Game.SceneBuilders;
 
 namespace Taxi.Host;
@@ -23,7 +22,7 @@ internal sealed class Sharing(Screen screen, Hands hands, Report report) : IHabi
             hands.Tap(button.GetComponent<Button>());
             return true;
         }
-        if (button.GetComponent<ShareButton>() is { isProcessing: true }) return true;
+        if (Screen.ShareRunning(button)) return true;
         _done = true;
         if (screen.Shares.Count > _sharesBefore)
         {

@@ -84,19 +84,29 @@ internal sealed class MatchView
 
     public RepechageView? Repechage => RepechageView.Of(_core.MySystemHUD?.MyRepechage);
 
+    /// <summary>The buyer chat on the phone.</summary>
+    public ChatView? MyTelegramPanel => ChatView.Of(_core.MySystemHUD?.MyTelegramPanel);
+
+    /// <summary>The league's ranking and end-of-league pages of the chain after the match.</summary>
+    public LeagueRankingView? LeageRankingPage => LeagueRankingView.Of(_core.MySystemHUD?.LeageRankingPage);
+
+    public EndOfLeagueView? EndOfLeaguePage => EndOfLeagueView.Of(_core.MySystemHUD?.EndOfLeaguePage);
+
+    /// <summary>The eggs' prize page and the quest-done panel after the match.</summary>
+    public EggPrizeView? MyEasterEggGiftPage => EggPrizeView.Of(_core.MySystemHUD?.MyEasterEggGiftPage);
+
+    public QuestDonePanelView? MyQuestDonePanel => QuestDonePanelView.Of(_core.MySystemHUD?.MyQuestDonePanel);
+
     public RadioView? MyRadioPlayer => RadioView.Of(_core.MyRadioPlayer);
 
     /// <summary>The first-encounter page.</summary>
     public EncounterView? MyShowEOI => EncounterView.Of(_core.MyShowEOI);
 
-    // What is still read from the game's own objects: the other pages after the match, the police version's system
-    // and the league's match.
-    public SystemHUD? MySystemHUD => _core.MySystemHUD;
+    /// <summary>The police version's match: the suspect, the scan and the target.</summary>
+    public PoliceView? PoliceSystemClass => PoliceView.Of(_core.PoliceSystemClass);
 
-    public PoliceModeSystem? PoliceSystemClass => _core.PoliceSystemClass;
-
-
-    public LeagueRewards.LeagueMatch? LeagueAlertLeagueMatch => _core.LeagueAlertLeagueMatch;
+    /// <summary>The league match the alert counts for, how it reads out and the score it starts from.</summary>
+    public LeagueRewardsView.Match? LeagueAlertLeagueMatch => _core.LeagueAlertLeagueMatch is { } match ? new(match.Name) : null;
 
     public CoreManager.LeagueAlertsState CurrentLeagueAlertState => _core.CurrentLeagueAlertState;
 
@@ -181,8 +191,8 @@ internal sealed class HudView
     /// <summary>The badge on the waiting car, and the name page it opens.</summary>
     public BadgeView? MyAvatar => BadgeView.Of(_hud.MyAvatar);
 
-    // Still the game's own: the league's alert.
-    public LeagueAlert? MyLeagueAlert => _hud.MyLeagueAlert;
+    /// <summary>The league's alert over the road.</summary>
+    public LeagueAlertView? MyLeagueAlert => LeagueAlertView.Of(_hud.MyLeagueAlert);
 }
 
 /// <summary>The driving tutorial as it shows: its step, the hints over the road and its tick.</summary>

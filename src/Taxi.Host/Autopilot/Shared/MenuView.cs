@@ -47,8 +47,8 @@ internal sealed class MenuView
     /// <summary>The map chooser over the car page.</summary>
     public MapChooserView? MapChooser => MapChooserView.Of(_menu.MyMapSelectPage);
 
-    // Still the game's own: the phone and the league's pages.
-    public VexoGames.Phone? MyPhone => _menu.MyPhone;
+    /// <summary>The phone, and its wait while it asks the server.</summary>
+    public PhoneView? MyPhone => PhoneView.Of(_menu.MyPhone);
 
     public bool PleaseWaitShown => _menu.PhonePleaseWait is { ActiveSelf: true };
 
@@ -57,9 +57,10 @@ internal sealed class MenuView
 
     public Button? RateOkButton => _menu.RateDialog is { } dialog ? Screen.ButtonIn(dialog, "RateOkButton") : null;
 
-    public LeagueEndPageUI? MyLeagueEndPageUi => _menu.MyLeagueEndPageUi;
+    /// <summary>The pages of a week's end: its ranking and the first-place prize.</summary>
+    public LeagueEndPageView? MyLeagueEndPageUi => LeagueEndPageView.Of(_menu.MyLeagueEndPageUi);
 
-    public LeagueRewardPageUi? MyLeagueRewardPageUI => _menu.MyLeagueRewardPageUI;
+    public LeagueRewardPageView? MyLeagueRewardPageUI => LeagueRewardPageView.Of(_menu.MyLeagueRewardPageUI);
 }
 
 /// <summary>The map chooser over the car page: its places, green or red, and the popup a place opens.</summary>

@@ -9,10 +9,10 @@ namespace Taxi.Host;
 internal sealed partial class Screen
 {
     /// <summary>The player's cars and what the car page shows of them.</summary>
-    public PlayerInformation? Player => PlayerInformation.Instance;
+    public PlayerView? Player => PlayerView.Of(PlayerInformation.Instance);
 
     /// <summary>The catalogue the store shows: cars, items and the extras chosen.</summary>
-    public DataBase? Catalogue => DataBase.Instance;
+    public CatalogueView? Catalogue => CatalogueView.Of(DataBase.Instance);
 
     /// <summary>The prices the pages show: finishing a repair now, a quest's skip, and the share a pre-registration pays.</summary>
     public int? EndRepairTimePrice => NecessaryInfo.Instance?.EndRepairTimePrice;
@@ -21,7 +21,7 @@ internal sealed partial class Screen
 
     public float? SabteNamBaTAkhirTakhfifRatio => NecessaryInfo.Instance?.SabteNamBaTAkhirTakhfifRatio;
 
-    public StoreScene? Store => StoreScene.Instance;
+    public StoreView? Store => StoreView.Of(StoreScene.Instance);
 
     public RepairPageView? RepairPage => RepairPageView.Of(RepairPageUI.Instance);
 

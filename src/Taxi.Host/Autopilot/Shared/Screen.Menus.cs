@@ -38,21 +38,33 @@ internal sealed partial class Screen
     public MenuView? Menu => MenuView.Of(MenuScene.Instance);
 
     /// <summary>The police version's menu.</summary>
-    public Menu_PoliceVersion_Scene? PoliceMenu => Menu_PoliceVersion_Scene.Instance;
+    public PoliceMenuView? PoliceMenu => PoliceMenuView.Of(Menu_PoliceVersion_Scene.Instance);
 
     /// <summary>The message window over any scene.</summary>
     public DialogView? Dialogs => DialogView.Of(SubDialogSystem.Instance);
 
     /// <summary>The league's page, while it shows.</summary>
-    public LeagueManager? LeaguePage => LeagueManager.Instance is { IsShown: true } page ? page : null;
+    public LeaguePageView? LeaguePage => LeaguePageView.Of(LeagueManager.Instance is { IsShown: true } page ? page : null);
 
-    public LeagueRewards? LeagueRewards => LeagueRewards.Instance;
+    public LeagueRewardsView? LeagueRewards => LeagueRewardsView.Of(Taxi.Game.Online.Leagues.LeagueRewards.Instance);
 
     /// <summary>The page that shows what was received.</summary>
-    public ShowThingsSystem? ReceivedPage => ShowThingsSystem.Instance;
+    public ReceivedView? ReceivedPage => ReceivedView.Of(ShowThingsSystem.Instance);
 
     /// <summary>The account the menu shows: name, level, experience, phone.</summary>
-    public UserManager? Account => UserManager.Instance;
+    public AccountView? Account => AccountView.Of(UserManager.Instance);
+
+    /// <summary>Signed in online, and the server's answers to friend requests as the phone hears them.</summary>
+    public bool Online => UserManager.CurrentLoginState == UserManager.LoginState.Online;
+
+    public event Action<int>? FriendRequestAnswered
+    {
+        add => UserManager.OnServerResponse += value;
+        remove => UserManager.OnServerResponse -= value;
+    }
+
+    /// <summary>A friend gift's slot (1 to 3): 0 open, 1 won, 2 collected.</summary>
+    public int FriendGiftState(int slot) => UserManager.GiftState(slot);
 
     public string? PlayerName => UserManager.Instance?.MyUsers.Name;
 
@@ -60,29 +72,59 @@ internal sealed partial class Screen
 
     public int? PlayerXp => UserManager.Instance?.MyUsers.Xp;
 
-    public PromoteSystem? Promotion => PromoteSystem.Instance;
+    public PromotionView? Promotion => PromotionView.Of(PromoteSystem.Instance);
 
     /// <summary>The maker's other games, the poster over the menu.</summary>
-    public OtherGamesSceneController? OtherGamesPoster => Find<OtherGamesSceneController>();
+    public PosterView? OtherGamesPoster => PosterView.Of(Find<OtherGamesSceneController>());
 
-    public CalendarSystem? Calendar => CalendarSystem.Instance;
+    /// <summary>A poster has been put up (it shows the game it was made for).</summary>
+    public bool PosterPutUp => OtherGamesSceneController.game is not null;
 
-    public FeaturesSystem? Features => FeaturesSystem.Instance;
+    public CalendarView? Calendar => CalendarView.Of(CalendarSystem.Instance);
 
-    public DailyRewardSystem? DailyGift => DailyRewardSystem.Instance;
+    public HolidaySwitches? Features => FeaturesSystem.Instance?.GetCurrentFeatures() is { } f
+        ? new(f.EasterEgg, f.DailyReward, f.EidRadioDaySensitive, f.HajiFirouz)
+        : null;
 
-    public EidyOfferPage? HolidayOffer => EidyOfferPage.Instance;
+    public DailyGiftView? DailyGift => DailyGiftView.Of(DailyRewardSystem.Instance);
+
+    public HolidayOfferView? HolidayOffer => HolidayOfferView.Of(EidyOfferPage.Instance);
+
+    /// <summary>Haji Firouz calling out at a crossroad (where across the road), and a holiday egg collected (its lane).</summary>
+    public event Action<float>? HajiFirouzCalled
+    {
+        add => _hajiFirouzCalled.Add(value);
+        remove => _hajiFirouzCalled.Remove(value);
+    }
+
+    public event Action<int>? EggCollected
+    {
+        add => _eggCollected.Add(value);
+        remove => _eggCollected.Remove(value);
+    }
+
+    private readonly Relay<HajiFirouz, float> _hajiFirouzCalled = new(h => HajiFirouz.Called += h, h => HajiFirouz.Called -= h, static h => h.transform.Position.X);
+
+    private readonly Relay<EasterEgg, int> _eggCollected = new(h => EasterEgg.Collected += h, h => EasterEgg.Collected -= h, static e => e.CurrentLineNumber);
 
     /// <summary>The coin store with its free sources.</summary>
     public CoinStoreView? CoinStore => CoinStoreView.Of(CoinSystem.Instance?.MyCoinStore);
 
-    public QuestManager? Quests => QuestManager.Instance;
+    public QuestsView? Quests => QuestsView.Of(QuestManager.Instance);
 
-    public GiftBase? GiftPage => GiftBase.Instance;
+    /// <summary>The rows of the first page's quest list.</summary>
+    public IReadOnlyList<QuestRowView> QuestRows =>
+        Enumerable.Range(0, 3).Select(i => Find("QuestRow" + i)?.GetComponent<QuestSlut>()).OfType<QuestSlut>().Select(r => QuestRowView.Of(r)!).ToList();
 
-    public ExtraRewards? ExtraRewards => ExtraRewards.Instance;
+    public GiftPageView? GiftPage => GiftPageView.Of(GiftBase.Instance);
 
-    public EpithetManager? Epithets => EpithetManager.Instance;
+    public MilestonesView? ExtraRewards => MilestonesView.Of(Taxi.Game.Garage.Progress.ExtraRewards.Instance);
+
+    public EpithetsView? Epithets => EpithetsView.Of(EpithetManager.Instance);
+
+    /// <summary>The development build's garage keys, each with the car it adds.</summary>
+    public IReadOnlyList<(Taxi.Engine.Input.Key Key, Taxi.Game.Foundation.Data.CarType Car)> DevelopmentCarKeys =>
+        Taxi.Game.Foundation.Data.PlayerInformation.DevelopmentCarKeys;
 
     /// <summary>The adverts watched today, as the game counts them toward its daily limit.</summary>
     public int AdvertsToday => AdTiming.Instance?.AdCount ?? 0;
@@ -93,6 +135,15 @@ internal sealed partial class Screen
     /// <summary>A full-screen advert between pages is running.</summary>
     public bool InterstitialRunning => InterestialAdManager.Instance?.IsAdOnRunning == true;
 
+    /// <summary>The message that tells what the offline-worker cars earned, with * for the coins.</summary>
+    public static string OfflineEarnedLine => OfflineWorkers.EarnedLine;
+
+    /// <summary>The share button's share is still running.</summary>
+    public static bool ShareRunning(Taxi.Engine.Core.SceneObject button) => button.GetComponent<Taxi.Game.Online.Promotion.ShareButton>() is { isProcessing: true };
+
     /// <summary>The graphics quality the options page shows.</summary>
     public int GraphicsQuality => MainManager.Instance?.GraphicState ?? 0;
+
+    /// <summary>The options panel of the menu on screen.</summary>
+    public OptionsView? Options => OptionsView.Of(Find(Taxi.Game.SceneBuilders.OptionsPanelBuilder.RootName)?.GetComponent<Taxi.Game.Foundation.Audio.MenuOptionScript>());
 }

@@ -13,7 +13,7 @@ internal sealed class FlatTirePractice(Screen screen, Hands hands, Report report
     private FlatTire.MiniGameState? _stepSeen;
     private bool _fingerHintSeen;
     private int _steps;
-    private readonly HashSet<FlatTureNut> _loosened = new(), _tightened = new();
+    private readonly HashSet<NutView> _loosened = new(), _tightened = new();
     private bool _changed;
 
     /// <summary>What the practice came to: the steps seen, the nuts worked, and whether the wheel was changed.</summary>
@@ -26,10 +26,10 @@ internal sealed class FlatTirePractice(Screen screen, Hands hands, Report report
         var game = screen.FlatTire;
         if (game is null) return null;
         ReportStep(game);
-        if (game.MyCameraManager is { IsGliding: true }) return null;
+        if (game.CameraGliding) return null;
         switch (game.CurrentState)
         {
-            case FlatTire.MiniGameState.PickUpJack when HintSeen(game) && game.MyJackFake?.MyTransfrom is { } jack && game.MyJack?.MyTransform is { } place:
+            case FlatTire.MiniGameState.PickUpJack when HintSeen(game) && game.JackFake is { } jack && game.Jack is { } place:
                 hands.Trace(() => game.MyCameras[0], DragPath(jack.Position, () => place.Position with { X = jack.Position.X }, 0.02f));
                 break;
             case FlatTire.MiniGameState.UseJack when HintSeen(game):
@@ -41,11 +41,11 @@ internal sealed class FlatTirePractice(Screen screen, Hands hands, Report report
             case FlatTire.MiniGameState.UseWrench when HintSeen(game):
                 WorkNut(game, game.MyNuts.FirstOrDefault(n => n.IsOnScrew));
                 break;
-            case FlatTire.MiniGameState.DropFlatTyre when game.FlatTireBad?.MyTransform is { } tyre && game.FlatTyrePos is { } target:
-                hands.Trace(() => game.MyCameras[0], DragPath(tyre.Position, () => target.Transform.Position, 0.015f));
+            case FlatTire.MiniGameState.DropFlatTyre when game.FlatTyre is { } tyre && game.FlatTyrePos is { } target:
+                hands.Trace(() => game.MyCameras[0], DragPath(tyre.Position, () => target.Position, 0.015f));
                 break;
-            case FlatTire.MiniGameState.UseNewTire when game.MyNewTire?.MyTransform is { } wheel && game.MyLent is { } hub:
-                hands.Trace(() => game.MyCameras[0], DragPath(wheel.Position, () => hub.Position with { X = game.MyNewTire.Xpos }, 0.015f));
+            case FlatTire.MiniGameState.UseNewTire when game.NewTire is { } wheel && game.MyLent is { } hub:
+                hands.Trace(() => game.MyCameras[0], DragPath(wheel.Position, () => hub.Position with { X = game.NewTireXpos }, 0.015f));
                 break;
             case FlatTire.MiniGameState.PickUpNutAndPutPosWithAchar:
                 PutNutsBack(game);
@@ -58,21 +58,20 @@ internal sealed class FlatTirePractice(Screen screen, Hands hands, Report report
     }
 
     // Each step's hint is waited for once, as a player who hesitates sees it; steps without one go at once.
-    private bool HintSeen(FlatTire game)
+    private bool HintSeen(FlatTireView game)
     {
-        bool shown = game.CurrentState == FlatTire.MiniGameState.UseJack ? game.MyJackHint?.IsShown == true : game.MyFingers[0].IsShown;
+        bool shown = game.CurrentState == FlatTire.MiniGameState.UseJack ? game.JackHintShown : game.FingerShown;
         if (shown && !_fingerHintSeen)
         {
             _fingerHintSeen = true;
-            var finger = game.MyFingers[0];
             report.Say(game.CurrentState == FlatTire.MiniGameState.UseJack
                 ? "flat tyre: hint: the jack's handle turns right"
-                : FormattableString.Invariant($"flat tyre: hint: the finger glides from ({finger.FirstPos.X:0}, {finger.FirstPos.Y:0}) to ({finger.SecondPos.X:0}, {finger.SecondPos.Y:0})"));
+                : FormattableString.Invariant($"flat tyre: hint: the finger glides from ({game.FingerFrom.X:0}, {game.FingerFrom.Y:0}) to ({game.FingerTo.X:0}, {game.FingerTo.Y:0})"));
         }
         return _fingerHintSeen;
     }
 
-    private void ReportStep(FlatTire game)
+    private void ReportStep(FlatTireView game)
     {
         if (_stepSeen == game.CurrentState) return;
         _stepSeen = game.CurrentState;
@@ -82,15 +81,15 @@ internal sealed class FlatTirePractice(Screen screen, Hands hands, Report report
     }
 
     // Anticlockwise on the pad lifts the car, clockwise lowers it; the finger circles until the step moves on.
-    private void TurnJack(FlatTire game, bool up)
+    private void TurnJack(FlatTireView game, bool up)
     {
-        if (game.MyJack?.ktc?.BlueBall is not { } centre) return;
+        if (game.JackPad is not { } centre) return;
         var step = game.CurrentState;
         hands.Trace(() => game.MyCameras[0], CirclePath(() => centre.Position, 0.08f, 0, up ? 12 : -12, () => game.CurrentState == step));
     }
 
     // The wrench onto the nut, then round it: clockwise to loosen it off its stud, anticlockwise to tighten it.
-    private void WorkNut(FlatTire game, FlatTureNut? nut)
+    private void WorkNut(FlatTireView game, NutView? nut)
     {
         var wrench = game.MyWrench;
         if (nut?.MyTransfrom is not { } at || wrench?.MyTransform is not { } w) return;
@@ -107,11 +106,11 @@ internal sealed class FlatTirePractice(Screen screen, Hands hands, Report report
         hands.Trace(() => game.MyCameras[0], CirclePath(() => at.Position, 0.07f, 90, closing ? 12 : -12,
             () => closing ? nut.HardnessValue <= 0.95f : nut.IsOnScrew));
         (closing ? _tightened : _loosened).Add(nut);
-        report.Say($"flat tyre: {(closing ? "tightens" : "loosens")} nut {Array.IndexOf(game.MyNuts, nut) + 1}");
+        report.Say($"flat tyre: {(closing ? "tightens" : "loosens")} nut {game.MyNuts.IndexOf(nut) + 1}");
     }
 
     // A nut from the box onto a free stud; a loose nut on a stud is tightened first.
-    private void PutNutsBack(FlatTire game)
+    private void PutNutsBack(FlatTireView game)
     {
         var loose = game.MyNuts.FirstOrDefault(n => n.IsOnScrew && n.HardnessValue < 0.9f);
         if (loose is not null)
@@ -119,10 +118,10 @@ internal sealed class FlatTirePractice(Screen screen, Hands hands, Report report
             WorkNut(game, loose);
             return;
         }
-        var inBox = game.MyNuts.FirstOrDefault(n => n.CurrentState == FlatTureNut.State.InBox && !n._lrping);
+        var inBox = game.MyNuts.FirstOrDefault(n => n.CurrentState == FlatTureNut.State.InBox && !n.Lerping);
         var stud = game.MyScrews.FirstOrDefault(s => s.CurrentState == FlatTyreScrew.State.HavntNut);
-        if (inBox?.MyTransfrom is not { } nut || stud?.MyTransform is not { } place || game.MyGhoti is { _lerping: true }) return;
-        report.Say($"flat tyre: puts nut {Array.IndexOf(game.MyNuts, inBox) + 1} back on its stud");
+        if (inBox?.MyTransfrom is not { } nut || stud?.MyTransform is not { } place || game.BoxLerping) return;
+        report.Say($"flat tyre: puts nut {game.MyNuts.IndexOf(inBox) + 1} back on its stud");
         hands.Trace(() => game.MyCameras[0], DragPath(nut.Position, () => place.Position with { X = inBox.Xpos }, 0.01f));
     }
 

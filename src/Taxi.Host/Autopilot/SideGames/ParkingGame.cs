@@ -37,8 +37,7 @@ internal sealed class ParkingGame(SideGameVisit visit, Screen screen, Hands hand
     {
         var core = screen.Parking;
         var attempt = core?.CarMinigameSystem;
-        var car = attempt?.MyTransform;
-        if (core is null || attempt is null || car is null) return null;
+        if (core is null || attempt is null || attempt.CarZ is null) return null;
         if (attempt.State != _parkSeen)
         {
             _parkSeen = attempt.State;
@@ -47,25 +46,25 @@ internal sealed class ParkingGame(SideGameVisit visit, Screen screen, Hands hand
         }
         switch (attempt.State)
         {
-            case ParkState.Wait when core.MoveButton is { ActiveSelf: true } move:
+            case ParkState.Wait when core.MoveButton is { } move:
                 report.Say("parking: rolls off");
-                hands.Tap(move.GetComponent<Taxi.Engine.UI.Button>());
+                hands.Tap(move);
                 break;
             case ParkState.Idle:
                 // Had enough, it lets the car roll on into the cars down the street.
                 if (visit.Enough()) break;
                 if (float.IsNaN(_pressAt)) _pressAt = JudgePress(attempt);
-                if (car.Position.Z >= _pressAt)
+                if (attempt.CarZ >= _pressAt)
                 {
                     _pressAt = float.NaN;
                     hands.Tap(screen.Button("ParkButton"));
                 }
                 break;
-            case ParkState.Crash when attempt.GameOverPanel is { ActiveSelf: true } && !_overSeen:
+            case ParkState.Crash when attempt.GameOverShown && !_overSeen:
                 _overSeen = true;
-                Figures.Add(core.ScoreBoardGameover?.Value, core.CoinText?.Value);
-                report.Say($"parking: game over: score {core.ScoreBoardGameover?.Value}, best {core.HighScoreText?.Value}" +
-                    $"{(core.HighScoreObject?.ActiveSelf == true ? " (new best)" : "")}, coins {core.CoinText?.Value}");
+                Figures.Add(core.ScoreBoardGameover, core.CoinText);
+                report.Say($"parking: game over: score {core.ScoreBoardGameover}, best {core.HighScoreText}" +
+                    $"{(core.NewHighScore ? " (new best)" : "")}, coins {core.CoinText}");
                 return new GameOverButtons(screen.Button("AgainButton"), screen.Button("MenuButton"));
         }
         return null;
@@ -73,15 +72,14 @@ internal sealed class ParkingGame(SideGameVisit visit, Screen screen, Hands hand
 
     // The car swings in nose first, so a player aims a little short of the gap's middle; the press comes after a
     // reaction time of up to 0.35 s, of which the player allows for the average.
-    private float JudgePress(ParkMiniGame attempt)
+    private float JudgePress(ParkAttemptView attempt)
     {
-        var manoeuvre = attempt.MyAnimator?.GetComponent<ParkManoeuvre>();
-        float back = manoeuvre?.End.Z ?? 0;
-        float middle = ((attempt.Car2Transform?.Position.Z ?? 0) + (attempt.Car3Transform?.Position.Z ?? 0)) / 2 - 0.5f;
+        float back = attempt.ManoeuvreEnd?.Z ?? 0;
+        float middle = ((attempt.Car2Z ?? 0) + (attempt.Car3Z ?? 0)) / 2 - 0.5f;
         float reaction = (float)reactions.Next() * 0.35f;
         float press = middle - back + attempt.Speed * (reaction - 0.175f - screen.FrameDelta / 2);
         _attempts++;
-        report.Say($"parking: attempt {_attempts} at speed {attempt.Speed:0}, the gap from {attempt.Car2Transform?.Position.Z:0.0} to {attempt.Car3Transform?.Position.Z:0.0}");
+        report.Say($"parking: attempt {_attempts} at speed {attempt.Speed:0}, the gap from {attempt.Car2Z:0.0} to {attempt.Car3Z:0.0}");
         return press;
     }
 }

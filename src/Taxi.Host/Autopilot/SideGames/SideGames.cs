@@ -1,7 +1,5 @@
 using Taxi.Engine.UI;
 using Taxi.Game.Foundation.Boot;
-using Taxi.Game.Foundation.Data;
-using Taxi.Game.SceneBuilders;
 
 namespace Taxi.Host;
 
@@ -119,7 +117,7 @@ internal sealed class SideGames(Sitting sitting, WindDown windDown, Screen scree
         if (scene is null) return;
         if (Now == Turn.None)
         {
-            if (scene.Find(MenuSceneBuilder.Names.MiniGamesButton)?.GetComponent<Button>() is not { IsInteractable: true } opener) return;
+            if (screen.MiniGamesButton is not { IsInteractable: true } opener) return;
             report.Say("menu: mini-games");
             hands.Tap(opener);
             Now = Turn.Opening;
@@ -127,7 +125,7 @@ internal sealed class SideGames(Sitting sitting, WindDown windDown, Screen scree
         }
         if (Now != Turn.Opening) return;
         int number = game switch { PlayMode.NoBrake => 0, PlayMode.Parking => 1, _ => 2 };
-        if (scene.Find(MinigameChooserBuilder.GameButtons[number])?.GetComponent<Button>() is not { IsInteractable: true } button) return;
+        if (screen.MiniGameButton(number) is not { IsInteractable: true } button) return;
         string car = game == PlayMode.NoBrake && screen.DrivenCar is { } driven ? " with " + driven.Name : "";
         report.Say($"mini-games: {game.ToString().ToLowerInvariant()}{car}");
         // A fresh run for the match habits.

@@ -35,8 +35,8 @@ internal sealed class SwipeLanesPractice(Screen screen, Hands hands, Report repo
         if (_swiped < cars.Length)
         {
             var car = cars[_swiped++];
-            bool up = car.CurrentLine < (core.MyLineManager?.Lines.Length ?? 0) - 1;
-            var start = car.transform.Position;
+            bool up = car.CurrentLine < core.LineCount - 1;
+            var start = car.Position;
             var dir = new Vector3(0, 0, up ? 0.4f : -0.4f);
             _lastMove = $"a swipe {(up ? "up" : "down")} on car {_swiped}";
             hands.Trace(() => core.MyCameras.FirstOrDefault(), Enumerable.Range(0, 5).Select(i => start + dir * i));
@@ -53,7 +53,7 @@ internal sealed class SwipeLanesPractice(Screen screen, Hands hands, Report repo
         return "swipe-lanes: done";
     }
 
-    private void ReportLanes(SM_Car[] cars, string what)
+    private void ReportLanes(SwipeCarView[] cars, string what)
     {
         var before = _lanesBefore!;
         var changes = cars.Select((c, i) => (c, i)).Where(x => x.c.CurrentLine != before[x.i]).ToList();

@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
-using Taxi.Engine.Physics;
 using Taxi.Game.MiniGames.TopDown;
 
 namespace Taxi.Host;
@@ -42,11 +41,11 @@ internal sealed class TopDownGame(SideGameVisit visit, Screen screen, Hands hand
         if (play is null || car is null) return null;
         if (play.IsGameOver)
         {
-            if (_overSeen || play.GameOverPage is not { ActiveSelf: true }) return null;
+            if (_overSeen || !play.GameOverShown) return null;
             _overSeen = true;
-            Figures.Add(play.sb2?.Value, play.cb?.Value);
-            report.Say($"top-down: game over: score {play.sb2?.Value}, best {play.HighScoreText?.Value}" +
-                $"{(play.HighscoreUIObject?.ActiveSelf == true ? " (new best)" : "")}, coins {play.cb?.Value}");
+            Figures.Add(play.sb2, play.cb);
+            report.Say($"top-down: game over: score {play.sb2}, best {play.HighScoreText}" +
+                $"{(play.NewHighscore ? " (new best)" : "")}, coins {play.cb}");
             return new GameOverButtons(screen.Button("AgainButton"), screen.Button("MenuButton"));
         }
         if (car.CurrentLive != TopDownCarStateLive.Live || screen.Frame - _lastTap < 6) return null;
@@ -61,7 +60,7 @@ internal sealed class TopDownGame(SideGameVisit visit, Screen screen, Hands hand
         if (now >= _nextReport)
         {
             _nextReport = now + 10;
-            report.Say($"top-down: score {play.ScoreBoard?.Value}, speed {car.ForwardSpeed:0.0}, x {car.transform.Position.X:0.0}");
+            report.Say($"top-down: score {play.ScoreBoard}, speed {car.ForwardSpeed:0.0}, x {car.Position.X:0.0}");
         }
         // Had enough, it stops steering and lets the road end the run.
         if (visit.Enough()) return null;
@@ -79,16 +78,16 @@ internal sealed class TopDownGame(SideGameVisit visit, Screen screen, Hands hand
         return null;
     }
 
-    private void TapPad(TopDownGamePlay play, TopDownCarMove car, int side)
+    private void TapPad(TopDownView play, TopDownCarView car, int side)
     {
-        if (side == 0) side = car.transform.Position.X > 0 ? -1 : 1;
+        if (side == 0) side = car.Position.X > 0 ? -1 : 1;
         var camera = play.MyCameras.FirstOrDefault();
         if (camera is null) return;
-        var s = camera.WorldToScreenPoint(new Vector3(3 * side, 0, car.transform.Position.Z));
+        var s = camera.WorldToScreenPoint(new Vector3(3 * side, 0, car.Position.Z));
         if (hands.TapAt(Hands.PenFinger, new Vector2(s.X, s.Y))) _lastTap = screen.Frame;
     }
 
-    private int SafestStep(TopDownGamePlay play, TopDownCarMove car)
+    private int SafestStep(TopDownView play, TopDownCarView car)
     {
         // What lies ahead is read once a frame; each plan's path is then checked against it.
         ReadThreats(play, car);
@@ -108,16 +107,16 @@ internal sealed class TopDownGame(SideGameVisit visit, Screen screen, Hands hand
     }
 
     // The car's x over the horizon under a plan, the way the car glides towards each new target.
-    private void Simulate(TopDownCarMove car, int[] plan)
+    private void Simulate(TopDownCarView car, int[] plan)
     {
         var path = _path;
-        float x = car.transform.Position.X;
+        float x = car.Position.X;
         float target = car.TargetPos;
         float glide = Math.Clamp(car.MoveRatio * PlanStep, 0, 1);
         for (int i = 0; i < path.Length; i++)
         {
             int tap = i == 0 ? 0 : i == 10 ? 1 : -1;
-            if (tap >= 0 && tap < plan.Length) target = TopDownCarMove.TargetAfter(x, plan[tap]);
+            if (tap >= 0 && tap < plan.Length) target = TopDownCarView.TargetAfter(x, plan[tap]);
             path[i] = x;
             x += (target - x) * glide;
         }
@@ -133,13 +132,13 @@ internal sealed class TopDownGame(SideGameVisit visit, Screen screen, Hands hand
 
     // What the road holds within the horizon while the car passes it. A traffic car that may still swerve is taken
     // to cover both lanes.
-    private void ReadThreats(TopDownGamePlay play, TopDownCarMove car)
+    private void ReadThreats(TopDownView play, TopDownCarView car)
     {
         _threats.Clear();
         _stepCount = 0;
-        var p = car.transform.Position;
-        float length = car.Col?.Size.Z ?? 3;
-        float width = car.Col?.Size.X ?? 1.5f;
+        var p = car.Position;
+        float length = car.Size?.Z ?? 3;
+        float width = car.Size?.X ?? 1.5f;
         float speed = car.ForwardSpeed;
         // Something from lo to hi across the road, of a size, closing in at a speed.
         void Add(float lo, float hi, float hz, Vector3 size, float closing)
@@ -159,13 +158,12 @@ internal sealed class TopDownGame(SideGameVisit visit, Screen screen, Hands hand
             _threats.Add(new Threat(lo, hi, (width + size.X) / 2 + 0.15f, 1 / (enter + 0.2f), from, _stepCount));
         }
         foreach (var o in play.staticObstacles)
-            Add(o.Position.X, o.Position.X, o.Position.Z, SizeOf(o.Owner.GetComponent<BoxCollider>()), speed);
+            Add(o.Position.X, o.Position.X, o.Position.Z, SizeOf(o.Size), speed);
         foreach (var c in play.Cars)
         {
-            var cp = c.transform.Position;
-            var children = c.transform.Children;
-            var size = SizeOf(children.Count > 0 ? children[0].Owner.GetComponent<BoxCollider>() : null);
-            bool mayCross = c.changeLine || (c.MyAnimatro?.GetBool("L") != true && cp.Z - p.Z < 22);
+            var cp = c.Position;
+            var size = SizeOf(c.Size);
+            bool mayCross = c.changeLine || (!c.KeepsLane && cp.Z - p.Z < 22);
             float reach = mayCross ? MathF.Abs(cp.X) : 0;
             Add(mayCross ? -reach : cp.X, mayCross ? reach : cp.X, cp.Z, size, speed - c.Speed);
         }
@@ -191,5 +189,5 @@ internal sealed class TopDownGame(SideGameVisit visit, Screen screen, Hands hand
         return trouble;
     }
 
-    private static Vector3 SizeOf(BoxCollider? box) => box?.Size ?? new Vector3(1.5f, 1, 3);
+    private static Vector3 SizeOf(Vector3? size) => size ?? new Vector3(1.5f, 1, 3);
 }
