@@ -143,11 +143,11 @@ public sealed class OnlineHostTests(OnlineRig online) : IClassFixture<OnlineRig>
     [Fact]
     public void Serve_prints_its_address_runs_until_stopped_and_refuses_a_port_in_use()
     {
-        var output = new StringWriter();
+        var output = new SharedLines();
         using var stop = new CancellationTokenSource();
         int code = -1;
         // The server blocks its thread, as `taxi serve` does; the test's waits are bounded.
-        var serving = new Thread(() => code = new ServeRun(new ServeOptions(Path.Combine(_root, "served"), 0), output, TextWriter.Null).Run(stop.Token));
+        var serving = new Thread(() => code = new ServeRun(new ServeOptions(Path.Combine(_root, "served"), 0), output.Writer, TextWriter.Null).Run(stop.Token));
         serving.Start();
         Assert.True(SpinWait.SpinUntil(() => output.ToString().Contains("services on", StringComparison.Ordinal), TimeSpan.FromSeconds(20)));
         stop.Cancel();
@@ -166,10 +166,10 @@ public sealed class OnlineHostTests(OnlineRig online) : IClassFixture<OnlineRig>
     {
         string data = Path.Combine(_root, "shared");
         string services = Path.Combine(data, OnlinePlay.ServicesFolder);
-        var output = new StringWriter();
+        var output = new SharedLines();
         using var stop = new CancellationTokenSource();
         int code = -1;
-        var serving = new Thread(() => code = new ServeRun(new ServeOptions(services, 0), output, TextWriter.Null).Run(stop.Token));
+        var serving = new Thread(() => code = new ServeRun(new ServeOptions(services, 0), output.Writer, TextWriter.Null).Run(stop.Token));
         serving.Start();
         try
         {
@@ -248,5 +248,21 @@ public sealed class OnlineHostTests(OnlineRig online) : IClassFixture<OnlineRig>
         protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken) =>
             Answers ? Task.FromResult(new HttpResponseMessage(System.Net.HttpStatusCode.OK) { Content = new StringContent("{}") })
                     : Task.FromException<HttpResponseMessage>(new HttpRequestException("refused"));
+    }
+
+    // A server's lines, written on its thread and read on the test's: a read takes the writer's own lock, so it
+    // never meets a write half done.
+    private sealed class SharedLines
+    {
+        private readonly StringWriter _text = new();
+
+        public SharedLines() => Writer = TextWriter.Synchronized(_text);
+
+        public TextWriter Writer { get; }
+
+        public override string ToString()
+        {
+            lock (Writer) return _text.ToString();
+        }
     }
 }
