@@ -76,4 +76,14 @@ public sealed class HabitSightTests
         }
         Assert.True(seen.Count == 0, string.Join("\n", seen));
     }
+
+    // A new match and the run's end reach every habit the sitting holds, each once, through the one order.
+    [Fact]
+    public void Every_habit_the_sitting_holds_is_walked_once_in_the_order()
+    {
+        var habits = new Habits(new Report(TextWriter.Null, () => "--"));
+        var held = typeof(Habits).GetFields().Select(f => f.GetValue(habits)).OfType<IHabit>().Distinct().ToList();
+        Assert.Equal(habits.Order.Length, habits.Order.Distinct().Count());
+        Assert.Empty(held.Except(habits.Order).Select(x => x.GetType().Name));
+    }
 }
