@@ -88,7 +88,12 @@ public class MulctManagerTests
         Assert.Empty(fines.PlayerAbuses);
         Assert.False(fines.Showing);
         MainManager.Instance!.Coin = 20;
+        var raised = new List<int>();
+        MainManager.Instance.ChangeCoin += raised.Add;
         fines.PlayerAbused(Abuse.CrossRoad);
+        // The store and the event first: the wallet's getter would read a stored negative as 0.
+        Assert.Equal(0, m.Host.Store.GetInt(GameHost.Key("Coin"), -1));
+        Assert.Equal(new[] { 0 }, raised);
         Assert.Equal(0, MainManager.Instance.Coin);
     }
 }
