@@ -24,6 +24,12 @@ public class MainManagerTests
         Assert.Equal(0, game.Store.GetInt(GameHost.Key("Coin"), -1));
         Assert.Equal(new[] { 0 }, raised);
         Assert.Equal(-1500, QuestManager.Instance!.HookTotal(nameof(QuestManager.EarnedMoney)));
+
+        // A spend past the wallet, as a fine makes it, is clamped at the store and the event too.
+        game.Main.Coin = 300;
+        game.Main.Coin -= 500;
+        Assert.Equal(0, game.Store.GetInt(GameHost.Key("Coin"), -1));
+        Assert.Equal(new[] { 0, 300, 0 }, raised);
     }
 
     // A credit that would pass the largest int stops there, keeping every coin already held.

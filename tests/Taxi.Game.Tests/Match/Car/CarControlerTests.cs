@@ -254,6 +254,29 @@ public class CarControlerTests
         Assert.False(m.Car.ChangeLineLerp);
     }
 
+    [Theory]
+    [InlineData(-400f)]
+    [InlineData(400f)]
+    public void A_swipe_out_of_an_outer_lane_changes_nothing(float dx)
+    {
+        var m = new MatchRig();
+        m.DriveAt(6);
+        var lanes = m.Core.MyLineManager!;
+        int edge = dx < 0 ? 0 : lanes.Count - 1;
+        // More swipes than lanes: the last ones meet the edge.
+        for (int i = 0; i <= lanes.Count; i++)
+        {
+            m.Swipe(dx);
+            m.StepUntil(() => !m.Car.ChangeLineLerp, 60, "lane change");
+            Assert.InRange(lanes.CurrentLine, 0, lanes.Count - 1);
+        }
+        Assert.Equal(edge, lanes.CurrentLine);
+        Assert.Equal(lanes.X(edge), m.Car.transform.Position.X);
+        m.Swipe(dx);
+        Assert.False(m.Car.ChangeLineLerp);
+        Assert.Equal(edge, lanes.CurrentLine);
+    }
+
     [Fact]
     public void Swerving_out_of_the_lane_of_a_car_just_ahead_is_a_near_miss_worth_50()
     {

@@ -66,12 +66,11 @@ public class ChunkLifeTests
         Assert.True(piece.StoppedAtRed);
         Assert.Equal(1, RoadMatch.Hook("StopBehindRedLight"));
 
-        int wallet = MainManager.Instance!.Coin;
+        MainManager.Instance!.Coin = 1000;
         float line = piece.SouthColliderTransform!.Position.Z;
         m.PutTaxi(line);
         m.Step(2);
-        int price = NecessaryInfo.Instance!.TrafficAbused.Last(a => a.Type == Abuse.CrossRoad).Price;
-        Assert.Equal(wallet - price, MainManager.Instance.Coin);
+        Assert.Equal(700, MainManager.Instance.Coin);
         Assert.True(piece.JarimeShodam);
         Assert.Equal(Abuse.CrossRoad, MulctManager.Instance!.PlayerAbuses.Single().Type);
 
@@ -80,7 +79,7 @@ public class ChunkLifeTests
         m.Step(2);
         m.PutTaxi(line);
         m.Step(2);
-        Assert.Equal(wallet - price, MainManager.Instance.Coin);
+        Assert.Equal(700, MainManager.Instance.Coin);
         Assert.Equal(1, RoadMatch.Hook("PassedRedLight"));
     }
 

@@ -11,7 +11,38 @@ public class MulctManagerTests
 {
     private static NecessaryInfo.AbuseInfo Row(Abuse a) => NecessaryInfo.Instance!.TrafficAbused.Last(r => r.Type == a);
 
+    /// <summary>What each offence costs, written out so that a changed tuning table fails the tests.</summary>
+    public static readonly IReadOnlyDictionary<Abuse, int> Fines = new Dictionary<Abuse, int>
+    {
+        [Abuse.Overspeed] = 200,
+        [Abuse.Horn] = 100,
+        [Abuse.Stop] = 150,
+        [Abuse.CrossRoad] = 300,
+        [Abuse.EscapeFromPolice] = 500,
+    };
+
+    public static TheoryData<Abuse, int> FineRows()
+    {
+        var rows = new TheoryData<Abuse, int>();
+        foreach (var (offence, fine) in Fines) rows.Add(offence, fine);
+        return rows;
+    }
+
     private static string Shown(string farsi) => PersianLang.Instance!.GetText(farsi);
+
+    [Theory]
+    [MemberData(nameof(FineRows))]
+    public void Each_offence_takes_its_fine_from_the_wallet_and_the_banner_shows_it(Abuse offence, int fine)
+    {
+        var m = new MatchRig();
+        var fines = MulctManager.Instance!;
+        MainManager.Instance!.Coin = 1000;
+        fines.PlayerAbused(offence);
+        Assert.Equal(1000 - fine, m.Host.Store.GetInt(GameHost.Key("Coin"), -1));
+        Assert.Equal(1000 - fine, MainManager.Instance.Coin);
+        Assert.Equal(Shown(NecessaryInfo.Instance!.FarsiCoinName) + " " + fine, fines.AbusePriceText!.Value);
+        Assert.Equal(fine, fines.PlayerAbuses.Single().Price);
+    }
 
     [Fact]
     public void A_horn_in_a_no_horn_section_is_fined_and_a_second_fine_waits_for_the_banner()
@@ -24,15 +55,15 @@ public class MulctManagerTests
         int wallet = MainManager.Instance!.Coin;
         m.Tap(m.Horn);
         var horn = Row(Abuse.Horn);
-        Assert.Equal(wallet - horn.Price, MainManager.Instance.Coin);
+        Assert.Equal(wallet - Fines[Abuse.Horn], MainManager.Instance.Coin);
         Assert.True(fines.Showing);
         Assert.Equal(Shown(horn.FarsiName), fines.AbuseNameText!.Value);
-        Assert.Equal(Shown(NecessaryInfo.Instance!.FarsiCoinName) + " " + horn.Price, fines.AbusePriceText!.Value);
+        Assert.Equal(Shown(NecessaryInfo.Instance!.FarsiCoinName) + " " + Fines[Abuse.Horn], fines.AbusePriceText!.Value);
 
         // The escape fine the police charge comes while the first banner shows: it waits.
         fines.PlayerAbused(Abuse.EscapeFromPolice);
         var escape = Row(Abuse.EscapeFromPolice);
-        Assert.Equal(wallet - horn.Price - escape.Price, MainManager.Instance.Coin);
+        Assert.Equal(wallet - Fines[Abuse.Horn] - Fines[Abuse.EscapeFromPolice], MainManager.Instance.Coin);
         Assert.Single(fines.ShowList);
         Assert.Equal(Shown(horn.FarsiName), fines.AbuseNameText.Value);
 
@@ -57,7 +88,12 @@ public class MulctManagerTests
         Assert.Empty(fines.PlayerAbuses);
         Assert.False(fines.Showing);
         MainManager.Instance!.Coin = 20;
+        var raised = new List<int>();
+        MainManager.Instance.ChangeCoin += raised.Add;
         fines.PlayerAbused(Abuse.CrossRoad);
+        // The store and the event first: the wallet's getter would read a stored negative as 0.
+        Assert.Equal(0, m.Host.Store.GetInt(GameHost.Key("Coin"), -1));
+        Assert.Equal(new[] { 0 }, raised);
         Assert.Equal(0, MainManager.Instance.Coin);
     }
 }
