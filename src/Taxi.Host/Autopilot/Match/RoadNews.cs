@@ -106,8 +106,9 @@ internal sealed class RoadNews(Screen screen, Report report) : IHabit
     private void OnFined(FineBoardView.Fine fine)
     {
         _match.Fines++;
-        _match.FineCoins += fine.Price;
-        report.Say($"fine: {fine.Type}, {fine.Price} coins (wallet {screen.Wallet})");
+        _match.FineCoins += fine.Paid;
+        string paid = fine.Paid < fine.Price ? $", {fine.Paid} paid" : "";
+        report.Say($"fine: {fine.Type}, {fine.Price} coins{paid} (wallet {screen.Wallet})");
     }
 
     private void OnCoinTaken(RoadView.Trail trail)
