@@ -233,7 +233,7 @@ public sealed class PlayRun(PlayOptions options, TextWriter output, TextWriter e
             }
             var loader = SceneLoader.Instance;
             string shown = _practiceOpened ? _engine.Scenes.ActiveScene?.Name ?? "boot" : loader?.AvailbeScene.ToString() ?? "boot";
-            Lines.Say($"end: on screen {shown}, wallet {MainManager.Instance?.Coin ?? 0}");
+            Lines.Say($"end: on screen {shown}, wallet {MainManager.PlayerCoin}");
             store.SetString(ClockKey, Ticks(clock.Now));
             store.Commit();
             ForgetClockFile(data);
@@ -303,7 +303,7 @@ public sealed class PlayRun(PlayOptions options, TextWriter output, TextWriter e
 
     private void OnSwitchStarted(Scenes s) => Lines.Say($"loading {s}");
 
-    private void OnSceneShown(Scenes s) => Lines.Say($"on screen: {s}, wallet {MainManager.Instance?.Coin ?? 0}");
+    private void OnSceneShown(Scenes s) => Lines.Say($"on screen: {s}, wallet {MainManager.PlayerCoin}");
 
     // The wallet's event also comes for a change of nothing (a run that paid 0); only a new sum is news.
     private void OnChangeCoin(int coins)

@@ -1,7 +1,9 @@
 using System.Globalization;
 using System.Text.Json;
 using System.Text.RegularExpressions;
+using Taxi.Engine.Storage;
 using Taxi.Game.Foundation.Data;
+using Taxi.Game.Foundation.Storage;
 using Taxi.Host;
 
 namespace Taxi.Host.Tests;
@@ -46,6 +48,7 @@ public sealed partial class ReportRunTests : IDisposable
                 Assert.True(road.Beggars > 0 && road.Bumps > 0 && road.Pits > 0, $"{road}");
                 TheTutorialsTripIsItsOwn(lines);
                 TipsReadAsTyped(lines);
+                EveryMatchSaysTheExtrasInUse(lines);
                 break;
             case PlayMode.Police:
                 RoadCountsAddUp(lines);
@@ -81,6 +84,25 @@ public sealed partial class ReportRunTests : IDisposable
         if (mode is not (PlayMode.Taxi or PlayMode.Police or PlayMode.Delivery)) Assert.DoesNotContain(lines, l => l.Contains(" road", StringComparison.Ordinal) && l.Contains("fines", StringComparison.Ordinal));
     }
 
+    // A sitting over while the game still boots says the wallet the player has: a new player's 1000, then what the
+    // store holds.
+    [Fact]
+    public void A_sitting_that_ends_while_the_game_boots_says_the_stored_wallet()
+    {
+        string data = Path.Combine(_root, "boot");
+        foreach (int wallet in new[] { 1000, 1250 })
+        {
+            var (code, output, _) = HostTests.Play(new PlayOptions(data, 1, 0.001f, false));
+            Assert.Equal(0, code);
+            Assert.Contains(" end: on screen boot, wallet " + wallet + "\n", output, StringComparison.Ordinal);
+            Assert.Contains(" sitting: 0 matches, 0 trips, fares 0, fines 0, wallet " + wallet + "\n", output, StringComparison.Ordinal);
+            using var store = SqlitePreferenceStore.Open(Path.Combine(data, PlayRun.StoreFileName));
+            PlayerData.SetUsername(PlayerData.DefaultUsername);
+            store.SetInt(PlayerData.GetKey("Coin"), 1250);
+            store.Commit();
+        }
+    }
+
     // Each match's road count says what its own lines said (coin trails, beggars, bumps and pits), all before its
     // summary is left behind; the sitting's count adds the matches up.
     private static (int Beggars, int Bumps, int Pits) RoadCountsAddUp(List<string> lines)
@@ -101,6 +123,15 @@ public sealed partial class ReportRunTests : IDisposable
             Assert.Equal(Number(figures, "beggars"), Count(match, " beggar in lane "));
             Assert.Equal(Number(figures, "bumps"), Count(match, " speed bump: the car jolts over it in lane "));
             Assert.Equal(Number(figures, "pits"), Count(match, ": the car jolts through it"));
+            // An ambulance is counted in the match it came in, its pass too, and none passes that did not come.
+            Assert.Equal(Number(figures, "ambulances"), Count(match, " coming up from behind in lane "));
+            Assert.Equal(Number(figures, "passed"), Count(match.Take(roadAt), " ambulance: passed"));
+            Assert.DoesNotContain(match.Skip(roadAt), l => l.EndsWith(" ambulance: passed", StringComparison.Ordinal));
+            Assert.True(Number(figures, "passed") <= Number(figures, "ambulances"), road[0]);
+            // The fines' coins are what the wallet paid of them, as each fine's line says.
+            var fines = match.Select(l => Fine().Match(l)).Where(f => f.Success).ToList();
+            Assert.Equal(Number(figures, "fines"), fines.Count);
+            Assert.Equal(Number(figures, "fineCoins"), fines.Sum(f => f.Groups["paid"].Success ? Number(f, "paid") : Number(f, "price")));
             // A beggar's coin-board number is labelled in its frame.
             foreach (string beggar in match.Where(l => l.Contains(" beggar in lane ", StringComparison.Ordinal)))
                 Assert.Contains(match, l => l.StartsWith(beggar[..8] + "coin board: ", StringComparison.Ordinal) && l.Contains("-10", StringComparison.Ordinal));
@@ -123,6 +154,16 @@ public sealed partial class ReportRunTests : IDisposable
         Assert.Single(trips);
         Assert.EndsWith(", trip 50 m", trips[0], StringComparison.Ordinal);
         Assert.Contains(lines.Skip(from).Take(to - from), l => l.EndsWith(", the tutorial's passenger, no fare", StringComparison.Ordinal));
+    }
+
+    // Each match starts with the driver, horn and radio in use and the fare factor, the car's own before anything is bought.
+    private static void EveryMatchSaysTheExtrasInUse(List<string> lines)
+    {
+        var matches = Matches(lines);
+        Assert.True(matches.Count >= 3, $"{matches.Count} matches");
+        for (int n = 0; n < matches.Count; n++)
+            Assert.Matches($@"^[0-9:.]+ match {n + 1}: driver [A-Za-z]+, horn [A-Za-z]+, radio ([A-Za-z]+|its own list), fares ×[0-9.]+$", matches[n][1]);
+        Assert.EndsWith(" match 1: driver DriverAmir, horn HornClassic, radio its own list, fares ×1", matches[0][1], StringComparison.Ordinal);
     }
 
     // A loading tip prints the words of the tips' data as they were typed, so a word of it is found by a search.
@@ -177,6 +218,9 @@ public sealed partial class ReportRunTests : IDisposable
 
     [GeneratedRegex(@"fines (?<fines>[0-9]+) \((?<fineCoins>[0-9]+) coins\), arrests (?<arrests>[0-9]+), ambulances (?<ambulances>[0-9]+) \((?<passed>[0-9]+) passed\), coins taken (?<coins>[0-9]+), beggars (?<beggars>[0-9]+) \((?<beggarCoins>[0-9]+) coins\), speed bumps (?<bumps>[0-9]+), pits (?<pits>[0-9]+)$")]
     private static partial Regex Road();
+
+    [GeneratedRegex(@" fine: [A-Za-z]+, (?<price>[0-9]+) coins(, (?<paid>[0-9]+) paid)? \(wallet [0-9]+\)$")]
+    private static partial Regex Fine();
 
     [GeneratedRegex(@" coins: took (?<n>[0-9]+) (of a trail|hung over a jump road), \+[0-9]+$")]
     private static partial Regex Trail();

@@ -25,7 +25,12 @@ public sealed class TripRig
     public Passenger Place(int lane, float z, bool parcel = false)
     {
         var pool = M.Road.PassnegerDetail.Maker!.PassengerPool!;
-        var p = pool.Items.OfType<Passenger>().First(x => !x.Active);
+        return Place(pool.Items.OfType<Passenger>().First(x => !x.Active), lane, z, parcel);
+    }
+
+    /// <summary>This passenger of the pool (hidden), back on the road in a lane at a z, as the road brings it.</summary>
+    public Passenger Place(Passenger p, int lane, float z, bool parcel = false)
+    {
         p.Activate(lane, z, M.Road.MyLineManager!);
         p.WithShipment = parcel;
         p.ShowShipmentIcon = parcel;

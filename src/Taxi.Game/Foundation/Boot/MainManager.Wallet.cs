@@ -9,10 +9,13 @@ public partial class MainManager
     /// <summary>Raised with the new wallet value (already clamped) before it is stored.</summary>
     public event Action<int>? ChangeCoin;
 
+    /// <summary>What a new player's wallet holds.</summary>
+    public const int NewPlayerCoin = 1000;
+
     /// <summary>The wallet, default 1000, never stored below 0; a stored one below 0 reads as the clamp stores it.</summary>
     public int Coin
     {
-        get => PlayerData.GetWithin(Engine.Log, "Coin", 1000, 0, int.MaxValue, 0);
+        get => PlayerData.GetWithin(Engine.Log, "Coin", NewPlayerCoin, 0, int.MaxValue, 0);
         set
         {
             int c = Math.Max(value, 0);
@@ -23,6 +26,13 @@ public partial class MainManager
             PlayerData.SetInt("Coin", c);
         }
     }
+
+    /// <summary>
+    /// The player's wallet, also before the game has made its manager: a run that ends while the game boots reads the
+    /// stored one (a new player's 1000), as the manager will.
+    /// </summary>
+    public static int PlayerCoin =>
+        Instance is { } main ? main.Coin : Math.Max(PlayerData.GetInt(PlayerData.DefaultUsername, "Coin", NewPlayerCoin), 0);
 
     /// <summary>Adds earned coins to the wallet and tells the quests.</summary>
     public void EarnCoin(int n)

@@ -70,6 +70,9 @@ public static class PlayerData
     public static float GetFloat(string key, float defaultValue) => Store.GetFloat(GetKey(key), defaultValue);
     public static void SetFloat(string key, float value) => Store.SetFloat(GetKey(key), value);
 
+    public static int GetInt(string userName, string key, int defaultValue) =>
+        Store.GetInt(MathHelper.ConvertUnicodeNameToAsciiName(userName) + "-" + key, defaultValue);
+
     public static float GetFloat(string userName, string key, float defaultValue) =>
         Store.GetFloat(MathHelper.ConvertUnicodeNameToAsciiName(userName) + "-" + key, defaultValue);
 

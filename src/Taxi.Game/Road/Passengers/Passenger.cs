@@ -148,6 +148,11 @@ public partial class Passenger : EnvironmentObject
         CarControler.Instance?.DontUseMeForPassenger(this);
     }
 
+    // Hidden with the car inside its trigger (taken off the road by the second chance, back to the pool), the
+    // passenger hears no exit of its own: the car forgets it here, or it would take on whoever this instance
+    // is next, however far away, or the hidden one that never walks.
+    protected override void OnDisable() => CarControler.Instance?.DontUseMeForPassenger(this);
+
     protected override void Update()
     {
         float dt = Time.DeltaTime;

@@ -44,6 +44,9 @@ public class MulctManager : Component
     /// <summary>A fine was charged: its row (the banner shows it now or later).</summary>
     public event Action<NecessaryInfo.AbuseInfo>? Fined;
 
+    /// <summary>What the wallet paid for the last fine charged: its price, or all the wallet held when that was less.</summary>
+    public int LastPaid { get; private set; }
+
     private CoreManager? _core;
     private Action? _showNext;
 
@@ -89,7 +92,13 @@ public class MulctManager : Component
         }
         if (fine is null) return;
         // The wallet stores no value below 0.
-        if (MainManager.Instance is { } main) main.Coin -= fine.Price;
+        LastPaid = 0;
+        if (MainManager.Instance is { } main)
+        {
+            int before = main.Coin;
+            main.Coin -= fine.Price;
+            LastPaid = before - main.Coin;
+        }
         Fined?.Invoke(fine);
         Show(fine);
     }

@@ -224,8 +224,9 @@ internal sealed class StoreExtras(Sitting sitting, Screen screen, Hands hands, R
         var radio = screen.RadioMode;
         if (db is null || radio is null) return;
         float ratio = db.GetDecorationsRatio();
+        // Every taxi match says it, the car's own where nothing is chosen; the other versions only what the store changed.
         bool chosen = db.CurrentDriverId != 0 || db.CurrentHornSelected != 0 || radio == CarMusicMode.One;
-        if (!chosen && ratio == 1f) return;
+        if (!screen.TaxiGame && !chosen && ratio == 1f) return;
         string Name(StoreItemView[] list, int i) => i >= 0 && i < list.Length ? list[i].Name : "-";
         report.Say($"match {sitting.Matches}: driver {Name(db.Drivers, db.CurrentDriverId)}, horn {Name(db.Horns, db.CurrentHornSelected)}, " +
                    $"radio {(radio == CarMusicMode.One ? Name(db.Musics, db.CurrentMusicSelected) : "its own list")}, fares ×{FareFactor}");

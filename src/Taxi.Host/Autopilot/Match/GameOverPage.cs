@@ -9,15 +9,21 @@ namespace Taxi.Host;
 /// <summary>
 /// The game-over page: the score and coins it shows, this match's figures apart from the player's lifetime ones (what
 /// the match's version is about: trips and fares, suspects, boxes, or the no-brake run's distance), the no-brake
-/// run's best, and the main-menu button once the page has been read. It keeps the sitting's coins from the pages.
+/// run's best, and the main-menu button once the page has been read. It keeps the sitting's coins from the pages (and
+/// the coins so far of a match that the run ends in).
 /// </summary>
 internal sealed class GameOverPage(Screen screen, Hands hands, Report report, Trips trips, MatchNews news, RoadNews road, PoliceVersion police, DeliveryVersion delivery) : IHabit
 {
     private (int DropOffs, int Fares, int Fines, int Crashes) _atStart;
     private string? _bestSaid;
 
-    /// <summary>The coins the game-over pages of the sitting showed, and the share of them paid for a score or a distance.</summary>
-    public int SittingCoins { get; private set; }
+    private int _pageCoins;
+
+    /// <summary>
+    /// The coins the game-over pages of the sitting showed, with those a match the run ended in had earned before its
+    /// page came; and the share of them paid for a score or a distance.
+    /// </summary>
+    public int SittingCoins => _pageCoins + (!BackFromMatch && screen.Match is { } underWay ? underWay.MatchCoin : 0);
 
     public int SittingBonus { get; private set; }
 
@@ -55,7 +61,7 @@ internal sealed class GameOverPage(Screen screen, Hands hands, Report report, Tr
         // The page's coins are the match's and, in the police version and the no-brake run, the bonus it paid.
         int coins = int.TryParse(page.CoinText, NumberStyles.Integer, CultureInfo.InvariantCulture, out int shown) ? shown : core.MatchCoin;
         int bonus = Math.Max(0, coins - core.MatchCoin);
-        SittingCoins += coins;
+        _pageCoins += coins;
         SittingBonus += bonus;
         var start = _atStart;
         float distance = core.MyCarController?.TotalDistance ?? 0;

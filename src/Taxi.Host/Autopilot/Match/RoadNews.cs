@@ -19,6 +19,9 @@ internal sealed class RoadNews(Screen screen, Report report) : IHabit
     private RoadFigures _match, _sitting;
     private int _matchesCounted;
     private bool _counting;
+    // The match's count has been said: what its road does after that (an ambulance passing the wreck as the scene
+    // fades out) is no news of it, nor of the next match.
+    private bool _said;
     // The trails under way, in the order they were met: a road trail's id, or the jump road whose coins hang over it.
     private readonly List<(RoadView.Trail Key, int Coins)> _trails = new();
     private FineBoardView? _fineBoard;
@@ -45,6 +48,10 @@ internal sealed class RoadNews(Screen screen, Report report) : IHabit
     {
         if (_counting) Summarise();
         _counting = !screen.NoBrakeRun;
+        _said = false;
+        _match = default;
+        _trails.Clear();
+        Ambulance = null;
         _beggarsPaid.Clear();
         _joltedBy = null;
     }
@@ -66,6 +73,11 @@ internal sealed class RoadNews(Screen screen, Report report) : IHabit
             if (board is not null) board.Fined += OnFined;
         }
         WatchBody(car.BodyAnimator);
+        if (_said)
+        {
+            _jolted = false;
+            return;
+        }
         if (road is not null)
         {
             ReadTrails(road, car, core.CurrentGameState == GameState.Play);
@@ -105,13 +117,16 @@ internal sealed class RoadNews(Screen screen, Report report) : IHabit
 
     private void OnFined(FineBoardView.Fine fine)
     {
+        if (_said) return;
         _match.Fines++;
-        _match.FineCoins += fine.Price;
-        report.Say($"fine: {fine.Type}, {fine.Price} coins (wallet {screen.Wallet})");
+        _match.FineCoins += fine.Paid;
+        string paid = fine.Paid < fine.Price ? $", {fine.Paid} paid" : "";
+        report.Say($"fine: {fine.Type}, {fine.Price} coins{paid} (wallet {screen.Wallet})");
     }
 
     private void OnCoinTaken(RoadView.Trail trail)
     {
+        if (_said) return;
         _match.Coins++;
         // Trails can run side by side (a jump road's coins over a trail on the road): each is counted apart.
         int i = _trails.FindIndex(t => t.Key.Equals(trail));
@@ -194,6 +209,7 @@ internal sealed class RoadNews(Screen screen, Report report) : IHabit
     {
         if (!_counting) return;
         _counting = false;
+        _said = true;
         FlushTrails();
         report.Say($"road: {_match}");
         _sitting.Add(_match);

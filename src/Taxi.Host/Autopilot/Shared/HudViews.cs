@@ -63,11 +63,12 @@ internal sealed class FineBoardView
     private readonly Relay<NecessaryInfo.AbuseInfo, Fine> _fined;
 
     private FineBoardView(MulctManager board) =>
-        _fined = new(h => board.Fined += h, h => board.Fined -= h, static f => new Fine(f.Type, f.Price));
+        _fined = new(h => board.Fined += h, h => board.Fined -= h, f => new Fine(f.Type, f.Price, board.LastPaid));
 
     public static FineBoardView? Of(MulctManager? board) => Views<MulctManager, FineBoardView>.Of(board, static b => new FineBoardView(b));
 
-    public readonly record struct Fine(Abuse Type, int Price);
+    /// <summary>A fine: its price, and what the wallet paid of it (less when it held less).</summary>
+    public readonly record struct Fine(Abuse Type, int Price, int Paid);
 
     public event Action<Fine>? Fined
     {

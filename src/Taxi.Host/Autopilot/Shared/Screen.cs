@@ -39,7 +39,7 @@ internal sealed partial class Screen
     public int Height => Engine.Device.ScreenHeight;
 
     /// <summary>The coins the menu and the pages show.</summary>
-    public int Wallet => MainManager.Instance?.Coin ?? 0;
+    public int Wallet => MainManager.PlayerCoin;
 
     /// <summary>The scene on screen.</summary>
     public Scene? Scene => Engine.Scenes.ActiveScene;

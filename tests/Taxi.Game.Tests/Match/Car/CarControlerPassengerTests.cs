@@ -264,4 +264,39 @@ public class CarControlerPassengerTests
         Assert.Null(p.MyPlayer);
         Assert.Equal(0f, QuestManager.Instance!.HookTotal(nameof(QuestManager.PickedUpPassenger)));
     }
+
+    [Theory]
+    [InlineData(false)] // stays hidden: the car would stand for good, waiting for one who never walks
+    [InlineData(true)] // the pool brings it back far ahead: it would walk there for minutes
+    public void A_passenger_the_second_chance_takes_off_the_road_from_around_the_car_is_not_taken_on_from_afar(bool backAhead)
+    {
+        var t = new TripRig();
+        t.M.Host.Main.Coin = 1000;
+        var p = t.Place(t.Lane, t.Car.Z + 40);
+        t.M.DriveAt(10);
+        t.M.StepUntil(() => t.Car.DetectPassenger == p, what: "reaching the passenger");
+        t.M.Gas.Release();
+        // Crashed inside its trigger; the second chance clears the road around the car, the passenger with it.
+        t.M.CrashAndWait();
+        t.M.Tap(t.M.Page.PayButton!);
+        Assert.Equal(Taxi.Game.Match.GameState.Play, t.Core.CurrentGameState);
+        Assert.False(p.Active);
+        Assert.Null(t.Car.DetectPassenger);
+
+        if (backAhead) t.Place(p, t.Lane, t.Car.Z + 180);
+        t.M.StartEngine();
+        t.M.HandBrake.Press();
+        t.M.Step(30);
+        t.M.HandBrake.Release();
+        Assert.Equal(CarState.Idle, t.Car.CurrentCarState);
+        Assert.Empty(t.Car.MyPassengers);
+        Assert.Null(p.MyPlayer);
+        Assert.Equal(0f, QuestManager.Instance!.HookTotal(nameof(QuestManager.PickedUpPassenger)));
+        if (!backAhead) return;
+
+        // Reached where it now stands, the car takes it on as any other.
+        t.PickUpByHandBrake(p);
+        t.WaitUntilSeated(p);
+        Assert.Equal(new[] { p }, t.Car.MyPassengers);
+    }
 }
