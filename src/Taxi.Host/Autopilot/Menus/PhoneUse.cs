@@ -174,7 +174,7 @@ internal sealed class PhoneUse(Sitting sitting, Screen screen, Hands hands, Repo
         foreach (var window in new[] { screen.ExtraRewards?.DistanceExtraWindow, screen.ExtraRewards?.NazarDriverExtraWindow })
         {
             if (window is null) continue;
-            string state = window.Claimed ? "claimed" : window.Full ? "reached, claims it" : ScreenText.Readable(window.CurrentValueText) + " to go";
+            string state = window.Claimed ? "claimed" : window.Full ? "reached, claims it" : Report.Printed(window.CurrentValueText) + " to go";
             report.Say($"milestone {window.CurrentType}: {state}");
             if (window.Full) hands.Tap(screen.Button(window.CurrentType == ExtraRewardWindow.type.Distance ? N.DistanceClaim : N.NazarDriverClaim));
         }
