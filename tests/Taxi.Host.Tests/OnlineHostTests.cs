@@ -125,8 +125,8 @@ public sealed class OnlineHostTests(OnlineRig online) : IClassFixture<OnlineRig>
         var again = Command("play", "--services", url, "--data", Data("friend"), "--minutes", "0.5");
         Assert.Equal(0, again.Code);
         string profile = LineWith(again.Out, " caller's profile: ");
-        Assert.Contains("\\u000A", profile, StringComparison.Ordinal);
-        Assert.Contains("\\u202E", profile, StringComparison.Ordinal);
+        // The name's two lines on the profile page read from the top, on the one line printed.
+        Assert.Contains("00:00.0 wallet 999999\\u202E Evil", profile, StringComparison.Ordinal);
         Assert.DoesNotContain(again.Out.Split('\n'), l => l.StartsWith("00:00.0 wallet 999999", StringComparison.Ordinal));
     }
 
