@@ -162,7 +162,8 @@ public sealed class OnlinePlay : IDisposable
             _loginShown = true;
             if (users.State == UserManager.LoginState.Online)
                 report.Say($"online: logged in as {BackendClient.Of(_engine).PlayFabId}");
-            else
+            // Services that do not answer were told in their own line, which says the sitting goes on offline.
+            else if (_watch.Answering)
                 report.Say($"offline: the login failed: {users.LoginError}");
         }
         if (users.State != UserManager.LoginState.Online) return;

@@ -136,7 +136,9 @@ public sealed class OnlineHostTests(OnlineRig online) : IClassFixture<OnlineRig>
         int closed = OnlineRig.ClosedPort();
         var run = Play(new PlayOptions(Path.Combine(_root, "alone"), 1, 0.1f, false, Services: $"http://127.0.0.1:{closed}/"));
         Assert.Equal(0, run.Code);
-        Assert.Contains(" offline: the login failed", run.Out, StringComparison.Ordinal);
+        // One line says so, as the README has it: the login that failed on the silence adds nothing to it.
+        string offline = Assert.Single(run.Out.Split('\n'), l => l.Contains(" offline: ", StringComparison.Ordinal));
+        Assert.Matches(@" offline: the services do not answer \(Cannot reach the server: .+\); the sitting goes on offline$", offline);
         Assert.Contains("on screen: SelectVersion", run.Out, StringComparison.Ordinal);
     }
 
