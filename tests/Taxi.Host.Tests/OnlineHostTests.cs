@@ -124,6 +124,9 @@ public sealed class OnlineHostTests(OnlineRig online) : IClassFixture<OnlineRig>
 
         var again = Command("play", "--services", url, "--data", Data("friend"), "--minutes", "0.5");
         Assert.Equal(0, again.Code);
+        // The announcement's guillemets read as typed around the prize, which the shaper put between them.
+        Assert.Contains(" friend gift 1: شماره تلفن شما توسط یکی از کاربران دیگر گرفته شده و شما برنده جایزه «4000 سکه» شده اید.; looks at the caller",
+            again.Out, StringComparison.Ordinal);
         string profile = LineWith(again.Out, " caller's profile: ");
         // The name's two lines on the profile page read from the top, on the one line printed.
         Assert.Contains("00:00.0 wallet 999999\\u202E Evil", profile, StringComparison.Ordinal);
