@@ -57,5 +57,13 @@ public sealed class PersianLang : Component
     }
 
     /// <summary>The typed form of a text this shaper reversed and its look cannot tell, or null.</summary>
-    public string? TypedFormOf(string shown) => _typed.Count > 0 && _typed.TryGetValue(shown, out var typed) ? typed : null;
+    public string? TypedFormOf(string shown)
+    {
+        ArgumentNullException.ThrowIfNull(shown);
+        if (_typed.Count == 0) return null;
+        if (_typed.TryGetValue(shown, out var typed)) return typed;
+        // A page may show the text with a blank beside it (the badge's name).
+        string trimmed = shown.Trim();
+        return trimmed.Length != shown.Length && _typed.TryGetValue(trimmed, out typed) ? typed : null;
+    }
 }

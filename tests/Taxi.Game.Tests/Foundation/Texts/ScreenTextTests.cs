@@ -82,12 +82,14 @@ public sealed class ScreenTextTests
         if (!text.Contains('\n', StringComparison.Ordinal)) Assert.Equal(text, ScreenText.Readable(shown));
     }
 
+    // Wrapped, it reads from its top line; shown with a blank beside it, as the badge shows a name, it is the same.
     [Fact]
-    public void A_wrapped_text_the_shaper_reversed_reads_from_its_top_line()
+    public void A_text_the_shaper_reversed_reads_back_wrapped_or_with_a_blank_beside_it()
     {
         using var shaper = ShaperRig.Start();
         const string text = "Bob (12) and Alice (3) drove on";
         Assert.Equal(text, ScreenText.Readable(PersianLang.ShapedLines(text, 12)));
+        Assert.Equal("Alice", ScreenText.Readable(PersianLang.Shaped("Alice") + " "));
     }
 
     [Theory]
