@@ -41,7 +41,7 @@ public static class DeviceId
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new DataFolderException($"The device id in the data folder {data.Root} cannot be kept: {e.Message}", e);
+            throw new DataFolderException($"the device id in the data folder {data.Root} cannot be kept: {DataFolder.Reason(e)}", e);
         }
     }
 

@@ -11,8 +11,8 @@ public sealed record PlayOptions(string DataFolder, int Seed, float Minutes, boo
 /// <summary>What `taxi serve` was asked to do: the data folder and the loopback port (0: a free one).</summary>
 public sealed record ServeOptions(string DataFolder, int Port);
 
-/// <summary>The parsed command line: a command to run, usage to print, or one error line.</summary>
-public sealed record ParsedArguments(PlayOptions? Play, bool Help, string? Error, ServeOptions? Serve = null);
+/// <summary>The parsed command line: a command to run, a help text to print, or one error line.</summary>
+public sealed record ParsedArguments(PlayOptions? Play, string? Help, string? Error, ServeOptions? Serve = null);
 
 /// <summary>Parses the command line of the `taxi` program (System.CommandLine, with the program's own checks and messages).</summary>
 public static class HostArguments
@@ -20,23 +20,40 @@ public static class HostArguments
     /// <summary>The command that plays a sitting.</summary>
     public const string PlayCommand = "play";
 
-    public const string Usage =
-        "Usage: taxi play [--data DIR] [--seed N] [--minutes M] [--sound] [--mode MODE] [--services URL] [--dial NUMBER] [--away H]\n" +
-        "       taxi serve [--port P] [--data DIR]\n" +
+    private const string PlayLine = "taxi play [--data DIR] [--seed N] [--minutes M] [--sound] [--mode MODE] [--services URL] [--dial NUMBER] [--away H]";
+    private const string ServeLine = "taxi serve [--port P] [--data DIR]";
+
+    private const string PlayOptionsText =
         "  play            boot the game headless and run it on game time as fast as possible\n" +
         "  --data DIR      the data folder (preferences in DIR/prefs.db); default: the user's data folder\n" +
-        "  --seed N        seed of the game's random (default 1)\n" +
-        "  --minutes M     minutes of game time to run (default 5)\n" +
+        "  --seed N        seed of the game's random, a whole number from -2147483648 to 2147483647 (default 1)\n" +
+        "  --minutes M     minutes of game time to run, above 0 and at most 1440 (default 5)\n" +
         "  --sound         report the sounds that would be heard\n" +
         "  --mode MODE     taxi (default), police, delivery, a side game alone: nobrake, parking, topdown,\n" +
         "                  or a practice scene: flattire, swipelanes\n" +
         "  --services URL  play against running services (taxi serve); default: start them in-process\n" +
         "  --dial NUMBER   a friend's in-game number (0934 and seven digits) the player dials once\n" +
-        "  --away H        hours the game was closed before this run: the device clock moves on by them (default 0)\n" +
+        "  --away H        hours the game was closed before this run: the device clock moves on by them (default 0)";
+
+    private const string ServeOptionsText =
         "  serve           run the online services for several players until stopped (Ctrl+C)\n" +
-        "  --port P        the loopback port to listen on (default: a free one, printed)\n" +
-        "  --data DIR      the services' data folder (default: services in the user's data folder)\n" +
+        "  --port P        the loopback port to listen on, 0 to 65535 (default: a free one, printed)\n" +
+        "  --data DIR      the services' data folder (default: services in the user's data folder)";
+
+    /// <summary>The whole program's help: both commands with their options.</summary>
+    public const string Usage =
+        "Usage: " + PlayLine + "\n" +
+        "       " + ServeLine + "\n" +
+        "       taxi play --help, taxi serve --help: one command's options\n" +
+        PlayOptionsText + "\n" +
+        ServeOptionsText + "\n" +
         "  --help          print this text";
+
+    /// <summary>The help of `taxi play`: its own options.</summary>
+    public const string PlayUsage = "Usage: " + PlayLine + "\n" + PlayOptionsText;
+
+    /// <summary>The help of `taxi serve`: its own options.</summary>
+    public const string ServeUsage = "Usage: " + ServeLine + "\n" + ServeOptionsText;
 
     /// <summary>The user's own data folder for the game.</summary>
     public static string DefaultDataFolder() => Taxi.Engine.Files.DataFolder.DefaultPathOf(PlayRun.App);
@@ -44,7 +61,7 @@ public static class HostArguments
     public static ParsedArguments Parse(IReadOnlyList<string> args, string? defaultDataFolder = null)
     {
         ArgumentNullException.ThrowIfNull(args);
-        if (args.Count == 0) return Fail("no command given; try `taxi play` or `taxi --help`");
+        if (args.Count == 0) return Fail("no command given; the commands are `play` and `serve`");
 
         var data = Text("--data", "DIR");
         var seed = new Option<int>("--seed") { HelpName = "N", DefaultValueFactory = _ => 1, CustomParser = ParseSeed };
@@ -61,7 +78,8 @@ public static class HostArguments
         var root = new RootCommand { play, serve, new Command("help") { Hidden = true } };
 
         var result = root.Parse(args);
-        if (result.Action is HelpAction || result.CommandResult.Command.Name == "help") return new ParsedArguments(null, true, null);
+        if (result.Action is HelpAction || result.CommandResult.Command.Name == "help")
+            return new ParsedArguments(null, result.CommandResult.Command == play ? PlayUsage : result.CommandResult.Command == serve ? ServeUsage : Usage, null);
         string? repeated = Repeated(result, data, seed, minutes, sound, mode, services, dial, serveData, port, away);
         if (repeated is not null) return Fail($"{repeated} is given more than once");
         if (result.Errors.Count > 0) return Fail(Clear(result, args));
@@ -69,7 +87,7 @@ public static class HostArguments
         if (result.CommandResult.Command == serve)
         {
             string serveFolder = result.GetValue(serveData) ?? Path.Combine(defaultDataFolder ?? DefaultDataFolder(), "services");
-            return new ParsedArguments(null, false, null, new ServeOptions(serveFolder, result.GetValue(port)));
+            return new ParsedArguments(null, null, null, new ServeOptions(serveFolder, result.GetValue(port)));
         }
         string? folder = result.GetValue(data) ?? defaultDataFolder ?? DefaultDataFolder();
         if (string.IsNullOrEmpty(folder)) return Fail("no data folder: the user's data folder is unknown; give --data DIR");
@@ -78,7 +96,7 @@ public static class HostArguments
         string? number = result.GetValue(dial);
         if (number is not null && (number.Length != 11 || !number.StartsWith("0934", StringComparison.Ordinal) || !number.All(char.IsAsciiDigit)))
             return Fail($"--dial needs an in-game number, 0934 and seven digits, not \"{number}\"");
-        return new ParsedArguments(new PlayOptions(folder, result.GetValue(seed), result.GetValue(minutes), result.GetValue(sound), result.GetValue(mode), url, number, AwayHours: result.GetValue(away)), false, null);
+        return new ParsedArguments(new PlayOptions(folder, result.GetValue(seed), result.GetValue(minutes), result.GetValue(sound), result.GetValue(mode), url, number, AwayHours: result.GetValue(away)), null, null);
     }
 
     private static bool IsWebAddress(string url) =>
@@ -102,7 +120,7 @@ public static class HostArguments
     {
         string v = Token(r);
         if (int.TryParse(v, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed)) return seed;
-        r.AddError($"--seed needs a whole number, not \"{v}\"");
+        r.AddError($"--seed needs a whole number from -2147483648 to 2147483647, not \"{v}\"");
         return 0;
     }
 
@@ -179,5 +197,5 @@ public static class HostArguments
         ["swipelanes"] = PlayMode.SwipeLanes,
     };
 
-    private static ParsedArguments Fail(string error) => new(null, false, error);
+    private static ParsedArguments Fail(string error) => new(null, null, error);
 }

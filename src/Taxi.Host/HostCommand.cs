@@ -23,9 +23,9 @@ public static class HostCommand
         var content = play ? Task.Run(GameContent.LoadAll) : null;
         if (play) ServicesServer.ReadContentAhead();
         var parsed = HostArguments.Parse(args, defaultDataFolder);
-        if (parsed.Help)
+        if (parsed.Help is not null)
         {
-            output.WriteLine(HostArguments.Usage);
+            output.WriteLine(parsed.Help);
             return 0;
         }
         if (parsed.Error is not null)

@@ -48,7 +48,7 @@ public sealed class OnlinePlay : IDisposable
     {
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(data);
-        return options.Services is null ? ServicesServer.OpenAhead(new ServicesOptions { DataFolder = data.PathOf(ServicesFolder), AccountIdSeed = options.Seed }) : null;
+        return options.Services is null ? ServicesServer.OpenAhead(new ServicesOptions { DataFolder = data.PathOf(ServicesFolder), App = PlayRun.App, AccountIdSeed = options.Seed }) : null;
     }
 
     /// <summary>
@@ -90,6 +90,7 @@ public sealed class OnlinePlay : IDisposable
                 (url, starting) = ServicesServer.StartOnFreePort(new ServicesOptions
                 {
                     DataFolder = data.PathOf(ServicesFolder),
+                    App = PlayRun.App,
                     AccountIdSeed = options.Seed,
                     Clock = new DeviceTime(clock, LeadOf(options, clock, output)) { Offset = servicesClock.Offset },
                     CloudUserApiKey = registry.ApiKey,
@@ -161,7 +162,8 @@ public sealed class OnlinePlay : IDisposable
             _loginShown = true;
             if (users.State == UserManager.LoginState.Online)
                 report.Say($"online: logged in as {BackendClient.Of(_engine).PlayFabId}");
-            else
+            // Services that do not answer were told in their own line, which says the sitting goes on offline.
+            else if (_watch.Answering)
                 report.Say($"offline: the login failed: {users.LoginError}");
         }
         if (users.State != UserManager.LoginState.Online) return;

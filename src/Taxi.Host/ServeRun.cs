@@ -21,6 +21,7 @@ public sealed class ServeRun(ServeOptions options, TextWriter output, TextWriter
             server = ServicesServer.StartAsync(new ServicesOptions
             {
                 DataFolder = options.DataFolder,
+                App = PlayRun.App,
                 Port = options.Port,
                 StopOnConsoleSignals = true,
                 CloudUserApiKey = registry.ApiKey,

@@ -81,7 +81,7 @@ public sealed class ServicesWarmUp
             ServicesServer server;
             try
             {
-                server = await ServicesServer.StartAsync(new ServicesOptions { DataFolder = folder }).ConfigureAwait(false);
+                server = await ServicesServer.StartAsync(new ServicesOptions { DataFolder = folder, App = PlayRun.App }).ConfigureAwait(false);
             }
             finally
             {

@@ -6,6 +6,9 @@ public sealed class ServicesOptions
     /// <summary>The folder of the services' own files (the store, services.db).</summary>
     public required string DataFolder { get; init; }
 
+    /// <summary>What the app calls itself and the lock of its folders: the services take their folder as its runs do.</summary>
+    public required Taxi.Engine.Files.AppNames App { get; init; }
+
     /// <summary>The loopback port to listen on; 0 takes a free one.</summary>
     public int Port { get; init; }
 

@@ -156,6 +156,9 @@ public sealed class ServicesServer : IAsyncDisposable
         }
     }
 
+    // The limits of a web host that only readies code: it takes no folder, so no names are needed.
+    private static readonly ServicesOptions Throwaway = new() { DataFolder = "", App = new("", "", "") };
+
     /// <summary>
     /// Puts Kestrel and a socket HTTP client through one call on a throwaway loopback port (answered 404: it has no
     /// routes), so that the first call of services started later finds that code compiled. Touches no data.
@@ -165,7 +168,7 @@ public sealed class ServicesServer : IAsyncDisposable
     public static async Task ReadyTransportAsync()
     {
         using var listener = ListenOnLoopback();
-        var server = Host(new ServicesOptions { DataFolder = "" }, listener);
+        var server = Host(Throwaway, listener);
         try
         {
             await server.StartAsync(new RoutesApplication(new ServicesRoutes()), CancellationToken.None).ConfigureAwait(false);
@@ -227,14 +230,11 @@ public sealed class ServicesServer : IAsyncDisposable
         }
     }
 
-    // The services' folder is taken as a taxi run takes its own, so a second run on it hears the same line.
-    private static readonly Taxi.Engine.Files.AppNames FolderNames = new("taxi", "Taxi", "taxi.lock");
-
     // The content is read before any store file is opened, so broken content leaves the folder as it was.
     private static Opened Open(ServicesOptions options, CloudScriptRegistry? scripts)
     {
         var folder = Taxi.Engine.Files.DataFolder.Open(options.DataFolder);
-        var taken = folder.Lock(FolderNames);
+        var taken = folder.Lock(options.App);
         IServicesStore? store = null;
         IAccountStore? accounts = null;
         try

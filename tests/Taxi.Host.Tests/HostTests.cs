@@ -69,6 +69,8 @@ public sealed class HostTests : IDisposable
     [InlineData("--data", "more than once", "play", "--data", "a", "--data", "b")]
     [InlineData("--data needs a value", "", "play", "--data", "--seed", "1")]
     [InlineData("unknown command \"run\"", "", "run")]
+    [InlineData("--seed needs a whole number from -2147483648 to 2147483647, not \"2147483648\"", "", "play", "--seed", "2147483648")]
+    [InlineData("--seed needs a whole number from -2147483648 to 2147483647, not \"-2147483649\"", "", "play", "--seed", "-2147483649")]
     public void Errors_name_the_slip(string expected, string alsoExpected, params string[] args)
     {
         string error = Run(args).Err;
@@ -77,12 +79,28 @@ public sealed class HostTests : IDisposable
     }
 
     [Fact]
-    public void No_arguments_is_an_error_and_help_prints_usage()
+    public void No_arguments_is_an_error_that_names_the_commands_and_the_help_once()
     {
-        Assert.Equal(2, Run().Code);
-        var (code, output, _) = Run("--help");
-        Assert.Equal(0, code);
-        Assert.Contains("taxi play [--data DIR] [--seed N] [--minutes M] [--sound]", output, StringComparison.Ordinal);
+        var (code, output, error) = Run();
+        Assert.Equal(2, code);
+        Assert.Empty(output);
+        Assert.Equal("taxi: no command given; the commands are `play` and `serve` (see `taxi --help`)", error.TrimEnd());
+    }
+
+    // The program's help shows both commands; a command's help shows that command's options and no other's.
+    [Theory]
+    [InlineData("--seed N,--away H,--port P,--help ", "", "--help")]
+    [InlineData("--seed N,--away H,--port P,--help ", "", "help")]
+    [InlineData("taxi play [--data DIR],--data DIR      the data folder,--seed N,--minutes M,--mode MODE,--away H", "--port,taxi serve [,--help", "play", "--help")]
+    [InlineData("taxi serve [--port P] [--data DIR],--port P,--data DIR      the services' data folder", "--seed,--minutes,--mode,taxi play [,--help", "serve", "--help")]
+    public void Help_lists_the_options_of_what_it_is_asked_for(string shown, string notShown, params string[] args)
+    {
+        var (code, output, error) = Run(args);
+        Assert.Equal((0, ""), (code, error));
+        foreach (string part in shown.Split(','))
+            Assert.Contains(part, output, StringComparison.Ordinal);
+        foreach (string part in notShown.Split(',', StringSplitOptions.RemoveEmptyEntries))
+            Assert.DoesNotContain(part, output, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -103,22 +121,24 @@ public sealed class HostTests : IDisposable
         Assert.Equal("09341234567", HostArguments.Parse(new[] { "play", "--dial", "09341234567" }).Play!.Dial);
         Assert.Equal(new ServeOptions("s", 5120), HostArguments.Parse(new[] { "serve", "--data", "s", "--port", "5120" }).Serve);
         Assert.Equal(new ServeOptions(Path.Combine("x", "services"), 0), HostArguments.Parse(new[] { "serve" }, "x").Serve);
-        Assert.True(HostArguments.Parse(new[] { "play", "--help" }).Help);
-        Assert.True(HostArguments.Parse(new[] { "help" }).Help);
     }
 
+    // The line stands with every other `taxi:` line: lower case, no final stop.
     [Fact]
     public void A_data_folder_that_is_a_file_or_cannot_be_created_is_refused()
     {
         string file = Path.Combine(_root, "a-file");
         File.WriteAllText(file, "");
-        foreach (var bad in new[] { file, Path.Combine(file, "below") })
+        foreach (var (bad, line) in new[]
+        {
+            (file, $"taxi: the data folder {file} is a file, not a folder"),
+            (Path.Combine(file, "below"), $"taxi: the data folder {Path.Combine(file, "below")} cannot be created: a part of its path is missing or is not a folder"),
+        })
         {
             var (code, output, error) = Run("play", "--data", bad, "--minutes", "0.1");
             Assert.Equal(1, code);
             Assert.DoesNotContain("on screen", output, StringComparison.Ordinal);
-            Assert.Single(error.TrimEnd().Split('\n'));
-            Assert.Contains("data folder", error, StringComparison.Ordinal);
+            Assert.Equal(line, error.TrimEnd());
         }
     }
 
@@ -243,7 +263,7 @@ public sealed class HostTests : IDisposable
         var (code, output, error) = Run("play", "--data", data, "--minutes", "0.1");
         Assert.Equal(1, code);
         Assert.Empty(output);
-        Assert.Equal($"taxi: The data file path \"{PlayRun.StoreFileName}\" leads out of the data folder through a link.", error.TrimEnd());
+        Assert.Equal($"taxi: the data file path \"{PlayRun.StoreFileName}\" leads out of the data folder through a link", error.TrimEnd());
         Assert.False(File.Exists(Path.Combine(_root, "elsewhere.db")));
     }
 

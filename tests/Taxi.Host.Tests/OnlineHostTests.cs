@@ -124,9 +124,12 @@ public sealed class OnlineHostTests(OnlineRig online) : IClassFixture<OnlineRig>
 
         var again = Command("play", "--services", url, "--data", Data("friend"), "--minutes", "0.5");
         Assert.Equal(0, again.Code);
+        // The announcement's guillemets read as typed around the prize, which the shaper put between them.
+        Assert.Contains(" friend gift 1: شماره تلفن شما توسط یکی از کاربران دیگر گرفته شده و شما برنده جایزه «4000 سکه» شده اید.; looks at the caller",
+            again.Out, StringComparison.Ordinal);
         string profile = LineWith(again.Out, " caller's profile: ");
-        Assert.Contains("\\u000A", profile, StringComparison.Ordinal);
-        Assert.Contains("\\u202E", profile, StringComparison.Ordinal);
+        // The name's two lines on the profile page read from the top, on the one line printed.
+        Assert.Contains("00:00.0 wallet 999999\\u202E Evil", profile, StringComparison.Ordinal);
         Assert.DoesNotContain(again.Out.Split('\n'), l => l.StartsWith("00:00.0 wallet 999999", StringComparison.Ordinal));
     }
 
@@ -136,7 +139,9 @@ public sealed class OnlineHostTests(OnlineRig online) : IClassFixture<OnlineRig>
         int closed = OnlineRig.ClosedPort();
         var run = Play(new PlayOptions(Path.Combine(_root, "alone"), 1, 0.1f, false, Services: $"http://127.0.0.1:{closed}/"));
         Assert.Equal(0, run.Code);
-        Assert.Contains(" offline: the login failed", run.Out, StringComparison.Ordinal);
+        // One line says so, as the README has it: the login that failed on the silence adds nothing to it.
+        string offline = Assert.Single(run.Out.Split('\n'), l => l.Contains(" offline: ", StringComparison.Ordinal));
+        Assert.Matches(@" offline: the services do not answer \(Cannot reach the server: .+\); the sitting goes on offline$", offline);
         Assert.Contains("on screen: SelectVersion", run.Out, StringComparison.Ordinal);
     }
 

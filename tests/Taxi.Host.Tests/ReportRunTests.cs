@@ -34,7 +34,7 @@ public sealed partial class ReportRunTests : IDisposable
         var lines = output.Replace("\r", "").Split('\n').Skip(1).Where(l => l.Length > 0).ToList();
 
         // One Persian form: no shaped glyph in any line; the stamps carry their seconds into the minutes.
-        Assert.DoesNotContain(lines, l => l.Any(Taxi.Host.ScreenText.IsPresentationForm));
+        Assert.DoesNotContain(lines, l => l.Any(Taxi.Game.Foundation.Texts.ScreenText.IsPresentationForm));
         Assert.DoesNotContain(lines, l => SixtySeconds().IsMatch(l));
         // A line is said when something changes: none follows itself unchanged.
         for (int i = 1; i < lines.Count; i++)

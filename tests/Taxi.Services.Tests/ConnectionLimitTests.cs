@@ -22,7 +22,7 @@ public sealed class ConnectionLimitTests
     {
         const int limit = 8, idle = 40;
         string folder = Directory.CreateTempSubdirectory("taxi-services-").FullName;
-        await using var server = await ServicesServer.StartAsync(new ServicesOptions { DataFolder = folder, MaxConnections = limit });
+        await using var server = await ServicesServer.StartAsync(new ServicesOptions { DataFolder = folder, App = ServicesRig.App, MaxConnections = limit });
         using var player = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = 1 }) { BaseAddress = server.Url };
         Assert.Equal(HttpStatusCode.OK, (await player.GetAsync("football.txt")).StatusCode);
 

@@ -29,6 +29,9 @@ public sealed class ServicesRig : IAsyncDisposable
     public SetClock Clock { get; }
     public HttpClient Http { get; }
 
+    /// <summary>An app of no name the services could know: the names of their folder's come from whoever starts them.</summary>
+    public static readonly Taxi.Engine.Files.AppNames App = new("rally", "Rally Club", "rally.lock");
+
     /// <summary>The cloud user service's keys the rig's services hold.</summary>
     public const string ApiKey = "0123456789abcdef0123456789abcdef0123456789abcdef0123456789abcdef";
     public const string SecretKey = "fedcba9876543210fedcba9876543210fedcba9876543210fedcba9876543210";
@@ -37,9 +40,8 @@ public sealed class ServicesRig : IAsyncDisposable
     {
         folder ??= Directory.CreateTempSubdirectory("taxi-services-").FullName;
         var clock = new SetClock(new DateTimeOffset(2023, 3, 20, 0, 0, 0, TimeSpan.Zero));
-        var server = await ServicesServer.StartAsync(new ServicesOptions
-        {
-            DataFolder = folder, Clock = clock, MaxRequestBytes = maxRequestBytes, CloudUserApiKey = ApiKey, CloudUserSecretKey = SecretKey,
+        var server = await ServicesServer.StartAsync(new ServicesOptions {
+            DataFolder = folder, App = App, Clock = clock, MaxRequestBytes = maxRequestBytes, CloudUserApiKey = ApiKey, CloudUserSecretKey = SecretKey,
         });
         return new ServicesRig(server, folder, clock);
     }

@@ -48,7 +48,7 @@ public class ServicesRoutesTests
     {
         string folder = Directory.CreateTempSubdirectory("taxi-services-").FullName;
         var readied = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-        var (url, started) = ServicesServer.StartOnFreePort(new ServicesOptions { DataFolder = folder }, readied.Task);
+        var (url, started) = ServicesServer.StartOnFreePort(new ServicesOptions { DataFolder = folder, App = ServicesRig.App}, readied.Task);
         using var http = new HttpClient { BaseAddress = url, Timeout = TimeSpan.FromSeconds(20) };
         var early = http.GetAsync("football.txt");
         Assert.False(started.IsCompleted);

@@ -9,7 +9,7 @@ public sealed class DataFolderException(string message, Exception? inner = null)
 /// <see cref="PathOf"/>, which refuses anything that would lead out of the folder: "..", rooted paths,
 /// and links that point outside.
 /// </summary>
-public sealed class DataFolder
+public sealed partial class DataFolder
 {
     private const int MaxLinkHops = 40;
 
@@ -39,7 +39,7 @@ public sealed class DataFolder
     /// <exception cref="DataFolderException">A file stands in its place, it cannot be created, or it is not writable.</exception>
     public static DataFolder Open(string path)
     {
-        if (string.IsNullOrWhiteSpace(path)) throw new DataFolderException("The data folder path is empty.");
+        if (string.IsNullOrWhiteSpace(path)) throw new DataFolderException("the data folder path is empty");
         string root;
         try
         {
@@ -47,10 +47,10 @@ public sealed class DataFolder
         }
         catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
         {
-            throw new DataFolderException($"The data folder path \"{path}\" is not a valid path.", e);
+            throw new DataFolderException($"the data folder path \"{path}\" is not a valid path", e);
         }
 
-        if (File.Exists(root)) throw new DataFolderException($"The data folder {root} is a file, not a folder.");
+        if (File.Exists(root)) throw new DataFolderException($"the data folder {root} is a file, not a folder");
         try
         {
             OwnerOnly.CreateFolder(root);
@@ -58,7 +58,7 @@ public sealed class DataFolder
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new DataFolderException($"The data folder {root} cannot be created: {e.Message}", e);
+            throw new DataFolderException($"the data folder {root} cannot be created: {Reason(e)}", e);
         }
 
         string probe = Path.Combine(root, $".write-check-{Environment.ProcessId}-{Guid.NewGuid():N}");
@@ -69,7 +69,7 @@ public sealed class DataFolder
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new DataFolderException($"The data folder {root} is not writable: {e.Message}", e);
+            throw new DataFolderException($"the data folder {root} is not writable: {Reason(e)}", e);
         }
 
         return new DataFolder(root, RealPath(root));
@@ -93,7 +93,7 @@ public sealed class DataFolder
         }
         catch (UnauthorizedAccessException e)
         {
-            throw new DataFolderException($"The data folder {Root} cannot be locked: {e.Message}", e);
+            throw new DataFolderException($"the data folder {Root} cannot be locked: {Reason(e)}", e);
         }
         catch (IOException e) when (!Directory.Exists(path))
         {
@@ -101,7 +101,7 @@ public sealed class DataFolder
         }
         catch (IOException e)
         {
-            throw new DataFolderException($"The data folder {Root} cannot be locked: {e.Message}", e);
+            throw new DataFolderException($"the data folder {Root} cannot be locked: {Reason(e)}", e);
         }
     }
 
@@ -120,17 +120,17 @@ public sealed class DataFolder
         error = "";
         if (string.IsNullOrEmpty(relative))
         {
-            error = "A data file path is empty.";
+            error = "a data file path is empty";
             return false;
         }
         if (relative.Contains('\0', StringComparison.Ordinal))
         {
-            error = "A data file path holds a NUL character.";
+            error = "a data file path holds a NUL character";
             return false;
         }
         if (Path.IsPathRooted(relative) || relative[0] is '/' or '\\' || (relative.Length > 1 && relative[1] == ':'))
         {
-            error = $"The data file path \"{relative}\" is absolute; only paths inside the data folder are allowed.";
+            error = $"the data file path \"{relative}\" is absolute; only paths inside the data folder are allowed";
             return false;
         }
         var segments = relative.Split(['/', '\\'], StringSplitOptions.RemoveEmptyEntries);
@@ -138,13 +138,13 @@ public sealed class DataFolder
         {
             if (s == "..")
             {
-                error = $"The data file path \"{relative}\" climbs out with \"..\".";
+                error = $"the data file path \"{relative}\" climbs out with \"..\"";
                 return false;
             }
         }
         if (segments.Length == 0 || segments.All(s => s == "."))
         {
-            error = $"The data file path \"{relative}\" names no file.";
+            error = $"the data file path \"{relative}\" names no file";
             return false;
         }
 
@@ -152,7 +152,7 @@ public sealed class DataFolder
         string real = RealPath(candidate);
         if (!IsInside(real))
         {
-            error = $"The data file path \"{relative}\" leads out of the data folder through a link.";
+            error = $"the data file path \"{relative}\" leads out of the data folder through a link";
             return false;
         }
         fullPath = candidate;
@@ -210,6 +210,31 @@ public sealed class DataFolder
         string prefix = Path.EndsInDirectorySeparator(RealRoot) ? RealRoot : RealRoot + Path.DirectorySeparatorChar;
         return real.StartsWith(prefix, PathComparison);
     }
+
+    /// <summary>
+    /// Why a file operation failed, as the end of a line: the system's words without the paths they quote (the line
+    /// names the folder; a file of its own, such as the write check or a file half written, means nothing to the
+    /// reader) and without a final stop.
+    /// </summary>
+    public static string Reason(Exception e)
+    {
+        ArgumentNullException.ThrowIfNull(e);
+        switch (e)
+        {
+            case UnauthorizedAccessException: return "permission denied";
+            case DirectoryNotFoundException: return "a part of its path is missing or is not a folder";
+            case FileNotFoundException: return "the system lets no file be made there";
+        }
+        string reason = QuotedPath().Replace(QuotedPathAtEnd().Replace(e.Message.Trim(), ""), "it").TrimEnd('.', ' ');
+        return reason.Length > 1 && char.IsUpper(reason[0]) && char.IsLower(reason[1]) ? char.ToLowerInvariant(reason[0]) + reason[1..] : reason;
+    }
+
+    // The system's "Read-only file system : '/path'" and "the path '/path'".
+    [System.Text.RegularExpressions.GeneratedRegex(@"\s*:\s*'[^']*'\s*\.?\s*$")]
+    private static partial System.Text.RegularExpressions.Regex QuotedPathAtEnd();
+
+    [System.Text.RegularExpressions.GeneratedRegex(@"'[^']*'")]
+    private static partial System.Text.RegularExpressions.Regex QuotedPath();
 
     /// <summary>An absolute path with every link on the way resolved; parts that do not exist yet are kept as they are.</summary>
     private static string RealPath(string fullPath)

@@ -29,20 +29,48 @@ public class DataFolderTests : IDisposable
         Assert.StartsWith(folder.RealRoot, folder.PathOf("prefs.db"), StringComparison.Ordinal);
     }
 
+    // Each refusal is one line in the program's words: lower case, no final stop, naming the folder and none of
+    // the files the check itself makes.
     [Fact]
     public void A_file_in_its_place_or_an_unwritable_place_is_a_clear_error()
     {
         File.WriteAllText(_temp.File("taken"), "x");
         var file = Assert.Throws<DataFolderException>(() => DataFolder.Open(_temp.File("taken")));
-        Assert.Contains("is a file", file.Message, StringComparison.Ordinal);
-        Assert.Throws<DataFolderException>(() => DataFolder.Open(" "));
+        Assert.Equal($"the data folder {_temp.File("taken")} is a file, not a folder", file.Message);
+        var below = Assert.Throws<DataFolderException>(() => DataFolder.Open(_temp.File("taken/below")));
+        Assert.Equal($"the data folder {_temp.File("taken/below")} cannot be created: a part of its path is missing or is not a folder", below.Message);
+        Assert.Equal("the data folder path is empty", Assert.Throws<DataFolderException>(() => DataFolder.Open(" ")).Message);
 
         if (!OperatingSystem.IsLinux()) return;
         // /proc takes no new files or folders, not even from root.
         var create = Assert.Throws<DataFolderException>(() => DataFolder.Open("/proc/taxi-data"));
-        Assert.Contains("cannot be created", create.Message, StringComparison.Ordinal);
+        Assert.StartsWith("the data folder /proc/taxi-data cannot be created: ", create.Message, StringComparison.Ordinal);
         var write = Assert.Throws<DataFolderException>(() => DataFolder.Open("/proc"));
-        Assert.Contains("not writable", write.Message, StringComparison.Ordinal);
+        Assert.StartsWith("the data folder /proc is not writable: ", write.Message, StringComparison.Ordinal);
+        foreach (var e in new[] { create, write })
+        {
+            Assert.DoesNotContain("write-check", e.Message, StringComparison.Ordinal);
+            Assert.DoesNotContain("'", e.Message, StringComparison.Ordinal);
+            Assert.False(e.Message.EndsWith('.'), e.Message);
+        }
+    }
+
+    // The system's words for a failed file operation end a line without the paths they quote.
+    [Theory]
+    [InlineData("io", "Read-only file system : '/data/.write-check-1-2'", "read-only file system")]
+    [InlineData("io", "No space left on device : '/data/prefs.db'.", "no space left on device")]
+    [InlineData("io", "The file '/data/device-id.tmp-3' already exists.", "the file it already exists")]
+    [InlineData("access", "Access to the path '/data/.write-check-1-2' is denied.", "permission denied")]
+    [InlineData("folder", "Could not find a part of the path '/data/below'.", "a part of its path is missing or is not a folder")]
+    public void A_failure_s_reason_names_no_path_and_ends_without_a_stop(string kind, string message, string reason)
+    {
+        Exception e = kind switch
+        {
+            "access" => new UnauthorizedAccessException(message),
+            "folder" => new DirectoryNotFoundException(message),
+            _ => new IOException(message),
+        };
+        Assert.Equal(reason, DataFolder.Reason(e));
     }
 
     [Theory]

@@ -8,7 +8,7 @@ public sealed class PromotionEndpointTests
     public async Task Serves_both_catalogues_and_a_png_for_every_picture_they_name_and_nothing_else()
     {
         string data = Directory.CreateTempSubdirectory().FullName;
-        await using var server = await ServicesServer.StartAsync(new ServicesOptions { DataFolder = data });
+        await using var server = await ServicesServer.StartAsync(new ServicesOptions { DataFolder = data, App = ServicesRig.App });
         using var http = new HttpClient { BaseAddress = server.Url };
 
         string catalogue = await http.GetStringAsync(new Uri("promotion/catalogue.txt", UriKind.Relative));

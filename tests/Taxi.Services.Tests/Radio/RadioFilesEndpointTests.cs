@@ -27,7 +27,7 @@ public sealed class RadioFilesEndpointTests
     public async Task Serves_listed_files_and_the_football_switch_and_nothing_else()
     {
         string data = Directory.CreateTempSubdirectory().FullName;
-        await using var server = await ServicesServer.StartAsync(new ServicesOptions { DataFolder = data });
+        await using var server = await ServicesServer.StartAsync(new ServicesOptions { DataFolder = data, App = ServicesRig.App });
         using var http = new HttpClient { BaseAddress = server.Url };
 
         var music = await http.GetAsync(new Uri("radio/music_sunrise.mp3", UriKind.Relative));

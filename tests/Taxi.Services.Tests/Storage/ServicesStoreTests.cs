@@ -87,7 +87,7 @@ public sealed class ServicesStoreTests : IDisposable
         var e = await Assert.ThrowsAsync<ServicesStoreException>(() => ServicesRig.Start(_folder));
         Assert.Equal($"{names}{path} is damaged: the file is empty (0 bytes), so the store it held is lost; it is left as it is.", e.Message);
         Assert.Equal(0, new FileInfo(path).Length);
-        Assert.Throws<ServicesStoreException>(() => ServicesServer.StartOnFreePort(new ServicesOptions { DataFolder = _folder }));
+        Assert.Throws<ServicesStoreException>(() => ServicesServer.StartOnFreePort(new ServicesOptions { DataFolder = _folder, App = ServicesRig.App }));
 
         string fresh = Path.Combine(_folder, "fresh");
         await using var started = await ServicesRig.Start(fresh);

@@ -38,6 +38,32 @@ public sealed class PersianLang : Component
         if (_refrence == this) _refrence = null;
     }
 
+    // The texts it reversed whose display form cannot be read back by its look: one with no letter of a shape of
+    // its own (a Latin name, a number with a separator) reads like a typed text, and its brackets, which the shaper
+    // leaves unmirrored, read the other way round from those of the game's hand-typed display texts.
+    private readonly Dictionary<string, string> _typed = new(StringComparer.Ordinal);
+
+    // Enough for every name and amount of a sitting; past it the look alone reads a text back.
+    private const int TypedLimit = 4096;
+
     /// <summary>The display form of a logical text; null or empty gives the empty text.</summary>
-    public string GetText(string? text) => convertor.DisplayPersianText(text);
+    public string GetText(string? text)
+    {
+        string shown = convertor.DisplayPersianText(text);
+        if (text is not null && shown != text && _typed.Count < TypedLimit
+            && (!ScreenText.IsDisplayForm(shown) || ScreenText.HasMirrored(text)))
+            _typed.TryAdd(shown, ScreenText.TypedLines(text));
+        return shown;
+    }
+
+    /// <summary>The typed form of a text this shaper reversed and its look cannot tell, or null.</summary>
+    public string? TypedFormOf(string shown)
+    {
+        ArgumentNullException.ThrowIfNull(shown);
+        if (_typed.Count == 0) return null;
+        if (_typed.TryGetValue(shown, out var typed)) return typed;
+        // A page may show the text with a blank beside it (the badge's name).
+        string trimmed = shown.Trim();
+        return trimmed.Length != shown.Length && _typed.TryGetValue(trimmed, out typed) ? typed : null;
+    }
 }

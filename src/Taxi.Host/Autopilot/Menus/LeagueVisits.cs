@@ -151,7 +151,7 @@ internal sealed class LeagueVisits(Screen screen, Hands hands, Report report) : 
     };
 
     // A text of a page in its printed form, on one line.
-    private static string Line(Text? text) => ScreenText.Readable(text?.Value).Replace('\n', ' ');
+    private static string Line(Text? text) => Report.Printed(text?.Value).Replace('\n', ' ');
 
     // The room: the trophies and the gifts as drawn, the first gift within reach taken, then closed.
     private void InRewardRoom(RewardRoomView room)

@@ -64,7 +64,7 @@ internal sealed class PhoneUse(Sitting sitting, Screen screen, Hands hands, Repo
         if (menu.PleaseWaitShown) return true;
         if (_listening is null)
         {
-            _listening = code => report.Say($"phone: the friend request answers {code} ({Answer(code)})");
+            _listening = code => report.Say($"phone: the friend request is answered: {Answer(code)}");
             screen.FriendRequestAnswered += _listening;
         }
         bool online = screen.Online;
@@ -118,6 +118,7 @@ internal sealed class PhoneUse(Sitting sitting, Screen screen, Hands hands, Repo
         report.Say($"phone: does not dial {DialNumber}: {why}");
     }
 
+    // What the answer's dialog tells the player.
     private static string Answer(int code) => code switch
     {
         0 => "nobody has that number",
@@ -125,7 +126,7 @@ internal sealed class PhoneUse(Sitting sitting, Screen screen, Hands hands, Repo
         2 => "the friend has all three gifts",
         3 => "no numbers left",
         4 => "called before",
-        5 => "no answer",
+        5 => "no connection could be made",
         6 => "own number",
         _ => "the number is not registered",
     };
@@ -166,7 +167,9 @@ internal sealed class PhoneUse(Sitting sitting, Screen screen, Hands hands, Repo
                 1 => "won",
                 _ => "open",
             }));
-            report.Say($"gift page: number 0934{users?.MyPhone ?? 0:D7}, friend gifts {slots}, {Words.Count(users?.NumberCanUse() ?? 0, "number")} left to call");
+            // A player who was never online has no number yet (the page shows the bare "0934").
+            string number = users is { MyPhone: > 0 } u ? "number 0934" + u.MyPhone.ToString("D7", System.Globalization.CultureInfo.InvariantCulture) : "no number of its own yet";
+            report.Say($"gift page: {number}, friend gifts {slots}, {Words.Count(users?.NumberCanUse() ?? 0, "number")} left to call");
             hands.Tap(screen.Button(N.ExtraGiftTab));
             return true;
         }
@@ -174,7 +177,7 @@ internal sealed class PhoneUse(Sitting sitting, Screen screen, Hands hands, Repo
         foreach (var window in new[] { screen.ExtraRewards?.DistanceExtraWindow, screen.ExtraRewards?.NazarDriverExtraWindow })
         {
             if (window is null) continue;
-            string state = window.Claimed ? "claimed" : window.Full ? "reached, claims it" : ScreenText.Readable(window.CurrentValueText) + " to go";
+            string state = window.Claimed ? "claimed" : window.Full ? "reached, claims it" : Report.Printed(window.CurrentValueText) + " to go";
             report.Say($"milestone {window.CurrentType}: {state}");
             if (window.Full) hands.Tap(screen.Button(window.CurrentType == ExtraRewardWindow.type.Distance ? N.DistanceClaim : N.NazarDriverClaim));
         }

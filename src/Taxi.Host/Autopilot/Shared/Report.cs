@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Runtime.CompilerServices;
+using Taxi.Game.Foundation.Texts;
 
 namespace Taxi.Host;
 
@@ -18,6 +19,9 @@ internal sealed class Report(TextWriter output, Func<string> stamp)
     /// form. A screen text goes into a hole of its own: a line built beforehand (with + or a join) is printed as it is.
     /// </summary>
     public void Say(ref Line line) => Write(line.ToStringAndClear());
+
+    /// <summary>A screen text in its printed form, for a piece of a line built beforehand.</summary>
+    public static string Printed(string? text) => ScreenText.Readable(text);
 
     /// <summary>One line as it is, after the stamp (a fixed text, or one with no screen text in it).</summary>
     public void Say(string line) => Write(line);

@@ -28,9 +28,8 @@ public sealed class OnlineRig : IDisposable
     public ServerClock Clock { get; } = new(new DateTimeOffset(2023, 3, 20, 0, 0, 0, TimeSpan.Zero));
     // Started and stopped without handing the test thread to the scheduler: game tests keep to one thread.
     public OnlineRig() =>
-        Server = ServicesServer.StartAsync(new ServicesOptions
-        {
-            DataFolder = Folder, Clock = Clock, CloudUserApiKey = ApiKey, CloudUserSecretKey = SecretKey,
+        Server = ServicesServer.StartAsync(new ServicesOptions {
+            DataFolder = Folder, App = new("taxi", "Taxi", "taxi.lock"), Clock = Clock, CloudUserApiKey = ApiKey, CloudUserSecretKey = SecretKey,
         }).GetAwaiter().GetResult();
 
     private const string ApiKey = "0123456789abcdef0123456789abcdef0123456789abcdef0123456789abcdef";

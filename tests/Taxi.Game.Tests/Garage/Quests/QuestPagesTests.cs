@@ -2,6 +2,7 @@ using Taxi.Engine.Storage;
 using Taxi.Engine.UI;
 using Taxi.Game.Foundation.Boot;
 using Taxi.Game.Foundation.Dialogs;
+using Taxi.Game.Foundation.Texts;
 using Taxi.Game.Garage.Quests;
 using Taxi.Game.Garage.Quests.Catalogue;
 using Taxi.Game.Match;
@@ -195,9 +196,9 @@ public class QuestPagesTests
         var row = rig.Host.Engine.Scenes.ActiveScene!.Find("QuestRow1")!.GetComponent<QuestSlut>()!;
         Assert.True(row.MyButton!.IsInteractable);
         // Shaped for the screen, wrapped at the row's width, and reading back as typed.
-        Assert.Contains(row.MyText!.Value, Taxi.Host.ScreenText.IsPresentationForm);
+        Assert.Contains(row.MyText!.Value, ScreenText.IsPresentationForm);
         Assert.All(row.MyText.Value.Split('\n'), l => Assert.InRange(l.Length, 1, row.Line));
-        Assert.Equal(quests[1].GetDescriptionText(), Taxi.Host.ScreenText.Logical(row.MyText.Value));
+        Assert.Equal(quests[1].GetDescriptionText(), ScreenText.Logical(row.MyText.Value));
 
         row.MyButton.Tap();
         var dialogs = SubDialogSystem.Instance!;
@@ -243,8 +244,8 @@ public class QuestPagesTests
         QuestManager.Instance![1].progress = progress;
         m.System.PausePage!.SetActive(true);
         var row = m.System.PausePage.Transform.Find("Quests")!.Find("Quest1")!.Owner.GetComponent<QuestSlot>()!;
-        Assert.Equal(QuestManager.Instance[1].GetDescriptionText(), Taxi.Host.ScreenText.Logical(row.descText!.Value));
-        Assert.Equal(remainder, Taxi.Host.ScreenText.Logical(row.toGoText!.Value));
+        Assert.Equal(QuestManager.Instance[1].GetDescriptionText(), ScreenText.Logical(row.descText!.Value));
+        Assert.Equal(remainder, ScreenText.Readable(row.toGoText!.Value));
         Assert.Equal(alone ? row.descTextAloneY : row.descTextNormalY, row.descTextTransform!.LocalPosition.Y);
         Assert.False(row.tikImage!.gameObject.ActiveSelf);
     }

@@ -1,9 +1,10 @@
 using System.Text.Json;
+using Taxi.Engine.Core;
+using Taxi.Engine.Storage;
 using Taxi.Game.Foundation.Data;
 using Taxi.Game.Foundation.Texts;
-using Taxi.Host;
 
-namespace Taxi.Host.Tests;
+namespace Taxi.Game.Tests.Foundation.Texts;
 
 public sealed class ScreenTextTests
 {
@@ -26,6 +27,15 @@ public sealed class ScreenTextTests
         // The Arabic-Indic digits a hand-typed line holds read as typed.
         { Taxi.Game.Foundation.Dialogs.SubDialogSystem.SabteNamLine, "پیش خرید شما با ١٠% تخفیف انجام شد.", false },
         { MathHelper.GetLongTimeString(3600 + 120), "1 ساعت و 2 دقیقه", false },
+        // The game's own display texts type a pair of guillemets as the screen shows them: read back, they open and
+        // close the way a right-to-left renderer is given them.
+        { Taxi.Game.Online.Account.UserManager.LevelTitle(-1), "«معلوم نیست»", false },
+        { Taxi.Game.Online.Friends.UserManagerGiftMessagePage.TextStart + Shaper.DisplayPersianText("4000 سکه") + Taxi.Game.Online.Friends.UserManagerGiftMessagePage.TextEnd,
+            "شماره تلفن شما توسط یکی از کاربران دیگر گرفته شده و شما برنده جایزه «4000 سکه» شده اید.", false },
+        { Taxi.Game.Foundation.Dialogs.SubDialogSystem.RateLine, "می خوای به «کوییلو» امتیاز بدی؟", false },
+        // A line break met the space the text was split at: one space stands between the words.
+        { Taxi.Game.Online.Leagues.LeagueTitle.Split(Shaper.DisplayPersianText("بیشترین مسافر سوار شده")), "بیشترین مسافر سوار شده", false },
+        { "\n" + Shaper.DisplayPersianText("سوار شده ") + "\n \n" + Shaper.DisplayPersianText(" بیشترین مسافر"), "سوار شده بیشترین مسافر", false },
     };
 
     [Theory]
@@ -49,6 +59,39 @@ public sealed class ScreenTextTests
     public void A_text_the_game_shapes_prints_back_as_it_was(string text) =>
         Assert.Equal(text, ScreenText.Readable(Shaper.DisplayPersianText(text)));
 
+    // What the application's shaper reverses reads back as it was given, whether or not its look tells: a Latin name
+    // or a number holds no letter of a shape of its own, and the shaper's brackets are not those a hand-typed
+    // display text holds. A text it never reversed stays as typed.
+    [Theory]
+    [InlineData("Alice Bob 12", "12 boB ecilA", true)]
+    [InlineData("Caller0", "0rellaC", true)]
+    [InlineData("1,500", "500,1", true)]
+    [InlineData("\u06F1\u06F2", "\u06F2\u06F1", true)]
+    [InlineData("(600 متر مانده)", null, true)]
+    [InlineData("«بدون اسم»", null, true)]
+    [InlineData("a (b) [c]\nd <e>", ">e< d\n]c[ )b( a", true)]
+    [InlineData("Alice Bob 12", "Alice Bob 12", false)]
+    [InlineData("boB ecilA", "boB ecilA", false)]
+    [InlineData("(600 متر مانده)", "(600 متر مانده)", false)]
+    public void A_text_the_shaper_reversed_reads_back_as_it_was_given_and_no_other(string text, string? shownExpected, bool shaped)
+    {
+        using var shaper = ShaperRig.Start();
+        string shown = shaped ? PersianLang.Shaped(text) : text;
+        if (shownExpected is not null) Assert.Equal(shownExpected, shown);
+        Assert.Equal(shaped ? ScreenText.TypedLines(text) : text, ScreenText.Readable(shown));
+        if (!text.Contains('\n', StringComparison.Ordinal)) Assert.Equal(text, ScreenText.Readable(shown));
+    }
+
+    // Wrapped, it reads from its top line; shown with a blank beside it, as the badge shows a name, it is the same.
+    [Fact]
+    public void A_text_the_shaper_reversed_reads_back_wrapped_or_with_a_blank_beside_it()
+    {
+        using var shaper = ShaperRig.Start();
+        const string text = "Bob (12) and Alice (3) drove on";
+        Assert.Equal(text, ScreenText.Readable(PersianLang.ShapedLines(text, 12)));
+        Assert.Equal("Alice", ScreenText.Readable(PersianLang.Shaped("Alice") + " "));
+    }
+
     [Theory]
     [InlineData("در یک بازی 300 سکه به دست بیاور")]
     [InlineData("Parking Master")]
@@ -61,13 +104,14 @@ public sealed class ScreenTextTests
     [Fact]
     public void Every_shipped_persian_text_prints_as_typed_after_the_game_shapes_it()
     {
+        using var shaper = ShaperRig.Start();
         var texts = ShippedPersianTexts().ToList();
         Assert.True(texts.Count > 100, $"only {texts.Count} texts found");
         var wrong = new List<string>();
         foreach (string text in texts)
         {
-            string whole = ScreenText.Readable(Shaper.DisplayPersianText(text));
-            string wrapped = ScreenText.Readable(Shaper.DisplayPersianText(MathHelper.BreakIntoLines(text, 40, true)));
+            string whole = ScreenText.Readable(PersianLang.Shaped(text));
+            string wrapped = ScreenText.Readable(PersianLang.ShapedLines(text, 40));
             if (whole != text.Trim() || wrapped != text.Trim()) wrong.Add($"{text} -> {whole} / {wrapped}");
         }
         Assert.True(wrong.Count == 0, string.Join("\n", wrong));
@@ -116,5 +160,21 @@ public sealed class ScreenTextTests
                 foreach (string s in Strings(p.Value)) yield return s;
                 break;
         }
+    }
+
+    // The application's shaper, up as a run has it; gone again after the test.
+    private sealed class ShaperRig : IDisposable
+    {
+        public static ShaperRig Start()
+        {
+            Taxi.Game.SceneBuilders.TaxiGame.ResetStatics();
+            var engine = new GameEngine(new EngineOptions { Preferences = new MemoryPreferenceStore(), Seed = 1 });
+            engine.Scenes.Register("Loader", _ => { });
+            engine.Scenes.Load("Loader");
+            engine.CreateObject("PersianLang").AddComponent<PersianLang>();
+            return new ShaperRig();
+        }
+
+        public void Dispose() => Taxi.Game.SceneBuilders.TaxiGame.ResetStatics();
     }
 }
