@@ -235,6 +235,9 @@ internal sealed class Chooser(Habits h)
     {
         switch (core.CurrentGameState)
         {
+            case GameState.Pause:
+                h.Tutorial.Leave();
+                break;
             case GameState.EasterEgg:
                 h.Holidays.OnEggPrizePage(core);
                 break;
