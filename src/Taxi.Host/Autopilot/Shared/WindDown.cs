@@ -14,7 +14,7 @@ internal sealed class WindDown(Sitting sitting, Screen screen, Report report) : 
 
     private bool _on, _delivering, _late;
 
-    /// <summary>The careless end began only after the wait for a delivery point: it takes no more second chances.</summary>
+    /// <summary>The careless end began only after a wait for a delivery point that none ended: it takes no more second chances.</summary>
     public bool Late => _on && _late;
 
     /// <summary>True once the match winds down; the first call after its time says so.</summary>
@@ -24,14 +24,17 @@ internal sealed class WindDown(Sitting sitting, Screen screen, Report report) : 
         if (sitting.Mode == PlayMode.Taxi && sitting.SideGameOn) return false;
         if (_on || !Due) return _on;
         // A delivery truck takes the boxes aboard to a delivery point before it turns careless, if one comes soon.
-        if (sitting.Mode == PlayMode.Delivery && screen.Bed is { Boxes: > 0 } bed && screen.RealNow < sitting.WindDownTime + DeliveryPointWait)
+        if (sitting.Mode == PlayMode.Delivery && screen.Bed is { Boxes: > 0 } bed)
         {
-            if (!_delivering) report.Say($"winds down: loads no more boxes, and looks for a delivery point for the {Words.Count(bed.Boxes, "box", "boxes")} aboard");
-            _delivering = true;
-            return false;
+            if (screen.RealNow < sitting.WindDownTime + DeliveryPointWait)
+            {
+                if (!_delivering) report.Say($"winds down: loads no more boxes, and looks for a delivery point for the {Words.Count(bed.Boxes, "box", "boxes")} aboard");
+                _delivering = true;
+                return false;
+            }
+            _late = true;
         }
         _on = true;
-        _late = _delivering;
         report.Say(sitting.Mode == PlayMode.Taxi
             ? "winds down: heads for the next obstacle and will take one more second chance at most"
             : "winds down: stops taking care, and leaves after this run");
