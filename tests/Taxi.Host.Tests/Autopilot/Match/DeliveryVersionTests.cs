@@ -117,13 +117,8 @@ public sealed class DeliveryVersionTests
         Assert.Equal(dodges, habits.Dodging.Dodge(rig.Car, m.Gas));
     }
 
-    // An ambulance behind the truck in the bump's gap lane (1), a slow traffic car close ahead in it. Still some way back,
-    // the truck keeps its boxes and leaves the pedals to the habits that keep behind the car, rather than drive on into
-    // it; close, it gives way even into a block's lane.
-    [Theory]
-    [InlineData(22f, false)]
-    [InlineData(12f, true)]
-    public void An_ambulance_in_a_speed_bumps_gap_is_given_way_to_into_a_block_only_once_close(float behind, bool givesWay)
+    // A delivery match with a box in the bed, the truck in lane 1, the ambulance's first-encounter page seen already.
+    private static HabitRig CarryingWithAmbulance()
     {
         var rig = new HabitRig(beforeMatch: h =>
         {
@@ -132,13 +127,32 @@ public sealed class DeliveryVersionTests
         });
         Nissan_BoxManager.Instance!.Make();
         rig.DriveIn(1, 14);
+        return rig;
+    }
+
+    // The road's ambulance in a lane, metres behind the truck, as the habits have seen it come.
+    private static void AmbulanceBehind(HabitRig rig, int lane, float behind)
+    {
+        var m = rig.Match;
+        var ambulance = m.Lay<Ambulance>(r => r.AmbulanceDetail, lane, m.Car.Z - behind);
+        m.Road.AmbulnaceActived = ambulance;
+        m.Road.AmblanceActive = true;
+        rig.Habits.RoadNews.Watch(rig.Core, rig.Car);
+    }
+
+    // An ambulance behind the truck in the bump's gap lane (1), a slow traffic car close ahead in it. Still some way back,
+    // the truck keeps its boxes and leaves the pedals to the habits that keep behind the car, rather than drive on into
+    // it; close, it gives way even into a block's lane.
+    [Theory]
+    [InlineData(22f, false)]
+    [InlineData(12f, true)]
+    public void An_ambulance_in_a_speed_bumps_gap_is_given_way_to_into_a_block_only_once_close(float behind, bool givesWay)
+    {
+        var rig = CarryingWithAmbulance();
         var (m, habits) = (rig.Match, rig.Habits);
         BumpWithGap(rig, 1, 70f);
         rig.Put(car: true, 1, 15f, 5.5f);
-        var ambulance = m.Lay<Ambulance>(r => r.AmbulanceDetail, 1, m.Car.Z - behind);
-        m.Road.AmbulnaceActived = ambulance;
-        m.Road.AmblanceActive = true;
-        habits.RoadNews.Watch(rig.Core, rig.Car);
+        AmbulanceBehind(rig, 1, behind);
 
         Assert.Equal(givesWay, habits.GivingWay.GiveWay(rig.Car, m.Gas, m.Brake));
         Assert.Equal(givesWay, habits.Hands.SwipedThisFrame);
@@ -382,19 +396,10 @@ public sealed class DeliveryVersionTests
     [InlineData(false, true)]
     public void Beside_a_passing_ambulance_the_truck_stops_in_a_delivery_point_of_its_lane(bool point, bool givesWay)
     {
-        var rig = new HabitRig(beforeMatch: h =>
-        {
-            h.Main.IsNissanGame = true;
-            PlayerData.SetInt("EOI-" + ShowInformationThings.EOIType.Ambulance, 1);
-        });
-        Nissan_BoxManager.Instance!.Make();
-        rig.DriveIn(1, 14);
+        var rig = CarryingWithAmbulance();
         var (m, habits) = (rig.Match, rig.Habits);
         if (point) m.Lay<Nissan_EO_PostEnd>(r => r.NissanBoxExit, 1, m.Car.Z + 40f);
-        var ambulance = m.Lay<Ambulance>(r => r.AmbulanceDetail, 0, m.Car.Z - 12f);
-        m.Road.AmbulnaceActived = ambulance;
-        m.Road.AmblanceActive = true;
-        habits.RoadNews.Watch(rig.Core, rig.Car);
+        AmbulanceBehind(rig, 0, 12f);
 
         Assert.Equal(givesWay, habits.GivingWay.GiveWay(rig.Car, m.Gas, m.Brake));
     }
