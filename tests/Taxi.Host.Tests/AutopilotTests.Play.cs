@@ -55,6 +55,11 @@ public sealed partial class AutopilotTests
         new[] { "\n05:00.0 winds down: ", " the sitting is ending: leaves the tutorial for the main menu", " dialog WantToExitGamePlayToMenu: yes",
             " first page: the sitting is over", " sitting: 2 matches, " },
         new[] { " match 3: ", " tutorial step: EndGame" })]
+    // Seed 29 in 30 minutes: the last match's game-over page offers a fifth off, after the sitting's last stretch has
+    // begun; the offer is left, for the store it opens leads back into a match (one used to start after the wind-down).
+    [InlineData(PlayMode.Taxi, 29, 30f, 60,
+        new[] { "\n28:44.7 winds down: ", " game over: ", " game-over page: main menu", " first page: the sitting is over" },
+        new[] { " takes the store offer", " match 8: " })]
     public void The_autopilot_plays_as_a_player_would(PlayMode mode, int seed, float minutes, int withinSeconds, string[] inOrder, string[] notBetween)
     {
         var (code, output, error) = HostTests.Play(new PlayOptions(Path.Combine(_root, $"{mode}{seed}"), seed, minutes, false, mode));
