@@ -40,9 +40,26 @@ public sealed partial class AutopilotTests
         new[] { " NearMiss 0/5 ", " near-miss quest: closes up on a car ", " near-miss quest: swerves past it ", " near miss\n", " quest done: NearMiss 5," },
         new string[0])]
     // Seed 4: the first top-down game between two matches is played a few minutes, then left to end, then left.
-    [InlineData(PlayMode.Taxi, 4, 23f, 270,
+    [InlineData(PlayMode.Taxi, 4, 26f, 270,
         new[] { " mini-games: topdown", " side game: has played 3 min, lets the run end and leaves for the menu", " top-down: game over: ", " game-over page: menu" },
         new[] { " game-over page: again" })]
+    // Seed 4 in 23 minutes: the same game, begun a minute before the sitting's last stretch, is left to end as that
+    // stretch begins, and its run is counted before the sitting ends; it used to run on past the sitting's end, uncounted.
+    [InlineData(PlayMode.Taxi, 4, 23f, 90,
+        new[] { " mini-games: topdown", "\n22:00.0 side game: the sitting is ending, lets the run end and leaves for the menu", " top-down: game over: ",
+            " game-over page: menu", " first page: the sitting is over", " side games between the matches: parking 2 runs, best score 40, 20 coins; top-down 1 run," },
+        new[] { " game-over page: again", " match 7: " })]
+    // Seed 1 in 6 minutes: the tutorial match is under way as the sitting's last stretch begins; the autopilot leaves it
+    // through the pause page, for its end would start a match of its own (it used to start one after the wind-down).
+    [InlineData(PlayMode.Taxi, 1, 6f, 10,
+        new[] { "\n05:00.0 winds down: ", " the sitting is ending: leaves the tutorial for the main menu", " dialog WantToExitGamePlayToMenu: yes",
+            " first page: the sitting is over", " sitting: 2 matches, " },
+        new[] { " match 3: ", " tutorial step: EndGame" })]
+    // Seed 29 in 30 minutes: the last match's game-over page offers a fifth off, after the sitting's last stretch has
+    // begun; the offer is left, for the store it opens leads back into a match (one used to start after the wind-down).
+    [InlineData(PlayMode.Taxi, 29, 30f, 60,
+        new[] { "\n28:44.7 winds down: ", " game over: ", " game-over page: main menu", " first page: the sitting is over" },
+        new[] { " takes the store offer", " match 8: " })]
     public void The_autopilot_plays_as_a_player_would(PlayMode mode, int seed, float minutes, int withinSeconds, string[] inOrder, string[] notBetween)
     {
         var (code, output, error) = HostTests.Play(new PlayOptions(Path.Combine(_root, $"{mode}{seed}"), seed, minutes, false, mode));

@@ -28,7 +28,7 @@ public sealed partial class AutopilotTests
         var (output, lines) = what switch
         {
             "the rate prompt and the first page's notices" => RatePrompt(folder),
-            "the road police's escape fine" => (Run(new PlayOptions(folder, 4, 3f, false)),
+            "the road police's escape fine" => (Run(new PlayOptions(folder, 10, 3f, false)),
                 new[] { " tries the road police: honks where horns are banned, under their eyes", " police: the chase is on",
                     " makes a run for it: full speed, no stops, until the police give up", " fine: EscapeFromPolice, 500 coins" }),
             // A device that has driven 499 km: the first match passes the milestone, the gift page claims it.

@@ -118,7 +118,8 @@ public sealed partial class AutopilotTests : IDisposable
     [Fact]
     public void A_fresh_player_follows_the_tutorial_in_the_second_counted_match_and_later_runs_do_not_see_it()
     {
-        string first = Play("fresh", 1, 6f);
+        // Long enough for the tutorial to end before the sitting's last stretch (at 6 minutes it is left, see above).
+        string first = Play("fresh", 1, 7f);
         var lines = first.Split('\n');
         int Line(string text, int from = 0) => Array.FindIndex(lines, from, l => l.Contains(text, StringComparison.Ordinal));
         int match2 = Line(" match 2: ");
@@ -139,6 +140,44 @@ public sealed partial class AutopilotTests : IDisposable
         string later = Play("fresh", 2, 1f);
         Assert.DoesNotContain(" tutorial step: ", later, StringComparison.Ordinal);
     }
+
+    // Seeds whose delivery sittings used never to end their last match (no delivery point came while boxes were
+    // aboard) or delivered a third of their boxes: the last match winds down, loads nothing after, and ends on its
+    // game-over page before the sitting's end; the sitting counts every match's boxes; half of those loaded or more are
+    // delivered.
+    [Theory]
+    [InlineData(58)]
+    [InlineData(99)]
+    [InlineData(404)]
+    public void A_delivery_sitting_winds_its_last_match_down_and_counts_every_match(int seed)
+    {
+        var (code, output, error) = HostTests.Play(new PlayOptions(Path.Combine(_root, "delivery" + seed), seed, 20f, false, PlayMode.Delivery));
+        Assert.True(code == 0, error + output);
+        var lines = output.Split('\n');
+        int Last(string text) => Array.FindLastIndex(lines, l => l.Contains(text, StringComparison.Ordinal));
+        int windDown = Last(" winds down: ");
+        // After the last match has begun.
+        Assert.True(windDown > Array.FindLastIndex(lines, l => MatchBegins().IsMatch(l)), output);
+        Assert.Equal(-1, Array.FindIndex(lines, windDown, l => l.Contains(" loads a box: ", StringComparison.Ordinal)));
+        int over = output.LastIndexOf(" delivery start page: ", StringComparison.Ordinal);
+        Assert.Contains(" the sitting is over", lines[Last(" delivery start page: ")], StringComparison.Ordinal);
+        Assert.InRange(Stamp(output, over), 0, 20 * 60 - 0.1);
+
+        var matches = DeliveryBoxes().Matches(output).Where(m => m.Groups["what"].Value == "summary").ToList();
+        var sitting = DeliveryBoxes().Matches(output).Single(m => m.Groups["what"].Value == "sitting");
+        Assert.Equal(matches.Count, int.Parse(sitting.Groups["matches"].Value, CultureInfo.InvariantCulture));
+        int Sum(string figure) => matches.Sum(m => int.Parse(m.Groups[figure].Value, CultureInfo.InvariantCulture));
+        int Of(string figure) => int.Parse(sitting.Groups[figure].Value, CultureInfo.InvariantCulture);
+        Assert.Equal(Sum("loaded"), Of("loaded"));
+        Assert.Equal(Sum("delivered"), Of("delivered"));
+        Assert.True(2 * Of("delivered") >= Of("loaded"), sitting.Value);
+    }
+
+    [GeneratedRegex(@"^[0-9:.]+ match [0-9]+: ")]
+    private static partial Regex MatchBegins();
+
+    [GeneratedRegex(@" (?<what>summary|sitting): (?:(?<matches>[0-9]+) match(?:es)?, )?.*boxes (?<loaded>[0-9]+) loaded, [0-9]+ fallen off, (?<delivered>[0-9]+) delivered")]
+    private static partial Regex DeliveryBoxes();
 
     [GeneratedRegex(@" drop-off: .*, fare ([0-9]+), wallet")]
     private static partial Regex DropOff();

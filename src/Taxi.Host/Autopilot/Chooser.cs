@@ -64,7 +64,7 @@ internal sealed class Chooser(Habits h)
                 else Drive(core, car);
                 break;
             case GameState.Repechage:
-                h.SecondChance.Answer(core, h.WindDown.Check());
+                h.SecondChance.Answer(core, h.WindDown.Check(), h.WindDown.Late);
                 break;
             case GameState.GameOver:
                 h.GameOver.ReadNoBrakeBest(core);
@@ -184,6 +184,7 @@ internal sealed class Chooser(Habits h)
             || h.Tutorial.Follow(core, car, gas, brake)
             || h.EngineStart.KeepRunning(car, gas, brake)
             || h.GivingWay.GiveWay(car, gas, brake)
+            || h.Delivery.LoadNoMore(car)
             || (careless && h.RoadRules.Keep(core, car, gas, brake, careless: true))
             || h.Carelessness.HeadForTrouble(car, gas, brake, hand)
             || (!careless && h.RoadPolice.Dare(core, car, hud.HornButton, hand))
@@ -235,6 +236,9 @@ internal sealed class Chooser(Habits h)
     {
         switch (core.CurrentGameState)
         {
+            case GameState.Pause:
+                h.Tutorial.Leave();
+                break;
             case GameState.EasterEgg:
                 h.Holidays.OnEggPrizePage(core);
                 break;

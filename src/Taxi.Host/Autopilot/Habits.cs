@@ -120,7 +120,7 @@ internal sealed class Habits
         EngineStart = new EngineStart(Cruising, hands, Waiting, report);
         OnFoot = new ParcelOnFoot(screen, Pedals, hands, report);
         Trips = new Trips(screen, Steering, Pedals, hands, Waiting, report, OnFoot, Cruising, RoadNews);
-        Tutorial = new DrivingTutorial(screen, Steering, hands, Waiting, report);
+        Tutorial = new DrivingTutorial(sitting, screen, Steering, hands, Waiting, report);
         NearMisses = new NearMisses(WindDown, screen, QuestNews, Steering, hands, report);
         Dodging = new Dodging(WindDown, screen, Steering, hands, report);
         Carelessness = new Carelessness(WindDown, screen, Steering, hands);

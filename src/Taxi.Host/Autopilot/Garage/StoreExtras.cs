@@ -193,8 +193,9 @@ internal sealed class StoreExtras(Sitting sitting, Screen screen, Hands hands, R
     public bool TakeOffer(GameOverView page, out Button? buy)
     {
         buy = null;
-        // The side games' sittings keep to their game.
-        if (_offerTaken || sitting.Mode != PlayMode.Taxi || screen.NoBrakeRun) return false;
+        // The side games' sittings keep to their game; a sitting whose last stretch has begun takes it no more, for the
+        // store it opens leads back into a match.
+        if (_offerTaken || sitting.Mode != PlayMode.Taxi || screen.NoBrakeRun || sitting.Spent(screen.RealNow)) return false;
         var offer = page.MyOffer;
         if (!page.OfferShown || offer.OfferValue < BargainOffer) return false;
         if (offer.Tab is not (StoreTabs.Driver or StoreTabs.Horns or StoreTabs.Musics)) return false;

@@ -23,6 +23,7 @@ internal sealed class DeliveryVersion(Sitting sitting, WindDown windDown, Screen
     private int _deliveredSeen;
     private ThingView? _stoppedAt;
     private ThingView? _swervedRound;
+    private ThingView? _passedBy;
     private (int Loaded, int Lost, int Delivered) _sitting;
 
     /// <summary>Raised as play is pressed for a new run.</summary>
@@ -32,7 +33,7 @@ internal sealed class DeliveryVersion(Sitting sitting, WindDown windDown, Screen
     {
         _bedSeen = _lostSeen = _deliveredSeen = 0;
         _stoppedAt = null;
-        _swervedRound = null;
+        _swervedRound = _passedBy = null;
     }
 
     /// <summary>The match's boxes as its summary counts them.</summary>
@@ -91,9 +92,15 @@ internal sealed class DeliveryVersion(Sitting sitting, WindDown windDown, Screen
                 waiting.For("unloading boxes");
                 return true;
             }
-            if (steering.Steer(car, lanes.CurrentLine, point.CurrentLineNumber)) return true;
+            if (TowardThePoint(road, car, lanes, point)) return true;
             if (lanes.CurrentLine == point.CurrentLineNumber)
-                return pedals.StopAt(car, gas, brake, point.PositionZ - car.Z, "stopping in a delivery point");
+            {
+                if (pedals.StopAt(car, gas, brake, point.PositionZ - car.Z, "stopping in a delivery point")) return true;
+                // Still far off: the brake held to let the lane toward it clear is let go, or gas and brake together
+                // would only spin the wheels where it stands.
+                hands.Release(brake);
+                return false;
+            }
             // The lane toward the point is taken: braking lets what holds it go on ahead, rather than the truck be
             // carried past the point (or dodged away from it).
             int changes = Math.Abs(point.CurrentLineNumber - lanes.CurrentLine);
@@ -109,6 +116,45 @@ internal sealed class DeliveryVersion(Sitting sitting, WindDown windDown, Screen
         // Winding down, it only takes the boxes aboard on: no more are loaded.
         if (!windDown.Due && road.NextBox(car.Z, 60f) is { } box && steering.Steer(car, lanes.CurrentLine, box.CurrentLineNumber)) return true;
         return false;
+    }
+
+    // A lane at a time toward the delivery point's, into one clear to the body and of what throws a box off short of
+    // the point: what lies past it throws nothing, the bed being empty by then.
+    private bool TowardThePoint(RoadView road, CarView car, LaneView lanes, ThingView point)
+    {
+        int lane = lanes.CurrentLine;
+        if (lane == point.CurrentLineNumber || !steering.CanSwipe(car)) return false;
+        int next = lane + Math.Sign(point.CurrentLineNumber - lane);
+        if (!RoadAhead.OpenToTheBody(road, car, next, RoadAhead.SafeGap + car.Speed * 1.5f) ||
+            RoadAhead.BoxesLostIn(road, next, car.Z) <= point.PositionZ - car.Z + 2f) return false;
+        steering.SwipeToward(car, next > lane, dodging: true);
+        return hands.SwipedThisFrame;
+    }
+
+    /// <summary>
+    /// Winding down, the truck loads no more: a box ahead in its lane is swerved round, into a lane beside that is
+    /// open, or (careless by now) into any; past a box in a lane beside it keeps its lane while its own is clear. True
+    /// while it decides the frame.
+    /// </summary>
+    public bool LoadNoMore(CarView car)
+    {
+        if (!screen.DeliveryGame || !windDown.Due || screen.Road is not { } road || car.MyLineController is not { } lanes) return false;
+        // The box is taken from 3 m before it: the swipe starts while the lane change still clears it.
+        if (road.NextBox(car.Z - 2f, RoadAhead.ChangeRoom(car) + 3f) is not { } box) return false;
+        if (box.CurrentLineNumber != lanes.CurrentLine)
+        {
+            // No swipe into its lane now, while there is room to stop short of what is ahead once past the box.
+            return Math.Abs(box.CurrentLineNumber - lanes.CurrentLine) == 1 && !car.ChangeLineLerp &&
+                RoadAhead.ClearAhead(road, lanes.CurrentLine, car.Z) > box.PositionZ - car.Z + RoadAhead.StoppingRoom(car) + 4f;
+        }
+        if (!steering.CanSwipe(car)) return false;
+        int side = RoadAhead.OpenNeighbour(road, car, -1f);
+        if (side < 0 && windDown.Check()) side = lanes.CurrentLine == 0 ? 1 : lanes.CurrentLine - 1;
+        if (side < 0) return false;
+        if (box != _passedBy) report.Say($"loads no more: swerves round a box in lane {lanes.CurrentLine}");
+        _passedBy = box;
+        steering.SwipeToward(car, side > lanes.CurrentLine, dodging: true);
+        return hands.SwipedThisFrame;
     }
 
     // A speed bump's block, a pit or a ramp ahead in the lane throws a box off: a lane at a time toward the way round

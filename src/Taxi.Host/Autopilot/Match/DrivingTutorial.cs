@@ -1,3 +1,4 @@
+using Taxi.Engine.Input;
 using Taxi.Engine.UI;
 using Taxi.Game.Foundation.Dialogs;
 using Taxi.Game.Match;
@@ -8,12 +9,17 @@ namespace Taxi.Host;
 
 /// <summary>
 /// The driving tutorial as a new player takes it: the message's button, the gas held while its overlay is up, the
-/// swipe the hint shows, the brake held while the brake overlay is up or a passenger is getting out.
+/// swipe the hint shows, the brake held while the brake overlay is up or a passenger is getting out. Its end starts a
+/// match of its own, so once the sitting's last stretch has begun it leaves the tutorial for the main menu instead,
+/// through the pause page.
 /// </summary>
-internal sealed class DrivingTutorial(Screen screen, Steering steering, Hands hands, Waiting waiting, Report report) : IHabit
+internal sealed class DrivingTutorial(Sitting sitting, Screen screen, Steering steering, Hands hands, Waiting waiting, Report report) : IHabit
 {
     private TutorialClass.State? _step;
     private string? _tick;
+    private bool _leaving;
+
+    public void BeginMatch() => _leaving = false;
 
     /// <summary>True while the tutorial runs: it then decides what the pedals do.</summary>
     public bool Follow(MatchView core, CarView car, Button gas, Button brake)
@@ -25,6 +31,14 @@ internal sealed class DrivingTutorial(Screen screen, Steering steering, Hands ha
         if (ReadMessage())
         {
             waiting.For("the tutorial's message");
+            return true;
+        }
+        if (sitting.Spent(screen.RealNow))
+        {
+            // The back key pauses the match and asks whether to leave for the main menu.
+            if (!_leaving) report.Say("the sitting is ending: leaves the tutorial for the main menu");
+            _leaving = true;
+            hands.Key(InputState.BackKey);
             return true;
         }
         hands.Hold(gas, hud.GasTutorialShown);
@@ -39,6 +53,13 @@ internal sealed class DrivingTutorial(Screen screen, Steering steering, Hands ha
                 _ => "the end of the tutorial",
             });
         return true;
+    }
+
+    /// <summary>The pause page of a tutorial being left: its question whether to leave for the main menu, answered yes.</summary>
+    public void Leave()
+    {
+        if (!_leaving || screen.Dialogs is not { IsOpen: true, WindowShown: true, CurrentSubDialog: SubDialogTypes.WantToExitGamePlayToMenu } dialogs) return;
+        DialogAnswers.Yes(hands, report, dialogs);
     }
 
     // The hint shows which way: the swipe is made whatever is ahead, as the empty tutorial road allows.

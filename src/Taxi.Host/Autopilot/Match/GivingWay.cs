@@ -10,7 +10,7 @@ namespace Taxi.Host;
 
 /// <summary>
 /// An ambulance close behind: out of its lane, and no swerving back into it until it has passed; out of its lane, a
-/// passenger waiting right there may get in while it goes by.
+/// passenger waiting right there may get in while it goes by, and the delivery truck may stop in a delivery point.
 /// </summary>
 internal sealed class GivingWay(Screen screen, RoadNews road, Steering steering, Hands hands, Waiting waiting, Report report) : IHabit
 {
@@ -27,6 +27,9 @@ internal sealed class GivingWay(Screen screen, RoadNews road, Steering steering,
         {
             // A passenger right here is taken on: the ambulance keeps its own lane and goes by while it gets in.
             if (car.DetectPassenger is { CurrentPassenger: StatePassenger.ReadyForEntering } && car.MyPassengers.Count < car.PassengerAvailbeNumber)
+                return LetGo(brake);
+            // So the delivery truck stops in a delivery point ahead in its lane.
+            if (screen.Bed is { Boxes: > 0 } && roadObjects?.NextDeliveryPoint(car.Z - 2f, 80f) is { } point && point.CurrentLineNumber == lanes.CurrentLine)
                 return LetGo(brake);
             // Out of its way: hold the lane, slowing for what stands ahead rather than swerving back.
             bool blocked = roadObjects is not null && MathF.Min(RoadAhead.ClearAhead(roadObjects, lanes.CurrentLine, car.Z),

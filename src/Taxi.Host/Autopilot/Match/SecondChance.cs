@@ -4,7 +4,8 @@ namespace Taxi.Host;
 
 /// <summary>
 /// The continue page after a crash: a video for a free second chance when the page offers one, else it pays while the
-/// wallet covers the price (at most one more chance once the run winds down), and declines otherwise.
+/// wallet covers the price (at most one more chance once the run winds down, none once it wound down late), and
+/// declines otherwise.
 /// </summary>
 internal sealed class SecondChance(Screen screen, Hands hands, Report report, Adverts adverts) : IHabit
 {
@@ -15,12 +16,13 @@ internal sealed class SecondChance(Screen screen, Hands hands, Report report, Ad
 
     public void BeginMatch() => _lastTaken = false;
 
-    public void Answer(MatchView core, bool windingDown)
+    /// <summary>The page's answer; `late`, a run that wound down late takes no more chance at all.</summary>
+    public void Answer(MatchView core, bool windingDown, bool late)
     {
         var page = core.Repechage;
         if (page is null || page.Ended || !page.Shown) return;
         int wallet = screen.Wallet;
-        bool pays = (!windingDown || !_lastTaken) && wallet >= page.RepechagePrice && page.RepechagePrice <= MaxPrice;
+        bool pays = (!windingDown || (!_lastTaken && !late)) && wallet >= page.RepechagePrice && page.RepechagePrice <= MaxPrice;
         // A free second chance first: the video, while the page offers one and the run is not ending.
         if (!windingDown && adverts.WatchForSecondChance(page)) return;
         if (pays)

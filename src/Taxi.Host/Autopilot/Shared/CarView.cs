@@ -38,6 +38,11 @@ internal sealed class CarView
     /// <summary>The least speed a lane change needs.</summary>
     public float ChangeLineMinSpeed => _car.ChangeLineMinSpeed;
 
+    /// <summary>The car's least and top speeds (a chasing police car drives halfway between).</summary>
+    public float MinSpeed => _car.MinSpeed;
+
+    public float MaxSpeed => _car.MaxSpeed;
+
     /// <summary>Above this speed a lane change is quicker.</summary>
     public float RangeLevelSpeed => _car.RangeLevelSpeed;
 

@@ -6,7 +6,16 @@ namespace Taxi.Host;
 /// </summary>
 internal sealed class WindDown(Sitting sitting, Screen screen, Report report) : IHabit
 {
-    private bool _on;
+    /// <summary>
+    /// Game seconds a delivery truck winding down with boxes aboard looks for a delivery point before it turns careless
+    /// all the same: the careless end still has time to end the match before the sitting does.
+    /// </summary>
+    public const double DeliveryPointWait = 20;
+
+    private bool _on, _delivering, _late;
+
+    /// <summary>The careless end began only after a wait for a delivery point that none ended: it takes no more second chances.</summary>
+    public bool Late => _on && _late;
 
     /// <summary>True once the match winds down; the first call after its time says so.</summary>
     public bool Check()
@@ -14,8 +23,17 @@ internal sealed class WindDown(Sitting sitting, Screen screen, Report report) : 
         // A side game between two taxi matches is played with care; the sitting's end waits for the first page.
         if (sitting.Mode == PlayMode.Taxi && sitting.SideGameOn) return false;
         if (_on || !Due) return _on;
-        // A delivery truck takes the boxes aboard to a delivery point before it turns careless.
-        if (sitting.Mode == PlayMode.Delivery && screen.Bed is { Boxes: > 0 }) return false;
+        // A delivery truck takes the boxes aboard to a delivery point before it turns careless, if one comes soon.
+        if (sitting.Mode == PlayMode.Delivery && screen.Bed is { Boxes: > 0 } bed)
+        {
+            if (screen.RealNow < sitting.WindDownTime + DeliveryPointWait)
+            {
+                if (!_delivering) report.Say($"winds down: loads no more boxes, and looks for a delivery point for the {Words.Count(bed.Boxes, "box", "boxes")} aboard");
+                _delivering = true;
+                return false;
+            }
+            _late = true;
+        }
         _on = true;
         report.Say(sitting.Mode == PlayMode.Taxi
             ? "winds down: heads for the next obstacle and will take one more second chance at most"
@@ -26,5 +44,5 @@ internal sealed class WindDown(Sitting sitting, Screen screen, Report report) : 
     /// <summary>The match's time to wind down has come, though a delivery truck may still carry boxes to a point.</summary>
     public bool Due => _on || screen.RealNow >= sitting.WindDownTime;
 
-    public void BeginMatch() => _on = false;
+    public void BeginMatch() => _on = _delivering = _late = false;
 }

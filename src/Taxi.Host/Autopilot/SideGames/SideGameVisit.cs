@@ -4,7 +4,7 @@ namespace Taxi.Host;
 
 /// <summary>
 /// How long a visit to a side game lasts: a player plays a few minutes, then lets the run end and leaves for the
-/// menu; a side-game sitting that winds down does the same.
+/// menu; a side-game sitting that winds down, or a taxi sitting whose last stretch begins during a visit, does the same.
 /// </summary>
 internal sealed class SideGameVisit(Sitting sitting, WindDown windDown, Screen screen, Report report) : IHabit
 {
@@ -28,12 +28,17 @@ internal sealed class SideGameVisit(Sitting sitting, WindDown windDown, Screen s
     public bool Enough()
     {
         if (sitting.Mode != PlayMode.Taxi && windDown.Check()) return true;
-        if (double.IsNaN(_start) || screen.Now - _start < PlayFor) return false;
+        if (double.IsNaN(_start)) return false;
+        // A visit between taxi matches ends with the sitting's last stretch too, so its run is played to its end.
+        bool ending = screen.RealNow >= sitting.WindDownAt;
+        if (!ending && screen.Now - _start < PlayFor) return false;
         if (!_said)
         {
             _said = true;
-            report.Say(string.Create(CultureInfo.InvariantCulture,
-                $"side game: has played {(screen.Now - _start) / 60:0} min, lets the run end and leaves for the menu"));
+            report.Say(ending
+                ? "side game: the sitting is ending, lets the run end and leaves for the menu"
+                : string.Create(CultureInfo.InvariantCulture,
+                    $"side game: has played {(screen.Now - _start) / 60:0} min, lets the run end and leaves for the menu"));
         }
         return true;
     }

@@ -117,13 +117,8 @@ public sealed class DeliveryVersionTests
         Assert.Equal(dodges, habits.Dodging.Dodge(rig.Car, m.Gas));
     }
 
-    // An ambulance behind the truck in the bump's gap lane (1), a slow traffic car close ahead in it. Still some way back,
-    // the truck keeps its boxes and leaves the pedals to the habits that keep behind the car, rather than drive on into
-    // it; close, it gives way even into a block's lane.
-    [Theory]
-    [InlineData(22f, false)]
-    [InlineData(12f, true)]
-    public void An_ambulance_in_a_speed_bumps_gap_is_given_way_to_into_a_block_only_once_close(float behind, bool givesWay)
+    // A delivery match with a box in the bed, the truck in lane 1, the ambulance's first-encounter page seen already.
+    private static HabitRig CarryingWithAmbulance()
     {
         var rig = new HabitRig(beforeMatch: h =>
         {
@@ -132,13 +127,32 @@ public sealed class DeliveryVersionTests
         });
         Nissan_BoxManager.Instance!.Make();
         rig.DriveIn(1, 14);
+        return rig;
+    }
+
+    // The road's ambulance in a lane, metres behind the truck, as the habits have seen it come.
+    private static void AmbulanceBehind(HabitRig rig, int lane, float behind)
+    {
+        var m = rig.Match;
+        var ambulance = m.Lay<Ambulance>(r => r.AmbulanceDetail, lane, m.Car.Z - behind);
+        m.Road.AmbulnaceActived = ambulance;
+        m.Road.AmblanceActive = true;
+        rig.Habits.RoadNews.Watch(rig.Core, rig.Car);
+    }
+
+    // An ambulance behind the truck in the bump's gap lane (1), a slow traffic car close ahead in it. Still some way back,
+    // the truck keeps its boxes and leaves the pedals to the habits that keep behind the car, rather than drive on into
+    // it; close, it gives way even into a block's lane.
+    [Theory]
+    [InlineData(22f, false)]
+    [InlineData(12f, true)]
+    public void An_ambulance_in_a_speed_bumps_gap_is_given_way_to_into_a_block_only_once_close(float behind, bool givesWay)
+    {
+        var rig = CarryingWithAmbulance();
         var (m, habits) = (rig.Match, rig.Habits);
         BumpWithGap(rig, 1, 70f);
         rig.Put(car: true, 1, 15f, 5.5f);
-        var ambulance = m.Lay<Ambulance>(r => r.AmbulanceDetail, 1, m.Car.Z - behind);
-        m.Road.AmbulnaceActived = ambulance;
-        m.Road.AmblanceActive = true;
-        habits.RoadNews.Watch(rig.Core, rig.Car);
+        AmbulanceBehind(rig, 1, behind);
 
         Assert.Equal(givesWay, habits.GivingWay.GiveWay(rig.Car, m.Gas, m.Brake));
         Assert.Equal(givesWay, habits.Hands.SwipedThisFrame);
@@ -193,12 +207,12 @@ public sealed class DeliveryVersionTests
         var sitting = rig.Habits.Sitting;
         sitting.Mode = mode;
         sitting.BeginMatch();
-        sitting.WindDownAt = 0;
+        sitting.WindDownAt = rig.Habits.Screen.RealNow;
     }
 
     // Past the wind-down's time with boxes in the bed, the delivery truck stays careful (no heading for trouble) until
-    // the bed is empty; it used to turn careless at once and end the match in a crash with the boxes aboard. A taxi
-    // sitting winds down at its time as before.
+    // the bed is empty, or a while at most (below); it used to turn careless at once and end the match in a crash with
+    // the boxes aboard. A taxi sitting winds down at its time as before.
     [Theory]
     [InlineData(PlayMode.Delivery, 2, false)]
     [InlineData(PlayMode.Delivery, 0, true)]
@@ -220,7 +234,40 @@ public sealed class DeliveryVersionTests
         while (bed.ForcePop()) { }
         Assert.True(habits.WindDown.Check());
         Assert.True(habits.WindDown.Check());
-        Assert.Single(rig.Said.ToString().Split('\n'), l => l.Contains("winds down", StringComparison.Ordinal));
+        Assert.Single(rig.Said.ToString().Split('\n'), l => l.Contains("winds down: stops taking care", StringComparison.Ordinal) ||
+            l.Contains("winds down: heads for the next obstacle", StringComparison.Ordinal));
+        Assert.False(habits.WindDown.Late);
+    }
+
+    // With boxes aboard and no delivery point coming, the truck waits 20 s for one and then winds down all the same, so
+    // its match still ends before the sitting does (it used to wait to the sitting's end); wound down so late, it takes
+    // no second chance after its crash, where one wound down on time takes one more.
+    [Theory]
+    [InlineData(2, true)]
+    [InlineData(0, false)]
+    public void With_boxes_aboard_the_wait_for_a_delivery_point_is_bounded_and_then_no_chance_is_taken(int boxes, bool late)
+    {
+        var rig = new HabitRig(beforeMatch: h => h.Main.IsNissanGame = true);
+        var bed = Nissan_BoxManager.Instance!;
+        for (int i = 0; i < boxes; i++) bed.Make();
+        rig.DriveIn(1, 14);
+        WindingDown(rig, PlayMode.Delivery);
+        var (m, habits) = (rig.Match, rig.Habits);
+
+        m.StepSeconds(19.5f);
+        Assert.Equal(!late, habits.WindDown.Check());
+        m.StepSeconds(1f);
+        Assert.True(habits.WindDown.Check());
+        Assert.Equal(late, habits.WindDown.Late);
+        string said = rig.Said.ToString();
+        Assert.Equal(late, said.Contains($"-- winds down: loads no more boxes, and looks for a delivery point for the {boxes} boxes aboard", StringComparison.Ordinal));
+        Assert.Contains("-- winds down: stops taking care, and leaves after this run", said, StringComparison.Ordinal);
+
+        m.CrashAndWait();
+        m.StepUntil(() => rig.Core.Repechage is { Shown: true }, what: "the continue page");
+        habits.SecondChance.Answer(rig.Core, habits.WindDown.Check(), habits.WindDown.Late);
+        Assert.Equal(late, rig.Said.ToString().Contains("-- continue page: the run is ending, declines", StringComparison.Ordinal));
+        Assert.Equal(!late, rig.Said.ToString().Contains("-- continue page: pays ", StringComparison.Ordinal));
     }
 
     // Winding down with a box aboard, a box ahead in the lane beside is left (no more are loaded), while a delivery
@@ -267,5 +314,93 @@ public sealed class DeliveryVersionTests
         Assert.Equal(1, bed.Delivered);
         Assert.Equal(2, m.Road.MyLineManager!.CurrentLine);
         Assert.Contains("-- delivers a box: 0 left", rig.Said.ToString(), StringComparison.Ordinal);
+    }
+
+    // As the autopilot drives while winding down: loading no more first, then the delivery habit, the dodge and the gas,
+    // until the truck is past z.
+    private static void WindDownPast(HabitRig rig, float z)
+    {
+        var (m, habits) = (rig.Match, rig.Habits);
+        m.StepUntil(() =>
+        {
+            habits.Steering.FollowThrough(rig.Car);
+            habits.Delivery.Read(rig.Core);
+            if (!habits.Delivery.LoadNoMore(rig.Car) && !habits.Delivery.Work(rig.Core, rig.Car, m.Gas, m.Brake) &&
+                !habits.Dodging.Dodge(rig.Car, m.Gas)) m.Gas.Press();
+            return m.Car.Z > z;
+        }, 60 * 20, "past the road ahead");
+    }
+
+    // Winding down, a box ahead in the truck's own lane is swerved round, from either edge of the road as from the
+    // middle; the truck used to drive through it and load it after its wind-down.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void Winding_down_a_box_ahead_in_the_lane_is_swerved_round_and_not_loaded(int lane)
+    {
+        var rig = Carrying(lane);
+        var m = rig.Match;
+        WindingDown(rig, PlayMode.Delivery);
+        var box = m.Lay<Nissan_EO_Box>(r => r.NissanBox, lane, m.Car.Z + 45f);
+
+        WindDownPast(rig, box.PositionZ + 5f);
+        Assert.Single(Nissan_BoxManager.Instance!._boxes);
+        Assert.NotEqual(lane, m.Road.MyLineManager!.CurrentLine);
+        Assert.Contains($"-- loads no more: swerves round a box in lane {lane}\n", rig.Said.ToString().Replace("\r", ""));
+    }
+
+    // Winding down, a box ahead in the lane beside, the one lane a dodge of what stands ahead can take: the truck keeps
+    // its lane past the box while it has room to stop short of what is ahead, and dodges after it, rather than swerve
+    // onto the box and off it again.
+    [Fact]
+    public void Winding_down_a_dodge_waits_until_a_box_in_the_lane_beside_is_passed()
+    {
+        var rig = Carrying(1);
+        var m = rig.Match;
+        WindingDown(rig, PlayMode.Delivery);
+        var box = m.Lay<Nissan_EO_Box>(r => r.NissanBox, 2, m.Car.Z + 45f);
+        rig.Put(car: false, 1, 85f);
+        rig.Put(car: false, 0, 55f);
+        rig.Put(car: false, 3, 55f);
+
+        WindDownPast(rig, box.PositionZ + 5f);
+        Assert.True(box.canUse);
+        Assert.Single(Nissan_BoxManager.Instance!._boxes);
+        // It never swerved onto the box's lane to swerve off it again.
+        Assert.DoesNotContain("swerves round a box", rig.Said.ToString(), StringComparison.Ordinal);
+        Assert.Contains("-- swipe: lane 1 to 2", rig.Said.ToString(), StringComparison.Ordinal);
+    }
+
+    // Let through the lane toward a delivery point by braking, the truck is in the point's lane with the point still
+    // far: the brake is let go, for with the gas held as well it only spun the wheels where it stood.
+    [Fact]
+    public void In_the_lane_of_a_far_delivery_point_the_brake_held_for_the_lane_change_is_let_go()
+    {
+        var rig = Carrying(1);
+        var (m, habits) = (rig.Match, rig.Habits);
+        m.Lay<Nissan_EO_PostEnd>(r => r.NissanBoxExit, 1, m.Car.Z + 76f);
+        habits.Hands.Press(m.Brake);
+        m.Step();
+        Assert.True(m.Brake.IsPressed);
+
+        Assert.False(habits.Delivery.Work(rig.Core, rig.Car, m.Gas, m.Brake));
+        Assert.False(m.Brake.IsPressed);
+    }
+
+    // Out of the way of an ambulance coming up in the lane beside, the truck with boxes aboard leaves the pedals to the
+    // delivery habit for a delivery point ahead in its own lane (it used to drive on past it at full speed), while with
+    // no point ahead it holds its lane and speed until the ambulance has passed.
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void Beside_a_passing_ambulance_the_truck_stops_in_a_delivery_point_of_its_lane(bool point, bool givesWay)
+    {
+        var rig = CarryingWithAmbulance();
+        var (m, habits) = (rig.Match, rig.Habits);
+        if (point) m.Lay<Nissan_EO_PostEnd>(r => r.NissanBoxExit, 1, m.Car.Z + 40f);
+        AmbulanceBehind(rig, 0, 12f);
+
+        Assert.Equal(givesWay, habits.GivingWay.GiveWay(rig.Car, m.Gas, m.Brake));
     }
 }
