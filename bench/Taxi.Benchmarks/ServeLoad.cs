@@ -18,9 +18,15 @@ namespace Taxi.Benchmarks;
 /// </summary>
 public static class ServeLoad
 {
-    /// <summary>`load URL read|write SECONDS [CLIENTS] [ACKS]`, `check URL ACKS`, `bare PORT SECONDS`; null for other commands.</summary>
+    /// <summary>
+    /// `load URL read|write SECONDS [CLIENTS] [ACKS]`, `load URL full SECONDS [CLIENTS]` (every client reads all of one
+    /// player's user data, filled to the most a player may keep), `check URL ACKS`, `bare PORT SECONDS`; null for other
+    /// commands.
+    /// </summary>
     public static int? Run(string[] args)
     {
+        if (args.Length >= 4 && args[0] == "load" && args[2] == "full")
+            return Full(new Uri(args[1]), Seconds(args[3]), args.Length > 4 ? int.Parse(args[4], CultureInfo.InvariantCulture) : 64);
         if (args.Length >= 4 && args[0] == "load")
             return Load(new Uri(args[1]), args[2] == "write", Seconds(args[3]), args.Length > 4 ? int.Parse(args[4], CultureInfo.InvariantCulture) : 64, args.Length > 5 ? args[5] : null);
         if (args.Length == 3 && args[0] == "check") return Check(new Uri(args[1]), args[2]);
@@ -95,6 +101,47 @@ public static class ServeLoad
         if (acksFile is not null)
             File.WriteAllLines(acksFile, ids.Select((id, i) => id + " " + acked[i].ToString(CultureInfo.InvariantCulture)));
         return 0;
+    }
+
+    // The fullest user data a player may keep (200 keys, 100 000 bytes), in the character a reply spells longest
+    // ("<", six bytes escaped), read whole by every client at once, as fast as the replies come.
+    private static int Full(Uri url, double seconds, int clients)
+    {
+        using var http = Client(url, clients);
+        string ticket = Login(http, "full-" + Guid.NewGuid().ToString("N")[..8], create: true).GetAwaiter().GetResult();
+        for (int call = 0; call < 20; call++)
+        {
+            string data = string.Join(",", Enumerable.Range(0, 10).Select(i =>
+                string.Create(CultureInfo.InvariantCulture, $"\"{new string('<', 60)}{call * 10 + i:D3}\":\"{new string('<', 437)}\"")));
+            var (status, body) = Post(http, "UpdateUserData", "{\"Data\":{" + data + "}}", ticket).GetAwaiter().GetResult();
+            if (status != 200) throw new InvalidOperationException($"fill: HTTP {status} {body}");
+        }
+        long calls = 0, failures = 0, bytes = 0;
+        var clock = Stopwatch.StartNew();
+        var until = TimeSpan.FromSeconds(seconds);
+        var loops = Enumerable.Range(0, clients).Select(_ => Task.Run(async () =>
+        {
+            while (clock.Elapsed < until)
+            {
+                try
+                {
+                    var (status, body) = await Post(http, "GetUserData", "{}", ticket).ConfigureAwait(false);
+                    if (status != 200) Interlocked.Increment(ref failures);
+                    else Interlocked.Add(ref bytes, body.Length);
+                    Interlocked.Increment(ref calls);
+                }
+                catch (Exception e) when (e is HttpRequestException or TaskCanceledException or IOException)
+                {
+                    Interlocked.Increment(ref failures);
+                    await Task.Delay(50).ConfigureAwait(false);
+                }
+            }
+        })).ToArray();
+        Task.WaitAll(loops);
+        double elapsed = clock.Elapsed.TotalSeconds;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"full reads: {calls} answered in {elapsed:0.00} s by {clients} clients = {calls / elapsed:0} a second, {bytes / Math.Max(1, calls - failures)} characters each; {failures} failed"));
+        return failures == 0 ? 0 : 1;
     }
 
     // Every acknowledged write is there: a player's stored number is the last one acknowledged, or the one after it

@@ -149,6 +149,12 @@ public sealed class UserDataLimitsTests : IAsyncLifetime
         using var request = new HttpRequestMessage(HttpMethod.Post, "Client/GetUserData") { Content = new StringContent("{}", Encoding.UTF8, "application/json") };
         request.Headers.Add("X-Authorization", me.Ticket);
         using var reply = await _rig.Http.SendAsync(request);
-        Assert.InRange((await reply.Content.ReadAsByteArrayAsync()).Length, 500_000, 1_000_000);
+        byte[] body = await reply.Content.ReadAsByteArrayAsync();
+        Assert.InRange(body.Length, 500_000, 1_000_000);
+        // Every byte of it came through the reply's growing buffer.
+        using var read = JsonDocument.Parse(body);
+        var data = read.RootElement.GetProperty("data").GetProperty("Data");
+        Assert.Equal(200, data.EnumerateObject().Count());
+        Assert.Equal(new string('<', 437), data.GetProperty(new string('<', 60) + "199").GetProperty("Value").GetString());
     }
 }
