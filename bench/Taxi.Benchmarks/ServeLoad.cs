@@ -65,42 +65,47 @@ public static class ServeLoad
         var ids = Enumerable.Range(0, clients).Select(i => $"load-{run}-{i}").ToArray();
         var tickets = Task.WhenAll(ids.Select(id => Login(http, id, create: true))).GetAwaiter().GetResult();
         var acked = new long[clients];
+        var (calls, failures, elapsed) = Hammer(clients, seconds, async i =>
+        {
+            var (status, _) = write
+                ? await Post(http, "UpdateUserData", $"{{\"Data\":{{\"load\":\"{acked[i] + 1}\"}}}}", tickets[i]).ConfigureAwait(false)
+                : await Post(http, "GetUserData", "{\"Keys\":[\"load\"]}", tickets[i]).ConfigureAwait(false);
+            if (status != 200) return false;
+            if (write) acked[i]++;
+            return true;
+        });
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{(write ? "writes" : "reads")}: {calls} answered in {elapsed:0.00} s by {clients} players = {calls / elapsed:0} a second; {failures} failed"));
+        if (acksFile is not null)
+            File.WriteAllLines(acksFile, ids.Select((id, i) => id + " " + acked[i].ToString(CultureInfo.InvariantCulture)));
+        return 0;
+    }
+
+    // Each client calls as fast as the replies come until the time is up; a call is answered when it says so (HTTP
+    // 200). A server killed under load fails the calls in flight, which are not answered.
+    private static (long Calls, long Failures, double Seconds) Hammer(int clients, double seconds, Func<int, Task<bool>> call)
+    {
         long calls = 0, failures = 0;
         var clock = Stopwatch.StartNew();
         var until = TimeSpan.FromSeconds(seconds);
         var loops = Enumerable.Range(0, clients).Select(i => Task.Run(async () =>
         {
-            long n = 0;
             while (clock.Elapsed < until)
             {
                 try
                 {
-                    var (status, _) = write
-                        ? await Post(http, "UpdateUserData", $"{{\"Data\":{{\"load\":\"{n + 1}\"}}}}", tickets[i]).ConfigureAwait(false)
-                        : await Post(http, "GetUserData", "{\"Keys\":[\"load\"]}", tickets[i]).ConfigureAwait(false);
-                    if (status != 200)
-                    {
-                        Interlocked.Increment(ref failures);
-                        continue;
-                    }
-                    if (write) acked[i] = ++n;
-                    Interlocked.Increment(ref calls);
+                    bool answered = await call(i).ConfigureAwait(false);
+                    Interlocked.Increment(ref answered ? ref calls : ref failures);
                 }
                 catch (Exception e) when (e is HttpRequestException or TaskCanceledException or IOException)
                 {
-                    // A server killed under load: the calls in flight are not acknowledged.
                     Interlocked.Increment(ref failures);
                     await Task.Delay(50).ConfigureAwait(false);
                 }
             }
         })).ToArray();
         Task.WaitAll(loops);
-        double elapsed = clock.Elapsed.TotalSeconds;
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{(write ? "writes" : "reads")}: {calls} answered in {elapsed:0.00} s by {clients} players = {calls / elapsed:0} a second; {failures} failed"));
-        if (acksFile is not null)
-            File.WriteAllLines(acksFile, ids.Select((id, i) => id + " " + acked[i].ToString(CultureInfo.InvariantCulture)));
-        return 0;
+        return (calls, failures, clock.Elapsed.TotalSeconds);
     }
 
     // The fullest user data a player may keep (200 keys, 100 000 bytes), in the character a reply spells longest
@@ -116,31 +121,16 @@ public static class ServeLoad
             var (status, body) = Post(http, "UpdateUserData", "{\"Data\":{" + data + "}}", ticket).GetAwaiter().GetResult();
             if (status != 200) throw new InvalidOperationException($"fill: HTTP {status} {body}");
         }
-        long calls = 0, failures = 0, bytes = 0;
-        var clock = Stopwatch.StartNew();
-        var until = TimeSpan.FromSeconds(seconds);
-        var loops = Enumerable.Range(0, clients).Select(_ => Task.Run(async () =>
+        long bytes = 0;
+        var (calls, failures, elapsed) = Hammer(clients, seconds, async _ =>
         {
-            while (clock.Elapsed < until)
-            {
-                try
-                {
-                    var (status, body) = await Post(http, "GetUserData", "{}", ticket).ConfigureAwait(false);
-                    if (status != 200) Interlocked.Increment(ref failures);
-                    else Interlocked.Add(ref bytes, body.Length);
-                    Interlocked.Increment(ref calls);
-                }
-                catch (Exception e) when (e is HttpRequestException or TaskCanceledException or IOException)
-                {
-                    Interlocked.Increment(ref failures);
-                    await Task.Delay(50).ConfigureAwait(false);
-                }
-            }
-        })).ToArray();
-        Task.WaitAll(loops);
-        double elapsed = clock.Elapsed.TotalSeconds;
+            var (status, body) = await Post(http, "GetUserData", "{}", ticket).ConfigureAwait(false);
+            if (status != 200) return false;
+            Interlocked.Add(ref bytes, body.Length);
+            return true;
+        });
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"full reads: {calls} answered in {elapsed:0.00} s by {clients} clients = {calls / elapsed:0} a second, {bytes / Math.Max(1, calls - failures)} characters each; {failures} failed"));
+            $"full reads: {calls} answered in {elapsed:0.00} s by {clients} clients = {calls / elapsed:0} a second, {bytes / Math.Max(1, calls)} characters each; {failures} failed"));
         return failures == 0 ? 0 : 1;
     }
 
