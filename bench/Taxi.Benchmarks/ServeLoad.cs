@@ -18,9 +18,15 @@ namespace Taxi.Benchmarks;
 /// </summary>
 public static class ServeLoad
 {
-    /// <summary>`load URL read|write SECONDS [CLIENTS] [ACKS]`, `check URL ACKS`, `bare PORT SECONDS`; null for other commands.</summary>
+    /// <summary>
+    /// `load URL read|write SECONDS [CLIENTS] [ACKS]`, `load URL full SECONDS [CLIENTS]` (every client reads all of one
+    /// player's user data, filled to the most a player may keep), `check URL ACKS`, `bare PORT SECONDS`; null for other
+    /// commands.
+    /// </summary>
     public static int? Run(string[] args)
     {
+        if (args.Length >= 4 && args[0] == "load" && args[2] == "full")
+            return Full(new Uri(args[1]), Seconds(args[3]), args.Length > 4 ? int.Parse(args[4], CultureInfo.InvariantCulture) : 64);
         if (args.Length >= 4 && args[0] == "load")
             return Load(new Uri(args[1]), args[2] == "write", Seconds(args[3]), args.Length > 4 ? int.Parse(args[4], CultureInfo.InvariantCulture) : 64, args.Length > 5 ? args[5] : null);
         if (args.Length == 3 && args[0] == "check") return Check(new Uri(args[1]), args[2]);
@@ -59,42 +65,73 @@ public static class ServeLoad
         var ids = Enumerable.Range(0, clients).Select(i => $"load-{run}-{i}").ToArray();
         var tickets = Task.WhenAll(ids.Select(id => Login(http, id, create: true))).GetAwaiter().GetResult();
         var acked = new long[clients];
+        var (calls, failures, elapsed) = Hammer(clients, seconds, async i =>
+        {
+            var (status, _) = write
+                ? await Post(http, "UpdateUserData", $"{{\"Data\":{{\"load\":\"{acked[i] + 1}\"}}}}", tickets[i]).ConfigureAwait(false)
+                : await Post(http, "GetUserData", "{\"Keys\":[\"load\"]}", tickets[i]).ConfigureAwait(false);
+            if (status != 200) return false;
+            if (write) acked[i]++;
+            return true;
+        });
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{(write ? "writes" : "reads")}: {calls} answered in {elapsed:0.00} s by {clients} players = {calls / elapsed:0} a second; {failures} failed"));
+        if (acksFile is not null)
+            File.WriteAllLines(acksFile, ids.Select((id, i) => id + " " + acked[i].ToString(CultureInfo.InvariantCulture)));
+        return 0;
+    }
+
+    // Each client calls as fast as the replies come until the time is up; a call is answered when it says so (HTTP
+    // 200). A server killed under load fails the calls in flight, which are not answered.
+    private static (long Calls, long Failures, double Seconds) Hammer(int clients, double seconds, Func<int, Task<bool>> call)
+    {
         long calls = 0, failures = 0;
         var clock = Stopwatch.StartNew();
         var until = TimeSpan.FromSeconds(seconds);
         var loops = Enumerable.Range(0, clients).Select(i => Task.Run(async () =>
         {
-            long n = 0;
             while (clock.Elapsed < until)
             {
                 try
                 {
-                    var (status, _) = write
-                        ? await Post(http, "UpdateUserData", $"{{\"Data\":{{\"load\":\"{n + 1}\"}}}}", tickets[i]).ConfigureAwait(false)
-                        : await Post(http, "GetUserData", "{\"Keys\":[\"load\"]}", tickets[i]).ConfigureAwait(false);
-                    if (status != 200)
-                    {
-                        Interlocked.Increment(ref failures);
-                        continue;
-                    }
-                    if (write) acked[i] = ++n;
-                    Interlocked.Increment(ref calls);
+                    bool answered = await call(i).ConfigureAwait(false);
+                    Interlocked.Increment(ref answered ? ref calls : ref failures);
                 }
                 catch (Exception e) when (e is HttpRequestException or TaskCanceledException or IOException)
                 {
-                    // A server killed under load: the calls in flight are not acknowledged.
                     Interlocked.Increment(ref failures);
                     await Task.Delay(50).ConfigureAwait(false);
                 }
             }
         })).ToArray();
         Task.WaitAll(loops);
-        double elapsed = clock.Elapsed.TotalSeconds;
+        return (calls, failures, clock.Elapsed.TotalSeconds);
+    }
+
+    // The fullest user data a player may keep (200 keys, 100 000 bytes), in the character a reply spells longest
+    // ("<", six bytes escaped), read whole by every client at once, as fast as the replies come.
+    private static int Full(Uri url, double seconds, int clients)
+    {
+        using var http = Client(url, clients);
+        string ticket = Login(http, "full-" + Guid.NewGuid().ToString("N")[..8], create: true).GetAwaiter().GetResult();
+        for (int call = 0; call < 20; call++)
+        {
+            string data = string.Join(",", Enumerable.Range(0, 10).Select(i =>
+                string.Create(CultureInfo.InvariantCulture, $"\"{new string('<', 60)}{call * 10 + i:D3}\":\"{new string('<', 437)}\"")));
+            var (status, body) = Post(http, "UpdateUserData", "{\"Data\":{" + data + "}}", ticket).GetAwaiter().GetResult();
+            if (status != 200) throw new InvalidOperationException($"fill: HTTP {status} {body}");
+        }
+        long bytes = 0;
+        var (calls, failures, elapsed) = Hammer(clients, seconds, async _ =>
+        {
+            var (status, body) = await Post(http, "GetUserData", "{}", ticket).ConfigureAwait(false);
+            if (status != 200) return false;
+            Interlocked.Add(ref bytes, body.Length);
+            return true;
+        });
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{(write ? "writes" : "reads")}: {calls} answered in {elapsed:0.00} s by {clients} players = {calls / elapsed:0} a second; {failures} failed"));
-        if (acksFile is not null)
-            File.WriteAllLines(acksFile, ids.Select((id, i) => id + " " + acked[i].ToString(CultureInfo.InvariantCulture)));
-        return 0;
+            $"full reads: {calls} answered in {elapsed:0.00} s by {clients} clients = {calls / elapsed:0} a second, {bytes / Math.Max(1, calls)} characters each; {failures} failed"));
+        return failures == 0 ? 0 : 1;
     }
 
     // Every acknowledged write is there: a player's stored number is the last one acknowledged, or the one after it

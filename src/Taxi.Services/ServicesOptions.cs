@@ -27,7 +27,11 @@ public sealed class ServicesOptions
     /// <summary>The largest request body accepted.</summary>
     public int MaxRequestBytes { get; init; } = 64 * 1024;
 
-    /// <summary>The most connections kept open at once (0: half the process's open-file limit, at most 1000); those beyond are closed at once.</summary>
+    /// <summary>
+    /// The most connections kept open at once (0: half the process's open-file limit, at most 1000), shared among the
+    /// callers' addresses: once all are held, one from an address at its share is closed at once, and one from an
+    /// address below it takes the place of an idle connection of the address holding the most.
+    /// </summary>
     public int MaxConnections { get; init; }
 
     /// <summary>How long a connection may wait idle for its next request before it is closed.</summary>

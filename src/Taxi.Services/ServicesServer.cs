@@ -290,11 +290,13 @@ public sealed class ServicesServer : IAsyncDisposable
         var kestrel = new KestrelServerOptions { AddServerHeader = false };
         kestrel.Limits.MaxRequestBodySize = Math.Max(options.MaxRequestBytes, BackendEndpoint.DrainLimit) + 1L;
         // Idle connections, however many are opened, cost a bounded number of handles and only for a while:
-        // those past the limit are closed as they come, the others once they wait too long.
-        kestrel.Limits.MaxConcurrentConnections = options.MaxConnections > 0 ? options.MaxConnections : ConnectionLimit.OfThisProcess();
+        // those past the limit are closed as they come, the others once they wait too long. The slots are shared
+        // among the callers' addresses (in place of Kestrel's own count), so one caller cannot hold them all.
+        var slots = new ConnectionSlots(options.MaxConnections > 0 ? options.MaxConnections : ConnectionLimit.OfThisProcess());
         kestrel.Limits.KeepAliveTimeout = options.KeepAliveTimeout;
         kestrel.Limits.RequestHeadersTimeout = options.RequestHeadersTimeout;
-        kestrel.Listen(IPAddress.Loopback, listener is null ? options.Port : ((IPEndPoint)listener.LocalEndPoint!).Port);
+        kestrel.Listen(IPAddress.Loopback, listener is null ? options.Port : ((IPEndPoint)listener.LocalEndPoint!).Port,
+            listen => listen.Use(next => connection => slots.Run(connection, next)));
         // A socket taken beforehand is the one listened on: calls already waiting on it are answered in turn.
         var sockets = new SocketTransportOptions();
         if (listener is not null) sockets.CreateBoundListenSocket = _ => listener;
@@ -328,7 +330,14 @@ public sealed class ServicesServer : IAsyncDisposable
     {
         public HttpContext CreateContext(IFeatureCollection contextFeatures) => new DefaultHttpContext(contextFeatures);
 
-        public Task ProcessRequestAsync(HttpContext context) => routes.Handle(context);
+        // A connection answering a request is busy: its address's idle connections are closed before it.
+        public Task ProcessRequestAsync(HttpContext context) =>
+            context.Features.Get<ConnectionSlots.Slot>() is { } slot ? Answer(slot, context) : routes.Handle(context);
+
+        private async Task Answer(ConnectionSlots.Slot slot, HttpContext context)
+        {
+            using (slot.Answering()) await routes.Handle(context).ConfigureAwait(false);
+        }
 
         public void DisposeContext(HttpContext context, Exception? exception)
         {

@@ -272,7 +272,8 @@ public sealed partial class DataFolder
         return current;
     }
 
-    private static string? LinkTargetOf(string path)
+    /// <summary>Where the link at this path leads, as it is written; null when the path is no link (or cannot be read).</summary>
+    public static string? LinkTargetOf(string path)
     {
         try
         {

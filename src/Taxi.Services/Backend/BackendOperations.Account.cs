@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Taxi.Engine.Texts;
 using Taxi.Services.Account;
+using Taxi.Services.Storage;
 
 namespace Taxi.Services.Backend;
 
@@ -47,17 +48,24 @@ internal sealed partial class BackendOperations
 
     private JsonNode UpdateUserData(RequestBody body, string caller)
     {
-        var (values, nulls) = body.OptionalTextMap("Data");
+        var (values, nulls) = body.OptionalTextMap("Data", UserDataLimits.KeysPerCall, UserDataLimits.KeyLength, UserDataLimits.ValueLength);
         foreach (string key in AccountFunctions.ProfileKeys)
             if (values.TryGetValue(key, out string? text)) Shown("Data." + key, text);
         // The profile's name is the player's display name as others see it: no longer than one may be.
         if (values.TryGetValue(ProfileName, out string? profileName) && profileName.Length > MaxDisplayName)
             throw BackendException.InvalidParams($"Data.{ProfileName} is longer than a display name may be ({MaxDisplayName} characters).");
-        var remove = body.OptionalStrings("KeysToRemove") ?? [];
+        var remove = body.OptionalStrings("KeysToRemove", UserDataLimits.KeysPerCall) ?? [];
         if (values.Count == 0 && nulls.Count == 0 && remove.Count == 0)
             throw BackendException.InvalidParams("Data or KeysToRemove must name at least one key.");
-        int version = _store.UpdateUserData(caller, values, [.. nulls, .. remove], Now);
-        return new JsonObject { ["DataVersion"] = version };
+        try
+        {
+            int version = _store.UpdateUserData(caller, values, [.. nulls, .. remove], Now, UserDataLimits.PerPlayer);
+            return new JsonObject { ["DataVersion"] = version };
+        }
+        catch (UserDataFullException e)
+        {
+            throw BackendException.InvalidParams(e.Message);
+        }
     }
 
     // A text one player writes and another's game shows: a control or direction-override character in it would

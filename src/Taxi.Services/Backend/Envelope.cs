@@ -24,14 +24,14 @@ internal static class Envelope
     /// <summary>The reason phrase without blanks, as the real service writes it ("BadRequest", "Unauthorized").</summary>
     public static string StatusText(int code) => ReasonPhrases.GetReasonPhrase(code).Replace(" ", "", StringComparison.Ordinal);
 
-    // The text ToJsonString would give, written as UTF-8 straight into one buffer and sent with its length.
+    // The text ToJsonString would give, written as UTF-8 straight into one pooled buffer and sent with its length.
     private static async Task Write(HttpContext context, int status, JsonObject body)
     {
         context.Response.StatusCode = status;
         context.Response.ContentType = "application/json; charset=utf-8";
-        var bytes = new System.Buffers.ArrayBufferWriter<byte>(512);
+        using var bytes = new PooledBufferWriter(512);
         using (var writer = new System.Text.Json.Utf8JsonWriter(bytes)) body.WriteTo(writer);
-        context.Response.ContentLength = bytes.WrittenCount;
+        context.Response.ContentLength = bytes.WrittenMemory.Length;
         await context.Response.Body.WriteAsync(bytes.WrittenMemory).ConfigureAwait(false);
     }
 }

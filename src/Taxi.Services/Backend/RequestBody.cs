@@ -66,8 +66,8 @@ internal sealed class RequestBody(JsonElement root)
         return list;
     }
 
-    /// <summary>An object of texts by key; a null value stands for a key to remove.</summary>
-    public (Dictionary<string, string> Values, List<string> Nulls) OptionalTextMap(string name, int maxCount = 100)
+    /// <summary>An object of at most <paramref name="maxCount"/> texts by key, each key and text bounded; a null value stands for a key to remove.</summary>
+    public (Dictionary<string, string> Values, List<string> Nulls) OptionalTextMap(string name, int maxCount, int maxKeyLength, int maxValueLength)
     {
         var values = new Dictionary<string, string>(StringComparer.Ordinal);
         var nulls = new List<string>();
@@ -75,11 +75,14 @@ internal sealed class RequestBody(JsonElement root)
         if (v.ValueKind != JsonValueKind.Object) throw BackendException.InvalidParams($"{name} must be an object of texts.");
         foreach (var p in v.EnumerateObject())
         {
-            if (p.Name.Length is 0 or > 100) throw BackendException.InvalidParams($"A key of {name} must have 1 to 100 characters.");
+            if (values.Count + nulls.Count == maxCount)
+                throw BackendException.InvalidParams(string.Create(CultureInfo.InvariantCulture, $"{name} holds more than {maxCount} keys; one call may write at most {maxCount}."));
+            if (p.Name.Length == 0 || p.Name.Length > maxKeyLength)
+                throw BackendException.InvalidParams(string.Create(CultureInfo.InvariantCulture, $"A key of {name} must have 1 to {maxKeyLength} characters."));
             if (p.Value.ValueKind == JsonValueKind.Null) nulls.Add(p.Name);
-            else if (p.Value.ValueKind == JsonValueKind.String) values[p.Name] = p.Value.GetString()!;
-            else throw BackendException.InvalidParams($"{name}.{p.Name} must be a text.");
-            if (values.Count + nulls.Count > maxCount) throw BackendException.InvalidParams($"{name} holds more than {maxCount} keys.");
+            else if (p.Value.ValueKind != JsonValueKind.String) throw BackendException.InvalidParams($"{name}.{p.Name} must be a text.");
+            else if (p.Value.GetString() is { } text && text.Length <= maxValueLength) values[p.Name] = text;
+            else throw BackendException.InvalidParams(string.Create(CultureInfo.InvariantCulture, $"{name}.{p.Name} is longer than {maxValueLength} characters."));
         }
         return (values, nulls);
     }

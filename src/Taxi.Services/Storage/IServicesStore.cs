@@ -24,8 +24,12 @@ public interface IServicesStore : IDisposable
     /// <summary>The player's user data (only the keys asked for, or all when keys is null) and its version.</summary>
     (IReadOnlyDictionary<string, UserDataValue> Data, int Version) GetUserData(string playFabId, IReadOnlyCollection<string>? keys);
 
-    /// <summary>Writes and removes keys in one step and returns the new data version.</summary>
-    int UpdateUserData(string playFabId, IReadOnlyDictionary<string, string> values, IReadOnlyCollection<string> remove, DateTime now);
+    /// <summary>
+    /// Writes and removes keys in one step and returns the new data version. With a quota, a write that would leave
+    /// the player's data over it is refused whole (<see cref="UserDataFullException"/>); a call that only removes
+    /// keys is always taken.
+    /// </summary>
+    int UpdateUserData(string playFabId, IReadOnlyDictionary<string, string> values, IReadOnlyCollection<string> remove, DateTime now, UserDataQuota? quota = null);
 
     /// <summary>The title data: the keys asked for, or all when keys is null.</summary>
     IReadOnlyDictionary<string, string> GetTitleData(IReadOnlyCollection<string>? keys);

@@ -23,6 +23,12 @@ internal static class SqliteFile
         if (System.Text.Encoding.UTF8.GetByteCount(path + "-journal") > MaxPathBytes)
             throw new ServicesStoreException(string.Create(CultureInfo.InvariantCulture,
                 $"The {storeName} {path} cannot be opened: its path is {path.Length} characters long, too long for SQLite (at most {MaxPathBytes - 8} bytes); use a shorter data folder."));
+        // SQLite follows a link and writes where it leads: a store file linked to the other store's would make both
+        // share one file, and a linked journal would write one store's pages into another file. Links that leave the
+        // folder are refused with it; here every link in the store's place is, whatever it leads to.
+        foreach (string suffix in Companions)
+            if (DataFolder.LinkTargetOf(path + suffix) is { } target)
+                throw new ServicesStoreException($"The {storeName} {path} cannot be opened: {path + suffix} is a link (to {target}), not a file of its own; {keep}.");
         // SQLite takes a file of no bytes for a new store and would start it afresh: the store that was there is
         // gone, and its ids and numbers would be handed out again to other players. A fresh folder has no file.
         if (File.Exists(path) && new FileInfo(path).Length == 0)
@@ -58,6 +64,9 @@ internal static class SqliteFile
             throw;
         }
     }
+
+    // The store's file and the journals SQLite keeps beside it.
+    private static readonly string[] Companions = ["", "-wal", "-shm", "-journal"];
 
     /// <summary>Another connection to a file <see cref="Open"/> opened, for reads beside its writer (WAL lets them run at once).</summary>
     public static SqliteConnection OpenReader(string path)

@@ -156,7 +156,7 @@ public sealed class SqliteServicesStore : IServicesStore
     });
 
     /// <inheritdoc />
-    public int UpdateUserData(string playFabId, IReadOnlyDictionary<string, string> values, IReadOnlyCollection<string> remove, DateTime now) => Write(() =>
+    public int UpdateUserData(string playFabId, IReadOnlyDictionary<string, string> values, IReadOnlyCollection<string> remove, DateTime now, UserDataQuota? quota = null) => Write(() =>
     {
         long account = AccountId(playFabId);
         foreach (var (key, value) in values)
@@ -165,10 +165,27 @@ public sealed class SqliteServicesStore : IServicesStore
                 ("$a", account), ("$k", key), ("$v", value), ("$u", now.Ticks)).ExecuteNonQuery();
         foreach (string key in remove)
             Command("DELETE FROM user_data WHERE account_id = $a AND key = $k", ("$a", account), ("$k", key)).ExecuteNonQuery();
+        // Counted after the write, inside it, so parallel calls of one player cannot each pass a check made before;
+        // the throw takes the write back.
+        if (quota is not null && values.Count > 0) CheckQuota(account, quota);
         return Convert.ToInt32(
             Command("UPDATE accounts SET data_version = data_version + 1 WHERE id = $a RETURNING data_version", ("$a", account)).ExecuteScalar(),
             CultureInfo.InvariantCulture);
     });
+
+    private void CheckQuota(long account, UserDataQuota quota)
+    {
+        using var r = Command("SELECT COUNT(*), COALESCE(SUM(length(CAST(key AS BLOB)) + length(CAST(value AS BLOB))), 0) FROM user_data WHERE account_id = $a",
+            ("$a", account)).ExecuteReader();
+        r.Read();
+        long keys = r.GetInt64(0), bytes = r.GetInt64(1);
+        if (keys > quota.Keys)
+            throw new UserDataFullException(string.Create(CultureInfo.InvariantCulture,
+                $"A player keeps at most {quota.Keys} keys of user data; remove some before writing new ones."));
+        if (bytes > quota.Bytes)
+            throw new UserDataFullException(string.Create(CultureInfo.InvariantCulture,
+                $"A player keeps at most {quota.Bytes} bytes of user data (keys and values in UTF-8); this write would keep {bytes}."));
+    }
 
     /// <inheritdoc />
     public IReadOnlyDictionary<string, string> GetTitleData(IReadOnlyCollection<string>? keys) => Read(db =>

@@ -94,6 +94,45 @@ public sealed class ServicesStoreTests : IDisposable
         Assert.True((await started.Login("first")).New);
     }
 
+    // A store file that is a link would have SQLite write where it leads: to the other store's file (both then share
+    // one), or a journal into another file. Any link in a store's place stops the start, whichever store, whatever
+    // it leads to, and what it leads to is left as it was.
+    [Theory]
+    [InlineData(SqliteServicesStore.FileName, SqliteAccountStore.FileName)]
+    [InlineData(SqliteAccountStore.FileName, SqliteServicesStore.FileName)]
+    [InlineData(SqliteServicesStore.FileName + "-wal", SqliteAccountStore.FileName)]
+    [InlineData(SqliteAccountStore.FileName + "-shm", "elsewhere")]
+    [InlineData(SqliteServicesStore.FileName, "../outside.db")]
+    public async Task A_link_in_a_store_files_place_stops_the_start_and_is_left_as_it_is(string link, string target)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        string folder = Path.Combine(_folder, "linked");
+        await using (var first = await ServicesRig.Start(folder))
+        {
+            await first.Login("before");
+        }
+        string targetPath = Path.GetFullPath(Path.Combine(folder, target));
+        if (!File.Exists(targetPath)) await File.WriteAllTextAsync(targetPath, "kept");
+        byte[] before = await File.ReadAllBytesAsync(targetPath);
+        string linkPath = Path.Combine(folder, link), aside = linkPath + ".aside";
+        if (File.Exists(linkPath)) File.Move(linkPath, aside);
+        File.CreateSymbolicLink(linkPath, target);
+
+        var e = await Assert.ThrowsAnyAsync<Exception>(() => ServicesRig.Start(folder));
+        Assert.True(e is ServicesStoreException or Taxi.Engine.Files.DataFolderException, e.ToString());
+        Assert.Contains(link, e.Message, StringComparison.Ordinal);
+        Assert.Contains("link", e.Message, StringComparison.Ordinal);
+        Assert.Equal(before, await File.ReadAllBytesAsync(targetPath));
+        Assert.Equal(target, new FileInfo(linkPath).LinkTarget);
+        Assert.Throws(e.GetType(), () => ServicesServer.StartOnFreePort(new ServicesOptions { DataFolder = folder }));
+
+        // With its own file back, the store opens again as it was.
+        File.Delete(linkPath);
+        if (File.Exists(aside)) File.Move(aside, linkPath);
+        await using var again = await ServicesRig.Start(folder);
+        Assert.False((await again.Login("before")).New);
+    }
+
     // Another user of the machine reads nothing of the services: the folder is 0700 and its files 0600, and a
     // folder and files an earlier run left open to others are closed when the services open them again.
     [Fact]
