@@ -19,7 +19,7 @@ public sealed class ConnectionSlotsTests : IAsyncLifetime
 
     public async Task InitializeAsync() => _server = await ServicesServer.StartAsync(new ServicesOptions
     {
-        DataFolder = _folder, MaxConnections = Limit, KeepAliveTimeout = TimeSpan.FromMinutes(5),
+        DataFolder = _folder, App = ServicesRig.App, MaxConnections = Limit, KeepAliveTimeout = TimeSpan.FromMinutes(5),
     });
 
     public async Task DisposeAsync()

@@ -124,7 +124,7 @@ public sealed class ServicesStoreTests : IDisposable
         Assert.Contains("link", e.Message, StringComparison.Ordinal);
         Assert.Equal(before, await File.ReadAllBytesAsync(targetPath));
         Assert.Equal(target, new FileInfo(linkPath).LinkTarget);
-        Assert.Throws(e.GetType(), () => ServicesServer.StartOnFreePort(new ServicesOptions { DataFolder = folder }));
+        Assert.Throws(e.GetType(), () => ServicesServer.StartOnFreePort(new ServicesOptions { DataFolder = folder, App = ServicesRig.App }));
 
         // With its own file back, the store opens again as it was.
         File.Delete(linkPath);
