@@ -1,4 +1,5 @@
 using Taxi.Game.Foundation.Storage;
+using Taxi.Game.Garage.Progress.Catalogue;
 
 namespace Taxi.Game.Online.Account;
 
@@ -28,10 +29,13 @@ public partial class UserManager
             set => PlayerData.Store.SetString("UserPlayfabId", value);
         }
 
-        /// <summary>The player's level, the per-player int "UserLevel", 0 when absent.</summary>
+        /// <summary>
+        /// The player's level, the per-player int "UserLevel", 0 when absent: an index into the nicknames, which the
+        /// level-up stops at the last of, so a stored level beyond them is set aside and reads 0.
+        /// </summary>
         public int Level
         {
-            get => PlayerData.GetInt("UserLevel", 0);
+            get => PlayerData.GetWithin(PlayerData.Log, "UserLevel", 0, 0, Math.Max(0, NickNamesContent.Shipped.Nicknames.Length - 1), 0);
             set => PlayerData.SetInt("UserLevel", value);
         }
 
