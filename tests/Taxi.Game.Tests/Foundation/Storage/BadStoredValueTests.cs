@@ -71,7 +71,8 @@ public sealed class BadStoredValueTests
     }
 
     // A stored index past its table ended every run: the level's next nickname (Level + 1 overflows at the largest
-    // int), the offer's next tab (from -2 down), and an availability that names none left no car to drive. Each is
+    // int), the offer's next tab (from -2 down) and the store's next decoration level (from -2 down), and an
+    // availability that names none left no car to drive. Each is
     // set aside with one warning and read as its fresh value; a value the game writes reads as it is.
     [Theory]
     [InlineData("HLXK-UserLevel", int.MaxValue, 0, 0, 19)]
@@ -86,6 +87,10 @@ public sealed class BadStoredValueTests
     [InlineData("HLXK-TaxiPride5144CurrentAvailblity", int.MaxValue, 0, 0, 3)]
     [InlineData("HLXK-TaxiPride5144CurrentAvailblity", 4, 0, 0, 3)]
     [InlineData("HLXK-TaxiPride5144CurrentAvailblity", 1, 1, 0, 3)]
+    [InlineData("DRadio", -2, 0, 0, 4)]
+    [InlineData("DRadio", int.MinValue, 0, 0, 4)]
+    [InlineData("DRadio", 5, 0, 0, 4)]
+    [InlineData("DRadio", 4, 4, 0, 4)]
     public void A_stored_index_outside_its_table_is_set_aside_with_one_warning(string key, int stored, int reads, int least, int most)
     {
         var store = new MemoryPreferenceStore();
@@ -96,6 +101,7 @@ public sealed class BadStoredValueTests
         {
             "HLXK-UserLevel" => Taxi.Game.Online.Account.UserManager.Instance!.MyUsers.Level,
             "HLXK-LastOfferTab" => StoredOfferTab(),
+            "DRadio" => DataBase.Instance!.GetDecorationCurrentNumber(DataBase.DecorationsType.Radio),
             _ => (int)PlayerInformation.Instance!.PlayerCar[0].CurrentAvailblity,
         };
         Assert.Equal(reads, read);
