@@ -49,10 +49,11 @@ public sealed partial class PlayedStore : IDisposable
         OnSale = UsedCarsOnSale(Path);
         // The selected car's keys stand for their family: it is the car the run drives.
         string selected = SelectedCar(Path);
+        string[] items = ItemNames(stored.Keys.Concat(reads.Kinds.Keys));
         var keys = new Dictionary<string, (string Key, StoredKind Kind, int Rank)>(StringComparer.Ordinal);
         void Offer(string key, StoredKind kind, int rank)
         {
-            string family = Family(key);
+            string family = Family(key, items);
             if (keys.TryGetValue(family, out var held) && held.Rank <= rank) return;
             keys[family] = (key, kind, rank);
         }
@@ -85,11 +86,32 @@ public sealed partial class PlayedStore : IDisposable
         return cars[selected].Split(':')[0];
     }
 
-    // A key with its car's name and its numbers taken out: a car is named by its kind and a four-digit id, and the
-    // keys of all cars are read by the same code.
-    private static string Family(string key) => Number().Replace(CarName().Replace(key, "*"), "#");
+    // The names of the store's items (cars, drivers, horns, music, decorations): each has its "-Purchase" key.
+    private static string[] ItemNames(IEnumerable<string> keys)
+    {
+        string prefix = PlayerData.GetKey("");
+        const string purchase = "-Purchase";
+        return [.. keys.Where(k => k.StartsWith(prefix, StringComparison.Ordinal) && k.EndsWith(purchase, StringComparison.Ordinal))
+            .Select(k => k[prefix.Length..^purchase.Length]).Where(n => n.Length > 0).Distinct().OrderByDescending(n => n.Length)];
+    }
 
-    [GeneratedRegex("[A-Z][A-Za-z]*[0-9]{4}")]
+    // A key with its item's name and its numbers taken out: a car is named by its kind and a four-digit id, a
+    // catalogue entry by its name, and the keys of all items of a kind are read by the same code.
+    private static string Family(string key, string[] items)
+    {
+        string family = CarName().Replace(key, "*");
+        string prefix = PlayerData.GetKey("");
+        if (family.StartsWith(prefix, StringComparison.Ordinal))
+            foreach (string item in items)
+                if (family.AsSpan(prefix.Length).StartsWith(item, StringComparison.Ordinal))
+                {
+                    family = prefix + "*" + family[(prefix.Length + item.Length)..];
+                    break;
+                }
+        return Number().Replace(family, "#");
+    }
+
+    [GeneratedRegex("[A-Z][A-Za-z0-9]*[0-9]{4}(?=-|CurrentAvailblity|$)")]
     private static partial Regex CarName();
 
     [GeneratedRegex("[0-9]+")]
