@@ -1,5 +1,4 @@
 using Taxi.Game.Foundation.Storage;
-using Taxi.Game.Garage.Progress.Catalogue;
 
 namespace Taxi.Game.Online.Account;
 
@@ -30,12 +29,12 @@ public partial class UserManager
         }
 
         /// <summary>
-        /// The player's level, the per-player int "UserLevel", 0 when absent: an index into the nicknames, which the
-        /// level-up stops at the last of, so a stored level beyond them is set aside and reads 0.
+        /// The player's level, the per-player int "UserLevel", 0 when absent. Levels count up from 0, so a stored level
+        /// below it is set aside and reads 0; one beyond the nicknames is held as it is (the table may have been shorter).
         /// </summary>
         public int Level
         {
-            get => PlayerData.GetWithin(PlayerData.Log, "UserLevel", 0, 0, Math.Max(0, NickNamesContent.Shipped.Nicknames.Length - 1), 0);
+            get => PlayerData.GetWithin(PlayerData.Log, "UserLevel", 0, 0, int.MaxValue, 0);
             set => PlayerData.SetInt("UserLevel", value);
         }
 

@@ -70,15 +70,15 @@ public sealed class BadStoredValueTests
         Assert.Equal(setAside ? 1 : 0, host.Log.Lines.Count(l => l.Message.Contains("the stored value", StringComparison.Ordinal)));
     }
 
-    // A stored index past its table ended every run: the level's next nickname (Level + 1 overflows at the largest
-    // int), the offer's next tab (from -2 down) and the store's next decoration level (from -2 down), and an
+    // A stored index past its table ended every run: the level's next nickname (from -2 down, and at the largest int,
+    // where the next level wrapped; a level beyond the nicknames is one the game holds), the offer's next tab (from -2 down) and the store's next decoration level (from -2 down), and an
     // availability that names none left no car to drive. Each is
     // set aside with one warning and read as its fresh value; a value the game writes reads as it is.
     [Theory]
-    [InlineData("HLXK-UserLevel", int.MaxValue, 0, 0, 19)]
-    [InlineData("HLXK-UserLevel", -2, 0, 0, 19)]
-    [InlineData("HLXK-UserLevel", 20, 0, 0, 19)]
-    [InlineData("HLXK-UserLevel", 19, 19, 0, 19)]
+    [InlineData("HLXK-UserLevel", int.MaxValue, int.MaxValue, 0, int.MaxValue)]
+    [InlineData("HLXK-UserLevel", -2, 0, 0, int.MaxValue)]
+    [InlineData("HLXK-UserLevel", int.MinValue, 0, 0, int.MaxValue)]
+    [InlineData("HLXK-UserLevel", 19, 19, 0, int.MaxValue)]
     [InlineData("HLXK-LastOfferTab", -2, 0, 0, 3)]
     [InlineData("HLXK-LastOfferTab", int.MinValue, 0, 0, 3)]
     [InlineData("HLXK-LastOfferTab", 4, 0, 0, 3)]
@@ -105,6 +105,8 @@ public sealed class BadStoredValueTests
             _ => (int)PlayerInformation.Instance!.PlayerCar[0].CurrentAvailblity,
         };
         Assert.Equal(reads, read);
+        // The readers that failed on it read on.
+        if (key == "HLXK-UserLevel") Assert.NotNull(Taxi.Game.Garage.Progress.NickNameSettings.Instance!.NextNickname);
         string[] warnings = Warnings(host);
         if (reads == stored)
         {
@@ -114,8 +116,6 @@ public sealed class BadStoredValueTests
         Assert.Equal($"the stored value \"{key}\" of {stored} lies outside the {least} to {most} the game keeps there; it is set aside and read as {reads}", Assert.Single(warnings));
         // What the store holds now: the value read, or for the offer the tab it moved on to.
         Assert.Equal(key == "HLXK-LastOfferTab" ? reads + 1 : reads, host.Store.GetInt(key));
-        // The readers that failed on it read on.
-        if (key == "HLXK-UserLevel") Assert.NotNull(Taxi.Game.Garage.Progress.NickNameSettings.Instance!.NextNickname);
     }
 
     // The offer's turn moves on from the stored tab, so the tab read is the one before the offer's.
