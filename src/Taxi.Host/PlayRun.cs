@@ -61,6 +61,9 @@ public sealed class PlayRun(PlayOptions options, TextWriter output, TextWriter e
     /// <summary>Called every frame once the loader scene is up; a driver of the game goes here.</summary>
     public Action<GameEngine>? EveryFrame { get; init; }
 
+    /// <summary>What the game is given to reach the data folder's store through; null gives it the store itself.</summary>
+    internal Func<IPreferenceStore, IPreferenceStore>? StoreSeen { get; init; }
+
     /// <summary>
     /// Runs and returns the exit code: 0 when the run went through; 1, after one `taxi: ...` line, when the
     /// content is broken, the data folder is unusable or taken by another run, the store cannot be read or written
@@ -176,7 +179,7 @@ public sealed class PlayRun(PlayOptions options, TextWriter output, TextWriter e
         store.Committing += () => store.SetString(ClockKey, Ticks(clock.Now));
         _engine = new GameEngine(new EngineOptions
         {
-            Preferences = store,
+            Preferences = StoreSeen?.Invoke(store) ?? store,
             Seed = options.Seed,
             Clock = clock,
             Log = new GameLog(error, () => _engine?.Time.PreciseUnscaledTime ?? 0),
@@ -336,7 +339,7 @@ public sealed class PlayRun(PlayOptions options, TextWriter output, TextWriter e
         if (store.HasKey(ClockKey))
         {
             if (TryClock(store.GetString(ClockKey), out var stored) is not { } bad) return stored;
-            error.WriteLine($"taxi: the stored device clock \"{store.GetString(ClockKey)}\" {bad}; the clock starts afresh");
+            error.WriteLine($"taxi: the stored device clock \"{PlayerData.Shown(store.GetString(ClockKey))}\" {bad}; the clock starts afresh");
             return FirstClock;
         }
         try

@@ -22,11 +22,14 @@ public sealed class PlayedFolder : IDisposable
     }
 
     /// <summary>A copy of the folder for one test to damage.</summary>
-    public string CopyTo(string target)
+    public string CopyTo(string target) => Copy(Path, target);
+
+    /// <summary>Copies a data folder's files, its sub-folders' too, into the target folder.</summary>
+    public static string Copy(string folder, string target)
     {
-        foreach (string file in Directory.GetFiles(Path, "*", SearchOption.AllDirectories))
+        foreach (string file in Directory.GetFiles(folder, "*", SearchOption.AllDirectories))
         {
-            string to = System.IO.Path.Combine(target, System.IO.Path.GetRelativePath(Path, file));
+            string to = System.IO.Path.Combine(target, System.IO.Path.GetRelativePath(folder, file));
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(to)!);
             File.Copy(file, to);
         }
@@ -144,6 +147,36 @@ public sealed class DamagedDataRunTests(PlayedFolder played) : IClassFixture<Pla
         {
             readOnly?.Dispose();
         }
+    }
+
+    // SQLite writes a store's journal through a link in its place, and a run once set the mode of the file it pointed
+    // at: such a link is refused in one line naming it, and what it points at, outside the folder, is not touched.
+    [Theory]
+    [InlineData("prefs.db-shm")]
+    [InlineData("prefs.db-wal")]
+    [InlineData("prefs.db-journal")]
+    [InlineData("services/services.db-wal")]
+    [InlineData("services/accounts.db-shm")]
+    public void A_link_beside_a_store_is_refused_in_one_line_and_what_it_points_at_is_left_alone(string link)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        string data = played.CopyTo(Path.Combine(_root, "data"));
+        string outside = Path.Combine(_root, "outside.txt");
+        File.WriteAllText(outside, "not the game's");
+        File.SetUnixFileMode(outside, (UnixFileMode)0b110_100_100);
+        string at = Path.Combine(data, link);
+        File.Delete(at);
+        File.CreateSymbolicLink(at, outside);
+
+        var (code, output, error) = HostTests.Play(new PlayOptions(data, 1, 0.3f, false));
+        Assert.Equal(1, code);
+        string line = Assert.Single(error.TrimEnd().Split('\n'));
+        Assert.StartsWith("taxi: ", line, StringComparison.Ordinal);
+        Assert.Contains($"{at} is a link (to {outside})", line, StringComparison.Ordinal);
+        Assert.DoesNotContain(" on screen: ", output, StringComparison.Ordinal);
+        Assert.Equal((UnixFileMode)0b110_100_100, File.GetUnixFileMode(outside));
+        Assert.Equal("not the game's", File.ReadAllText(outside));
+        Assert.Equal(outside, new FileInfo(at).LinkTarget);
     }
 
     [Fact]

@@ -39,10 +39,14 @@ public sealed class DeviceIdTests : IDisposable
         AssertMadeOwnerOnly(data);
         foreach (string folder in Directory.GetDirectories(data, "*", SearchOption.AllDirectories).Append(data))
             File.SetUnixFileMode(folder, (UnixFileMode)0b111_101_101);
+        // A screenshot an earlier share left at the root is kept too.
+        File.WriteAllBytes(Path.Combine(data, "2026-03-01-090414.png"), [1]);
         foreach (string file in Directory.GetFiles(data, "*", SearchOption.AllDirectories))
             File.SetUnixFileMode(file, (UnixFileMode)0b110_100_100);
         Assert.Equal(0, HostTests.Play(new PlayOptions(data, 2, 0.1f, false)).Code);
         AssertOwnerOnly(data);
+        // Every file and folder the run kept, the caches' and the screenshot among them, is the owner's alone now.
+        AssertMadeOwnerOnly(data);
     }
 
     // What a run made itself, its caches' folders and files among them, it made the owner's alone.

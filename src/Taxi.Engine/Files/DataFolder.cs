@@ -54,7 +54,8 @@ public sealed partial class DataFolder
         try
         {
             OwnerOnly.CreateFolder(root);
-            OwnerOnly.Tighten(root);
+            // What earlier runs (or older builds) left open to others is closed now, down to the caches' files.
+            OwnerOnly.TightenAll(root);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -34,14 +34,16 @@ public static class OwnerOnly
     }
 
     /// <summary>
-    /// Takes group's and others' rights from a file or folder that exists; nothing happens when it does not, or
-    /// when this user may not change its mode (the file is someone else's).
+    /// Takes group's and others' rights from a file or folder that exists; nothing happens when it does not, when
+    /// this user may not change its mode (the file is someone else's), or when it is a link: a mode set through a
+    /// link lands on whatever it points at, which may lie outside the data folder.
     /// </summary>
     public static void Tighten(string path)
     {
         if (OperatingSystem.IsWindows()) return;
         try
         {
+            if ((File.GetAttributes(path) & FileAttributes.ReparsePoint) != 0) return;
             var mode = File.GetUnixFileMode(path);
             if ((mode & Others) != 0) File.SetUnixFileMode(path, mode & ~Others);
         }
@@ -51,10 +53,52 @@ public static class OwnerOnly
         }
     }
 
+    /// <summary>
+    /// Tightens a folder and everything in it, its sub-folders' files too (the caches, a screenshot, the services'
+    /// stores); a link is left as it is and not followed.
+    /// </summary>
+    public static void TightenAll(string folder)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        Tighten(folder);
+        var walk = new EnumerationOptions { RecurseSubdirectories = true, AttributesToSkip = FileAttributes.ReparsePoint, IgnoreInaccessible = true };
+        try
+        {
+            foreach (string entry in Directory.EnumerateFileSystemEntries(folder, "*", walk)) Tighten(entry);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The folder changed under the walk; what was reached is tightened.
+        }
+    }
+
+    /// <summary>The journal files SQLite keeps beside a database file.</summary>
+    public static readonly IReadOnlyList<string> JournalSuffixes = ["-wal", "-shm", "-journal"];
+
     /// <summary>Tightens an SQLite file and the journal files beside it; SQLite gives a journal it makes the mode of its file.</summary>
     public static void TightenDatabase(string path)
     {
         Tighten(path);
-        foreach (string suffix in (ReadOnlySpan<string>)["-wal", "-shm", "-journal"]) Tighten(path + suffix);
+        foreach (string suffix in JournalSuffixes) Tighten(path + suffix);
+    }
+
+    /// <summary>
+    /// The first of a database file's journal files that is a link, with where it points, or null when none is:
+    /// SQLite writes through such a link into the file it points at, wherever that lies.
+    /// </summary>
+    public static (string Journal, string Target)? LinkedJournal(string path)
+    {
+        foreach (string suffix in JournalSuffixes)
+        {
+            try
+            {
+                if (new FileInfo(path + suffix).LinkTarget is { } target) return (path + suffix, target);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // Unreadable as a link: SQLite's own open says what is wrong with it.
+            }
+        }
+        return null;
     }
 }

@@ -25,6 +25,8 @@ public sealed partial class SqlitePreferenceStore
         if (folder is not null && !Directory.Exists(folder))
             throw new PreferenceStoreException($"The preference store folder {folder} does not exist.", PreferenceStoreFailure.Unavailable);
 
+        if (Files.OwnerOnly.LinkedJournal(path) is { } linked)
+            throw new PreferenceStoreException($"The preference store's journal {linked.Journal} is a link (to {linked.Target}), which SQLite would write through; it is left as it is.", PreferenceStoreFailure.Unavailable);
         SqliteConnection? connection = null;
         try
         {

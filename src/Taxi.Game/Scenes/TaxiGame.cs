@@ -40,6 +40,7 @@ public static class TaxiGame
         ArgumentNullException.ThrowIfNull(engine);
         ResetStatics();
         PlayerData.Store = engine.Preferences;
+        PlayerData.Log = engine.Log;
         Register(engine);
         engine.Log.Write(Taxi.Engine.Device.LogLevel.Info, "Boot");
         engine.Scenes.Load(SceneNames.Boot);

@@ -115,10 +115,11 @@ public partial class DataBase
             return db is null || db.MyRepairMans.Length == 0 ? 0 : db.Engine.Random.Range(0, db.MyRepairMans.Length);
         }
 
-        /// <summary>Stored under Name + "CurrentAvailblity" (no dash).</summary>
+        /// <summary>Stored under Name + "CurrentAvailblity" (no dash); a value that names no availability is set aside and reads usable.</summary>
         public CarAvailblity CurrentAvailblity
         {
-            get => (CarAvailblity)Store.GetInt(Key(StoredKey.CurrentAvailblity), (int)CarAvailblity.Usable);
+            get => (CarAvailblity)PlayerData.StoredWithin(PlayerData.Log, Key(StoredKey.CurrentAvailblity), (int)CarAvailblity.Usable,
+                (int)CarAvailblity.Usable, (int)CarAvailblity.Repairing, (int)CarAvailblity.Usable);
             set => Store.SetInt(Key(StoredKey.CurrentAvailblity), (int)value);
         }
 

@@ -54,33 +54,39 @@ public partial class DataBase
     }
 
     // The decoration levels and easter-egg counts are plain keys, without the user part.
+
+    // A level is an index into its ladder, which a purchase climbs to its top and no further: one outside it is set
+    // aside and reads as the first.
+    private static int Level(string key, Decoration[] ladder) =>
+        PlayerData.StoredWithin(PlayerData.Log, key, 0, 0, Math.Max(0, ladder.Length - 1), 0);
+
     public int CurrentDChairCover
     {
-        get => PlayerData.Store.GetInt("CurrentDChairCover", 0);
+        get => Level("CurrentDChairCover", DChairCover);
         set => PlayerData.Store.SetInt("CurrentDChairCover", value);
     }
 
     public int CurrentDRadio
     {
-        get => PlayerData.Store.GetInt("DRadio", 0);
+        get => Level("DRadio", DRadio);
         set => PlayerData.Store.SetInt("DRadio", value);
     }
 
     public int CurrentDBogir
     {
-        get => PlayerData.Store.GetInt("DBogir", 0);
+        get => Level("DBogir", DBogir);
         set => PlayerData.Store.SetInt("DBogir", value);
     }
 
     public int CurrentDMirror
     {
-        get => PlayerData.Store.GetInt("DMirror", 0);
+        get => Level("DMirror", DMirror);
         set => PlayerData.Store.SetInt("DMirror", value);
     }
 
     public int CurrentDDFarmon
     {
-        get => PlayerData.Store.GetInt("DFarmon", 0);
+        get => Level("DFarmon", DFarmon);
         set => PlayerData.Store.SetInt("DFarmon", value);
     }
 

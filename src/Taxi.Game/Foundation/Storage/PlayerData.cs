@@ -23,6 +23,9 @@ public static class PlayerData
     /// <summary>The platform store under this layer; set when the game boots.</summary>
     public static IPreferenceStore Store { get; set; } = new MemoryPreferenceStore();
 
+    /// <summary>The game's log, where a stored value set aside is told; set with the store when the game boots.</summary>
+    public static ILog Log { get; set; } = new MemoryLog();
+
     public static void SetUsername(string name)
     {
         username = MathHelper.ConvertUnicodeNameToAsciiName(name);
@@ -39,6 +42,7 @@ public static class PlayerData
         usernameASCII = "";
         FullKeys.Clear();
         Store = new MemoryPreferenceStore();
+        Log = new MemoryLog();
     }
     public static string UsernameASCII => usernameASCII;
 
@@ -56,16 +60,21 @@ public static class PlayerData
     /// An int the game only ever stores within least..most. One outside is not the game's: it is set aside, that is
     /// named in one warning and replaced in the store by <paramref name="instead"/>, which is what it reads as.
     /// </summary>
-    public static int GetWithin(ILog log, string key, int defaultValue, int least, int most, int instead)
+    public static int GetWithin(ILog log, string key, int defaultValue, int least, int most, int instead) =>
+        StoredWithin(log, GetKey(key), defaultValue, least, most, instead);
+
+    /// <summary>As <see cref="GetWithin"/>, for a key the game keeps as it is named, without the user part.</summary>
+    public static int StoredWithin(ILog log, string storedKey, int defaultValue, int least, int most, int instead)
     {
         ArgumentNullException.ThrowIfNull(log);
-        int value = GetInt(key, defaultValue);
+        int value = Store.GetInt(storedKey, defaultValue);
         if (value >= least && value <= most) return value;
         log.Warning(string.Create(CultureInfo.InvariantCulture,
-            $"the stored value \"{GetKey(key)}\" of {value} lies outside the {least} to {most} the game keeps there; it is set aside and read as {instead}"));
-        SetInt(key, instead);
+            $"the stored value \"{storedKey}\" of {value} lies outside the {least} to {most} the game keeps there; it is set aside and read as {instead}"));
+        Store.SetInt(storedKey, instead);
         return instead;
     }
+
     public static void SetInt(string key, int value) => Store.SetInt(GetKey(key), value);
     public static float GetFloat(string key, float defaultValue) => Store.GetFloat(GetKey(key), defaultValue);
     public static void SetFloat(string key, float value) => Store.SetFloat(GetKey(key), value);
@@ -98,6 +107,13 @@ public static class PlayerData
     {
         SetInt(highKey, checked((int)(value / divisor)));
         SetInt(lowKey, (int)(value % divisor));
+    }
+
+    /// <summary>A stored text as a line names it: whole when short, else its start and its length, so the line stays readable.</summary>
+    public static string Shown(string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        return text.Length <= 40 ? text : string.Create(CultureInfo.InvariantCulture, $"{text[..32]}... ({text.Length} characters)");
     }
 
     /// <summary>Splits a stored list text at ",", dropping empty pieces.</summary>

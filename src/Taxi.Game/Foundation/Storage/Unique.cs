@@ -82,7 +82,7 @@ public sealed class Unique : Component
                 continue;
             }
             unreadable = true;
-            Engine.Log.Warning($"Unique: the stored id \"{piece}\" is not a number; it is left out.");
+            Engine.Log.Warning($"Unique: the stored id \"{PlayerData.Shown(piece)}\" is not a number; it is left out.");
         }
         if (unreadable) Save();
     }

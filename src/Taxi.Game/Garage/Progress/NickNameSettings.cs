@@ -40,10 +40,13 @@ public partial class NickNameSettings : Component
     public NickName CurrentNickname => nicknames[Math.Clamp(Level, 0, nicknames.Length - 1)];
 
     /// <summary>The nickname of the next level, or <see cref="lastNickname"/> at the last one.</summary>
-    public NickName NextNickname => Level + 1 < nicknames.Length ? nicknames[Level + 1] : lastNickname;
+    public NickName NextNickname => NextLevel(Level) is { } next ? nicknames[next] : lastNickname;
 
     /// <summary>The points of the next level's nickname, or -1 at the last level.</summary>
-    public int PointsNeededToNextNickname => Level + 1 < nicknames.Length ? nicknames[Level + 1].points : -1;
+    public int PointsNeededToNextNickname => NextLevel(Level) is { } next ? nicknames[next].points : -1;
+
+    // The next level's index while the table has one; compared without adding, so the largest level cannot wrap.
+    private int? NextLevel(int level) => level >= -1 && level < nicknames.Length - 1 ? level + 1 : null;
 
     /// <summary>Whether the stored level lies beyond the table.</summary>
     public bool IsLastLevel => Level >= nicknames.Length;

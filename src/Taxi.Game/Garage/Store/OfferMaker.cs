@@ -13,9 +13,10 @@ public partial class OfferMaker : Component
     /// <summary>The tabs that take turns, in order.</summary>
     public StoreTabs[] MyList = [StoreTabs.ShopCar, StoreTabs.Driver, StoreTabs.Musics, StoreTabs.Horns];
 
-    private static int _lastOfferTab
+    // The tab of the last offer: an index into the list the game keeps turning.
+    private int _lastOfferTab
     {
-        get => PlayerData.GetInt("LastOfferTab", 0);
+        get => PlayerData.GetWithin(Engine.Log, "LastOfferTab", 0, 0, Math.Max(0, MyList.Length - 1), 0);
         set => PlayerData.SetInt("LastOfferTab", value);
     }
 

@@ -28,10 +28,13 @@ public partial class UserManager
             set => PlayerData.Store.SetString("UserPlayfabId", value);
         }
 
-        /// <summary>The player's level, the per-player int "UserLevel", 0 when absent.</summary>
+        /// <summary>
+        /// The player's level, the per-player int "UserLevel", 0 when absent. Levels count up from 0, so a stored level
+        /// below it is set aside and reads 0; one beyond the nicknames is held as it is (the table may have been shorter).
+        /// </summary>
         public int Level
         {
-            get => PlayerData.GetInt("UserLevel", 0);
+            get => PlayerData.GetWithin(PlayerData.Log, "UserLevel", 0, 0, int.MaxValue, 0);
             set => PlayerData.SetInt("UserLevel", value);
         }
 

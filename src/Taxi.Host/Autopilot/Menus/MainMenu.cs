@@ -14,6 +14,7 @@ internal sealed class MainMenu(Sitting sitting, Screen screen, Hands hands, Repo
 {
     private UIPanel? _pageSeen;
     private int _mapWanted = -1;
+    private bool _noCarSaid;
 
     /// <summary>The name and gender the autopilot signs in with on a fresh data folder.</summary>
     public string PlayerName { get; set; } = "علی";
@@ -94,7 +95,16 @@ internal sealed class MainMenu(Sitting sitting, Screen screen, Hands hands, Repo
             hands.Tap(arrow);
             return;
         }
-        if (panel.PlayButtonStart is not { IsInteractable: true } play) return;
+        if (panel.PlayButtonStart is not { IsInteractable: true } play)
+        {
+            // No car the player owns may drive (each is for sale, on order or in repair): the page is left as it stands.
+            if (!_noCarSaid && cars.TrueForAll(c => c.CurrentAvailblity != DataBase.CarAvailblity.Usable))
+            {
+                _noCarSaid = true;
+                report.Say($"car page: no car to drive ({string.Join(", ", cars.Select(c => $"{c.Name} {c.CurrentAvailblity}"))}); nothing to press");
+            }
+            return;
+        }
         report.Say($"car page: {cars[target].Name}, {panel.CarClassNumberText}, body {panel.HealthBodyText}, " +
             $"oil {Bar(panel.EngineBar)} battery {Bar(panel.PileBar)} tyres {Bar(panel.TireBar)} brakes {Bar(panel.BreakePadBar)}; play");
         _mapWanted = -1;

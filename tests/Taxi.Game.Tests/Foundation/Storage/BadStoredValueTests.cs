@@ -11,12 +11,19 @@ public sealed class BadStoredValueTests
     {
         var store = new MemoryPreferenceStore();
         store.SetInt(key, value);
+        return BootWith(store);
+    }
+
+    private static (GameHost Host, string[] Warnings) BootWith(MemoryPreferenceStore store)
+    {
         var host = new GameHost(store).BootToSelectVersion();
         host.OpenMenu();
         host.StepSeconds(1);
-        string[] warnings = [.. host.Log.Lines.Where(l => l.Level == LogLevel.Warning && l.Message.Contains("the stored value", StringComparison.Ordinal)).Select(l => l.Message)];
-        return (host, warnings);
+        return (host, Warnings(host));
     }
+
+    private static string[] Warnings(GameHost host) =>
+        [.. host.Log.Lines.Where(l => l.Level == LogLevel.Warning && l.Message.Contains("the stored value", StringComparison.Ordinal)).Select(l => l.Message)];
 
     // The advert chat's message count once sized the list it was read into: at the largest int that took all memory.
     [Theory]
@@ -61,5 +68,62 @@ public sealed class BadStoredValueTests
         host.StepSeconds(1);
         Assert.Equal(wallet == int.MaxValue ? int.MaxValue - 100 : 200, host.Main.Coin);
         Assert.Equal(setAside ? 1 : 0, host.Log.Lines.Count(l => l.Message.Contains("the stored value", StringComparison.Ordinal)));
+    }
+
+    // A stored index past its table ended every run: the level's next nickname (from -2 down, and at the largest int,
+    // where the next level wrapped; a level beyond the nicknames is one the game holds), the offer's next tab (from -2 down) and the store's next decoration level (from -2 down), and an
+    // availability that names none left no car to drive. Each is
+    // set aside with one warning and read as its fresh value; a value the game writes reads as it is.
+    [Theory]
+    [InlineData("HLXK-UserLevel", int.MaxValue, int.MaxValue, 0, int.MaxValue)]
+    [InlineData("HLXK-UserLevel", -2, 0, 0, int.MaxValue)]
+    [InlineData("HLXK-UserLevel", int.MinValue, 0, 0, int.MaxValue)]
+    [InlineData("HLXK-UserLevel", 19, 19, 0, int.MaxValue)]
+    [InlineData("HLXK-LastOfferTab", -2, 0, 0, 3)]
+    [InlineData("HLXK-LastOfferTab", int.MinValue, 0, 0, 3)]
+    [InlineData("HLXK-LastOfferTab", 4, 0, 0, 3)]
+    [InlineData("HLXK-LastOfferTab", 3, 3, 0, 3)]
+    [InlineData("HLXK-TaxiPride5144CurrentAvailblity", -1, 0, 0, 3)]
+    [InlineData("HLXK-TaxiPride5144CurrentAvailblity", int.MaxValue, 0, 0, 3)]
+    [InlineData("HLXK-TaxiPride5144CurrentAvailblity", 4, 0, 0, 3)]
+    [InlineData("HLXK-TaxiPride5144CurrentAvailblity", 1, 1, 0, 3)]
+    [InlineData("DRadio", -2, 0, 0, 4)]
+    [InlineData("DRadio", int.MinValue, 0, 0, 4)]
+    [InlineData("DRadio", 5, 0, 0, 4)]
+    [InlineData("DRadio", 4, 4, 0, 4)]
+    public void A_stored_index_outside_its_table_is_set_aside_with_one_warning(string key, int stored, int reads, int least, int most)
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetString("HLXK-PlayerCarsList", "TaxiPride5144:0,");
+        store.SetInt(key, stored);
+        var host = BootWith(store).Host;
+        int read = key switch
+        {
+            "HLXK-UserLevel" => Taxi.Game.Online.Account.UserManager.Instance!.MyUsers.Level,
+            "HLXK-LastOfferTab" => StoredOfferTab(),
+            "DRadio" => DataBase.Instance!.GetDecorationCurrentNumber(DataBase.DecorationsType.Radio),
+            _ => (int)PlayerInformation.Instance!.PlayerCar[0].CurrentAvailblity,
+        };
+        Assert.Equal(reads, read);
+        // The readers that failed on it read on.
+        if (key == "HLXK-UserLevel") Assert.NotNull(Taxi.Game.Garage.Progress.NickNameSettings.Instance!.NextNickname);
+        string[] warnings = Warnings(host);
+        if (reads == stored)
+        {
+            Assert.Empty(warnings);
+            return;
+        }
+        Assert.Equal($"the stored value \"{key}\" of {stored} lies outside the {least} to {most} the game keeps there; it is set aside and read as {reads}", Assert.Single(warnings));
+        // What the store holds now: the value read, or for the offer the tab it moved on to.
+        Assert.Equal(key == "HLXK-LastOfferTab" ? reads + 1 : reads, host.Store.GetInt(key));
+    }
+
+    // The offer's turn moves on from the stored tab, so the tab read is the one before the offer's.
+    private static int StoredOfferTab()
+    {
+        var maker = Taxi.Game.Garage.Store.OfferMaker.Instance!;
+        var tab = maker.MakeOffer().Tab;
+        int next = Array.IndexOf(maker.MyList, tab);
+        return next == 0 ? maker.MyList.Length - 1 : next - 1;
     }
 }
