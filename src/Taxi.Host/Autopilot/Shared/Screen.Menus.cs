@@ -1,4 +1,5 @@
 using MirtoPT;
+using Taxi.Engine.UI;
 using Taxi.Game.Foundation.Boot;
 using Taxi.Game.Foundation.Dialogs;
 using Taxi.Game.Foundation.Widgets;
@@ -11,6 +12,7 @@ using Taxi.Game.Online.Account;
 using Taxi.Game.Online.Ads;
 using Taxi.Game.Online.Leagues;
 using Taxi.Game.Road.PoliceMode;
+using Taxi.Game.SceneBuilders;
 using VexoGames;
 
 namespace Taxi.Host;
@@ -47,6 +49,9 @@ internal sealed partial class Screen
     public LeaguePageView? LeaguePage => LeaguePageView.Of(LeagueManager.Instance is { IsShown: true } page ? page : null);
 
     public LeagueRewardsView? LeagueRewards => LeagueRewardsView.Of(Taxi.Game.Online.Leagues.LeagueRewards.Instance);
+
+    /// <summary>The star-gift room's button of a gift, by its place in the room.</summary>
+    public Button? StarGiftButton(int gift) => Button(MenuSceneBuilder.LeagueNames.StarGift(gift));
 
     /// <summary>The page that shows what was received.</summary>
     public ReceivedView? ReceivedPage => ReceivedView.Of(ShowThingsSystem.Instance);
