@@ -1,5 +1,3 @@
-using System.Reflection;
-
 namespace Taxi.Host;
 
 /// <summary>
@@ -40,9 +38,9 @@ internal sealed class HabitMaker
     {
         if (_made.TryGetValue(type, out var made)) return made;
         if (!_making.Add(type)) throw new InvalidOperationException($"{type.Name} needs itself to be made; one side hears of the other when they meet.");
-        var ctor = type.GetConstructors(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic) is [var only]
+        var ctor = type.GetConstructors() is [var only]
             ? only
-            : throw new InvalidOperationException($"{type.Name} has more than one constructor to be made by.");
+            : throw new InvalidOperationException($"{type.Name} needs one public constructor to be made by.");
         made = ctor.Invoke([.. ctor.GetParameters().Select(p => Make(p.ParameterType))]);
         _making.Remove(type);
         _made[type] = made;

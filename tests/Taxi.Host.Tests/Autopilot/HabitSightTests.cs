@@ -52,11 +52,13 @@ public sealed class HabitSightTests
         Assert.Empty(sight.Escapes(type));
     }
 
-    // Everything the screen shows, and all its views show in turn, is a view, a plain value or the engine's.
+    // Everything the screen shows, and all its views show in turn, is a view, a plain value or the engine's: to the
+    // habits, which see what is internal to the host, as much as to anyone.
     [Fact]
     public void The_screen_and_its_views_hand_out_no_object_of_the_game()
     {
-        const BindingFlags shown = BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.DeclaredOnly;
+        const BindingFlags all = BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        static bool Shown(MethodBase? m) => m is { IsPublic: true } or { IsAssembly: true } or { IsFamilyOrAssembly: true };
         var host = typeof(Screen).Assembly;
         var toLook = new Queue<Type>([typeof(Screen)]);
         var looked = new HashSet<Type>();
@@ -71,11 +73,11 @@ public sealed class HabitSightTests
         looked.Add(typeof(Screen));
         while (toLook.TryDequeue(out var type))
         {
-            foreach (var p in type.GetProperties(shown)) Reach(type, p.Name, p.PropertyType);
-            foreach (var f in type.GetFields(shown)) Reach(type, f.Name, f.FieldType);
-            foreach (var e in type.GetEvents(shown)) Reach(type, e.Name, e.EventHandlerType!);
+            foreach (var p in type.GetProperties(all).Where(p => Shown(p.GetMethod) || Shown(p.SetMethod))) Reach(type, p.Name, p.PropertyType);
+            foreach (var f in type.GetFields(all).Where(f => f.IsPublic || f.IsAssembly || f.IsFamilyOrAssembly)) Reach(type, f.Name, f.FieldType);
+            foreach (var e in type.GetEvents(all).Where(e => Shown(e.AddMethod))) Reach(type, e.Name, e.EventHandlerType!);
             // A view's own factory takes what the screen read; a habit has nothing of the game to hand it.
-            foreach (var m in type.GetMethods(shown).Where(m => !m.IsSpecialName && !(m.IsStatic && m.Name == "Of")))
+            foreach (var m in type.GetMethods(all).Where(m => Shown(m) && !m.IsSpecialName && !(m.IsStatic && m.Name == "Of")))
             {
                 Reach(type, m.Name, m.ReturnType);
                 foreach (var a in m.GetParameters()) Reach(type, m.Name, a.ParameterType);

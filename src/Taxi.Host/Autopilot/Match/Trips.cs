@@ -122,7 +122,7 @@ internal sealed class Trips(Screen screen, Steering steering, Pedals pedals, Han
     {
         if (car.MyPassengers.Count >= car.PassengerAvailbeNumber) return false;
         if (_target is null || _target.CurrentPassenger != StatePassenger.ReadyForEntering || _target.PositionZ < car.Z - 2)
-            _target = RoadAhead.NearestWaiting(car);
+            _target = screen.NearestWaiting(car);
         if (_target is null) return false;
         if (car.DetectPassenger == _target && AmbulanceBehind(car))
         {

@@ -8,6 +8,7 @@ using Taxi.Game.Match.OnFoot;
 using Taxi.Game.Road.Delivery;
 using Taxi.Game.Road.Football;
 using Taxi.Game.Road.Generator;
+using Taxi.Game.Road.PoliceMode;
 using Taxi.Game.Road.Rules;
 
 namespace Taxi.Host;
@@ -21,8 +22,24 @@ internal sealed partial class Screen
     /// <summary>The holiday eggs collected in the run.</summary>
     public int EggsCollected => CoreManager.Instance?.EasterEggNumber.Count ?? 0;
 
-    /// <summary>The road as the camera shows it.</summary>
-    public RoadView? Road => RoadView.Of(EnvironmentAdmin.Instance);
+    /// <summary>The road as the camera shows it, measured against the taxi and what else the match has on it.</summary>
+    public RoadView? Road => RoadView.Of(EnvironmentAdmin.Instance, TheTaxi, TheSuspect, DeliveryTruck);
+
+    /// <summary>The crossroad ahead of the car, with its stop line's z (see <see cref="RoadView.NextCrossroad"/>).</summary>
+    public CrossroadView? NextCrossroad(CarView car, out float line)
+    {
+        line = 0;
+        return Road?.NextCrossroad(car, out line);
+    }
+
+    /// <summary>The nearest passenger waiting ahead of the car (see <see cref="RoadView.NearestWaiting"/>).</summary>
+    public PassengerView? NearestWaiting(CarView car) => Road?.NearestWaiting(car);
+
+    private static CarControler? TheTaxi() => CarControler.Instance;
+
+    private static StolledCar? TheSuspect() => MainManager.Instance?.IsPoliceGame == true ? CoreManager.Instance?.PoliceSystemClass?.MyStolledCar : null;
+
+    private static bool DeliveryTruck() => MainManager.Instance?.IsNissanGame == true && Nissan_BoxManager.Instance is not null;
 
     /// <summary>The board of fines.</summary>
     public FineBoardView? FineBoard => FineBoardView.Of(MulctManager.Instance);
