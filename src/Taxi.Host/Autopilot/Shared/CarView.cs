@@ -14,6 +14,7 @@ internal sealed class CarView
 {
     private readonly CarControler _car;
     private readonly List<PassengerView> _riders = new();
+    private readonly List<Passenger> _aboard = new();
 
     private CarView(CarControler car) => _car = car;
 
@@ -62,13 +63,22 @@ internal sealed class CarView
     public int PassengerAvailbeNumber => _car.PassengerAvailbeNumber;
 
     /// <summary>The passengers aboard, in the order they got in.</summary>
-    public IReadOnlyList<PassengerView> MyPassengers
+    public ViewList<PassengerView> MyPassengers
     {
         get
         {
-            _riders.Clear();
-            foreach (var p in _car.MyPassengers) _riders.Add(PassengerView.Of(p)!);
-            return _riders;
+            // Read again only when someone got in or out since the last look.
+            var aboard = _car.MyPassengers;
+            bool same = aboard.Count == _aboard.Count;
+            for (int i = 0; same && i < aboard.Count; i++) same = ReferenceEquals(aboard[i], _aboard[i]);
+            if (!same)
+            {
+                _aboard.Clear();
+                _aboard.AddRange(aboard);
+                _riders.Clear();
+                foreach (var p in aboard) _riders.Add(PassengerView.Of(p)!);
+            }
+            return new(_riders);
         }
     }
 

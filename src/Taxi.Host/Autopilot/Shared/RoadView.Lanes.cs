@@ -127,7 +127,7 @@ internal sealed partial class RoadView
     /// What a car would crash into in a lane behind z, from `from` to `to` metres back, as the mirror shows it; the
     /// list is the view's own, read again by the next look.
     /// </summary>
-    public IReadOnlyList<InTheMirror> Behind(LaneView lanes, int lane, float z, float from, float to)
+    public ViewList<InTheMirror> Behind(LaneView lanes, int lane, float z, float from, float to)
     {
         _mirror.Clear();
         foreach (var o in _road.ActiveEnvironments)
@@ -140,7 +140,7 @@ internal sealed partial class RoadView
             float speed = o is ObstacleCar { Live: true, Waiting: false } c ? c.Speed : 0f;
             _mirror.Add(new InTheMirror(behind, speed, ambulance is not null, ambulance?.DistanceDetect ?? 0f));
         }
-        return _mirror;
+        return new(_mirror);
     }
 
     /// <summary>

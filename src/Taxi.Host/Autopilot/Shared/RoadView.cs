@@ -22,6 +22,7 @@ internal sealed partial class RoadView
     private readonly Func<StolledCar?> _suspect;
     private readonly Func<bool> _carrying;
     private readonly Relay<Coin, Trail> _coinTaken;
+    private readonly List<BeggarView> _beggars = new();
 
     private RoadView(EnvironmentAdmin road, Func<CarControler?> taxi, Func<StolledCar?> suspect, Func<bool> carrying)
     {
@@ -30,7 +31,7 @@ internal sealed partial class RoadView
     }
 
     public static RoadView? Of(EnvironmentAdmin? road, Func<CarControler?> taxi, Func<StolledCar?> suspect, Func<bool> carrying) =>
-        Views<EnvironmentAdmin, RoadView>.Of(road, r => new RoadView(r, taxi, suspect, carrying));
+        Views<EnvironmentAdmin, RoadView>.Of(road, (taxi, suspect, carrying), static (r, w) => new RoadView(r, w.taxi, w.suspect, w.carrying));
 
     /// <summary>The nearest delivery point from `from` to `within` metres on.</summary>
     public ThingView? NextDeliveryPoint(float from, float within) => ThingView.Of(NextOf<Nissan_EO_PostEnd>(from, within));
@@ -72,7 +73,16 @@ internal sealed partial class RoadView
     public PoliceCarView? PoliceCar => _road.PoliceActivated ? PoliceCarView.Of(_road.PoliceActiveObjectClass) : null;
 
     /// <summary>The beggars by the road.</summary>
-    public IEnumerable<BeggarView> Beggars => _road.ActiveEnvironments.OfType<Beggar>().Select(b => BeggarView.Of(b)!);
+    public ViewList<BeggarView> Beggars
+    {
+        get
+        {
+            _beggars.Clear();
+            foreach (var o in _road.ActiveEnvironments)
+                if (o is Beggar b) _beggars.Add(BeggarView.Of(b)!);
+            return new(_beggars);
+        }
+    }
 
     /// <summary>The pit or speed bump nearest the car within 6 m either way, which its jolt came from.</summary>
     public ThingView? JoltUnder(float z)

@@ -62,7 +62,17 @@ internal sealed partial class Screen
     public System.Numerics.Vector4 BorderColor => BorderColorSystem.Instance!.Color;
 
     /// <summary>The numbers the coin board shows coming up.</summary>
-    public IEnumerable<CoinNumberView> CoinNumbers => (CoinSystem.Instance?.MyCoinGamePlay?.CBPN ?? []).Select(n => CoinNumberView.Of(n)!);
+    public ViewList<CoinNumberView> CoinNumbers
+    {
+        get
+        {
+            _coinNumbers.Clear();
+            foreach (var n in CoinSystem.Instance?.MyCoinGamePlay?.CBPN ?? []) _coinNumbers.Add(CoinNumberView.Of(n)!);
+            return new(_coinNumbers);
+        }
+    }
+
+    private readonly List<CoinNumberView> _coinNumbers = new();
 
     /// <summary>The player's lifetime trips and fares.</summary>
     public (float Trips, float Fares)? Lifetime => StatisticsData.Instance is { } stats

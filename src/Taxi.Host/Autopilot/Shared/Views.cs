@@ -7,8 +7,45 @@ internal static class Views<TGame, TView> where TGame : class where TView : clas
 {
     private static readonly ConditionalWeakTable<TGame, TView> Made = new();
 
-    public static TView? Of(TGame? seen, ConditionalWeakTable<TGame, TView>.CreateValueCallback make) =>
-        seen is null ? null : Made.GetValue(seen, make);
+    // The last look on this thread, asked before the table: most looks in a frame are at the same object again.
+    [ThreadStatic] private static TGame? _lastSeen;
+    [ThreadStatic] private static TView? _lastView;
+
+    public static TView? Of(TGame? seen, ConditionalWeakTable<TGame, TView>.CreateValueCallback make)
+    {
+        if (seen is null) return null;
+        if (ReferenceEquals(seen, _lastSeen)) return _lastView;
+        return Remember(seen, Made.GetValue(seen, make));
+    }
+
+    /// <summary><see cref="Of(TGame, ConditionalWeakTable{TGame, TView}.CreateValueCallback)"/> for a view made with more than its object.</summary>
+    public static TView? Of<TWith>(TGame? seen, TWith with, Func<TGame, TWith, TView> make)
+    {
+        if (seen is null) return null;
+        if (ReferenceEquals(seen, _lastSeen)) return _lastView;
+        return Remember(seen, Made.TryGetValue(seen, out var made) ? made : Make(seen, with, make));
+    }
+
+    // Apart, so that only a view still to make pays for what it is made with.
+    private static TView Make<TWith>(TGame seen, TWith with, Func<TGame, TWith, TView> make) => Made.GetValue(seen, s => make(s, with));
+
+    private static TView Remember(TGame seen, TView view)
+    {
+        (_lastSeen, _lastView) = (seen, view);
+        return view;
+    }
+}
+
+/// <summary>A list a view reads out for the habits, refilled by the view's next read: counted, indexed and walked without a copy.</summary>
+internal readonly struct ViewList<T>(List<T> items)
+{
+    public int Count => items.Count;
+
+    public T this[int index] => items[index];
+
+    public bool Contains(T item) => items.Contains(item);
+
+    public List<T>.Enumerator GetEnumerator() => items.GetEnumerator();
 }
 
 /// <summary>
