@@ -15,6 +15,7 @@ internal sealed class CarView
     private readonly CarControler _car;
     private readonly List<PassengerView> _riders = new();
     private readonly List<Passenger> _aboard = new();
+    private Seen<LineManager, LaneView> _lanes;
 
     private CarView(CarControler car) => _car = car;
 
@@ -31,7 +32,7 @@ internal sealed class CarView
     public bool HandBrake => _car.HandBrake;
 
     /// <summary>The road's lanes and the one the car is in.</summary>
-    public LaneView? MyLineController => LaneView.Of(_car.MyLineController);
+    public LaneView? MyLineController => _lanes.Of(_car.MyLineController, LaneView.Of);
 
     /// <summary>A lane change is under way.</summary>
     public bool ChangeLineLerp => _car.ChangeLineLerp;

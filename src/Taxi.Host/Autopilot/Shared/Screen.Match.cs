@@ -17,13 +17,21 @@ namespace Taxi.Host;
 internal sealed partial class Screen
 {
     /// <summary>The match on screen.</summary>
-    public MatchView? Match => MatchView.Of(CoreManager.Instance);
+    public MatchView? Match => _match.Of(CoreManager.Instance, MatchView.Of);
+
+    // What the screen looked at last, for the looks every frame makes again and again.
+    private Seen<CoreManager, MatchView> _match;
+    private Seen<EnvironmentAdmin, RoadView> _road;
+    private Seen<MulctManager, FineBoardView> _fineBoard;
+    private Seen<DriverController, DriverView> _driver;
+    private Seen<Nissan_BoxManager, BedView> _bed;
+    private Seen<FootballEvent_Scoreboard, ScoreboardView> _scoreboard;
 
     /// <summary>The holiday eggs collected in the run.</summary>
     public int EggsCollected => CoreManager.Instance?.EasterEggNumber.Count ?? 0;
 
     /// <summary>The road as the camera shows it, measured against the taxi and what else the match has on it.</summary>
-    public RoadView? Road => RoadView.Of(EnvironmentAdmin.Instance, TheTaxi, TheSuspect, DeliveryTruck);
+    public RoadView? Road => _road.Of(EnvironmentAdmin.Instance, static r => RoadView.Of(r, TheTaxi, TheSuspect, DeliveryTruck));
 
     /// <summary>The crossroad ahead of the car, with its stop line's z (see <see cref="RoadView.NextCrossroad"/>).</summary>
     public CrossroadView? NextCrossroad(CarView car, out float line)
@@ -42,16 +50,16 @@ internal sealed partial class Screen
     private static bool DeliveryTruck() => MainManager.Instance?.IsNissanGame == true && Nissan_BoxManager.Instance is not null;
 
     /// <summary>The board of fines.</summary>
-    public FineBoardView? FineBoard => FineBoardView.Of(MulctManager.Instance);
+    public FineBoardView? FineBoard => _fineBoard.Of(MulctManager.Instance, FineBoardView.Of);
 
     /// <summary>The driver out on foot.</summary>
-    public DriverView? Driver => DriverView.Of(DriverController.Instance);
+    public DriverView? Driver => _driver.Of(DriverController.Instance, DriverView.Of);
 
     /// <summary>The delivery version's bed and its boxes.</summary>
-    public BedView? Bed => BedView.Of(Nissan_BoxManager.Instance);
+    public BedView? Bed => _bed.Of(Nissan_BoxManager.Instance, BedView.Of);
 
     /// <summary>The football chase's board.</summary>
-    public ScoreboardView? Scoreboard => ScoreboardView.Of(FootballEvent_Scoreboard.Instance);
+    public ScoreboardView? Scoreboard => _scoreboard.Of(FootballEvent_Scoreboard.Instance, ScoreboardView.Of);
 
     /// <summary>The notice of a gap in the speed bumps.</summary>
     public bool BumpNoticeShown => BumpNotfication.Instance?.D?.ActiveSelf == true;

@@ -37,13 +37,16 @@ internal sealed partial class Screen
     public string? LoadingTipAvatar => SceneLoader.Instance?.MyTips?.AvatarImage?.Sprite;
 
     /// <summary>The taxi menu and its pages.</summary>
-    public MenuView? Menu => MenuView.Of(MenuScene.Instance);
+    public MenuView? Menu => _menu.Of(MenuScene.Instance, MenuView.Of);
+
+    private Seen<MenuScene, MenuView> _menu;
+    private Seen<SubDialogSystem, DialogView> _dialogs;
 
     /// <summary>The police version's menu.</summary>
     public PoliceMenuView? PoliceMenu => PoliceMenuView.Of(Menu_PoliceVersion_Scene.Instance);
 
     /// <summary>The message window over any scene.</summary>
-    public DialogView? Dialogs => DialogView.Of(SubDialogSystem.Instance);
+    public DialogView? Dialogs => _dialogs.Of(SubDialogSystem.Instance, DialogView.Of);
 
     /// <summary>The league's page, while it shows.</summary>
     public LeaguePageView? LeaguePage => LeaguePageView.Of(LeagueManager.Instance is { IsShown: true } page ? page : null);

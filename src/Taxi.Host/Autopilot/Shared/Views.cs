@@ -36,6 +36,22 @@ internal static class Views<TGame, TView> where TGame : class where TView : clas
     }
 }
 
+/// <summary>
+/// The view of what a look showed last, kept by the one that looks (the screen, a view), so that a look at the same
+/// object as the last costs a compare and not the table's lookup.
+/// </summary>
+internal struct Seen<TGame, TView> where TGame : class where TView : class
+{
+    private TGame? _game;
+    private TView? _view;
+
+    public TView? Of(TGame? game, Func<TGame?, TView?> view)
+    {
+        if (!ReferenceEquals(game, _game)) (_game, _view) = (game, view(game));
+        return _view;
+    }
+}
+
 /// <summary>A list a view reads out for the habits, refilled by the view's next read: counted, indexed and walked without a copy.</summary>
 internal readonly struct ViewList<T>(List<T> items)
 {
