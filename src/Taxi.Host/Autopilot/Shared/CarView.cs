@@ -13,8 +13,7 @@ namespace Taxi.Host;
 internal sealed class CarView
 {
     private readonly CarControler _car;
-    private readonly List<PassengerView> _riders = new();
-    private readonly List<Passenger> _aboard = new();
+    private readonly SeenList<Passenger, PassengerView> _riders = new(PassengerView.Of);
     private Seen<LineManager, LaneView> _lanes;
 
     private CarView(CarControler car) => _car = car;
@@ -68,18 +67,9 @@ internal sealed class CarView
     {
         get
         {
-            // Read again only when someone got in or out since the last look.
-            var aboard = _car.MyPassengers;
-            bool same = aboard.Count == _aboard.Count;
-            for (int i = 0; same && i < aboard.Count; i++) same = ReferenceEquals(aboard[i], _aboard[i]);
-            if (!same)
-            {
-                _aboard.Clear();
-                _aboard.AddRange(aboard);
-                _riders.Clear();
-                foreach (var p in aboard) _riders.Add(PassengerView.Of(p)!);
-            }
-            return new(_riders);
+            _riders.Begin();
+            foreach (var p in _car.MyPassengers) _riders.Meet(p);
+            return _riders.End();
         }
     }
 

@@ -22,7 +22,7 @@ internal sealed partial class RoadView
     private readonly Func<StolledCar?> _suspect;
     private readonly Func<bool> _carrying;
     private readonly Relay<Coin, Trail> _coinTaken;
-    private readonly List<BeggarView> _beggars = new();
+    private readonly SeenList<Beggar, BeggarView> _beggars = new(BeggarView.Of);
 
     private RoadView(EnvironmentAdmin road, Func<CarControler?> taxi, Func<StolledCar?> suspect, Func<bool> carrying)
     {
@@ -77,10 +77,10 @@ internal sealed partial class RoadView
     {
         get
         {
-            _beggars.Clear();
+            _beggars.Begin();
             foreach (var o in _road.ActiveEnvironments)
-                if (o is Beggar b) _beggars.Add(BeggarView.Of(b)!);
-            return new(_beggars);
+                if (o is Beggar b) _beggars.Meet(b);
+            return _beggars.End();
         }
     }
 

@@ -74,13 +74,13 @@ internal sealed partial class Screen
     {
         get
         {
-            _coinNumbers.Clear();
-            foreach (var n in CoinSystem.Instance?.MyCoinGamePlay?.CBPN ?? []) _coinNumbers.Add(CoinNumberView.Of(n)!);
-            return new(_coinNumbers);
+            _coinNumbers.Begin();
+            foreach (var n in CoinSystem.Instance?.MyCoinGamePlay?.CBPN ?? []) _coinNumbers.Meet(n);
+            return _coinNumbers.End();
         }
     }
 
-    private readonly List<CoinNumberView> _coinNumbers = new();
+    private readonly SeenList<CoinBoardPlusNumber, CoinNumberView> _coinNumbers = new(CoinNumberView.Of);
 
     /// <summary>The player's lifetime trips and fares.</summary>
     public (float Trips, float Fares)? Lifetime => StatisticsData.Instance is { } stats

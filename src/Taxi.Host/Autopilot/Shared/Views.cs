@@ -52,6 +52,48 @@ internal struct Seen<TGame, TView> where TGame : class where TView : class
     }
 }
 
+/// <summary>
+/// The views of the objects a look walks, kept by the one that looks: a look that meets the same objects in the same
+/// order as the last costs a compare each, and only what changed is looked up in the table of views.
+/// </summary>
+internal sealed class SeenList<TGame, TView>(Func<TGame, TView?> view) where TGame : class where TView : class
+{
+    private readonly List<TGame> _games = new();
+    private readonly List<TView> _views = new();
+    private int _at;
+
+    /// <summary>A new look: the objects it meets follow.</summary>
+    public void Begin() => _at = 0;
+
+    public void Meet(TGame game)
+    {
+        if (_at < _games.Count && ReferenceEquals(_games[_at], game))
+        {
+            _at++;
+            return;
+        }
+        Cut();
+        _games.Add(game);
+        _views.Add(view(game)!);
+        _at++;
+    }
+
+    /// <summary>The look is over: its views, in the order met.</summary>
+    public ViewList<TView> End()
+    {
+        Cut();
+        return new(_views);
+    }
+
+    // What the last look met from here on is not met again.
+    private void Cut()
+    {
+        if (_at >= _games.Count) return;
+        _games.RemoveRange(_at, _games.Count - _at);
+        _views.RemoveRange(_at, _views.Count - _at);
+    }
+}
+
 /// <summary>A list a view reads out for the habits, refilled by the view's next read: counted, indexed and walked without a copy.</summary>
 internal readonly struct ViewList<T>(List<T> items)
 {
