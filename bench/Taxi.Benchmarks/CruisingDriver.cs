@@ -32,6 +32,8 @@ public sealed class CruisingDriver
     private double _nextWeave;
     private double _stoppedAt = double.NaN;
     private int _weaves;
+    // The road as the autopilot's screen shows it, which the driver measures gaps on.
+    private readonly Screen _screen = new();
 
     /// <summary>Stalls the engine was started again after.</summary>
     public int Restarts { get; private set; }
@@ -127,7 +129,7 @@ public sealed class CruisingDriver
 
     private bool Dodge(GameEngine engine, CarControler car)
     {
-        var road = RoadView.Of(EnvironmentAdmin.Instance);
+        var road = _screen.Road;
         var lanes = car.MyLineController;
         if (road is null || lanes is null || !CanSwipe(car)) return false;
         float look = 12f + car.Speed * 1.5f;
@@ -144,7 +146,7 @@ public sealed class CruisingDriver
     // keeping the speed a lane change needs.
     private bool BoxedIn(CarControler car, Button gas, Button brake)
     {
-        var road = RoadView.Of(EnvironmentAdmin.Instance);
+        var road = _screen.Road;
         if (road is null || car.MyLineController is not { } lanes) return false;
         float ahead = RoadAhead.ClearAhead(road, lanes.CurrentLine, car.Z);
         if (ahead >= 12f + car.Speed * 1.2f) return false;
@@ -176,7 +178,7 @@ public sealed class CruisingDriver
         _weaves++;
         _nextWeave = now + 6;
         // Never into trouble: a lane with something close ahead is left alone.
-        if (RoadView.Of(EnvironmentAdmin.Instance) is { } road &&
+        if (_screen.Road is { } road &&
             RoadAhead.ClearAhead(road, lanes.CurrentLine + (right ? 1 : -1), car.Z - 6f) < 12f + car.Speed * 1.5f) return;
         SwipeToward(engine, right);
     }

@@ -1,154 +1,75 @@
 namespace Taxi.Host;
 
 /// <summary>
-/// The autopilot's habits, each built with the shared objects it is handed (the sitting's facts, the wind-down, the
-/// screen, the hands and the report) and the few habits it works with; nothing else is shared. The order is the one
-/// the habits meet a new match and the run's end in.
+/// The autopilot's habits and the objects they share (the screen, the hands, the report, the player's reactions and
+/// the car's reason to stand), each made with what its constructor asks for. A habit's line below is its place in the
+/// order the habits meet a new match and the run's end in: a new habit is its file and its line here.
 /// </summary>
-internal sealed class Habits
+internal sealed class Habits(HabitMaker make)
 {
-    public readonly Report Report;
-    public readonly Screen Screen = new();
-    public readonly Hands Hands = new();
-    public readonly Sitting Sitting;
-    public readonly Reactions Reactions = new();
-    public readonly Waiting Waiting = new();
-    public readonly WindDown WindDown;
-    public readonly Steering Steering;
-    public readonly Pedals Pedals;
+    public Habits(Report report) : this(new HabitMaker(report)) { }
 
-    // Menus, garage and online.
-    public readonly DialogAnswers Dialogs;
-    public readonly MainMenu MainMenu;
-    public readonly FirstPageReading Reading;
-    public readonly OptionsLook Options;
-    public readonly Sharing Sharing;
-    public readonly MakerPromotion Promotion;
-    public readonly Adverts Adverts;
-    public readonly FreeCoins FreeCoins;
-    public readonly OfflineIncome OfflineIncome;
-    public readonly QuestPages QuestPages;
-    public readonly QuestNews QuestNews;
-    public readonly HolidaySeason Holidays;
-    public readonly PhoneUse Phone;
-    public readonly LeagueVisits League;
-    public readonly DevelopmentTools DevTools;
-    public readonly GuidePages Guide;
-    public readonly UsedCarMarket Market;
-    public readonly StoreExtras Extras;
-    public readonly CarStore Store;
-    public readonly Repairs Repairs;
-    public readonly BuyerChat Chat;
+    public readonly Report Report = make.Shared<Report>();
+    public readonly Screen Screen = make.Shared<Screen>();
+    public readonly Hands Hands = make.Shared<Hands>();
+    public readonly Reactions Reactions = make.Shared<Reactions>();
+    public readonly Waiting Waiting = make.Shared<Waiting>();
 
-    // The match.
-    public readonly MatchNews MatchNews;
-    public readonly HudNotices Notices;
-    public readonly Badge Badge;
-    public readonly RadioListening Radio;
-    public readonly FootballChase Football;
-    public readonly CarEffects Effects;
-    public readonly RoadNews RoadNews;
-    public readonly GivingWay GivingWay;
-    public readonly RoadRules RoadRules;
-    public readonly RoadPolice RoadPolice;
-    public readonly Cruising Cruising;
-    public readonly EngineStart EngineStart;
-    public readonly ParcelOnFoot OnFoot;
-    public readonly Trips Trips;
-    public readonly DrivingTutorial Tutorial;
-    public readonly NearMisses NearMisses;
-    public readonly Dodging Dodging;
-    public readonly Carelessness Carelessness;
-    public readonly EggHunt EggHunt;
-    public readonly PoliceVersion Police;
-    public readonly DeliveryVersion Delivery;
-    public readonly Standstill Standstill;
-    public readonly SecondChance SecondChance;
-    public readonly GameOverPage GameOver;
-    public readonly SittingSummary Summary;
+    // The sitting's summary comes first at the run's end; the extras in use are said last as a match begins.
+    public readonly SittingSummary Summary = make.Habit<SittingSummary>();
+    public readonly RoadNews RoadNews = make.Habit<RoadNews>();
+    public readonly GameOverPage GameOver = make.Habit<GameOverPage>();
+    public readonly Sitting Sitting = make.Habit<Sitting>();
+    public readonly WindDown WindDown = make.Habit<WindDown>();
+    public readonly QuestPages QuestPages = make.Habit<QuestPages>();
+    public readonly SecondChance SecondChance = make.Habit<SecondChance>();
+    public readonly Cruising Cruising = make.Habit<Cruising>();
+    public readonly GivingWay GivingWay = make.Habit<GivingWay>();
+    public readonly Steering Steering = make.Habit<Steering>();
+    public readonly Trips Trips = make.Habit<Trips>();
+    public readonly ParcelOnFoot OnFoot = make.Habit<ParcelOnFoot>();
+    public readonly HolidaySeason Holidays = make.Habit<HolidaySeason>();
+    public readonly PhoneUse Phone = make.Habit<PhoneUse>();
+    public readonly Adverts Adverts = make.Habit<Adverts>();
+    public readonly MainMenu MainMenu = make.Habit<MainMenu>();
+    public readonly EngineStart EngineStart = make.Habit<EngineStart>();
+    public readonly Standstill Standstill = make.Habit<Standstill>();
+    public readonly CarStore Store = make.Habit<CarStore>();
+    public readonly UsedCarMarket Market = make.Habit<UsedCarMarket>();
+    public readonly PoliceVersion Police = make.Habit<PoliceVersion>();
+    public readonly RoadPolice RoadPolice = make.Habit<RoadPolice>();
+    public readonly DeliveryVersion Delivery = make.Habit<DeliveryVersion>();
+    public readonly MatchNews MatchNews = make.Habit<MatchNews>();
+    public readonly StoreExtras Extras = make.Habit<StoreExtras>();
+    public readonly Pedals Pedals = make.Habit<Pedals>();
+    public readonly DialogAnswers Dialogs = make.Habit<DialogAnswers>();
+    public readonly FirstPageReading Reading = make.Habit<FirstPageReading>();
+    public readonly OptionsLook Options = make.Habit<OptionsLook>();
+    public readonly Sharing Sharing = make.Habit<Sharing>();
+    public readonly MakerPromotion Promotion = make.Habit<MakerPromotion>();
+    public readonly FreeCoins FreeCoins = make.Habit<FreeCoins>();
+    public readonly OfflineIncome OfflineIncome = make.Habit<OfflineIncome>();
+    public readonly QuestNews QuestNews = make.Habit<QuestNews>();
+    public readonly LeagueVisits League = make.Habit<LeagueVisits>();
+    public readonly DevelopmentTools DevTools = make.Habit<DevelopmentTools>();
+    public readonly GuidePages Guide = make.Habit<GuidePages>();
+    public readonly Repairs Repairs = make.Habit<Repairs>();
+    public readonly BuyerChat Chat = make.Habit<BuyerChat>();
+    public readonly HudNotices Notices = make.Habit<HudNotices>();
+    public readonly Badge Badge = make.Habit<Badge>();
+    public readonly RadioListening Radio = make.Habit<RadioListening>();
+    public readonly FootballChase Football = make.Habit<FootballChase>();
+    public readonly CarEffects Effects = make.Habit<CarEffects>();
+    public readonly RoadRules RoadRules = make.Habit<RoadRules>();
+    public readonly DrivingTutorial Tutorial = make.Habit<DrivingTutorial>();
+    public readonly NearMisses NearMisses = make.Habit<NearMisses>();
+    public readonly Dodging Dodging = make.Habit<Dodging>();
+    public readonly Carelessness Carelessness = make.Habit<Carelessness>();
+    public readonly EggHunt EggHunt = make.Habit<EggHunt>();
+    public readonly SideGameVisit SideGameVisit = make.Habit<SideGameVisit>();
+    public readonly SideGames SideGames = make.Habit<SideGames>();
+    public readonly Practice Practice = make.Habit<Practice>();
 
-    // Side games and practice.
-    public readonly SideGameVisit SideGameVisit;
-    public readonly SideGames SideGames;
-    public readonly Practice Practice;
-
-    public readonly IHabit[] Order;
-
-    public Habits(Report report)
-    {
-        Report = report;
-        Sitting = new Sitting(Screen);
-        var (screen, hands, sitting) = (Screen, Hands, Sitting);
-        WindDown = new WindDown(sitting, screen, report);
-        Steering = new Steering(screen, hands, report);
-        Pedals = new Pedals(hands, Waiting);
-
-        Dialogs = new DialogAnswers(screen, hands, report);
-        MainMenu = new MainMenu(sitting, screen, hands, report);
-        Reading = new FirstPageReading(screen, hands, report);
-        Options = new OptionsLook(screen, hands, report);
-        Sharing = new Sharing(screen, hands, report);
-        Promotion = new MakerPromotion(sitting, screen, hands, report);
-        Adverts = new Adverts(sitting, screen, hands, report, Dialogs);
-        FreeCoins = new FreeCoins(screen, hands, report, Adverts);
-        OfflineIncome = new OfflineIncome(screen, hands, report, Adverts);
-        QuestPages = new QuestPages(screen, hands, report);
-        QuestNews = new QuestNews(screen, report);
-        Holidays = new HolidaySeason(screen, hands, report);
-        Phone = new PhoneUse(sitting, screen, hands, report);
-        League = new LeagueVisits(screen, hands, report);
-        DevTools = new DevelopmentTools(screen, hands, report);
-        Guide = new GuidePages(screen, hands, report);
-        Market = new UsedCarMarket(screen, hands, report);
-        Extras = new StoreExtras(sitting, screen, hands, report);
-        Store = new CarStore(sitting, screen, hands, report, Dialogs, Market, Extras);
-        Repairs = new Repairs(sitting, screen, hands, report, Dialogs);
-        Chat = new BuyerChat(screen, hands, report);
-        Dialogs.AskedBy(Repairs, OfflineIncome, Market, QuestPages, Reading);
-
-        MatchNews = new MatchNews(sitting, screen, report);
-        Notices = new HudNotices(screen, report);
-        Badge = new Badge(screen, hands, report);
-        Radio = new RadioListening(report);
-        Football = new FootballChase(WindDown, screen, Steering, report);
-        Effects = new CarEffects(report);
-        RoadNews = new RoadNews(screen, report);
-        GivingWay = new GivingWay(screen, RoadNews, Steering, hands, Waiting, report);
-        RoadRules = new RoadRules(screen, hands, Pedals, Waiting, report);
-        RoadPolice = new RoadPolice(sitting, screen, hands, report);
-        Cruising = new Cruising(screen, Steering, hands, report);
-        EngineStart = new EngineStart(Cruising, hands, Waiting, report);
-        OnFoot = new ParcelOnFoot(screen, Pedals, hands, report);
-        Trips = new Trips(screen, Steering, Pedals, hands, Waiting, report, OnFoot, Cruising, RoadNews);
-        Tutorial = new DrivingTutorial(sitting, screen, Steering, hands, Waiting, report);
-        NearMisses = new NearMisses(WindDown, screen, QuestNews, Steering, hands, report);
-        Dodging = new Dodging(WindDown, screen, Steering, hands, report);
-        Carelessness = new Carelessness(WindDown, screen, Steering, hands);
-        Trips.GivesWayTo(Carelessness);
-        EggHunt = new EggHunt(screen, Steering, Dodging, report);
-        Police = new PoliceVersion(sitting, WindDown, screen, Steering, Pedals, RoadRules, hands, Waiting, report, Dialogs);
-        Delivery = new DeliveryVersion(sitting, WindDown, screen, Steering, Pedals, hands, Waiting, report);
-        Standstill = new Standstill(screen, hands, Waiting, report);
-        SecondChance = new SecondChance(screen, hands, report, Adverts);
-        GameOver = new GameOverPage(screen, hands, report, Trips, MatchNews, RoadNews, Police, Delivery);
-
-        SideGameVisit = new SideGameVisit(sitting, WindDown, screen, report);
-        SideGames = new SideGames(sitting, WindDown, screen, hands, report, SideGameVisit,
-            new ParkingGame(SideGameVisit, screen, hands, report, Reactions),
-            new TopDownGame(SideGameVisit, screen, hands, report, Reactions));
-        Practice = new Practice(sitting, screen, hands, report, new FlatTirePractice(screen, hands, report), new SwipeLanesPractice(screen, hands, report));
-        GameOver.NewRunsFrom(Police, Delivery, SideGames);
-        Summary = new SittingSummary(sitting, screen, report, Trips, GameOver, Police, Delivery, RoadNews, SideGames, Practice);
-
-        // The sitting's summary comes first at the run's end; the extras in use are said last as a match begins.
-        Order =
-        [
-            Summary, RoadNews, GameOver, Sitting, WindDown, QuestPages, SecondChance, Cruising, GivingWay, Steering, Trips,
-            OnFoot, Holidays, Phone, Adverts, MainMenu, EngineStart, Standstill, Store, Market, Police, RoadPolice,
-            Delivery, MatchNews, Extras,
-            Pedals, Dialogs, Reading, Options, Sharing, Promotion, FreeCoins, OfflineIncome, QuestNews, League, DevTools,
-            Guide, Repairs, Chat, Notices, Badge, Radio, Football, Effects, RoadRules, Tutorial, NearMisses,
-            Dodging, Carelessness, EggHunt, SideGameVisit, SideGames, Practice,
-        ];
-    }
+    /// <summary>The habits in their order, every one of the sitting's once.</summary>
+    public readonly IHabit[] Order = make.Order();
 }

@@ -3,53 +3,62 @@ using System.Reflection;
 namespace Taxi.Host.Tests.Autopilot;
 
 /// <summary>
-/// The habits see the game only through the screen's views: none keeps, takes or hands out one of the game's
-/// objects (its enums, which name what a page or the car shows, are plain values).
+/// The habits see the game only through the screen's views: none keeps, takes, reads or hands out one of the game's
+/// objects, in its compiled code (its enums, which name what a page or the car shows, are plain values).
 /// </summary>
 public sealed class HabitSightTests
 {
     private static readonly Assembly GameAssembly = typeof(Taxi.Game.Foundation.Boot.MainManager).Assembly;
 
-    // What a member's type holds of the game's objects: the type itself, an array's or a generic's arguments.
-    private static IEnumerable<Type> GameObjectsIn(Type type)
-    {
-        if (type.HasElementType) return GameObjectsIn(type.GetElementType()!);
-        if (type.IsGenericType) return type.GetGenericArguments().SelectMany(GameObjectsIn);
-        return type.Assembly == GameAssembly && !type.IsEnum ? [type] : [];
-    }
+    // The habits' own code: every type compiled from a file under the autopilot's folder but for the screen's side.
+    private static bool HabitFile(string file) => file.Contains("/Taxi.Host/Autopilot/", StringComparison.Ordinal) &&
+        !file.Contains("/Taxi.Host/Autopilot/Shared/", StringComparison.Ordinal);
 
-    public static TheoryData<string> Habits()
+    [Fact]
+    public void The_compiled_habits_use_nothing_of_the_game_but_its_enums()
     {
-        var data = new TheoryData<string>();
-        foreach (var t in typeof(Chooser).Assembly.GetTypes())
-            if (typeof(IHabit).IsAssignableFrom(t) && !t.IsInterface) data.Add(t.Name);
-        data.Add(nameof(Chooser));
-        return data;
+        using var sight = new CompiledSight(typeof(Chooser).Assembly);
+        var habits = sight.TypesFrom(HabitFile).ToList();
+        // The side games' players and the practices are habits too, though the chooser reaches them through others.
+        Assert.Superset(new HashSet<string> { nameof(Chooser), nameof(Habits), nameof(Trips), nameof(ParkingGame), nameof(TopDownGame),
+            nameof(FlatTirePractice), nameof(SwipeLanesPractice), nameof(LeagueVisits) }, habits.Select(sight.NameOf).ToHashSet());
+        var seen = habits.SelectMany(sight.Escapes).ToList();
+        Assert.True(seen.Count == 0, string.Join("\n", seen));
     }
 
     [Theory]
-    [MemberData(nameof(Habits))]
-    public void A_habit_holds_and_hands_no_object_of_the_game(string name)
+    [InlineData("KeepsTheMatchInALocal", "Taxi.Game.Match.CoreManager")]
+    [InlineData("KeepsTheMatchInAnObjectField", "Taxi.Game.Match.CoreManager")]
+    [InlineData("KeepsTheMatchInAClosure", "<>c__DisplayClass")]
+    [InlineData("ReadsTheMatchInALambda", "/<>c.<Look>")]
+    [InlineData("KeepsTheMatchAcrossAYield", "/<Look>d__")]
+    [InlineData("KeepsTheMatchAcrossAnAwait", "/<Look>d__")]
+    [InlineData("HandsAViewTheGame", "Taxi.Game.Match.CoreManager")]
+    [InlineData("CastsToTheGame", "Taxi.Game.Match.CoreManager")]
+    [InlineData("MakesAThingOfTheGame", "Taxi.Game.Road.Objects.Coin")]
+    [InlineData("NamesAButtonThroughTheGame", "Taxi.Game.SceneBuilders.MenuSceneBuilder+LeagueNames")]
+    public void The_compiled_check_finds_the_game_however_a_habit_keeps_it(string habit, string found)
     {
-        var type = typeof(Chooser).Assembly.GetTypes().Single(t => t.Name == name && t.Namespace == "Taxi.Host");
-        const BindingFlags all = BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
-        var seen = new List<string>();
-        foreach (var f in type.GetFields(all))
-            seen.AddRange(GameObjectsIn(f.FieldType).Select(g => $"field {f.Name}: {g.Name}"));
-        foreach (var m in type.GetMethods(all))
-        {
-            seen.AddRange(GameObjectsIn(m.ReturnType).Select(g => $"{m.Name} returns {g.Name}"));
-            foreach (var p in m.GetParameters())
-                seen.AddRange(GameObjectsIn(p.ParameterType).Select(g => $"{m.Name}({p.Name}): {g.Name}"));
-        }
-        Assert.Empty(seen);
+        using var sight = new CompiledSight(typeof(HabitSightTests).Assembly);
+        var type = sight.TypesOf("Taxi.Host.Tests.Autopilot.Escapes").Single(t => sight.NameOf(t) == habit);
+        Assert.Contains(sight.Escapes(type), line => line.Contains(found, StringComparison.Ordinal));
     }
 
-    // Everything the screen shows, and all its views show in turn, is a view, a plain value or the engine's.
+    [Fact]
+    public void The_compiled_check_lets_the_games_enums_and_constants_be()
+    {
+        using var sight = new CompiledSight(typeof(HabitSightTests).Assembly);
+        var type = sight.TypesOf("Taxi.Host.Tests.Autopilot.Escapes").Single(t => sight.NameOf(t) == "KeepsToEnumsAndConstants");
+        Assert.Empty(sight.Escapes(type));
+    }
+
+    // Everything the screen shows, and all its views show in turn, is a view, a plain value or the engine's: to the
+    // habits, which see what is internal to the host, as much as to anyone.
     [Fact]
     public void The_screen_and_its_views_hand_out_no_object_of_the_game()
     {
-        const BindingFlags shown = BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.DeclaredOnly;
+        const BindingFlags all = BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        static bool Shown(MethodBase? m) => m is { IsPublic: true } or { IsAssembly: true } or { IsFamilyOrAssembly: true };
         var host = typeof(Screen).Assembly;
         var toLook = new Queue<Type>([typeof(Screen)]);
         var looked = new HashSet<Type>();
@@ -64,11 +73,11 @@ public sealed class HabitSightTests
         looked.Add(typeof(Screen));
         while (toLook.TryDequeue(out var type))
         {
-            foreach (var p in type.GetProperties(shown)) Reach(type, p.Name, p.PropertyType);
-            foreach (var f in type.GetFields(shown)) Reach(type, f.Name, f.FieldType);
-            foreach (var e in type.GetEvents(shown)) Reach(type, e.Name, e.EventHandlerType!);
+            foreach (var p in type.GetProperties(all).Where(p => Shown(p.GetMethod) || Shown(p.SetMethod))) Reach(type, p.Name, p.PropertyType);
+            foreach (var f in type.GetFields(all).Where(f => f.IsPublic || f.IsAssembly || f.IsFamilyOrAssembly)) Reach(type, f.Name, f.FieldType);
+            foreach (var e in type.GetEvents(all).Where(e => Shown(e.AddMethod))) Reach(type, e.Name, e.EventHandlerType!);
             // A view's own factory takes what the screen read; a habit has nothing of the game to hand it.
-            foreach (var m in type.GetMethods(shown).Where(m => !m.IsSpecialName && !(m.IsStatic && m.Name == "Of")))
+            foreach (var m in type.GetMethods(all).Where(m => Shown(m) && !m.IsSpecialName && !(m.IsStatic && m.Name == "Of")))
             {
                 Reach(type, m.Name, m.ReturnType);
                 foreach (var a in m.GetParameters()) Reach(type, m.Name, a.ParameterType);

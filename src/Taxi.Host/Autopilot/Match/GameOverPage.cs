@@ -41,6 +41,8 @@ internal sealed class GameOverPage(Screen screen, Hands hands, Report report, Tr
         foreach (var starter in starters) starter.RunStarted += () => BackFromMatch = false;
     }
 
+    void IHabit.Meet(IReadOnlyList<IHabit> sitting) => NewRunsFrom([.. sitting.OfType<IStartsRuns>()]);
+
     void IHabit.BeginMatch() => StartFigures();
 
     /// <summary>The sitting's figures as a match begins, so its own can be told apart.</summary>

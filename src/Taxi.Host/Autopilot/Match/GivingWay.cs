@@ -33,7 +33,7 @@ internal sealed class GivingWay(Screen screen, RoadNews road, Steering steering,
                 return LetGo(brake);
             // Out of its way: hold the lane, slowing for what stands ahead rather than swerving back.
             bool blocked = roadObjects is not null && MathF.Min(RoadAhead.ClearAhead(roadObjects, lanes.CurrentLine, car.Z),
-                RoadAhead.Carrying ? RoadAhead.BoxesLostIn(roadObjects, lanes.CurrentLine, car.Z) : float.PositiveInfinity) < RoadAhead.SafeGap + car.Speed;
+                roadObjects.Carrying ? RoadAhead.BoxesLostIn(roadObjects, lanes.CurrentLine, car.Z) : float.PositiveInfinity) < RoadAhead.SafeGap + car.Speed;
             Brake(blocked, gas, brake);
             if (blocked) waiting.For("giving way to the ambulance");
             return true;
@@ -41,9 +41,9 @@ internal sealed class GivingWay(Screen screen, RoadNews road, Steering steering,
         int lane = lanes.CurrentLine;
         // Out of its way even into a lane with little room, braking there; the delivery truck minds its boxes until
         // the ambulance is close, and with no way out keeps behind what is close ahead rather than run into it.
-        bool close = RoadAhead.Carrying && behind < CloseBehind;
+        bool close = roadObjects is { Carrying: true } && behind < CloseBehind;
         int best = roadObjects is null ? -1 : RoadAhead.OpenNeighbour(roadObjects, car, close ? -1f : 0f, least: RoadAhead.SwerveRoom(car));
-        if (best < 0 && RoadAhead.Carrying && roadObjects is not null && RoadAhead.ClearAhead(roadObjects, lane, car.Z) < RoadAhead.SafeGap + car.Speed) return LetGo(brake);
+        if (best < 0 && roadObjects is { Carrying: true } && RoadAhead.ClearAhead(roadObjects, lane, car.Z) < RoadAhead.SafeGap + car.Speed) return LetGo(brake);
         Brake(false, gas, brake);
         if (!steering.CanSwipe(car) || best < 0) return true;
         report.Say($"gives way to the ambulance {behind:0} m behind");

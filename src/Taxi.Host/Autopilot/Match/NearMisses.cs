@@ -82,7 +82,7 @@ internal sealed class NearMisses(WindDown windDown, Screen screen, QuestNews que
     {
         if (!quests.NearMissWanted || windDown.Check() || car.WantExitCount > 0 || !steering.CanSwipe(car)) return null;
         // A fare comes first: a passenger waiting ahead for a free seat is the trip's.
-        if (car.MyPassengers.Count < car.PassengerAvailbeNumber && (car.DetectPassenger is not null || RoadAhead.NearestWaiting(car) is not null)) return null;
+        if (car.MyPassengers.Count < car.PassengerAvailbeNumber && (car.DetectPassenger is not null || screen.NearestWaiting(car) is not null)) return null;
         if (screen.Road is not { } road || car.MyLineController is not { } lanes) return null;
         int lane = lanes.CurrentLine;
         float ahead = RoadAhead.ClearAhead(road, lane, car.Z);
@@ -91,7 +91,7 @@ internal sealed class NearMisses(WindDown windDown, Screen screen, QuestNews que
         if (first is not { Live: true, Waiting: false, ChangingLine: false, Type: ObstacleType.Car } || first.Speed <= 0f) return null;
         if (RoadAhead.ClearAhead(road, lane, first.PositionZ) < 25f || RoadAhead.OpenNeighbour(road, car, 25f) < 0) return null;
         if (road.PoliceCar is { } police && MathF.Abs(police.PositionZ - car.Z) < 80f) return null;
-        if (RoadAhead.NextCrossroad(car, out float line) is not null && line - car.Z < LookAhead + 20f) return null;
+        if (screen.NextCrossroad(car, out float line) is not null && line - car.Z < LookAhead + 20f) return null;
         return first;
     }
 

@@ -81,7 +81,7 @@ internal sealed class RoadPolice(Sitting sitting, Screen screen, Hands hands, Re
     // while the police car comes up behind; and not so late in the match that the careless end pulls over in the chase.
     private bool RunCanBeHad(CarView car) =>
         sitting.WindDownTime - screen.RealNow > RunSeconds && car.Speed >= (car.MinSpeed + car.MaxSpeed) * 0.5f + RunLead && car.MyLineController is { } lanes && screen.Road is { } road &&
-        RoadAhead.ClearAhead(road, lanes.CurrentLine, car.Z) >= RunRoom && RoadAhead.NextCrossroad(car, out _) is null;
+        RoadAhead.ClearAhead(road, lanes.CurrentLine, car.Z) >= RunRoom && screen.NextCrossroad(car, out _) is null;
 
     private static bool Works([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] Button? control) =>
         control is { IsInteractable: true, IsPressed: false, gameObject.ActiveInHierarchy: true };

@@ -85,7 +85,7 @@ internal sealed class RoadRules(Screen screen, Hands hands, Pedals pedals, Waiti
     public bool YieldAtCrossroad(CarView car, Button gas, Button brake)
     {
         if (car.CurrentCarState is not (CarState.Idle or CarState.SpeedUp)) return false;
-        if (RoadAhead.NextCrossroad(car, out _) is not { } piece || !piece.CrossTraffic) return false;
+        if (screen.NextCrossroad(car, out _) is not { } piece || !piece.CrossTraffic) return false;
         if (!RedLight(car, gas, brake, careless: false)) return false;
         waiting.For("a red light");
         return true;
@@ -94,7 +94,7 @@ internal sealed class RoadRules(Screen screen, Hands hands, Pedals pedals, Waiti
     // Stops before the stop line of a red (or late yellow) light and waits for green and a clear crossing.
     private bool RedLight(CarView car, Button gas, Button brake, bool careless)
     {
-        var piece = RoadAhead.NextCrossroad(car, out float line);
+        var piece = screen.NextCrossroad(car, out float line);
         if (piece is null)
         {
             _redHeld = false;
@@ -135,7 +135,7 @@ internal sealed class RoadRules(Screen screen, Hands hands, Pedals pedals, Waiti
         if (screen.Road is not { } road || car.MyLineController is not { } lanes) return false;
         float ahead = RoadAhead.ClearAhead(road, lanes.CurrentLine, car.Z);
         // Pulling up beside a passenger waiting in the lane before the obstacle is the trip habit's business.
-        if (car.MyPassengers.Count < car.PassengerAvailbeNumber && RoadAhead.NearestWaiting(car) is { } passenger &&
+        if (car.MyPassengers.Count < car.PassengerAvailbeNumber && screen.NearestWaiting(car) is { } passenger &&
             passenger.CurrentLineNumber == lanes.CurrentLine && passenger.PositionZ - car.Z < ahead) return false;
         float near = RoadAhead.SafeGap + car.Speed * 1.2f;
         if (!_boxedIn)

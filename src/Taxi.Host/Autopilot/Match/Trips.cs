@@ -46,6 +46,8 @@ internal sealed class Trips(Screen screen, Steering steering, Pedals pedals, Han
     /// <summary>A set-down under way is given up each time the run heads for trouble instead.</summary>
     public void GivesWayTo(Carelessness carelessness) => carelessness.HeadsForTrouble += () => _settingDown = false;
 
+    void IHabit.Meet(IReadOnlyList<IHabit> sitting) => GivesWayTo(sitting.OfType<Carelessness>().Single());
+
     /// <summary>True while a trip decides what the pedals do this frame.</summary>
     public bool Work(MatchView core, CarView car, Button gas, Button brake, HudView hud)
     {
@@ -120,7 +122,7 @@ internal sealed class Trips(Screen screen, Steering steering, Pedals pedals, Han
     {
         if (car.MyPassengers.Count >= car.PassengerAvailbeNumber) return false;
         if (_target is null || _target.CurrentPassenger != StatePassenger.ReadyForEntering || _target.PositionZ < car.Z - 2)
-            _target = RoadAhead.NearestWaiting(car);
+            _target = screen.NearestWaiting(car);
         if (_target is null) return false;
         if (car.DetectPassenger == _target && AmbulanceBehind(car))
         {

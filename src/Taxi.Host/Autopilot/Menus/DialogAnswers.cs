@@ -21,6 +21,9 @@ internal sealed class DialogAnswers(Screen screen, Hands hands, Report report) :
     /// <summary>The habits that ask questions, in the order a dialog is offered to them.</summary>
     public void AskedBy(params IAsksQuestions[] askers) => _askers = askers;
 
+    // Each asker claims only its own question, so the order they are offered a dialog in decides nothing.
+    void IHabit.Meet(IReadOnlyList<IHabit> sitting) => AskedBy([.. sitting.OfType<IAsksQuestions>()]);
+
     /// <summary>A habit's own question answered yes.</summary>
     public static void Yes(Hands hands, Report report, DialogView dialogs)
     {

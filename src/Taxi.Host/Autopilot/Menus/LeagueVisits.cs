@@ -166,7 +166,7 @@ internal sealed class LeagueVisits(Screen screen, Hands hands, Report report) : 
         if (gift >= 0)
         {
             report.Say($"star-gift room: takes {room.MyButtons[gift].NameText?.Value}, {Words.Count(Cars(), "car")} before");
-            hands.Tap(screen.Button(MenuSceneBuilder.LeagueNames.StarGift(gift)));
+            hands.Tap(screen.StarGiftButton(gift));
             report.Say($"star-gift room: {room.MyButtons[gift].NameText?.Value} is {room.MyButtons[gift].CurrentState}, {Words.Count(Cars(), "car")} now");
             return;
         }

@@ -13,7 +13,8 @@ namespace Taxi.Host;
 internal sealed class CarView
 {
     private readonly CarControler _car;
-    private readonly List<PassengerView> _riders = new();
+    private readonly SeenList<Passenger, PassengerView> _riders = new(PassengerView.Of);
+    private Seen<LineManager, LaneView> _lanes;
 
     private CarView(CarControler car) => _car = car;
 
@@ -30,7 +31,7 @@ internal sealed class CarView
     public bool HandBrake => _car.HandBrake;
 
     /// <summary>The road's lanes and the one the car is in.</summary>
-    public LaneView? MyLineController => LaneView.Of(_car.MyLineController);
+    public LaneView? MyLineController => _lanes.Of(_car.MyLineController, LaneView.Of);
 
     /// <summary>A lane change is under way.</summary>
     public bool ChangeLineLerp => _car.ChangeLineLerp;
@@ -67,13 +68,13 @@ internal sealed class CarView
     public int PassengerAvailbeNumber => _car.PassengerAvailbeNumber;
 
     /// <summary>The passengers aboard, in the order they got in.</summary>
-    public IReadOnlyList<PassengerView> MyPassengers
+    public ViewList<PassengerView> MyPassengers
     {
         get
         {
-            _riders.Clear();
-            foreach (var p in _car.MyPassengers) _riders.Add(PassengerView.Of(p)!);
-            return _riders;
+            _riders.Begin();
+            foreach (var p in _car.MyPassengers) _riders.Meet(p);
+            return _riders.End();
         }
     }
 

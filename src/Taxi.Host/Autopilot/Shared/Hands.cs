@@ -47,17 +47,17 @@ internal sealed class Hands
 
     public void Tap(Button? button)
     {
-        if (button is not null) Act(button, "a tap", button.Tap);
+        if (button is not null) Act(button, "a tap", static b => b.Tap());
     }
 
     public void Press(Button? button)
     {
-        if (button is not null) Act(button, "a press", button.Press);
+        if (button is not null) Act(button, "a press", static b => b.Press());
     }
 
     public void Release(Button? button)
     {
-        if (button is not null) Act(button, "a release", button.Release);
+        if (button is not null) Act(button, "a release", static b => b.Release());
     }
 
     /// <summary>Keeps a button held or let go.</summary>
@@ -67,21 +67,22 @@ internal sealed class Hands
         else Release(button);
     }
 
-    public void Tap(Toggle toggle) => Act(toggle, "a tap", toggle.Tap);
+    public void Tap(Toggle toggle) => Act(toggle, "a tap", static t => t.Tap());
 
-    public void Focus(InputField field) => Act(field, "a touch", field.Focus);
+    public void Focus(InputField field) => Act(field, "a touch", static f => f.Focus());
 
-    public void Type(InputField field, string text) => Act(field, "typing", () => field.Type(text));
+    public void Type(InputField field, string text) => Act(field, "typing", f => f.Type(text));
 
-    public void Backspace(InputField field) => Act(field, "typing", field.Backspace);
+    public void Backspace(InputField field) => Act(field, "typing", static f => f.Backspace());
 
     // The game's handlers run under the player's touch, outside any frame of the engine: a fault of theirs ends the
-    // run as a component's fault does, in one line naming the control and the game's method that failed.
-    private static void Act(Component? on, string act, Action touch)
+    // run as a component's fault does, in one line naming the control and the game's method that failed. The touch
+    // is handed its control, so that the presses held every frame make nothing new.
+    private static void Act<T>(T on, string act, Action<T> touch) where T : Component?
     {
         try
         {
-            touch();
+            touch(on);
         }
         catch (Exception e) when (e is not ComponentFaultException)
         {
@@ -170,9 +171,9 @@ internal sealed class Hands
     }
 
     /// <summary>The player switches to another app (a followed link), and back.</summary>
-    public void LeaveApp() => Act(null, "the switch to another app", Engine.Device.GoToBackground);
+    public void LeaveApp() => Act<Component?>(null, "the switch to another app", _ => Engine.Device.GoToBackground());
 
-    public void BackToApp() => Act(null, "the return to the game", Engine.Device.ReturnToForeground);
+    public void BackToApp() => Act<Component?>(null, "the return to the game", _ => Engine.Device.ReturnToForeground());
 
     /// <summary>A lane swipe is under the finger.</summary>
     public bool Swiping => _swipeFrame >= 0;

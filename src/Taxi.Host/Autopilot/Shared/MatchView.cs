@@ -4,6 +4,7 @@ using Taxi.Game.Foundation.Data;
 using Taxi.Game.Garage.Progress;
 using Taxi.Game.Foundation.Radio;
 using Taxi.Game.Match;
+using Taxi.Game.Match.Car;
 using Taxi.Game.Match.Hud;
 using Taxi.Game.Match.Tutorial;
 using Taxi.Game.Online.Leagues;
@@ -22,6 +23,10 @@ internal sealed class MatchView
 {
     private readonly CoreManager _core;
 
+    private Seen<CarControler, CarView> _car;
+    private Seen<LineManager, LaneView> _lanes;
+    private Seen<GamePlayHUD, HudView> _hud;
+
     private MatchView(CoreManager core) => _core = core;
 
     public static MatchView? Of(CoreManager? core) => Views<CoreManager, MatchView>.Of(core, static c => new MatchView(c));
@@ -33,9 +38,9 @@ internal sealed class MatchView
 
     public int SecondChances => _core.SecondChances;
 
-    public CarView? MyCarController => CarView.Of(_core.MyCarController);
+    public CarView? MyCarController => _car.Of(_core.MyCarController, CarView.Of);
 
-    public LaneView? MyLineManager => LaneView.Of(_core.MyLineManager);
+    public LaneView? MyLineManager => _lanes.Of(_core.MyLineManager, LaneView.Of);
 
     public Text? SpeedBoard => _core.SpeedBoard;
 
@@ -47,7 +52,7 @@ internal sealed class MatchView
     /// <summary>The road police's siren shows on the HUD.</summary>
     public bool SirenShown => _core.PoliceSirenAlarmVisual?.ActiveSelf == true;
 
-    public HudView? MyGamePlayHUD => HudView.Of(_core.MyGamePlayHUD);
+    public HudView? MyGamePlayHUD => _hud.Of(_core.MyGamePlayHUD, HudView.Of);
 
     public TutorialView? Tutorial => _core.TutorialRunning ? TutorialView.Of(_core.MyTutorialClass) : null;
 

@@ -1,46 +1,52 @@
 using Taxi.Game.Garage.Holidays;
+using Taxi.Game.Match.Car;
 using Taxi.Game.Road.Delivery;
 using Taxi.Game.Road.Football;
 using Taxi.Game.Road.Generator;
 using Taxi.Game.Road.Objects;
+using Taxi.Game.Road.PoliceMode;
 using Taxi.Game.Road.Rules;
 using Taxi.Game.Road.Traffic;
 
 namespace Taxi.Host;
 
 /// <summary>
-/// The road as the camera shows it: the things on it ahead of the car (<see cref="RoadAhead"/> reads how far each
-/// lane is clear), the next of a kind, the ambulance coming up and the police car by the road.
+/// The road as the camera shows it: the things on it ahead of the car and how far each lane is clear of them, the
+/// next of a kind, the ambulance coming up and the police car by the road. What it measures against (the taxi, the
+/// police version's suspect, the delivery truck's bed) the screen reads as it measures.
 /// </summary>
-internal sealed class RoadView
+internal sealed partial class RoadView
 {
+    private readonly EnvironmentAdmin _road;
+    private readonly Func<CarControler?> _taxi;
+    private readonly Func<StolledCar?> _suspect;
+    private readonly Func<bool> _carrying;
     private readonly Relay<Coin, Trail> _coinTaken;
+    private readonly SeenList<Beggar, BeggarView> _beggars = new(BeggarView.Of);
 
-    private RoadView(EnvironmentAdmin road)
+    private RoadView(EnvironmentAdmin road, Func<CarControler?> taxi, Func<StolledCar?> suspect, Func<bool> carrying)
     {
-        Seen = road;
+        (_road, _taxi, _suspect, _carrying) = (road, taxi, suspect, carrying);
         _coinTaken = new(h => road.CoinTaken += h, h => road.CoinTaken -= h, TrailOf);
     }
 
-    public static RoadView? Of(EnvironmentAdmin? road) => Views<EnvironmentAdmin, RoadView>.Of(road, static r => new RoadView(r));
-
-    /// <summary>The game's road, for the readers beside the screen.</summary>
-    internal EnvironmentAdmin Seen { get; }
+    public static RoadView? Of(EnvironmentAdmin? road, Func<CarControler?> taxi, Func<StolledCar?> suspect, Func<bool> carrying) =>
+        Views<EnvironmentAdmin, RoadView>.Of(road, (taxi, suspect, carrying), static (r, w) => new RoadView(r, w.taxi, w.suspect, w.carrying));
 
     /// <summary>The nearest delivery point from `from` to `within` metres on.</summary>
-    public ThingView? NextDeliveryPoint(float from, float within) => ThingView.Of(RoadAhead.NextOf<Nissan_EO_PostEnd>(Seen, from, within));
+    public ThingView? NextDeliveryPoint(float from, float within) => ThingView.Of(NextOf<Nissan_EO_PostEnd>(from, within));
 
     /// <summary>The nearest box still to load.</summary>
-    public ThingView? NextBox(float from, float within) => ThingView.Of(RoadAhead.NextOf<Nissan_EO_Box>(Seen, from, within, b => b.canUse));
+    public ThingView? NextBox(float from, float within) => ThingView.Of(NextOf<Nissan_EO_Box>(from, within, static b => b.canUse));
 
     /// <summary>The nearest holiday egg not yet taken.</summary>
-    public ThingView? NextEgg(float from, float within) => ThingView.Of(RoadAhead.NextOf<EasterEgg>(Seen, from, within, e => !e.Used));
+    public ThingView? NextEgg(float from, float within) => ThingView.Of(NextOf<EasterEgg>(from, within, static e => !e.Used));
 
     /// <summary>The nearest football from 8 to 60 m ahead of z.</summary>
     public ThingView? NextBall(float z)
     {
         Ball? next = null;
-        foreach (var o in Seen.ActiveEnvironments)
+        foreach (var o in _road.ActiveEnvironments)
         {
             if (o is not Ball { Active: true, canUse: true } ball) continue;
             float d = ball.PositionZ - z;
@@ -53,28 +59,37 @@ internal sealed class RoadView
     public TrafficView? TrafficAt(int lane, float z, float ahead)
     {
         ObstacleCar? found = null;
-        foreach (var o in Seen.ActiveEnvironments)
+        foreach (var o in _road.ActiveEnvironments)
             if (o is ObstacleCar c && c.Active && c.CurrentLineNumber == lane && MathF.Abs(c.PositionZ - z - ahead) < 0.01f) found = c;
         return TrafficView.Of(found);
     }
 
     /// <summary>An emergency car is on the road, and the ambulance's view when it is one.</summary>
-    public bool AmbulanceActive => Seen.AmbulnaceActived is not null;
+    public bool AmbulanceActive => _road.AmbulnaceActived is not null;
 
-    public AmbulanceView? Ambulance => AmbulanceView.Of(Seen.AmbulnaceActived as Ambulance);
+    public AmbulanceView? Ambulance => AmbulanceView.Of(_road.AmbulnaceActived as Ambulance);
 
     /// <summary>The police car by the road, while the road has one out.</summary>
-    public PoliceCarView? PoliceCar => Seen.PoliceActivated ? PoliceCarView.Of(Seen.PoliceActiveObjectClass) : null;
+    public PoliceCarView? PoliceCar => _road.PoliceActivated ? PoliceCarView.Of(_road.PoliceActiveObjectClass) : null;
 
     /// <summary>The beggars by the road.</summary>
-    public IEnumerable<BeggarView> Beggars => Seen.ActiveEnvironments.OfType<Beggar>().Select(b => BeggarView.Of(b)!);
+    public ViewList<BeggarView> Beggars
+    {
+        get
+        {
+            _beggars.Begin();
+            foreach (var o in _road.ActiveEnvironments)
+                if (o is Beggar b) _beggars.Meet(b);
+            return _beggars.End();
+        }
+    }
 
     /// <summary>The pit or speed bump nearest the car within 6 m either way, which its jolt came from.</summary>
     public ThingView? JoltUnder(float z)
     {
         EnvironmentObject? under = null;
         float nearest = 6f;
-        foreach (var o in Seen.ActiveEnvironments)
+        foreach (var o in _road.ActiveEnvironments)
         {
             if (o is not (Pit or Bump) || !o.Active) continue;
             float d = MathF.Abs(o.PositionZ - z);
@@ -110,7 +125,7 @@ internal sealed class RoadView
                 if (c is { canUse: true, gameObject.ActiveSelf: true } && c.PositionZ > z - 1f) return true;
             return false;
         }
-        foreach (var o in Seen.ActiveEnvironments)
+        foreach (var o in _road.ActiveEnvironments)
             if (o is Coin { Active: true, canUse: true } c && trail.Id is int id && c.id == id && c.PositionZ > z - 2.5f) return true;
         return false;
     }

@@ -8,6 +8,7 @@ using Taxi.Game.Match.OnFoot;
 using Taxi.Game.Road.Delivery;
 using Taxi.Game.Road.Football;
 using Taxi.Game.Road.Generator;
+using Taxi.Game.Road.PoliceMode;
 using Taxi.Game.Road.Rules;
 
 namespace Taxi.Host;
@@ -16,25 +17,49 @@ namespace Taxi.Host;
 internal sealed partial class Screen
 {
     /// <summary>The match on screen.</summary>
-    public MatchView? Match => MatchView.Of(CoreManager.Instance);
+    public MatchView? Match => _match.Of(CoreManager.Instance, MatchView.Of);
+
+    // What the screen looked at last, for the looks every frame makes again and again.
+    private Seen<CoreManager, MatchView> _match;
+    private Seen<EnvironmentAdmin, RoadView> _road;
+    private Seen<MulctManager, FineBoardView> _fineBoard;
+    private Seen<DriverController, DriverView> _driver;
+    private Seen<Nissan_BoxManager, BedView> _bed;
+    private Seen<FootballEvent_Scoreboard, ScoreboardView> _scoreboard;
 
     /// <summary>The holiday eggs collected in the run.</summary>
     public int EggsCollected => CoreManager.Instance?.EasterEggNumber.Count ?? 0;
 
-    /// <summary>The road as the camera shows it.</summary>
-    public RoadView? Road => RoadView.Of(EnvironmentAdmin.Instance);
+    /// <summary>The road as the camera shows it, measured against the taxi and what else the match has on it.</summary>
+    public RoadView? Road => _road.Of(EnvironmentAdmin.Instance, static r => RoadView.Of(r, TheTaxi, TheSuspect, DeliveryTruck));
+
+    /// <summary>The crossroad ahead of the car, with its stop line's z (see <see cref="RoadView.NextCrossroad"/>).</summary>
+    public CrossroadView? NextCrossroad(CarView car, out float line)
+    {
+        line = 0;
+        return Road?.NextCrossroad(car, out line);
+    }
+
+    /// <summary>The nearest passenger waiting ahead of the car (see <see cref="RoadView.NearestWaiting"/>).</summary>
+    public PassengerView? NearestWaiting(CarView car) => Road?.NearestWaiting(car);
+
+    private static CarControler? TheTaxi() => CarControler.Instance;
+
+    private static StolledCar? TheSuspect() => MainManager.Instance?.IsPoliceGame == true ? CoreManager.Instance?.PoliceSystemClass?.MyStolledCar : null;
+
+    private static bool DeliveryTruck() => MainManager.Instance?.IsNissanGame == true && Nissan_BoxManager.Instance is not null;
 
     /// <summary>The board of fines.</summary>
-    public FineBoardView? FineBoard => FineBoardView.Of(MulctManager.Instance);
+    public FineBoardView? FineBoard => _fineBoard.Of(MulctManager.Instance, FineBoardView.Of);
 
     /// <summary>The driver out on foot.</summary>
-    public DriverView? Driver => DriverView.Of(DriverController.Instance);
+    public DriverView? Driver => _driver.Of(DriverController.Instance, DriverView.Of);
 
     /// <summary>The delivery version's bed and its boxes.</summary>
-    public BedView? Bed => BedView.Of(Nissan_BoxManager.Instance);
+    public BedView? Bed => _bed.Of(Nissan_BoxManager.Instance, BedView.Of);
 
     /// <summary>The football chase's board.</summary>
-    public ScoreboardView? Scoreboard => ScoreboardView.Of(FootballEvent_Scoreboard.Instance);
+    public ScoreboardView? Scoreboard => _scoreboard.Of(FootballEvent_Scoreboard.Instance, ScoreboardView.Of);
 
     /// <summary>The notice of a gap in the speed bumps.</summary>
     public bool BumpNoticeShown => BumpNotfication.Instance?.D?.ActiveSelf == true;
@@ -45,7 +70,17 @@ internal sealed partial class Screen
     public System.Numerics.Vector4 BorderColor => BorderColorSystem.Instance!.Color;
 
     /// <summary>The numbers the coin board shows coming up.</summary>
-    public IEnumerable<CoinNumberView> CoinNumbers => (CoinSystem.Instance?.MyCoinGamePlay?.CBPN ?? []).Select(n => CoinNumberView.Of(n)!);
+    public ViewList<CoinNumberView> CoinNumbers
+    {
+        get
+        {
+            _coinNumbers.Begin();
+            foreach (var n in CoinSystem.Instance?.MyCoinGamePlay?.CBPN ?? []) _coinNumbers.Meet(n);
+            return _coinNumbers.End();
+        }
+    }
+
+    private readonly SeenList<CoinBoardPlusNumber, CoinNumberView> _coinNumbers = new(CoinNumberView.Of);
 
     /// <summary>The player's lifetime trips and fares.</summary>
     public (float Trips, float Fares)? Lifetime => StatisticsData.Instance is { } stats

@@ -1,4 +1,5 @@
 using MirtoPT;
+using Taxi.Engine.UI;
 using Taxi.Game.Foundation.Boot;
 using Taxi.Game.Foundation.Dialogs;
 using Taxi.Game.Foundation.Widgets;
@@ -11,6 +12,7 @@ using Taxi.Game.Online.Account;
 using Taxi.Game.Online.Ads;
 using Taxi.Game.Online.Leagues;
 using Taxi.Game.Road.PoliceMode;
+using Taxi.Game.SceneBuilders;
 using VexoGames;
 
 namespace Taxi.Host;
@@ -35,18 +37,24 @@ internal sealed partial class Screen
     public string? LoadingTipAvatar => SceneLoader.Instance?.MyTips?.AvatarImage?.Sprite;
 
     /// <summary>The taxi menu and its pages.</summary>
-    public MenuView? Menu => MenuView.Of(MenuScene.Instance);
+    public MenuView? Menu => _menu.Of(MenuScene.Instance, MenuView.Of);
+
+    private Seen<MenuScene, MenuView> _menu;
+    private Seen<SubDialogSystem, DialogView> _dialogs;
 
     /// <summary>The police version's menu.</summary>
     public PoliceMenuView? PoliceMenu => PoliceMenuView.Of(Menu_PoliceVersion_Scene.Instance);
 
     /// <summary>The message window over any scene.</summary>
-    public DialogView? Dialogs => DialogView.Of(SubDialogSystem.Instance);
+    public DialogView? Dialogs => _dialogs.Of(SubDialogSystem.Instance, DialogView.Of);
 
     /// <summary>The league's page, while it shows.</summary>
     public LeaguePageView? LeaguePage => LeaguePageView.Of(LeagueManager.Instance is { IsShown: true } page ? page : null);
 
     public LeagueRewardsView? LeagueRewards => LeagueRewardsView.Of(Taxi.Game.Online.Leagues.LeagueRewards.Instance);
+
+    /// <summary>The star-gift room's button of a gift, by its place in the room.</summary>
+    public Button? StarGiftButton(int gift) => Button(MenuSceneBuilder.LeagueNames.StarGift(gift));
 
     /// <summary>The page that shows what was received.</summary>
     public ReceivedView? ReceivedPage => ReceivedView.Of(ShowThingsSystem.Instance);

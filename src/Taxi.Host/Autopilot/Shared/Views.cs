@@ -7,8 +7,103 @@ internal static class Views<TGame, TView> where TGame : class where TView : clas
 {
     private static readonly ConditionalWeakTable<TGame, TView> Made = new();
 
-    public static TView? Of(TGame? seen, ConditionalWeakTable<TGame, TView>.CreateValueCallback make) =>
-        seen is null ? null : Made.GetValue(seen, make);
+    // The last look on this thread, asked before the table: most looks in a frame are at the same object again.
+    [ThreadStatic] private static TGame? _lastSeen;
+    [ThreadStatic] private static TView? _lastView;
+
+    public static TView? Of(TGame? seen, ConditionalWeakTable<TGame, TView>.CreateValueCallback make)
+    {
+        if (seen is null) return null;
+        if (ReferenceEquals(seen, _lastSeen)) return _lastView;
+        return Remember(seen, Made.GetValue(seen, make));
+    }
+
+    /// <summary><see cref="Of(TGame, ConditionalWeakTable{TGame, TView}.CreateValueCallback)"/> for a view made with more than its object.</summary>
+    public static TView? Of<TWith>(TGame? seen, TWith with, Func<TGame, TWith, TView> make)
+    {
+        if (seen is null) return null;
+        if (ReferenceEquals(seen, _lastSeen)) return _lastView;
+        return Remember(seen, Made.TryGetValue(seen, out var made) ? made : Make(seen, with, make));
+    }
+
+    // Apart, so that only a view still to make pays for what it is made with.
+    private static TView Make<TWith>(TGame seen, TWith with, Func<TGame, TWith, TView> make) => Made.GetValue(seen, s => make(s, with));
+
+    private static TView Remember(TGame seen, TView view)
+    {
+        (_lastSeen, _lastView) = (seen, view);
+        return view;
+    }
+}
+
+/// <summary>
+/// The view of what a look showed last, kept by the one that looks (the screen, a view), so that a look at the same
+/// object as the last costs a compare and not the table's lookup.
+/// </summary>
+internal struct Seen<TGame, TView> where TGame : class where TView : class
+{
+    private TGame? _game;
+    private TView? _view;
+
+    public TView? Of(TGame? game, Func<TGame?, TView?> view)
+    {
+        if (!ReferenceEquals(game, _game)) (_game, _view) = (game, view(game));
+        return _view;
+    }
+}
+
+/// <summary>
+/// The views of the objects a look walks, kept by the one that looks: a look that meets the same objects in the same
+/// order as the last costs a compare each, and only what changed is looked up in the table of views.
+/// </summary>
+internal sealed class SeenList<TGame, TView>(Func<TGame, TView?> view) where TGame : class where TView : class
+{
+    private readonly List<TGame> _games = new();
+    private readonly List<TView> _views = new();
+    private int _at;
+
+    /// <summary>A new look: the objects it meets follow.</summary>
+    public void Begin() => _at = 0;
+
+    public void Meet(TGame game)
+    {
+        if (_at < _games.Count && ReferenceEquals(_games[_at], game))
+        {
+            _at++;
+            return;
+        }
+        Cut();
+        _games.Add(game);
+        _views.Add(view(game)!);
+        _at++;
+    }
+
+    /// <summary>The look is over: its views, in the order met.</summary>
+    public ViewList<TView> End()
+    {
+        Cut();
+        return new(_views);
+    }
+
+    // What the last look met from here on is not met again.
+    private void Cut()
+    {
+        if (_at >= _games.Count) return;
+        _games.RemoveRange(_at, _games.Count - _at);
+        _views.RemoveRange(_at, _views.Count - _at);
+    }
+}
+
+/// <summary>A list a view reads out for the habits, refilled by the view's next read: counted, indexed and walked without a copy.</summary>
+internal readonly struct ViewList<T>(List<T> items)
+{
+    public int Count => items.Count;
+
+    public T this[int index] => items[index];
+
+    public bool Contains(T item) => items.Contains(item);
+
+    public List<T>.Enumerator GetEnumerator() => items.GetEnumerator();
 }
 
 /// <summary>
