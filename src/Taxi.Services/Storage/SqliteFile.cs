@@ -33,8 +33,6 @@ internal static class SqliteFile
         // gone, and its ids and numbers would be handed out again to other players. A fresh folder has no file.
         if (File.Exists(path) && new FileInfo(path).Length == 0)
             throw new ServicesStoreException($"The {storeName} {path} is damaged: the file is empty (0 bytes), so the store it held is lost; {keep}.");
-        if (OwnerOnly.LinkedJournal(path) is { } linked)
-            throw new ServicesStoreException($"The {storeName}'s journal {linked.Journal} is a link (to {linked.Target}), which SQLite would write through; {keep}.");
         var builder = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = false };
         var connection = new SqliteConnection(builder.ToString());
         try
@@ -68,7 +66,7 @@ internal static class SqliteFile
     }
 
     // The store's file and the journals SQLite keeps beside it.
-    private static readonly string[] Companions = ["", "-wal", "-shm", "-journal"];
+    private static readonly string[] Companions = ["", .. OwnerOnly.JournalSuffixes];
 
     /// <summary>Another connection to a file <see cref="Open"/> opened, for reads beside its writer (WAL lets them run at once).</summary>
     public static SqliteConnection OpenReader(string path)
