@@ -51,9 +51,10 @@ public sealed partial class AutopilotTests
         new[] { " game-over page: again", " match 7: " })]
     // Seed 1 in 6 minutes: the tutorial match is under way as the sitting's last stretch begins; the autopilot leaves it
     // through the pause page, for its end would start a match of its own (it used to start one after the wind-down).
+    // Left so, the match shows no game-over page: its summary and its road's are said as it ends.
     [InlineData(PlayMode.Taxi, 1, 6f, 10,
         new[] { "\n05:00.0 winds down: ", " the sitting is ending: leaves the tutorial for the main menu", " dialog WantToExitGamePlayToMenu: yes",
-            " first page: the sitting is over", " sitting: 2 matches, " },
+            " the match ends without a game-over page, coins ", " summary: ", " road: fines ", " first page: the sitting is over", " sitting: 2 matches, " },
         new[] { " match 3: ", " tutorial step: EndGame" })]
     // Seed 29 in 30 minutes: the last match's game-over page offers a fifth off, after the sitting's last stretch has
     // begun; the offer is left, for the store it opens leads back into a match (one used to start after the wind-down).

@@ -100,11 +100,15 @@ public sealed partial class AutopilotTests : IDisposable
     public void The_summary_counts_this_run_and_labels_the_lifetime_figures()
     {
         Play("twice", 1, 3f);
-        // The second run's first match is the second counted one: the automatic tutorial, then a normal match.
+        // The second run's first match is the second counted one: the automatic tutorial, then a normal match. The
+        // tutorial's summary counts none of the trips (its passenger is the game's own); the normal match's, all.
         string second = Play("twice", 7, 5f);
         var drops = DropOff().Matches(second).Select(m => int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture)).ToList();
         Assert.NotEmpty(drops);
-        var summary = Summary().Match(second);
+        var summaries = Summary().Matches(second);
+        Assert.Equal(2, summaries.Count);
+        Assert.Equal("0", summaries[0].Groups["trips"].Value);
+        var summary = summaries[1];
         Assert.True(summary.Success, second);
         Assert.Equal(drops.Count, int.Parse(summary.Groups["trips"].Value, CultureInfo.InvariantCulture));
         Assert.Equal(drops.Sum(), int.Parse(summary.Groups["fares"].Value, CultureInfo.InvariantCulture));

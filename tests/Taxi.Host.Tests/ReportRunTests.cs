@@ -113,6 +113,8 @@ public sealed partial class ReportRunTests : IDisposable
         {
             var road = match.Where(l => l.Contains(" road: fines ", StringComparison.Ordinal)).ToList();
             Assert.Single(road);
+            // Every match has its summary, the tutorial's too, which ends without a game-over page.
+            Assert.Single(match, l => l.Contains(" summary: ", StringComparison.Ordinal));
             var figures = Road().Match(road[0]);
             Assert.True(figures.Success, road[0]);
             counts.Add(Road().GetGroupNumbers().Skip(1).Select(g => int.Parse(figures.Groups[g].Value, CultureInfo.InvariantCulture)).ToArray());

@@ -23,8 +23,12 @@ internal sealed class Chooser(Habits h)
         h.Hands.Look();
         var screen = h.Screen;
         if (screen.SceneUp is null || h.Adverts.Watching() || h.Practice.Practise()) return;
-        // A match left without its game-over page (the tutorial's) has its road count said as its scene fades out.
-        if (screen.SceneSwitch == SceneLoader.SwitchState.FadingOut) h.RoadNews.Summarise();
+        // A match left without its game-over page (the tutorial's) has its summaries said as its scene fades out.
+        if (screen.SceneSwitch == SceneLoader.SwitchState.FadingOut)
+        {
+            if (screen.Match is { } ending) h.GameOver.EndedWithoutPage(ending);
+            h.RoadNews.Summarise();
+        }
         h.QuestNews.Watch();
         h.Holidays.ReadCalendar();
         h.Guide.ReadLoadingTip();

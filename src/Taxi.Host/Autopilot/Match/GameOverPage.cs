@@ -65,6 +65,27 @@ internal sealed class GameOverPage(Screen screen, Hands hands, Report report, Tr
         int bonus = Math.Max(0, coins - core.MatchCoin);
         _pageCoins += coins;
         SittingBonus += bonus;
+        SaySummary(core, coins, bonus);
+        return true;
+    }
+
+    /// <summary>
+    /// A match whose scene is left before its game-over page came (the tutorial's, which hands over to a match of its
+    /// own or is left from its pause page): its figures are said as the page's would be, with the coins it had earned,
+    /// and the match counts as left.
+    /// </summary>
+    public void EndedWithoutPage(MatchView core)
+    {
+        if (BackFromMatch) return;
+        BackFromMatch = true;
+        int coins = core.MatchCoin;
+        report.Say($"the match ends without a game-over page, coins {coins}");
+        _pageCoins += coins;
+        SaySummary(core, coins, 0);
+    }
+
+    private void SaySummary(MatchView core, int coins, int bonus)
+    {
         var start = _atStart;
         float distance = core.MyCarController?.TotalDistance ?? 0;
         string crashes = $"{distance.ToString("0.0", CultureInfo.InvariantCulture)} m, {Words.Count(news.Crashes - start.Crashes, "crash", "crashes")}";
@@ -88,7 +109,6 @@ internal sealed class GameOverPage(Screen screen, Hands hands, Report report, Tr
             // The game counts the tutorial's passenger among its trips; the sitting's lines do not.
             report.Say($"lifetime: trips {stats.Trips:0}" +
                 $"{(screen.TutorialShowed ? " (the game counts the tutorial's passenger too)" : "")}, fares {stats.Fares:0}");
-        return true;
     }
 
     public void ToMainMenu(MatchView core)
