@@ -403,4 +403,65 @@ public sealed class DeliveryVersionTests
 
         Assert.Equal(givesWay, habits.GivingWay.GiveWay(rig.Car, m.Gas, m.Brake));
     }
+
+    // A speed bump close ahead whose gap is three lanes over, too close to change lanes at speed: the truck stops short
+    // and crawls across lane by lane, rather than drive on over the block as it did once too near to stop for the room
+    // of a change at speed.
+    [Theory]
+    [InlineData(3, 0)]
+    [InlineData(0, 3)]
+    public void A_speed_bumps_gap_lanes_away_and_too_close_to_change_at_speed_is_crawled_into(int lane, int gap)
+    {
+        var rig = Carrying(lane);
+        var m = rig.Match;
+        m.DriveAt(8f);
+        var bump = BumpWithGap(rig, gap, 30f);
+
+        DriveOnPast(rig, bump.PositionZ + 5f);
+        var bed = Nissan_BoxManager.Instance!;
+        Assert.Equal(0, bed.Lost);
+        Assert.Equal(gap, m.Road.MyLineManager!.CurrentLine);
+    }
+
+    // A barricade in the speed bump's gap lane a little past the bump, too near for the lane to be open at speed: what
+    // stands past the bump is no reason to stay in a block's lane (the truck took it for a thing in the way short of the
+    // bump, and drove on over the block), so it swerves into the gap, with room to stop short of the barricade.
+    [Fact]
+    public void A_thing_past_a_speed_bump_in_its_gap_lane_does_not_keep_the_truck_in_a_blocks_lane()
+    {
+        var rig = Carrying(2);
+        var (m, habits) = (rig.Match, rig.Habits);
+        m.DriveAt(12f);
+        var bump = BumpWithGap(rig, 3, 30f);
+        rig.Put(car: false, 3, bump.PositionZ - m.Car.Z + 6f);
+
+        Assert.True(habits.Delivery.Work(rig.Core, rig.Car, m.Gas, m.Brake));
+        Assert.True(habits.Hands.SwipedThisFrame);
+        Assert.Contains("-- keeps the boxes: swerves round a speed bump in lane 2", rig.Said.ToString(), StringComparison.Ordinal);
+    }
+
+    // Out of the way of an ambulance coming up in the lane of a delivery point ahead, the truck stops short of the point
+    // and changes back into it once the ambulance has gone by, rather than be carried past it at full speed.
+    [Theory]
+    [InlineData(40f)]
+    [InlineData(70f)]
+    public void Out_of_an_ambulances_way_the_truck_stops_short_of_a_delivery_point_in_its_lane_and_delivers(float pointAhead)
+    {
+        var rig = CarryingWithAmbulance();
+        var (m, habits) = (rig.Match, rig.Habits);
+        var point = m.Lay<Nissan_EO_PostEnd>(r => r.NissanBoxExit, 0, m.Car.Z + pointAhead);
+        AmbulanceBehind(rig, 0, 12f);
+        var bed = Nissan_BoxManager.Instance!;
+
+        m.StepUntil(() =>
+        {
+            habits.Steering.FollowThrough(rig.Car);
+            habits.Delivery.Read(rig.Core);
+            habits.RoadNews.Watch(rig.Core, rig.Car);
+            if (!habits.GivingWay.GiveWay(rig.Car, m.Gas, m.Brake) && !habits.Delivery.Work(rig.Core, rig.Car, m.Gas, m.Brake)) m.Gas.Press();
+            return bed._boxes.Count == 0 || m.Car.Z > point.PositionZ + 5f;
+        }, 60 * 30, "the delivery point");
+        Assert.Equal(1, bed.Delivered);
+        Assert.Equal(0, m.Road.MyLineManager!.CurrentLine);
+    }
 }
