@@ -176,14 +176,23 @@ internal sealed class DeliveryVersion(Sitting sitting, WindDown windDown, Screen
         // Room that the dodge does not swerve straight back; behind a traffic car driving on, room to change and to
         // stop short of it (the pedals then keep behind it).
         TrafficView? traffic = null;
+        bool passing = false;
+        float past = float.PositiveInfinity;
         bool open = RoadAhead.OpenToTheBody(road, car, next, RoadAhead.SafeGap + car.Speed * 1.5f);
         if (!open)
         {
             float clear = RoadAhead.ClearAhead(road, next, car.Z, RoadAhead.Beside, out var holder);
             traffic = holder?.Traffic is { Live: true, Waiting: false, Speed: > 0f } c ? c : null;
-            // A thing standing in the way short of what is ahead with no room to change past it before that: nothing
-            // to wait for (an ambulance goes on by itself). One past it is no reason to stay in a block's lane.
-            if (traffic is null && holder is not { IsAmbulance: true } && clear < here && here - clear - RoadAhead.Beside < StopShort + 3f) return false;
+            // A thing standing in the way short of what is ahead with no room to change past it before that, even at
+            // a crawl: nothing to wait for (an ambulance goes on by itself). One past it is no reason to stay in a
+            // block's lane. The room is what is left once the thing is far enough behind to change in.
+            past = holder is null ? clear : holder.PositionZ - car.Z;
+            float left = here - past - RoadAhead.Beside;
+            if (traffic is null && holder is not { IsAmbulance: true } && past < here && left < StopShort + 3f)
+            {
+                if (left < CrawlRoom(changes) - CrawlChange) return false;
+                passing = true;
+            }
             open = RoadAhead.OpenToTheBody(road, car, next, MathF.Max(RoadAhead.ChangeRoom(car), RoadAhead.StoppingRoom(car) + 4f));
         }
         if (through && open && steering.CanSwipe(car))
@@ -208,6 +217,15 @@ internal sealed class DeliveryVersion(Sitting sitting, WindDown windDown, Screen
             // Let it go on ahead, braking, to pull in behind it.
             hands.Release(gas);
             hands.Press(brake);
+            return true;
+        }
+        if (passing)
+        {
+            // Slowed to a crawl by the time the thing is behind (a second's way to spare), to change in after it.
+            if (past + RoadAhead.Beside > RoadAhead.StoppingRoom(car) + car.Speed) return false;
+            bool fast = car.Speed > car.ChangeLineMinSpeed + 1f;
+            hands.Hold(brake, fast);
+            hands.Hold(gas, !fast);
             return true;
         }
         // Short of it with room for the lane changes still to come, at speed or else at a crawl; too near for that,

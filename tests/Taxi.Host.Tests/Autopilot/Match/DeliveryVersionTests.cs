@@ -440,6 +440,28 @@ public sealed class DeliveryVersionTests
         Assert.Contains("-- keeps the boxes: swerves round a speed bump in lane 2", rig.Said.ToString(), StringComparison.Ordinal);
     }
 
+    // Slowed in a block's lane beside the speed bump's gap lane, a barricade in the gap lane 11 m short of the bump and
+    // a little ahead of the truck: too little room to change in past it at speed, enough at a crawl; the truck used to
+    // give up on the gap and drive over the block.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void A_thing_in_a_speed_bumps_gap_lane_short_of_it_is_crawled_past_into_the_gap(int lane)
+    {
+        var rig = Carrying(lane);
+        var m = rig.Match;
+        var bump = BumpWithGap(rig, 1, 40f);
+        m.Gas.Release();
+        m.Brake.Press();
+        m.StepUntil(() => m.Car.Speed <= 8f, what: "slowed");
+        m.Brake.Release();
+        rig.Put(car: false, 1, bump.PositionZ - m.Car.Z - 11f);
+
+        DriveWithDodgesPast(rig, bump.PositionZ + 5f);
+        Assert.Equal(0, Nissan_BoxManager.Instance!.Lost);
+        Assert.Equal(1, m.Road.MyLineManager!.CurrentLine);
+    }
+
     // Out of the way of an ambulance coming up in the lane of a delivery point ahead, the truck stops short of the point
     // and changes back into it once the ambulance has gone by, rather than be carried past it at full speed.
     [Theory]
