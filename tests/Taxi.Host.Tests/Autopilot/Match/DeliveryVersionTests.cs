@@ -270,6 +270,30 @@ public sealed class DeliveryVersionTests
         Assert.Equal(!late, rig.Said.ToString().Contains("-- continue page: pays ", StringComparison.Ordinal));
     }
 
+    // Winding down, the truck waits for a delivery point and unloads there a while later: the careless end that
+    // follows takes no second chance either, for the wait has used the time one needs (after one, the match's end
+    // came after the sitting's).
+    [Fact]
+    public void A_wind_down_that_waited_for_a_delivery_point_takes_no_second_chance_once_the_bed_is_empty()
+    {
+        var rig = new HabitRig(beforeMatch: h => h.Main.IsNissanGame = true);
+        var bed = Nissan_BoxManager.Instance!;
+        bed.Make();
+        rig.DriveIn(1, 14);
+        WindingDown(rig, PlayMode.Delivery);
+        var (m, habits) = (rig.Match, rig.Habits);
+        Assert.False(habits.WindDown.Check());
+
+        m.StepSeconds(8f);
+        while (bed.ForcePop()) { }
+        Assert.True(habits.WindDown.Check());
+        Assert.True(habits.WindDown.Late);
+        m.CrashAndWait();
+        m.StepUntil(() => rig.Core.Repechage is { Shown: true }, what: "the continue page");
+        habits.SecondChance.Answer(rig.Core, habits.WindDown.Check(), habits.WindDown.Late);
+        Assert.Contains("-- continue page: the run is ending, declines", rig.Said.ToString(), StringComparison.Ordinal);
+    }
+
     // Winding down with a box aboard, a box ahead in the lane beside is left (no more are loaded), while a delivery
     // point there is driven into.
     [Theory]
