@@ -118,14 +118,16 @@ internal sealed class DeliveryVersion(Sitting sitting, WindDown windDown, Screen
         return false;
     }
 
-    // A lane at a time toward the delivery point's, into one clear to the body and of what throws a box off short of
-    // the point: what lies past it throws nothing, the bed being empty by then.
+    // A lane at a time toward the delivery point's, into one clear to the body up to the point (the truck stops there;
+    // what drives on past it, an ambulance gone by, is no reason to stay out) and of what throws a box off short of the
+    // point: what lies past it throws nothing, the bed being empty by then.
     private bool TowardThePoint(RoadView road, CarView car, LaneView lanes, ThingView point)
     {
         int lane = lanes.CurrentLine;
         if (lane == point.CurrentLineNumber || !steering.CanSwipe(car)) return false;
         int next = lane + Math.Sign(point.CurrentLineNumber - lane);
-        if (!RoadAhead.OpenToTheBody(road, car, next, RoadAhead.SafeGap + car.Speed * 1.5f) ||
+        float room = MathF.Min(RoadAhead.SafeGap + car.Speed * 1.5f, point.PositionZ - car.Z + PastThePoint);
+        if (!RoadAhead.OpenToTheBody(road, car, next, room) ||
             RoadAhead.BoxesLostIn(road, next, car.Z) <= point.PositionZ - car.Z + 2f) return false;
         steering.SwipeToward(car, next > lane, dodging: true);
         return hands.SwipedThisFrame;
@@ -165,19 +167,32 @@ internal sealed class DeliveryVersion(Sitting sitting, WindDown windDown, Screen
         int lane = lanes.CurrentLine;
         int way = RoadAhead.WayRound(road, car, out float here, out var thing);
         if (way < 0) return false;
-        int next = lane + Math.Sign(way - lane);
-        bool through = next == way || RoadAhead.BoxesLostIn(road, next, car.Z) >= 2f * RoadAhead.ChangeRoom(car);
+        int next = lane + Math.Sign(way - lane), changes = Math.Abs(way - lane);
+        // At a crawl a lane change covers hardly a metre: a lane between is one to go on through while its own block
+        // leaves room for the changes still to come.
+        bool crawling = car.Speed <= car.ChangeLineMinSpeed + 1f;
+        float between = RoadAhead.BoxesLostIn(road, next, car.Z);
+        bool through = next == way || between >= 2f * RoadAhead.ChangeRoom(car) || (crawling && between >= CrawlRoom(changes - 1));
         // Room that the dodge does not swerve straight back; behind a traffic car driving on, room to change and to
         // stop short of it (the pedals then keep behind it).
         TrafficView? traffic = null;
+        bool passing = false;
+        float past = float.PositiveInfinity;
         bool open = RoadAhead.OpenToTheBody(road, car, next, RoadAhead.SafeGap + car.Speed * 1.5f);
         if (!open)
         {
             float clear = RoadAhead.ClearAhead(road, next, car.Z, RoadAhead.Beside, out var holder);
             traffic = holder?.Traffic is { Live: true, Waiting: false, Speed: > 0f } c ? c : null;
-            // A thing standing in the way with no room to change past it before what is ahead: nothing to wait for
-            // (an ambulance goes on by itself).
-            if (traffic is null && holder is not { IsAmbulance: true } && here - clear - RoadAhead.Beside < StopShort + 3f) return false;
+            // A thing standing in the way short of what is ahead with no room to change past it before that, even at
+            // a crawl: nothing to wait for (an ambulance goes on by itself). One past it is no reason to stay in a
+            // block's lane. The room is what is left once the thing is far enough behind to change in.
+            past = holder is null ? clear : holder.PositionZ - car.Z;
+            float left = here - past - RoadAhead.Beside;
+            if (traffic is null && holder is not { IsAmbulance: true } && past < here && left < StopShort + 3f)
+            {
+                if (left < CrawlRoom(changes) - CrawlChange) return false;
+                passing = true;
+            }
             open = RoadAhead.OpenToTheBody(road, car, next, MathF.Max(RoadAhead.ChangeRoom(car), RoadAhead.StoppingRoom(car) + 4f));
         }
         if (through && open && steering.CanSwipe(car))
@@ -204,14 +219,34 @@ internal sealed class DeliveryVersion(Sitting sitting, WindDown windDown, Screen
             hands.Press(brake);
             return true;
         }
-        // Short of it with room for the lane changes still to come, at a crawl; too near for that, on over it.
+        if (passing)
+        {
+            // Slowed to a crawl by the time the thing is behind (a second's way to spare), to change in after it.
+            if (past + RoadAhead.Beside > RoadAhead.StoppingRoom(car) + car.Speed) return false;
+            bool fast = car.Speed > car.ChangeLineMinSpeed + 1f;
+            hands.Hold(brake, fast);
+            hands.Hold(gas, !fast);
+            return true;
+        }
+        // Short of it with room for the lane changes still to come, at speed or else at a crawl; too near for that,
+        // on over it.
         float dz = here - (next == way ? StopShort : 2f * RoadAhead.ChangeRoom(car) + 4f);
+        if (dz < -2f && next != way) dz = here - CrawlRoom(changes);
         if (dz > RoadAhead.StoppingRoom(car) + 2f || dz < -2f) return false;
         return pedals.StopAt(car, gas, brake, dz, "waiting for the way round what throws a box off");
     }
 
+    // Metres past a delivery point that a lane changed into must be clear: the truck's length, stopping in it.
+    private const float PastThePoint = 6f;
+
     // Metres centre to centre short of what throws a box off at which the truck stops to wait for the way round it.
     private const float StopShort = 7f;
+
+    // Metres short of what throws a box off that so many lane changes take, from a crawl: each a metre on and the
+    // swipe's moment.
+    private const float CrawlChange = 3f;
+
+    private static float CrawlRoom(int changes) => StopShort + Math.Max(changes - 1, 0) * CrawlChange;
 
     private void ReadBed(MatchView core, BedView bed)
     {

@@ -28,11 +28,18 @@ internal sealed class GivingWay(Screen screen, RoadNews road, Steering steering,
             // A passenger right here is taken on: the ambulance keeps its own lane and goes by while it gets in.
             if (car.DetectPassenger is { CurrentPassenger: StatePassenger.ReadyForEntering } && car.MyPassengers.Count < car.PassengerAvailbeNumber)
                 return LetGo(brake);
-            // So the delivery truck stops in a delivery point ahead in its lane.
-            if (screen.Bed is { Boxes: > 0 } && roadObjects?.NextDeliveryPoint(car.Z - 2f, 80f) is { } point && point.CurrentLineNumber == lanes.CurrentLine)
-                return LetGo(brake);
+            // So the delivery truck stops in a delivery point ahead in its lane; one in another lane (the ambulance's,
+            // mostly) it stops short of, with room to change into it once the ambulance has gone by, rather than be
+            // carried past it at speed.
+            bool pointShort = false;
+            if (screen.Bed is { Boxes: > 0 } && roadObjects?.NextDeliveryPoint(car.Z - 2f, 80f) is { } point)
+            {
+                if (point.CurrentLineNumber == lanes.CurrentLine) return LetGo(brake);
+                float dz = point.PositionZ - car.Z, room = Math.Abs(point.CurrentLineNumber - lanes.CurrentLine) * RoadAhead.ChangeRoom(car) + 4f;
+                pointShort = dz > PointReach && dz - room <= RoadAhead.StoppingRoom(car);
+            }
             // Out of its way: hold the lane, slowing for what stands ahead rather than swerving back.
-            bool blocked = roadObjects is not null && MathF.Min(RoadAhead.ClearAhead(roadObjects, lanes.CurrentLine, car.Z),
+            bool blocked = pointShort || roadObjects is not null && MathF.Min(RoadAhead.ClearAhead(roadObjects, lanes.CurrentLine, car.Z),
                 roadObjects.Carrying ? RoadAhead.BoxesLostIn(roadObjects, lanes.CurrentLine, car.Z) : float.PositiveInfinity) < RoadAhead.SafeGap + car.Speed;
             Brake(blocked, gas, brake);
             if (blocked) waiting.For("giving way to the ambulance");
@@ -50,6 +57,9 @@ internal sealed class GivingWay(Screen screen, RoadNews road, Steering steering,
         steering.SwipeToward(car, best > lane, dodging: true);
         return true;
     }
+
+    // Metres short of a delivery point in another lane within which a lane change no longer gets the truck into it.
+    private const float PointReach = 8f;
 
     // Metres behind within which an ambulance in the lane runs into the car before long.
     private const float CloseBehind = 16f;

@@ -12,9 +12,15 @@ internal sealed class WindDown(Sitting sitting, Screen screen, Report report) : 
     /// </summary>
     public const double DeliveryPointWait = 20;
 
+    // Game seconds of a wait for a delivery point that still leave the careless end time for a second chance.
+    private const double ShortWait = 5;
+
     private bool _on, _delivering, _late;
 
-    /// <summary>The careless end began only after a wait for a delivery point that none ended: it takes no more second chances.</summary>
+    /// <summary>
+    /// The careless end began only after a wait for a delivery point longer than <see cref="ShortWait"/>, whether a
+    /// point ended it or none did: the wait has taken the time a second chance needs, so it takes no more.
+    /// </summary>
     public bool Late => _on && _late;
 
     /// <summary>True once the match winds down; the first call after its time says so.</summary>
@@ -34,6 +40,7 @@ internal sealed class WindDown(Sitting sitting, Screen screen, Report report) : 
             }
             _late = true;
         }
+        if (_delivering && screen.RealNow >= sitting.WindDownTime + ShortWait) _late = true;
         _on = true;
         report.Say(sitting.Mode == PlayMode.Taxi
             ? "winds down: heads for the next obstacle and will take one more second chance at most"

@@ -270,6 +270,30 @@ public sealed class DeliveryVersionTests
         Assert.Equal(!late, rig.Said.ToString().Contains("-- continue page: pays ", StringComparison.Ordinal));
     }
 
+    // Winding down, the truck waits for a delivery point and unloads there a while later: the careless end that
+    // follows takes no second chance either, for the wait has used the time one needs (after one, the match's end
+    // came after the sitting's).
+    [Fact]
+    public void A_wind_down_that_waited_for_a_delivery_point_takes_no_second_chance_once_the_bed_is_empty()
+    {
+        var rig = new HabitRig(beforeMatch: h => h.Main.IsNissanGame = true);
+        var bed = Nissan_BoxManager.Instance!;
+        bed.Make();
+        rig.DriveIn(1, 14);
+        WindingDown(rig, PlayMode.Delivery);
+        var (m, habits) = (rig.Match, rig.Habits);
+        Assert.False(habits.WindDown.Check());
+
+        m.StepSeconds(8f);
+        while (bed.ForcePop()) { }
+        Assert.True(habits.WindDown.Check());
+        Assert.True(habits.WindDown.Late);
+        m.CrashAndWait();
+        m.StepUntil(() => rig.Core.Repechage is { Shown: true }, what: "the continue page");
+        habits.SecondChance.Answer(rig.Core, habits.WindDown.Check(), habits.WindDown.Late);
+        Assert.Contains("-- continue page: the run is ending, declines", rig.Said.ToString(), StringComparison.Ordinal);
+    }
+
     // Winding down with a box aboard, a box ahead in the lane beside is left (no more are loaded), while a delivery
     // point there is driven into.
     [Theory]
@@ -402,5 +426,88 @@ public sealed class DeliveryVersionTests
         AmbulanceBehind(rig, 0, 12f);
 
         Assert.Equal(givesWay, habits.GivingWay.GiveWay(rig.Car, m.Gas, m.Brake));
+    }
+
+    // A speed bump close ahead whose gap is three lanes over, too close to change lanes at speed: the truck stops short
+    // and crawls across lane by lane, rather than drive on over the block as it did once too near to stop for the room
+    // of a change at speed.
+    [Theory]
+    [InlineData(3, 0)]
+    [InlineData(0, 3)]
+    public void A_speed_bumps_gap_lanes_away_and_too_close_to_change_at_speed_is_crawled_into(int lane, int gap)
+    {
+        var rig = Carrying(lane);
+        var m = rig.Match;
+        m.DriveAt(8f);
+        var bump = BumpWithGap(rig, gap, 30f);
+
+        DriveOnPast(rig, bump.PositionZ + 5f);
+        var bed = Nissan_BoxManager.Instance!;
+        Assert.Equal(0, bed.Lost);
+        Assert.Equal(gap, m.Road.MyLineManager!.CurrentLine);
+    }
+
+    // A barricade in the speed bump's gap lane a little past the bump, too near for the lane to be open at speed: what
+    // stands past the bump is no reason to stay in a block's lane (the truck took it for a thing in the way short of the
+    // bump, and drove on over the block), so it swerves into the gap, with room to stop short of the barricade.
+    [Fact]
+    public void A_thing_past_a_speed_bump_in_its_gap_lane_does_not_keep_the_truck_in_a_blocks_lane()
+    {
+        var rig = Carrying(2);
+        var (m, habits) = (rig.Match, rig.Habits);
+        m.DriveAt(12f);
+        var bump = BumpWithGap(rig, 3, 30f);
+        rig.Put(car: false, 3, bump.PositionZ - m.Car.Z + 6f);
+
+        Assert.True(habits.Delivery.Work(rig.Core, rig.Car, m.Gas, m.Brake));
+        Assert.True(habits.Hands.SwipedThisFrame);
+        Assert.Contains("-- keeps the boxes: swerves round a speed bump in lane 2", rig.Said.ToString(), StringComparison.Ordinal);
+    }
+
+    // Slowed in a block's lane beside the speed bump's gap lane, a barricade in the gap lane 11 m short of the bump and
+    // a little ahead of the truck: too little room to change in past it at speed, enough at a crawl; the truck used to
+    // give up on the gap and drive over the block.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void A_thing_in_a_speed_bumps_gap_lane_short_of_it_is_crawled_past_into_the_gap(int lane)
+    {
+        var rig = Carrying(lane);
+        var m = rig.Match;
+        var bump = BumpWithGap(rig, 1, 40f);
+        m.Gas.Release();
+        m.Brake.Press();
+        m.StepUntil(() => m.Car.Speed <= 8f, what: "slowed");
+        m.Brake.Release();
+        rig.Put(car: false, 1, bump.PositionZ - m.Car.Z - 11f);
+
+        DriveWithDodgesPast(rig, bump.PositionZ + 5f);
+        Assert.Equal(0, Nissan_BoxManager.Instance!.Lost);
+        Assert.Equal(1, m.Road.MyLineManager!.CurrentLine);
+    }
+
+    // Out of the way of an ambulance coming up in the lane of a delivery point ahead, the truck stops short of the point
+    // and changes back into it once the ambulance has gone by, rather than be carried past it at full speed.
+    [Theory]
+    [InlineData(40f)]
+    [InlineData(70f)]
+    public void Out_of_an_ambulances_way_the_truck_stops_short_of_a_delivery_point_in_its_lane_and_delivers(float pointAhead)
+    {
+        var rig = CarryingWithAmbulance();
+        var (m, habits) = (rig.Match, rig.Habits);
+        var point = m.Lay<Nissan_EO_PostEnd>(r => r.NissanBoxExit, 0, m.Car.Z + pointAhead);
+        AmbulanceBehind(rig, 0, 12f);
+        var bed = Nissan_BoxManager.Instance!;
+
+        m.StepUntil(() =>
+        {
+            habits.Steering.FollowThrough(rig.Car);
+            habits.Delivery.Read(rig.Core);
+            habits.RoadNews.Watch(rig.Core, rig.Car);
+            if (!habits.GivingWay.GiveWay(rig.Car, m.Gas, m.Brake) && !habits.Delivery.Work(rig.Core, rig.Car, m.Gas, m.Brake)) m.Gas.Press();
+            return bed._boxes.Count == 0 || m.Car.Z > point.PositionZ + 5f;
+        }, 60 * 30, "the delivery point");
+        Assert.Equal(1, bed.Delivered);
+        Assert.Equal(0, m.Road.MyLineManager!.CurrentLine);
     }
 }
