@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Taxi.Engine.Animation;
 using Taxi.Engine.Physics;
 using Taxi.Game.Match.Car;
@@ -18,7 +19,8 @@ internal sealed class CarView
 
     private CarView(CarControler car) => _car = car;
 
-    public static CarView? Of(CarControler? car) => Views<CarControler, CarView>.Of(car, static c => new CarView(c));
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static CarView? Of(CarControler? car) => Views.Of<CarControler, CarView>(car, static c => new CarView(c));
 
     public float Speed => _car.Speed;
 
@@ -31,7 +33,11 @@ internal sealed class CarView
     public bool HandBrake => _car.HandBrake;
 
     /// <summary>The road's lanes and the one the car is in.</summary>
-    public LaneView? MyLineController => _lanes.Of(_car.MyLineController, LaneView.Of);
+    public LaneView? MyLineController
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => _lanes.Of(_car.MyLineController, LaneView.Of);
+    }
 
     /// <summary>A lane change is under way.</summary>
     public bool ChangeLineLerp => _car.ChangeLineLerp;
@@ -104,7 +110,8 @@ internal sealed class LaneView
 
     private LaneView(LineManager lanes) => _lanes = lanes;
 
-    public static LaneView? Of(LineManager? lanes) => Views<LineManager, LaneView>.Of(lanes, static l => new LaneView(l));
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static LaneView? Of(LineManager? lanes) => Views.Of<LineManager, LaneView>(lanes, static l => new LaneView(l));
 
     public int CurrentLine => _lanes.CurrentLine;
 
@@ -121,7 +128,8 @@ internal sealed class PassengerView
 
     private PassengerView(Passenger p) => _p = p;
 
-    public static PassengerView? Of(Passenger? p) => Views<Passenger, PassengerView>.Of(p, static x => new PassengerView(x));
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static PassengerView? Of(Passenger? p) => Views.Of<Passenger, PassengerView>(p, static x => new PassengerView(x));
 
     public StatePassenger CurrentPassenger => _p.CurrentPassenger;
 

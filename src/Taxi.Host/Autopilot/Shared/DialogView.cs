@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Taxi.Engine.UI;
 using Taxi.Game.Foundation.Dialogs;
 
@@ -10,7 +11,8 @@ internal sealed class DialogView
 
     private DialogView(SubDialogSystem dialogs) => _dialogs = dialogs;
 
-    public static DialogView? Of(SubDialogSystem? dialogs) => Views<SubDialogSystem, DialogView>.Of(dialogs, static d => new DialogView(d));
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static DialogView? Of(SubDialogSystem? dialogs) => Views.Of<SubDialogSystem, DialogView>(dialogs, static d => new DialogView(d));
 
     public bool IsOpen => _dialogs.IsOpen;
 

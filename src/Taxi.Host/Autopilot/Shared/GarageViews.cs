@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Taxi.Engine.Core;
 using Taxi.Engine.UI;
 using Taxi.Game.Foundation.Data;
@@ -16,7 +17,8 @@ internal sealed class OwnedCar
 
     private OwnedCar(DataBase.CarItem car) => _car = car;
 
-    public static OwnedCar? Of(DataBase.CarItem? car) => Views<DataBase.CarItem, OwnedCar>.Of(car, static c => new OwnedCar(c));
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static OwnedCar? Of(DataBase.CarItem? car) => Views.Of<DataBase.CarItem, OwnedCar>(car, static c => new OwnedCar(c));
 
     public string Name => _car.Name;
 
@@ -48,7 +50,8 @@ internal sealed class CarPageView
 
     private CarPageView(SelectCarPanel panel) => _panel = panel;
 
-    public static CarPageView? Of(SelectCarPanel? panel) => Views<SelectCarPanel, CarPageView>.Of(panel, static p => new CarPageView(p));
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static CarPageView? Of(SelectCarPanel? panel) => Views.Of<SelectCarPanel, CarPageView>(panel, static p => new CarPageView(p));
 
     /// <summary>The page takes a touch: it is not sliding to another car.</summary>
     public bool Ready => _panel.CanTouch && _panel.canChange;
@@ -99,7 +102,8 @@ internal sealed class RepairPageView
 
     private RepairPageView(RepairPageUI page) => _page = page;
 
-    public static RepairPageView? Of(RepairPageUI? page) => Views<RepairPageUI, RepairPageView>.Of(page, static p => new RepairPageView(p));
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static RepairPageView? Of(RepairPageUI? page) => Views.Of<RepairPageUI, RepairPageView>(page, static p => new RepairPageView(p));
 
     public bool IsOpen => _page.IsOpen;
 
@@ -119,7 +123,8 @@ internal sealed class PlayerView
 
     private PlayerView(PlayerInformation player) => _player = player;
 
-    public static PlayerView? Of(PlayerInformation? player) => Views<PlayerInformation, PlayerView>.Of(player, static p => new PlayerView(p));
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static PlayerView? Of(PlayerInformation? player) => Views.Of<PlayerInformation, PlayerView>(player, static p => new PlayerView(p));
 
     public List<OwnedCar> PlayerCar => _player.PlayerCar.ConvertAll(c => OwnedCar.Of(c)!);
 
@@ -141,8 +146,9 @@ internal sealed class AdvertView
 
     private AdvertView(PlayerInformation.AdsedDetail ads) => _ads = ads;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static AdvertView? Of(PlayerInformation.AdsedDetail? ads) =>
-        Views<PlayerInformation.AdsedDetail, AdvertView>.Of(ads, static a => new AdvertView(a));
+        Views.Of<PlayerInformation.AdsedDetail, AdvertView>(ads, static a => new AdvertView(a));
 
     public string CarName => _ads.CarName;
 
@@ -173,7 +179,8 @@ internal sealed class CarOnSale
 
     private CarOnSale(DataBase.CarItem car) => _car = car;
 
-    public static CarOnSale? Of(DataBase.CarItem? car) => Views<DataBase.CarItem, CarOnSale>.Of(car, static c => new CarOnSale(c));
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static CarOnSale? Of(DataBase.CarItem? car) => Views.Of<DataBase.CarItem, CarOnSale>(car, static c => new CarOnSale(c));
 
     public string Name => _car.Name;
 
@@ -198,7 +205,8 @@ internal sealed class StoreItemView
 
     private StoreItemView(DataBase.StoreItem item) => _item = item;
 
-    public static StoreItemView? Of(DataBase.StoreItem? item) => Views<DataBase.StoreItem, StoreItemView>.Of(item, static i => new StoreItemView(i));
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static StoreItemView? Of(DataBase.StoreItem? item) => Views.Of<DataBase.StoreItem, StoreItemView>(item, static i => new StoreItemView(i));
 
     public static StoreItemView[] Of(DataBase.StoreItem[] items) => Array.ConvertAll(items, i => Of(i)!);
 
@@ -219,7 +227,8 @@ internal sealed class CatalogueView
 
     private CatalogueView(DataBase db) => _db = db;
 
-    public static CatalogueView? Of(DataBase? db) => Views<DataBase, CatalogueView>.Of(db, static d => new CatalogueView(d));
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static CatalogueView? Of(DataBase? db) => Views.Of<DataBase, CatalogueView>(db, static d => new CatalogueView(d));
 
     public CarOnSale[] Car => Array.ConvertAll(_db.Car, c => CarOnSale.Of(c)!);
 
@@ -255,7 +264,8 @@ internal sealed class ChatView
 
     private ChatView(PhoneTelegramPanel chat) => _chat = chat;
 
-    public static ChatView? Of(PhoneTelegramPanel? chat) => Views<PhoneTelegramPanel, ChatView>.Of(chat, static c => new ChatView(c));
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static ChatView? Of(PhoneTelegramPanel? chat) => Views.Of<PhoneTelegramPanel, ChatView>(chat, static c => new ChatView(c));
 
     /// <summary>The highest counter-offer the picker takes.</summary>
     public const int MaxCounterOffer = PhoneTelegramPanel.MaxCounterOffer;
@@ -287,7 +297,8 @@ internal sealed class SignatureView
 
     private SignatureView(Signature pad) => _pad = pad;
 
-    public static SignatureView? Of(Signature? pad) => Views<Signature, SignatureView>.Of(pad, static p => new SignatureView(p));
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static SignatureView? Of(Signature? pad) => Views.Of<Signature, SignatureView>(pad, static p => new SignatureView(p));
 
     public SceneObject Page => _pad.gameObject;
 
@@ -312,7 +323,8 @@ internal sealed class CounterOfferView
 
     private CounterOfferView(ChooneSystem picker) => _picker = picker;
 
-    public static CounterOfferView? Of(ChooneSystem? picker) => Views<ChooneSystem, CounterOfferView>.Of(picker, static p => new CounterOfferView(p));
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static CounterOfferView? Of(ChooneSystem? picker) => Views.Of<ChooneSystem, CounterOfferView>(picker, static p => new CounterOfferView(p));
 
     public NumbersView? MyNumberSystem => NumbersView.Of(_picker.MyNumberSystem);
 
@@ -326,7 +338,8 @@ internal sealed class NumbersView
 
     private NumbersView(ChooneNumbersSystem numbers) => _numbers = numbers;
 
-    public static NumbersView? Of(ChooneNumbersSystem? numbers) => Views<ChooneNumbersSystem, NumbersView>.Of(numbers, static n => new NumbersView(n));
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static NumbersView? Of(ChooneNumbersSystem? numbers) => Views.Of<ChooneNumbersSystem, NumbersView>(numbers, static n => new NumbersView(n));
 
     public int MinNumber => _numbers.MinNumber;
 

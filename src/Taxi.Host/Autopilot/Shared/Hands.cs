@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using Taxi.Engine.Core;
 using Taxi.Engine.Input;
@@ -41,7 +42,11 @@ internal sealed class Hands
     /// <summary>The game in hand, bound before each frame's acts.</summary>
     public void Bind(GameEngine engine) => _engine = engine;
 
-    private GameEngine Engine => _engine ?? throw new InvalidOperationException("The autopilot has not been handed a game yet.");
+    private GameEngine Engine
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => _engine ?? throw new InvalidOperationException("The autopilot has not been handed a game yet.");
+    }
 
     private InputState Input => Engine.Input;
 

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Taxi.Engine.UI;
 using Taxi.Game.Foundation.Data;
 using Taxi.Game.Foundation.Storage;
@@ -13,7 +14,8 @@ internal sealed class CalendarView
 
     private CalendarView(CalendarSystem calendar) => _calendar = calendar;
 
-    public static CalendarView? Of(CalendarSystem? calendar) => Views<CalendarSystem, CalendarView>.Of(calendar, static c => new CalendarView(c));
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static CalendarView? Of(CalendarSystem? calendar) => Views.Of<CalendarSystem, CalendarView>(calendar, static c => new CalendarView(c));
 
     public float lastTime => _calendar.lastTime;
 
@@ -32,7 +34,8 @@ internal sealed class DailyGiftView
 
     private DailyGiftView(DailyRewardSystem daily) => _daily = daily;
 
-    public static DailyGiftView? Of(DailyRewardSystem? daily) => Views<DailyRewardSystem, DailyGiftView>.Of(daily, static d => new DailyGiftView(d));
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static DailyGiftView? Of(DailyRewardSystem? daily) => Views.Of<DailyRewardSystem, DailyGiftView>(daily, static d => new DailyGiftView(d));
 
     public bool IsShown => _daily.IsShown;
 
@@ -59,7 +62,8 @@ internal sealed class HolidayOfferView
 
     private HolidayOfferView(EidyOfferPage offer) => _offer = offer;
 
-    public static HolidayOfferView? Of(EidyOfferPage? offer) => Views<EidyOfferPage, HolidayOfferView>.Of(offer, static o => new HolidayOfferView(o));
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static HolidayOfferView? Of(EidyOfferPage? offer) => Views.Of<EidyOfferPage, HolidayOfferView>(offer, static o => new HolidayOfferView(o));
 
     public bool IsShown => _offer.IsShown;
 
@@ -73,7 +77,8 @@ internal sealed class EggPrizeView
 
     private EggPrizeView(EasterEggRewardUIBase page) => _page = page;
 
-    public static EggPrizeView? Of(EasterEggRewardUIBase? page) => Views<EasterEggRewardUIBase, EggPrizeView>.Of(page, static p => new EggPrizeView(p));
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static EggPrizeView? Of(EasterEggRewardUIBase? page) => Views.Of<EasterEggRewardUIBase, EggPrizeView>(page, static p => new EggPrizeView(p));
 
     public bool CorrectShown => _page.CorrectButtonObj is { ActiveSelf: true };
 

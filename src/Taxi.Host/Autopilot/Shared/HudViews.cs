@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using Taxi.Game.Foundation.Data;
 using Taxi.Game.Match.Hud;
@@ -15,7 +16,8 @@ internal sealed class CoinNumberView
 
     private CoinNumberView(CoinBoardPlusNumber number) => _number = number;
 
-    public static CoinNumberView? Of(CoinBoardPlusNumber? number) => Views<CoinBoardPlusNumber, CoinNumberView>.Of(number, static n => new CoinNumberView(n));
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static CoinNumberView? Of(CoinBoardPlusNumber? number) => Views.Of<CoinBoardPlusNumber, CoinNumberView>(number, static n => new CoinNumberView(n));
 
     public bool Up => _number.gameObject.ActiveSelf;
 
@@ -29,7 +31,8 @@ internal sealed class ScoreboardView
 
     private ScoreboardView(FootballEvent_Scoreboard board) => _board = board;
 
-    public static ScoreboardView? Of(FootballEvent_Scoreboard? board) => Views<FootballEvent_Scoreboard, ScoreboardView>.Of(board, static b => new ScoreboardView(b));
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static ScoreboardView? Of(FootballEvent_Scoreboard? board) => Views.Of<FootballEvent_Scoreboard, ScoreboardView>(board, static b => new ScoreboardView(b));
 
     /// <summary>The board is still there but hidden: the event is over.</summary>
     public bool PutAway => _board.gameObject is { IsDestroyed: false, ActiveSelf: false };
@@ -46,7 +49,8 @@ internal sealed class BedView
 
     private BedView(Nissan_BoxManager bed) => _bed = bed;
 
-    public static BedView? Of(Nissan_BoxManager? bed) => Views<Nissan_BoxManager, BedView>.Of(bed, static b => new BedView(b));
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static BedView? Of(Nissan_BoxManager? bed) => Views.Of<Nissan_BoxManager, BedView>(bed, static b => new BedView(b));
 
     public int Boxes => _bed._boxes.Count;
 
@@ -65,7 +69,8 @@ internal sealed class FineBoardView
     private FineBoardView(MulctManager board) =>
         _fined = new(h => board.Fined += h, h => board.Fined -= h, f => new Fine(f.Type, f.Price, board.LastPaid));
 
-    public static FineBoardView? Of(MulctManager? board) => Views<MulctManager, FineBoardView>.Of(board, static b => new FineBoardView(b));
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static FineBoardView? Of(MulctManager? board) => Views.Of<MulctManager, FineBoardView>(board, static b => new FineBoardView(b));
 
     /// <summary>A fine: its price, and what the wallet paid of it (less when it held less).</summary>
     public readonly record struct Fine(Abuse Type, int Price, int Paid);
@@ -84,11 +89,16 @@ internal sealed class DriverView
 
     private DriverView(DriverController driver) => _driver = driver;
 
-    public static DriverView? Of(DriverController? driver) => Views<DriverController, DriverView>.Of(driver, static d => new DriverView(d));
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static DriverView? Of(DriverController? driver) => Views.Of<DriverController, DriverView>(driver, static d => new DriverView(d));
 
     public float X => _driver.X;
 
-    public bool ParcelInHands => _driver.CurrentDriverInstance?.Loads is { } loads && _driver.CurrentShipmentObejct < loads.Count && loads[_driver.CurrentShipmentObejct].ActiveSelf;
+    public bool ParcelInHands
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => _driver.CurrentDriverInstance?.Loads is { } loads && _driver.CurrentShipmentObejct < loads.Count && loads[_driver.CurrentShipmentObejct].ActiveSelf;
+    }
 
     /// <summary>Across the road, where the parcel lies once it is down.</summary>
     public float? ParcelDownX => _driver.CurrentShipmentObject is { } p && p.gameObject.ActiveSelf ? p.transform.LocalPosition.X : null;

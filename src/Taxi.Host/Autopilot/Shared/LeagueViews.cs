@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Taxi.Engine.UI;
 using Taxi.Game.Foundation.Widgets;
 using Taxi.Game.Online.Leagues;
@@ -15,7 +16,8 @@ internal sealed class LeaguePageView
 
     private LeaguePageView(LeagueManager page) => _page = page;
 
-    public static LeaguePageView? Of(LeagueManager? page) => Views<LeagueManager, LeaguePageView>.Of(page, static p => new LeaguePageView(p));
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static LeaguePageView? Of(LeagueManager? page) => Views.Of<LeagueManager, LeaguePageView>(page, static p => new LeaguePageView(p));
 
     /// <summary>The awards are still loading.</summary>
     public bool PleaseWaitShown => _page.AwardsPagePleaseWait is { ActiveSelf: true };
@@ -72,7 +74,8 @@ internal sealed class LeagueTableView
 
     private LeagueTableView(LeagueTableClass table) => _table = table;
 
-    public static LeagueTableView? Of(LeagueTableClass? table) => Views<LeagueTableClass, LeagueTableView>.Of(table, static t => new LeagueTableView(t));
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static LeagueTableView? Of(LeagueTableClass? table) => Views.Of<LeagueTableClass, LeagueTableView>(table, static t => new LeagueTableView(t));
 
     public LeagueTableClass.States CurrentState => _table.CurrentState;
 
@@ -90,9 +93,14 @@ internal sealed class RewardRoomView
 
     private RewardRoomView(LeagueRewardRoom room) => _room = room;
 
-    public static RewardRoomView? Of(LeagueRewardRoom? room) => Views<LeagueRewardRoom, RewardRoomView>.Of(room, static r => new RewardRoomView(r));
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static RewardRoomView? Of(LeagueRewardRoom? room) => Views.Of<LeagueRewardRoom, RewardRoomView>(room, static r => new RewardRoomView(r));
 
-    public bool Shown => _room.Page is { ActiveSelf: true };
+    public bool Shown
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => _room.Page is { ActiveSelf: true };
+    }
 
     public bool StarPanelShown => _room.StarPanelObj is { ActiveSelf: true };
 
@@ -108,7 +116,8 @@ internal sealed class StarGiftView
 
     private StarGiftView(LeagueStarGiftButton gift) => _gift = gift;
 
-    public static StarGiftView? Of(LeagueStarGiftButton? gift) => Views<LeagueStarGiftButton, StarGiftView>.Of(gift, static g => new StarGiftView(g));
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static StarGiftView? Of(LeagueStarGiftButton? gift) => Views.Of<LeagueStarGiftButton, StarGiftView>(gift, static g => new StarGiftView(g));
 
     public Text? NameText => _gift.NameText;
 
@@ -124,7 +133,8 @@ internal sealed class LeagueEndPageView
 
     private LeagueEndPageView(LeagueEndPageUI page) => _page = page;
 
-    public static LeagueEndPageView? Of(LeagueEndPageUI? page) => Views<LeagueEndPageUI, LeagueEndPageView>.Of(page, static p => new LeagueEndPageView(p));
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static LeagueEndPageView? Of(LeagueEndPageUI? page) => Views.Of<LeagueEndPageUI, LeagueEndPageView>(page, static p => new LeagueEndPageView(p));
 
     public bool IsShown => _page.IsShown;
 
@@ -142,7 +152,8 @@ internal sealed class LeagueRewardPageView
 
     private LeagueRewardPageView(LeagueRewardPageUi page) => _page = page;
 
-    public static LeagueRewardPageView? Of(LeagueRewardPageUi? page) => Views<LeagueRewardPageUi, LeagueRewardPageView>.Of(page, static p => new LeagueRewardPageView(p));
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static LeagueRewardPageView? Of(LeagueRewardPageUi? page) => Views.Of<LeagueRewardPageUi, LeagueRewardPageView>(page, static p => new LeagueRewardPageView(p));
 
     public bool IsShown => _page.IsShown;
 }
@@ -154,9 +165,14 @@ internal sealed class ReceivedView
 
     private ReceivedView(ShowThingsSystem page) => _page = page;
 
-    public static ReceivedView? Of(ShowThingsSystem? page) => Views<ShowThingsSystem, ReceivedView>.Of(page, static p => new ReceivedView(p));
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static ReceivedView? Of(ShowThingsSystem? page) => Views.Of<ShowThingsSystem, ReceivedView>(page, static p => new ReceivedView(p));
 
-    public bool Shown => _page.Page is { ActiveSelf: true };
+    public bool Shown
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => _page.Page is { ActiveSelf: true };
+    }
 
     public string? Name => _page.Name?.Value;
 
@@ -170,7 +186,8 @@ internal sealed class LeagueRewardsView
 
     private LeagueRewardsView(LeagueRewards rewards) => _rewards = rewards;
 
-    public static LeagueRewardsView? Of(LeagueRewards? rewards) => Views<LeagueRewards, LeagueRewardsView>.Of(rewards, static r => new LeagueRewardsView(r));
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static LeagueRewardsView? Of(LeagueRewards? rewards) => Views.Of<LeagueRewards, LeagueRewardsView>(rewards, static r => new LeagueRewardsView(r));
 
     public int EntryCoin => _rewards.EntryCoin;
 
@@ -187,7 +204,8 @@ internal sealed class LeagueRankingView
 
     private LeagueRankingView(GameOverLeagueTableUi page) => _page = page;
 
-    public static LeagueRankingView? Of(GameOverLeagueTableUi? page) => Views<GameOverLeagueTableUi, LeagueRankingView>.Of(page, static p => new LeagueRankingView(p));
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static LeagueRankingView? Of(GameOverLeagueTableUi? page) => Views.Of<GameOverLeagueTableUi, LeagueRankingView>(page, static p => new LeagueRankingView(p));
 
     public bool LoadingShown => _page.LoadingObj is { ActiveSelf: true };
 
@@ -205,7 +223,8 @@ internal sealed class EndOfLeagueView
 
     private EndOfLeagueView(GameOverEndOfLeague page) => _page = page;
 
-    public static EndOfLeagueView? Of(GameOverEndOfLeague? page) => Views<GameOverEndOfLeague, EndOfLeagueView>.Of(page, static p => new EndOfLeagueView(p));
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static EndOfLeagueView? Of(GameOverEndOfLeague? page) => Views.Of<GameOverEndOfLeague, EndOfLeagueView>(page, static p => new EndOfLeagueView(p));
 
     public Button? CloseButton => Screen.ButtonIn(_page.gameObject, "EndOfLeagueCloseButton");
 }
@@ -217,9 +236,14 @@ internal sealed class LeagueAlertView
 
     private LeagueAlertView(LeagueAlert alert) => _alert = alert;
 
-    public static LeagueAlertView? Of(LeagueAlert? alert) => Views<LeagueAlert, LeagueAlertView>.Of(alert, static a => new LeagueAlertView(a));
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static LeagueAlertView? Of(LeagueAlert? alert) => Views.Of<LeagueAlert, LeagueAlertView>(alert, static a => new LeagueAlertView(a));
 
-    public bool Shown => _alert.gameObject.ActiveInHierarchy;
+    public bool Shown
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => _alert.gameObject.ActiveInHierarchy;
+    }
 
     public Text? TitleText => _alert.TitleText;
 

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Taxi.Engine.Audio;
 using Taxi.Engine.UI;
 using Taxi.Game.Foundation.Data;
@@ -9,6 +10,7 @@ using Taxi.Game.Match.Hud;
 using Taxi.Game.Match.Tutorial;
 using Taxi.Game.Online.Leagues;
 using Taxi.Game.Road.Generator;
+using Taxi.Game.Road.Passengers;
 using Taxi.Game.Road.PoliceMode;
 using Taxi.Game.Road.Rules;
 using Taxi.Game.SceneBuilders;
@@ -29,7 +31,8 @@ internal sealed class MatchView
 
     private MatchView(CoreManager core) => _core = core;
 
-    public static MatchView? Of(CoreManager? core) => Views<CoreManager, MatchView>.Of(core, static c => new MatchView(c));
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static MatchView? Of(CoreManager? core) => Views.Of<CoreManager, MatchView>(core, static c => new MatchView(c));
 
     public GameState CurrentGameState => _core.CurrentGameState;
 
@@ -38,28 +41,44 @@ internal sealed class MatchView
 
     public int SecondChances => _core.SecondChances;
 
-    public CarView? MyCarController => _car.Of(_core.MyCarController, CarView.Of);
+    public CarView? MyCarController
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => _car.Of(_core.MyCarController, CarView.Of);
+    }
 
     public LaneView? MyLineManager => _lanes.Of(_core.MyLineManager, LaneView.Of);
 
     public Text? SpeedBoard => _core.SpeedBoard;
 
     /// <summary>The stretch of road the car is in and its rule.</summary>
-    public SectionView? CurrentSection => SectionView.Of(_core.CurrentSection);
+    public SectionView? CurrentSection => _currentSection.Of(_core.CurrentSection, SectionView.Of);
+
+    private Seen<EnvironmentAdmin.Section, SectionView> _currentSection;
 
     public SectionType CurrentSectionType => _core.CurrentSectionType;
 
     /// <summary>The road police's siren shows on the HUD.</summary>
     public bool SirenShown => _core.PoliceSirenAlarmVisual?.ActiveSelf == true;
 
-    public HudView? MyGamePlayHUD => _hud.Of(_core.MyGamePlayHUD, HudView.Of);
+    public HudView? MyGamePlayHUD
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => _hud.Of(_core.MyGamePlayHUD, HudView.Of);
+    }
 
-    public TutorialView? Tutorial => _core.TutorialRunning ? TutorialView.Of(_core.MyTutorialClass) : null;
+    public TutorialView? Tutorial
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => _core.TutorialRunning ? TutorialView.Of(_core.MyTutorialClass) : null;
+    }
 
     public bool TutorialRunning => _core.TutorialRunning;
 
     /// <summary>The rider the exit plan is drawn for, and the side of the road it shows.</summary>
-    public PassengerView? ExitPlanPassenger => PassengerView.Of(_core.MyPassengerExitPlan?.CurrentPassenger);
+    public PassengerView? ExitPlanPassenger => _exitPlanPassenger.Of(_core.MyPassengerExitPlan?.CurrentPassenger, PassengerView.Of);
+
+    private Seen<Passenger, PassengerView> _exitPlanPassenger;
 
     public bool CurrentExitPlanRight => _core.CurrentExitPlanRight;
 
@@ -72,9 +91,17 @@ internal sealed class MatchView
     public string? NoticeText => _core.MyNotfication?.MyText?.Value;
 
     /// <summary>The near-miss label, on either side.</summary>
-    public bool NearMissLeft => _core.MyMoooi?.MyEffectLeft?.ActiveSelf == true;
+    public bool NearMissLeft
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => _core.MyMoooi?.MyEffectLeft?.ActiveSelf == true;
+    }
 
-    public bool NearMissRight => _core.MyMoooi?.MyEffectRight?.ActiveSelf == true;
+    public bool NearMissRight
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => _core.MyMoooi?.MyEffectRight?.ActiveSelf == true;
+    }
 
     /// <summary>The tyre marks and camera shakes drawn so far.</summary>
     public int TireMarks => _core.MyTireTrail?.MarksLaid ?? 0;
@@ -102,16 +129,26 @@ internal sealed class MatchView
 
     public QuestDonePanelView? MyQuestDonePanel => QuestDonePanelView.Of(_core.MySystemHUD?.MyQuestDonePanel);
 
-    public RadioView? MyRadioPlayer => RadioView.Of(_core.MyRadioPlayer);
+    public RadioView? MyRadioPlayer => _myRadioPlayer.Of(_core.MyRadioPlayer, RadioView.Of);
+
+    private Seen<RadioPlayer, RadioView> _myRadioPlayer;
 
     /// <summary>The first-encounter page.</summary>
-    public EncounterView? MyShowEOI => EncounterView.Of(_core.MyShowEOI);
+    public EncounterView? MyShowEOI => _myShowEOI.Of(_core.MyShowEOI, EncounterView.Of);
+
+    private Seen<ShowInformationThings, EncounterView> _myShowEOI;
 
     /// <summary>The police version's match: the suspect, the scan and the target.</summary>
-    public PoliceView? PoliceSystemClass => PoliceView.Of(_core.PoliceSystemClass);
+    public PoliceView? PoliceSystemClass => _policeSystemClass.Of(_core.PoliceSystemClass, PoliceView.Of);
+
+    private Seen<PoliceModeSystem, PoliceView> _policeSystemClass;
 
     /// <summary>The league match the alert counts for, how it reads out and the score it starts from.</summary>
-    public LeagueRewardsView.Match? LeagueAlertLeagueMatch => _core.LeagueAlertLeagueMatch is { } match ? new(match.Name) : null;
+    public LeagueRewardsView.Match? LeagueAlertLeagueMatch
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => _core.LeagueAlertLeagueMatch is { } match ? new(match.Name) : null;
+    }
 
     public CoreManager.LeagueAlertsState CurrentLeagueAlertState => _core.CurrentLeagueAlertState;
 
@@ -143,8 +180,9 @@ internal sealed class SectionView
 
     private SectionView(EnvironmentAdmin.Section section) => _section = section;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static SectionView? Of(EnvironmentAdmin.Section? section) =>
-        Views<EnvironmentAdmin.Section, SectionView>.Of(section, static s => new SectionView(s));
+        Views.Of<EnvironmentAdmin.Section, SectionView>(section, static s => new SectionView(s));
 
     public SectionType Type => _section.Type;
 
@@ -163,7 +201,8 @@ internal sealed class HudView
 
     private HudView(GamePlayHUD hud) => _hud = hud;
 
-    public static HudView? Of(GamePlayHUD? hud) => Views<GamePlayHUD, HudView>.Of(hud, static h => new HudView(h));
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static HudView? Of(GamePlayHUD? hud) => Views.Of<GamePlayHUD, HudView>(hud, static h => new HudView(h));
 
     public Button? StartAccButton => _hud.StartAccButton?.GetComponent<Button>();
 
@@ -178,7 +217,11 @@ internal sealed class HudView
     public Button? GetOutDriverButton => _hud.GetOutDriverButton?.GetComponent<Button>();
 
     /// <summary>The button back into the car, while it shows.</summary>
-    public Button? GetInDriverButton => _hud.GetInDriverButton is { ActiveInHierarchy: true } getIn ? getIn.GetComponent<Button>() : null;
+    public Button? GetInDriverButton
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => _hud.GetInDriverButton is { ActiveInHierarchy: true } getIn ? getIn.GetComponent<Button>() : null;
+    }
 
     /// <summary>The arrows that walk the driver on foot.</summary>
     public Button? Arrow(bool right) => _hud.Arrows?.Transform.Find(right ? "RightArrow" : "LeftArrow")?.Owner.GetComponent<Button>();
@@ -191,13 +234,21 @@ internal sealed class HudView
     public string? TotalDistanceText => _hud.TotalDistanceText?.Value;
 
     /// <summary>The bubble of a stalled engine.</summary>
-    public bool StallBubbleShown => _hud.MyCloudMessage?.Bubble?.ActiveSelf == true;
+    public bool StallBubbleShown
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => _hud.MyCloudMessage?.Bubble?.ActiveSelf == true;
+    }
 
     /// <summary>The badge on the waiting car, and the name page it opens.</summary>
-    public BadgeView? MyAvatar => BadgeView.Of(_hud.MyAvatar);
+    public BadgeView? MyAvatar => _myAvatar.Of(_hud.MyAvatar, BadgeView.Of);
+
+    private Seen<Avatar, BadgeView> _myAvatar;
 
     /// <summary>The league's alert over the road.</summary>
-    public LeagueAlertView? MyLeagueAlert => LeagueAlertView.Of(_hud.MyLeagueAlert);
+    public LeagueAlertView? MyLeagueAlert => _myLeagueAlert.Of(_hud.MyLeagueAlert, LeagueAlertView.Of);
+
+    private Seen<LeagueAlert, LeagueAlertView> _myLeagueAlert;
 }
 
 /// <summary>The driving tutorial as it shows: its step, the hints over the road and its tick.</summary>
@@ -207,7 +258,8 @@ internal sealed class TutorialView
 
     private TutorialView(TutorialClass tutorial) => _tutorial = tutorial;
 
-    public static TutorialView? Of(TutorialClass? tutorial) => Views<TutorialClass, TutorialView>.Of(tutorial, static t => new TutorialView(t));
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static TutorialView? Of(TutorialClass? tutorial) => Views.Of<TutorialClass, TutorialView>(tutorial, static t => new TutorialView(t));
 
     public TutorialClass.State CurrentState => _tutorial.CurrentState;
 
@@ -217,7 +269,11 @@ internal sealed class TutorialView
     public bool ChangeLineHint2Shown => _tutorial.ChangeLineHint2?.ActiveSelf == true;
 
     /// <summary>The tick's text while it shows.</summary>
-    public string? Tick => _tutorial.Tick?.ActiveSelf == true ? _tutorial.TickText?.Value : null;
+    public string? Tick
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => _tutorial.Tick?.ActiveSelf == true ? _tutorial.TickText?.Value : null;
+    }
 }
 
 /// <summary>The car radio as the player hears it: its turns so far, and the turn playing.</summary>
@@ -227,7 +283,8 @@ internal sealed class RadioView
 
     private RadioView(RadioPlayer radio) => _radio = radio;
 
-    public static RadioView? Of(RadioPlayer? radio) => Views<RadioPlayer, RadioView>.Of(radio, static r => new RadioView(r));
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static RadioView? Of(RadioPlayer? radio) => Views.Of<RadioPlayer, RadioView>(radio, static r => new RadioView(r));
 
     public int Turns => _radio.Turns;
 
@@ -247,7 +304,8 @@ internal sealed class EncounterView
 
     private EncounterView(ShowInformationThings page) => _page = page;
 
-    public static EncounterView? Of(ShowInformationThings? page) => Views<ShowInformationThings, EncounterView>.Of(page, static p => new EncounterView(p));
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static EncounterView? Of(ShowInformationThings? page) => Views.Of<ShowInformationThings, EncounterView>(page, static p => new EncounterView(p));
 
     public bool Showing => _page.Showing;
 
@@ -267,7 +325,8 @@ internal sealed class BadgeView
 
     private BadgeView(Avatar badge) => _badge = badge;
 
-    public static BadgeView? Of(Avatar? badge) => Views<Avatar, BadgeView>.Of(badge, static b => new BadgeView(b));
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static BadgeView? Of(Avatar? badge) => Views.Of<Avatar, BadgeView>(badge, static b => new BadgeView(b));
 
     public bool Shown => _badge.MyAnimator?.GetBool("Show") == true;
 

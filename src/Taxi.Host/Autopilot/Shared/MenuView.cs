@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Taxi.Engine.UI;
 using Taxi.Game.Garage.Menu;
 using Taxi.Game.Online.Leagues;
@@ -14,7 +15,8 @@ internal sealed class MenuView
 
     private MenuView(MenuScene menu) => _menu = menu;
 
-    public static MenuView? Of(MenuScene? menu) => Views<MenuScene, MenuView>.Of(menu, static m => new MenuView(m));
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static MenuView? Of(MenuScene? menu) => Views.Of<MenuScene, MenuView>(menu, static m => new MenuView(m));
 
     public UIPanel CurrentPanel => _menu.CurrentPanel;
 
@@ -23,7 +25,11 @@ internal sealed class MenuView
 
     public bool LogoPageShown => Screen.Shown(_menu.LogoPageAnimator);
 
-    public bool FirstPageShown => _menu.MyFirstPage is { gameObject.ActiveSelf: true } && Screen.Shown(_menu.FirstPageAnimator);
+    public bool FirstPageShown
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => _menu.MyFirstPage is { gameObject.ActiveSelf: true } && Screen.Shown(_menu.FirstPageAnimator);
+    }
 
     public bool CarPageShown => _menu.MySelectCarPanel is { gameObject.ActiveSelf: true };
 
@@ -58,9 +64,13 @@ internal sealed class MenuView
     public Button? RateOkButton => _menu.RateDialog is { } dialog ? Screen.ButtonIn(dialog, "RateOkButton") : null;
 
     /// <summary>The pages of a week's end: its ranking and the first-place prize.</summary>
-    public LeagueEndPageView? MyLeagueEndPageUi => LeagueEndPageView.Of(_menu.MyLeagueEndPageUi);
+    public LeagueEndPageView? MyLeagueEndPageUi => _myLeagueEndPageUi.Of(_menu.MyLeagueEndPageUi, LeagueEndPageView.Of);
 
-    public LeagueRewardPageView? MyLeagueRewardPageUI => LeagueRewardPageView.Of(_menu.MyLeagueRewardPageUI);
+    private Seen<LeagueEndPageUI, LeagueEndPageView> _myLeagueEndPageUi;
+
+    public LeagueRewardPageView? MyLeagueRewardPageUI => _myLeagueRewardPageUI.Of(_menu.MyLeagueRewardPageUI, LeagueRewardPageView.Of);
+
+    private Seen<LeagueRewardPageUi, LeagueRewardPageView> _myLeagueRewardPageUI;
 }
 
 /// <summary>The map chooser over the car page: its places, green or red, and the popup a place opens.</summary>
@@ -70,7 +80,8 @@ internal sealed class MapChooserView
 
     private MapChooserView(MapSelectPage chooser) => _chooser = chooser;
 
-    public static MapChooserView? Of(MapSelectPage? chooser) => Views<MapSelectPage, MapChooserView>.Of(chooser, static c => new MapChooserView(c));
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static MapChooserView? Of(MapSelectPage? chooser) => Views.Of<MapSelectPage, MapChooserView>(chooser, static c => new MapChooserView(c));
 
     /// <summary>Each place's button: green (the car may drive there) or red, the map's number and the button.</summary>
     public IReadOnlyList<Place?> PlaceButtons => _chooser.PlaceButtons.Select(b => b is null ? null : new Place(b.Availble, b.NumberOfMap, b.GetComponent<Button>())).ToList();

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using MirtoPT;
 using Taxi.Engine.UI;
 using Taxi.Game.Garage.Progress;
@@ -19,7 +20,8 @@ internal sealed class AccountView
 
     private AccountView(UserManager users) => _users = users;
 
-    public static AccountView? Of(UserManager? users) => Views<UserManager, AccountView>.Of(users, static u => new AccountView(u));
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static AccountView? Of(UserManager? users) => Views.Of<UserManager, AccountView>(users, static u => new AccountView(u));
 
     public int MyPhone => _users.MyPhone;
 
@@ -36,7 +38,9 @@ internal sealed class AccountView
     /// <summary>The friend pages are waiting for the server.</summary>
     public bool LoadingShown => _users.LoadingPage is { ActiveSelf: true };
 
-    public FriendGiftView? GiftMessagePage => FriendGiftView.Of(_users.GiftMessagePage);
+    public FriendGiftView? GiftMessagePage => _giftMessagePage.Of(_users.GiftMessagePage, FriendGiftView.Of);
+
+    private Seen<UserManagerGiftMessagePage, FriendGiftView> _giftMessagePage;
 
     public CallerView? UserInformationPage => CallerView.Of(_users.UserInformationPage);
 }
@@ -48,7 +52,8 @@ internal sealed class FriendGiftView
 
     private FriendGiftView(UserManagerGiftMessagePage page) => _page = page;
 
-    public static FriendGiftView? Of(UserManagerGiftMessagePage? page) => Views<UserManagerGiftMessagePage, FriendGiftView>.Of(page, static p => new FriendGiftView(p));
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static FriendGiftView? Of(UserManagerGiftMessagePage? page) => Views.Of<UserManagerGiftMessagePage, FriendGiftView>(page, static p => new FriendGiftView(p));
 
     public bool IsShown => _page.IsShown;
 
@@ -68,7 +73,8 @@ internal sealed class CallerView
 
     private CallerView(UserManagerUserInformationPage page) => _page = page;
 
-    public static CallerView? Of(UserManagerUserInformationPage? page) => Views<UserManagerUserInformationPage, CallerView>.Of(page, static p => new CallerView(p));
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static CallerView? Of(UserManagerUserInformationPage? page) => Views.Of<UserManagerUserInformationPage, CallerView>(page, static p => new CallerView(p));
 
     public bool Shown => _page.gameObject.ActiveSelf;
 
@@ -88,7 +94,8 @@ internal sealed class PhoneView
 
     private PhoneView(Phone phone) => _phone = phone;
 
-    public static PhoneView? Of(Phone? phone) => Views<Phone, PhoneView>.Of(phone, static p => new PhoneView(p));
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static PhoneView? Of(Phone? phone) => Views.Of<Phone, PhoneView>(phone, static p => new PhoneView(p));
 
     public GiftsWindowView? giftsWindow => GiftsWindowView.Of(_phone.giftsWindow);
 }
@@ -100,7 +107,8 @@ internal sealed class GiftsWindowView
 
     private GiftsWindowView(GiftsWindow window) => _window = window;
 
-    public static GiftsWindowView? Of(GiftsWindow? window) => Views<GiftsWindow, GiftsWindowView>.Of(window, static w => new GiftsWindowView(w));
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static GiftsWindowView? Of(GiftsWindow? window) => Views.Of<GiftsWindow, GiftsWindowView>(window, static w => new GiftsWindowView(w));
 
     public bool IsShown => _window.IsShown;
 
@@ -124,7 +132,8 @@ internal sealed class GiftPageView
 
     private GiftPageView(GiftBase page) => _page = page;
 
-    public static GiftPageView? Of(GiftBase? page) => Views<GiftBase, GiftPageView>.Of(page, static p => new GiftPageView(p));
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static GiftPageView? Of(GiftBase? page) => Views.Of<GiftBase, GiftPageView>(page, static p => new GiftPageView(p));
 
     public bool Shown => _page.gameObject.ActiveSelf;
 }
@@ -136,7 +145,8 @@ internal sealed class MilestonesView
 
     private MilestonesView(ExtraRewards rewards) => _rewards = rewards;
 
-    public static MilestonesView? Of(ExtraRewards? rewards) => Views<ExtraRewards, MilestonesView>.Of(rewards, static r => new MilestonesView(r));
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static MilestonesView? Of(ExtraRewards? rewards) => Views.Of<ExtraRewards, MilestonesView>(rewards, static r => new MilestonesView(r));
 
     public MilestoneView? DistanceExtraWindow => MilestoneView.Of(_rewards.DistanceExtraWindow);
 
@@ -150,7 +160,8 @@ internal sealed class MilestoneView
 
     private MilestoneView(ExtraRewardWindow window) => _window = window;
 
-    public static MilestoneView? Of(ExtraRewardWindow? window) => Views<ExtraRewardWindow, MilestoneView>.Of(window, static w => new MilestoneView(w));
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static MilestoneView? Of(ExtraRewardWindow? window) => Views.Of<ExtraRewardWindow, MilestoneView>(window, static w => new MilestoneView(w));
 
     public ExtraRewardWindow.type CurrentType => _window.CurrentType;
 
@@ -168,11 +179,14 @@ internal sealed class PromotionView
 
     private PromotionView(PromoteSystem promote) => _promote = promote;
 
-    public static PromotionView? Of(PromoteSystem? promote) => Views<PromoteSystem, PromotionView>.Of(promote, static p => new PromotionView(p));
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static PromotionView? Of(PromoteSystem? promote) => Views.Of<PromoteSystem, PromotionView>(promote, static p => new PromotionView(p));
 
     public MiniStoreView? MiniStore => MiniStoreView.Of(_promote._selectedBridge?._store);
 
-    public BannerView? Banner => BannerView.Of(_promote._selectedBridge?._banner);
+    public BannerView? Banner => _banner.Of(_promote._selectedBridge?._banner, BannerView.Of);
+
+    private Seen<PromoteBanner, BannerView> _banner;
 }
 
 /// <summary>The mini-store: whether it shows, its games (title, out yet, button) and its close.</summary>
@@ -182,7 +196,8 @@ internal sealed class MiniStoreView
 
     private MiniStoreView(PromoteStore store) => _store = store;
 
-    public static MiniStoreView? Of(PromoteStore? store) => Views<PromoteStore, MiniStoreView>.Of(store, static s => new MiniStoreView(s));
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static MiniStoreView? Of(PromoteStore? store) => Views.Of<PromoteStore, MiniStoreView>(store, static s => new MiniStoreView(s));
 
     public bool Shown => _store._obj is { ActiveSelf: true };
 
@@ -200,7 +215,8 @@ internal sealed class BannerView
 
     private BannerView(PromoteBanner banner) => _banner = banner;
 
-    public static BannerView? Of(PromoteBanner? banner) => Views<PromoteBanner, BannerView>.Of(banner, static b => new BannerView(b));
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static BannerView? Of(PromoteBanner? banner) => Views.Of<PromoteBanner, BannerView>(banner, static b => new BannerView(b));
 
     public bool Shown => _banner._obj is { ActiveSelf: true };
 
@@ -221,7 +237,8 @@ internal sealed class BannerInfoView
 
     private BannerInfoView(BannerInfo banner) => _banner = banner;
 
-    public static BannerInfoView? Of(BannerInfo? banner) => Views<BannerInfo, BannerInfoView>.Of(banner, static b => new BannerInfoView(b));
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static BannerInfoView? Of(BannerInfo? banner) => Views.Of<BannerInfo, BannerInfoView>(banner, static b => new BannerInfoView(b));
 
     public string bannerTitle => _banner.bannerTitle;
 
@@ -241,7 +258,8 @@ internal sealed class PosterView
 
     private PosterView(OtherGamesSceneController poster) => _poster = poster;
 
-    public static PosterView? Of(OtherGamesSceneController? poster) => Views<OtherGamesSceneController, PosterView>.Of(poster, static p => new PosterView(p));
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static PosterView? Of(OtherGamesSceneController? poster) => Views.Of<OtherGamesSceneController, PosterView>(poster, static p => new PosterView(p));
 
     public string? ShownTitle => _poster.Shown?.gameTitle;
 
@@ -257,7 +275,8 @@ internal sealed class EpithetsView
 
     private EpithetsView(EpithetManager epithets) => _epithets = epithets;
 
-    public static EpithetsView? Of(EpithetManager? epithets) => Views<EpithetManager, EpithetsView>.Of(epithets, static e => new EpithetsView(e));
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static EpithetsView? Of(EpithetManager? epithets) => Views.Of<EpithetManager, EpithetsView>(epithets, static e => new EpithetsView(e));
 
     public int CurrentEpithetPos => _epithets.CurrentEpithetPos;
 

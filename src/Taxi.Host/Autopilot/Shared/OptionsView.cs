@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Taxi.Engine.Core;
 using Taxi.Engine.UI;
 using Taxi.Game.Foundation.Audio;
@@ -12,7 +13,8 @@ internal sealed class OptionsView
 
     private OptionsView(MenuOptionScript options) => _options = options;
 
-    public static OptionsView? Of(MenuOptionScript? options) => Views<MenuOptionScript, OptionsView>.Of(options, static o => new OptionsView(o));
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static OptionsView? Of(MenuOptionScript? options) => Views.Of<MenuOptionScript, OptionsView>(options, static o => new OptionsView(o));
 
     public Slider? SfxVolume => _options.SfxVolume;
 

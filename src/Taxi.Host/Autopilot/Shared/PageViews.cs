@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Taxi.Engine.UI;
 using Taxi.Game.Garage.Coins;
 using Taxi.Game.Garage.Store;
@@ -12,7 +13,8 @@ internal sealed class GameOverView
 
     private GameOverView(GameOver page) => _page = page;
 
-    public static GameOverView? Of(GameOver? page) => Views<GameOver, GameOverView>.Of(page, static p => new GameOverView(p));
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static GameOverView? Of(GameOver? page) => Views.Of<GameOver, GameOverView>(page, static p => new GameOverView(p));
 
     public bool Shown => _page.gameObject.ActiveSelf;
 
@@ -49,7 +51,8 @@ internal sealed class RepechageView
 
     private RepechageView(Repechage page) => _page = page;
 
-    public static RepechageView? Of(Repechage? page) => Views<Repechage, RepechageView>.Of(page, static p => new RepechageView(p));
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static RepechageView? Of(Repechage? page) => Views.Of<Repechage, RepechageView>(page, static p => new RepechageView(p));
 
     public bool Shown => _page.gameObject.ActiveSelf;
 
@@ -77,7 +80,8 @@ internal sealed class CoinStoreView
 
     private CoinStoreView(CoinStore store) => _store = store;
 
-    public static CoinStoreView? Of(CoinStore? store) => Views<CoinStore, CoinStoreView>.Of(store, static s => new CoinStoreView(s));
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static CoinStoreView? Of(CoinStore? store) => Views.Of<CoinStore, CoinStoreView>(store, static s => new CoinStoreView(s));
 
     public bool IsActive() => _store.IsActive();
 

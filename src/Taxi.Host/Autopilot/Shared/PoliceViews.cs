@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Taxi.Engine.UI;
 using Taxi.Game.Road.PoliceMode;
 using Taxi.Game.SceneBuilders;
@@ -11,7 +12,8 @@ internal sealed class PoliceMenuView
 
     private PoliceMenuView(Menu_PoliceVersion_Scene menu) => _menu = menu;
 
-    public static PoliceMenuView? Of(Menu_PoliceVersion_Scene? menu) => Views<Menu_PoliceVersion_Scene, PoliceMenuView>.Of(menu, static m => new PoliceMenuView(m));
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static PoliceMenuView? Of(Menu_PoliceVersion_Scene? menu) => Views.Of<Menu_PoliceVersion_Scene, PoliceMenuView>(menu, static m => new PoliceMenuView(m));
 
     public bool MainPageShown => _menu.MainPage is { ActiveSelf: true };
 
@@ -29,7 +31,8 @@ internal sealed class PolicePageView
 
     private PolicePageView(Menu_PoliceVersion_Page page) => _page = page;
 
-    public static PolicePageView? Of(Menu_PoliceVersion_Page? page) => Views<Menu_PoliceVersion_Page, PolicePageView>.Of(page, static p => new PolicePageView(p));
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static PolicePageView? Of(Menu_PoliceVersion_Page? page) => Views.Of<Menu_PoliceVersion_Page, PolicePageView>(page, static p => new PolicePageView(p));
 
     public bool Shown => _page.gameObject.ActiveSelf;
 
@@ -58,7 +61,8 @@ internal sealed class PoliceView
 
     private PoliceView(PoliceModeSystem police) => _police = police;
 
-    public static PoliceView? Of(PoliceModeSystem? police) => Views<PoliceModeSystem, PoliceView>.Of(police, static p => new PoliceView(p));
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static PoliceView? Of(PoliceModeSystem? police) => Views.Of<PoliceModeSystem, PoliceView>(police, static p => new PoliceView(p));
 
     public SuspectView? MyStolledCar => SuspectView.Of(_police.MyStolledCar);
 
@@ -89,7 +93,8 @@ internal sealed class SuspectView
 
     private SuspectView(StolledCar car) => _car = car;
 
-    public static SuspectView? Of(StolledCar? car) => Views<StolledCar, SuspectView>.Of(car, static c => new SuspectView(c));
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static SuspectView? Of(StolledCar? car) => Views.Of<StolledCar, SuspectView>(car, static c => new SuspectView(c));
 
     public StolledCar.StolledCarState CurrentState => _car.CurrentState;
 

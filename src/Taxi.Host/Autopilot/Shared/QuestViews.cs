@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Taxi.Engine.UI;
 using Taxi.Game.Garage.Progress;
 using Taxi.Game.Garage.Quests;
@@ -16,7 +17,8 @@ internal sealed class QuestsView
         _done = new(h => quests.OnQuestDone += h, h => quests.OnQuestDone -= h, static q => QuestView.Of(q)!);
     }
 
-    public static QuestsView? Of(QuestManager? quests) => Views<QuestManager, QuestsView>.Of(quests, static q => new QuestsView(q));
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static QuestsView? Of(QuestManager? quests) => Views.Of<QuestManager, QuestsView>(quests, static q => new QuestsView(q));
 
     public bool IsLoaded => _quests.IsLoaded;
 
@@ -39,7 +41,8 @@ internal sealed class QuestView
 
     private QuestView(Quest quest) => _quest = quest;
 
-    public static QuestView? Of(Quest? quest) => Views<Quest, QuestView>.Of(quest, static q => new QuestView(q));
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static QuestView? Of(Quest? quest) => Views.Of<Quest, QuestView>(quest, static q => new QuestView(q));
 
     public QuestType type => _quest.type;
 
@@ -63,7 +66,8 @@ internal sealed class QuestRowView
 
     private QuestRowView(QuestSlut row) => _row = row;
 
-    public static QuestRowView? Of(QuestSlut? row) => Views<QuestSlut, QuestRowView>.Of(row, static r => new QuestRowView(r));
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static QuestRowView? Of(QuestSlut? row) => Views.Of<QuestSlut, QuestRowView>(row, static r => new QuestRowView(r));
 
     public int Index => _row.Index;
 
@@ -86,7 +90,8 @@ internal sealed class QuestDonePanelView
 
     private QuestDonePanelView(QuestsDonePanel panel) => _panel = panel;
 
-    public static QuestDonePanelView? Of(QuestsDonePanel? panel) => Views<QuestsDonePanel, QuestDonePanelView>.Of(panel, static p => new QuestDonePanelView(p));
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static QuestDonePanelView? Of(QuestsDonePanel? panel) => Views.Of<QuestsDonePanel, QuestDonePanelView>(panel, static p => new QuestDonePanelView(p));
 
     public bool IsOpen => _panel.IsOpen;
 
@@ -112,7 +117,8 @@ internal sealed class NicknameWindowView
 
     private NicknameWindowView(NewNicknameWindow window) => _window = window;
 
-    public static NicknameWindowView? Of(NewNicknameWindow? window) => Views<NewNicknameWindow, NicknameWindowView>.Of(window, static w => new NicknameWindowView(w));
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static NicknameWindowView? Of(NewNicknameWindow? window) => Views.Of<NewNicknameWindow, NicknameWindowView>(window, static w => new NicknameWindowView(w));
 
     public bool IsOpen => _window.IsOpen;
 

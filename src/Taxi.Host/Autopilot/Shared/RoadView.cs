@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Taxi.Game.Garage.Holidays;
 using Taxi.Game.Match.Car;
 using Taxi.Game.Road.Delivery;
@@ -30,8 +31,9 @@ internal sealed partial class RoadView
         _coinTaken = new(h => road.CoinTaken += h, h => road.CoinTaken -= h, TrailOf);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static RoadView? Of(EnvironmentAdmin? road, Func<CarControler?> taxi, Func<StolledCar?> suspect, Func<bool> carrying) =>
-        Views<EnvironmentAdmin, RoadView>.Of(road, (taxi, suspect, carrying), static (r, w) => new RoadView(r, w.taxi, w.suspect, w.carrying));
+        Views.Of(road, (taxi, suspect, carrying), static (r, w) => new RoadView(r, w.taxi, w.suspect, w.carrying));
 
     /// <summary>The nearest delivery point from `from` to `within` metres on.</summary>
     public ThingView? NextDeliveryPoint(float from, float within) => ThingView.Of(NextOf<Nissan_EO_PostEnd>(from, within));
@@ -67,7 +69,9 @@ internal sealed partial class RoadView
     /// <summary>An emergency car is on the road, and the ambulance's view when it is one.</summary>
     public bool AmbulanceActive => _road.AmbulnaceActived is not null;
 
-    public AmbulanceView? Ambulance => AmbulanceView.Of(_road.AmbulnaceActived as Ambulance);
+    public AmbulanceView? Ambulance => _ambulance.Of(_road.AmbulnaceActived as Ambulance, AmbulanceView.Of);
+
+    private Seen<Ambulance, AmbulanceView> _ambulance;
 
     /// <summary>The police car by the road, while the road has one out.</summary>
     public PoliceCarView? PoliceCar => _road.PoliceActivated ? PoliceCarView.Of(_road.PoliceActiveObjectClass) : null;
@@ -138,7 +142,8 @@ internal sealed class BeggarView
 
     private BeggarView(Beggar beggar) => _beggar = beggar;
 
-    public static BeggarView? Of(Beggar? beggar) => Views<Beggar, BeggarView>.Of(beggar, static b => new BeggarView(b));
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static BeggarView? Of(Beggar? beggar) => Views.Of<Beggar, BeggarView>(beggar, static b => new BeggarView(b));
 
     public bool playerPaid => _beggar.playerPaid;
 
@@ -154,7 +159,8 @@ internal sealed class ThingView
 
     private ThingView(EnvironmentObject thing) => _thing = thing;
 
-    public static ThingView? Of(EnvironmentObject? thing) => Views<EnvironmentObject, ThingView>.Of(thing, static t => new ThingView(t));
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static ThingView? Of(EnvironmentObject? thing) => Views.Of<EnvironmentObject, ThingView>(thing, static t => new ThingView(t));
 
     public int CurrentLineNumber => _thing.CurrentLineNumber;
 
@@ -183,7 +189,8 @@ internal sealed class CrossroadView
 
     private CrossroadView(Chunk piece) => _piece = piece;
 
-    public static CrossroadView? Of(Chunk? piece) => Views<Chunk, CrossroadView>.Of(piece, static p => new CrossroadView(p));
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static CrossroadView? Of(Chunk? piece) => Views.Of<Chunk, CrossroadView>(piece, static p => new CrossroadView(p));
 
     public TrafficLightState MyCurrentTrafficLightState => _piece.MyCurrentTrafficLightState;
 
@@ -201,7 +208,8 @@ internal sealed class AmbulanceView
 
     private AmbulanceView(Ambulance ambulance) => _ambulance = ambulance;
 
-    public static AmbulanceView? Of(Ambulance? ambulance) => Views<Ambulance, AmbulanceView>.Of(ambulance, static a => new AmbulanceView(a));
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static AmbulanceView? Of(Ambulance? ambulance) => Views.Of<Ambulance, AmbulanceView>(ambulance, static a => new AmbulanceView(a));
 
     public EmergencyCarType MyType => _ambulance.MyType;
 
@@ -224,7 +232,8 @@ internal sealed class PoliceCarView
 
     private PoliceCarView(Police police) => _police = police;
 
-    public static PoliceCarView? Of(Police? police) => Views<Police, PoliceCarView>.Of(police, static p => new PoliceCarView(p));
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static PoliceCarView? Of(Police? police) => Views.Of<Police, PoliceCarView>(police, static p => new PoliceCarView(p));
 
     public float PositionZ => _police.PositionZ;
 
@@ -238,7 +247,8 @@ internal sealed class TrafficView
 
     private TrafficView(ObstacleCar car) => _car = car;
 
-    public static TrafficView? Of(ObstacleCar? car) => Views<ObstacleCar, TrafficView>.Of(car, static c => new TrafficView(c));
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static TrafficView? Of(ObstacleCar? car) => Views.Of<ObstacleCar, TrafficView>(car, static c => new TrafficView(c));
 
     public bool Live => _car.Live;
 

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Taxi.Game.Foundation.Boot;
 using Taxi.Game.Garage.Coins;
 using Taxi.Game.Garage.Progress;
@@ -17,7 +18,11 @@ namespace Taxi.Host;
 internal sealed partial class Screen
 {
     /// <summary>The match on screen.</summary>
-    public MatchView? Match => _match.Of(CoreManager.Instance, MatchView.Of);
+    public MatchView? Match
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => _match.Of(CoreManager.Instance, MatchView.Of);
+    }
 
     // What the screen looked at last, for the looks every frame makes again and again.
     private Seen<CoreManager, MatchView> _match;
@@ -31,7 +36,11 @@ internal sealed partial class Screen
     public int EggsCollected => CoreManager.Instance?.EasterEggNumber.Count ?? 0;
 
     /// <summary>The road as the camera shows it, measured against the taxi and what else the match has on it.</summary>
-    public RoadView? Road => _road.Of(EnvironmentAdmin.Instance, static r => RoadView.Of(r, TheTaxi, TheSuspect, DeliveryTruck));
+    public RoadView? Road
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => _road.Of(EnvironmentAdmin.Instance, static r => RoadView.Of(r, TheTaxi, TheSuspect, DeliveryTruck));
+    }
 
     /// <summary>The crossroad ahead of the car, with its stop line's z (see <see cref="RoadView.NextCrossroad"/>).</summary>
     public CrossroadView? NextCrossroad(CarView car, out float line)
@@ -50,22 +59,46 @@ internal sealed partial class Screen
     private static bool DeliveryTruck() => MainManager.Instance?.IsNissanGame == true && Nissan_BoxManager.Instance is not null;
 
     /// <summary>The board of fines.</summary>
-    public FineBoardView? FineBoard => _fineBoard.Of(MulctManager.Instance, FineBoardView.Of);
+    public FineBoardView? FineBoard
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => _fineBoard.Of(MulctManager.Instance, FineBoardView.Of);
+    }
 
     /// <summary>The driver out on foot.</summary>
-    public DriverView? Driver => _driver.Of(DriverController.Instance, DriverView.Of);
+    public DriverView? Driver
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => _driver.Of(DriverController.Instance, DriverView.Of);
+    }
 
     /// <summary>The delivery version's bed and its boxes.</summary>
-    public BedView? Bed => _bed.Of(Nissan_BoxManager.Instance, BedView.Of);
+    public BedView? Bed
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => _bed.Of(Nissan_BoxManager.Instance, BedView.Of);
+    }
 
     /// <summary>The football chase's board.</summary>
-    public ScoreboardView? Scoreboard => _scoreboard.Of(FootballEvent_Scoreboard.Instance, ScoreboardView.Of);
+    public ScoreboardView? Scoreboard
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => _scoreboard.Of(FootballEvent_Scoreboard.Instance, ScoreboardView.Of);
+    }
 
     /// <summary>The notice of a gap in the speed bumps.</summary>
-    public bool BumpNoticeShown => BumpNotfication.Instance?.D?.ActiveSelf == true;
+    public bool BumpNoticeShown
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => BumpNotfication.Instance?.D?.ActiveSelf == true;
+    }
 
     /// <summary>The screen's border tint while it shows, and its colour.</summary>
-    public bool BorderShown => BorderColorSystem.Instance?.Shown == true;
+    public bool BorderShown
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => BorderColorSystem.Instance?.Shown == true;
+    }
 
     public System.Numerics.Vector4 BorderColor => BorderColorSystem.Instance!.Color;
 
@@ -88,14 +121,30 @@ internal sealed partial class Screen
         : null;
 
     /// <summary>The version the match is played in.</summary>
-    public bool PoliceGame => MainManager.Instance?.IsPoliceGame == true;
+    public bool PoliceGame
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => MainManager.Instance?.IsPoliceGame == true;
+    }
 
-    public bool DeliveryGame => MainManager.Instance?.IsNissanGame == true;
+    public bool DeliveryGame
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => MainManager.Instance?.IsNissanGame == true;
+    }
 
-    public bool NoBrakeRun => MainManager.Instance?.MiniGameNoneBrake == true;
+    public bool NoBrakeRun
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => MainManager.Instance?.MiniGameNoneBrake == true;
+    }
 
     /// <summary>The taxi's own match (the game is up and plays no other version).</summary>
-    public bool TaxiGame => MainManager.Instance is { IsPoliceGame: false, IsNissanGame: false, MiniGameNoneBrake: false };
+    public bool TaxiGame
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => MainManager.Instance is { IsPoliceGame: false, IsNissanGame: false, MiniGameNoneBrake: false };
+    }
 
     /// <summary>The driving tutorial has been played, its passenger among the game's trips.</summary>
     public bool TutorialShowed => MainManager.Instance?.TutorialShowed == true;

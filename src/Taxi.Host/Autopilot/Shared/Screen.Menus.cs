@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using MirtoPT;
 using Taxi.Engine.UI;
 using Taxi.Game.Foundation.Boot;
@@ -21,12 +22,24 @@ namespace Taxi.Host;
 internal sealed partial class Screen
 {
     /// <summary>The scene the loader has up, and whether it is switching; none before the loader is up.</summary>
-    public Scenes? SceneUp => SceneLoader.Instance?.AvailbeScene;
+    public Scenes? SceneUp
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => SceneLoader.Instance?.AvailbeScene;
+    }
 
-    public SceneLoader.SwitchState? SceneSwitch => SceneLoader.Instance?.State;
+    public SceneLoader.SwitchState? SceneSwitch
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => SceneLoader.Instance?.State;
+    }
 
     /// <summary>The loading tip while it shows; its name, and its own picture or its text beside an avatar.</summary>
-    public bool LoadingTipUp => SceneLoader.Instance?.MyTips is { IsShowing: true, ShownAt: >= 0 };
+    public bool LoadingTipUp
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => SceneLoader.Instance?.MyTips is { IsShowing: true, ShownAt: >= 0 };
+    }
 
     public string? LoadingTipName => SceneLoader.Instance?.MyTips?.Current?.Name;
 
@@ -37,7 +50,11 @@ internal sealed partial class Screen
     public string? LoadingTipAvatar => SceneLoader.Instance?.MyTips?.AvatarImage?.Sprite;
 
     /// <summary>The taxi menu and its pages.</summary>
-    public MenuView? Menu => _menu.Of(MenuScene.Instance, MenuView.Of);
+    public MenuView? Menu
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => _menu.Of(MenuScene.Instance, MenuView.Of);
+    }
 
     private Seen<MenuScene, MenuView> _menu;
     private Seen<SubDialogSystem, DialogView> _dialogs;
@@ -46,21 +63,35 @@ internal sealed partial class Screen
     public PoliceMenuView? PoliceMenu => PoliceMenuView.Of(Menu_PoliceVersion_Scene.Instance);
 
     /// <summary>The message window over any scene.</summary>
-    public DialogView? Dialogs => _dialogs.Of(SubDialogSystem.Instance, DialogView.Of);
+    public DialogView? Dialogs
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => _dialogs.Of(SubDialogSystem.Instance, DialogView.Of);
+    }
 
     /// <summary>The league's page, while it shows.</summary>
-    public LeaguePageView? LeaguePage => LeaguePageView.Of(LeagueManager.Instance is { IsShown: true } page ? page : null);
+    public LeaguePageView? LeaguePage
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => LeaguePageView.Of(LeagueManager.Instance is { IsShown: true } page ? page : null);
+    }
 
-    public LeagueRewardsView? LeagueRewards => LeagueRewardsView.Of(Taxi.Game.Online.Leagues.LeagueRewards.Instance);
+    public LeagueRewardsView? LeagueRewards => _leagueRewards.Of(Taxi.Game.Online.Leagues.LeagueRewards.Instance, LeagueRewardsView.Of);
+
+    private Seen<LeagueRewards, LeagueRewardsView> _leagueRewards;
 
     /// <summary>The star-gift room's button of a gift, by its place in the room.</summary>
     public Button? StarGiftButton(int gift) => Button(MenuSceneBuilder.LeagueNames.StarGift(gift));
 
     /// <summary>The page that shows what was received.</summary>
-    public ReceivedView? ReceivedPage => ReceivedView.Of(ShowThingsSystem.Instance);
+    public ReceivedView? ReceivedPage => _receivedPage.Of(ShowThingsSystem.Instance, ReceivedView.Of);
+
+    private Seen<ShowThingsSystem, ReceivedView> _receivedPage;
 
     /// <summary>The account the menu shows: name, level, experience, phone.</summary>
-    public AccountView? Account => AccountView.Of(UserManager.Instance);
+    public AccountView? Account => _account.Of(UserManager.Instance, AccountView.Of);
+
+    private Seen<UserManager, AccountView> _account;
 
     /// <summary>Signed in online, and the server's answers to friend requests as the phone hears them.</summary>
     public bool Online => UserManager.CurrentLoginState == UserManager.LoginState.Online;
@@ -80,7 +111,9 @@ internal sealed partial class Screen
 
     public int? PlayerXp => UserManager.Instance?.MyUsers.Xp;
 
-    public PromotionView? Promotion => PromotionView.Of(PromoteSystem.Instance);
+    public PromotionView? Promotion => _promotion.Of(PromoteSystem.Instance, PromotionView.Of);
+
+    private Seen<PromoteSystem, PromotionView> _promotion;
 
     /// <summary>The maker's other games, the poster over the menu.</summary>
     public PosterView? OtherGamesPoster => PosterView.Of(Find<OtherGamesSceneController>());
@@ -88,13 +121,17 @@ internal sealed partial class Screen
     /// <summary>A poster has been put up (it shows the game it was made for).</summary>
     public bool PosterPutUp => OtherGamesSceneController.game is not null;
 
-    public CalendarView? Calendar => CalendarView.Of(CalendarSystem.Instance);
+    public CalendarView? Calendar => _calendar.Of(CalendarSystem.Instance, CalendarView.Of);
+
+    private Seen<CalendarSystem, CalendarView> _calendar;
 
     public HolidaySwitches? Features => FeaturesSystem.Instance?.GetCurrentFeatures() is { } f
         ? new(f.EasterEgg, f.DailyReward, f.EidRadioDaySensitive, f.HajiFirouz)
         : null;
 
-    public DailyGiftView? DailyGift => DailyGiftView.Of(DailyRewardSystem.Instance);
+    public DailyGiftView? DailyGift => _dailyGift.Of(DailyRewardSystem.Instance, DailyGiftView.Of);
+
+    private Seen<DailyRewardSystem, DailyGiftView> _dailyGift;
 
     public HolidayOfferView? HolidayOffer => HolidayOfferView.Of(EidyOfferPage.Instance);
 
@@ -116,9 +153,15 @@ internal sealed partial class Screen
     private readonly Relay<EasterEgg, int> _eggCollected = new(h => EasterEgg.Collected += h, h => EasterEgg.Collected -= h, static e => e.CurrentLineNumber);
 
     /// <summary>The coin store with its free sources.</summary>
-    public CoinStoreView? CoinStore => CoinStoreView.Of(CoinSystem.Instance?.MyCoinStore);
+    public CoinStoreView? CoinStore
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => CoinStoreView.Of(CoinSystem.Instance?.MyCoinStore);
+    }
 
-    public QuestsView? Quests => QuestsView.Of(QuestManager.Instance);
+    public QuestsView? Quests => _quests.Of(QuestManager.Instance, QuestsView.Of);
+
+    private Seen<QuestManager, QuestsView> _quests;
 
     /// <summary>The rows of the first page's quest list.</summary>
     public IReadOnlyList<QuestRowView> QuestRows =>

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Taxi.Engine.Ads;
 using Taxi.Engine.Animation;
 using Taxi.Engine.Core;
@@ -20,15 +21,31 @@ internal sealed partial class Screen
     /// <summary>The game being looked at, bound before each frame's look.</summary>
     public void Bind(GameEngine engine) => _engine = engine;
 
-    private GameEngine Engine => _engine ?? throw new InvalidOperationException("The autopilot has not looked at a game yet.");
+    private GameEngine Engine
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => _engine ?? throw new InvalidOperationException("The autopilot has not looked at a game yet.");
+    }
 
     /// <summary>Game time, in seconds.</summary>
-    public double Now => Engine.Time.PreciseTime;
+    public double Now
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => Engine.Time.PreciseTime;
+    }
 
     /// <summary>Real (unscaled) time, in seconds.</summary>
-    public double RealNow => Engine.Time.PreciseUnscaledTime;
+    public double RealNow
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => Engine.Time.PreciseUnscaledTime;
+    }
 
-    public int Frame => Engine.Time.FrameCount;
+    public int Frame
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => Engine.Time.FrameCount;
+    }
 
     public float FrameDelta => Engine.Time.FrameDelta;
 
@@ -42,7 +59,11 @@ internal sealed partial class Screen
     public int Wallet => MainManager.PlayerCoin;
 
     /// <summary>The scene on screen.</summary>
-    public Scene? Scene => Engine.Scenes.ActiveScene;
+    public Scene? Scene
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => Engine.Scenes.ActiveScene;
+    }
 
     public SceneObject? Find(string name) => Scene?.Find(name);
 
@@ -66,7 +87,11 @@ internal sealed partial class Screen
     public static bool Shown(Animator? page) => page?.CurrentState?.Name == "Shown";
 
     /// <summary>An advert covers the screen.</summary>
-    public bool AdvertUp => Engine.GetService<AdNetwork>()?.IsShowing == true;
+    public bool AdvertUp
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => Engine.GetService<AdNetwork>()?.IsShowing == true;
+    }
 
     /// <summary>The run is a development build, with the developers' labels and keys.</summary>
     public bool DevelopmentBuild => Taxi.Game.Foundation.DevTools.DevelopmentBuild.IsOn(Engine);

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using Taxi.Engine.Core;
 using Taxi.Engine.Physics;
@@ -17,7 +18,8 @@ internal sealed class ParkingView
 
     private ParkingView(MiniGamePark park) => _park = park;
 
-    public static ParkingView? Of(MiniGamePark? park) => Views<MiniGamePark, ParkingView>.Of(park, static p => new ParkingView(p));
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static ParkingView? Of(MiniGamePark? park) => Views.Of<MiniGamePark, ParkingView>(park, static p => new ParkingView(p));
 
     /// <summary>The car's attempt at the gap.</summary>
     public ParkAttemptView? CarMinigameSystem => ParkAttemptView.Of(_park.CarMinigameSystem);
@@ -45,7 +47,8 @@ internal sealed class ParkAttemptView
 
     private ParkAttemptView(ParkMiniGame attempt) => _attempt = attempt;
 
-    public static ParkAttemptView? Of(ParkMiniGame? attempt) => Views<ParkMiniGame, ParkAttemptView>.Of(attempt, static a => new ParkAttemptView(a));
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static ParkAttemptView? Of(ParkMiniGame? attempt) => Views.Of<ParkMiniGame, ParkAttemptView>(attempt, static a => new ParkAttemptView(a));
 
     public ParkState State => _attempt.State;
 
@@ -74,7 +77,8 @@ internal sealed class TopDownView
 
     private TopDownView(TopDownGamePlay play) => _play = play;
 
-    public static TopDownView? Of(TopDownGamePlay? play) => Views<TopDownGamePlay, TopDownView>.Of(play, static p => new TopDownView(p));
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static TopDownView? Of(TopDownGamePlay? play) => Views.Of<TopDownGamePlay, TopDownView>(play, static p => new TopDownView(p));
 
     public TopDownCarView? Mymove => TopDownCarView.Of(_play.Mymove);
 
@@ -129,7 +133,8 @@ internal sealed class TopDownCarView
 
     private TopDownCarView(TopDownCarMove car) => _car = car;
 
-    public static TopDownCarView? Of(TopDownCarMove? car) => Views<TopDownCarMove, TopDownCarView>.Of(car, static c => new TopDownCarView(c));
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static TopDownCarView? Of(TopDownCarMove? car) => Views.Of<TopDownCarMove, TopDownCarView>(car, static c => new TopDownCarView(c));
 
     public TopDownCarStateLive CurrentLive => _car.CurrentLive;
 
@@ -155,7 +160,8 @@ internal sealed class TopDownTrafficView
 
     private TopDownTrafficView(Minigame_LayiBazi_Car car) => _car = car;
 
-    public static TopDownTrafficView? Of(Minigame_LayiBazi_Car? car) => Views<Minigame_LayiBazi_Car, TopDownTrafficView>.Of(car, static c => new TopDownTrafficView(c));
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static TopDownTrafficView? Of(Minigame_LayiBazi_Car? car) => Views.Of<Minigame_LayiBazi_Car, TopDownTrafficView>(car, static c => new TopDownTrafficView(c));
 
     public Vector3 Position => _car.transform.Position;
 
@@ -177,7 +183,8 @@ internal sealed class TopDownTutorialView
 
     private TopDownTutorialView(TopDownTutorial tutorial) => _tutorial = tutorial;
 
-    public static TopDownTutorialView? Of(TopDownTutorial? tutorial) => Views<TopDownTutorial, TopDownTutorialView>.Of(tutorial, static t => new TopDownTutorialView(t));
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static TopDownTutorialView? Of(TopDownTutorial? tutorial) => Views.Of<TopDownTutorial, TopDownTutorialView>(tutorial, static t => new TopDownTutorialView(t));
 
     public bool IsShown => _tutorial.IsShown;
 
@@ -194,7 +201,8 @@ internal sealed class FlatTireView
 
     private FlatTireView(FlatTire game) => _game = game;
 
-    public static FlatTireView? Of(FlatTire? game) => Views<FlatTire, FlatTireView>.Of(game, static g => new FlatTireView(g));
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static FlatTireView? Of(FlatTire? game) => Views.Of<FlatTire, FlatTireView>(game, static g => new FlatTireView(g));
 
     public FlatTire.MiniGameState CurrentState => _game.CurrentState;
 
@@ -250,7 +258,8 @@ internal sealed class WrenchView
 
     private WrenchView(FlatTyreWrench wrench) => _wrench = wrench;
 
-    public static WrenchView? Of(FlatTyreWrench? wrench) => Views<FlatTyreWrench, WrenchView>.Of(wrench, static w => new WrenchView(w));
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static WrenchView? Of(FlatTyreWrench? wrench) => Views.Of<FlatTyreWrench, WrenchView>(wrench, static w => new WrenchView(w));
 
     public Transform? MyTransform => _wrench.MyTransform;
 
@@ -268,7 +277,8 @@ internal sealed class NutView
 
     private NutView(FlatTureNut nut) => _nut = nut;
 
-    public static NutView? Of(FlatTureNut? nut) => Views<FlatTureNut, NutView>.Of(nut, static n => new NutView(n));
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static NutView? Of(FlatTureNut? nut) => Views.Of<FlatTureNut, NutView>(nut, static n => new NutView(n));
 
     public Transform? MyTransfrom => _nut.MyTransfrom;
 
@@ -293,7 +303,8 @@ internal sealed class SwipeLanesView
 
     private SwipeLanesView(SM_Core core) => _core = core;
 
-    public static SwipeLanesView? Of(SM_Core? core) => Views<SM_Core, SwipeLanesView>.Of(core, static c => new SwipeLanesView(c));
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static SwipeLanesView? Of(SM_Core? core) => Views.Of<SM_Core, SwipeLanesView>(core, static c => new SwipeLanesView(c));
 
     public SwipeCarView[] MyCars => _core.MyCars.Select(c => SwipeCarView.Of(c)!).ToArray();
 
@@ -309,7 +320,8 @@ internal sealed class SwipeCarView
 
     private SwipeCarView(SM_Car car) => _car = car;
 
-    public static SwipeCarView? Of(SM_Car? car) => Views<SM_Car, SwipeCarView>.Of(car, static c => new SwipeCarView(c));
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static SwipeCarView? Of(SM_Car? car) => Views.Of<SM_Car, SwipeCarView>(car, static c => new SwipeCarView(c));
 
     public SM_Car.GoingDirect CurrentDirect => _car.CurrentDirect;
 

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Taxi.Engine.UI;
 using Taxi.Game.Foundation.Data;
 using Taxi.Game.Garage.Cars;
@@ -13,7 +14,8 @@ internal sealed class StoreView
 
     private StoreView(StoreScene store) => _store = store;
 
-    public static StoreView? Of(StoreScene? store) => Views<StoreScene, StoreView>.Of(store, static s => new StoreView(s));
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static StoreView? Of(StoreScene? store) => Views.Of<StoreScene, StoreView>(store, static s => new StoreView(s));
 
     public StoreTabs CurrentStoreTab => _store.CurrentStoreTab;
 
@@ -37,7 +39,8 @@ internal class StoreTabView
 
     protected StoreTabView(StoreTab page) => _page = page;
 
-    public static StoreTabView? Of(StoreTab? page) => Views<StoreTab, StoreTabView>.Of(page, static p => p switch
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static StoreTabView? Of(StoreTab? page) => Views.Of<StoreTab, StoreTabView>(page, static p => p switch
     {
         StoreTabMyCars myCars => new MyCarsTabView(myCars),
         StoreCarShop shop => new CarShopView(shop),
@@ -110,7 +113,8 @@ internal sealed class DecorationCard
 
     private DecorationCard(DecorationsPart card) => _card = card;
 
-    public static DecorationCard? Of(DecorationsPart? card) => Views<DecorationsPart, DecorationCard>.Of(card, static c => new DecorationCard(c));
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static DecorationCard? Of(DecorationsPart? card) => Views.Of<DecorationsPart, DecorationCard>(card, static c => new DecorationCard(c));
 
     public DataBase.DecorationsType MyType => _card.MyType;
 
@@ -132,7 +136,8 @@ internal sealed class NewspaperView
 
     private NewspaperView(Rozname paper) => _paper = paper;
 
-    public static NewspaperView? Of(Rozname? paper) => Views<Rozname, NewspaperView>.Of(paper, static p => new NewspaperView(p));
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static NewspaperView? Of(Rozname? paper) => Views.Of<Rozname, NewspaperView>(paper, static p => new NewspaperView(p));
 
     public bool ActiveSelf => _paper.gameObject.ActiveSelf;
 
@@ -154,7 +159,8 @@ internal sealed class InspectionView
 
     private InspectionView(StoreVisit visit) => _visit = visit;
 
-    public static InspectionView? Of(StoreVisit? visit) => Views<StoreVisit, InspectionView>.Of(visit, static v => new InspectionView(v));
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static InspectionView? Of(StoreVisit? visit) => Views.Of<StoreVisit, InspectionView>(visit, static v => new InspectionView(v));
 
     public bool ActiveSelf => _visit.gameObject.ActiveSelf;
 

@@ -3,36 +3,57 @@ using System.Runtime.CompilerServices;
 namespace Taxi.Host;
 
 /// <summary>One view an object of the game: two looks at the same thing are the same view, so a habit may keep one and compare.</summary>
-internal static class Views<TGame, TView> where TGame : class where TView : class
+/// <remarks>
+/// One table serves every kind of view, so that a sitting loads no table of its own for each kind; an object seen
+/// as two kinds (a road object and the traffic car it is) keeps both views side by side. A look made every frame
+/// keeps its last view in a <see cref="Seen{TGame, TView}"/> and asks the table only when the object changed.
+/// </remarks>
+internal static class Views
 {
-    private static readonly ConditionalWeakTable<TGame, TView> Made = new();
+    private static readonly ConditionalWeakTable<object, object> Made = new();
 
-    // The last look on this thread, asked before the table: most looks in a frame are at the same object again.
-    [ThreadStatic] private static TGame? _lastSeen;
-    [ThreadStatic] private static TView? _lastView;
-
-    public static TView? Of(TGame? seen, ConditionalWeakTable<TGame, TView>.CreateValueCallback make)
+    public static TView? Of<TGame, TView>(TGame? seen, Func<TGame, TView> make) where TGame : class where TView : class
     {
         if (seen is null) return null;
-        if (ReferenceEquals(seen, _lastSeen)) return _lastView;
-        return Remember(seen, Made.GetValue(seen, make));
+        return Made.TryGetValue(seen, out var made) && Kept<TView>(made) is { } view ? view : Make(seen, make);
     }
 
-    /// <summary><see cref="Of(TGame, ConditionalWeakTable{TGame, TView}.CreateValueCallback)"/> for a view made with more than its object.</summary>
-    public static TView? Of<TWith>(TGame? seen, TWith with, Func<TGame, TWith, TView> make)
+    /// <summary><see cref="Of{TGame, TView}(TGame, Func{TGame, TView})"/> for a view made with more than its object.</summary>
+    public static TView? Of<TGame, TWith, TView>(TGame? seen, TWith with, Func<TGame, TWith, TView> make) where TGame : class where TView : class
     {
         if (seen is null) return null;
-        if (ReferenceEquals(seen, _lastSeen)) return _lastView;
-        return Remember(seen, Made.TryGetValue(seen, out var made) ? made : Make(seen, with, make));
+        return Made.TryGetValue(seen, out var made) && Kept<TView>(made) is { } view ? view : MakeWith(seen, with, make);
     }
 
-    // Apart, so that only a view still to make pays for what it is made with.
-    private static TView Make<TWith>(TGame seen, TWith with, Func<TGame, TWith, TView> make) => Made.GetValue(seen, s => make(s, with));
-
-    private static TView Remember(TGame seen, TView view)
+    // The view of a kind among those kept for an object: one view alone, or an array of the kinds seen so far.
+    private static TView? Kept<TView>(object made) where TView : class
     {
-        (_lastSeen, _lastView) = (seen, view);
-        return view;
+        if (made is TView view) return view;
+        if (made is object[] several)
+            foreach (var one in several)
+                if (one is TView kept) return kept;
+        return null;
+    }
+
+    private static TView MakeWith<TGame, TWith, TView>(TGame seen, TWith with, Func<TGame, TWith, TView> make) where TGame : class where TView : class =>
+        Make(seen, s => make(s, with));
+
+    // Apart, so that only a view still to make pays for its making; the games of parallel runs share the table.
+    private static TView Make<TGame, TView>(TGame seen, Func<TGame, TView> make) where TGame : class where TView : class
+    {
+        lock (Made)
+        {
+            if (!Made.TryGetValue(seen, out var made))
+            {
+                var view = make(seen);
+                Made.Add(seen, view);
+                return view;
+            }
+            if (Kept<TView>(made) is { } kept) return kept;
+            var another = make(seen);
+            Made.AddOrUpdate(seen, made is object[] several ? [.. several, another] : new object[] { made, another });
+            return another;
+        }
     }
 }
 
