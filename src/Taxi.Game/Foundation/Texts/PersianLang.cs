@@ -50,7 +50,8 @@ public sealed class PersianLang : Component
     public string GetText(string? text)
     {
         string shown = convertor.DisplayPersianText(text);
-        if (text is not null && shown != text && _typed.Count < TypedLimit
+        // The same texts are shaped frame after frame (the HUD's): one already kept is not looked at again.
+        if (text is not null && shown != text && _typed.Count < TypedLimit && !_typed.ContainsKey(shown)
             && (!ScreenText.IsDisplayForm(shown) || ScreenText.HasMirrored(text)))
             _typed.TryAdd(shown, ScreenText.TypedLines(text));
         return shown;
