@@ -24,9 +24,9 @@ public sealed partial class AutopilotTests
     // ends on its game-over page, rather than standing in a no-stop stretch to the sitting's end.
     [InlineData(PlayMode.Police, 1, 8f, 60,
         new[] { " winds down: stops taking care", " crash\n", " game over: " }, new[] { " stops where stopping is banned" })]
-    // Delivery seed 5: boxed in with no lane beside open, the car stands; after a minute it gives up waiting and drives
+    // Delivery seed 37: boxed in with no lane beside open, the car stands; after a minute it gives up waiting and drives
     // on, as a player would, into a crash.
-    [InlineData(PlayMode.Delivery, 5, 8f, 70,
+    [InlineData(PlayMode.Delivery, 37, 8f, 70,
         new[] { " stands still 5 s: traffic all round", " gives up waiting and drives on", " crash\n" }, new[] { " swipe: " })]
     // Seed 20: an ambulance comes up as the taxi reaches a passenger; it drives on, and the ambulance goes by.
     [InlineData(PlayMode.Taxi, 20, 2.5f, 30,

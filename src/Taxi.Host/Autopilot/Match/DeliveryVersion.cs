@@ -24,6 +24,7 @@ internal sealed class DeliveryVersion(Sitting sitting, WindDown windDown, Screen
     private ThingView? _stoppedAt;
     private ThingView? _swervedRound;
     private ThingView? _passedBy;
+    private bool _holdingOff;
     private (int Loaded, int Lost, int Delivered) _sitting;
 
     /// <summary>Raised as play is pressed for a new run.</summary>
@@ -66,8 +67,34 @@ internal sealed class DeliveryVersion(Sitting sitting, WindDown windDown, Screen
     /// <summary>The bed's boxes, every frame of a delivery match: a crash or the careless end takes frames from the driving.</summary>
     public void Read(MatchView core)
     {
-        if (screen.DeliveryGame && screen.Bed is { } bed) ReadBed(core, bed);
+        if (!screen.DeliveryGame || screen.Bed is not { } bed) return;
+        ReadBed(core, bed);
+        // Winding down, the box ahead is swerved round at the last moment (below) rather than kept out of.
+        bool holding = !windDown.Due && !TakesMore;
+        if (screen.Road is { } road) road.RefusesBoxes = holding;
+        if (holding && !_holdingOff)
+            report.Say($"takes no more boxes for now: {_sitting.Loaded} loaded, {_sitting.Delivered} delivered in the sitting");
+        _holdingOff = holding;
     }
+
+    /// <summary>
+    /// A box is taken on until close to the sitting's end; from then on only while the sitting would still have half
+    /// its boxes delivered were every box aboard lost, or into an empty bed when half are no longer delivered anyway.
+    /// Winding down, none at all.
+    /// </summary>
+    private bool TakesMore
+    {
+        get
+        {
+            if (windDown.Due || screen.Bed is not { } bed) return false;
+            if (screen.RealNow < sitting.WindDownTime - LastStretch) return true;
+            int loaded = _sitting.Loaded, earned = 2 * _sitting.Delivered;
+            return loaded < earned || bed.Boxes == 0 && loaded > earned;
+        }
+    }
+
+    // Game seconds before the wind-down from which no box is loaded on trust: time enough to reach a delivery point.
+    private const double LastStretch = 240;
 
     /// <summary>The delivery match: true while it decides the pedals this frame.</summary>
     public bool Work(MatchView core, CarView car, Button gas, Button brake)
@@ -113,8 +140,8 @@ internal sealed class DeliveryVersion(Sitting sitting, WindDown windDown, Screen
         }
         hands.Release(brake);
         if (KeepTheBoxes(road, car, lanes, gas, brake)) return true;
-        // Winding down, it only takes the boxes aboard on: no more are loaded.
-        if (!windDown.Due && road.NextBox(car.Z, 60f) is { } box && steering.Steer(car, lanes.CurrentLine, box.CurrentLineNumber)) return true;
+        // Winding down, or with deliveries short of the boxes loaded, it only takes the boxes aboard on.
+        if (TakesMore && road.NextBox(car.Z, BoxSight) is { } box && steering.Steer(car, lanes.CurrentLine, box.CurrentLineNumber)) return true;
         return false;
     }
 
@@ -198,7 +225,7 @@ internal sealed class DeliveryVersion(Sitting sitting, WindDown windDown, Screen
         if (through && open && steering.CanSwipe(car))
         {
             // Said once a thing, however many swipes it takes.
-            if (thing != _swervedRound) report.Say($"keeps the boxes: swerves round {(thing is { IsBump: true } ? "a speed bump" : thing is { IsPit: true } ? "a pit" : "a ramp")} in lane {lane}");
+            if (thing != _swervedRound) report.Say($"keeps the boxes: swerves round {Kind(thing)} in lane {lane}");
             _swervedRound = thing;
             steering.SwipeToward(car, next > lane, dodging: true);
             if (hands.SwipedThisFrame) return true;
@@ -228,6 +255,8 @@ internal sealed class DeliveryVersion(Sitting sitting, WindDown windDown, Screen
             hands.Hold(gas, !fast);
             return true;
         }
+        // A box not wanted is no reason to stop: no way round it, it is loaded.
+        if (thing is { IsBox: true }) return false;
         // Short of it with room for the lane changes still to come, at speed or else at a crawl; too near for that,
         // on over it.
         float dz = here - (next == way ? StopShort : 2f * RoadAhead.ChangeRoom(car) + 4f);
@@ -235,6 +264,18 @@ internal sealed class DeliveryVersion(Sitting sitting, WindDown windDown, Screen
         if (dz > RoadAhead.StoppingRoom(car) + 2f || dz < -2f) return false;
         return pedals.StopAt(car, gas, brake, dz, "waiting for the way round what throws a box off");
     }
+
+    private static string Kind(ThingView? thing) => thing switch
+    {
+        { IsBump: true } => "a speed bump",
+        { IsPit: true } => "a pit",
+        { IsBox: true } => "a box it takes no more of",
+        _ => "a ramp",
+    };
+
+    // Metres ahead in which the truck looks for a box to load: at speed, the few seconds that one lane change after
+    // another takes.
+    private const float BoxSight = 100f;
 
     // Metres past a delivery point that a lane changed into must be clear: the truck's length, stopping in it.
     private const float PastThePoint = 6f;

@@ -28,6 +28,9 @@ internal sealed class GivingWay(Screen screen, RoadNews road, Steering steering,
             // A passenger right here is taken on: the ambulance keeps its own lane and goes by while it gets in.
             if (car.DetectPassenger is { CurrentPassenger: StatePassenger.ReadyForEntering } && car.MyPassengers.Count < car.PassengerAvailbeNumber)
                 return LetGo(brake);
+            // A way round what throws a box off ahead is taken as ever: the lanes it looks at keep clear of the
+            // ambulance's, which is coming up.
+            if (roadObjects is { Carrying: true } && RoadAhead.WayRound(roadObjects, car, out _, out _) >= 0) return LetGo(brake);
             // So the delivery truck stops in a delivery point ahead in its lane; one in another lane (the ambulance's,
             // mostly) it stops short of, with room to change into it once the ambulance has gone by, rather than be
             // carried past it at speed.

@@ -69,8 +69,14 @@ internal sealed partial class RoadView
     public bool Carrying => _carrying();
 
     /// <summary>
+    /// The delivery truck takes no more boxes for now, the driver's own choice: a box ahead is then, to it, one more
+    /// thing to keep out of the way of.
+    /// </summary>
+    public bool RefusesBoxes { get; set; }
+
+    /// <summary>
     /// Metres from z to the nearest thing in a lane that throws a box off the bed: a speed bump's block (its gap
-    /// throws nothing), a pit, a jump ramp; counted from `behind` metres back; infinity when none is.
+    /// throws nothing), a pit, a jump ramp, and a box the truck refuses; counted from `behind` metres back; infinity when none is.
     /// </summary>
     public float BoxesLostIn(int lane, float z, float behind) => BoxesLostIn(lane, z, behind, out EnvironmentObject? _);
 
@@ -92,13 +98,18 @@ internal sealed partial class RoadView
             bool inLane = o switch
             {
                 Bump bump => BlockIn(bump, laneX),
-                Pit or JumpRoad => lanes is null ? o.CurrentLineNumber == lane : MathF.Abs(o.transform.Position.X - laneX) < Touching,
+                Nissan_EO_Box box => RefusesBoxes && box.canUse && InLane(o, lane, lanes, laneX),
+                Pit or JumpRoad => InLane(o, lane, lanes, laneX),
                 _ => false,
             };
             if (inLane) (nearest, thing) = (d, o);
         }
         return nearest;
     }
+
+    // A pit, a ramp or a box in a lane: its centre near enough the lane's for the truck's body to touch it.
+    private static bool InLane(EnvironmentObject o, int lane, LineManager? lanes, float laneX) =>
+        lanes is null ? o.CurrentLineNumber == lane : MathF.Abs(o.transform.Position.X - laneX) < Touching;
 
     private static bool BlockIn(Bump bump, float laneX)
     {

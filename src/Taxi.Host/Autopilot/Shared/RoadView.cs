@@ -172,6 +172,9 @@ internal sealed class ThingView
     /// <summary>A speed bump.</summary>
     public bool IsBump => _thing is Bump;
 
+    /// <summary>A box waiting to be loaded.</summary>
+    public bool IsBox => _thing is Nissan_EO_Box;
+
     /// <summary>An emergency car, which goes on by itself.</summary>
     public bool IsAmbulance => _thing is Ambulance;
 

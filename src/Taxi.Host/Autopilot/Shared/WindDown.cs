@@ -10,7 +10,7 @@ internal sealed class WindDown(Sitting sitting, Screen screen, Report report) : 
     /// Game seconds a delivery truck winding down with boxes aboard looks for a delivery point before it turns careless
     /// all the same: the careless end still has time to end the match before the sitting does.
     /// </summary>
-    public const double DeliveryPointWait = 20;
+    public const double DeliveryPointWait = 10;
 
     // Game seconds of a wait for a delivery point that still leave the careless end time for a second chance.
     private const double ShortWait = 5;

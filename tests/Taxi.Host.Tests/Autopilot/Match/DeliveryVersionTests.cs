@@ -158,6 +158,28 @@ public sealed class DeliveryVersionTests
         Assert.Equal(givesWay, habits.Hands.SwipedThisFrame);
     }
 
+    // Out of an ambulance's way (it comes up in lane 2), the truck in lane 1 meets a speed bump whose gap is in lane 0:
+    // it goes round by the gap as ever, the ambulance's lane kept clear, rather than hold its lane over the block.
+    [Fact]
+    public void Out_of_an_ambulances_way_a_speed_bump_is_gone_round_by_its_gap()
+    {
+        var rig = CarryingWithAmbulance();
+        var (m, habits) = (rig.Match, rig.Habits);
+        var bump = BumpWithGap(rig, 0, 40f);
+        AmbulanceBehind(rig, 2, 12f);
+        // The give-way leaves the frame to the way round.
+        Assert.False(habits.GivingWay.GiveWay(rig.Car, m.Gas, m.Brake));
+
+        m.StepUntil(() =>
+        {
+            habits.Steering.FollowThrough(rig.Car);
+            if (!habits.GivingWay.GiveWay(rig.Car, m.Gas, m.Brake) && !habits.Delivery.Work(rig.Core, rig.Car, m.Gas, m.Brake)) m.Gas.Press();
+            return m.Car.Z > bump.PositionZ + 5f;
+        }, 60 * 20, "past the speed bump");
+        Assert.Equal(0, m.Road.MyLineManager!.CurrentLine);
+        Assert.Single(Nissan_BoxManager.Instance!._boxes);
+    }
+
     // A pit ahead in lane 1, and another a little farther on in one lane beside: the truck goes round the first by the
     // other lane beside, not into the second.
     [Theory]
@@ -239,7 +261,7 @@ public sealed class DeliveryVersionTests
         Assert.False(habits.WindDown.Late);
     }
 
-    // With boxes aboard and no delivery point coming, the truck waits 20 s for one and then winds down all the same, so
+    // With boxes aboard and no delivery point coming, the truck waits 10 s for one and then winds down all the same, so
     // its match still ends before the sitting does (it used to wait to the sitting's end); wound down so late, it takes
     // no second chance after its crash, where one wound down on time takes one more.
     [Theory]
@@ -254,7 +276,7 @@ public sealed class DeliveryVersionTests
         WindingDown(rig, PlayMode.Delivery);
         var (m, habits) = (rig.Match, rig.Habits);
 
-        m.StepSeconds(19.5f);
+        m.StepSeconds(9.5f);
         Assert.Equal(!late, habits.WindDown.Check());
         m.StepSeconds(1f);
         Assert.True(habits.WindDown.Check());
@@ -372,6 +394,34 @@ public sealed class DeliveryVersionTests
         Assert.Single(Nissan_BoxManager.Instance!._boxes);
         Assert.NotEqual(lane, m.Road.MyLineManager!.CurrentLine);
         Assert.Contains($"-- loads no more: swerves round a box in lane {lane}\n", rig.Said.ToString().Replace("\r", ""));
+    }
+
+    // A box ahead in the truck's lane, one box aboard and none delivered yet. Far from the sitting's end it is loaded;
+    // in its last minutes, lost with the one aboard it would leave less than half the sitting's boxes delivered, so
+    // the truck swerves round it and says why.
+    [Theory]
+    [InlineData(1, 600.0, 2)]
+    [InlineData(1, 100.0, 1)]
+    [InlineData(3, 100.0, 1)]
+    public void Close_to_the_end_a_box_that_would_leave_less_than_half_delivered_is_swerved_round(int lane, double toWindDown, int boxes)
+    {
+        var rig = Carrying(lane);
+        var (m, habits) = (rig.Match, rig.Habits);
+        habits.Sitting.Mode = PlayMode.Delivery;
+        habits.Sitting.WindDownAt = habits.Screen.RealNow + toWindDown;
+        var box = m.Lay<Nissan_EO_Box>(r => r.NissanBox, lane, m.Car.Z + 60f);
+
+        m.StepUntil(() =>
+        {
+            habits.Steering.FollowThrough(rig.Car);
+            habits.Delivery.Read(rig.Core);
+            if (!habits.Delivery.Work(rig.Core, rig.Car, m.Gas, m.Brake) && !habits.Dodging.Dodge(rig.Car, m.Gas)) m.Gas.Press();
+            return m.Car.Z > box.PositionZ + 5f;
+        }, 60 * 20, "past the box");
+        Assert.Equal(boxes, Nissan_BoxManager.Instance!._boxes.Count);
+        string said = rig.Said.ToString().Replace("\r", "");
+        Assert.Equal(boxes == 1, said.Contains("-- takes no more boxes for now: 1 loaded, 0 delivered in the sitting\n", StringComparison.Ordinal));
+        Assert.Equal(boxes == 1, said.Contains($"-- keeps the boxes: swerves round a box it takes no more of in lane {lane}\n", StringComparison.Ordinal));
     }
 
     // Winding down, a box ahead in the lane beside, the one lane a dodge of what stands ahead can take: the truck keeps
