@@ -68,9 +68,7 @@ internal sealed class Chooser(Habits h)
                 else Drive(core, car);
                 break;
             case GameState.Repechage:
-                // A delivery truck still looking for a point is winding down all the same: a video's wait would leave
-                // its careless end no time to end the match.
-                h.SecondChance.Answer(core, h.WindDown.Check() || h.WindDown.Due, h.WindDown.Late);
+                h.SecondChance.Answer(core, h.WindDown.Ending, h.WindDown.Late);
                 break;
             case GameState.GameOver:
                 h.GameOver.ReadNoBrakeBest(core);

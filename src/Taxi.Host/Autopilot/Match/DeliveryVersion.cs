@@ -140,7 +140,8 @@ internal sealed class DeliveryVersion(Sitting sitting, WindDown windDown, Screen
         }
         hands.Release(brake);
         if (KeepTheBoxes(road, car, lanes, gas, brake)) return true;
-        // Winding down, or with deliveries short of the boxes loaded, it only takes the boxes aboard on.
+        // Winding down, or close to the end with deliveries short of the boxes loaded, it only takes the boxes aboard
+        // on.
         if (TakesMore && road.NextBox(car.Z, BoxSight) is { } box && steering.Steer(car, lanes.CurrentLine, box.CurrentLineNumber)) return true;
         return false;
     }

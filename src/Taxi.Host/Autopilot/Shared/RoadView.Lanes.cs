@@ -76,7 +76,8 @@ internal sealed partial class RoadView
 
     /// <summary>
     /// Metres from z to the nearest thing in a lane that throws a box off the bed: a speed bump's block (its gap
-    /// throws nothing), a pit, a jump ramp, and a box the truck refuses; counted from `behind` metres back; infinity when none is.
+    /// throws nothing), a pit, a jump ramp, and a box the truck refuses; counted from `behind` metres back; infinity
+    /// when none is.
     /// </summary>
     public float BoxesLostIn(int lane, float z, float behind) => BoxesLostIn(lane, z, behind, out EnvironmentObject? _);
 

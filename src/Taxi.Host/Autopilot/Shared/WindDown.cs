@@ -51,5 +51,11 @@ internal sealed class WindDown(Sitting sitting, Screen screen, Report report) : 
     /// <summary>The match's time to wind down has come, though a delivery truck may still carry boxes to a point.</summary>
     public bool Due => _on || screen.RealNow >= sitting.WindDownTime;
 
+    /// <summary>
+    /// The run is ending, for the continue page: wound down (said on the first call, as <see cref="Check"/>), or a
+    /// delivery truck still looking for a point, whose careless end a video's wait would leave no time.
+    /// </summary>
+    public bool Ending => Check() || Due;
+
     public void BeginMatch() => _on = _delivering = _late = false;
 }

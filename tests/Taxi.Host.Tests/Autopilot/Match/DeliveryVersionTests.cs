@@ -287,9 +287,31 @@ public sealed class DeliveryVersionTests
 
         m.CrashAndWait();
         m.StepUntil(() => rig.Core.Repechage is { Shown: true }, what: "the continue page");
-        habits.SecondChance.Answer(rig.Core, habits.WindDown.Check(), habits.WindDown.Late);
+        habits.SecondChance.Answer(rig.Core, habits.WindDown.Ending, habits.WindDown.Late);
         Assert.Equal(late, rig.Said.ToString().Contains("-- continue page: the run is ending, declines", StringComparison.Ordinal));
         Assert.Equal(!late, rig.Said.ToString().Contains("-- continue page: pays ", StringComparison.Ordinal));
+    }
+
+    // A crash while the truck, wound down with a box aboard, still looks for a delivery point: the continue page
+    // offers a video, but the run is ending, so it pays for its one chance rather than sit through the video, whose
+    // wait left the careless end no time to end the match before the sitting.
+    [Fact]
+    public void A_crash_while_looking_for_a_delivery_point_pays_for_its_chance_rather_than_watch_a_video()
+    {
+        var rig = Carrying(1);
+        var (m, habits) = (rig.Match, rig.Habits);
+        WindingDown(rig, PlayMode.Delivery);
+        m.Step();
+        Assert.False(habits.WindDown.Check());
+
+        m.CrashAndWait();
+        m.StepUntil(() => rig.Core.Repechage is { Shown: true }, what: "the continue page");
+        Assert.True(rig.Core.Repechage!.WatchVideoShown);
+        Assert.True(habits.WindDown.Ending);
+        habits.SecondChance.Answer(rig.Core, habits.WindDown.Ending, habits.WindDown.Late);
+        string said = rig.Said.ToString();
+        Assert.Contains("-- continue page: pays ", said, StringComparison.Ordinal);
+        Assert.DoesNotContain("watches a video", said, StringComparison.Ordinal);
     }
 
     // Winding down, the truck waits for a delivery point and unloads there a while later: the careless end that
@@ -312,7 +334,7 @@ public sealed class DeliveryVersionTests
         Assert.True(habits.WindDown.Late);
         m.CrashAndWait();
         m.StepUntil(() => rig.Core.Repechage is { Shown: true }, what: "the continue page");
-        habits.SecondChance.Answer(rig.Core, habits.WindDown.Check(), habits.WindDown.Late);
+        habits.SecondChance.Answer(rig.Core, habits.WindDown.Ending, habits.WindDown.Late);
         Assert.Contains("-- continue page: the run is ending, declines", rig.Said.ToString(), StringComparison.Ordinal);
     }
 
