@@ -68,6 +68,8 @@ internal sealed class DeliveryVersion(Sitting sitting, WindDown windDown, Screen
     public void Read(MatchView core)
     {
         if (!screen.DeliveryGame || screen.Bed is not { } bed) return;
+        // In the match: the next start page is one to play from again, whichever habit drives its frames.
+        _started = false;
         ReadBed(core, bed);
         // Winding down, the box ahead is swerved round at the last moment (below) rather than kept out of.
         bool holding = !windDown.Due && !TakesMore;
@@ -79,17 +81,18 @@ internal sealed class DeliveryVersion(Sitting sitting, WindDown windDown, Screen
 
     /// <summary>
     /// A box is taken on until close to the sitting's end; from then on only while the sitting would still have half
-    /// its boxes delivered were every box aboard lost, or into an empty bed when half are no longer delivered anyway.
-    /// Winding down, none at all.
+    /// its boxes delivered were every box aboard lost, or into an empty bed when half are no longer delivered anyway
+    /// or no box has been loaded yet. Winding down, none at all.
     /// </summary>
     private bool TakesMore
     {
         get
         {
             if (windDown.Due || screen.Bed is not { } bed) return false;
-            if (screen.RealNow < sitting.WindDownTime - LastStretch) return true;
+            // A short sitting's last stretch is its second half.
+            if (screen.RealNow < Math.Max(sitting.WindDownTime - LastStretch, sitting.WindDownTime / 2)) return true;
             int loaded = _sitting.Loaded, earned = 2 * _sitting.Delivered;
-            return loaded < earned || bed.Boxes == 0 && loaded > earned;
+            return loaded < earned || bed.Boxes == 0 && (loaded > earned || loaded == 0);
         }
     }
 
@@ -99,7 +102,6 @@ internal sealed class DeliveryVersion(Sitting sitting, WindDown windDown, Screen
     /// <summary>The delivery match: true while it decides the pedals this frame.</summary>
     public bool Work(MatchView core, CarView car, Button gas, Button brake)
     {
-        _started = false;
         if (!screen.DeliveryGame || screen.Bed is not { } bed) return false;
         var road = screen.Road;
         var lanes = car.MyLineController;
@@ -163,22 +165,26 @@ internal sealed class DeliveryVersion(Sitting sitting, WindDown windDown, Screen
 
     /// <summary>
     /// Winding down, the truck loads no more: a box ahead in its lane is swerved round, into a lane beside that is
-    /// open, or (careless by now) into any; past a box in a lane beside it keeps its lane while its own is clear. True
-    /// while it decides the frame.
+    /// open, or (careless by now) into any; past a box in a lane beside it keeps its lane while its own is clear. Close
+    /// to the end, holding off, a box its lane choices could not keep out of is swerved round at the last moment all
+    /// the same, into a lane beside that is open and clear of what throws a box off. True while it decides the frame.
     /// </summary>
     public bool LoadNoMore(CarView car)
     {
-        if (!screen.DeliveryGame || !windDown.Due || screen.Road is not { } road || car.MyLineController is not { } lanes) return false;
+        if (!screen.DeliveryGame || screen.Road is not { } road || car.MyLineController is not { } lanes) return false;
+        bool holding = road.RefusesBoxes;
+        if (!windDown.Due && !holding) return false;
         // The box is taken from 3 m before it: the swipe starts while the lane change still clears it.
         if (road.NextBox(car.Z - 2f, RoadAhead.ChangeRoom(car) + 3f) is not { } box) return false;
         if (box.CurrentLineNumber != lanes.CurrentLine)
         {
+            if (holding) return false;
             // No swipe into its lane now, while there is room to stop short of what is ahead once past the box.
             return Math.Abs(box.CurrentLineNumber - lanes.CurrentLine) == 1 && !car.ChangeLineLerp &&
                 RoadAhead.ClearAhead(road, lanes.CurrentLine, car.Z) > box.PositionZ - car.Z + RoadAhead.StoppingRoom(car) + 4f;
         }
         if (!steering.CanSwipe(car)) return false;
-        int side = RoadAhead.OpenNeighbour(road, car, -1f);
+        int side = RoadAhead.OpenNeighbour(road, car, holding ? 0f : -1f);
         if (side < 0 && windDown.Check()) side = lanes.CurrentLine == 0 ? 1 : lanes.CurrentLine - 1;
         if (side < 0) return false;
         if (box != _passedBy) report.Say($"loads no more: swerves round a box in lane {lanes.CurrentLine}");
@@ -205,7 +211,7 @@ internal sealed class DeliveryVersion(Sitting sitting, WindDown windDown, Screen
         // stop short of it (the pedals then keep behind it).
         TrafficView? traffic = null;
         bool passing = false;
-        float past = float.PositiveInfinity;
+        float past = float.PositiveInfinity, clearing = RoadAhead.Beside;
         bool open = RoadAhead.OpenToTheBody(road, car, next, RoadAhead.SafeGap + car.Speed * 1.5f);
         if (!open)
         {
@@ -215,13 +221,17 @@ internal sealed class DeliveryVersion(Sitting sitting, WindDown windDown, Screen
             // a crawl: nothing to wait for (an ambulance goes on by itself). One past it is no reason to stay in a
             // block's lane. The room is what is left once the thing is far enough behind to change in.
             past = holder is null ? clear : holder.PositionZ - car.Z;
-            float left = here - past - RoadAhead.Beside;
+            // What stands still is clear once the two bodies are: a road's obstacle often stands just short of a
+            // bump's gap, and a car's length beside would leave the change in too late to miss the block.
+            if (traffic is null && holder is not null && !holder.IsAmbulance) clearing = Clearing(car, holder);
+            float left = here - past - clearing;
             if (traffic is null && holder is not { IsAmbulance: true } && past < here && left < StopShort + 3f)
             {
                 if (left < CrawlRoom(changes) - CrawlChange) return false;
                 passing = true;
             }
-            open = RoadAhead.OpenToTheBody(road, car, next, MathF.Max(RoadAhead.ChangeRoom(car), RoadAhead.StoppingRoom(car) + 4f));
+            open = RoadAhead.OpenToTheBody(road, car, next, MathF.Max(RoadAhead.ChangeRoom(car), RoadAhead.StoppingRoom(car) + 4f),
+                passing ? clearing : RoadAhead.Beside);
         }
         if (through && open && steering.CanSwipe(car))
         {
@@ -231,8 +241,16 @@ internal sealed class DeliveryVersion(Sitting sitting, WindDown windDown, Screen
             steering.SwipeToward(car, next > lane, dodging: true);
             if (hands.SwipedThisFrame) return true;
         }
-        // A lane change under way runs out first.
-        if (car.ChangeLineLerp || steering.Swiping) return false;
+        // A lane change under way runs out first: into a lane with a block close ahead (a dodge's, say), off the gas
+        // and on the brake short of it, rather than carried on to swerve round it too late.
+        if (car.ChangeLineLerp || steering.Swiping)
+        {
+            float stop = here - StopShort;
+            if (stop > RoadAhead.StoppingRoom(car) + 2f || stop < -2f) return false;
+            hands.Release(gas);
+            hands.Press(brake);
+            return true;
+        }
         if (through && open)
         {
             // Only too slow (or on the brake) to swipe: off the brake, at a crawl on the gas.
@@ -250,7 +268,7 @@ internal sealed class DeliveryVersion(Sitting sitting, WindDown windDown, Screen
         if (passing)
         {
             // Slowed to a crawl by the time the thing is behind (a second's way to spare), to change in after it.
-            if (past + RoadAhead.Beside > RoadAhead.StoppingRoom(car) + car.Speed) return false;
+            if (past + clearing > RoadAhead.StoppingRoom(car) + car.Speed) return false;
             bool fast = car.Speed > car.ChangeLineMinSpeed + 1f;
             hands.Hold(brake, fast);
             hands.Hold(gas, !fast);
@@ -289,6 +307,10 @@ internal sealed class DeliveryVersion(Sitting sitting, WindDown windDown, Screen
     private const float CrawlChange = 3f;
 
     private static float CrawlRoom(int changes) => StopShort + Math.Max(changes - 1, 0) * CrawlChange;
+
+    // Metres centre to centre past a thing standing in a lane beside at which the truck's body is clear of it for a
+    // change in: half of each body's length and a little to spare.
+    private static float Clearing(CarView car, ThingView thing) => ((car.MyCollider?.Size.Z ?? 4.8f) + thing.Length) * 0.5f + 0.6f;
 
     private void ReadBed(MatchView core, BedView bed)
     {

@@ -11,8 +11,9 @@ namespace Taxi.Host;
 /// <summary>
 /// An ambulance close behind: out of its lane, and no swerving back into it until it has passed; out of its lane, a
 /// passenger waiting right there may get in while it goes by, and the delivery truck may stop in a delivery point.
+/// The delivery truck's careless end gives way no more: a swerve then only takes on a box it would lose in the crash.
 /// </summary>
-internal sealed class GivingWay(Screen screen, RoadNews road, Steering steering, Hands hands, Waiting waiting, Report report) : IHabit
+internal sealed class GivingWay(WindDown windDown, Screen screen, RoadNews road, Steering steering, Hands hands, Waiting waiting, Report report) : IHabit
 {
     // The brake this habit pressed, let go of once it no longer decides.
     private bool _braking;
@@ -20,7 +21,7 @@ internal sealed class GivingWay(Screen screen, RoadNews road, Steering steering,
     /// <summary>True while the ambulance decides what the taxi does this frame.</summary>
     public bool GiveWay(CarView car, Button gas, Button brake)
     {
-        if (!Decides(car, out var a, out var lanes)) return LetGo(brake);
+        if (!Decides(car, out var a, out var lanes) || (screen.DeliveryGame && windDown.Check())) return LetGo(brake);
         float behind = car.Z - a.PositionZ;
         var roadObjects = screen.Road;
         if (a.CurrentLineNumber != lanes.CurrentLine)

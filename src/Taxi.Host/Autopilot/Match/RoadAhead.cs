@@ -42,11 +42,14 @@ internal static class RoadAhead
     public static bool Open(RoadView road, CarView car, int lane, float room) =>
         OpenToTheBody(road, car, lane, room) && !(road.Carrying && (BoxesLostIn(road, lane, car.Z) < room || OffTheWay(road, car, lane) || SoonerThanMine(road, car, lane)));
 
-    /// <summary><see cref="Open"/> as far as what the car would crash into goes, the boxes in a delivery bed aside.</summary>
-    public static bool OpenToTheBody(RoadView road, CarView car, int lane, float room)
+    /// <summary>
+    /// <see cref="Open"/> as far as what the car would crash into goes, the boxes in a delivery bed aside; what stands
+    /// from `behind` metres back on is in the way (by default <see cref="Beside"/>).
+    /// </summary>
+    public static bool OpenToTheBody(RoadView road, CarView car, int lane, float room, float behind = Beside)
     {
         if (car.MyLineController is not { } lanes || lane < 0 || lane >= lanes.Count) return false;
-        return road.RoomBeside(lanes, lane, car.Z, Beside) >= room && !ComingUp(road, lanes, lane, car);
+        return road.RoomBeside(lanes, lane, car.Z, behind) >= room && !ComingUp(road, lanes, lane, car);
     }
 
     /// <summary>
@@ -80,7 +83,10 @@ internal static class RoadAhead
         float must = ahead?.Traffic is { Live: true, Waiting: false, Speed: > 0f } c
             ? BrakingRoom(car, car.Speed - c.Speed) + EdgeRoom
             : MathF.Max(StoppingRoom(car), EdgeRoom + 3f);
-        return wanted < must ? best : -1;
+        if (wanted >= must) return -1;
+        // Such a thing beside the truck, or so near ahead in that lane that the change would run onto it, throws a box
+        // off for certain: while the truck can still stop short of what is ahead, it edges on until that is behind.
+        return BoxesLostIn(road, best, car.Z) < ChangeRoom(car) && wanted > StoppingRoom(car) ? -1 : best;
     }
 
     /// <summary>The way the car covers braking to a stop, and a little more.</summary>

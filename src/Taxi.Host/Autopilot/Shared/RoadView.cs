@@ -166,6 +166,9 @@ internal sealed class ThingView
 
     public float PositionZ => _thing.PositionZ;
 
+    /// <summary>Its body's length along the road.</summary>
+    public float Length => _thing.GetComponent<Taxi.Engine.Physics.BoxCollider>()?.Size.Z ?? 1f;
+
     /// <summary>A pit, rather than a speed bump.</summary>
     public bool IsPit => _thing is Pit;
 

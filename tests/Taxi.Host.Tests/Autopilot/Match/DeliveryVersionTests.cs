@@ -263,11 +263,14 @@ public sealed class DeliveryVersionTests
 
     // With boxes aboard and no delivery point coming, the truck waits 10 s for one and then winds down all the same, so
     // its match still ends before the sitting does (it used to wait to the sitting's end); wound down so late, it takes
-    // no second chance after its crash, where one wound down on time takes one more.
+    // no second chance after its crash, where one wound down on time and crashing soon after takes one more. A crash
+    // of the last match well after the wind-down takes none either: the delivery road may hold nothing to crash into
+    // for long, and a second careless run would not end before the sitting.
     [Theory]
-    [InlineData(2, true)]
-    [InlineData(0, false)]
-    public void With_boxes_aboard_the_wait_for_a_delivery_point_is_bounded_and_then_no_chance_is_taken(int boxes, bool late)
+    [InlineData(2, 10.5f, true)]
+    [InlineData(0, 1f, false)]
+    [InlineData(0, 10.5f, true)]
+    public void The_wait_for_a_delivery_point_is_bounded_and_a_late_crash_takes_no_chance(int boxes, float crashAfter, bool late)
     {
         var rig = new HabitRig(beforeMatch: h => h.Main.IsNissanGame = true);
         var bed = Nissan_BoxManager.Instance!;
@@ -276,13 +279,13 @@ public sealed class DeliveryVersionTests
         WindingDown(rig, PlayMode.Delivery);
         var (m, habits) = (rig.Match, rig.Habits);
 
-        m.StepSeconds(9.5f);
-        Assert.Equal(!late, habits.WindDown.Check());
+        m.StepSeconds(crashAfter - 1f);
+        Assert.Equal(boxes == 0, habits.WindDown.Check());
         m.StepSeconds(1f);
         Assert.True(habits.WindDown.Check());
         Assert.Equal(late, habits.WindDown.Late);
         string said = rig.Said.ToString();
-        Assert.Equal(late, said.Contains($"-- winds down: loads no more boxes, and looks for a delivery point for the {boxes} boxes aboard", StringComparison.Ordinal));
+        Assert.Equal(boxes > 0, said.Contains($"-- winds down: loads no more boxes, and looks for a delivery point for the {boxes} boxes aboard", StringComparison.Ordinal));
         Assert.Contains("-- winds down: stops taking care, and leaves after this run", said, StringComparison.Ordinal);
 
         m.CrashAndWait();
@@ -423,8 +426,8 @@ public sealed class DeliveryVersionTests
     // the truck swerves round it and says why.
     [Theory]
     [InlineData(1, 600.0, 2)]
-    [InlineData(1, 100.0, 1)]
-    [InlineData(3, 100.0, 1)]
+    [InlineData(1, 10.0, 1)]
+    [InlineData(3, 10.0, 1)]
     public void Close_to_the_end_a_box_that_would_leave_less_than_half_delivered_is_swerved_round(int lane, double toWindDown, int boxes)
     {
         var rig = Carrying(lane);
