@@ -81,8 +81,8 @@ internal sealed class DeliveryVersion(Sitting sitting, WindDown windDown, Screen
 
     /// <summary>
     /// A box is taken on until close to the sitting's end; from then on only while the sitting would still have half
-    /// its boxes delivered were every box aboard lost, or into an empty bed when half are no longer delivered anyway
-    /// or no box has been loaded yet. Winding down, none at all.
+    /// its boxes delivered were every box aboard lost and one more loaded, or into an empty bed when half are no longer
+    /// delivered anyway or no box has been loaded yet. Winding down, none at all.
     /// </summary>
     private bool TakesMore
     {
@@ -92,7 +92,8 @@ internal sealed class DeliveryVersion(Sitting sitting, WindDown windDown, Screen
             // A short sitting's last stretch is its second half.
             if (screen.RealNow < Math.Max(sitting.WindDownTime - LastStretch, sitting.WindDownTime / 2)) return true;
             int loaded = _sitting.Loaded, earned = 2 * _sitting.Delivered;
-            return loaded < earned || bed.Boxes == 0 && (loaded > earned || loaded == 0);
+            // One box to spare, for the one a lane with no way round it loads all the same.
+            return loaded + 1 < earned || bed.Boxes == 0 && (loaded > earned || loaded == 0);
         }
     }
 
