@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.RegularExpressions;
 using Taxi.Host;
 
 namespace Taxi.Host.Tests;
@@ -79,6 +80,43 @@ public sealed partial class AutopilotTests
             return;
         }
         Assert.Fail($"no \"{string.Join("\", then \"", inOrder)}\" in\n{output}");
+    }
+
+    // Delivery sittings whose last match used to be cut off at the sitting's end, with no line saying it was over.
+    // Seed 199 in 10 minutes: its last match starts just before the wind-down and is driven careless from its first
+    // frame; the next start page was taken for the one it had just played from, and the sitting ran on to its time.
+    // Seed 128 in 20 minutes: the careless end kept its lane for a thing hundreds of metres ahead while nothing came,
+    // and took a second chance after so late a crash; its match ran on past the sitting's end.
+    // Each match is summed up, the sitting ends before its time, and at least half the boxes loaded are delivered.
+    [Theory]
+    [InlineData(199, 10f)]
+    [InlineData(128, 20f)]
+    public void A_delivery_sitting_sums_up_every_match_and_ends_before_its_time(int seed, float minutes)
+    {
+        var (code, output, error) = HostTests.Play(new PlayOptions(Path.Combine(_root, $"delivery{seed}"), seed, minutes, false, PlayMode.Delivery));
+        Assert.True(code == 0, error + output);
+        output = output.Replace("\r", "");
+        int started = 0;
+        bool open = false;
+        foreach (string line in output.Split('\n'))
+        {
+            if (Regex.IsMatch(line, @"^\S+ match \d+: "))
+            {
+                Assert.False(open, $"match {started} has no summary in\n{output}");
+                (open, started) = (true, started + 1);
+            }
+            else if (line.Contains(" summary: ", StringComparison.Ordinal)) open = false;
+        }
+        Assert.False(open, $"the last match has no summary in\n{output}");
+
+        int over = output.IndexOf(" the sitting is over\n", StringComparison.Ordinal);
+        Assert.True(over >= 0, $"the sitting never ends in\n{output}");
+        Assert.True(Stamp(output, over) < minutes * 60, output[output.LastIndexOf('\n', over)..]);
+        var sitting = Regex.Match(output, @"\n\S+ sitting: (\d+) match(?:es)?, boxes (\d+) loaded, \d+ fallen off, (\d+) delivered");
+        Assert.True(sitting.Success, output);
+        int Figure(int group) => int.Parse(sitting.Groups[group].Value, CultureInfo.InvariantCulture);
+        Assert.Equal(started, Figure(1));
+        Assert.True(Figure(2) > 0 && 2 * Figure(3) >= Figure(2), sitting.Value);
     }
 
     // The clock stamp ("mm:ss.s") of the line holding a position.

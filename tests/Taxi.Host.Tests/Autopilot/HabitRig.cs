@@ -43,6 +43,15 @@ internal sealed class HabitRig
         m.DriveAt(speed);
     }
 
+    /// <summary>The sitting's last stretch begins now, in a match of a sitting played in a mode.</summary>
+    public void WindingDown(PlayMode mode)
+    {
+        var sitting = Habits.Sitting;
+        sitting.Mode = mode;
+        sitting.BeginMatch();
+        sitting.WindDownAt = Habits.Screen.RealNow;
+    }
+
     /// <summary>A police car standing metres ahead, the road's active one, and a stretch of a kind from 5 m behind the taxi.</summary>
     public Police PoliceAhead(float metres, SectionType stretch, float stretchAhead)
     {
