@@ -100,7 +100,8 @@ public sealed partial class AutopilotTests
         bool open = false;
         foreach (string line in output.Split('\n'))
         {
-            if (Regex.IsMatch(line, @"^\S+ match \d+: "))
+            // A match's first line, not the one naming its driver, horn and radio.
+            if (Regex.IsMatch(line, @"^\S+ match \d+: (?!driver )"))
             {
                 Assert.False(open, $"match {started} has no summary in\n{output}");
                 (open, started) = (true, started + 1);
