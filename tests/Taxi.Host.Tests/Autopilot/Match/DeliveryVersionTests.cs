@@ -541,24 +541,66 @@ public sealed class DeliveryVersionTests
 
     // Slowed in a block's lane beside the speed bump's gap lane, a barricade in the gap lane 11 m short of the bump and
     // a little ahead of the truck: too little room to change in past it at speed, enough at a crawl; the truck used to
-    // give up on the gap and drive over the block.
+    // give up on the gap and drive over the block. The road often lays one 10 m short: the truck changes in once its
+    // body is clear of the barricade's, not a car's length past it, which left the change too late to miss the block
+    // (from a crawl, a speed or a way off as here, a box fell off).
     [Theory]
-    [InlineData(0)]
-    [InlineData(2)]
-    public void A_thing_in_a_speed_bumps_gap_lane_short_of_it_is_crawled_past_into_the_gap(int lane)
+    [InlineData(0, 8f, 40f, 11f)]
+    [InlineData(2, 8f, 40f, 11f)]
+    [InlineData(2, 3f, 35f, 10f)]
+    [InlineData(0, 9f, 40f, 10f)]
+    [InlineData(2, 13f, 50f, 10f)]
+    public void A_thing_in_a_speed_bumps_gap_lane_short_of_it_is_crawled_past_into_the_gap(int lane, float speed, float bumpAhead, float shortOfIt)
     {
         var rig = Carrying(lane);
         var m = rig.Match;
-        var bump = BumpWithGap(rig, 1, 40f);
+        var bump = BumpWithGap(rig, 1, bumpAhead);
         m.Gas.Release();
         m.Brake.Press();
-        m.StepUntil(() => m.Car.Speed <= 8f, what: "slowed");
+        m.StepUntil(() => m.Car.Speed <= speed, what: "slowed");
         m.Brake.Release();
-        rig.Put(car: false, 1, bump.PositionZ - m.Car.Z - 11f);
+        rig.Put(car: false, 1, bump.PositionZ - m.Car.Z - shortOfIt);
 
         DriveWithDodgesPast(rig, bump.PositionZ + 5f);
+        Assert.False(m.Crashed());
         Assert.Equal(0, Nissan_BoxManager.Instance!.Lost);
+        Assert.Single(Nissan_BoxManager.Instance!._boxes);
         Assert.Equal(1, m.Road.MyLineManager!.CurrentLine);
+    }
+
+    // In a speed bump's gap lane at speed, the truck swerves into a block's lane beside as a dodge does. With the block
+    // some 10 m ahead by then, the truck is off the gas and on the brake while the change runs (it used to run the
+    // change out on the gas and only then swerve back round a block it could no longer stop short of); with it 35 m
+    // ahead, the change runs out on the gas as ever. Either way it gets back into the gap and over the bump with its box.
+    [Theory]
+    [InlineData(1, true, 20f, true)]
+    [InlineData(2, false, 20f, true)]
+    [InlineData(1, true, 45f, false)]
+    public void Changing_into_a_lane_with_a_speed_bumps_block_close_ahead_the_truck_brakes_short_of_it(int lane, bool right, float bumpAhead, bool brakes)
+    {
+        var rig = Carrying(lane);
+        var (m, habits) = (rig.Match, rig.Habits);
+        var bump = BumpWithGap(rig, lane, bumpAhead);
+        float speed = m.Car.Speed;
+        Assert.True(habits.Steering.CanSwipe(rig.Car));
+        habits.Steering.SwipeToward(rig.Car, right, dodging: true);
+        Assert.True(habits.Hands.SwipedThisFrame);
+
+        m.StepUntil(() =>
+        {
+            habits.Steering.FollowThrough(rig.Car);
+            if (!habits.Delivery.Work(rig.Core, rig.Car, m.Gas, m.Brake)) m.Gas.Press();
+            return m.Road.MyLineManager!.CurrentLine != lane && !rig.Car.ChangeLineLerp;
+        }, 120, "the lane change");
+        Assert.Equal(right ? lane + 1 : lane - 1, m.Road.MyLineManager!.CurrentLine);
+        // Braking takes metres a second off while the change runs; on the gas the truck gathers speed.
+        Assert.Equal(brakes, m.Car.Speed < speed - 3f);
+        Assert.Equal(!brakes, m.Car.Speed > speed);
+
+        DriveOnPast(rig, bump.PositionZ + 5f);
+        Assert.False(m.Crashed());
+        Assert.Equal(0, Nissan_BoxManager.Instance!.Lost);
+        Assert.Equal(lane, m.Road.MyLineManager!.CurrentLine);
     }
 
     // Out of the way of an ambulance coming up in the lane of a delivery point ahead, the truck stops short of the point
