@@ -423,11 +423,13 @@ public sealed class DeliveryVersionTests
 
     // A box ahead in the truck's lane, one box aboard and none delivered yet. Far from the sitting's end it is loaded;
     // in its last minutes, lost with the one aboard it would leave less than half the sitting's boxes delivered, so
-    // the truck swerves round it and says why.
+    // the truck swerves round it and says why. A short sitting's last stretch is its second half: with the clock at
+    // some 13 s, one winding down 30 s on is still in its first half and loads the box on trust.
     [Theory]
     [InlineData(1, 600.0, 2)]
     [InlineData(1, 10.0, 1)]
     [InlineData(3, 10.0, 1)]
+    [InlineData(1, 30.0, 2)]
     public void Close_to_the_end_a_box_that_would_leave_less_than_half_delivered_is_swerved_round(int lane, double toWindDown, int boxes)
     {
         var rig = Carrying(lane);
@@ -447,6 +449,36 @@ public sealed class DeliveryVersionTests
         string said = rig.Said.ToString().Replace("\r", "");
         Assert.Equal(boxes == 1, said.Contains("-- takes no more boxes for now: 1 loaded, 0 delivered in the sitting\n", StringComparison.Ordinal));
         Assert.Equal(boxes == 1, said.Contains($"-- keeps the boxes: swerves round a box it takes no more of in lane {lane}\n", StringComparison.Ordinal));
+    }
+
+    // An empty bed and no box loaded yet in the sitting, in its last stretch: a box in the lane beside is steered into
+    // and loaded, for nothing aboard can be lost (a short sitting used to refuse every box from its start). With a box
+    // loaded and aboard, one beside is left.
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(1, 1)]
+    public void In_the_last_stretch_a_first_box_is_loaded_into_the_empty_bed(int aboard, int boxes)
+    {
+        var rig = new HabitRig(beforeMatch: h => h.Main.IsNissanGame = true);
+        var bed = Nissan_BoxManager.Instance!;
+        for (int i = 0; i < aboard; i++) bed.Make();
+        rig.DriveIn(1, 14);
+        var (m, habits) = (rig.Match, rig.Habits);
+        habits.Sitting.Mode = PlayMode.Delivery;
+        habits.Sitting.WindDownAt = habits.Screen.RealNow + 10.0;
+        var box = m.Lay<Nissan_EO_Box>(r => r.NissanBox, 2, m.Car.Z + 60f);
+
+        m.StepUntil(() =>
+        {
+            habits.Steering.FollowThrough(rig.Car);
+            habits.Delivery.Read(rig.Core);
+            if (!habits.Delivery.Work(rig.Core, rig.Car, m.Gas, m.Brake) && !habits.Dodging.Dodge(rig.Car, m.Gas)) m.Gas.Press();
+            return m.Car.Z > box.PositionZ + 5f;
+        }, 60 * 20, "past the box");
+        Assert.Equal(boxes, bed._boxes.Count);
+        string said = rig.Said.ToString().Replace("\r", "");
+        Assert.DoesNotContain("-- takes no more boxes for now: 0 loaded", said, StringComparison.Ordinal);
+        Assert.Equal(aboard == 0, said.Contains($"-- loads a box: {aboard + 1} in the bed\n", StringComparison.Ordinal));
     }
 
     // Winding down, a box ahead in the lane beside, the one lane a dodge of what stands ahead can take: the truck keeps
