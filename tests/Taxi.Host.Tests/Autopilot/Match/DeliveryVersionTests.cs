@@ -481,6 +481,37 @@ public sealed class DeliveryVersionTests
         Assert.Equal(aboard == 0, said.Contains($"-- loads a box: {aboard + 1} in the bed\n", StringComparison.Ordinal));
     }
 
+    // Close to the end, one box aboard and none delivered, the truck holds off boxes; one turns up 12 m ahead, too late
+    // for its lane choices. In its own lane it is swerved round at the last moment, from the middle of the road as from
+    // its edge, and not loaded (it used to be driven through); not into a lane beside with a pit close ahead, nor at
+    // all when the box is in a lane beside, which the lane choices keep out of.
+    [Theory]
+    [InlineData(1, 1, false, true)]
+    [InlineData(3, 3, false, true)]
+    [InlineData(0, 0, true, false)]
+    [InlineData(1, 2, false, false)]
+    public void Holding_off_boxes_a_box_turning_up_close_ahead_in_the_lane_is_swerved_round_at_the_last_moment(int lane, int boxLane, bool pitBeside, bool swerves)
+    {
+        var rig = Carrying(lane);
+        var (m, habits) = (rig.Match, rig.Habits);
+        habits.Sitting.Mode = PlayMode.Delivery;
+        habits.Sitting.WindDownAt = habits.Screen.RealNow + 10.0;
+        habits.Delivery.Read(rig.Core);
+        var box = m.Lay<Nissan_EO_Box>(r => r.NissanBox, boxLane, m.Car.Z + 12f);
+        if (pitBeside) Pit(rig, lane + 1, 5f);
+
+        Assert.Equal(swerves, habits.Delivery.LoadNoMore(rig.Car));
+        Assert.Equal(swerves, habits.Hands.SwipedThisFrame);
+        string said = rig.Said.ToString().Replace("\r", "");
+        Assert.Contains("-- takes no more boxes for now: 1 loaded, 0 delivered in the sitting\n", said, StringComparison.Ordinal);
+        Assert.Equal(swerves, said.Contains($"-- loads no more: swerves round a box in lane {lane}\n", StringComparison.Ordinal));
+        if (!swerves) return;
+
+        WindDownPast(rig, box.PositionZ + 5f);
+        Assert.Single(Nissan_BoxManager.Instance!._boxes);
+        Assert.NotEqual(lane, m.Road.MyLineManager!.CurrentLine);
+    }
+
     // Winding down, a box ahead in the lane beside, the one lane a dodge of what stands ahead can take: the truck keeps
     // its lane past the box while it has room to stop short of what is ahead, and dodges after it, rather than swerve
     // onto the box and off it again.
