@@ -223,6 +223,31 @@ public sealed class DeliveryVersionTests
         Assert.Equal(dodgesTo, m.Core.MyLineManager!.CurrentLine);
     }
 
+    // Slowed in lane 0 behind a barricade standing so close ahead that the dodge takes the lane beside though a pit is
+    // in it (metres from the truck): not while the pit is beside the truck or within a lane change's room ahead and the
+    // truck can still stop short of the barricade (it used to swerve onto the pit), but once the pit is behind, beyond
+    // that room, or the barricade too near to stop short of.
+    [Theory]
+    [InlineData(6f, 7f, 0f, false)]
+    [InlineData(6f, 7f, 9f, false)]
+    [InlineData(6f, 7f, 16f, true)]
+    [InlineData(6f, 7f, -6f, true)]
+    [InlineData(12f, 4.5f, 0f, true)]
+    public void A_forced_dodge_with_boxes_aboard_does_not_swerve_onto_a_pit_beside_while_it_can_stop(float speed, float barricade, float pit, bool dodges)
+    {
+        var rig = Carrying(0);
+        var (m, habits) = (rig.Match, rig.Habits);
+        m.Gas.Release();
+        m.Brake.Press();
+        m.StepUntil(() => m.Car.Speed <= speed, what: "slowed");
+        m.Brake.Release();
+        rig.Put(car: false, 0, barricade);
+        Pit(rig, 1, pit);
+
+        Assert.Equal(dodges, habits.Dodging.Dodge(rig.Car, m.Gas));
+        Assert.Equal(dodges, habits.Hands.SwipedThisFrame);
+    }
+
     // The sitting's last stretch has begun in a match played in a mode.
     private static void WindingDown(HabitRig rig, PlayMode mode)
     {
