@@ -248,6 +248,41 @@ public sealed class DeliveryVersionTests
         Assert.Equal(dodges, habits.Hands.SwipedThisFrame);
     }
 
+    // Crawling up to a barricade with a pit just behind it in the one lane beside, the truck edges on until the pit is
+    // behind it and then dodges into that lane with its box; it used to swerve at once, the pit still beside it.
+    [Theory]
+    [InlineData(8.5f, -1.5f)]
+    [InlineData(8f, -2.5f)]
+    [InlineData(8.5f, -3f)]
+    public void Boxed_in_beside_a_pit_the_truck_edges_on_and_dodges_once_the_pit_is_behind(float barricade, float pit)
+    {
+        var rig = Carrying(0);
+        var (m, habits) = (rig.Match, rig.Habits);
+        m.Gas.Release();
+        m.Brake.Press();
+        m.StepUntil(() => m.Car.Speed <= 6f, what: "slowed");
+        m.Brake.Release();
+        rig.Put(car: false, 0, barricade);
+        var hole = Pit(rig, 1, pit);
+
+        float? pitBehind = null;
+        m.StepUntil(() =>
+        {
+            habits.Steering.FollowThrough(rig.Car);
+            if (!habits.Delivery.Work(rig.Core, rig.Car, m.Gas, m.Brake))
+            {
+                if (habits.Dodging.Dodge(rig.Car, m.Gas)) pitBehind ??= m.Car.Z - hole.PositionZ;
+                else if (!habits.RoadRules.Keep(rig.Core, rig.Car, m.Gas, m.Brake, careless: false)) m.Gas.Press();
+            }
+            return m.Crashed() || (m.Road.MyLineManager!.CurrentLine == 1 && !rig.Car.ChangeLineLerp);
+        }, 60 * 10, "the dodge");
+        Assert.False(m.Crashed());
+        Assert.Equal(1, m.Road.MyLineManager!.CurrentLine);
+        Assert.Equal(0, Nissan_BoxManager.Instance!.Lost);
+        // The pit no longer beside: 4 m and more behind the truck as it swerves.
+        Assert.True(pitBehind >= 4f, $"swerved with the pit {pitBehind} m behind");
+    }
+
     // The sitting's last stretch has begun in a match played in a mode.
     private static void WindingDown(HabitRig rig, PlayMode mode)
     {
