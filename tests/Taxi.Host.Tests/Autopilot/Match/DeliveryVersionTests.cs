@@ -248,8 +248,8 @@ public sealed class DeliveryVersionTests
         Assert.Equal(dodges, habits.Hands.SwipedThisFrame);
     }
 
-    // Crawling up to a barricade with a pit just behind it in the one lane beside, the truck edges on until the pit is
-    // behind it and then dodges into that lane with its box; it used to swerve at once, the pit still beside it.
+    // Crawling in lane 0 up to a barricade, a pit level with the truck in lane 1: the truck edges on until the pit is
+    // behind it and then dodges into lane 1 with its box; it used to swerve at once, the pit still beside it.
     [Theory]
     [InlineData(8.5f, -1.5f)]
     [InlineData(8f, -2.5f)]
