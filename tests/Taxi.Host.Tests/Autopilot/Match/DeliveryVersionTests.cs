@@ -223,6 +223,66 @@ public sealed class DeliveryVersionTests
         Assert.Equal(dodgesTo, m.Core.MyLineManager!.CurrentLine);
     }
 
+    // Slowed in lane 0 behind a barricade standing so close ahead that the dodge takes the lane beside though a pit is
+    // in it (metres from the truck): not while the pit is beside the truck or within a lane change's room ahead and the
+    // truck can still stop short of the barricade (it used to swerve onto the pit), but once the pit is behind, beyond
+    // that room, or the barricade too near to stop short of.
+    [Theory]
+    [InlineData(6f, 7f, 0f, false)]
+    [InlineData(6f, 7f, 9f, false)]
+    [InlineData(6f, 7f, 16f, true)]
+    [InlineData(6f, 7f, -6f, true)]
+    [InlineData(12f, 4.5f, 0f, true)]
+    public void A_forced_dodge_with_boxes_aboard_does_not_swerve_onto_a_pit_beside_while_it_can_stop(float speed, float barricade, float pit, bool dodges)
+    {
+        var rig = Carrying(0);
+        var (m, habits) = (rig.Match, rig.Habits);
+        m.Gas.Release();
+        m.Brake.Press();
+        m.StepUntil(() => m.Car.Speed <= speed, what: "slowed");
+        m.Brake.Release();
+        rig.Put(car: false, 0, barricade);
+        Pit(rig, 1, pit);
+
+        Assert.Equal(dodges, habits.Dodging.Dodge(rig.Car, m.Gas));
+        Assert.Equal(dodges, habits.Hands.SwipedThisFrame);
+    }
+
+    // Crawling in lane 0 up to a barricade, a pit level with the truck in lane 1: the truck edges on until the pit is
+    // behind it and then dodges into lane 1 with its box; it used to swerve at once, the pit still beside it.
+    [Theory]
+    [InlineData(8.5f, -1.5f)]
+    [InlineData(8f, -2.5f)]
+    [InlineData(8.5f, -3f)]
+    public void Boxed_in_beside_a_pit_the_truck_edges_on_and_dodges_once_the_pit_is_behind(float barricade, float pit)
+    {
+        var rig = Carrying(0);
+        var (m, habits) = (rig.Match, rig.Habits);
+        m.Gas.Release();
+        m.Brake.Press();
+        m.StepUntil(() => m.Car.Speed <= 6f, what: "slowed");
+        m.Brake.Release();
+        rig.Put(car: false, 0, barricade);
+        var hole = Pit(rig, 1, pit);
+
+        float? pitBehind = null;
+        m.StepUntil(() =>
+        {
+            habits.Steering.FollowThrough(rig.Car);
+            if (!habits.Delivery.Work(rig.Core, rig.Car, m.Gas, m.Brake))
+            {
+                if (habits.Dodging.Dodge(rig.Car, m.Gas)) pitBehind ??= m.Car.Z - hole.PositionZ;
+                else if (!habits.RoadRules.Keep(rig.Core, rig.Car, m.Gas, m.Brake, careless: false)) m.Gas.Press();
+            }
+            return m.Crashed() || (m.Road.MyLineManager!.CurrentLine == 1 && !rig.Car.ChangeLineLerp);
+        }, 60 * 10, "the dodge");
+        Assert.False(m.Crashed());
+        Assert.Equal(1, m.Road.MyLineManager!.CurrentLine);
+        Assert.Equal(0, Nissan_BoxManager.Instance!.Lost);
+        // The pit no longer beside: 4 m and more behind the truck as it swerves.
+        Assert.True(pitBehind >= 4f, $"swerved with the pit {pitBehind} m behind");
+    }
+
     // The sitting's last stretch has begun in a match played in a mode.
     private static void WindingDown(HabitRig rig, PlayMode mode)
     {
@@ -423,11 +483,13 @@ public sealed class DeliveryVersionTests
 
     // A box ahead in the truck's lane, one box aboard and none delivered yet. Far from the sitting's end it is loaded;
     // in its last minutes, lost with the one aboard it would leave less than half the sitting's boxes delivered, so
-    // the truck swerves round it and says why.
+    // the truck swerves round it and says why. A short sitting's last stretch is its second half: with the clock at
+    // some 13 s, one winding down 30 s on is still in its first half and loads the box on trust.
     [Theory]
     [InlineData(1, 600.0, 2)]
     [InlineData(1, 10.0, 1)]
     [InlineData(3, 10.0, 1)]
+    [InlineData(1, 30.0, 2)]
     public void Close_to_the_end_a_box_that_would_leave_less_than_half_delivered_is_swerved_round(int lane, double toWindDown, int boxes)
     {
         var rig = Carrying(lane);
@@ -447,6 +509,67 @@ public sealed class DeliveryVersionTests
         string said = rig.Said.ToString().Replace("\r", "");
         Assert.Equal(boxes == 1, said.Contains("-- takes no more boxes for now: 1 loaded, 0 delivered in the sitting\n", StringComparison.Ordinal));
         Assert.Equal(boxes == 1, said.Contains($"-- keeps the boxes: swerves round a box it takes no more of in lane {lane}\n", StringComparison.Ordinal));
+    }
+
+    // An empty bed and no box loaded yet in the sitting, in its last stretch: a box in the lane beside is steered into
+    // and loaded, for nothing aboard can be lost (a short sitting used to refuse every box from its start). With a box
+    // loaded and aboard, one beside is left.
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(1, 1)]
+    public void In_the_last_stretch_a_first_box_is_loaded_into_the_empty_bed(int aboard, int boxes)
+    {
+        var rig = new HabitRig(beforeMatch: h => h.Main.IsNissanGame = true);
+        var bed = Nissan_BoxManager.Instance!;
+        for (int i = 0; i < aboard; i++) bed.Make();
+        rig.DriveIn(1, 14);
+        var (m, habits) = (rig.Match, rig.Habits);
+        habits.Sitting.Mode = PlayMode.Delivery;
+        habits.Sitting.WindDownAt = habits.Screen.RealNow + 10.0;
+        var box = m.Lay<Nissan_EO_Box>(r => r.NissanBox, 2, m.Car.Z + 60f);
+
+        m.StepUntil(() =>
+        {
+            habits.Steering.FollowThrough(rig.Car);
+            habits.Delivery.Read(rig.Core);
+            if (!habits.Delivery.Work(rig.Core, rig.Car, m.Gas, m.Brake) && !habits.Dodging.Dodge(rig.Car, m.Gas)) m.Gas.Press();
+            return m.Car.Z > box.PositionZ + 5f;
+        }, 60 * 20, "past the box");
+        Assert.Equal(boxes, bed._boxes.Count);
+        string said = rig.Said.ToString().Replace("\r", "");
+        Assert.DoesNotContain("-- takes no more boxes for now: 0 loaded", said, StringComparison.Ordinal);
+        Assert.Equal(aboard == 0, said.Contains($"-- loads a box: {aboard + 1} in the bed\n", StringComparison.Ordinal));
+    }
+
+    // Close to the end, one box aboard and none delivered, the truck holds off boxes; one turns up 12 m ahead, too late
+    // for its lane choices. In its own lane it is swerved round at the last moment, from the middle of the road as from
+    // its edge, and not loaded (it used to be driven through); not into a lane beside with a pit close ahead, nor at
+    // all when the box is in a lane beside, which the lane choices keep out of.
+    [Theory]
+    [InlineData(1, 1, false, true)]
+    [InlineData(3, 3, false, true)]
+    [InlineData(0, 0, true, false)]
+    [InlineData(1, 2, false, false)]
+    public void Holding_off_boxes_a_box_turning_up_close_ahead_in_the_lane_is_swerved_round_at_the_last_moment(int lane, int boxLane, bool pitBeside, bool swerves)
+    {
+        var rig = Carrying(lane);
+        var (m, habits) = (rig.Match, rig.Habits);
+        habits.Sitting.Mode = PlayMode.Delivery;
+        habits.Sitting.WindDownAt = habits.Screen.RealNow + 10.0;
+        habits.Delivery.Read(rig.Core);
+        var box = m.Lay<Nissan_EO_Box>(r => r.NissanBox, boxLane, m.Car.Z + 12f);
+        if (pitBeside) Pit(rig, lane + 1, 5f);
+
+        Assert.Equal(swerves, habits.Delivery.LoadNoMore(rig.Car));
+        Assert.Equal(swerves, habits.Hands.SwipedThisFrame);
+        string said = rig.Said.ToString().Replace("\r", "");
+        Assert.Contains("-- takes no more boxes for now: 1 loaded, 0 delivered in the sitting\n", said, StringComparison.Ordinal);
+        Assert.Equal(swerves, said.Contains($"-- loads no more: swerves round a box in lane {lane}\n", StringComparison.Ordinal));
+        if (!swerves) return;
+
+        WindDownPast(rig, box.PositionZ + 5f);
+        Assert.Single(Nissan_BoxManager.Instance!._boxes);
+        Assert.NotEqual(lane, m.Road.MyLineManager!.CurrentLine);
     }
 
     // Winding down, a box ahead in the lane beside, the one lane a dodge of what stands ahead can take: the truck keeps
@@ -541,24 +664,66 @@ public sealed class DeliveryVersionTests
 
     // Slowed in a block's lane beside the speed bump's gap lane, a barricade in the gap lane 11 m short of the bump and
     // a little ahead of the truck: too little room to change in past it at speed, enough at a crawl; the truck used to
-    // give up on the gap and drive over the block.
+    // give up on the gap and drive over the block. The road often lays one 10 m short: the truck changes in once its
+    // body is clear of the barricade's, not a car's length past it, which left the change too late to miss the block
+    // (from a crawl, a speed or a way off as here, a box fell off).
     [Theory]
-    [InlineData(0)]
-    [InlineData(2)]
-    public void A_thing_in_a_speed_bumps_gap_lane_short_of_it_is_crawled_past_into_the_gap(int lane)
+    [InlineData(0, 8f, 40f, 11f)]
+    [InlineData(2, 8f, 40f, 11f)]
+    [InlineData(2, 3f, 35f, 10f)]
+    [InlineData(0, 9f, 40f, 10f)]
+    [InlineData(2, 13f, 50f, 10f)]
+    public void A_thing_in_a_speed_bumps_gap_lane_short_of_it_is_crawled_past_into_the_gap(int lane, float speed, float bumpAhead, float shortOfIt)
     {
         var rig = Carrying(lane);
         var m = rig.Match;
-        var bump = BumpWithGap(rig, 1, 40f);
+        var bump = BumpWithGap(rig, 1, bumpAhead);
         m.Gas.Release();
         m.Brake.Press();
-        m.StepUntil(() => m.Car.Speed <= 8f, what: "slowed");
+        m.StepUntil(() => m.Car.Speed <= speed, what: "slowed");
         m.Brake.Release();
-        rig.Put(car: false, 1, bump.PositionZ - m.Car.Z - 11f);
+        rig.Put(car: false, 1, bump.PositionZ - m.Car.Z - shortOfIt);
 
         DriveWithDodgesPast(rig, bump.PositionZ + 5f);
+        Assert.False(m.Crashed());
         Assert.Equal(0, Nissan_BoxManager.Instance!.Lost);
+        Assert.Single(Nissan_BoxManager.Instance!._boxes);
         Assert.Equal(1, m.Road.MyLineManager!.CurrentLine);
+    }
+
+    // In a speed bump's gap lane at speed, the truck swerves into a block's lane beside as a dodge does. With the block
+    // some 10 m ahead by then, the truck is off the gas and on the brake while the change runs (it used to run the
+    // change out on the gas and only then swerve back round a block it could no longer stop short of); with it 35 m
+    // ahead, the change runs out on the gas as ever. Either way it gets back into the gap and over the bump with its box.
+    [Theory]
+    [InlineData(1, true, 20f, true)]
+    [InlineData(2, false, 20f, true)]
+    [InlineData(1, true, 45f, false)]
+    public void Changing_into_a_lane_with_a_speed_bumps_block_close_ahead_the_truck_brakes_short_of_it(int lane, bool right, float bumpAhead, bool brakes)
+    {
+        var rig = Carrying(lane);
+        var (m, habits) = (rig.Match, rig.Habits);
+        var bump = BumpWithGap(rig, lane, bumpAhead);
+        float speed = m.Car.Speed;
+        Assert.True(habits.Steering.CanSwipe(rig.Car));
+        habits.Steering.SwipeToward(rig.Car, right, dodging: true);
+        Assert.True(habits.Hands.SwipedThisFrame);
+
+        m.StepUntil(() =>
+        {
+            habits.Steering.FollowThrough(rig.Car);
+            if (!habits.Delivery.Work(rig.Core, rig.Car, m.Gas, m.Brake)) m.Gas.Press();
+            return m.Road.MyLineManager!.CurrentLine != lane && !rig.Car.ChangeLineLerp;
+        }, 120, "the lane change");
+        Assert.Equal(right ? lane + 1 : lane - 1, m.Road.MyLineManager!.CurrentLine);
+        // Braking takes metres a second off while the change runs; on the gas the truck gathers speed.
+        Assert.Equal(brakes, m.Car.Speed < speed - 3f);
+        Assert.Equal(!brakes, m.Car.Speed > speed);
+
+        DriveOnPast(rig, bump.PositionZ + 5f);
+        Assert.False(m.Crashed());
+        Assert.Equal(0, Nissan_BoxManager.Instance!.Lost);
+        Assert.Equal(lane, m.Road.MyLineManager!.CurrentLine);
     }
 
     // Out of the way of an ambulance coming up in the lane of a delivery point ahead, the truck stops short of the point
