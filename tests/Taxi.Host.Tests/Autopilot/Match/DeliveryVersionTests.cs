@@ -283,14 +283,6 @@ public sealed class DeliveryVersionTests
         Assert.True(pitBehind >= 4f, $"swerved with the pit {pitBehind} m behind");
     }
 
-    // The sitting's last stretch has begun in a match played in a mode.
-    private static void WindingDown(HabitRig rig, PlayMode mode)
-    {
-        var sitting = rig.Habits.Sitting;
-        sitting.Mode = mode;
-        sitting.BeginMatch();
-        sitting.WindDownAt = rig.Habits.Screen.RealNow;
-    }
 
     // Past the wind-down's time with boxes in the bed, the delivery truck stays careful (no heading for trouble) until
     // the bed is empty, or a while at most (below); it used to turn careless at once and end the match in a crash with
@@ -305,7 +297,7 @@ public sealed class DeliveryVersionTests
         var bed = Nissan_BoxManager.Instance!;
         for (int i = 0; i < boxes; i++) bed.Make();
         rig.DriveIn(1, 14);
-        WindingDown(rig, mode);
+        rig.WindingDown(mode);
         var (m, habits) = (rig.Match, rig.Habits);
 
         Assert.Equal(careless, habits.WindDown.Check());
@@ -336,7 +328,7 @@ public sealed class DeliveryVersionTests
         var bed = Nissan_BoxManager.Instance!;
         for (int i = 0; i < boxes; i++) bed.Make();
         rig.DriveIn(1, 14);
-        WindingDown(rig, PlayMode.Delivery);
+        rig.WindingDown(PlayMode.Delivery);
         var (m, habits) = (rig.Match, rig.Habits);
 
         m.StepSeconds(crashAfter - 1f);
@@ -363,7 +355,7 @@ public sealed class DeliveryVersionTests
     {
         var rig = Carrying(1);
         var (m, habits) = (rig.Match, rig.Habits);
-        WindingDown(rig, PlayMode.Delivery);
+        rig.WindingDown(PlayMode.Delivery);
         m.Step();
         Assert.False(habits.WindDown.Check());
 
@@ -387,7 +379,7 @@ public sealed class DeliveryVersionTests
         var bed = Nissan_BoxManager.Instance!;
         bed.Make();
         rig.DriveIn(1, 14);
-        WindingDown(rig, PlayMode.Delivery);
+        rig.WindingDown(PlayMode.Delivery);
         var (m, habits) = (rig.Match, rig.Habits);
         Assert.False(habits.WindDown.Check());
 
@@ -410,7 +402,7 @@ public sealed class DeliveryVersionTests
     {
         var rig = Carrying(1);
         var (m, habits) = (rig.Match, rig.Habits);
-        WindingDown(rig, PlayMode.Delivery);
+        rig.WindingDown(PlayMode.Delivery);
         if (point) m.Lay<Nissan_EO_PostEnd>(r => r.NissanBoxExit, 2, m.Car.Z + 60f);
         else m.Lay<Nissan_EO_Box>(r => r.NissanBox, 2, m.Car.Z + 40f);
 
@@ -472,7 +464,7 @@ public sealed class DeliveryVersionTests
     {
         var rig = Carrying(lane);
         var m = rig.Match;
-        WindingDown(rig, PlayMode.Delivery);
+        rig.WindingDown(PlayMode.Delivery);
         var box = m.Lay<Nissan_EO_Box>(r => r.NissanBox, lane, m.Car.Z + 45f);
 
         WindDownPast(rig, box.PositionZ + 5f);
@@ -580,7 +572,7 @@ public sealed class DeliveryVersionTests
     {
         var rig = Carrying(1);
         var m = rig.Match;
-        WindingDown(rig, PlayMode.Delivery);
+        rig.WindingDown(PlayMode.Delivery);
         var box = m.Lay<Nissan_EO_Box>(r => r.NissanBox, 2, m.Car.Z + 45f);
         rig.Put(car: false, 1, 85f);
         rig.Put(car: false, 0, 55f);
