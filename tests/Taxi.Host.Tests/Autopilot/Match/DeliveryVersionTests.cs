@@ -31,6 +31,20 @@ public sealed class DeliveryVersionTests
         }, 60 * 20, "past the road ahead");
     }
 
+    // The delivery habit reads the bed (and so whether it takes more boxes) and drives, then the dodge, the gas held
+    // when neither decides, until the truck is past z.
+    private static void ReadAndDrivePast(HabitRig rig, float z)
+    {
+        var (m, habits) = (rig.Match, rig.Habits);
+        m.StepUntil(() =>
+        {
+            habits.Steering.FollowThrough(rig.Car);
+            habits.Delivery.Read(rig.Core);
+            if (!habits.Delivery.Work(rig.Core, rig.Car, m.Gas, m.Brake) && !habits.Dodging.Dodge(rig.Car, m.Gas)) m.Gas.Press();
+            return m.Car.Z > z;
+        }, 60 * 20, "past the road ahead");
+    }
+
     private static Pit Pit(HabitRig rig, int lane, float metres) => rig.Match.Lay<Pit>(r => r.PitDetail, lane, rig.Match.Car.Z + metres);
 
     // As the autopilot drives: the delivery habit, then the dodge, then the pedals that keep behind what is ahead, the
@@ -490,13 +504,7 @@ public sealed class DeliveryVersionTests
         habits.Sitting.WindDownAt = habits.Screen.RealNow + toWindDown;
         var box = m.Lay<Nissan_EO_Box>(r => r.NissanBox, lane, m.Car.Z + 60f);
 
-        m.StepUntil(() =>
-        {
-            habits.Steering.FollowThrough(rig.Car);
-            habits.Delivery.Read(rig.Core);
-            if (!habits.Delivery.Work(rig.Core, rig.Car, m.Gas, m.Brake) && !habits.Dodging.Dodge(rig.Car, m.Gas)) m.Gas.Press();
-            return m.Car.Z > box.PositionZ + 5f;
-        }, 60 * 20, "past the box");
+        ReadAndDrivePast(rig, box.PositionZ + 5f);
         Assert.Equal(boxes, Nissan_BoxManager.Instance!._boxes.Count);
         string said = rig.Said.ToString().Replace("\r", "");
         Assert.Equal(boxes == 1, said.Contains("-- takes no more boxes for now: 1 loaded, 0 delivered in the sitting\n", StringComparison.Ordinal));
@@ -520,13 +528,7 @@ public sealed class DeliveryVersionTests
         habits.Sitting.WindDownAt = habits.Screen.RealNow + 10.0;
         var box = m.Lay<Nissan_EO_Box>(r => r.NissanBox, 2, m.Car.Z + 60f);
 
-        m.StepUntil(() =>
-        {
-            habits.Steering.FollowThrough(rig.Car);
-            habits.Delivery.Read(rig.Core);
-            if (!habits.Delivery.Work(rig.Core, rig.Car, m.Gas, m.Brake) && !habits.Dodging.Dodge(rig.Car, m.Gas)) m.Gas.Press();
-            return m.Car.Z > box.PositionZ + 5f;
-        }, 60 * 20, "past the box");
+        ReadAndDrivePast(rig, box.PositionZ + 5f);
         Assert.Equal(boxes, bed._boxes.Count);
         string said = rig.Said.ToString().Replace("\r", "");
         Assert.DoesNotContain("-- takes no more boxes for now: 0 loaded", said, StringComparison.Ordinal);
