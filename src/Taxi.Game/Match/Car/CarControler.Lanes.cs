@@ -55,7 +55,10 @@ public partial class CarControler
         t += dt;
         var car = CarTransform ?? transform;
         var p = car.Position;
-        float x = _lastPos.X + (_catchPos.X - _lastPos.X) * Math.Clamp(t / _setedChangeLineTime, 0, 1);
+        float k = Math.Clamp(t / _setedChangeLineTime, 0, 1);
+        // The last step lands on the lane itself: from a change begun mid-way, start + (target - start) can miss the
+        // target by a rounding, and the change would never end.
+        float x = k >= 1f ? _catchPos.X : _lastPos.X + (_catchPos.X - _lastPos.X) * k;
         car.Position = new Vector3(x, p.Y, p.Z);
         if (x != _catchPos.X) return;
 

@@ -235,6 +235,26 @@ public class CarControlerTests
         Assert.Equal(m.Core.MyLineManager.X(before - 1), m.Car.transform.Position.X);
     }
 
+    [Theory]
+    // Frames into the first change when the second swipe lands: from these the lerp's last step missed the lane's x
+    // by a rounding, and the change ran on for ever.
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(8)]
+    public void A_lane_change_swiped_during_another_ends_on_its_lane(int frames)
+    {
+        var m = new MatchRig();
+        m.DriveAt(6);
+        var lanes = m.Core.MyLineManager!;
+        while (lanes.CurrentLine > 0) { m.Swipe(-400); m.StepUntil(() => !m.Car.ChangeLineLerp, 60, "lane change"); }
+        m.Swipe(400);
+        for (int i = 0; i < frames; i++) m.Step();
+        m.Swipe(400);
+        m.StepUntil(() => !m.Car.ChangeLineLerp, 60, "the second lane change");
+        Assert.Equal(2, lanes.CurrentLine);
+        Assert.Equal(lanes.X(2), m.Car.transform.Position.X);
+    }
+
     [Fact]
     public void No_lane_change_below_2_5_or_past_the_outer_lane()
     {
