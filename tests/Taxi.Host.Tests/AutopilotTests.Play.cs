@@ -25,9 +25,9 @@ public sealed partial class AutopilotTests
     // ends on its game-over page, rather than standing in a no-stop stretch to the sitting's end.
     [InlineData(PlayMode.Police, 1, 8f, 60,
         new[] { " winds down: stops taking care", " crash\n", " game over: " }, new[] { " stops where stopping is banned" })]
-    // Delivery seed 37: boxed in with no lane beside open, the car stands; after a minute it gives up waiting and drives
-    // on, as a player would, into a crash.
-    [InlineData(PlayMode.Delivery, 37, 8f, 70,
+    // Delivery seed 48: boxed in behind the road police's car with a barricade beside, the truck stands; after a minute
+    // it gives up waiting and drives on, as a player would, into a crash.
+    [InlineData(PlayMode.Delivery, 48, 3f, 70,
         new[] { " stands still 5 s: traffic all round", " gives up waiting and drives on", " crash\n" }, new[] { " swipe: " })]
     // Seed 20: an ambulance comes up as the taxi reaches a passenger; it drives on, and the ambulance goes by.
     [InlineData(PlayMode.Taxi, 20, 2.5f, 30,
@@ -44,9 +44,9 @@ public sealed partial class AutopilotTests
     [InlineData(PlayMode.Taxi, 4, 26f, 270,
         new[] { " mini-games: topdown", " side game: has played 3 min, lets the run end and leaves for the menu", " top-down: game over: ", " game-over page: menu" },
         new[] { " game-over page: again" })]
-    // Seed 4 in 23 minutes: the same game, begun a minute before the sitting's last stretch, is left to end as that
-    // stretch begins, and its run is counted before the sitting ends; it used to run on past the sitting's end, uncounted.
-    [InlineData(PlayMode.Taxi, 4, 23f, 90,
+    // Seed 4 in 23 minutes: the same game, begun before the sitting's last stretch, is left to end as that stretch
+    // begins, and its run is counted before the sitting ends; it used to run on past the sitting's end, uncounted.
+    [InlineData(PlayMode.Taxi, 4, 23f, 120,
         new[] { " mini-games: topdown", "\n22:00.0 side game: the sitting is ending, lets the run end and leaves for the menu", " top-down: game over: ",
             " game-over page: menu", " first page: the sitting is over", " side games between the matches: parking 2 runs, best score 40, 20 coins; top-down 1 run," },
         new[] { " game-over page: again", " match 7: " })]

@@ -76,13 +76,17 @@ internal sealed class DeliveryVersion(Sitting sitting, WindDown windDown, Screen
         if (screen.Road is { } road) road.RefusesBoxes = holding;
         if (holding && !_holdingOff)
             report.Say($"takes no more boxes for now: {_sitting.Loaded} loaded, {_sitting.Delivered} delivered in the sitting");
+        else if (!holding && _holdingOff && !windDown.Due)
+            report.Say(PointAhead ? "takes boxes again: a delivery point ahead" :
+                $"takes boxes again: {_sitting.Loaded} loaded, {_sitting.Delivered} delivered in the sitting");
         _holdingOff = holding;
     }
 
     /// <summary>
     /// A box is taken on until close to the sitting's end; from then on only while the sitting would still have half
-    /// its boxes delivered were every box aboard lost and one more loaded, or into an empty bed when half are no longer
-    /// delivered anyway or no box has been loaded yet. Winding down, none at all.
+    /// its boxes delivered were every box aboard lost and one more loaded, into an empty bed when half are no longer
+    /// delivered anyway or no box has been loaded yet, or with a delivery point ahead to unload it at. Winding down,
+    /// none at all.
     /// </summary>
     private bool TakesMore
     {
@@ -93,9 +97,17 @@ internal sealed class DeliveryVersion(Sitting sitting, WindDown windDown, Screen
             if (screen.RealNow < Math.Max(sitting.WindDownTime - LastStretch, sitting.WindDownTime / 2)) return true;
             int loaded = _sitting.Loaded, earned = 2 * _sitting.Delivered;
             // One box to spare, for the one a lane with no way round it loads all the same.
-            return loaded + 1 < earned || bed.Boxes == 0 && (loaded > earned || loaded == 0);
+            return loaded + 1 < earned || bed.Boxes == 0 && (loaded > earned || loaded == 0) || PointAhead;
         }
     }
+
+    // A delivery point ahead on the road laid so far, past the truck's nose (one it stands in unloads nothing loaded
+    // after it): the boxes taken on the way are unloaded there.
+    private bool PointAhead => screen.Road is { } road && screen.Match?.MyCarController is { } car &&
+        road.NextDeliveryPoint(car.Z + 5f, PointSight) is not null;
+
+    // Metres ahead within which the road has laid what comes next.
+    private const float PointSight = 300f;
 
     // Game seconds before the wind-down from which no box is loaded on trust: time enough to reach a delivery point.
     private const double LastStretch = 240;
@@ -212,7 +224,7 @@ internal sealed class DeliveryVersion(Sitting sitting, WindDown windDown, Screen
         // stop short of it (the pedals then keep behind it).
         TrafficView? traffic = null;
         bool passing = false;
-        float past = float.PositiveInfinity, clearing = RoadAhead.Beside;
+        float past = float.PositiveInfinity, clearing = RoadAhead.Beside, standing = -1f;
         bool open = RoadAhead.OpenToTheBody(road, car, next, RoadAhead.SafeGap + car.Speed * 1.5f);
         if (!open)
         {
@@ -224,7 +236,11 @@ internal sealed class DeliveryVersion(Sitting sitting, WindDown windDown, Screen
             past = holder is null ? clear : holder.PositionZ - car.Z;
             // What stands still is clear once the two bodies are: a road's obstacle often stands just short of a
             // bump's gap, and a car's length beside would leave the change in too late to miss the block.
-            if (traffic is null && holder is not null && !holder.IsAmbulance) clearing = Clearing(car, holder);
+            if (traffic is null && holder is not null && !holder.IsAmbulance)
+            {
+                clearing = Clearing(car, holder);
+                if (past < here) standing = past + clearing;
+            }
             float left = here - past - clearing;
             if (traffic is null && holder is not { IsAmbulance: true } && past < here && left < StopShort + 3f)
             {
@@ -232,7 +248,7 @@ internal sealed class DeliveryVersion(Sitting sitting, WindDown windDown, Screen
                 passing = true;
             }
             open = RoadAhead.OpenToTheBody(road, car, next, MathF.Max(RoadAhead.ChangeRoom(car), RoadAhead.StoppingRoom(car) + 4f),
-                passing ? clearing : RoadAhead.Beside);
+                clearing);
         }
         if (through && open && steering.CanSwipe(car))
         {
@@ -247,10 +263,15 @@ internal sealed class DeliveryVersion(Sitting sitting, WindDown windDown, Screen
         if (car.ChangeLineLerp || steering.Swiping)
         {
             float stop = here - StopShort;
-            if (stop > RoadAhead.StoppingRoom(car) + 2f || stop < -2f) return false;
-            hands.Release(gas);
-            hands.Press(brake);
-            return true;
+            if (stop <= RoadAhead.StoppingRoom(car) + 2f && stop >= -2f)
+            {
+                hands.Release(gas);
+                hands.Press(brake);
+                return true;
+            }
+            // Begun from a crawl with more changes to come than the room takes at speed, it runs out at a crawl.
+            if (crawling && changes > 1 && here < CrawlRoom(changes) + 2f * RoadAhead.ChangeRoom(car)) return Crawl(car, gas, brake);
+            return false;
         }
         if (through && open)
         {
@@ -281,8 +302,27 @@ internal sealed class DeliveryVersion(Sitting sitting, WindDown windDown, Screen
         // on over it.
         float dz = here - (next == way ? StopShort : 2f * RoadAhead.ChangeRoom(car) + 4f);
         if (dz < -2f && next != way) dz = here - CrawlRoom(changes);
-        if (dz > RoadAhead.StoppingRoom(car) + 2f || dz < -2f) return false;
+        if (dz < -2f) return false;
+        // A pit or block in the lane between short of the thing (not the bump's own block there), or a thing standing
+        // in the next lane beside, stays where it is: waiting for it would be for ever. Slowing for the way round or at
+        // a crawl, the truck edges on past it while the room left still takes the changes from a crawl; with no such
+        // room there is no way round, and it goes on over.
+        float stays = through ? standing : between + RoadAhead.BoxBeside < here ? between + RoadAhead.BoxBeside : -1f;
+        if (stays >= 0f && (dz <= RoadAhead.StoppingRoom(car) + 2f || car.Speed <= car.ChangeLineMinSpeed + 2f))
+        {
+            if (stays > here - CrawlRoom(changes)) return false;
+            return Crawl(car, gas, brake);
+        }
+        if (dz > RoadAhead.StoppingRoom(car) + 2f) return false;
         return pedals.StopAt(car, gas, brake, dz, "waiting for the way round what throws a box off");
+    }
+
+    // Within a crawl's speed, fast enough to swipe.
+    private bool Crawl(CarView car, Button gas, Button brake)
+    {
+        hands.Hold(brake, car.Speed > car.ChangeLineMinSpeed + 0.8f);
+        hands.Hold(gas, car.Speed < car.ChangeLineMinSpeed + 0.3f);
+        return true;
     }
 
     private static string Kind(ThingView? thing) => thing switch

@@ -298,6 +298,43 @@ public sealed class DeliveryVersionTests
     }
 
 
+    // Stopped short of a speed bump whose gap is lanes away, with what stays where it is in the way of the first
+    // change: a pit in the lane between (beside, just ahead) or a barricade standing in the next lane beside. With room
+    // to change from a crawl once past it, the truck edges on and goes round by the gap, the box kept; with none, it
+    // goes on over the bump. Either way it never stands waiting (it used to stand a minute, then give up).
+    [Theory]
+    [InlineData(0, 3, 21f, true, 1f, true)]
+    [InlineData(1, 3, 21f, false, 1f, true)]
+    [InlineData(0, 3, 13.5f, true, 3.5f, false)]
+    public void Short_of_a_bump_what_stays_in_the_way_of_the_change_is_edged_past_or_the_bump_gone_over(int lane, int gap, float bumpAhead, bool pit, float beside, bool goesRound)
+    {
+        var rig = Carrying(lane);
+        var m = rig.Match;
+        m.Gas.Release();
+        m.Brake.Press();
+        m.StepUntil(() => m.Car.Speed == 0f, what: "stopped");
+        m.Brake.Release();
+        var bump = BumpWithGap(rig, gap, bumpAhead);
+        if (pit) Pit(rig, lane + 1, beside);
+        else rig.Put(car: false, lane + 1, beside);
+
+        double stillSince = rig.Habits.Screen.RealNow, longestStill = 0;
+        var habits = rig.Habits;
+        m.StepUntil(() =>
+        {
+            habits.Steering.FollowThrough(rig.Car);
+            if (!habits.Delivery.Work(rig.Core, rig.Car, m.Gas, m.Brake) && !habits.Dodging.Dodge(rig.Car, m.Gas)
+                && !habits.RoadRules.Keep(rig.Core, rig.Car, m.Gas, m.Brake, careless: false)) m.Gas.Press();
+            if (m.Car.Speed > 0f) stillSince = habits.Screen.RealNow;
+            longestStill = Math.Max(longestStill, habits.Screen.RealNow - stillSince);
+            return m.Car.Z > bump.PositionZ + 5f || longestStill > 10;
+        }, 60 * 30, "past the bump");
+        Assert.InRange(longestStill, 0, 2);
+        var bed = Nissan_BoxManager.Instance!;
+        Assert.Equal(goesRound, bed.Lost == 0);
+        if (goesRound) Assert.Equal(gap, m.Road.MyLineManager!.CurrentLine);
+    }
+
     // Past the wind-down's time with boxes in the bed, the delivery truck stays careful (no heading for trouble) until
     // the bed is empty, or a while at most (below); it used to turn careless at once and end the match in a crash with
     // the boxes aboard. A taxi sitting winds down at its time as before.
@@ -509,6 +546,29 @@ public sealed class DeliveryVersionTests
         string said = rig.Said.ToString().Replace("\r", "");
         Assert.Equal(boxes == 1, said.Contains("-- takes no more boxes for now: 1 loaded, 0 delivered in the sitting\n", StringComparison.Ordinal));
         Assert.Equal(boxes == 1, said.Contains($"-- keeps the boxes: swerves round a box it takes no more of in lane {lane}\n", StringComparison.Ordinal));
+    }
+
+    // Close to the end, one box aboard and none delivered, the truck holds off boxes; once a delivery point is laid
+    // ahead, a box on the way to it is taken on all the same, and both are unloaded there.
+    [Fact]
+    public void Close_to_the_end_a_box_short_of_a_delivery_point_ahead_is_loaded_and_unloaded_there()
+    {
+        var rig = Carrying(1);
+        var (m, habits) = (rig.Match, rig.Habits);
+        habits.Sitting.Mode = PlayMode.Delivery;
+        habits.Sitting.WindDownAt = habits.Screen.RealNow + 10.0;
+        habits.Delivery.Read(rig.Core);
+        Assert.True(habits.Screen.Road!.RefusesBoxes);
+        m.Lay<Nissan_EO_Box>(r => r.NissanBox, 1, m.Car.Z + 50f);
+        var point = m.Lay<Nissan_EO_PostEnd>(r => r.NissanBoxExit, 1, m.Car.Z + 110f);
+
+        ReadAndDrivePast(rig, point.PositionZ + 5f);
+        var bed = Nissan_BoxManager.Instance!;
+        Assert.Equal((2, 2), (bed.Loaded, bed.Delivered));
+        string said = rig.Said.ToString().Replace("\r", "");
+        Assert.Contains("-- takes no more boxes for now: 1 loaded, 0 delivered in the sitting\n-- takes boxes again: a delivery point ahead\n",
+            said, StringComparison.Ordinal);
+        Assert.Contains("-- stops in a delivery point with 2 boxes\n", said, StringComparison.Ordinal);
     }
 
     // An empty bed and no box loaded yet in the sitting, in its last stretch: a box in the lane beside is steered into
