@@ -102,9 +102,14 @@ internal sealed class DeliveryVersion(Sitting sitting, WindDown windDown, Screen
     }
 
     // A delivery point ahead on the road laid so far, past the truck's nose (one it stands in unloads nothing loaded
-    // after it): the boxes taken on the way are unloaded there.
+    // after it), and reached well before the wind-down: the boxes taken on the way are unloaded there.
     private bool PointAhead => screen.Road is { } road && screen.Match?.MyCarController is { } car &&
-        road.NextDeliveryPoint(car.Z + 5f, PointSight) is not null;
+        road.NextDeliveryPoint(car.Z + 5f, PointSight) is { } point &&
+        (point.PositionZ - car.Z) / MathF.Max(car.Speed, ReachSpeed) + ReachSpare < sitting.WindDownTime - screen.RealNow;
+
+    // Metres a second at least, and game seconds to spare, that reaching a point ahead is reckoned with.
+    private const float ReachSpeed = 10f;
+    private const double ReachSpare = 5;
 
     // Metres ahead within which the road has laid what comes next.
     private const float PointSight = 300f;

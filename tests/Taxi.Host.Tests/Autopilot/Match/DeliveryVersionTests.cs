@@ -548,10 +548,13 @@ public sealed class DeliveryVersionTests
         Assert.Equal(boxes == 1, said.Contains($"-- keeps the boxes: swerves round a box it takes no more of in lane {lane}\n", StringComparison.Ordinal));
     }
 
-    // Close to the end, one box aboard and none delivered, the truck holds off boxes; once a delivery point is laid
-    // ahead, a box on the way to it is taken on all the same, and both are unloaded there.
-    [Fact]
-    public void Close_to_the_end_a_box_short_of_a_delivery_point_ahead_is_loaded_and_unloaded_there()
+    // Close to the end, one box aboard and none delivered, the truck holds off boxes. A delivery point laid ahead that it
+    // reaches well before the wind-down has it take a box on the way all the same, and unload both there; one it would
+    // reach only about the wind-down leaves the box to be swerved round.
+    [Theory]
+    [InlineData(60f, true)]
+    [InlineData(150f, false)]
+    public void Close_to_the_end_a_box_on_the_way_to_a_delivery_point_reached_in_time_is_taken(float pointAhead, bool takes)
     {
         var rig = Carrying(1);
         var (m, habits) = (rig.Match, rig.Habits);
@@ -559,16 +562,20 @@ public sealed class DeliveryVersionTests
         habits.Sitting.WindDownAt = habits.Screen.RealNow + 10.0;
         habits.Delivery.Read(rig.Core);
         Assert.True(habits.Screen.Road!.RefusesBoxes);
-        m.Lay<Nissan_EO_Box>(r => r.NissanBox, 1, m.Car.Z + 50f);
-        var point = m.Lay<Nissan_EO_PostEnd>(r => r.NissanBoxExit, 1, m.Car.Z + 110f);
+        var box = m.Lay<Nissan_EO_Box>(r => r.NissanBox, 1, m.Car.Z + 30f);
+        var point = m.Lay<Nissan_EO_PostEnd>(r => r.NissanBoxExit, 1, m.Car.Z + pointAhead);
+
+        ReadAndDrivePast(rig, box.PositionZ + 5f);
+        var bed = Nissan_BoxManager.Instance!;
+        Assert.Equal(takes ? 2 : 1, bed.Loaded);
+        string said = rig.Said.ToString().Replace("\r", "");
+        Assert.Equal(takes, said.Contains("-- takes no more boxes for now: 1 loaded, 0 delivered in the sitting\n-- takes boxes again: a delivery point ahead\n",
+            StringComparison.Ordinal));
+        if (!takes) return;
 
         ReadAndDrivePast(rig, point.PositionZ + 5f);
-        var bed = Nissan_BoxManager.Instance!;
         Assert.Equal((2, 2), (bed.Loaded, bed.Delivered));
-        string said = rig.Said.ToString().Replace("\r", "");
-        Assert.Contains("-- takes no more boxes for now: 1 loaded, 0 delivered in the sitting\n-- takes boxes again: a delivery point ahead\n",
-            said, StringComparison.Ordinal);
-        Assert.Contains("-- stops in a delivery point with 2 boxes\n", said, StringComparison.Ordinal);
+        Assert.Contains("-- stops in a delivery point with 2 boxes\n", rig.Said.ToString().Replace("\r", ""), StringComparison.Ordinal);
     }
 
     // An empty bed and no box loaded yet in the sitting, in its last stretch: a box in the lane beside is steered into
