@@ -57,6 +57,14 @@ internal sealed class GivingWay(WindDown windDown, Screen screen, RoadNews road,
         if (best < 0 && roadObjects is { Carrying: true } && RoadAhead.ClearAhead(roadObjects, lane, car.Z) < RoadAhead.SafeGap + car.Speed) return LetGo(brake);
         Brake(false, gas, brake);
         if (!steering.CanSwipe(car) || best < 0) return true;
+        // With boxes aboard, a swerve onto a block, pit or ramp close ahead in that lane waits the moment the truck
+        // takes to pass it, while the ambulance is still far enough off.
+        if (roadObjects is { Carrying: true } && RoadAhead.BoxesLostIn(roadObjects, best, car.Z) is var lost && lost < RoadAhead.SwerveRoom(car))
+        {
+            float passed = (lost + RoadAhead.BoxBeside) / MathF.Max(car.Speed, 1f);
+            float reaches = (behind - AmbulanceReach) / MathF.Max(a.Speed - car.Speed, 0.1f);
+            if (passed + SwerveTime < reaches) return true;
+        }
         report.Say($"gives way to the ambulance {behind:0} m behind");
         steering.SwipeToward(car, best > lane, dodging: true);
         return true;
@@ -67,6 +75,12 @@ internal sealed class GivingWay(WindDown windDown, Screen screen, RoadNews road,
 
     // Metres behind within which an ambulance in the lane runs into the car before long.
     private const float CloseBehind = 16f;
+
+    // Metres behind, centre to centre, at which an ambulance in the lane runs into the car.
+    private const float AmbulanceReach = 6f;
+
+    // Game seconds a swerve out of its lane takes, with a moment to spare.
+    private const float SwerveTime = 0.5f;
 
     /// <summary>A new match: nothing of the last one is held.</summary>
     public void BeginMatch() => _braking = false;

@@ -225,6 +225,9 @@ internal sealed class AmbulanceView
 
     public int CurrentLineNumber => _ambulance.CurrentLineNumber;
 
+    /// <summary>Metres a second it drives, faster than the taxi.</summary>
+    public float Speed => _ambulance.Speed;
+
     /// <summary>Within this distance behind the taxi it keeps its own lane.</summary>
     public float DistanceDetect => _ambulance.DistanceDetect;
 

@@ -172,6 +172,36 @@ public sealed class DeliveryVersionTests
         Assert.Equal(givesWay, habits.Hands.SwipedThisFrame);
     }
 
+    // At a speed bump, in its gap lane (1), an ambulance close behind in the lane: while the ambulance is still far
+    // enough off, the truck passes the bump in its gap before it swerves out of the way (it used to swerve onto a block
+    // beside and lose a box); with the ambulance all but on it, it swerves at once.
+    [Theory]
+    [InlineData(15f, false)]
+    [InlineData(8f, true)]
+    public void An_ambulance_close_behind_at_a_speed_bumps_gap_is_given_way_to_past_the_bump(float behind, bool atOnce)
+    {
+        var rig = CarryingWithAmbulance();
+        var (m, habits) = (rig.Match, rig.Habits);
+        var bump = BumpWithGap(rig, 1, 12f);
+        AmbulanceBehind(rig, 1, behind);
+
+        Assert.True(habits.GivingWay.GiveWay(rig.Car, m.Gas, m.Brake));
+        Assert.Equal(atOnce, habits.Hands.SwipedThisFrame);
+        if (atOnce) return;
+        float? swerved = null;
+        m.StepUntil(() =>
+        {
+            habits.Steering.FollowThrough(rig.Car);
+            if (!habits.GivingWay.GiveWay(rig.Car, m.Gas, m.Brake) && !habits.Delivery.Work(rig.Core, rig.Car, m.Gas, m.Brake)) m.Gas.Press();
+            if (habits.Hands.SwipedThisFrame) swerved ??= m.Car.Z - bump.PositionZ;
+            return m.Crashed() || m.Road.MyLineManager!.CurrentLine != 1 && !rig.Car.ChangeLineLerp;
+        }, 60 * 5, "the swerve");
+        Assert.False(m.Crashed());
+        Assert.True(swerved > 0f, $"swerved {swerved} m past the bump");
+        Assert.NotEqual(1, m.Road.MyLineManager!.CurrentLine);
+        Assert.Equal(0, Nissan_BoxManager.Instance!.Lost);
+    }
+
     // Out of an ambulance's way (it comes up in lane 2), the truck in lane 1 meets a speed bump whose gap is in lane 0:
     // it goes round by the gap as ever, the ambulance's lane kept clear, rather than hold its lane over the block.
     [Fact]
