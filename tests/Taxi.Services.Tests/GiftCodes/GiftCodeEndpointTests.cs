@@ -63,8 +63,14 @@ public sealed class GiftCodeEndpointTests
     public async Task A_form_that_cannot_be_read_is_a_bad_request_without_gifts()
     {
         await using var rig = await ServicesRig.Start();
-        using var form = new StringContent("email=%2A1404%23&" + new string('x', 2 * 1024 * 1024), System.Text.Encoding.ASCII, "application/x-www-form-urlencoded");
-        using var response = await rig.Http.PostAsync("giftcodes", form);
+        using var request = new HttpRequestMessage(HttpMethod.Post, "giftcodes")
+        {
+            Content = new StringContent("email=%2A1404%23&" + new string('x', 2 * 1024 * 1024), System.Text.Encoding.ASCII, "application/x-www-form-urlencoded"),
+        };
+        // Past what the services read at all they refuse before the body and close the connection: a client still
+        // sending it may meet the closed connection before the refusal, one that waits to be told to go on does not.
+        request.Headers.ExpectContinue = true;
+        using var response = await rig.Http.SendAsync(request);
         Assert.Equal(413, (int)response.StatusCode);
         Assert.Equal("invalid\n", await response.Content.ReadAsStringAsync());
         Assert.StartsWith("done", await Dial(rig, "*1404#"), StringComparison.Ordinal);
