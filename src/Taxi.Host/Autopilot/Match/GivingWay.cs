@@ -10,7 +10,9 @@ namespace Taxi.Host;
 
 /// <summary>
 /// An ambulance close behind: out of its lane, and no swerving back into it until it has passed; out of its lane, a
-/// passenger waiting right there may get in while it goes by, and the delivery truck may stop in a delivery point.
+/// passenger waiting right there may get in while it goes by, and the delivery truck may stop in a delivery point. With
+/// boxes aboard, the truck standing in a point unloads first, and a swerve waits until what throws a box off close
+/// ahead in that lane is passed, while the ambulance is still far enough off.
 /// The delivery truck's careless end gives way no more: a swerve then only takes on a box it would lose in the crash.
 /// </summary>
 internal sealed class GivingWay(WindDown windDown, Screen screen, RoadNews road, Steering steering, Hands hands, Waiting waiting, Report report) : IHabit
@@ -50,6 +52,10 @@ internal sealed class GivingWay(WindDown windDown, Screen screen, RoadNews road,
             return true;
         }
         int lane = lanes.CurrentLine;
+        // In a delivery point with boxes aboard, the truck unloads first while the ambulance is still far enough off for
+        // the unloading and the getaway.
+        if (screen.Bed is { Boxes: > 0 } bed && roadObjects?.NextDeliveryPoint(car.Z - 2f, 80f) is { Checking: true } &&
+            bed.Boxes * UnloadTime + GetawayTime < (behind - AmbulanceReach) / MathF.Max(a.Speed - car.Speed, 0.1f)) return LetGo(brake);
         // Out of its way even into a lane with little room, braking there; the delivery truck minds its boxes until
         // the ambulance is close, and with no way out keeps behind what is close ahead rather than run into it.
         bool close = roadObjects is { Carrying: true } && behind < CloseBehind;
@@ -81,6 +87,10 @@ internal sealed class GivingWay(WindDown windDown, Screen screen, RoadNews road,
 
     // Game seconds a swerve out of its lane takes, with a moment to spare.
     private const float SwerveTime = 0.5f;
+
+    // Game seconds a delivery point takes to unload a box, and a standing truck to pick up speed enough to swerve.
+    private const float UnloadTime = 0.2f;
+    private const float GetawayTime = 1.5f;
 
     /// <summary>A new match: nothing of the last one is held.</summary>
     public void BeginMatch() => _braking = false;

@@ -202,6 +202,35 @@ public sealed class DeliveryVersionTests
         Assert.Equal(0, Nissan_BoxManager.Instance!.Lost);
     }
 
+    // Standing in a delivery point with two boxes, an ambulance behind in the lane: still far enough off, it is left to
+    // come while the boxes are unloaded (the truck used to drive off with them); close, the truck gets out of its way.
+    [Theory]
+    [InlineData(22f, false)]
+    [InlineData(10f, true)]
+    public void In_a_delivery_point_the_boxes_are_unloaded_first_while_an_ambulance_is_far_enough_off(float behind, bool givesWay)
+    {
+        var rig = CarryingWithAmbulance();
+        var (m, habits) = (rig.Match, rig.Habits);
+        var bed = Nissan_BoxManager.Instance!;
+        bed.Make();
+        var point = m.Lay<Nissan_EO_PostEnd>(r => r.NissanBoxExit, 1, m.Car.Z + 40f);
+        m.StepUntil(() =>
+        {
+            if (!habits.Delivery.Work(rig.Core, rig.Car, m.Gas, m.Brake)) m.Gas.Press();
+            return point.isChecking && m.Car.Speed <= 1f;
+        }, 60 * 10, "standing in the point");
+        AmbulanceBehind(rig, 1, behind);
+
+        Assert.Equal(givesWay, habits.GivingWay.GiveWay(rig.Car, m.Gas, m.Brake));
+        if (givesWay) return;
+        m.StepUntil(() =>
+        {
+            if (!habits.GivingWay.GiveWay(rig.Car, m.Gas, m.Brake) && !habits.Delivery.Work(rig.Core, rig.Car, m.Gas, m.Brake)) m.Gas.Press();
+            return bed._boxes.Count == 0;
+        }, 60, "the unloading");
+        Assert.Equal(2, bed.Delivered);
+    }
+
     // Out of an ambulance's way (it comes up in lane 2), the truck in lane 1 meets a speed bump whose gap is in lane 0:
     // it goes round by the gap as ever, the ambulance's lane kept clear, rather than hold its lane over the block.
     [Fact]
