@@ -124,7 +124,7 @@ internal sealed class DeliveryVersion(Sitting sitting, WindDown windDown, Screen
         var road = screen.Road;
         var lanes = car.MyLineController;
         if (road is null || lanes is null || windDown.Check()) return false;
-        var point = road.NextDeliveryPoint(car.Z - 2f, 80f);
+        var point = RoadAhead.DeliveryPoint(road, car);
         if (bed.Boxes > 0 && point is not null)
         {
             if (point.Checking && car.Speed <= 1f)
@@ -312,7 +312,8 @@ internal sealed class DeliveryVersion(Sitting sitting, WindDown windDown, Screen
         // in the next lane beside, stays where it is: waiting for it would be for ever. Slowing for the way round or at
         // a crawl, the truck edges on past it while the room left still takes the changes from a crawl; with no such
         // room there is no way round, and it goes on over.
-        float stays = through ? standing : between + RoadAhead.BoxBeside < here ? between + RoadAhead.BoxBeside : -1f;
+        float beyond = between + RoadAhead.BoxBeside;
+        float stays = through ? standing : beyond < here ? beyond : -1f;
         if (stays >= 0f && (dz <= RoadAhead.StoppingRoom(car) + 2f || car.Speed <= car.ChangeLineMinSpeed + 2f))
         {
             if (stays > here - CrawlRoom(changes)) return false;

@@ -38,7 +38,7 @@ internal sealed class GivingWay(WindDown windDown, Screen screen, RoadNews road,
             // mostly) it stops short of, with room to change into it once the ambulance has gone by, rather than be
             // carried past it at speed.
             bool pointShort = false;
-            if (screen.Bed is { Boxes: > 0 } && roadObjects?.NextDeliveryPoint(car.Z - 2f, 80f) is { } point)
+            if (screen.Bed is { Boxes: > 0 } && roadObjects is not null && RoadAhead.DeliveryPoint(roadObjects, car) is { } point)
             {
                 if (point.CurrentLineNumber == lanes.CurrentLine) return LetGo(brake);
                 float dz = point.PositionZ - car.Z, room = Math.Abs(point.CurrentLineNumber - lanes.CurrentLine) * RoadAhead.ChangeRoom(car) + 4f;
@@ -54,8 +54,8 @@ internal sealed class GivingWay(WindDown windDown, Screen screen, RoadNews road,
         int lane = lanes.CurrentLine;
         // In a delivery point with boxes aboard, the truck unloads first while the ambulance is still far enough off for
         // the unloading and the getaway.
-        if (screen.Bed is { Boxes: > 0 } bed && roadObjects?.NextDeliveryPoint(car.Z - 2f, 80f) is { Checking: true } &&
-            bed.Boxes * UnloadTime + GetawayTime < (behind - AmbulanceReach) / MathF.Max(a.Speed - car.Speed, 0.1f)) return LetGo(brake);
+        if (screen.Bed is { Boxes: > 0 } bed && roadObjects is not null && RoadAhead.DeliveryPoint(roadObjects, car) is { Checking: true } &&
+            bed.Boxes * UnloadTime + GetawayTime < Reaches(car, a, behind)) return LetGo(brake);
         // Out of its way even into a lane with little room, braking there; the delivery truck minds its boxes until
         // the ambulance is close, and with no way out keeps behind what is close ahead rather than run into it.
         bool close = roadObjects is { Carrying: true } && behind < CloseBehind;
@@ -68,8 +68,7 @@ internal sealed class GivingWay(WindDown windDown, Screen screen, RoadNews road,
         if (roadObjects is { Carrying: true } && RoadAhead.BoxesLostIn(roadObjects, best, car.Z) is var lost && lost < RoadAhead.SwerveRoom(car))
         {
             float passed = (lost + RoadAhead.BoxBeside) / MathF.Max(car.Speed, 1f);
-            float reaches = (behind - AmbulanceReach) / MathF.Max(a.Speed - car.Speed, 0.1f);
-            if (passed + SwerveTime < reaches) return true;
+            if (passed + SwerveTime < Reaches(car, a, behind)) return true;
         }
         report.Say($"gives way to the ambulance {behind:0} m behind");
         steering.SwipeToward(car, best > lane, dodging: true);
@@ -84,6 +83,10 @@ internal sealed class GivingWay(WindDown windDown, Screen screen, RoadNews road,
 
     // Metres behind, centre to centre, at which an ambulance in the lane runs into the car.
     private const float AmbulanceReach = 6f;
+
+    // Game seconds until the ambulance so far behind in the lane runs into the car, closing at its speed over the car's.
+    private static float Reaches(CarView car, AmbulanceView ambulance, float behind) =>
+        (behind - AmbulanceReach) / MathF.Max(ambulance.Speed - car.Speed, 0.1f);
 
     // Game seconds a swerve out of its lane takes, with a moment to spare.
     private const float SwerveTime = 0.5f;

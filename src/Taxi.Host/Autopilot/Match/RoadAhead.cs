@@ -104,6 +104,12 @@ internal static class RoadAhead
     /// </summary>
     public static float BoxesLostIn(RoadView road, int lane, float z) => road.BoxesLostIn(lane, z, BoxBeside);
 
+    /// <summary>The delivery point the truck makes for: one it stands in, or the next within sight ahead.</summary>
+    public static ThingView? DeliveryPoint(RoadView road, CarView car) => road.NextDeliveryPoint(car.Z - 2f, DeliveryPointSight);
+
+    // Metres ahead within which the truck makes for a delivery point.
+    private const float DeliveryPointSight = 80f;
+
     /// <summary>
     /// For the delivery truck, with something that throws a box off ahead in the lane (`here` metres on), within
     /// what a lane change or two can still get round: the nearest lane whose next such thing lies past it, the one
