@@ -25,9 +25,9 @@ public sealed partial class AutopilotTests
     // ends on its game-over page, rather than standing in a no-stop stretch to the sitting's end.
     [InlineData(PlayMode.Police, 1, 8f, 60,
         new[] { " winds down: stops taking care", " crash\n", " game over: " }, new[] { " stops where stopping is banned" })]
-    // Delivery seed 48: boxed in behind the road police's car with a barricade beside, the truck stands; after a minute
-    // it gives up waiting and drives on, as a player would, into a crash.
-    [InlineData(PlayMode.Delivery, 48, 3f, 70,
+    // Delivery seed 32: boxed in behind a pedestrian standing in its lane with a barricade beside, the truck stands;
+    // after a minute it gives up waiting and drives on, as a player would, into a crash.
+    [InlineData(PlayMode.Delivery, 32, 3f, 70,
         new[] { " stands still 5 s: traffic all round", " gives up waiting and drives on", " crash\n" }, new[] { " swipe: " })]
     // Seed 20: an ambulance comes up as the taxi reaches a passenger; it drives on, and the ambulance goes by.
     [InlineData(PlayMode.Taxi, 20, 2.5f, 30,

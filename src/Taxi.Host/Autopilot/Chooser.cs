@@ -182,6 +182,8 @@ internal sealed class Chooser(Habits h)
         h.EngineStart.LetGoOfSpentGas(car, gas);
         // Careless at the end of a run: the rules it breaks come before heading for trouble.
         bool careless = h.WindDown.Check();
+        // The delivery truck's box or delivery point ahead: what it keeps to.
+        int target = h.Delivery.TargetLane(car);
         _ = Crashed(car)
             || h.Standstill.GivingUp(car, gas, brake)
             || h.Badge.ChangeName(core)
@@ -194,14 +196,14 @@ internal sealed class Chooser(Habits h)
             || (!careless && h.RoadPolice.Dare(core, car, hud.HornButton, hand))
             || h.Police.Work(core, car, gas, brake)
             || h.Delivery.Work(core, car, gas, brake)
-            || h.EggHunt.Catch(car, gas)
+            || h.EggHunt.Catch(car, gas, target)
             || h.NearMisses.Pass(car, gas, brake)
             || h.Dodging.Dodge(car, gas)
             || (!careless && h.RoadPolice.Flee(core, car, gas, brake, hand))
             || (!careless && h.RoadRules.Keep(core, car, gas, brake, careless: false))
             || h.Football.Chase(car)
             || h.Trips.Work(core, car, gas, brake, hud)
-            || h.Cruising.Cruise(core, car, gas, brake);
+            || h.Cruising.Cruise(core, car, gas, brake, weave: target < 0);
         if (h.Standstill.Watch(car, gas, brake, hand))
         {
             // Let go of after standing for nothing: the trip and the cruise start afresh.

@@ -33,15 +33,15 @@ internal sealed class Cruising(Screen screen, Steering steering, Hands hands, Re
         _phaseStart = screen.Now;
     }
 
-    /// <summary>Always takes the frame: the last of the driving habits.</summary>
-    public bool Cruise(MatchView core, CarView car, Button gas, Button brake)
+    /// <summary>Always takes the frame: the last of the driving habits; no weave while the lane is one to keep.</summary>
+    public bool Cruise(MatchView core, CarView car, Button gas, Button brake, bool weave = true)
     {
         double now = screen.Now;
         switch (_phase)
         {
             case Phase.Cruising:
                 hands.Press(gas);
-                if (now - _phaseStart > 4 && car.Speed > 8 && now >= _nextSwipe && !steering.Swiping) Weave(car);
+                if (weave && now - _phaseStart > 4 && car.Speed > 8 && now >= _nextSwipe && !steering.Swiping) Weave(car);
                 if (now - _phaseStart > 40 && car.Speed > 8)
                 {
                     hands.Release(gas);

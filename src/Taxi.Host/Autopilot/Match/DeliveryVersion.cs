@@ -71,9 +71,10 @@ internal sealed class DeliveryVersion(Sitting sitting, WindDown windDown, Screen
         // In the match: the next start page is one to play from again, whichever habit drives its frames.
         _started = false;
         ReadBed(core, bed);
-        // Winding down, the box ahead is swerved round at the last moment (below) rather than kept out of.
+        // Winding down, every box is one to keep out of the way of (a lane given way into, say), and the box ahead
+        // is swerved round at the last moment all the same (below).
         bool holding = !windDown.Due && !TakesMore;
-        if (screen.Road is { } road) road.RefusesBoxes = holding;
+        if (screen.Road is { } road) road.RefusesBoxes = holding || windDown.Due;
         if (holding && !_holdingOff)
             report.Say($"takes no more boxes for now: {_sitting.Loaded} loaded, {_sitting.Delivered} delivered in the sitting");
         else if (!holding && _holdingOff && !windDown.Due)
@@ -85,19 +86,22 @@ internal sealed class DeliveryVersion(Sitting sitting, WindDown windDown, Screen
     /// <summary>
     /// A box is taken on until close to the sitting's end; from then on only while the sitting would still have half
     /// its boxes delivered were every box aboard lost and one more loaded, into an empty bed when half are no longer
-    /// delivered anyway or no box has been loaded yet, or with a delivery point ahead to unload it at. Winding down,
-    /// none at all.
+    /// delivered anyway or no box has been loaded yet (until half a minute before the wind-down), or with a delivery
+    /// point ahead to unload it at. Winding down, none at all.
     /// </summary>
     private bool TakesMore
     {
         get
         {
-            if (windDown.Due || screen.Bed is not { } bed) return false;
+            // None in the last seconds before the wind-down either: a box steered for then would be loaded after it.
+            if (windDown.Due || screen.Bed is not { } bed || screen.RealNow >= sitting.WindDownTime - ReachSpare) return false;
             // A short sitting's last stretch is its second half.
             if (screen.RealNow < Math.Max(sitting.WindDownTime - LastStretch, sitting.WindDownTime / 2)) return true;
             int loaded = _sitting.Loaded, earned = 2 * _sitting.Delivered;
-            // One box to spare, for the one a lane with no way round it loads all the same.
-            return loaded + 1 < earned || bed.Boxes == 0 && (loaded > earned || loaded == 0) || PointAhead;
+            // One box to spare, for the one a lane with no way round it loads all the same; the first box only while
+            // the road still has time to bring a delivery point.
+            bool first = loaded == 0 && screen.RealNow < sitting.WindDownTime - FirstBoxSpare;
+            return loaded + 1 < earned || bed.Boxes == 0 && (loaded > earned || first) || PointAhead;
         }
     }
 
@@ -116,6 +120,9 @@ internal sealed class DeliveryVersion(Sitting sitting, WindDown windDown, Screen
 
     // Game seconds before the wind-down from which no box is loaded on trust: time enough to reach a delivery point.
     private const double LastStretch = 240;
+
+    // Game seconds before the wind-down from which no first box is loaded with no delivery point in sight.
+    private const double FirstBoxSpare = 30;
 
     /// <summary>The delivery match: true while it decides the pedals this frame.</summary>
     public bool Work(MatchView core, CarView car, Button gas, Button brake)
@@ -140,22 +147,48 @@ internal sealed class DeliveryVersion(Sitting sitting, WindDown windDown, Screen
                 return true;
             }
             if (TowardThePoint(road, car, lanes, point)) return true;
+            float toPoint = point.PositionZ - car.Z;
+            float ahead = RoadAhead.ClearAhead(road, lanes.CurrentLine, car.Z, 0f, out var holder);
             if (lanes.CurrentLine == point.CurrentLineNumber)
             {
-                if (pedals.StopAt(car, gas, brake, point.PositionZ - car.Z, "stopping in a delivery point")) return true;
+                // What stands in the lane short of the point (or where the truck would stop in it) is the dodge's to
+                // get round; behind a traffic car driving on, the truck stops short of it rather than run into it.
+                bool driving = holder?.Traffic is { Live: true, Waiting: false, Speed: > 0f };
+                if (ahead < toPoint + RoadAhead.EdgeRoom && !driving)
+                {
+                    hands.Release(brake);
+                    return false;
+                }
+                if (pedals.StopAt(car, gas, brake, MathF.Min(toPoint, ahead - RoadAhead.EdgeRoom), "stopping in a delivery point")) return true;
                 // Still far off: the brake held to let the lane toward it clear is let go, or gas and brake together
                 // would only spin the wheels where it stands.
                 hands.Release(brake);
                 return false;
             }
             // The lane toward the point is taken: braking lets what holds it go on ahead, rather than the truck be
-            // carried past the point (or dodged away from it).
+            // carried past the point (or dodged away from it); at a crawl it stops short of what stands close ahead in
+            // its own lane, and creeps on once the lane toward the point opens.
             int changes = Math.Abs(point.CurrentLineNumber - lanes.CurrentLine);
-            if (!car.ChangeLineLerp && car.Speed > car.ChangeLineMinSpeed + 2f && point.PositionZ - car.Z > changes * RoadAhead.ChangeRoom(car))
+            if (!car.ChangeLineLerp && toPoint > changes * RoadAhead.ChangeRoom(car))
             {
-                hands.Release(gas);
-                hands.Press(brake);
-                return true;
+                bool crawling = car.Speed <= car.ChangeLineMinSpeed + 2f;
+                if (crawling && ahead < StopShort + 2f &&
+                    !(ahead > RoadAhead.EdgeRoom - 2f && RoadAhead.OpenToTheBody(road, car, NextToward(lanes, point), CrawlIn(car))))
+                {
+                    if (!pedals.EdgeOn(car, gas, brake, ahead))
+                    {
+                        hands.Release(gas);
+                        hands.Press(brake);
+                        waiting.For("waiting for the lane toward a delivery point");
+                    }
+                    return true;
+                }
+                if (!crawling)
+                {
+                    hands.Release(gas);
+                    hands.Press(brake);
+                    return true;
+                }
             }
         }
         hands.Release(brake);
@@ -173,13 +206,33 @@ internal sealed class DeliveryVersion(Sitting sitting, WindDown windDown, Screen
     {
         int lane = lanes.CurrentLine;
         if (lane == point.CurrentLineNumber || !steering.CanSwipe(car)) return false;
-        int next = lane + Math.Sign(point.CurrentLineNumber - lane);
-        float room = MathF.Min(RoadAhead.SafeGap + car.Speed * 1.5f, point.PositionZ - car.Z + PastThePoint);
+        int next = NextToward(lanes, point);
+        // Slowed to a crawl for it, the truck pulls in behind what is ahead in that lane with room to stop short of it.
+        float room = MathF.Min(car.Speed <= car.ChangeLineMinSpeed + 2f ? CrawlIn(car) : RoadAhead.SafeGap + car.Speed * 1.5f,
+            point.PositionZ - car.Z + PastThePoint);
         if (!RoadAhead.OpenToTheBody(road, car, next, room) ||
             RoadAhead.BoxesLostIn(road, next, car.Z) <= point.PositionZ - car.Z + 2f) return false;
         steering.SwipeToward(car, next > lane, dodging: true);
         return hands.SwipedThisFrame;
     }
+
+    /// <summary>
+    /// The lane of what the truck makes for: the delivery point for the boxes aboard, or else a box it takes on; -1
+    /// when it makes for neither. No weave across the road or egg elsewhere takes it out of that lane.
+    /// </summary>
+    public int TargetLane(CarView car)
+    {
+        if (!screen.DeliveryGame || screen.Bed is not { } bed || screen.Road is not { } road || windDown.Check()) return -1;
+        if (bed.Boxes > 0 && RoadAhead.DeliveryPoint(road, car) is { } point) return point.CurrentLineNumber;
+        return TakesMore && road.NextBox(car.Z, BoxSight) is { } box ? box.CurrentLineNumber : -1;
+    }
+
+    private static int NextToward(LaneView lanes, ThingView point) =>
+        lanes.CurrentLine + Math.Sign(point.CurrentLineNumber - lanes.CurrentLine);
+
+    // The room a lane change needs in the lane it goes to, pulling in behind what is ahead there: the change's, and to
+    // stop short of it.
+    private static float CrawlIn(CarView car) => MathF.Max(RoadAhead.ChangeRoom(car), RoadAhead.StoppingRoom(car) + 4f);
 
     /// <summary>
     /// Winding down, the truck loads no more: a box ahead in its lane is swerved round, into a lane beside that is
@@ -190,8 +243,8 @@ internal sealed class DeliveryVersion(Sitting sitting, WindDown windDown, Screen
     public bool LoadNoMore(CarView car)
     {
         if (!screen.DeliveryGame || screen.Road is not { } road || car.MyLineController is not { } lanes) return false;
-        bool holding = road.RefusesBoxes;
-        if (!windDown.Due && !holding) return false;
+        bool due = windDown.Due, holding = road.RefusesBoxes && !due;
+        if (!due && !holding) return false;
         // The box is taken from 3 m before it: the swipe starts while the lane change still clears it.
         if (road.NextBox(car.Z - 2f, RoadAhead.ChangeRoom(car) + 3f) is not { } box) return false;
         if (box.CurrentLineNumber != lanes.CurrentLine)
@@ -252,8 +305,7 @@ internal sealed class DeliveryVersion(Sitting sitting, WindDown windDown, Screen
                 if (left < CrawlRoom(changes) - CrawlChange) return false;
                 passing = true;
             }
-            open = RoadAhead.OpenToTheBody(road, car, next, MathF.Max(RoadAhead.ChangeRoom(car), RoadAhead.StoppingRoom(car) + 4f),
-                clearing);
+            open = RoadAhead.OpenToTheBody(road, car, next, CrawlIn(car), clearing);
         }
         if (through && open && steering.CanSwipe(car))
         {

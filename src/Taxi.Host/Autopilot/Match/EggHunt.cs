@@ -10,11 +10,11 @@ internal sealed class EggHunt(Screen screen, Steering steering, Dodging dodging,
 {
     private ThingView? _aimed;
 
-    /// <summary>True while an egg decides the frame.</summary>
-    public bool Catch(CarView car, Button gas)
+    /// <summary>True while an egg decides the frame; one outside the lane the truck makes for (`target`, or -1) is let go.</summary>
+    public bool Catch(CarView car, Button gas, int target = -1)
     {
         if (screen.Road is not { } road || car.MyLineController is not { } lanes) return false;
-        if (road.NextEgg(car.Z, 50f) is not { } egg) return false;
+        if (road.NextEgg(car.Z, 50f) is not { } egg || target >= 0 && egg.CurrentLineNumber != target) return false;
         if (egg != _aimed)
         {
             _aimed = egg;

@@ -3,9 +3,9 @@ using Taxi.Game.Match;
 namespace Taxi.Host;
 
 /// <summary>
-/// The continue page after a crash: a video for a free second chance when the page offers one, else it pays while the
-/// wallet covers the price (at most one more chance once the run winds down, none once it wound down late), and
-/// declines otherwise.
+/// The continue page after a crash: a video for a free second chance when the page offers one (a delivery truck with
+/// boxes aboard pays first), else it pays while the wallet covers the price (at most one more chance once the run
+/// winds down, none once it wound down late), and declines otherwise.
 /// </summary>
 internal sealed class SecondChance(Screen screen, Hands hands, Report report, Adverts adverts) : IHabit
 {
@@ -23,8 +23,10 @@ internal sealed class SecondChance(Screen screen, Hands hands, Report report, Ad
         if (page is null || page.Ended || !page.Shown) return;
         int wallet = screen.Wallet;
         bool pays = (!windingDown || (!_lastTaken && !late)) && wallet >= page.RepechagePrice && page.RepechagePrice <= MaxPrice;
-        // A free second chance first: the video, while the page offers one and the run is not ending.
-        if (!windingDown && adverts.WatchForSecondChance(page)) return;
+        // A free second chance first: the video, while the page offers one and the run is not ending; with boxes
+        // aboard the coins, while they cover it, as a video that fails ends the match and the boxes with it.
+        bool boxes = screen.DeliveryGame && screen.Bed is { Boxes: > 0 };
+        if (!windingDown && !(boxes && pays) && adverts.WatchForSecondChance(page)) return;
         if (pays)
         {
             _lastTaken |= windingDown;

@@ -1,9 +1,11 @@
 using System.Numerics;
 using Taxi.Game.Foundation.Storage;
+using Taxi.Game.Garage.Holidays;
 using Taxi.Game.Match.Tutorial;
 using Taxi.Game.Road.Delivery;
 using Taxi.Game.Road.Objects;
 using Taxi.Game.Road.Rules;
+using Taxi.Game.Road.Traffic;
 using Taxi.Game.Tests.Road;
 
 namespace Taxi.Host.Tests;
@@ -564,8 +566,8 @@ public sealed class DeliveryVersionTests
         }, 60 * 20, "past the road ahead");
     }
 
-    // Winding down, a box ahead in the truck's own lane is swerved round, from either edge of the road as from the
-    // middle; the truck used to drive through it and load it after its wind-down.
+    // Winding down, a box ahead in the truck's own lane is kept out of as what throws a box off is, from either edge of
+    // the road as from the middle; the truck used to drive through it and load it after its wind-down.
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
@@ -580,7 +582,7 @@ public sealed class DeliveryVersionTests
         WindDownPast(rig, box.PositionZ + 5f);
         Assert.Single(Nissan_BoxManager.Instance!._boxes);
         Assert.NotEqual(lane, m.Road.MyLineManager!.CurrentLine);
-        Assert.Contains($"-- loads no more: swerves round a box in lane {lane}\n", rig.Said.ToString().Replace("\r", ""));
+        Assert.Contains($"-- keeps the boxes: swerves round a box it takes no more of in lane {lane}\n", rig.Said.ToString().Replace("\r", ""));
     }
 
     // A box ahead in the truck's lane, one box aboard and none delivered yet. Far from the sitting's end it is loaded;
@@ -638,12 +640,14 @@ public sealed class DeliveryVersionTests
     }
 
     // An empty bed and no box loaded yet in the sitting, in its last stretch: a box in the lane beside is steered into
-    // and loaded, for nothing aboard can be lost (a short sitting used to refuse every box from its start). With a box
+    // and loaded, for nothing aboard can be lost (a short sitting used to refuse every box from its start), while the
+    // road still has half a minute to bring a delivery point before the wind-down; with less, none is. With a box
     // loaded and aboard, one beside is left.
     [Theory]
-    [InlineData(0, 1)]
-    [InlineData(1, 1)]
-    public void In_the_last_stretch_a_first_box_is_loaded_into_the_empty_bed(int aboard, int boxes)
+    [InlineData(0, 40.0, 1)]
+    [InlineData(0, 20.0, 0)]
+    [InlineData(1, 40.0, 1)]
+    public void In_the_last_stretch_a_first_box_is_loaded_into_the_empty_bed(int aboard, double toWindDown, int boxes)
     {
         var rig = new HabitRig(beforeMatch: h => h.Main.IsNissanGame = true);
         var bed = Nissan_BoxManager.Instance!;
@@ -651,14 +655,16 @@ public sealed class DeliveryVersionTests
         rig.DriveIn(1, 14);
         var (m, habits) = (rig.Match, rig.Habits);
         habits.Sitting.Mode = PlayMode.Delivery;
-        habits.Sitting.WindDownAt = habits.Screen.RealNow + 10.0;
+        // A short sitting's last stretch is its second half: on an empty road until it has begun.
+        m.StepSeconds((float)Math.Max(toWindDown - habits.Screen.RealNow, 0) + 1f);
+        habits.Sitting.WindDownAt = habits.Screen.RealNow + toWindDown;
         var box = m.Lay<Nissan_EO_Box>(r => r.NissanBox, 2, m.Car.Z + 60f);
 
         ReadAndDrivePast(rig, box.PositionZ + 5f);
         Assert.Equal(boxes, bed._boxes.Count);
         string said = rig.Said.ToString().Replace("\r", "");
-        Assert.DoesNotContain("-- takes no more boxes for now: 0 loaded", said, StringComparison.Ordinal);
-        Assert.Equal(aboard == 0, said.Contains($"-- loads a box: {aboard + 1} in the bed\n", StringComparison.Ordinal));
+        Assert.Equal(aboard == 0 && boxes == 0, said.Contains("-- takes no more boxes for now: 0 loaded", StringComparison.Ordinal));
+        Assert.Equal(aboard == 0 && boxes == 1, said.Contains($"-- loads a box: {aboard + 1} in the bed\n", StringComparison.Ordinal));
     }
 
     // Close to the end, one box aboard and none delivered, the truck holds off boxes; one turns up 12 m ahead, too late
@@ -706,9 +712,10 @@ public sealed class DeliveryVersionTests
         rig.Put(car: false, 0, 55f);
         rig.Put(car: false, 3, 55f);
 
-        WindDownPast(rig, box.PositionZ + 5f);
+        WindDownPast(rig, box.PositionZ + 15f);
         Assert.True(box.canUse);
         Assert.Single(Nissan_BoxManager.Instance!._boxes);
+        Assert.False(m.Crashed());
         // It never swerved onto the box's lane to swerve off it again.
         Assert.DoesNotContain("swerves round a box", rig.Said.ToString(), StringComparison.Ordinal);
         Assert.Contains("-- swipe: lane 1 to 2", rig.Said.ToString(), StringComparison.Ordinal);
@@ -869,5 +876,106 @@ public sealed class DeliveryVersionTests
         }, 60 * 30, "the delivery point");
         Assert.Equal(1, bed.Delivered);
         Assert.Equal(0, m.Road.MyLineManager!.CurrentLine);
+    }
+
+    // As the autopilot drives a delivery match: the delivery habit, the egg hunt (kept to the lane the truck makes
+    // for), the dodge, the pedals that keep behind what is ahead, the gas held when none of them decides; until done.
+    private static void Drive(HabitRig rig, Func<bool> done, int seconds = 30)
+    {
+        var (m, habits) = (rig.Match, rig.Habits);
+        m.StepUntil(() =>
+        {
+            habits.Steering.FollowThrough(rig.Car);
+            habits.Delivery.Read(rig.Core);
+            if (!habits.Delivery.Work(rig.Core, rig.Car, m.Gas, m.Brake) &&
+                !habits.EggHunt.Catch(rig.Car, m.Gas, habits.Delivery.TargetLane(rig.Car)) && !habits.Dodging.Dodge(rig.Car, m.Gas) &&
+                !habits.RoadRules.Keep(rig.Core, rig.Car, m.Gas, m.Brake, careless: false)) m.Gas.Press();
+            return m.Crashed() || done();
+        }, 60 * seconds, "the road ahead");
+    }
+
+    // The truck's body on the thing's (laid by the rig, it has no collider to crash into), in its lane.
+    private static bool On(HabitRig rig, EnvironmentObject thing) =>
+        thing.CurrentLineNumber == rig.Match.Road.MyLineManager!.CurrentLine && MathF.Abs(thing.PositionZ - rig.Match.Car.Z) < 4.5f;
+
+    // A delivery point ahead in the truck's lane with something in the way short of it: a barricade is driven round
+    // and the truck comes back into the lane to unload; a slow traffic car it keeps behind. The truck used to brake for
+    // the point alone, the pedals its own, and run into either.
+    [Theory]
+    [InlineData(false, 25f)]
+    [InlineData(true, 25f)]
+    public void What_stands_short_of_a_delivery_point_in_its_lane_is_not_run_into(bool car, float ahead)
+    {
+        var rig = Carrying(1);
+        var m = rig.Match;
+        m.DriveAt(10);
+        var point = m.Lay<Nissan_EO_PostEnd>(r => r.NissanBoxExit, 1, m.Car.Z + 50f);
+        var thing = rig.Put(car, 1, ahead, car ? 3f : null);
+        var bed = Nissan_BoxManager.Instance!;
+
+        bool on = false;
+        Drive(rig, () => (on |= On(rig, thing)) || bed._boxes.Count == 0 || m.Car.Z > point.PositionZ + 5f, 60);
+        Assert.False(on, "ran into what stands short of the point");
+        Assert.Equal(1, bed.Delivered);
+    }
+
+    // Slowed to let a traffic car beside go on, for the lane toward a delivery point two lanes over, the truck meets a
+    // barricade ahead in its own lane: it stops short of it (it used to creep on into it, too slow for the pedals that
+    // keep behind what is ahead to take a hand), and with the car ahead in the lane between it pulls in behind the car
+    // at a crawl, on into the point's lane, and unloads (it used to wait for room kept at speed, and drive past).
+    [Theory]
+    [InlineData(16f, 6f)]
+    [InlineData(float.NaN, 15f)]
+    public void Slowed_for_the_lane_toward_a_delivery_point_the_truck_minds_its_own_and_pulls_in_at_a_crawl(float barricade, float carAhead)
+    {
+        var rig = Carrying(3);
+        var m = rig.Match;
+        m.DriveAt(4.4f);
+        var point = m.Lay<Nissan_EO_PostEnd>(r => r.NissanBoxExit, 1, m.Car.Z + 45f);
+        var ahead = float.IsNaN(barricade) ? null : rig.Put(car: false, 3, barricade);
+        var beside = (ObstacleCar)rig.Put(car: true, 2, carAhead, 4.4f);
+        var bed = Nissan_BoxManager.Instance!;
+
+        bool on = false;
+        Drive(rig, () => (on |= ahead is not null && On(rig, ahead) || On(rig, beside)) || bed._boxes.Count == 0 || m.Car.Z > point.PositionZ + 5f);
+        Assert.False(on, "ran into the barricade or the car");
+        Assert.Equal(1, bed.Delivered);
+        Assert.True(beside.PositionZ > m.Car.Z, "the car beside was never passed");
+    }
+
+    // A box ahead in the truck's lane with a holiday egg in the lane beside, short of it: the truck keeps to the box's
+    // lane and loads it. The egg hunt and the box used to swipe it to and fro between the two until the box was past.
+    [Fact]
+    public void A_box_ahead_is_kept_to_over_an_egg_in_another_lane()
+    {
+        var rig = Carrying(1);
+        var m = rig.Match;
+        var box = m.Lay<Nissan_EO_Box>(r => r.NissanBox, 1, m.Car.Z + 60f);
+        var egg = m.Lay<EasterEgg>(r => r.EasterEgg, 2, m.Car.Z + 40f);
+
+        Drive(rig, () => m.Car.Z > box.PositionZ + 5f);
+        Assert.Equal(2, Nissan_BoxManager.Instance!._boxes.Count);
+        Assert.False(egg.Used);
+        Assert.DoesNotContain("-- swipe:", rig.Said.ToString(), StringComparison.Ordinal);
+    }
+
+    // A crash with boxes aboard: the continue page's video may fail, which ends the match and loses the boxes, so the
+    // truck pays for its second chance while the wallet covers it; with an empty bed it watches the video as ever.
+    [Theory]
+    [InlineData(true, "pays 100 of ")]
+    [InlineData(false, "watches a video")]
+    public void With_boxes_aboard_a_second_chance_is_paid_for_rather_than_left_to_a_video(bool boxes, string answer)
+    {
+        var rig = new HabitRig(beforeMatch: h => h.Main.IsNissanGame = true);
+        if (boxes) Nissan_BoxManager.Instance!.Make();
+        rig.DriveIn(1, 14);
+        var (m, habits) = (rig.Match, rig.Habits);
+        habits.Sitting.Mode = PlayMode.Delivery;
+
+        m.CrashAndWait();
+        m.StepUntil(() => rig.Core.Repechage is { Shown: true }, what: "the continue page");
+        Assert.True(rig.Core.Repechage!.WatchVideoShown);
+        habits.SecondChance.Answer(rig.Core, habits.WindDown.Ending, habits.WindDown.Late);
+        Assert.Contains($"-- continue page: {answer}", rig.Said.ToString(), StringComparison.Ordinal);
     }
 }
