@@ -108,15 +108,10 @@ internal sealed class DeliveryVersion(Sitting sitting, WindDown windDown, Screen
     // A delivery point ahead on the road laid so far, past the truck's nose (one it stands in unloads nothing loaded
     // after it), and reached well before the wind-down: the boxes taken on the way are unloaded there.
     private bool PointAhead => screen.Road is { } road && screen.Match?.MyCarController is { } car &&
-        road.NextDeliveryPoint(car.Z + 5f, PointSight) is { } point &&
-        (point.PositionZ - car.Z) / MathF.Max(car.Speed, ReachSpeed) + ReachSpare < sitting.WindDownTime - screen.RealNow;
+        RoadAhead.ToDeliveryPoint(road, car, 5f) + ReachSpare < sitting.WindDownTime - screen.RealNow;
 
-    // Metres a second at least, and game seconds to spare, that reaching a point ahead is reckoned with.
-    private const float ReachSpeed = 10f;
+    // Game seconds to spare that reaching a point ahead is reckoned with.
     private const double ReachSpare = 5;
-
-    // Metres ahead within which the road has laid what comes next.
-    private const float PointSight = 300f;
 
     // Game seconds before the wind-down from which no box is loaded on trust: time enough to reach a delivery point.
     private const double LastStretch = 240;

@@ -111,6 +111,16 @@ internal static class RoadAhead
     private const float DeliveryPointSight = 80f;
 
     /// <summary>
+    /// Game seconds the car takes to reach the next delivery point from `from` metres past it on, on the road laid
+    /// so far (300 m), at its speed or 10 m/s at least; infinity when none lies there.
+    /// </summary>
+    public static double ToDeliveryPoint(RoadView road, CarView car, float from) =>
+        road.NextDeliveryPoint(car.Z + from, PointSight) is { } point ? (point.PositionZ - car.Z) / MathF.Max(car.Speed, ReachSpeed) : double.PositiveInfinity;
+
+    // Metres ahead within which the road has laid what comes next, and the least speed a point ahead is reckoned with.
+    private const float PointSight = 300f, ReachSpeed = 10f;
+
+    /// <summary>
     /// For the delivery truck, with something that throws a box off ahead in the lane (`here` metres on), within
     /// what a lane change or two can still get round: the nearest lane whose next such thing lies past it, the one
     /// clear the farthest of two as near; -1 when there is nothing to get round or no way.

@@ -8,9 +8,16 @@ internal sealed class WindDown(Sitting sitting, Screen screen, Report report) : 
 {
     /// <summary>
     /// Game seconds a delivery truck winding down with boxes aboard looks for a delivery point before it turns careless
-    /// all the same: the careless end still has time to end the match before the sitting does.
+    /// all the same, unless one is in reach (below): the careless end still has time to end the match before the
+    /// sitting does.
     /// </summary>
     public const double DeliveryPointWait = 10;
+
+    /// <summary>
+    /// Game seconds after the wind-down by which the truck, still looking, reaches a delivery point it is on its way to
+    /// on the road laid ahead, for the look to go on that long.
+    /// </summary>
+    public const double DeliveryPointReach = 20;
 
     // Game seconds of a wait for a delivery point that still leave the careless end time for a second chance.
     private const double ShortWait = 5;
@@ -34,7 +41,7 @@ internal sealed class WindDown(Sitting sitting, Screen screen, Report report) : 
         // A delivery truck takes the boxes aboard to a delivery point before it turns careless, if one comes soon.
         if (sitting.Mode == PlayMode.Delivery && screen.Bed is { Boxes: > 0 } bed)
         {
-            if (screen.RealNow < sitting.WindDownTime + DeliveryPointWait)
+            if (screen.RealNow < sitting.WindDownTime + DeliveryPointWait || OnTheWay)
             {
                 if (!_delivering) report.Say($"winds down: loads no more boxes, and looks for a delivery point for the {Words.Count(bed.Boxes, "box", "boxes")} aboard");
                 _delivering = true;
@@ -49,6 +56,10 @@ internal sealed class WindDown(Sitting sitting, Screen screen, Report report) : 
             : "winds down: stops taking care, and leaves after this run");
         return true;
     }
+
+    // A delivery point ahead that the truck reaches in time.
+    private bool OnTheWay => screen.Road is { } road && screen.Match?.MyCarController is { } car &&
+        screen.RealNow + RoadAhead.ToDeliveryPoint(road, car, -2f) < sitting.WindDownTime + DeliveryPointReach;
 
     /// <summary>The match's time to wind down has come, though a delivery truck may still carry boxes to a point.</summary>
     public bool Due => _on || screen.RealNow >= sitting.WindDownTime;

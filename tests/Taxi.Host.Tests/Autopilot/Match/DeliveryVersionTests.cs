@@ -459,6 +459,26 @@ public sealed class DeliveryVersionTests
         Assert.Equal(!late, rig.Said.ToString().Contains("-- continue page: pays ", StringComparison.Ordinal));
     }
 
+    // Winding down with a box aboard, 10.5 s on: a delivery point on the road ahead that the truck reaches within 20 s
+    // of the wind-down keeps it looking (it used to turn careless at 10 s with the point in sight); one farther off,
+    // or any once those 20 s are over, does not.
+    [Theory]
+    [InlineData(10.5f, 60f, false)]
+    [InlineData(10.5f, 290f, true)]
+    [InlineData(20.5f, 20f, true)]
+    public void Winding_down_a_delivery_point_in_reach_keeps_the_truck_looking_past_ten_seconds(float after, float pointAhead, bool careless)
+    {
+        var rig = Carrying(1);
+        var (m, habits) = (rig.Match, rig.Habits);
+        rig.WindingDown(PlayMode.Delivery);
+        Assert.False(habits.WindDown.Check());
+
+        m.StepSeconds(after);
+        m.Lay<Nissan_EO_PostEnd>(r => r.NissanBoxExit, 2, m.Car.Z + pointAhead);
+        Assert.Equal(careless, habits.WindDown.Check());
+        Assert.Equal(careless, rig.Said.ToString().Contains("-- winds down: stops taking care", StringComparison.Ordinal));
+    }
+
     // A crash while the truck, wound down with a box aboard, still looks for a delivery point: the continue page
     // offers a video, but the run is ending, so it pays for its one chance rather than sit through the video, whose
     // wait left the careless end no time to end the match before the sitting.
