@@ -33,6 +33,9 @@ public sealed class Autopilot
     /// </summary>
     public double WindDownAt { get => _habits.Sitting.WindDownAt; init => _habits.Sitting.WindDownAt = value; }
 
+    /// <summary>Real seconds into the run at which the sitting ends.</summary>
+    public double EndAt { get => _habits.Sitting.EndAt; init => _habits.Sitting.EndAt = value; }
+
     /// <summary>Seconds of game time after which a match winds down so the next one can start.</summary>
     public double MatchSeconds { get => _habits.Sitting.MatchSeconds; init => _habits.Sitting.MatchSeconds = value; }
 

@@ -152,6 +152,13 @@ internal sealed class Chooser(Habits h)
         if (Sitting.Over || h.Reading.Read(menu) || h.Adverts.LookAtMenu() || h.DevTools.PressEpithetKey()) return;
         if (h.GameOver.BackFromMatch && !h.Options.Seen && h.Options.Look()) return;
         if (h.GameOver.BackFromMatch && h.Sharing.Share()) return;
+        // A version's last match left for the main menu as the sitting ran out: the sitting is over there.
+        if (Sitting.Mode is PlayMode.Police or PlayMode.Delivery && Sitting.Spent(h.Screen.RealNow))
+        {
+            Sitting.End();
+            h.Report.Say("first page: the sitting is over");
+            return;
+        }
         if (Sitting.Mode != PlayMode.Taxi)
         {
             h.SideGames.FromFirstPage();
@@ -185,6 +192,7 @@ internal sealed class Chooser(Habits h)
         // The delivery truck's box or delivery point ahead: what it keeps to.
         int target = h.Delivery.TargetLane(car);
         _ = Crashed(car)
+            || h.RunOut.Leave()
             || h.Standstill.GivingUp(car, gas, brake)
             || h.Badge.ChangeName(core)
             || h.Tutorial.Follow(core, car, gas, brake)
@@ -244,6 +252,7 @@ internal sealed class Chooser(Habits h)
         {
             case GameState.Pause:
                 h.Tutorial.Leave();
+                h.RunOut.Answer();
                 break;
             case GameState.EasterEgg:
                 h.Holidays.OnEggPrizePage(core);

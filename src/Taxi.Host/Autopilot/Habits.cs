@@ -62,6 +62,7 @@ internal sealed class Habits(HabitMaker make)
     public readonly CarEffects Effects = make.Habit<CarEffects>();
     public readonly RoadRules RoadRules = make.Habit<RoadRules>();
     public readonly DrivingTutorial Tutorial = make.Habit<DrivingTutorial>();
+    public readonly RunOut RunOut = make.Habit<RunOut>();
     public readonly NearMisses NearMisses = make.Habit<NearMisses>();
     public readonly Dodging Dodging = make.Habit<Dodging>();
     public readonly Carelessness Carelessness = make.Habit<Carelessness>();

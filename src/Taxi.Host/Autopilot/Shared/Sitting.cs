@@ -11,6 +11,15 @@ internal sealed class Sitting(Screen screen) : IHabit
     /// <summary>Real seconds into the run after which matches wind down and no new one starts.</summary>
     public double WindDownAt { get; set; } = double.PositiveInfinity;
 
+    /// <summary>Real seconds into the run at which the sitting ends; never by default.</summary>
+    public double EndAt { get; set; } = double.PositiveInfinity;
+
+    /// <summary>
+    /// Less than a minute lies between the wind-down and the sitting's end (a sitting shorter than two minutes): the
+    /// time one careless run and its pages take, not two.
+    /// </summary>
+    public bool ShortEnd => EndAt - WindDownAt < 60;
+
     /// <summary>Seconds of game time after which a taxi match winds down so the next one can start.</summary>
     public double MatchSeconds { get; set; } = 180;
 

@@ -27,10 +27,12 @@ internal sealed class WindDown(Sitting sitting, Screen screen, Report report) : 
     /// <summary>
     /// The careless end began only after a wait for a delivery point longer than <see cref="ShortWait"/>, whether a
     /// point ended it or none did, or a version's last match crashed later than that after the sitting's wind-down
-    /// (its road may hold nothing to crash into for long, where a taxi's obstacle comes within seconds): what is left
-    /// of the sitting is the time one careless run and its pages take, not two, so it takes no more chance.
+    /// (its road may hold nothing to crash into for long, where a taxi's obstacle comes within seconds), or at all in
+    /// a sitting shorter than two minutes: what is left of the sitting is the time one careless run and its pages
+    /// take, not two, so it takes no more chance.
     /// </summary>
-    public bool Late => _on && (_late || sitting.Mode != PlayMode.Taxi && screen.RealNow >= sitting.WindDownAt + ShortWait);
+    public bool Late => _on && (_late || sitting.Mode != PlayMode.Taxi &&
+        (screen.RealNow >= sitting.WindDownAt + ShortWait || sitting.ShortEnd));
 
     /// <summary>True once the match winds down; the first call after its time says so.</summary>
     public bool Check()

@@ -459,6 +459,29 @@ public sealed class DeliveryVersionTests
         Assert.Equal(!late, rig.Said.ToString().Contains("-- continue page: pays ", StringComparison.Ordinal));
     }
 
+    // A delivery sitting of a minute winds down halfway, 30 s before its end: its last match crashing 1 s after the
+    // wind-down takes no second chance, for the careless run after one may find nothing to crash into before the
+    // sitting ends (seed 252's ended at 01:00 on its second continue page, with no summary).
+    [Theory]
+    [InlineData(60.0, true)]
+    [InlineData(600.0, false)]
+    public void In_a_sitting_shorter_than_two_minutes_the_careless_end_takes_no_second_chance(double sitting, bool late)
+    {
+        var rig = new HabitRig(beforeMatch: h => h.Main.IsNissanGame = true);
+        rig.DriveIn(1, 14);
+        rig.WindingDown(PlayMode.Delivery);
+        var (m, habits) = (rig.Match, rig.Habits);
+        habits.Sitting.EndAt = habits.Sitting.WindDownAt + Math.Min(sitting / 2, 60);
+
+        m.StepSeconds(1f);
+        Assert.True(habits.WindDown.Check());
+        Assert.Equal(late, habits.WindDown.Late);
+        m.CrashAndWait();
+        m.StepUntil(() => rig.Core.Repechage is { Shown: true }, what: "the continue page");
+        habits.SecondChance.Answer(rig.Core, habits.WindDown.Ending, habits.WindDown.Late);
+        Assert.Equal(late, rig.Said.ToString().Contains("-- continue page: the run is ending, declines", StringComparison.Ordinal));
+    }
+
     // Winding down with a box aboard, 10.5 s on: a delivery point on the road ahead that the truck reaches within 20 s
     // of the wind-down keeps it looking (it used to turn careless at 10 s with the point in sight); one farther off,
     // or any once those 20 s are over, does not.
