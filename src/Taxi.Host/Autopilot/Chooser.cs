@@ -251,7 +251,6 @@ internal sealed class Chooser(Habits h)
         switch (core.CurrentGameState)
         {
             case GameState.Pause:
-                h.Tutorial.Leave();
                 h.RunOut.Answer();
                 break;
             case GameState.EasterEgg:

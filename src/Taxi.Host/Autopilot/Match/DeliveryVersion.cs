@@ -166,7 +166,7 @@ internal sealed class DeliveryVersion(Sitting sitting, WindDown windDown, Screen
             int changes = Math.Abs(point.CurrentLineNumber - lanes.CurrentLine);
             if (!car.ChangeLineLerp && toPoint > changes * RoadAhead.ChangeRoom(car))
             {
-                bool crawling = car.Speed <= car.ChangeLineMinSpeed + 2f;
+                bool crawling = Slowed(car);
                 if (crawling && ahead < StopShort + 2f &&
                     !(ahead > RoadAhead.EdgeRoom - 2f && RoadAhead.OpenToTheBody(road, car, NextToward(lanes, point), CrawlIn(car))))
                 {
@@ -203,7 +203,7 @@ internal sealed class DeliveryVersion(Sitting sitting, WindDown windDown, Screen
         if (lane == point.CurrentLineNumber || !steering.CanSwipe(car)) return false;
         int next = NextToward(lanes, point);
         // Slowed to a crawl for it, the truck pulls in behind what is ahead in that lane with room to stop short of it.
-        float room = MathF.Min(car.Speed <= car.ChangeLineMinSpeed + 2f ? CrawlIn(car) : RoadAhead.SafeGap + car.Speed * 1.5f,
+        float room = MathF.Min(Slowed(car) ? CrawlIn(car) : RoadAhead.SafeGap + car.Speed * 1.5f,
             point.PositionZ - car.Z + PastThePoint);
         if (!RoadAhead.OpenToTheBody(road, car, next, room) ||
             RoadAhead.BoxesLostIn(road, next, car.Z) <= point.PositionZ - car.Z + 2f) return false;
@@ -224,6 +224,9 @@ internal sealed class DeliveryVersion(Sitting sitting, WindDown windDown, Screen
 
     private static int NextToward(LaneView lanes, ThingView point) =>
         lanes.CurrentLine + Math.Sign(point.CurrentLineNumber - lanes.CurrentLine);
+
+    // Slowed to little more than a lane change's least speed (a crawl's, or the brake's for the way round).
+    private static bool Slowed(CarView car) => car.Speed <= car.ChangeLineMinSpeed + 2f;
 
     // The room a lane change needs in the lane it goes to, pulling in behind what is ahead there: the change's, and to
     // stop short of it.
@@ -361,7 +364,7 @@ internal sealed class DeliveryVersion(Sitting sitting, WindDown windDown, Screen
         // room there is no way round, and it goes on over.
         float beyond = between + RoadAhead.BoxBeside;
         float stays = through ? standing : beyond < here ? beyond : -1f;
-        if (stays >= 0f && (dz <= RoadAhead.StoppingRoom(car) + 2f || car.Speed <= car.ChangeLineMinSpeed + 2f))
+        if (stays >= 0f && (dz <= RoadAhead.StoppingRoom(car) + 2f || Slowed(car)))
         {
             if (stays > here - CrawlRoom(changes)) return false;
             return Crawl(car, gas, brake);

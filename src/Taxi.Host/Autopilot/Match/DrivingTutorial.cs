@@ -1,4 +1,3 @@
-using Taxi.Engine.Input;
 using Taxi.Engine.UI;
 using Taxi.Game.Foundation.Dialogs;
 using Taxi.Game.Match;
@@ -13,13 +12,10 @@ namespace Taxi.Host;
 /// match of its own, so once the sitting's last stretch has begun it leaves the tutorial for the main menu instead,
 /// through the pause page.
 /// </summary>
-internal sealed class DrivingTutorial(Sitting sitting, Screen screen, Steering steering, Hands hands, Waiting waiting, Report report) : IHabit
+internal sealed class DrivingTutorial(Sitting sitting, Screen screen, Steering steering, Hands hands, Waiting waiting, RunOut runOut, Report report) : IHabit
 {
     private TutorialClass.State? _step;
     private string? _tick;
-    private bool _leaving;
-
-    public void BeginMatch() => _leaving = false;
 
     /// <summary>True while the tutorial runs: it then decides what the pedals do.</summary>
     public bool Follow(MatchView core, CarView car, Button gas, Button brake)
@@ -33,14 +29,7 @@ internal sealed class DrivingTutorial(Sitting sitting, Screen screen, Steering s
             waiting.For("the tutorial's message");
             return true;
         }
-        if (sitting.Spent(screen.RealNow))
-        {
-            // The back key pauses the match and asks whether to leave for the main menu.
-            if (!_leaving) report.Say("the sitting is ending: leaves the tutorial for the main menu");
-            _leaving = true;
-            hands.Key(InputState.BackKey);
-            return true;
-        }
+        if (sitting.Spent(screen.RealNow)) return runOut.Begin("the sitting is ending: leaves the tutorial for the main menu");
         hands.Hold(gas, hud.GasTutorialShown);
         hands.Hold(brake, hud.BrakeTutorialShown || (car.Speed == 0 && car.WantExitCount > 0));
         if (!steering.Swiping && tutorial.ChangeLineHintShown) SwipeAsShown(car, right: true);
@@ -53,13 +42,6 @@ internal sealed class DrivingTutorial(Sitting sitting, Screen screen, Steering s
                 _ => "the end of the tutorial",
             });
         return true;
-    }
-
-    /// <summary>The pause page of a tutorial being left: its question whether to leave for the main menu, answered yes.</summary>
-    public void Leave()
-    {
-        if (!_leaving || screen.Dialogs is not { IsOpen: true, WindowShown: true, CurrentSubDialog: SubDialogTypes.WantToExitGamePlayToMenu } dialogs) return;
-        DialogAnswers.Yes(hands, report, dialogs);
     }
 
     // The hint shows which way: the swipe is made whatever is ahead, as the empty tutorial road allows.
