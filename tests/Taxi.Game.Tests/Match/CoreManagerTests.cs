@@ -26,6 +26,20 @@ public class CoreManagerTests
         Assert.Equal("TaxiPride_Normal", m.Car.carModelObject!.gameObject.Name);
     }
 
+    [Theory]
+    [InlineData(false, 4f)]
+    [InlineData(true, 3f)] // the no-brake run is not a play
+    public void A_match_start_counts_one_play_and_a_no_brake_run_none(bool noBrake, float plays)
+    {
+        var m = new MatchRig(beforeMatch: h =>
+        {
+            StatisticsData.Instance!.AddSdValue(StatisticsData.SDType.PlayCount, 3);
+            h.Main.MiniGameNoneBrake = noBrake;
+        });
+        m.Step();
+        Assert.Equal(plays, StatisticsData.Instance!.GetValue(StatisticsData.SDType.PlayCount));
+    }
+
     [Fact]
     public void Honking_twice_in_one_no_horn_section_is_one_fine_and_the_next_section_can_fine_again()
     {

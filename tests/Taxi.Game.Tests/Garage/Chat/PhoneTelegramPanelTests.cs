@@ -72,17 +72,22 @@ public sealed class PhoneTelegramPanelTests
     }
 
     [Theory]
-    [InlineData(false)] // at most R of the value: agreed and sold at the counter-offer
-    [InlineData(true)]  // above (R + O): the buyer refuses and a new buyer follows
-    public void A_counter_offer_is_answered_at_the_next_match_end(bool tooMuch)
+    [InlineData(CustomerState.Agree)]  // at most R of the value: agreed and sold at the counter-offer
+    [InlineData(CustomerState.Choone)] // just above R: the buyer bargains with a new offer
+    [InlineData(CustomerState.No)]     // just above (R + O): the buyer refuses and a new buyer follows
+    public void A_counter_offer_is_answered_at_the_next_match_end(CustomerState answer)
     {
         var rig = new ChatRig();
         var ads = ChatRig.Ads;
         var car = ads.Car!;
         int value = ads.CarValue;
-        int counter = tooMuch
-            ? (int)MathF.Floor((ads.CusomerRatioBuying + ads.CusomerOffsetBuying) * value) + 1
-            : (int)MathF.Floor(ads.CusomerRatioBuying * value);
+        float r = ads.CusomerRatioBuying, o = ads.CusomerOffsetBuying;
+        int counter = answer switch
+        {
+            CustomerState.No => (int)MathF.Floor((r + o) * value) + 1,
+            CustomerState.Choone => (int)MathF.Floor(r * value) + 1,
+            _ => (int)MathF.Floor(r * value),
+        };
         rig.EndMatch();
         rig.CounterOffer(counter);
         Assert.False(rig.Picker.gameObject.ActiveInHierarchy);
@@ -99,9 +104,18 @@ public sealed class PhoneTelegramPanelTests
         int wallet = rig.Wallet;
         Assert.Equal(3, ads.MessageData.Count);
         Assert.Equal(White, ads.MessageData[2].Type);
-        if (tooMuch)
+        Assert.Equal(answer, ads.CurrentCustomer);
+        if (answer == CustomerState.Choone)
         {
-            Assert.Equal(CustomerState.No, ads.CurrentCustomer);
+            // A new offer between the first one and R of the value, in the buyer's bubble, and the answers again.
+            Assert.InRange(ads.Price, (int)MathF.Round((r - o) * value), (int)MathF.Round(r * value));
+            Assert.Contains(ads.Price.ToString(System.Globalization.CultureInfo.InvariantCulture), ads.MessageData[2].Message);
+            rig.Answer("NoButton");
+            rig.Step(() => !rig.Chat.gameObject.ActiveSelf, "the phone closes");
+            Assert.Equal(wallet, rig.Wallet);
+        }
+        else if (answer == CustomerState.No)
+        {
             rig.Host.StepSeconds(1.9f);
             Assert.True(rig.Chat.gameObject.ActiveSelf);
             rig.Step(() => !rig.Chat.gameObject.ActiveSelf, "the phone closes");
@@ -116,13 +130,46 @@ public sealed class PhoneTelegramPanelTests
         }
         else
         {
-            Assert.Equal(CustomerState.Agree, ads.CurrentCustomer);
             rig.SignContract();
             rig.Step(() => !rig.Chat.gameObject.ActiveSelf, "the chat ends");
             Assert.Equal(wallet + counter, rig.Wallet);
             Assert.Equal(-1, ChatRig.Player.NumberOfThisCar(car.Name));
         }
         Assert.Equal(GameState.GameOver, rig.Match.Core.CurrentGameState);
+    }
+
+    [Fact]
+    public void A_counter_offer_starts_one_above_the_price_its_bubble_follows_OK_by_0_4_s_the_phone_goes_5_s_later_and_the_wait_is_halved()
+    {
+        var rig = new ChatRig();
+        var ads = ChatRig.Ads;
+        // Every answer row draws 901 s, so the halved wait is 450.
+        foreach (var row in DataBase.Instance!.ResponseAdTimeInfoList) (row.MinTime, row.MaxTime, row.PossibilityNotSelling) = (901, 902, false);
+        rig.EndMatch();
+        int price = ads.Price;
+        rig.Answer("ChooneButton");
+        var numbers = rig.Picker.MyNumberSystem!;
+        Assert.True(rig.Picker.gameObject.ActiveInHierarchy);
+        Assert.Equal((price + 1, price + 1, 99999), (numbers.MyNumber, numbers.MinNumber, numbers.MaxNumber));
+        numbers.Numbers[0].DownButton!.Tap();
+        Assert.Equal(price + 1, numbers.MyNumber);
+
+        ChatRig.ButtonIn(rig.Picker.gameObject, "OkButton").Tap();
+        Assert.Equal(450, ads.EndTimeLength);
+        Assert.Equal(ChatRig.Player.NowSeconds, ads.SetedTime);
+        // Timeline from OK: the player's bubble and the new price at 0.4 s, the phone sliding out at 5.4 s.
+        rig.Host.StepSeconds(0.35f);
+        Assert.Equal([White], Kinds());
+        Assert.Equal(price, ads.Price);
+        rig.Host.StepSeconds(0.1f);
+        Assert.Equal([White, Green], Kinds());
+        Assert.Equal(price + 1, ads.Price);
+        Assert.Contains((price + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), ads.MessageData[1].Message);
+        var phone = rig.Chat.MyPhoneObject!.MyAnimator!;
+        rig.Host.StepSeconds(4.9f);
+        Assert.Equal("Shown", phone.CurrentState?.Name);
+        rig.Host.StepSeconds(0.1f);
+        Assert.Equal("Hide", phone.CurrentState?.Name);
     }
 
     [Fact]

@@ -61,6 +61,12 @@ public sealed class DailyRewardSystemTests(OnlineRig online) : IClassFixture<Onl
         Assert.True(opened);
         Assert.Equal(State.LastDayUsed, daily.CurrentState);
         int wallet = menu.Main.Coin;
+        // The second day of the run: yesterday's tile past, today's the second, tomorrow's coming; only today's collects.
+        Assert.Equal(1, daily.ActiveButtonNumber);
+        Assert.Equal([-1, 0, 1], daily.MyDailysButton.Take(3).Select(t => t.MyPlayerDay));
+        daily.MyDailysButton[0].Click();
+        daily.MyDailysButton[2].Click();
+        Assert.Equal((wallet, 1), (menu.Main.Coin, Stored(DailyRewardSystem.CurrentDayKey)));
         daily.CollectButton!.GetComponent<Button>()!.Tap();
         Assert.Equal(wallet + 500, menu.Main.Coin);
         Assert.Equal(SubDialogTypes.DailyRewardCoin, SubDialogSystem.Instance!.CurrentSubDialog);
@@ -92,6 +98,28 @@ public sealed class DailyRewardSystemTests(OnlineRig online) : IClassFixture<Onl
         Assert.Equal(1, Player.GetEasterEggConsumbaleNumber(Consumables.Pile));
     }
 
+    // Collected on the first day; the next start a second before, or at, midnight in Iran (20:30 UTC).
+    [Theory]
+    [InlineData(-1, State.ThisDayUsed)]
+    [InlineData(0, State.LastDayUsed)]
+    public void The_next_gift_waits_for_midnight_of_the_server_date_in_iran(int seconds, State expected)
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetString("UserName", "Sara");
+        var (_, daily, _) = Start(store, Nowruz);
+        daily.CollectButton!.GetComponent<Button>()!.Tap();
+
+        var midnight = new DateTimeOffset(2026, 3, 21, 20, 30, 0, TimeSpan.Zero);
+        var (menu, again, opened) = Start(store, midnight.AddSeconds(seconds));
+        Assert.Equal(expected == State.LastDayUsed, opened);
+        if (!opened)
+        {
+            menu.Tap("EidiButton");
+            menu.StepUntil(() => again.IsShown, 600, "the page");
+        }
+        Assert.Equal(expected, again.CurrentState);
+    }
+
     [Fact]
     public void Outside_the_season_the_page_stays_shut_even_when_asked_for()
     {
@@ -110,6 +138,7 @@ public sealed class DailyRewardSystemTests(OnlineRig online) : IClassFixture<Onl
     [InlineData(-1, 0, 2026, 3, 21, State.FirstDaily)]
     [InlineData(80, 20260321, 2026, 3, 21, State.ThisDayUsed)]
     [InlineData(80, 20260321, 2026, 3, 22, State.LastDayUsed)]
+    [InlineData(80, 20260321, 2026, 3, 23, State.MoreThanOneDay)]
     [InlineData(80, 20260321, 2026, 3, 24, State.MoreThanOneDay)]
     [InlineData(80, 20260321, 2026, 3, 19, State.ThisDayUsed)]
     [InlineData(365, 20261231, 2027, 1, 1, State.MoreThanOneDay)]

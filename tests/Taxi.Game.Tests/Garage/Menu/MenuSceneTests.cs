@@ -229,6 +229,7 @@ public class MenuSceneTests
     [Theory]
     [InlineData("09341234567", true)]
     [InlineData("0934123456", false)]
+    [InlineData("093412345678", false)]
     [InlineData("09351234567", false)]
     [InlineData("0934123456x", false)]
     public void A_dialled_number_sends_a_friend_request_after_a_moment_only_for_0934_and_seven_digits(string number, bool sent)

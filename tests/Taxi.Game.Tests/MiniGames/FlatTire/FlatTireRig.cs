@@ -80,45 +80,77 @@ internal sealed class FlatTireRig
     }
 
     /// <summary>The movable jack under the car and its pad turned until the car is up; the pad is let go as the step begins.</summary>
-    public void LiftCar()
-    {
-        StepUntil(State.PickUpJack);
-        Settle();
-        Drag(Game.MyJackFake!.transform.Position, Jack.transform.Position with { X = Game.MyJackFake.Xpos }, 0.02f);
-        Settle();
-        TurnJackUntil(State.UseWrench, up: true);
-    }
+    public void LiftCar() => PlayUntil(State.UseWrench);
 
     /// <summary>Changes the whole wheel through touches, from the movable jack to the lowered car.</summary>
     public void ChangeWheel()
     {
-        LiftCar();
+        PlayUntil(State.EndMiniGame);
         Settle();
-        foreach (var nut in Game.MyNuts)
+    }
+
+    /// <summary>Plays the practice through touches, step by step, until the given step begins.</summary>
+    public void PlayUntil(State target)
+    {
+        while (Game.CurrentState != target)
         {
-            WrenchOnto(nut);
-            Turn(nut.transform.Position, 0.07f, -900, from: 90);
-            Host.StepUntil(() => nut.CurrentState == FlatTureNut.State.InBox && !nut._lrping, what: "the nut in the box");
-            // Only the fourth nut in the box frees the tyre.
-            if (nut != Game.MyNuts[^1]) Assert.Equal(State.UseWrench, Game.CurrentState);
+            Assert.True(Game.CurrentState < target, "the practice went past " + target);
+            Play(Game.CurrentState);
         }
-        StepUntil(State.DropFlatTyre);
-        Drag(Game.FlatTireBad!.transform.Position, Game.FlatTyrePos!.Transform.Position, 0.015f);
-        Drag(Game.MyNewTire!.transform.Position, Game.MyLent!.Position with { X = Game.MyNewTire.Xpos }, 0.015f);
-        Host.StepUntil(() => !Game.MyGhoti!._lerping, what: "the box in place");
-        foreach (var (nut, screw) in Game.MyNuts.Zip(Game.MyScrews))
+    }
+
+    // What the player does in each step; each ends when the next step has begun.
+    private void Play(State step)
+    {
+        switch (step)
         {
-            Drag(nut.transform.Position, screw.transform.Position with { X = nut.Xpos });
-            Assert.Same(screw, nut.MyScrew);
-            WrenchOnto(nut);
-            Turn(nut.transform.Position, 0.07f, 900, from: 90);
-            Assert.True(nut.HardnessValue > 0.9f);
-            // Three tight nuts do not finish the step; the fourth does.
-            if (nut != Game.MyNuts[^1]) Assert.Equal(State.PickUpNutAndPutPosWithAchar, Game.CurrentState);
+            case State.Start:
+                StepUntil(State.PickUpJack);
+                break;
+            case State.PickUpJack:
+                Settle();
+                Drag(Game.MyJackFake!.transform.Position, Jack.transform.Position with { X = Game.MyJackFake.Xpos }, 0.02f);
+                break;
+            case State.UseJack:
+                Settle();
+                TurnJackUntil(State.UseWrench, up: true);
+                break;
+            case State.UseWrench:
+                Settle();
+                foreach (var nut in Game.MyNuts)
+                {
+                    WrenchOnto(nut);
+                    Turn(nut.transform.Position, 0.07f, -900, from: 90);
+                    Host.StepUntil(() => nut.CurrentState == FlatTureNut.State.InBox && !nut._lrping, what: "the nut in the box");
+                    // Only the fourth nut in the box frees the tyre.
+                    if (nut != Game.MyNuts[^1]) Assert.Equal(State.UseWrench, Game.CurrentState);
+                }
+                StepUntil(State.DropFlatTyre);
+                break;
+            case State.DropFlatTyre:
+                Drag(Game.FlatTireBad!.transform.Position, Game.FlatTyrePos!.Transform.Position, 0.015f);
+                break;
+            case State.UseNewTire:
+                Drag(Game.MyNewTire!.transform.Position, Game.MyLent!.Position with { X = Game.MyNewTire.Xpos }, 0.015f);
+                break;
+            case State.PickUpNutAndPutPosWithAchar:
+                Host.StepUntil(() => !Game.MyGhoti!._lerping, what: "the box in place");
+                foreach (var (nut, screw) in Game.MyNuts.Zip(Game.MyScrews))
+                {
+                    Drag(nut.transform.Position, screw.transform.Position with { X = nut.Xpos });
+                    Assert.Same(screw, nut.MyScrew);
+                    WrenchOnto(nut);
+                    Turn(nut.transform.Position, 0.07f, 900, from: 90);
+                    Assert.True(nut.HardnessValue > 0.9f);
+                    // Three tight nuts do not finish the step; the fourth does.
+                    if (nut != Game.MyNuts[^1]) Assert.Equal(State.PickUpNutAndPutPosWithAchar, Game.CurrentState);
+                }
+                break;
+            case State.UseJackToDownedCar:
+                Settle();
+                TurnJackUntil(State.EndMiniGame, up: false);
+                break;
         }
-        Settle();
-        TurnJackUntil(State.EndMiniGame, up: false);
-        Settle();
     }
 
     public void Down(Vector3 world)

@@ -93,6 +93,80 @@ public class FlatTireTests
         Assert.True(finger.IsShown);
     }
 
+    // Past the wrench's step (whose finger has a test of its own), only the jack's turning hint shows, to the right,
+    // when the player hesitates; the finger stays down.
+    [Theory]
+    [InlineData(State.UseJack, true)]
+    [InlineData(State.DropFlatTyre, false)]
+    [InlineData(State.UseNewTire, false)]
+    [InlineData(State.PickUpNutAndPutPosWithAchar, false)]
+    [InlineData(State.UseJackToDownedCar, false)]
+    public void Only_the_lifting_step_shows_the_jack_s_hint_three_seconds_after_the_last_touch(State step, bool jackHint)
+    {
+        var r = new FlatTireRig();
+        r.PlayUntil(step);
+        var finger = r.Game.MyFingers[0];
+        var hint = r.Game.MyJackHint!;
+        float lastTouch = r.Host.Engine.Time.TimeSinceStart;
+
+        r.Host.StepUntil(() => r.Host.Engine.Time.TimeSinceStart >= lastTouch + 2.9f);
+        Assert.False(hint.IsShown);
+        r.Host.StepSeconds(0.2f);
+        Assert.Equal(jackHint, hint.IsShown);
+        Assert.False(finger.IsShown);
+        if (jackHint) Assert.Equal((true, false), (hint.MyAnimator!.GetBool("Right"), hint.MyAnimator.GetBool("Left")));
+    }
+
+    [Fact]
+    public void The_movable_jack_s_hint_shows_as_its_step_begins_and_glides_to_the_jack_s_place()
+    {
+        var r = new FlatTireRig();
+        r.PlayUntil(State.PickUpJack);
+        // The game clock is long past 3 s and nothing was touched yet: the finger is up at once.
+        Assert.True(r.Host.Engine.Time.TimeSinceStart > 3);
+        r.Host.Step();
+        var finger = r.Game.MyFingers[0];
+        Assert.True(finger.IsShown);
+        Assert.Equal(TutFinger.State.TwoPos, finger.CurrentState);
+        Assert.Equal(r.Game.WorldToScree3(r.Game.MyJackFake!.transform), finger.FirstPos);
+        Assert.Equal(r.Game.WorldToScree3(r.Jack.transform), finger.SecondPos);
+    }
+
+    [Fact]
+    public void The_finger_presses_a_second_and_a_quarter_after_it_shows_glides_and_lifts_then_starts_again_three_quarters_later()
+    {
+        var r = new FlatTireRig();
+        r.LiftCar();
+        var finger = r.Game.MyFingers[0];
+        r.Host.StepUntil(() => finger.IsShown);
+        float shown = r.Host.Engine.Time.TimeSinceStart;
+        void At(float seconds) => r.Host.StepUntil(() => r.Host.Engine.Time.TimeSinceStart >= shown + seconds);
+
+        // Timeline: shown up at the wrench at 0; back at the wrench at 1 s; pressed and gliding from 1.25 s.
+        Assert.Equal((finger.FingerUp, finger.FirstPos, false), (finger.FingerImage!.Sprite, finger.Position, finger._lerping));
+        At(1.2f);
+        Assert.False(finger._lerping);
+        Assert.Equal(finger.FingerUp, finger.FingerImage.Sprite);
+        At(1.3f);
+        Assert.True(finger._lerping);
+        Assert.Equal(finger.FingerDown, finger.FingerImage.Sprite);
+
+        // It takes LerpTime seconds per canvas unit to reach the nut, lifts there, and is back 0.5 s later.
+        float glide = finger.LerpTime * Vector2.Distance(finger.FirstPos, finger.SecondPos);
+        r.Host.StepUntil(() => !finger._lerping);
+        float reached = r.Host.Engine.Time.TimeSinceStart;
+        Assert.InRange(reached - shown, 1.25f + glide - 0.02f, 1.25f + glide + 0.02f);
+        Assert.Equal((finger.FingerUp, finger.SecondPos), (finger.FingerImage.Sprite, finger.Position));
+        r.Host.StepUntil(() => r.Host.Engine.Time.TimeSinceStart >= reached + 0.45f);
+        Assert.Equal(finger.SecondPos, finger.Position);
+        r.Host.StepUntil(() => r.Host.Engine.Time.TimeSinceStart >= reached + 0.55f);
+        Assert.Equal(finger.FirstPos, finger.Position);
+        r.Host.StepUntil(() => r.Host.Engine.Time.TimeSinceStart >= reached + 0.7f);
+        Assert.False(finger._lerping);
+        r.Host.StepUntil(() => r.Host.Engine.Time.TimeSinceStart >= reached + 0.8f);
+        Assert.True(finger._lerping);
+    }
+
     [Theory]
     [InlineData(0.12f, true)]
     [InlineData(0.09f, false)]

@@ -92,6 +92,24 @@ public class MiniGameParkTests
     }
 
     [Fact]
+    public void Every_attempt_rolls_at_a_whole_speed_from_2_to_9()
+    {
+        var r = new ParkRig(seed: 5);
+        var speeds = new SortedSet<float> { r.Attempt.Speed };
+        r.Start();
+        // Parked at once from the start, the car backs into the cars behind it; "again" draws a fresh attempt.
+        for (int i = 0; i < 60; i++)
+        {
+            r.ButtonNamed("ParkButton").Tap();
+            r.StepUntilEnded();
+            Assert.Equal(ParkState.Crash, r.Attempt.State);
+            r.ButtonNamed("AgainButton").Tap();
+            speeds.Add(r.Attempt.Speed);
+        }
+        Assert.Equal([2f, 3f, 4f, 5f, 6f, 7f, 8f, 9f], speeds);
+    }
+
+    [Fact]
     public void A_car_that_never_parks_rolls_into_the_end_of_the_street_and_a_run_without_a_good_park_stores_nothing()
     {
         var r = new ParkRig();
@@ -109,6 +127,8 @@ public class MiniGameParkTests
     [Theory]
     [InlineData(1.5f, 2.5f, 3, "4", "10", 10)]
     [InlineData(1f, 2.5f, 3, "3", "7.5", 8)]
+    [InlineData(1.5f, 2f, 5, "8", "16", 16)]   // 7.5 rounds up to the even 8
+    [InlineData(1f, 2.5f, 5, "5", "12.5", 12)] // 12.5 coins round down to the even 12
     public void The_score_rounds_halves_to_even_the_coins_show_unrounded_and_pay_rounded(float ratio, float coin, int parks, string score, string coinText, int paid)
     {
         var r = new ParkRig(authored: c => { c.Ratio = ratio; c.EveryWinCoin = coin; });
@@ -151,7 +171,9 @@ public class MiniGameParkTests
         Assert.False(r.Attempt.GameOverPanel!.ActiveSelf);
         Assert.True(r.Core.BlackScreen!.ActiveSelf);
         Assert.Equal("0", r.Core.ScoreBoard!.Value);
-        r.Host.StepSeconds(1.05f);
+        r.Host.StepSeconds(0.95f);
+        Assert.True(r.Core.BlackScreen.ActiveSelf);
+        r.Host.StepSeconds(0.1f);
         Assert.False(r.Core.BlackScreen.ActiveSelf);
 
         r.GoodPark();

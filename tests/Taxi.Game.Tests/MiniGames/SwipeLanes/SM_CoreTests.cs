@@ -87,6 +87,47 @@ public class SM_CoreTests
         Assert.All(r.Core.MyCars, c => Assert.NotEqual(SM_Car.GoingDirect.ChangeLine, c.CurrentDirect));
     }
 
+    // Timeline: the touch begins at t; with 4 moves a frame apart after the wait, the third passes 1 unit of travel.
+    [Theory]
+    [InlineData(1.6f, 26, true)]   // past 1 unit 29 frames after t: within the half second
+    [InlineData(1.6f, 27, false)]  // at t + 0.5 s: too late
+    [InlineData(1.1f, 0, true)]    // just over 1 unit
+    [InlineData(0.9f, 0, false)]   // just under
+    public void A_swipe_counts_once_the_finger_travels_more_than_1_unit_before_half_a_second_is_up(float dz, int waitFrames, bool moves)
+    {
+        var r = new Rig();
+        var car = r.Core.MyCars[1];
+        int lane = car.CurrentLine;
+        r.Swipe(car.transform.Position, dz, waitFrames: waitFrames);
+        r.Host.Step(40);
+        Assert.Equal(moves ? lane + 1 : lane, car.CurrentLine);
+    }
+
+    // Car 0 parked at (x, z) in lane 0, or on car 1's very spot; every car standing still; the swipe starts at an
+    // offset along the road from car 1 and goes up. The pad lies 0.5 below the cars, so an offset d along the road
+    // starts sqrt(d² + 0.25) from a car.
+    [Theory]
+    [InlineData(false, -7f, 0f, 1.36f, 0f, 1)]  // only car 1 in reach, 1.45 away: just inside 1.5
+    [InlineData(false, -7f, 0f, 1.47f, 0f, -1)] // 1.55 away, just outside: nobody moves
+    [InlineData(false, -2f, 0f, 0f, -1.1f, 1)]  // both in reach: the nearer (1.21 against 1.49), though listed second
+    [InlineData(true, 0f, 0f, 0f, 0f, 0)]       // a tie goes to the first listed
+    public void A_swipe_moves_the_nearest_car_within_reach_and_on_a_tie_the_first(bool onCar1, float car0X, float car0Z, float dx, float dz, int moved)
+    {
+        var r = new Rig();
+        var cars = r.Core.MyCars;
+        foreach (var c in cars) c.Speed = 0;
+        if (onCar1)
+        {
+            cars[0].transform.Position = cars[1].transform.Position;
+            cars[0].CurrentLine = cars[1].CurrentLine;
+        }
+        else cars[0].transform.Position = cars[0].transform.Position with { X = car0X, Z = car0Z };
+        var before = r.Lanes;
+        r.Swipe(cars[1].transform.Position + new Vector3(dx, 0, dz), 1.6f);
+        r.Host.Step(40);
+        Assert.Equal(before.Select((lane, i) => i == moved ? lane + 1 : lane), r.Lanes);
+    }
+
     [Fact]
     public void The_arrow_keys_move_every_car_that_can_go_one_lane()
     {

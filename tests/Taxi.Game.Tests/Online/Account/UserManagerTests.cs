@@ -83,6 +83,56 @@ public sealed class UserManagerTests(OnlineRig online) : IClassFixture<OnlineRig
         Assert.True(host.Log.Contains("GetServerTitleData"));
     }
 
+    [Theory]
+    [InlineData("999999", false)]  // six digits: a new number at this login
+    [InlineData("1000000", true)]  // seven digits: kept
+    public void A_backend_number_of_fewer_than_seven_digits_is_made_again_at_the_next_login(string stored, bool kept)
+    {
+        string device = "short-number-" + stored;
+        var host = Start(null, device);
+        bool written = false;
+        var request = new Taxi.Game.Foundation.Backend.Messages.UpdateUserDataRequest();
+        request.Data["PhoneNumber"] = stored;
+        BackendClient.Of(host.Engine).UpdateUserData(request, _ => written = true, e => Assert.Fail(e.ErrorMessage));
+        host.StepUntil(() => written, 600);
+
+        var again = Start(host.Store, device);
+        var users = UserManager.Instance!;
+        again.StepUntil(() => users.MyPhone >= 1_000_000, 600, "a seven-digit number");
+        if (kept) Assert.Equal(1_000_000, users.MyPhone);
+        else Assert.InRange(users.MyPhone, 1_000_000, 9_999_999);
+    }
+
+    // Numbers this player called before (1000001 and on), and the number dialled: each check in its order.
+    [Theory]
+    [InlineData(2, 7654321, 7)]  // room for one more: the registry is asked, and knows no such number
+    [InlineData(2, 1000001, 4)]  // called before
+    [InlineData(3, 7654321, 3)]  // all three numbers used
+    [InlineData(3, 1000001, 3)]  // all used comes before called before
+    [InlineData(3, 0, 6)]        // the own number comes before both
+    public void A_friend_request_is_checked_for_the_own_number_then_the_three_numbers_then_a_number_called_before(int called, int dialled, int code)
+    {
+        var host = Start(null, "checks-" + called + "-" + dialled);
+        var users = UserManager.Instance!;
+        Assert.Equal(UserManager.LoginState.Online, UserManager.CurrentLoginState);
+        Assert.Equal(3, users.MaxPhoneNumber);
+        users.MyFriendsPhoneNumberList.AddRange(Enumerable.Range(1_000_001, called).Select(n => n.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        var codes = new List<int>();
+        UserManager.OnServerResponse += codes.Add;
+        try
+        {
+            users.FriendRequest(dialled == 0 ? users.MyPhone : dialled);
+            host.StepUntil(() => codes.Count > 0, 600, "the answer");
+            host.StepSeconds(0.5f);
+        }
+        finally
+        {
+            UserManager.OnServerResponse -= codes.Add;
+        }
+        Assert.Equal([code], codes);
+        Assert.Equal(called, users.MyFriendsPhoneNumberList.Count);
+    }
+
     [Fact]
     public void Offline_the_login_fails_quietly_and_the_game_goes_on()
     {

@@ -13,8 +13,9 @@ public sealed class PromoteSystemTests : IDisposable
     public void Dispose() => Directory.Delete(_data, recursive: true);
 
     // A banner record of the catalogue's 16 lines.
-    private static string Banner(string title, string type = "0", string repeat = "0", string reward = "0", string last = "*", string poster = "img/poster.png") =>
-        string.Join("\n", title, "com.maker.other", type, repeat, "0", "desc " + title, "Go", poster, "img/portrait.png", "img/top.png",
+    private static string Banner(string title, string type = "0", string repeat = "0", string reward = "0", string last = "*", string poster = "img/poster.png",
+        string repeatTime = "0") =>
+        string.Join("\n", title, "com.maker.other", type, repeat, repeatTime, "desc " + title, "Go", poster, "img/portrait.png", "img/top.png",
             "bazaar://other", "myket://other", "https://other", reward, "reward-" + title, last);
 
     private static string Game(string title, string id, string available = "1", string button = "Play", string icon = "") =>
@@ -123,6 +124,49 @@ public sealed class PromoteSystemTests : IDisposable
         host.SwitchTo(Scenes.Menu);
         Assert.Equal(paid == 0, promote.BannerShown);
         Assert.Equal(paid > 0 ? 1 : 2, host.Store.GetInt("GiftshowCount", 0));
+    }
+
+    [Theory]
+    [InlineData("3", 3)]
+    [InlineData("1", 1)]
+    [InlineData("0", 5)]  // no limit
+    [InlineData("-1", 5)] // no limit either
+    public void A_banner_shows_on_as_many_menu_starts_as_its_repeat_allows(string repeat, int shown)
+    {
+        var (_, host) = Serve(Catalogue(Banner("Ad", repeat: repeat)));
+        var promote = PromoteSystem.Instance!;
+        var starts = new List<bool>();
+        for (int i = 0; i < 5; i++)
+        {
+            host.SwitchTo(Scenes.Menu);
+            host.Step();
+            starts.Add(promote.BannerShown);
+            promote._selectedBridge!._banner!.OnClose();
+        }
+        Assert.Equal(Enumerable.Range(0, 5).Select(i => i < shown), starts);
+        Assert.Equal(shown, host.Store.GetInt("AdshowCount", 0));
+    }
+
+    [Fact]
+    public void A_banner_with_a_repeat_time_is_shown_again_only_once_that_many_seconds_of_game_time_have_passed()
+    {
+        var (_, host) = Serve(Catalogue(Banner("Ad", repeatTime: "30")));
+        OpenMenu(host);
+        var promote = PromoteSystem.Instance!;
+        Assert.True(promote.BannerShown);
+        float shownAt = promote.banner!.LastTimeShowed;
+        Assert.NotEqual(0f, shownAt);
+        promote._selectedBridge!._banner!.OnClose();
+
+        // Timeline: shown at t; asked again just before t + 30 s it stays shut, at t + 30 s it shows.
+        host.StepUntil(() => host.Engine.Time.TimeSinceStart >= shownAt + 29.9f, 60 * 40);
+        promote.ShowBanner();
+        Assert.False(promote.BannerShown);
+        Assert.Equal(1, promote.banner.ShowCount);
+        host.StepUntil(() => host.Engine.Time.TimeSinceStart >= shownAt + 30, 60);
+        promote.ShowBanner();
+        Assert.True(promote.BannerShown);
+        Assert.Equal(2, promote.banner.ShowCount);
     }
 
     [Theory]
