@@ -68,16 +68,54 @@ public class PoliceTests
         Assert.DoesNotContain(MulctManager.Instance!.PlayerAbuses, a => a.Type == Abuse.EscapeFromPolice);
     }
 
+    // Keeps the chasing car `gap` metres behind the taxi for the seconds: short of the catch and of the
+    // distance at which the road drops what lies behind, so only the chase's own clock can end it.
+    private static void HoldBehind(MatchRig m, Police police, float gap, float seconds)
+    {
+        for (int f = 0, n = (int)MathF.Round(seconds * 60f); f < n && police.Active; f++)
+        {
+            var p = police.transform.Position;
+            police.transform.Position = new System.Numerics.Vector3(p.X, p.Y, m.Car.Z - gap);
+            m.Step();
+        }
+    }
+
     [Fact]
     public void A_taxi_that_stays_ahead_for_15_s_gets_away_and_is_fined_for_escaping()
     {
         var (m, police) = HonkBefore(20f);
         PassAndBeChased(m, police);
         m.Gas.Press();
-        m.StepUntil(() => !police.Active, 60 * 20, "the police give up");
+        // Timeline: the chase began within the last frames; the car gives up 15 s after it began.
+        float began = police.TimeGoingToWasted;
+        HoldBehind(m, police, 20f, 15f - 0.1f - (m.Host.Engine.Time.TimeSinceStart - began));
+        Assert.True(police.Active);
+        Assert.Equal(PoliceCarState.Detecting, police.CurrentPoliceCar);
+        Assert.DoesNotContain(MulctManager.Instance!.PlayerAbuses, a => a.Type == Abuse.EscapeFromPolice);
+        HoldBehind(m, police, 20f, 0.15f);
+        Assert.False(police.Active);
         Assert.False(m.Road.PoliceActivated);
         Assert.Contains(MulctManager.Instance!.PlayerAbuses, a => a.Type == Abuse.EscapeFromPolice);
         Assert.Equal(1, RoadMatch.Hook("FleePolice"));
         Assert.Equal(0, RoadMatch.Hook("GereftanPolice"));
+    }
+
+    [Fact]
+    public void A_taxi_standing_in_the_chase_is_arrested_1_s_later_and_the_continue_page_comes_2_s_after()
+    {
+        var (m, police) = HonkBefore(20f);
+        PassAndBeChased(m, police);
+        m.Gas.Release();
+        m.Brake.Press();
+        while (m.Car.Speed != 0) HoldBehind(m, police, 20f, 1f / 60f);
+        // Timeline: the first standing frame starts the 1 s timer; the arrest is held 2 s before the page.
+        HoldBehind(m, police, 20f, 0.9f);
+        Assert.Equal(PoliceCarState.Detecting, police.CurrentPoliceCar);
+        HoldBehind(m, police, 20f, 0.15f);
+        Assert.Equal(PoliceCarState.Gereftan, police.CurrentPoliceCar);
+        m.StepSeconds(1.9f);
+        Assert.NotEqual(GameState.Repechage, m.Core.CurrentGameState);
+        m.StepSeconds(0.15f);
+        Assert.Equal(GameState.Repechage, m.Core.CurrentGameState);
     }
 }
