@@ -24,8 +24,10 @@ public class PoliceTests
         return (m, police);
     }
 
-    private static void PassAndBeChased(MatchRig m, Police police)
+    // An offence 20 m before the car, then the taxi passes it and is chased; `brake` then stands on the brake.
+    private static (MatchRig, Police) Chased(bool brake = false)
     {
+        var (m, police) = HonkBefore(20f);
         m.DriveAt(8);
         m.StepUntil(() => m.Car.Z > police.PositionZ + 1, 900, "passing the police");
         // Timeline: the chase begins 2 s after the taxi has passed.
@@ -34,6 +36,12 @@ public class PoliceTests
         m.StepSeconds(0.4f);
         Assert.Equal(PoliceCarState.Detecting, police.CurrentPoliceCar);
         Assert.True(m.Core.PoliceSirenAlarmVisual!.ActiveSelf);
+        if (brake)
+        {
+            m.Gas.Release();
+            m.Brake.Press();
+        }
+        return (m, police);
     }
 
     [Theory]
@@ -49,10 +57,7 @@ public class PoliceTests
     [Fact]
     public void A_taxi_that_stops_during_the_chase_is_arrested_once_and_the_continue_page_follows()
     {
-        var (m, police) = HonkBefore(20f);
-        PassAndBeChased(m, police);
-        m.Gas.Release();
-        m.Brake.Press();
+        var (m, police) = Chased(brake: true);
         m.StepUntil(() => m.Car.Speed == 0, 900, "standing still");
         // Standing still starts the 1 s timer; the car catches up before it runs out: still one arrest.
         var p = police.transform.Position;
@@ -83,8 +88,7 @@ public class PoliceTests
     [Fact]
     public void A_taxi_that_stays_ahead_for_15_s_gets_away_and_is_fined_for_escaping()
     {
-        var (m, police) = HonkBefore(20f);
-        PassAndBeChased(m, police);
+        var (m, police) = Chased();
         m.Gas.Press();
         // Timeline: the chase began within the last frames; the car gives up 15 s after it began.
         float began = police.TimeGoingToWasted;
@@ -103,10 +107,7 @@ public class PoliceTests
     [Fact]
     public void A_taxi_standing_in_the_chase_is_arrested_1_s_later_and_the_continue_page_comes_2_s_after()
     {
-        var (m, police) = HonkBefore(20f);
-        PassAndBeChased(m, police);
-        m.Gas.Release();
-        m.Brake.Press();
+        var (m, police) = Chased(brake: true);
         while (m.Car.Speed != 0) HoldBehind(m, police, 20f, 1f / 60f);
         // Timeline: the first standing frame starts the 1 s timer; the arrest is held 2 s before the page.
         HoldBehind(m, police, 20f, 0.9f);
