@@ -46,6 +46,8 @@ public class PoliceTests
 
     [Theory]
     [InlineData(40f, false)]
+    [InlineData(30.5f, false)]
+    [InlineData(29.5f, true)]
     [InlineData(20f, true)]
     public void An_offence_arms_a_standing_police_car_only_within_30_m_before_it(float ahead, bool armed)
     {
