@@ -61,4 +61,36 @@ public sealed class FriendFunctionsTests
         var numberless = await rig.Login("numberless");
         Assert.Equal(0, State(await Call(rig, another.Ticket, numberless.PlayFabId)));
     }
+
+    // The called player's slots as the game left them: "0" free, "1" won and not collected, "2" collected.
+    // Only a slot holding neither "1" nor "2" is free; the call takes the first free one, or answers 2.
+    [Theory]
+    [InlineData("0", "0", "0", 1)]
+    [InlineData("1", "0", "0", 2)]
+    [InlineData("2", "0", "0", 2)]
+    [InlineData("2", "1", "0", 3)]
+    [InlineData("1", "2", "", 3)]
+    [InlineData("0", "2", "1", 1)]
+    [InlineData("2", "2", "2", 0)]
+    [InlineData("1", "1", "1", 0)]
+    [InlineData("2", "1", "2", 0)]
+    public async Task A_call_wins_the_first_slot_neither_won_nor_collected_and_none_when_all_three_are(string one, string two, string three, int won)
+    {
+        await using var rig = await ServicesRig.Start();
+        var me = await Player(rig, "caller");
+        var friend = await Player(rig, "friend");
+        string[] states = [one, two, three];
+        string[] before = ["earlier-1", "earlier-2", "earlier-3"];
+        var data = new Dictionary<string, string>();
+        for (int i = 0; i < 3; i++) (data["Friendrequest" + (i + 1) + "Use"], data["Friendrequest" + (i + 1)]) = (states[i], before[i]);
+        await rig.Ok("UpdateUserData", new { Data = data }, friend.Ticket);
+
+        Assert.Equal(won == 0 ? 2 : 1, State(await Call(rig, me.Ticket, friend.Id)));
+        for (int slot = 1; slot <= 3; slot++)
+        {
+            bool mine = slot == won;
+            Assert.Equal(mine ? "1" : states[slot - 1], await Data(rig, friend.Ticket, "Friendrequest" + slot + "Use"));
+            Assert.Equal(mine ? me.Id : before[slot - 1], await Data(rig, friend.Ticket, "Friendrequest" + slot));
+        }
+    }
 }

@@ -132,7 +132,11 @@ public class CarControlerCrashTests
         Place(m, "Police", m.Car.Z);
         m.StepSeconds(2);
         Assert.NotEqual(CarState.Crash, m.Car.CurrentCarState);
-        m.StepSeconds(2.1f);
+        // Timeline: twenty flips 0.2 s apart from the first idle; just before the last the car still blinks.
+        m.StepSeconds(1.85f);
+        Assert.True(m.Car.Ghost);
+        Assert.False(m.Car.MyCollider.enabled);
+        m.StepSeconds(0.25f);
         Assert.False(m.Car.Ghost);
         Assert.True(m.Car.MyCollider.enabled);
         Assert.All(m.Car.carMeshRenderers, p => Assert.True(p.enabled));

@@ -62,6 +62,21 @@ public class RepechageTests
     }
 
     [Fact]
+    public void The_offer_runs_out_5_s_after_the_page_shows_and_the_run_goes_on_to_the_game_over_chain()
+    {
+        var m = new MatchRig();
+        m.CrashAndWait();
+        // Timeline: the page came up a frame ago with a 5 s countdown.
+        m.StepSeconds(4.85f);
+        Assert.Equal(GameState.Repechage, m.Core.CurrentGameState);
+        Assert.True(m.Page.gameObject.ActiveSelf);
+        m.StepSeconds(0.2f);
+        Assert.NotEqual(GameState.Repechage, m.Core.CurrentGameState);
+        Assert.False(m.Page.gameObject.ActiveSelf);
+        Assert.Equal(0, m.Core.SecondChances);
+    }
+
+    [Fact]
     public void One_coin_short_freezes_the_countdown_and_asks_for_coins_and_the_page_stays()
     {
         var m = new MatchRig();

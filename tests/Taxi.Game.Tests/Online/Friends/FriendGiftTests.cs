@@ -157,4 +157,34 @@ public sealed class FriendGiftTests(OnlineRig online) : IClassFixture<OnlineRig>
         Assert.Equal("2", UserManager.Instance.PlayFabUserDataReult!.Data["Friendrequest1Use"].Value);
         Assert.False(UserManager.Instance.GiftMessagePage.IsShown);
     }
+
+    // Slot 1 pays 4000 coins, slot 2 15000, slot 3 a Nissan; the backend's other slots are one free ("0") and one
+    // collected ("2"), neither of which is announced or paid.
+    [Theory]
+    [InlineData(1, 4000, false)]
+    [InlineData(2, 15000, false)]
+    [InlineData(3, 0, true)]
+    public void A_won_slot_is_announced_and_pays_its_own_gift_once_and_a_free_or_collected_slot_pays_nothing(int slot, int coins, bool nissan)
+    {
+        var host = Start(null, "slot-" + slot);
+        var users = UserManager.Instance!;
+        var data = users.PlayFabUserDataReult!.Data;
+        string[] others = ["0", "2"];
+        for (int s = 1, o = 0; s <= 3; s++) data["Friendrequest" + s + "Use"] = new() { Value = s == slot ? "1" : others[o++] };
+        users.ConvertPlayFabResultToData();
+        var page = users.GiftMessagePage!;
+        Assert.True(page.IsShown);
+        Assert.Equal(slot, page.number);
+        Assert.Empty(users.GiftList);
+
+        var player = Taxi.Game.Foundation.Data.PlayerInformation.Instance!;
+        int wallet = host.Main.Coin, cars = player.PlayerCar.Count;
+        page.GetGift();
+        page.Active(slot - 1);
+        page.GetGift();
+        Assert.Equal(wallet + coins, host.Main.Coin);
+        Assert.Equal(cars + (nissan ? 1 : 0), player.PlayerCar.Count);
+        if (nissan) Assert.Equal(Taxi.Game.Foundation.Data.CarType.Nissan, player.PlayerCar[^1].MyType);
+        Assert.Equal(2, host.Store.GetInt(GameHost.Key("Gift" + slot + "StatePhoneAward"), -1));
+    }
 }

@@ -33,27 +33,56 @@ public sealed class LeagueTests
         }, _ => done(), e => Assert.Fail(e.ErrorMessage)));
     }
 
-    [Fact]
-    public void Five_registrants_form_a_group_read_back_in_rank_order_and_the_finished_week_is_awarded_once()
-    {
-        using var rig = new OnlineRig();
-        rig.Clock.Now = LeagueDay;
-        int[] others = [40, 90, 10, 0];
-        for (int i = 0; i < others.Length; i++) OtherPlayer(rig, "other-" + i, int.MaxValue - i, others[i]);
+    // The four other phones of the group, registered before the player, with their week's scores.
+    private static readonly int[] Others = [40, 90, 10, 0];
 
+    // The group's other phones register, then the player's game boots online.
+    private static GameHost GroupOfFive(OnlineRig rig)
+    {
+        rig.Clock.Now = LeagueDay;
+        for (int i = 0; i < Others.Length; i++) OtherPlayer(rig, "other-" + i, int.MaxValue - i, Others[i]);
         var host = new GameHost(rig.FirstStart(), online: true);
         rig.Connect(host.Engine);
         host.BootToSelectVersion();
         host.StepUntil(() => UserManager.LeagueSystemInit, 1200, "the league system is ready");
+        return host;
+    }
+
+    private static void Submit(GameHost host, int score)
+    {
+        bool done = false;
+        LeagueSystem.SubmitScore(score, _ => done = true);
+        host.StepUntil(() => done, 600, "the score is stored");
+    }
+
+    private static List<LeagueSystem.LeaguePlayer> LoadTable(GameHost host)
+    {
+        List<LeagueSystem.LeaguePlayer>? table = null;
+        LeagueSystem.GetRankingTable(rows => table = rows);
+        host.StepUntil(() => table is not null, 600, "the group table");
+        // The award check that follows a load answers a few frames later.
+        host.Step(30);
+        return table!;
+    }
+
+    // Past the league days, on the waiting day: the week is finished.
+    private static void WeekEnds(OnlineRig rig, GameHost host)
+    {
+        rig.Clock.Now = LeagueDay.AddHours(13);
+        host.Clock.Advance(TimeSpan.FromHours(2));
+    }
+
+    [Fact]
+    public void Five_registrants_form_a_group_read_back_in_rank_order_and_the_finished_week_is_awarded_once()
+    {
+        using var rig = new OnlineRig();
+        var host = GroupOfFive(rig);
         Assert.False(LeagueSystem.IsParticipating);
         Assert.True(LeagueSystem.IsLeagueRunning);
 
-        int submitted = 0;
-        LeagueSystem.SubmitScore(0, _ => submitted++);
-        host.StepUntil(() => submitted == 1, 600);
+        Submit(host, 0);
         Assert.True(LeagueSystem.IsParticipating);
-        LeagueSystem.SubmitScore(90, _ => submitted++);
-        host.StepUntil(() => submitted == 2, 600);
+        Submit(host, 90);
 
         // Two loads in flight: each caller gets its own table, once.
         List<LeagueSystem.LeaguePlayer>? table = null;
@@ -72,16 +101,33 @@ public sealed class LeagueTests
         // On the waiting day the week is awarded at the next table load, and only once.
         var wins = new List<(LeagueState, int)>();
         LeagueSystem.OnPlayerWinInLeague += (state, rank) => wins.Add((state, rank));
-        rig.Clock.Now = LeagueDay.AddHours(13);
-        host.Clock.Advance(TimeSpan.FromHours(2));
-        for (int load = 0; load < 2; load++)
-        {
-            table = null;
-            LeagueSystem.GetRankingTable(rows => table = rows);
-            host.StepUntil(() => table is not null, 600);
-            host.Step(30);
-        }
+        WeekEnds(rig, host);
+        for (int load = 0; load < 2; load++) LoadTable(host);
         Assert.Equal([(LeagueState.Current, me.Rank + 1)], wins);
+    }
+
+    // The others score 90, 40, 10 and 0: 100 is first, 50 second, 5 fourth.
+    [Theory]
+    [InlineData(100, 1, 1)]
+    [InlineData(50, 2, 0)]
+    [InlineData(5, 4, 0)]
+    public void Only_the_first_of_the_group_gains_a_trophy_for_the_finished_week(int score, int rank, int trophies)
+    {
+        using var rig = new OnlineRig();
+        var host = GroupOfFive(rig);
+        Submit(host, score);
+        Assert.Equal(0, Assert.Single(LoadTable(host), r => r.IsMe).Trophy);
+        var wins = new List<int>();
+        LeagueSystem.OnPlayerWinInLeague += (_, r) => wins.Add(r);
+        WeekEnds(rig, host);
+        LoadTable(host);
+        Assert.Equal([rank], wins);
+        // The trophy is read back from the backend at the next load.
+        var me = Assert.Single(LoadTable(host), r => r.IsMe);
+        Assert.Equal((rank - 1, trophies), (me.Rank, me.Trophy));
+        Assert.Equal([rank], wins);
+        Assert.Equal(rank == 1, host.Main.PlayerWinInLeague);
+        Assert.Equal(rank, host.Main.LeagueEndedRanking);
     }
 
     [Fact]

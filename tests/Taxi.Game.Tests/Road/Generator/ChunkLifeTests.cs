@@ -32,6 +32,8 @@ public class ChunkLifeTests
     {
         var (m, piece, _) = Crossroad(TrafficLightState.Green);
         var times = NecessaryInfo.Instance!.MyTrafficLightTimes;
+        // A red time of its own, so a red phase that took it would show.
+        times.RedTime = times.GreenTime + 3f;
         var hud = m.Core.MySectionsPreview!;
         m.Step(2);
         Assert.Equal(1, AnimatorState(piece));
@@ -40,12 +42,16 @@ public class ChunkLifeTests
         Assert.True(piece.WestEastCollider!.ActiveSelf);
 
         // Timeline: green for GreenTime, yellow for YellowTime, red for GreenTime again (not RedTime).
-        m.StepSeconds(times.GreenTime);
+        m.StepSeconds(times.GreenTime - 0.2f);
+        Assert.Equal(TrafficLightState.Green, piece.MyCurrentTrafficLightState);
+        m.StepSeconds(0.2f);
         Assert.Equal(TrafficLightState.Yellow, piece.MyCurrentTrafficLightState);
         m.Step(2);
         Assert.Equal(2, AnimatorState(piece));
         Assert.Equal(2, CoreManager.LightOf(m.Core.CurrentSection));
-        m.StepSeconds(times.YellowTime);
+        m.StepSeconds(times.YellowTime - 0.2f);
+        Assert.Equal(TrafficLightState.Yellow, piece.MyCurrentTrafficLightState);
+        m.StepSeconds(0.2f);
         Assert.Equal(TrafficLightState.Red, piece.MyCurrentTrafficLightState);
         m.Step(2);
         Assert.Equal(0, AnimatorState(piece));

@@ -97,6 +97,62 @@ public class EnvironmentAdminObjectTests
         Assert.All(pooled.Where(o => !admin.ActiveEnvironments.Contains(o)), o => Assert.False(o.Active));
     }
 
+    // The next frame of a fresh road lays a coin trail, with no crossroad, alley, trip end or jump ahead, or with a
+    // crossroad from `cutFrom` on; the coins it leaves on the road, in order.
+    private static List<(int Lane, float Z)> LayTrail(int seed, float cutFrom = float.PositiveInfinity)
+    {
+        var rig = new RoadRig(seed);
+        rig.Engine.Step();
+        var admin = rig.Admin;
+        admin.Sections.RemoveAll(s => s.Type is SectionType.CrossRoad or SectionType.Alley or SectionType.EndTrip or SectionType.JumpRoad);
+        if (cutFrom < float.PositiveInfinity) admin.Sections.Add(new EnvironmentAdmin.Section { Type = SectionType.CrossRoad, Start = cutFrom, End = cutFrom + 1000f });
+        var coins = admin.CoinDetail;
+        coins.Chance = 1f;
+        coins.PlayerDuring = coins.PlayerDuringDistance + 1f;
+        var before = admin.ActiveEnvironments.ToHashSet();
+        rig.Engine.Step();
+        return admin.ActiveEnvironments.OfType<Coin>().Where(c => !before.Contains(c))
+            .Select(c => (c.CurrentLineNumber, c.PositionZ)).OrderBy(c => c.PositionZ).ToList();
+    }
+
+    // The same trail cut by a crossroad between its coins: 6 coins leave none on the road, 7 are kept.
+    [Theory]
+    [InlineData(1, 6, 0)]
+    [InlineData(1, 7, 7)]
+    [InlineData(2, 6, 0)]
+    [InlineData(2, 7, 7)]
+    [InlineData(3, 8, 8)]
+    public void A_coin_trail_is_kept_from_7_coins_on_and_a_shorter_one_leaves_none(int seed, int cut, int kept)
+    {
+        var whole = LayTrail(seed);
+        var trail = LayTrail(seed, (whole[cut - 1].Z + whole[cut].Z) / 2f);
+        Assert.Equal(whole.Take(kept), trail);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void A_whole_coin_trail_has_9_to_15_coins_and_steps_to_a_next_lane_after_4_to_6_with_a_gap_wider_by_1_75_and_the_needed_area(int seed)
+    {
+        var trail = LayTrail(seed);
+        Assert.InRange(trail.Count, 9, 15);
+        // The spacing is authored; the lane change's extra 1.75 m is the rule's.
+        var d = EnvironmentAdmin.Instance!.CoinDetail;
+        float step = d.Distance + d.NeededArea, wide = step + 1.75f + d.NeededArea;
+        int first = -1;
+        for (int i = 1; i < trail.Count; i++)
+        {
+            bool changed = trail[i].Lane != trail[i - 1].Lane;
+            Assert.Equal(changed ? wide : step, trail[i].Z - trail[i - 1].Z, 3);
+            if (!changed) continue;
+            Assert.Equal(1, Math.Abs(trail[i].Lane - trail[i - 1].Lane));
+            if (first < 0) first = i;
+        }
+        Assert.InRange(first, 4, 6);
+    }
+
     [Fact]
     public void Objects_keep_their_spacing_from_the_last_placed_one_and_from_their_lane()
     {

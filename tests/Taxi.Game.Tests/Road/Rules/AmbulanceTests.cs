@@ -11,9 +11,9 @@ public class AmbulanceTests
     // The ambulance's first-encounter page would stop the game the first time one comes; it was seen before.
     private static void PageSeen(GameHost host) => PlayerData.SetInt("EOI-" + ShowInformationThings.EOIType.Ambulance, 1);
 
-    private static Ambulance Behind(MatchRig m, float distance)
+    private static Ambulance Behind(MatchRig m, float distance, int? lane = null)
     {
-        var a = m.Lay<Ambulance>(r => r.AmbulanceDetail, m.Car.MyLineController!.CurrentLine, m.Car.Z - distance);
+        var a = m.Lay<Ambulance>(r => r.AmbulanceDetail, lane ?? m.Car.MyLineController!.CurrentLine, m.Car.Z - distance);
         m.Road.AmbulnaceActived = a;
         m.Road.AmblanceActive = true;
         return a;
@@ -65,5 +65,23 @@ public class AmbulanceTests
         m.StepUntil(() => a.Avoided, 900, "the ambulance passes");
         Assert.False(m.Crashed());
         Assert.Equal(lane + 1, a.CurrentLineNumber);
+    }
+
+    [Fact]
+    public void An_ambulance_counts_as_avoided_once_it_is_more_than_2_m_ahead_of_the_taxi()
+    {
+        var m = new MatchRig(beforeMatch: PageSeen);
+        int lane = m.Car.MyLineController!.CurrentLine == 0 ? 1 : 0;
+        // Beside the standing taxi, 1.5 m ahead, it gains under 0.2 m a frame.
+        var a = Behind(m, -1.5f, lane);
+        var seen = new List<(float Ahead, bool Avoided)>();
+        while (a.PositionZ - m.Car.Z < 2.5f)
+        {
+            m.Step();
+            seen.Add((a.PositionZ - m.Car.Z, a.Avoided));
+        }
+        Assert.Contains(seen, s => s.Ahead <= 2f);
+        Assert.All(seen, s => Assert.Equal(s.Ahead > 2f, s.Avoided));
+        Assert.Equal(1, RoadMatch.Hook("AmbulanceAvoided"));
     }
 }

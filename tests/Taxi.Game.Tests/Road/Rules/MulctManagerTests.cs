@@ -68,11 +68,13 @@ public class MulctManagerTests
         Assert.Equal(Shown(horn.FarsiName), fines.AbuseNameText.Value);
 
         // Timeline: the first banner hides after 3 s, the second shows 2 s later.
-        m.StepSeconds(MulctManager.ShowTime + 0.1f);
+        m.StepSeconds(2.9f);
+        Assert.True(fines.Showing);
+        m.StepSeconds(0.2f);
         Assert.False(fines.Showing);
-        m.StepSeconds(MulctManager.GapTime - 0.3f);
+        m.StepSeconds(1.8f);
         Assert.False(fines.Showing);
-        m.StepSeconds(0.4f);
+        m.StepSeconds(0.2f);
         Assert.True(fines.Showing);
         Assert.Equal(Shown(escape.FarsiName), fines.AbuseNameText.Value);
         Assert.Empty(fines.ShowList);
