@@ -197,6 +197,46 @@ public sealed class OnlineHostTests(OnlineRig online) : IClassFixture<OnlineRig>
         Assert.Equal(0, Play(new PlayOptions(data, 1, 0.1f, false)).Code);
     }
 
+    // `taxi serve` and `taxi play` as a newcomer first tries them, side by side on their default folders: the
+    // sitting keeps its services' stores where they always were, the server has a folder of its own.
+    [Fact]
+    public void A_default_server_and_a_default_sitting_keep_apart()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        string userData = Path.Combine(_root, "user-data");
+        string? before = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        Environment.SetEnvironmentVariable("XDG_DATA_HOME", userData);
+        var output = new SharedLines();
+        using var stop = new CancellationTokenSource();
+        int code = -1;
+        try
+        {
+            var serve = HostArguments.Parse(["serve"]).Serve!;
+            var play = HostArguments.Parse(["play", "--minutes", "0.1"]).Play!;
+            var serving = new Thread(() => code = new ServeRun(serve, output.Writer, TextWriter.Null).Run(stop.Token));
+            serving.Start();
+            try
+            {
+                Assert.True(SpinWait.SpinUntil(() => output.ToString().Contains("services on", StringComparison.Ordinal), TimeSpan.FromSeconds(20)));
+                Assert.Contains($"(data {Path.Combine(userData, "TaxiServer")})", output.ToString(), StringComparison.Ordinal);
+                var run = Play(play);
+                Assert.True(run.Code == 0, run.Err);
+                Assert.Contains($"taxi: data {Path.Combine(userData, "Taxi")}, ", run.Out, StringComparison.Ordinal);
+                Assert.True(File.Exists(Path.Combine(userData, "Taxi", OnlinePlay.ServicesFolder, "services.db")));
+            }
+            finally
+            {
+                stop.Cancel();
+                Assert.True(serving.Join(TimeSpan.FromSeconds(20)));
+            }
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", before);
+        }
+        Assert.Equal(0, code);
+    }
+
     [Fact]
     public void Serve_on_a_damaged_store_stops_with_one_line_and_leaves_the_file_as_it_is()
     {
