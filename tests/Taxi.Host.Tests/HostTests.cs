@@ -168,9 +168,12 @@ public sealed class HostTests : IDisposable
     {
         string file = Path.Combine(_root, "a-file");
         File.WriteAllText(file, "");
+        string broken = Path.Combine(_root, "broken-link");
+        File.CreateSymbolicLink(broken, Path.Combine(_root, "gone"));
         foreach (var (bad, line) in new[]
         {
             (file, $"taxi: the data folder {file} is a file, not a folder"),
+            (broken, $"taxi: the data folder {broken} is a link to {Path.Combine(_root, "gone")}, which does not exist"),
             (Path.Combine(file, "below"), $"taxi: the data folder {Path.Combine(file, "below")} cannot be created: a part of its path is missing or is not a folder"),
         })
         {
