@@ -74,7 +74,7 @@ public sealed partial class ReportRunTests : IDisposable
                 Assert.Contains(lines, l => l.Contains($" sitting: {game} {overs.Count} {(overs.Count == 1 ? "run" : "runs")}, best score {overs.Max(m => Number(m, "score"))}, {overs.Sum(m => Number(m, "coins"))} coins,", StringComparison.Ordinal));
                 break;
             case PlayMode.FlatTire:
-                Assert.Contains(lines, l => l.EndsWith(" sitting: the flat-tyre practice, 9 steps, 4 nuts loosened and 4 tightened, the wheel changed; nothing stored", StringComparison.Ordinal));
+                Assert.Contains(lines, l => l.EndsWith(" sitting: the flat-tyre practice, 9 steps, 4 nuts loosened and 4 tightened, the wheel changed; the practice stored nothing", StringComparison.Ordinal));
                 break;
             case PlayMode.SwipeLanes:
                 Assert.Contains(lines, l => l.Contains(" sitting: the swipe-lanes practice, 3 swipes and 2 arrow presses, ", StringComparison.Ordinal));
