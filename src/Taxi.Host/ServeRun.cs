@@ -41,8 +41,8 @@ public sealed class ServeRun(ServeOptions options, TextWriter output, TextWriter
             return 1;
         }
         output.WriteLine($"taxi: services on {server.Url} (data {Path.GetFullPath(options.DataFolder)}); Ctrl+C stops them");
-        if (string.IsNullOrEmpty(registry.ApiKey) || string.IsNullOrEmpty(registry.SecretKey))
-            output.WriteLine("taxi: TAXI_REGISTRY_API_KEY and TAXI_REGISTRY_SECRET_KEY are not set; the phone-number registry refuses every call");
+        if (RegistryCheck.KeysFault(registry.ApiKey, registry.SecretKey) is { } keys)
+            output.WriteLine($"taxi: {keys}; the phone-number registry refuses every call");
         output.Flush();
         try
         {
