@@ -90,9 +90,6 @@ public static class HostArguments
         var play = new Command(PlayCommand) { data, seed, minutes, sound, mode, services, dial, away };
         var serve = new Command("serve") { port, serveData };
         var root = new RootCommand { play, serve, new Command("help") { Hidden = true } };
-        // The version is the game's, said above; the parser's own would be the assembly's.
-        foreach (var builtIn in root.Options.OfType<VersionOption>().ToList()) root.Options.Remove(builtIn);
-        root.Directives.Clear();
 
         // A value is taken as written: "--data @saves" is a folder, not a file of arguments to read.
         var result = root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
