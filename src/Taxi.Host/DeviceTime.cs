@@ -1,5 +1,6 @@
 using System.Globalization;
 using Taxi.Engine.Device;
+using Taxi.Game.Foundation.Time;
 
 namespace Taxi.Host;
 
@@ -25,13 +26,20 @@ public sealed class DeviceTime(IDeviceClock clock, TimeSpan ahead = default) : T
     }
 
     /// <summary>The device clock moved to the day a setting names (none: not moved).</summary>
-    /// <exception cref="FormatException">The setting is not a date yyyy-MM-dd.</exception>
+    /// <exception cref="FormatException">
+    /// The setting is not a date yyyy-MM-dd, or one the services' calendar cannot judge: in Iran time, where the services
+    /// read their date, before the Persian calendar's first day.
+    /// </exception>
     public static DeviceTime OnDay(IDeviceClock clock, string? day)
     {
         ArgumentNullException.ThrowIfNull(clock);
         if (string.IsNullOrWhiteSpace(day)) return new DeviceTime(clock);
         if (!DateTime.TryParseExact(day.Trim(), "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var date))
             throw new FormatException($"{DateVariable} must be a date yyyy-MM-dd, found \"{day}\"");
-        return new DeviceTime(clock) { Offset = date.Date - clock.Now.Date };
+        var moved = new DeviceTime(clock) { Offset = date.Date - clock.Now.Date };
+        if (moved.GetUtcNow().UtcDateTime + WorldTime.IranOffset < PersianTime.Earliest)
+            throw new FormatException(FormattableString.Invariant(
+                $"{DateVariable} must be a day the Persian calendar shows, from {PersianTime.Earliest:yyyy-MM-dd} on in Iran time, found \"{day}\""));
+        return moved;
     }
 }

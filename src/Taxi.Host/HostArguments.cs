@@ -11,7 +11,7 @@ public sealed record PlayOptions(string DataFolder, int Seed, float Minutes, boo
 /// <summary>What `taxi serve` was asked to do: the data folder and the loopback port (0: a free one).</summary>
 public sealed record ServeOptions(string DataFolder, int Port);
 
-/// <summary>The parsed command line: a command to run, a help text to print, or one error line.</summary>
+/// <summary>The parsed command line: a command to run, a text to print (the help or the version), or one error line.</summary>
 public sealed record ParsedArguments(PlayOptions? Play, string? Help, string? Error, ServeOptions? Serve = null);
 
 /// <summary>Parses the command line of the `taxi` program (System.CommandLine, with the program's own checks and messages).</summary>
@@ -38,7 +38,12 @@ public static class HostArguments
     private const string ServeOptionsText =
         "  serve           run the online services for several players until stopped (Ctrl+C)\n" +
         "  --port P        the loopback port to listen on, 0 to 65535 (default: a free one, printed)\n" +
-        "  --data DIR      the services' data folder (default: services in the user's data folder)";
+        "  --data DIR      the services' data folder (default: " + ServeRun.DefaultFolderName + " in the user's data folder)";
+
+    /// <summary>What `taxi --version` prints: the game's version, as the device reports it to the game.</summary>
+    public const string Version = "taxi " + PlayRun.ApplicationVersion;
+
+    private const string VersionOption = "--version";
 
     /// <summary>The whole program's help: both commands with their options.</summary>
     public const string Usage =
@@ -47,7 +52,8 @@ public static class HostArguments
         "       taxi play --help, taxi serve --help: one command's options\n" +
         PlayOptionsText + "\n" +
         ServeOptionsText + "\n" +
-        "  --help          print this text";
+        "  --help          print this text\n" +
+        "  --version       print the game's version";
 
     /// <summary>The help of `taxi play`: its own options.</summary>
     public const string PlayUsage = "Usage: " + PlayLine + "\n" + PlayOptionsText;
@@ -58,10 +64,18 @@ public static class HostArguments
     /// <summary>The user's own data folder for the game.</summary>
     public static string DefaultDataFolder() => Taxi.Engine.Files.DataFolder.DefaultPathOf(PlayRun.App);
 
-    public static ParsedArguments Parse(IReadOnlyList<string> args, string? defaultDataFolder = null)
+    /// <summary>The services' own folder for `taxi serve`, beside the game's: a server and a sitting never share a store.</summary>
+    public static string DefaultServeFolder() => Taxi.Engine.Files.DataFolder.DefaultPathOf(PlayRun.App with { FolderName = ServeRun.DefaultFolderName });
+
+    /// <summary>Parses the arguments; the default folders stand in for the user's own (tests give theirs).</summary>
+    public static ParsedArguments Parse(IReadOnlyList<string> args, string? defaultDataFolder = null, string? defaultServeFolder = null)
     {
         ArgumentNullException.ThrowIfNull(args);
-        if (args.Count == 0) return Fail("no command given; the commands are `play` and `serve`");
+        if (args.Count == 0) return Fail(NoCommand);
+        // The parser's directives ([suggest], [diagram], ...) would run instead of a command, or not at all.
+        if (args[0] is ['[', .., ']']) return Fail($"\"{args[0]}\" is a directive, and taxi takes none; the commands are `play` and `serve`");
+        if (args.Contains(VersionOption, StringComparer.Ordinal))
+            return args.Count == 1 ? new ParsedArguments(null, Version, null) : Fail($"{VersionOption} stands alone: `taxi {VersionOption}`");
 
         var data = Text("--data", "DIR");
         var seed = new Option<int>("--seed") { HelpName = "N", DefaultValueFactory = _ => 1, CustomParser = ParseSeed };
@@ -77,16 +91,18 @@ public static class HostArguments
         var serve = new Command("serve") { port, serveData };
         var root = new RootCommand { play, serve, new Command("help") { Hidden = true } };
 
-        var result = root.Parse(args);
+        // A value is taken as written: "--data @saves" is a folder, not a file of arguments to read.
+        var result = root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
         if (result.Action is HelpAction || result.CommandResult.Command.Name == "help")
             return new ParsedArguments(null, result.CommandResult.Command == play ? PlayUsage : result.CommandResult.Command == serve ? ServeUsage : Usage, null);
         string? repeated = Repeated(result, data, seed, minutes, sound, mode, services, dial, serveData, port, away);
         if (repeated is not null) return Fail($"{repeated} is given more than once");
         if (result.Errors.Count > 0) return Fail(Clear(result, args));
+        if (result.CommandResult.Command is RootCommand) return Fail(NoCommand);
 
         if (result.CommandResult.Command == serve)
         {
-            string serveFolder = result.GetValue(serveData) ?? Path.Combine(defaultDataFolder ?? DefaultDataFolder(), "services");
+            string serveFolder = result.GetValue(serveData) ?? defaultServeFolder ?? DefaultServeFolder();
             return new ParsedArguments(null, null, null, new ServeOptions(serveFolder, result.GetValue(port)));
         }
         string? folder = result.GetValue(data) ?? defaultDataFolder ?? DefaultDataFolder();
@@ -146,7 +162,7 @@ public static class HostArguments
     {
         string v = Token(r);
         if (Modes.TryGetValue(v, out var mode)) return mode;
-        r.AddError($"--mode needs one of {string.Join(", ", Modes.Keys)}");
+        r.AddError($"--mode needs one of {string.Join(", ", Modes.Keys)}, not \"{v}\"");
         return PlayMode.Taxi;
     }
 
@@ -178,7 +194,7 @@ public static class HostArguments
         if (message.StartsWith("Unrecognized command or argument", StringComparison.Ordinal))
         {
             string token = message[(message.IndexOf('\'', StringComparison.Ordinal) + 1)..].TrimEnd('.', '\'');
-            return $"unknown option \"{token}\"";
+            return token.StartsWith('-') ? $"unknown option \"{token}\"" : $"unexpected argument \"{token}\"";
         }
         if (message.StartsWith("Required argument missing for option: ", StringComparison.Ordinal))
             return message["Required argument missing for option: ".Length..].Trim('\'', '.') + " needs a value";
@@ -196,6 +212,8 @@ public static class HostArguments
         ["flattire"] = PlayMode.FlatTire,
         ["swipelanes"] = PlayMode.SwipeLanes,
     };
+
+    private const string NoCommand = "no command given; the commands are `play` and `serve`";
 
     private static ParsedArguments Fail(string error) => new(null, null, error);
 }

@@ -9,7 +9,7 @@ public static class HostCommand
     /// <summary>Exit codes: 0 done, 1 the data folder or the services are unusable, 2 bad arguments.</summary>
     public const int BadArguments = 2;
 
-    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error, string? defaultDataFolder = null)
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error, string? defaultDataFolder = null, string? defaultServeFolder = null)
     {
         ArgumentNullException.ThrowIfNull(args);
         ArgumentNullException.ThrowIfNull(output);
@@ -22,7 +22,7 @@ public static class HostCommand
         var transport = play && !args.Any(a => a.StartsWith("--services", StringComparison.Ordinal)) ? ServicesWarmUp.ReadyTransport() : null;
         var content = play ? Task.Run(GameContent.LoadAll) : null;
         if (play) ServicesServer.ReadContentAhead();
-        var parsed = HostArguments.Parse(args, defaultDataFolder);
+        var parsed = HostArguments.Parse(args, defaultDataFolder, defaultServeFolder);
         if (parsed.Help is not null)
         {
             output.WriteLine(parsed.Help);

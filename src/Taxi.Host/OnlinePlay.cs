@@ -33,12 +33,16 @@ public sealed class OnlinePlay : IDisposable
     private string? _refusalShown;
     private bool _dateAsked;
 
-    private OnlinePlay(GameEngine engine, Task<ServicesServer>? starting, Uri services)
+    private OnlinePlay(GameEngine engine, Task<ServicesServer>? starting, Uri services, RegistryCheck registry)
     {
         _engine = engine;
         _starting = starting;
         _watch = new ServicesWatch(engine, services);
+        Registry = registry;
     }
+
+    /// <summary>Whether the phone-number registry takes the settings the game was given.</summary>
+    public RegistryCheck Registry { get; }
 
     /// <summary>
     /// Starts opening the in-process services' folder, content and stores on the thread pool, for <see cref="Start"/>
@@ -105,6 +109,7 @@ public sealed class OnlinePlay : IDisposable
             network.WaitForReplies = true;
             output.WriteLine("taxi: services in-process");
         }
+        var registryCheck = RegistryCheck.Of(registry, options.Services is null ? null : url);
         engine.SetService(new BackendSettings { ServiceUrl = url, TimePageHost = url });
         engine.SetService(new Taxi.Game.Online.GiftCodes.GiftCodeSettings { ServiceUrl = new Uri(url, "giftcodes") });
         engine.SetService(new PhoneRegistrySettings
@@ -115,7 +120,7 @@ public sealed class OnlinePlay : IDisposable
             Password = registry.Password,
             MailDomain = registry.MailDomain,
         });
-        return new OnlinePlay(engine, starting, url);
+        return new OnlinePlay(engine, starting, url, registryCheck);
     }
 
     private static StartFailedException? Failed(Exception e) =>
@@ -180,14 +185,19 @@ public sealed class OnlinePlay : IDisposable
         }
         if (!_registeredShown && users.RegisteredPhone)
         {
-            _registeredShown = true;
-            report.Say("phone number registered");
+            // A number registered in an earlier run is not registered again: whether this run's settings still reach
+            // the registry is the run's own check, waited for here.
+            if (Registry.Known)
+            {
+                _registeredShown = true;
+                report.Say(Registry.Refusal is { } keys ? $"phone number registered before, but the registry refuses this run's calls: {keys}" : "phone number registered");
+            }
         }
-        else if (!_registeredShown && users.RegisterFault is { } refused && refused != _refusalShown)
+        else if (!_registeredShown && users.RegisterFault is { } refused && refused != _refusalShown && Registry.Known)
         {
             // Said once for each answer: a number the registry refuses is never called by a friend.
             _refusalShown = refused;
-            report.Say($"phone number not registered: the registry refuses it: {refused}");
+            report.Say($"phone number not registered: the registry refuses it: {refused}{(Registry.AtFault is { } keys ? $" ({keys})" : "")}");
         }
         if (!_dateAsked && MainManager.Instance?.MyPersianTime is { } dates)
         {

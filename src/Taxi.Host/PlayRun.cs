@@ -205,7 +205,7 @@ public sealed class PlayRun(PlayOptions options, TextWriter output, TextWriter e
         using var engineSounds = options.Sound ? new EngineSoundLog(Lines) : null;
         // The last part of the sitting is careless on purpose, so its last match ends on the game-over page.
         double seconds = options.Minutes * 60.0;
-        var autopilot = new Autopilot(Lines) { WindDownAt = Math.Max(seconds - 60, seconds * 0.5), EndAt = seconds, Mode = options.Mode, Seed = options.Seed, DialNumber = options.Dial };
+        var autopilot = new Autopilot(Lines) { WindDownAt = Math.Max(seconds - 60, seconds * 0.5), EndAt = seconds, Mode = options.Mode, Seed = options.Seed, DialNumber = options.Dial, Registry = online.Registry };
         try
         {
             TaxiGame.Boot(_engine);

@@ -7,6 +7,12 @@ namespace Taxi.Host;
 /// <summary>`taxi serve`: the online services on a loopback port for several players, until Ctrl+C or SIGTERM.</summary>
 public sealed class ServeRun(ServeOptions options, TextWriter output, TextWriter error)
 {
+    /// <summary>
+    /// The folder a server keeps its stores in when none is given, in the user's data folder beside the game's own:
+    /// a sitting keeps its in-process services' stores inside the game's folder, and a server holds its folder while it runs.
+    /// </summary>
+    public const string DefaultFolderName = "TaxiServer";
+
     /// <summary>Runs until stopped; 0 when it stopped cleanly, 1 when the services could not start.</summary>
     public int Run(CancellationToken stop = default)
     {
@@ -35,8 +41,8 @@ public sealed class ServeRun(ServeOptions options, TextWriter output, TextWriter
             return 1;
         }
         output.WriteLine($"taxi: services on {server.Url} (data {Path.GetFullPath(options.DataFolder)}); Ctrl+C stops them");
-        if (string.IsNullOrEmpty(registry.ApiKey) || string.IsNullOrEmpty(registry.SecretKey))
-            output.WriteLine("taxi: TAXI_REGISTRY_API_KEY and TAXI_REGISTRY_SECRET_KEY are not set; the phone-number registry refuses every call");
+        if (RegistryCheck.KeysFault(registry.ApiKey, registry.SecretKey) is { } keys)
+            output.WriteLine($"taxi: {keys}; the phone-number registry refuses every call");
         output.Flush();
         try
         {

@@ -220,6 +220,68 @@ public sealed class DamagedDataRunTests(PlayedFolder played) : IClassFixture<Pla
         Assert.Equal(1250, store.GetInt(PlayerData.GetKey("Coin")));
     }
 
+    // A disk with a few kB left: SQLite reports it as an input/output error as often as a full one (the shared-memory
+    // file cannot grow), and the line says the disk is full, whichever store meets it first. Only a real file system
+    // runs out of room as SQLite meets it: a small one is mounted where the machine allows it (root on Linux).
+    [Theory]
+    [InlineData(4)]
+    [InlineData(40)]
+    [InlineData(120)]
+    public void A_disk_with_a_few_kilobytes_free_is_said_to_be_full(int freeKb)
+    {
+        using var disk = SmallDisk.Mount(System.IO.Path.Combine(_root, "disk"));
+        if (disk is null) return;
+        string data = played.CopyTo(System.IO.Path.Combine(disk.Path, "data"));
+        disk.Fill(freeKb * 1024L);
+        var (code, _, error) = HostTests.Play(new PlayOptions(data, 1, 1, false));
+        Assert.Equal(1, code);
+        string line = Assert.Single(error.TrimEnd().Split('\n'));
+        Assert.Contains(" the disk is full (SQLite error ", line, StringComparison.Ordinal);
+        Assert.DoesNotContain("input/output", line, StringComparison.Ordinal);
+    }
+
+    // A 2 MiB file system of its own, unmounted when done; null where none can be mounted.
+    private sealed class SmallDisk : IDisposable
+    {
+        private SmallDisk(string path) => Path = path;
+
+        public string Path { get; }
+
+        public static SmallDisk? Mount(string path)
+        {
+            if (!OperatingSystem.IsLinux() || Environment.UserName != "root") return null;
+            Directory.CreateDirectory(path);
+            return Run("mount", "-t", "tmpfs", "-o", "size=2m", "tmpfs", path) ? new SmallDisk(path) : null;
+        }
+
+        // Leaves about this many bytes free.
+        public void Fill(long free)
+        {
+            long fill = new DriveInfo(Path).AvailableFreeSpace - free;
+            using var file = new FileStream(System.IO.Path.Combine(Path, "fill"), FileMode.Create);
+            var zeros = new byte[4096];
+            for (long n = 0; n < fill; n += zeros.Length) file.Write(zeros, 0, (int)Math.Min(zeros.Length, fill - n));
+        }
+
+        public void Dispose() => Run("umount", Path);
+
+        private static bool Run(string program, params string[] args)
+        {
+            var start = new System.Diagnostics.ProcessStartInfo(program) { RedirectStandardError = true, RedirectStandardOutput = true };
+            foreach (string a in args) start.ArgumentList.Add(a);
+            try
+            {
+                using var process = System.Diagnostics.Process.Start(start)!;
+                process.StandardError.ReadToEnd();
+                return process.WaitForExit(20_000) && process.ExitCode == 0;
+            }
+            catch (System.ComponentModel.Win32Exception)
+            {
+                return false;
+            }
+        }
+    }
+
     private sealed class SpendsAndFails : Component
     {
         protected override void Update()

@@ -30,7 +30,8 @@ public sealed class HolidayRunTests : IDisposable
         Assert.Equal(0, taxi.Code);
         Assert.Contains(" holiday calendar: EidDay on 2026-03-21; eggs on, daily gift on, holiday radio on, Haji Firouz on", taxi.Out, StringComparison.Ordinal);
         Assert.Matches(" holiday offer: takes the free coins, wallet [0-9]+ to [0-9]+", taxi.Out);
-        Assert.Contains(" daily gift page: collects day 1 ", taxi.Out, StringComparison.Ordinal);
+        // The first day's gift by the name the page shows: a free spark plug.
+        Assert.Contains(" daily gift page: collects day 1 (شمع رایگان)\n", taxi.Out, StringComparison.Ordinal);
         Assert.Contains(" Haji Firouz calls out at the crossroad", taxi.Out, StringComparison.Ordinal);
 
         var delivery = Play("2026-03-21", "delivery", 5f, PlayMode.Delivery);

@@ -56,6 +56,14 @@ public sealed class HostTests : IDisposable
     [InlineData("play", "help")]
     [InlineData("serve", "--port", "70000")]
     [InlineData("serve", "--port", "1", "--port", "2")]
+    [InlineData("play", "extra")]
+    [InlineData("[suggest]")]
+    [InlineData("[suggest:3]", "pl")]
+    [InlineData("[diagram]", "play")]
+    [InlineData("[env:TAXI_SERVICES_DATE=2026-03-21]", "play")]
+    [InlineData("--version", "play")]
+    [InlineData("play", "--version")]
+    [InlineData("serve", "--version")]
     public void Bad_arguments_give_one_clear_error_and_exit_2(params string[] args)
     {
         var (code, output, error) = Run(args);
@@ -71,6 +79,16 @@ public sealed class HostTests : IDisposable
     [InlineData("unknown command \"run\"", "", "run")]
     [InlineData("--seed needs a whole number from -2147483648 to 2147483647, not \"2147483648\"", "", "play", "--seed", "2147483648")]
     [InlineData("--seed needs a whole number from -2147483648 to 2147483647, not \"-2147483649\"", "", "play", "--seed", "-2147483649")]
+    [InlineData("--mode needs one of taxi, nobrake, parking, topdown, police, delivery, flattire, swipelanes, not \"TAXI\"", "", "play", "--mode", "TAXI")]
+    [InlineData("--minutes needs a number of minutes above 0 and at most 1440, not \"1441\"", "", "play", "--minutes", "1441")]
+    [InlineData("--away needs a number of hours from 0 to 8760, not \"x\"", "", "play", "--away", "x")]
+    [InlineData("--services needs an http:// or https:// address, not \"ftp://example\"", "", "play", "--services", "ftp://example")]
+    [InlineData("--dial needs an in-game number, 0934 and seven digits, not \"1234567\"", "", "play", "--dial", "1234567")]
+    [InlineData("--port needs a port number from 0 to 65535, not \"-1\"", "", "serve", "--port", "-1")]
+    [InlineData("unexpected argument \"extra\"", "", "play", "extra")]
+    [InlineData("unknown option \"--fast\"", "", "play", "--fast")]
+    [InlineData("\"[suggest]\" is a directive, and taxi takes none", "the commands are `play` and `serve`", "[suggest]", "play")]
+    [InlineData("--version stands alone: `taxi --version`", "", "play", "--version")]
     public void Errors_name_the_slip(string expected, string alsoExpected, params string[] args)
     {
         string error = Run(args).Err;
@@ -89,8 +107,8 @@ public sealed class HostTests : IDisposable
 
     // The program's help shows both commands; a command's help shows that command's options and no other's.
     [Theory]
-    [InlineData("--seed N,--away H,--port P,--help ", "", "--help")]
-    [InlineData("--seed N,--away H,--port P,--help ", "", "help")]
+    [InlineData("--seed N,--away H,--port P,--help ,--version       print the game's version", "", "--help")]
+    [InlineData("--seed N,--away H,--port P,--help ,--version ", "", "help")]
     [InlineData("taxi play [--data DIR],--data DIR      the data folder,--seed N,--minutes M,--mode MODE,--away H", "--port,taxi serve [,--help", "play", "--help")]
     [InlineData("taxi serve [--port P] [--data DIR],--port P,--data DIR      the services' data folder", "--seed,--minutes,--mode,taxi play [,--help", "serve", "--help")]
     public void Help_lists_the_options_of_what_it_is_asked_for(string shown, string notShown, params string[] args)
@@ -101,6 +119,21 @@ public sealed class HostTests : IDisposable
             Assert.Contains(part, output, StringComparison.Ordinal);
         foreach (string part in notShown.Split(',', StringSplitOptions.RemoveEmptyEntries))
             Assert.DoesNotContain(part, output, StringComparison.Ordinal);
+    }
+
+    // The version and a refused directive are answered before anything is opened: no folder is made, no sitting played.
+    [Theory]
+    [InlineData(0, "taxi 130", "--version")]
+    [InlineData(2, "", "[suggest]")]
+    [InlineData(2, "", "[suggest]", "play")]
+    public void The_version_and_a_directive_touch_nothing(int code, string printed, params string[] args)
+    {
+        string home = Path.Combine(_root, "home");
+        var output = new StringWriter();
+        var error = new StringWriter();
+        Assert.Equal(code, HostCommand.Run(args, output, error, home, Path.Combine(_root, "server")));
+        Assert.Equal(printed, output.ToString().TrimEnd());
+        Assert.Empty(Directory.EnumerateFileSystemEntries(_root));
     }
 
     [Fact]
@@ -120,7 +153,13 @@ public sealed class HostTests : IDisposable
         Assert.Equal("http://127.0.0.1:5/", HostArguments.Parse(new[] { "play", "--services", "http://127.0.0.1:5/" }).Play!.Services);
         Assert.Equal("09341234567", HostArguments.Parse(new[] { "play", "--dial", "09341234567" }).Play!.Dial);
         Assert.Equal(new ServeOptions("s", 5120), HostArguments.Parse(new[] { "serve", "--data", "s", "--port", "5120" }).Serve);
-        Assert.Equal(new ServeOptions(Path.Combine("x", "services"), 0), HostArguments.Parse(new[] { "serve" }, "x").Serve);
+        Assert.Equal(new ServeOptions("y", 0), HostArguments.Parse(new[] { "serve" }, "x", "y").Serve);
+        // A default server and a default sitting keep their services' stores apart, the sitting's where it always was.
+        string userData = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
+        Assert.Equal(new ServeOptions(Path.Combine(userData, "TaxiServer"), 0), HostArguments.Parse(new[] { "serve" }).Serve);
+        Assert.Equal(Path.Combine(userData, "Taxi"), HostArguments.Parse(new[] { "play" }).Play!.DataFolder);
+        // A value is taken as written, even one the parser could read as a file of arguments.
+        Assert.Equal("@saves", HostArguments.Parse(new[] { "play", "--data", "@saves" }).Play!.DataFolder);
     }
 
     // The line stands with every other `taxi:` line: lower case, no final stop.
@@ -129,9 +168,12 @@ public sealed class HostTests : IDisposable
     {
         string file = Path.Combine(_root, "a-file");
         File.WriteAllText(file, "");
+        string broken = Path.Combine(_root, "broken-link");
+        File.CreateSymbolicLink(broken, Path.Combine(_root, "gone"));
         foreach (var (bad, line) in new[]
         {
             (file, $"taxi: the data folder {file} is a file, not a folder"),
+            (broken, $"taxi: the data folder {broken} is a link to {Path.Combine(_root, "gone")}, which does not exist"),
             (Path.Combine(file, "below"), $"taxi: the data folder {Path.Combine(file, "below")} cannot be created: a part of its path is missing or is not a folder"),
         })
         {

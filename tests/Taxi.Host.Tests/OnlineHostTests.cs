@@ -133,6 +133,57 @@ public sealed class OnlineHostTests(OnlineRig online) : IClassFixture<OnlineRig>
         Assert.DoesNotContain(again.Out.Split('\n'), l => l.StartsWith("00:00.0 wallet 999999", StringComparison.Ordinal));
     }
 
+    // A number registered in an earlier sitting is not registered again, so the game would learn only from a friend's
+    // lookup that the registry refuses this sitting's settings ("the number is not registered"): the sitting says so
+    // at once, naming the settings, and dials nobody. A new player's refused registration names them too.
+    [Fact]
+    public void Registry_settings_the_server_refuses_are_named_and_no_number_is_dialled()
+    {
+        string url = online.Server.Url.ToString();
+        string Data(string who) => Path.Combine(_root, who);
+        string server = online.Registry.ApiKey, secret = online.Registry.SecretKey;
+        var friend = WithKeys(server, secret, () => Command("play", "--services", url, "--data", Data("friend"), "--minutes", "0.1"));
+        string number = PhoneLine(friend.Out).Split(' ')[3].TrimEnd(',');
+        Assert.Contains(" phone number registered\n", WithKeys(server, secret, () => Command("play", "--services", url, "--data", Data("caller"), "--minutes", "0.1")).Out, StringComparison.Ordinal);
+        const string NotTheServers = "TAXI_REGISTRY_API_KEY and TAXI_REGISTRY_SECRET_KEY must be the same for the server and its players";
+        int fresh = 0;
+        foreach (var (api, signing, answer, named) in new (string?, string?, string, string)[]
+        {
+            (server, new string('0', 64), "Client is not authorized. ", NotTheServers),
+            ("bad", secret, "", "TAXI_REGISTRY_API_KEY is not 64 lower-case hex characters"),
+            (server, secret.ToUpperInvariant(), "", "TAXI_REGISTRY_SECRET_KEY is not 64 lower-case hex characters"),
+            (null, null, "", "TAXI_REGISTRY_API_KEY and TAXI_REGISTRY_SECRET_KEY are not set"),
+            (null, secret, "", "TAXI_REGISTRY_API_KEY is not set"),
+        })
+        {
+            var again = WithKeys(api, signing, () => Command("play", "--services", url, "--data", Data("caller"), "--minutes", "0.2", "--dial", number));
+            Assert.Equal(0, again.Code);
+            string said = answer.Length > 0 ? $"{answer}({named})" : named;
+            Assert.Single(again.Out.Split('\n'), l => l.EndsWith($" phone number registered before, but the registry refuses this run's calls: {said}", StringComparison.Ordinal));
+            Assert.DoesNotContain(" phone number registered\n", again.Out, StringComparison.Ordinal);
+            Assert.Contains($" phone: does not dial {number}: the registry refuses this run's calls ({named})\n", again.Out, StringComparison.Ordinal);
+            Assert.DoesNotContain(" phone: dials 0934", again.Out, StringComparison.Ordinal);
+
+            var player = WithKeys(api, signing, () => Command("play", "--services", url, "--data", Data("fresh-" + ++fresh), "--minutes", "0.1"));
+            Assert.Matches($@" phone number not registered: the registry refuses it: .+ \({System.Text.RegularExpressions.Regex.Escape(named)}\)\n", player.Out);
+        }
+    }
+
+    // A run with the registry's keys in the environment, as `taxi serve`'s players have them (none: unset).
+    private static T WithKeys<T>(string? api, string? secret, Func<T> run)
+    {
+        var keys = new[] { ("TAXI_REGISTRY_API_KEY", api), ("TAXI_REGISTRY_SECRET_KEY", secret) };
+        foreach (var (name, value) in keys) Environment.SetEnvironmentVariable(name, value);
+        try
+        {
+            return run();
+        }
+        finally
+        {
+            foreach (var (name, _) in keys) Environment.SetEnvironmentVariable(name, null);
+        }
+    }
+
     [Fact]
     public void Without_a_server_the_run_goes_on_offline()
     {
@@ -195,6 +246,46 @@ public sealed class OnlineHostTests(OnlineRig online) : IClassFixture<OnlineRig>
         Assert.Equal(0, code);
         // Once it stopped, the folder is free again.
         Assert.Equal(0, Play(new PlayOptions(data, 1, 0.1f, false)).Code);
+    }
+
+    // `taxi serve` and `taxi play` as a newcomer first tries them, side by side on their default folders: the
+    // sitting keeps its services' stores where they always were, the server has a folder of its own.
+    [Fact]
+    public void A_default_server_and_a_default_sitting_keep_apart()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        string userData = Path.Combine(_root, "user-data");
+        string? before = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        Environment.SetEnvironmentVariable("XDG_DATA_HOME", userData);
+        var output = new SharedLines();
+        using var stop = new CancellationTokenSource();
+        int code = -1;
+        try
+        {
+            var serve = HostArguments.Parse(["serve"]).Serve!;
+            var play = HostArguments.Parse(["play", "--minutes", "0.1"]).Play!;
+            var serving = new Thread(() => code = new ServeRun(serve, output.Writer, TextWriter.Null).Run(stop.Token));
+            serving.Start();
+            try
+            {
+                Assert.True(SpinWait.SpinUntil(() => output.ToString().Contains("services on", StringComparison.Ordinal), TimeSpan.FromSeconds(20)));
+                Assert.Contains($"(data {Path.Combine(userData, "TaxiServer")})", output.ToString(), StringComparison.Ordinal);
+                var run = Play(play);
+                Assert.True(run.Code == 0, run.Err);
+                Assert.Contains($"taxi: data {Path.Combine(userData, "Taxi")}, ", run.Out, StringComparison.Ordinal);
+                Assert.True(File.Exists(Path.Combine(userData, "Taxi", OnlinePlay.ServicesFolder, "services.db")));
+            }
+            finally
+            {
+                stop.Cancel();
+                Assert.True(serving.Join(TimeSpan.FromSeconds(20)));
+            }
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", before);
+        }
+        Assert.Equal(0, code);
     }
 
     [Fact]

@@ -74,7 +74,7 @@ public sealed partial class ReportRunTests : IDisposable
                 Assert.Contains(lines, l => l.Contains($" sitting: {game} {overs.Count} {(overs.Count == 1 ? "run" : "runs")}, best score {overs.Max(m => Number(m, "score"))}, {overs.Sum(m => Number(m, "coins"))} coins,", StringComparison.Ordinal));
                 break;
             case PlayMode.FlatTire:
-                Assert.Contains(lines, l => l.EndsWith(" sitting: the flat-tyre practice, 9 steps, 4 nuts loosened and 4 tightened, the wheel changed; nothing stored", StringComparison.Ordinal));
+                Assert.Contains(lines, l => l.EndsWith(" sitting: the flat-tyre practice, 9 steps, 4 nuts loosened and 4 tightened, the wheel changed; the practice stored nothing", StringComparison.Ordinal));
                 break;
             case PlayMode.SwipeLanes:
                 Assert.Contains(lines, l => l.Contains(" sitting: the swipe-lanes practice, 3 swipes and 2 arrow presses, ", StringComparison.Ordinal));
@@ -122,16 +122,18 @@ public sealed partial class ReportRunTests : IDisposable
             int roadAt = match.IndexOf(road[0]);
             Assert.Equal(Number(figures, "coins"), match.Take(roadAt).Select(l => Trail().Match(l)).Where(m => m.Success).Sum(m => Number(m, "n")));
             Assert.DoesNotContain(match.Skip(roadAt), l => Trail().IsMatch(l));
-            Assert.Equal(Number(figures, "beggars"), Count(match, " beggar in lane "));
-            Assert.Equal(Number(figures, "bumps"), Count(match, " speed bump: the car jolts over it in lane "));
-            Assert.Equal(Number(figures, "pits"), Count(match, ": the car jolts through it"));
+            // What the road does is counted while the match is played: up to the frame its game-over chain begins in.
+            var played = Played(match, roadAt);
+            Assert.Equal(Number(figures, "beggars"), Count(played, " beggar in lane "));
+            Assert.Equal(Number(figures, "bumps"), Count(played, " speed bump: the car jolts over it in lane "));
+            Assert.Equal(Number(figures, "pits"), Count(played, ": the car jolts through it"));
             // An ambulance is counted in the match it came in, its pass too, and none passes that did not come.
-            Assert.Equal(Number(figures, "ambulances"), Count(match, " coming up from behind in lane "));
-            Assert.Equal(Number(figures, "passed"), Count(match.Take(roadAt), " ambulance: passed"));
+            Assert.Equal(Number(figures, "ambulances"), Count(played, " coming up from behind in lane "));
+            Assert.Equal(Number(figures, "passed"), Count(played, " ambulance: passed"));
             Assert.DoesNotContain(match.Skip(roadAt), l => l.EndsWith(" ambulance: passed", StringComparison.Ordinal));
             Assert.True(Number(figures, "passed") <= Number(figures, "ambulances"), road[0]);
             // The fines' coins are what the wallet paid of them, as each fine's line says.
-            var fines = match.Select(l => Fine().Match(l)).Where(f => f.Success).ToList();
+            var fines = played.Select(l => Fine().Match(l)).Where(f => f.Success).ToList();
             Assert.Equal(Number(figures, "fines"), fines.Count);
             Assert.Equal(Number(figures, "fineCoins"), fines.Sum(f => f.Groups["paid"].Success ? Number(f, "paid") : Number(f, "price")));
             // A beggar's coin-board number is labelled in its frame.
@@ -144,6 +146,29 @@ public sealed partial class ReportRunTests : IDisposable
         var sums = Enumerable.Range(0, counts[0].Length).Select(i => counts.Sum(c => c[i])).ToList();
         Assert.Equal(sums, Road().GetGroupNumbers().Skip(1).Select(g => int.Parse(total.Groups[g].Value, CultureInfo.InvariantCulture)));
         return (Number(total, "beggars"), Number(total, "bumps"), Number(total, "pits"));
+    }
+
+    // A match's lines up to the frame its game-over chain begins in (all of them before its road count when it has none).
+    private static List<string> Played(List<string> match, int roadAt)
+    {
+        int overAt = match.FindIndex(l => ChainBegins().IsMatch(l));
+        if (overAt < 0 || overAt > roadAt) return match.Take(roadAt).ToList();
+        string frame = match[overAt][..8];
+        return match.Take(overAt).Concat(match.Skip(overAt).TakeWhile(l => l.StartsWith(frame, StringComparison.Ordinal))).ToList();
+    }
+
+    // Seed 68's only match ends as an ambulance comes up: it passes the wreck while the game-over page shows.
+    [Fact]
+    public void An_ambulance_that_passes_after_the_game_over_is_no_part_of_the_matchs_count()
+    {
+        var (code, output, _) = HostTests.Play(new PlayOptions(Path.Combine(_root, "wreck"), 68, 2f, false));
+        Assert.Equal(0, code);
+        var lines = output.Replace("\r", "").Split('\n').Skip(1).Where(l => l.Length > 0).ToList();
+        RoadCountsAddUp(lines);
+        var match = Matches(lines)[0];
+        int roadAt = match.FindIndex(l => l.Contains(" road: fines ", StringComparison.Ordinal));
+        // The pass is still said, where it happened.
+        Assert.Contains(match.Take(roadAt).Skip(Played(match, roadAt).Count), l => l.EndsWith(" ambulance: passed", StringComparison.Ordinal));
     }
 
     // The tutorial's passenger rides the tutorial's own 50 m, and gets out without a fare.
@@ -220,6 +245,9 @@ public sealed partial class ReportRunTests : IDisposable
 
     [GeneratedRegex(@"fines (?<fines>[0-9]+) \((?<fineCoins>[0-9]+) coins\), arrests (?<arrests>[0-9]+), ambulances (?<ambulances>[0-9]+) \((?<passed>[0-9]+) passed\), coins taken (?<coins>[0-9]+), beggars (?<beggars>[0-9]+) \((?<beggarCoins>[0-9]+) coins\), speed bumps (?<bumps>[0-9]+), pits (?<pits>[0-9]+)$")]
     private static partial Regex Road();
+
+    [GeneratedRegex(@" match state: (GameOver|Telegram|Quest|EasterEgg|EndOfLeague|RankingTable|LoadingLeague)$")]
+    private static partial Regex ChainBegins();
 
     [GeneratedRegex(@" fine: [A-Za-z]+, (?<price>[0-9]+) coins(, (?<paid>[0-9]+) paid)? \(wallet [0-9]+\)$")]
     private static partial Regex Fine();

@@ -50,7 +50,7 @@ public sealed partial class DataFolder
             throw new DataFolderException($"the data folder path \"{path}\" is not a valid path", e);
         }
 
-        if (File.Exists(root)) throw new DataFolderException($"the data folder {root} is a file, not a folder");
+        if (NotAFolder(root) is { } what) throw new DataFolderException($"the data folder {root} {what}");
         try
         {
             OwnerOnly.CreateFolder(root);
@@ -74,6 +74,25 @@ public sealed partial class DataFolder
         }
 
         return new DataFolder(root, RealPath(root));
+    }
+
+    // What stands in the folder's place when it is not a folder (a missing one is made), said as it is: a link that
+    // leads nowhere is no file.
+    private static string? NotAFolder(string path)
+    {
+        if (Directory.Exists(path)) return null;
+        var entry = new FileInfo(path);
+        if (entry.LinkTarget is not { } target) return entry.Exists ? "is a file, not a folder" : null;
+        FileSystemInfo? end;
+        try
+        {
+            end = entry.ResolveLinkTarget(returnFinalTarget: true);
+        }
+        catch (IOException)
+        {
+            return "is a link that leads round in a loop";
+        }
+        return end is { Exists: true } ? $"is a link to a file ({end.FullName}), not a folder" : $"is a link to {target}, which does not exist";
     }
 
     /// <summary>

@@ -155,7 +155,7 @@ public sealed partial class SqlitePreferenceStore
     {
         int code = e.SqliteErrorCode & 0xFF;
         // A full disk often shows only as an I/O error (the shared-memory file cannot grow, say).
-        if (code == 10 && IsDiskFull(path)) code = 13;
+        if (code == 10 && Files.DiskSpace.IsNearlyFull(path)) code = 13;
         string what = code switch
         {
             5 or 6 => "it is locked by another program",
@@ -171,18 +171,6 @@ public sealed partial class SqlitePreferenceStore
             _ => OneLine(e.Message),
         };
         return string.Create(CultureInfo.InvariantCulture, $"{what} (SQLite error {e.SqliteErrorCode})");
-    }
-
-    private static bool IsDiskFull(string path)
-    {
-        try
-        {
-            return new DriveInfo(System.IO.Path.GetDirectoryName(path) ?? path).AvailableFreeSpace < 64 * 1024;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
-        {
-            return false;
-        }
     }
 
     private static string OneLine(string s) =>

@@ -64,6 +64,9 @@ public sealed class Autopilot
     /// <summary>The friend's in-game number ("0934" and seven digits) the autopilot dials once, if any.</summary>
     public string? DialNumber { get => _habits.Phone.DialNumber; init => _habits.Phone.DialNumber = value; }
 
+    /// <summary>Whether the phone-number registry takes the run's settings, as the run found at its start; none: it does.</summary>
+    public RegistryCheck? Registry { get => _habits.Phone.Registry; init => _habits.Phone.Registry = value; }
+
     /// <summary>The gift code the autopilot dials once a sitting.</summary>
     public string GiftCode { get => _habits.Phone.GiftCode; init => _habits.Phone.GiftCode = value; }
 

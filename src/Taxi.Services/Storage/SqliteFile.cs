@@ -56,7 +56,7 @@ internal static class SqliteFile
         catch (SqliteException e)
         {
             connection.Dispose();
-            throw new ServicesStoreException($"The {storeName} {path} {Reason(e)}; {keep}.", e);
+            throw new ServicesStoreException($"The {storeName} {path} {Reason(e, path)}; {keep}.", e);
         }
         catch (ServicesStoreException)
         {
@@ -105,9 +105,12 @@ internal static class SqliteFile
         return faults.Count == 0 ? "the integrity check failed" : string.Join("; ", faults);
     }
 
-    private static string Reason(SqliteException e)
+    private static string Reason(SqliteException e, string path)
     {
-        string what = (e.SqliteErrorCode & 0xFF) switch
+        int code = e.SqliteErrorCode & 0xFF;
+        // A full disk often shows only as an I/O error (the shared-memory file cannot grow, say).
+        if (code == 10 && DiskSpace.IsNearlyFull(path)) code = 13;
+        string what = code switch
         {
             11 => "is damaged: the file is malformed",
             26 => "is damaged: it is not a database",

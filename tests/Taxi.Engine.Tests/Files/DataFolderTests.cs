@@ -29,6 +29,29 @@ public class DataFolderTests : IDisposable
         Assert.StartsWith(folder.RealRoot, folder.PathOf("prefs.db"), StringComparison.Ordinal);
     }
 
+    // A link in the folder's place is said as what it is; one to a folder is followed.
+    [Theory]
+    [InlineData("nowhere", "is a link to {target}, which does not exist")]
+    [InlineData("file", "is a link to a file ({target}), not a folder")]
+    [InlineData("loop", "is a link that leads round in a loop")]
+    [InlineData("folder", null)]
+    public void A_link_in_its_place_is_followed_to_a_folder_or_named_for_what_it_is(string leadsTo, string? said)
+    {
+        string link = _temp.File("link");
+        string target = leadsTo == "loop" ? link : _temp.File(leadsTo);
+        if (leadsTo == "file") File.WriteAllText(target, "x");
+        if (leadsTo == "folder") Directory.CreateDirectory(target);
+        File.CreateSymbolicLink(link, target);
+        if (said is null)
+        {
+            Assert.Equal(link, DataFolder.Open(link).Root);
+            return;
+        }
+        var refused = Assert.Throws<DataFolderException>(() => DataFolder.Open(link));
+        Assert.Equal($"the data folder {link} {said.Replace("{target}", target, StringComparison.Ordinal)}", refused.Message);
+        Assert.False(Directory.Exists(target));
+    }
+
     // Each refusal is one line in the program's words: lower case, no final stop, naming the folder and none of
     // the files the check itself makes.
     [Fact]

@@ -33,6 +33,12 @@ internal sealed class RoadNews(Screen screen, Report report) : IHabit
     private readonly HashSet<BeggarView> _beggarsPaid = new();
     private PoliceCarView? _police;
     private bool _siren, _ambulancePassed, _wasted;
+    // The match is over (its game-over chain has begun): what the road does from then on (an ambulance passing the
+    // wreck while the quest panel shows) is still said, but the match's count stops where its play ended.
+    private bool _over;
+    private RoadFigures _afterGameOver;
+
+    private ref RoadFigures Counted => ref _over ? ref _afterGameOver : ref _match;
 
     /// <summary>Every fine the wallet paid in the sitting so far, the match under way's included.</summary>
     public int Fines => _sitting.Fines + _match.Fines;
@@ -48,7 +54,7 @@ internal sealed class RoadNews(Screen screen, Report report) : IHabit
     {
         if (_counting) Summarise();
         _counting = !screen.NoBrakeRun;
-        _said = false;
+        _said = _over = false;
         _match = default;
         _trails.Clear();
         Ambulance = null;
@@ -89,13 +95,13 @@ internal sealed class RoadNews(Screen screen, Report report) : IHabit
         {
             Ambulance = a;
             _ambulancePassed = false;
-            _match.Ambulances++;
+            Counted.Ambulances++;
             report.Say($"ambulance: {a.MyType} coming up from behind in lane {a.CurrentLineNumber}");
         }
         if (Ambulance is { } amb && !_ambulancePassed && amb.Avoided)
         {
             _ambulancePassed = true;
-            _match.AmbulancesPassed++;
+            Counted.AmbulancesPassed++;
             report.Say("ambulance: passed");
         }
         if (road is not { AmbulanceActive: true }) Ambulance = null;
@@ -109,17 +115,19 @@ internal sealed class RoadNews(Screen screen, Report report) : IHabit
         bool wasted = car.CurrentCarState == CarState.Wasted;
         if (wasted && !_wasted)
         {
-            _match.Arrests++;
+            Counted.Arrests++;
             report.Say("arrested by the road police");
         }
         _wasted = wasted;
+        // What this frame showed still counts: the frame the chain begins in closes the match's play.
+        if (core.CurrentGameState is not (GameState.Play or GameState.Pause or GameState.Repechage)) _over = true;
     }
 
     private void OnFined(FineBoardView.Fine fine)
     {
         if (_said) return;
-        _match.Fines++;
-        _match.FineCoins += fine.Paid;
+        Counted.Fines++;
+        Counted.FineCoins += fine.Paid;
         string paid = fine.Paid < fine.Price ? $", {fine.Paid} paid" : "";
         report.Say($"fine: {fine.Type}, {fine.Price} coins{paid} (wallet {screen.Wallet})");
     }
@@ -127,7 +135,7 @@ internal sealed class RoadNews(Screen screen, Report report) : IHabit
     private void OnCoinTaken(RoadView.Trail trail)
     {
         if (_said) return;
-        _match.Coins++;
+        Counted.Coins++;
         // Trails can run side by side (a jump road's coins over a trail on the road): each is counted apart.
         int i = _trails.FindIndex(t => t.Key.Equals(trail));
         if (i < 0) _trails.Add((trail, 1));
@@ -165,8 +173,8 @@ internal sealed class RoadNews(Screen screen, Report report) : IHabit
                 continue;
             }
             if (!_beggarsPaid.Add(b)) continue;
-            _match.Beggars++;
-            _match.BeggarCoins += b.Coin;
+            Counted.Beggars++;
+            Counted.BeggarCoins += b.Coin;
             report.Say($"beggar in lane {b.CurrentLineNumber}: the taxi pays him {b.Coin} coins (wallet {screen.Wallet})");
         }
     }
@@ -194,12 +202,12 @@ internal sealed class RoadNews(Screen screen, Report report) : IHabit
         int lane = car.MyLineController?.CurrentLine ?? under.CurrentLineNumber;
         if (under.IsPit)
         {
-            _match.Pits++;
+            Counted.Pits++;
             report.Say($"pit in lane {lane}: the car jolts through it");
         }
         else
         {
-            _match.Bumps++;
+            Counted.Bumps++;
             report.Say($"speed bump: the car jolts over it in lane {lane}");
         }
     }

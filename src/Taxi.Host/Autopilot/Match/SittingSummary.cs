@@ -39,7 +39,7 @@ internal sealed class SittingSummary(Sitting sitting, Screen screen, Report repo
                 report.Say($"sitting: {(sideGames.Figures is { Length: > 0 } played ? played : "no run played to its end")}, wallet {wallet}");
                 break;
             default:
-                if (practice.Figures is { } practised) report.Say($"sitting: {practised}; nothing stored");
+                if (practice.Figures is { } practised) report.Say($"sitting: {practised}; the practice stored nothing");
                 break;
         }
         road.SummariseSitting();

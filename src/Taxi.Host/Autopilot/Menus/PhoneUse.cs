@@ -19,6 +19,9 @@ internal sealed class PhoneUse(Sitting sitting, Screen screen, Hands hands, Repo
     /// <summary>The friend's in-game number ("0934" and seven digits) the autopilot dials once, if any.</summary>
     public string? DialNumber { get; set; }
 
+    /// <summary>Whether the registry takes the run's settings: a player told it does not dials nobody.</summary>
+    public RegistryCheck? Registry { get; set; }
+
     /// <summary>The gift code the autopilot dials once a sitting.</summary>
     public string GiftCode { get; set; } = "*1404#";
 
@@ -72,7 +75,10 @@ internal sealed class PhoneUse(Sitting sitting, Screen screen, Hands hands, Repo
         // the number would, and hears that no connection could be made.
         if (DialNumber is { } number && !_friendDialled && !_dialGivenUp && screen.Account is { } users)
         {
-            if (online ? users.RegisteredPhone : users.LoginEnded)
+            // A lookup with settings the registry refuses is answered that the number is not registered, whoever has it.
+            if (online && Registry is { Known: false }) return false;
+            if (online && Registry?.AtFault is { } keys) GiveUpDialling($"the registry refuses this run's calls ({keys})");
+            else if (online ? users.RegisteredPhone : users.LoginEnded)
             {
                 _friendDialled = true;
                 report.Say($"phone: dials {number}");
@@ -81,7 +87,7 @@ internal sealed class PhoneUse(Sitting sitting, Screen screen, Hands hands, Repo
                 return true;
             }
             // The game asks the registry again only at the next login: in this sitting the number stays unknown to it.
-            if (online && users.RegisterFault is { } fault) GiveUpDialling($"the registry refuses the player's own number ({fault})");
+            else if (online && users.RegisterFault is { } fault) GiveUpDialling($"the registry refuses the player's own number ({fault})");
         }
         // The gift code and the gift page wait until the player is back from a match.
         if (sitting.Matches == 0) return false;

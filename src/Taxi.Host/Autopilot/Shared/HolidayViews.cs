@@ -48,10 +48,11 @@ internal sealed class DailyGiftView
     /// <summary>The day of the gifts the page stands at.</summary>
     public int CurrentDay => PlayerData.GetInt(DailyRewardSystem.CurrentDayKey, 0);
 
-    public IReadOnlyList<Gift> DailyRewards => _daily.DailyRewards.Select(g => new Gift(g.Name, g.Type)).ToList();
+    public IReadOnlyList<Gift> DailyRewards => _daily.DailyRewards.Select(g => new Gift(g.FarsiName, g.Type)).ToList();
 
     public string? TimerText => _daily.TimerText?.Value;
 
+    /// <summary>A day's gift: its name as the page shows it, and what it gives.</summary>
     public readonly record struct Gift(string Name, DailyRewardSystem.DailyRewardCat Type);
 }
 
