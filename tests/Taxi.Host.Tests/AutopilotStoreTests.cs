@@ -82,8 +82,8 @@ public sealed partial class AutopilotTests
     [Fact]
     public void A_game_over_offer_of_a_fifth_off_is_taken_and_the_store_sells_at_the_offer_price_then_drives_on()
     {
-        // Seed 16: the first match's game-over page offers a driver at 20 % off.
-        string output = Play("offer", 16, 6.5f);
+        // Seed 50: the first match's game-over page offers a driver at 20 % off.
+        string output = Play("offer", 50, 6.5f);
         var taken = Offer().Match(output);
         Assert.True(taken.Success, output);
         string rest = output[taken.Index..];

@@ -16,28 +16,29 @@ public sealed partial class AutopilotTests
     [InlineData(PlayMode.Police, 7, 3f, 40,
         new[] { " the suspect flees; chases it", " stops for the red light ", " green: drives on", " the suspect crashed: score " },
         new[] { " crash\n", " got away", " waits in lane " })]
-    // Police seed 2: boxed in behind a parked suspect with an obstacle beside, the car edges on until the lane beside
-    // opens, changes into it and scans the suspect, never standing still for long.
+    // Police seed 2: a suspect parked in the car's lane with an obstacle in the lane beside, short of it: the car changes
+    // into that lane past the obstacle and scans the suspect, never standing still for long.
     [InlineData(PlayMode.Police, 2, 4f, 15,
-        new[] { " suspect 9 waits in lane 0", " boxed in: slows down for something", " swipe: lane 0 to 1", " scan result: " },
+        new[] { " suspect 9 waits in lane 0", " swipe: lane 0 to 1", " scan result: " },
         new[] { " stands still", " crash\n" })]
     // Police seed 1: winding down, the police car (which no stop costs a fine) drives on into trouble and the match
     // ends on its game-over page, rather than standing in a no-stop stretch to the sitting's end.
     [InlineData(PlayMode.Police, 1, 8f, 60,
         new[] { " winds down: stops taking care", " crash\n", " game over: " }, new[] { " stops where stopping is banned" })]
-    // Delivery seed 32: boxed in behind a pedestrian standing in its lane with a barricade beside, the truck stands;
-    // after a minute it gives up waiting and drives on, as a player would, into a crash.
-    [InlineData(PlayMode.Delivery, 32, 3f, 70,
-        new[] { " stands still 5 s: traffic all round", " gives up waiting and drives on", " crash\n" }, new[] { " swipe: " })]
+    // Delivery seed 32: boxed in where edging on opens no lane beside, the truck once stood a minute and then drove into
+    // what held it; now it holds back with room to set off and goes on through a lane beside within seconds.
+    [InlineData(PlayMode.Delivery, 32, 3f, 10,
+        new[] { "\n00:25.9 boxed in: slows down for something 13 m ahead", " swipe: lane 1 to 0", " swipe: lane 0 to 1" },
+        new[] { " stands still", " crash\n" })]
     // Seed 20: an ambulance comes up as the taxi reaches a passenger; it drives on, and the ambulance goes by.
     [InlineData(PlayMode.Taxi, 20, 2.5f, 30,
         new[] { " ambulance: Ambulance coming up from behind", " does not stop for the passenger: an ambulance is coming up behind", " ambulance: passed" },
         new[] { " crash\n" })]
-    // Seed 24: out of the ambulance's lane, the taxi stops for a passenger, who gets in while the ambulance goes by.
-    [InlineData(PlayMode.Taxi, 24, 4f, 30,
+    // Seed 11: out of the ambulance's lane, the taxi stops for a passenger, who gets in while the ambulance goes by.
+    [InlineData(PlayMode.Taxi, 11, 4f, 30,
         new[] { " ambulance: Ambulance coming up from behind", " car: PassengerEntering", " ambulance: passed" }, new[] { " crash\n", " car: Idle" })]
-    // Seed 12 chases the near-miss quest: closes up on a car, swerves past it within 5 m, and finishes the quest.
-    [InlineData(PlayMode.Taxi, 12, 14f, 900,
+    // Seed 1 chases the near-miss quest: closes up on a car, swerves past it within 5 m, and finishes the quest.
+    [InlineData(PlayMode.Taxi, 1, 14f, 900,
         new[] { " NearMiss 0/5 ", " near-miss quest: closes up on a car ", " near-miss quest: swerves past it ", " near miss\n", " quest done: NearMiss 5," },
         new string[0])]
     // Seed 4: the first top-down game between two matches is played a few minutes, then left to end, then left.
@@ -48,7 +49,7 @@ public sealed partial class AutopilotTests
     // begins, and its run is counted before the sitting ends; it used to run on past the sitting's end, uncounted.
     [InlineData(PlayMode.Taxi, 4, 23f, 120,
         new[] { " mini-games: topdown", "\n22:00.0 side game: the sitting is ending, lets the run end and leaves for the menu", " top-down: game over: ",
-            " game-over page: menu", " first page: the sitting is over", " side games between the matches: parking 2 runs, best score 40, 20 coins; top-down 1 run," },
+            " game-over page: menu", " first page: the sitting is over", " side games between the matches: parking 2 runs, best score 20, 15 coins; top-down 1 run," },
         new[] { " game-over page: again", " match 7: " })]
     // Seed 1 in 6 minutes: the tutorial match is under way as the sitting's last stretch begins; the autopilot leaves it
     // through the pause page, for its end would start a match of its own (it used to start one after the wind-down).
@@ -57,10 +58,10 @@ public sealed partial class AutopilotTests
         new[] { "\n05:00.0 winds down: ", " the sitting is ending: leaves the tutorial for the main menu", " dialog WantToExitGamePlayToMenu: yes",
             " the match ends without a game-over page, coins ", " summary: ", " road: fines ", " first page: the sitting is over", " sitting: 2 matches, " },
         new[] { " match 3: ", " tutorial step: EndGame" })]
-    // Seed 29 in 30 minutes: the last match's game-over page offers a fifth off, after the sitting's last stretch has
+    // Seed 19 in 30 minutes: the last match's game-over page offers a fifth off, after the sitting's last stretch has
     // begun; the offer is left, for the store it opens leads back into a match (one used to start after the wind-down).
-    [InlineData(PlayMode.Taxi, 29, 30f, 60,
-        new[] { "\n28:44.7 winds down: ", " game over: ", " game-over page: main menu", " first page: the sitting is over" },
+    [InlineData(PlayMode.Taxi, 19, 30f, 60,
+        new[] { "\n28:32.7 winds down: ", " game over: ", " game-over page: main menu", " first page: the sitting is over" },
         new[] { " takes the store offer", " match 8: " })]
     public void The_autopilot_plays_as_a_player_would(PlayMode mode, int seed, float minutes, int withinSeconds, string[] inOrder, string[] notBetween)
     {

@@ -99,7 +99,7 @@ public sealed partial class AutopilotTests : IDisposable
     [Fact]
     public void The_summary_counts_this_run_and_labels_the_lifetime_figures()
     {
-        Play("twice", 1, 3f);
+        Play("twice", 1, 4f);
         // The second run's first match is the second counted one: the automatic tutorial, then a normal match. The
         // tutorial's summary counts none of the trips (its passenger is the game's own); the normal match's, all.
         string second = Play("twice", 7, 5f);

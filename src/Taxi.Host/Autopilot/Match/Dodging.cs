@@ -25,9 +25,12 @@ internal sealed class Dodging(WindDown windDown, Screen screen, Steering steerin
         float ahead = RoadAhead.ClearAhead(road, lane, car.Z);
         if (ahead > look) return false;
         int best = RoadAhead.OpenNeighbour(road, car, ahead);
+        // The lane beside held about as near, the way round goes through it to the lane beyond.
+        bool round = best < 0 && (best = RoadAhead.StepRound(road, car, ahead)) >= 0;
         if (best < 0) return false;
         // Swipes the car does not take are tried again unsaid.
-        if (steering.LastSwipeTook || lane != _laneSaid) report.Say($"dodges: something {ahead:0} m ahead in lane {lane}");
+        if (steering.LastSwipeTook || lane != _laneSaid)
+            report.Say($"dodges: something {ahead:0} m ahead in lane {lane}{(round ? $", going round through lane {best}" : "")}");
         _laneSaid = lane;
         steering.SwipeToward(car, best > lane, dodging: true);
         hands.Press(gas);

@@ -16,6 +16,11 @@ internal sealed class ParcelOnFoot(Screen screen, Pedals pedals, Hands hands, Re
     private bool _outForParcel;
     private bool _carrying;
     private double _outSince;
+    // Since when the get-out button has not been pressable with the parcel passenger at the door.
+    private double _barredSince = -1;
+
+    // Game seconds the driver waits for the get-out button before it leaves the parcel passenger behind.
+    private const double BarredFor = 2;
     // The parcel passenger at the door, and the match's coins as the last frame showed them.
     private PassengerView? _atDoor;
     private int _coinsSeen;
@@ -24,6 +29,7 @@ internal sealed class ParcelOnFoot(Screen screen, Pedals pedals, Hands hands, Re
     public void BeginMatch()
     {
         _outForParcel = _carrying = false;
+        _barredSince = -1;
         _atDoor = null;
         _coinsSeen = 0;
         _held = null;
@@ -41,12 +47,24 @@ internal sealed class ParcelOnFoot(Screen screen, Pedals pedals, Hands hands, Re
         _coinsSeen = core.MatchCoin;
     }
 
-    /// <summary>A parcel passenger waits at the door: get out (a press, then the release a frame later).</summary>
+    /// <summary>
+    /// A parcel passenger waits at the door: get out (a press, then the release a frame later). Where the driver may
+    /// not get out (a crossroad), the passenger is left behind after a look: the gas drives on.
+    /// </summary>
     public void GetOut(MatchView core, HudView hud, Button gas, Button brake, Button hand)
     {
         pedals.LetGo(gas, brake, hand);
         var getOut = hud.GetOutDriverButton;
-        if (getOut is null || !getOut.IsInteractable) return;
+        if (getOut is null || !getOut.IsInteractable)
+        {
+            if (_barredSince < 0) _barredSince = screen.Now;
+            if (screen.Now - _barredSince < BarredFor) return;
+            report.Say("may not get out here: leaves the parcel passenger behind and drives on");
+            hands.Press(gas);
+            _barredSince = -1;
+            return;
+        }
+        _barredSince = -1;
         if (!getOut.IsPressed)
         {
             hands.Press(getOut);

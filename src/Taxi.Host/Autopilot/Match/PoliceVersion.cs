@@ -172,13 +172,17 @@ internal sealed class PoliceVersion(Sitting sitting, WindDown windDown, Screen s
         float here = RoadAhead.ClearAhead(road, lane, car.Z);
         bool inTheirs = lane == theirs && nearThem;
         if (!inTheirs && here > look) return false;
-        int best = RoadAhead.OpenNeighbour(road, car, inTheirs ? 0f : here, except: keepOut ? theirs : -1);
+        int except = keepOut ? theirs : -1;
+        int best = RoadAhead.OpenNeighbour(road, car, inTheirs ? 0f : here, except: except);
+        if (best < 0) best = RoadAhead.StepRound(road, car, here, except);
         if (best >= 0 && steering.CanSwipe(car))
         {
             steering.SwipeToward(car, best > lane, dodging: true);
             return true;
         }
-        if (here > RoadAhead.SafeGap + car.Speed * car.Speed / (2f * Math.Max(car.BrakeReduceSpeed, 0.1f))) return false;
+        // Where edging on would open no lane beside, it stops short with room to set off and change lanes.
+        float shift = RoadAhead.HoldBackShift(road, car, here, except);
+        if (here - shift > RoadAhead.SafeGap + car.Speed * car.Speed / (2f * Math.Max(car.BrakeReduceSpeed, 0.1f))) return false;
         // Too slow to change lanes with room ahead: roll on until a swipe takes.
         if (best >= 0 && here > 4f)
         {
@@ -187,7 +191,7 @@ internal sealed class PoliceVersion(Sitting sitting, WindDown windDown, Screen s
             return true;
         }
         // Nothing open beside yet: it edges on, as a driver would, while there is room; close up, it stops.
-        if (best < 0 && pedals.EdgeOn(car, gas, brake, here))
+        if (best < 0 && pedals.EdgeOn(car, gas, brake, here - shift))
         {
             waiting.For("boxed in, edging on");
             return true;

@@ -52,6 +52,73 @@ internal static class RoadAhead
         return road.RoomBeside(lanes, lane, car.Z, behind) >= room && !ComingUp(road, lanes, lane, car);
     }
 
+    /// <summary>Metres by which the body of what stands still in a lane beside must be behind the car's for a change into it.</summary>
+    public const float StandingSpare = 0.6f;
+
+    // The room of a lane beside at z, counted from `behind` metres back; at a crawl (boxed in), past what stands well
+    // behind the car's body: at speed the change is timed by the centres, as ever.
+    private static float RoomBeside(RoadView road, CarView car, LaneView lanes, int lane, float z, float behind = Beside) =>
+        car.Speed <= car.ChangeLineMinSpeed + 2f ? road.RoomBesideStanding(lanes, lane, z, behind, StandingSpare) : road.RoomBeside(lanes, lane, z, behind);
+
+    /// <summary>
+    /// Metres clear ahead, centre to centre, at which a car boxed in holds back when edging on would open no lane beside
+    /// (what holds them stands level with what holds its own): room to set off and change lanes, one after the other,
+    /// once a way opens or round.
+    /// </summary>
+    public const float HoldBack = 14f;
+
+    /// <summary>
+    /// Metres a car boxed in `ahead` metres behind what holds its lane keeps farther back than a car edging on does: 0
+    /// where edging on opens a lane beside (not `except`), so far that it holds back at <see cref="HoldBack"/> where not.
+    /// </summary>
+    public static float HoldBackShift(RoadView road, CarView car, float ahead, int except = -1) =>
+        EdgingOpens(road, car, ahead, except) ? 0f : HoldBack - EdgeRoom;
+
+    // Edging on to EdgeRoom leaves what holds a lane beside behind, so that the lane is open there for a change from a crawl.
+    private static bool EdgingOpens(RoadView road, CarView car, float ahead, int except)
+    {
+        if (car.MyLineController is not { } lanes) return false;
+        float z = car.Z + MathF.Max(ahead - EdgeRoom, 0f);
+        for (int side = -1; side <= 1; side += 2)
+        {
+            int l = lanes.CurrentLine + side;
+            if (l >= 0 && l < lanes.Count && l != except && RoomBeside(road, car, lanes, l, z) >= CrawlChangeRoom(car)) return true;
+        }
+        return false;
+    }
+
+    // The room a lane change from a crawl needs.
+    private static float CrawlChangeRoom(CarView car) => car.ChangeLineMinSpeed * (0.3f + 0.3f) + 8f;
+
+    /// <summary>The room in a lane beside of two lane changes one after the other, and a car's length.</summary>
+    public static float TwoChangesRoom(CarView car) => 2f * car.Speed * (ChangeSeconds(car) + 0.3f) + 8f;
+
+    /// <summary>
+    /// The way round what holds the car's lane `here` metres on and a lane beside about as near: that lane beside
+    /// (not `except`), open for two lane changes one after the other, when the lane beyond it is clear past what holds
+    /// it, for the change on; -1 when there is none.
+    /// </summary>
+    public static int StepRound(RoadView road, CarView car, float here, int except = -1)
+    {
+        if (car.MyLineController is not { } lanes) return -1;
+        int best = -1;
+        float farthest = here;
+        road.ClearAhead(lanes.CurrentLine, car.Z, 0f, out var mine);
+        for (int side = -1; side <= 1; side += 2)
+        {
+            int l = lanes.CurrentLine + side, beyond = l + side;
+            if (beyond < 0 || beyond >= lanes.Count || l == except || beyond == except) continue;
+            float room = RoomBeside(road, car, lanes, l, car.Z);
+            if (room < TwoChangesRoom(car) || !Open(road, car, l, TwoChangesRoom(car)) || ComingUp(road, lanes, beyond, car)) continue;
+            // One body across both lanes (a car between them) is no way round: it may move over any moment.
+            road.ClearAhead(l, car.Z, 0f, out var theirs);
+            if (theirs is not null && theirs == mine) continue;
+            float far = RoomBeside(road, car, lanes, beyond, car.Z);
+            if (far > room + ChangeRoom(car) && far > farthest) (best, farthest) = (l, far);
+        }
+        return best;
+    }
+
     /// <summary>
     /// The lane beside the car's with the most room, more than `than` and at least `least` (by default the room of a
     /// lane change, <see cref="ChangeRoom"/>), that is not `except`; -1 when none is. For the delivery truck, a lane
@@ -69,7 +136,7 @@ internal static class RoadAhead
         {
             int l = lanes.CurrentLine + side;
             if (l < 0 || l >= lanes.Count || l == except || ComingUp(road, lanes, l, car)) continue;
-            float room = road.RoomBeside(lanes, l, car.Z, Beside);
+            float room = RoomBeside(road, car, lanes, l, car.Z);
             if (room > than) (best, than) = (l, room);
             if (carrying && room > safeThan && BoxesLostIn(road, l, car.Z) >= keep && !OffTheWay(road, car, l) && !SoonerThanMine(road, car, l)) (safe, safeThan) = (l, room);
         }

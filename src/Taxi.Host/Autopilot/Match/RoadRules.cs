@@ -151,11 +151,16 @@ internal sealed class RoadRules(Screen screen, Hands hands, Pedals pedals, Waiti
             return false;
         }
         bool slow = car.Speed <= car.ChangeLineMinSpeed + 2f;
-        // Close behind something: stop and wait until a lane beside is open, then creep on to change lanes; with no
-        // lane open yet, edge on while there is room, so that what stands beside falls behind.
-        if (ahead < 9f && !(slow && RoadAhead.OpenNeighbour(road, car, 8f) >= 0))
+        // A lane beside with room (for the car, more than its own; the truck minds its boxes there), or the way round
+        // through one.
+        bool way = slow && (RoadAhead.OpenNeighbour(road, car, road.Carrying ? 8f : MathF.Max(ahead, 8f)) >= 0 || RoadAhead.StepRound(road, car, ahead) >= 0);
+        // Close behind something: stop and wait until a lane beside is open, or the way round through one, then creep
+        // on to change lanes; with none open yet, edge on while there is room where that leaves what holds a lane
+        // beside behind, and where it would not, hold back with room to set off and change lanes.
+        float shift = RoadAhead.HoldBackShift(road, car, ahead);
+        if (!way && ahead - shift < 9f)
         {
-            if (!pedals.EdgeOn(car, gas, brake, ahead))
+            if (!pedals.EdgeOn(car, gas, brake, ahead - shift))
             {
                 hands.Release(gas);
                 hands.Press(brake);

@@ -15,8 +15,9 @@ internal sealed class Standstill(Screen screen, Hands hands, Waiting waiting, Re
     public const double LongStandstill = 5;
 
     /// <summary>Game seconds a reason may keep the car standing before the autopilot, as a player would, gives up
-    /// waiting and drives on into whatever holds it (a dead end lets no habit out without a crash).</summary>
-    public const double GiveUpAfter = 60;
+    /// waiting and drives on into whatever holds it (a dead end lets no habit out without a crash: a traffic car
+    /// waiting beside it for it to move, say). The longest wait with a way out (a scan, a red light) is some 11 s.</summary>
+    public const double GiveUpAfter = 25;
 
     // Seconds the gas is held once it gives up.
     private const double GivingUpFor = 5;

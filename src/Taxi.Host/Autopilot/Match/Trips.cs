@@ -90,7 +90,6 @@ internal sealed class Trips(Screen screen, Steering steering, Pedals pedals, Han
     private void SetDown(MatchView core, CarView car, Button gas, Button brake, Button hand)
     {
         _settingDown = true;
-        waiting.For("a passenger is getting out");
         _target = null;
         hands.Release(hand);
         var lanes = car.MyLineController!;
@@ -99,15 +98,22 @@ internal sealed class Trips(Screen screen, Steering steering, Pedals pedals, Han
         int lane = lanes.CurrentLine;
         if (planned is not null)
         {
-            if (core.ExitPlanPassenger != planned || !core.S) return;
+            if (core.ExitPlanPassenger != planned || !core.S)
+            {
+                waiting.For("a passenger asks to get out");
+                return;
+            }
             lane = core.CurrentExitPlanRight ? lanes.Count - 1 : 0;
         }
         hands.Release(gas);
         if (lanes.CurrentLine == lane)
         {
+            waiting.For("a passenger is getting out");
             hands.Press(brake);
             return;
         }
+        // Short of the lane the passenger gets out in, the way there is what it waits for.
+        waiting.For($"a passenger waits to get out {(lane > lanes.CurrentLine ? "on the right" : "on the left")}, lane {lane}");
         // Brake while changing lanes, but keep enough speed for the change.
         if (car.Speed < car.ChangeLineMinSpeed + 1)
         {

@@ -41,7 +41,8 @@ internal sealed partial class RoadView
         return metres;
     }
 
-    private float ClearAhead(int lane, float z, float behind, out EnvironmentObject? what)
+    // With a `spare`, what stands still is passed over once its body is that far behind the car's.
+    private float ClearAhead(int lane, float z, float behind, out EnvironmentObject? what, float spare = float.NaN)
     {
         what = null;
         var lanes = _road.MyLineManager;
@@ -51,16 +52,40 @@ internal sealed partial class RoadView
         {
             if (!o.Active || !o.IsStopple) continue;
             float d = o.PositionZ - z;
-            if (d <= -behind || d >= nearest) continue;
+            if (d <= -behind || d >= nearest || (!float.IsNaN(spare) && Stands(o) && PassedBy(d, LengthOf(o), spare))) continue;
             if (In(o, lane, lanes, d, speed)) (nearest, what) = (d, o);
         }
         if (Suspect() is { } s && lanes is not null)
         {
             float d = s.transform.Position.Z - z;
-            if (d > -behind && d < nearest && MathF.Abs(s.transform.Position.X - lanes.X(lane)) < Touching) (nearest, what) = (d, null);
+            bool passed = !float.IsNaN(spare) && s.CurrentState == StolledCar.StolledCarState.Off && PassedBy(d, LengthOf(s), spare);
+            if (d > -behind && d < nearest && !passed && MathF.Abs(s.transform.Position.X - lanes.X(lane)) < Touching) (nearest, what) = (d, null);
         }
         return MathF.Max(nearest, 0f);
     }
+
+    /// <summary>
+    /// <see cref="RoomBeside"/>, except that what stands still in the lane (an obstacle, a parked or wrecked car, a traffic
+    /// car waiting, the suspect parked) is out of the way of a change into it once its body is `spare` metres behind
+    /// the car's, however near its centre.
+    /// </summary>
+    public float RoomBesideStanding(LaneView lanes, int lane, float z, float behind, float spare) =>
+        MathF.Min(ClearAhead(lane, z, behind, out EnvironmentObject? _, spare), RoomBeside(lanes, lane, z, behind, walls: true));
+
+    // What stands where it is: it comes up on nobody from behind.
+    private static bool Stands(EnvironmentObject o) => o switch
+    {
+        ObstacleCar c => !c.Live || c.Waiting,
+        Police p => p.CurrentPoliceCar == PoliceCarState.Stand,
+        Passer or Taxi.Game.Road.Rules.Ambulance => false,
+        _ => true,
+    };
+
+    // A thing d metres on whose body ends more than `spare` metres behind the car's.
+    private bool PassedBy(float d, float length, float spare) =>
+        -d - length * 0.5f - (_taxi()?.MyCollider?.Size.Z ?? 4.2f) * 0.5f > spare;
+
+    private static float LengthOf(Taxi.Engine.Core.Component o) => o.GetComponent<Taxi.Engine.Physics.BoxCollider>()?.Size.Z ?? 1f;
 
     /// <summary>
     /// The delivery truck drives: it keeps out of what throws a box off whether its bed holds one yet or not (a box
@@ -123,9 +148,12 @@ internal sealed partial class RoadView
     /// The room of a lane beside the car, counted from `behind` metres back; a jump ramp's wall stands in it too,
     /// which only a car that takes the ramp from its lane flies over.
     /// </summary>
-    public float RoomBeside(LaneView lanes, int lane, float z, float behind)
+    public float RoomBeside(LaneView lanes, int lane, float z, float behind) => RoomBeside(lanes, lane, z, behind, walls: false);
+
+    // With `walls` only a jump ramp's wall is measured.
+    private float RoomBeside(LaneView lanes, int lane, float z, float behind, bool walls)
     {
-        float room = ClearAhead(lane, z, behind, out EnvironmentObject? _);
+        float room = walls ? float.PositiveInfinity : ClearAhead(lane, z, behind, out EnvironmentObject? _);
         foreach (var o in _road.ActiveEnvironments)
         {
             if (o is not JumpRoad { Active: true, MyBaricade: { } wall } || MathF.Abs(o.transform.Position.X - lanes.X(lane)) >= Touching) continue;

@@ -87,4 +87,44 @@ public sealed class RoadRulesTests
         Assert.True(slowed, "the car never slowed, boxed in");
         Assert.Equal(1, m.Core.MyLineManager!.CurrentLine);
     }
+
+    // Boxed in where edging on opens nothing: what holds the lane and the lane beside stands level. The car once edged
+    // on to 6 m behind the one and stood there for good (a minute, then it drove into it). Now it goes round through
+    // the lane beside into the open lane beyond; with that lane held too, it holds back with room to set off once a
+    // way opens, rather than nose up.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_car_boxed_in_level_goes_round_through_the_lane_beside_or_holds_back(bool beyondHeld)
+    {
+        var rig = new HabitRig();
+        var (m, habits) = (rig.Match, rig.Habits);
+        rig.DriveIn(0, 12);
+        float at = m.Car.Z + 40f;
+        rig.Put(car: false, 0, 40f);
+        rig.Put(car: false, 1, 40f);
+        if (beyondHeld) rig.Put(car: false, 2, 40f);
+
+        int standing = 0;
+        m.StepUntil(() =>
+        {
+            habits.Steering.FollowThrough(rig.Car);
+            if (!habits.Dodging.Dodge(rig.Car, m.Gas) && !habits.RoadRules.Keep(rig.Core, rig.Car, m.Gas, m.Brake, careless: false))
+            {
+                if (m.Car.Speed < 12) m.Gas.Press();
+                else m.Gas.Release();
+            }
+            standing = m.Car.Speed == 0 ? standing + 1 : 0;
+            return m.Crashed() || (m.Core.MyLineManager!.CurrentLine == 2 && !habits.Steering.Swiping) || standing > 120;
+        }, 60 * 20, "the way round, or a stand");
+        Assert.False(m.Crashed());
+        if (!beyondHeld)
+        {
+            Assert.Equal(2, m.Core.MyLineManager!.CurrentLine);
+            Assert.Contains("going round through lane 1", rig.Said.ToString(), StringComparison.Ordinal);
+            return;
+        }
+        Assert.Equal(0, m.Core.MyLineManager!.CurrentLine);
+        Assert.InRange(at - m.Car.Z, 12f, 20f);
+    }
 }
