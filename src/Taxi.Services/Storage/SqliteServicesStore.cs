@@ -11,7 +11,7 @@ namespace Taxi.Services.Storage;
 /// their own, each a consistent snapshot of what was committed. Statements are prepared once per connection,
 /// and the sessions of the players calling now are kept in memory beside the file (looked up there first, written
 /// to both). Every read goes through an index and reads only the rows it answers, so a store of a million players
-/// answers about as fast as a fresh one; a player's position is the one read that counts the players ahead.
+/// answers about as fast as a fresh one (a player's position too: see <see cref="SqliteBoards"/>).
 /// </summary>
 public sealed class SqliteServicesStore : IServicesStore
 {
@@ -52,7 +52,7 @@ public sealed class SqliteServicesStore : IServicesStore
 
     /// <summary>Opens or creates the store file; new accounts' ids are drawn from <paramref name="idSeed"/> when given.</summary>
     /// <exception cref="ServicesStoreException">The file cannot be used (damaged, read-only, out of reach); the message says which file and why.</exception>
-    public static SqliteServicesStore Open(string path, int? idSeed = null) => new(path, SqliteFile.Open(path, "services store", """
+    public static SqliteServicesStore Open(string path, int? idSeed = null) => new SqliteServicesStore(path, SqliteFile.Open(path, "services store", """
             CREATE TABLE IF NOT EXISTS accounts(
                 id INTEGER PRIMARY KEY,
                 play_fab_id TEXT NOT NULL UNIQUE,
@@ -78,11 +78,28 @@ public sealed class SqliteServicesStore : IServicesStore
                 value INTEGER NOT NULL,
                 PRIMARY KEY(account_id, name));
             CREATE INDEX IF NOT EXISTS statistics_by_value ON statistics(name, value DESC, account_id);
-            CREATE TABLE IF NOT EXISTS statistic_counts(name TEXT PRIMARY KEY, players INTEGER NOT NULL);
-            INSERT INTO statistic_counts(name, players)
-                SELECT name, COUNT(*) FROM statistics WHERE NOT EXISTS (SELECT 1 FROM statistic_counts) GROUP BY name;
             CREATE TABLE IF NOT EXISTS title_data(key TEXT PRIMARY KEY, value TEXT NOT NULL);
-            """), idSeed);
+            """ + SqliteBoards.Schema), idSeed).WithBoards();
+
+    // A store kept before its boards were cut into blocks gets them once.
+    private SqliteServicesStore WithBoards()
+    {
+        try
+        {
+            lock (_lock)
+            {
+                using var tx = Begin();
+                SqliteBoards.Build(Command);
+                tx.Commit();
+            }
+            return this;
+        }
+        catch
+        {
+            Dispose();
+            throw;
+        }
+    }
 
     /// <inheritdoc />
     public AccountRecord? FindOrCreateAccount(string customIdHash, bool create, DateTime now, out bool created)
@@ -245,11 +262,18 @@ public sealed class SqliteServicesStore : IServicesStore
         bool added = false;
         foreach (var (name, value) in values)
         {
-            if (Command("UPDATE statistics SET value = $v WHERE account_id = $a AND name = $n", ("$a", account), ("$n", name), ("$v", value)).ExecuteNonQuery() == 1)
-                continue;
+            var held = Command("SELECT value FROM statistics WHERE account_id = $a AND name = $n", ("$a", account), ("$n", name)).ExecuteScalar() as long?;
+            if (held == value) continue;
+            // Out of its place on the board and into the new one, each counted as it happens, so a block cut or
+            // joined meanwhile counts the rows there are.
+            if (held is { } old)
+            {
+                Command("DELETE FROM statistics WHERE account_id = $a AND name = $n", ("$a", account), ("$n", name)).ExecuteNonQuery();
+                SqliteBoards.Count(Command, name, new SqliteBoards.Key(old, account), -1);
+            }
+            else added = true;
             Command("INSERT INTO statistics(account_id, name, value) VALUES ($a, $n, $v)", ("$a", account), ("$n", name), ("$v", value)).ExecuteNonQuery();
-            Command("INSERT INTO statistic_counts(name, players) VALUES ($n, 1) ON CONFLICT(name) DO UPDATE SET players = players + 1", ("$n", name)).ExecuteNonQuery();
-            added = true;
+            SqliteBoards.Count(Command, name, new SqliteBoards.Key(value, account), +1);
         }
         // Counted after the write, inside it, as the user data's quota is; a week-scoped name counts once.
         if (added && maxStatistics is { } most &&
@@ -265,7 +289,13 @@ public sealed class SqliteServicesStore : IServicesStore
 
     /// <inheritdoc />
     public IReadOnlyList<LeaderboardRow> GetLeaderboard(string statisticName, int start, int count) => Read(db =>
-        Rows(db.Get(BoardRows + "ORDER BY s.value DESC, s.account_id LIMIT $c OFFSET $o", null, ("$n", statisticName), ("$c", count), ("$o", start)), []));
+    {
+        using var tx = db.Connection.BeginTransaction(deferred: true);
+        SqliteBoards.Statement statement = (sql, parameters) => db.Get(sql, tx, parameters);
+        return SqliteBoards.Seek(statement, statisticName, start) is var (from, skip)
+            ? SqliteBoards.From(statement, BoardRows, statisticName, from, skip, count, RowOf)
+            : (IReadOnlyList<LeaderboardRow>)[];
+    });
 
     /// <inheritdoc />
     public (IReadOnlyList<LeaderboardRow> Rows, int Start) GetLeaderboardAround(string statisticName, string playFabId, int count) => Read(db =>
@@ -281,9 +311,10 @@ public sealed class SqliteServicesStore : IServicesStore
             if (r.Read()) (account, displayName, value) = (r.GetInt64(0), r.IsDBNull(1) ? null : r.GetString(1), r.IsDBNull(2) ? null : r.GetInt32(2));
         }
         var me = new LeaderboardRow(playFabId, displayName, value ?? 0);
+        SqliteBoards.Statement statement = (sql, parameters) => db.Get(sql, tx, parameters);
         if (value is not { } v)
         {
-            long players = db.Get("SELECT players FROM statistic_counts WHERE name = $n", tx, ("$n", statisticName)).ExecuteScalar() is long n ? n : 0;
+            long players = SqliteBoards.Players(statement, statisticName);
             var last = Rows(db.Get(BoardRows + "ORDER BY s.value, s.account_id DESC LIMIT $c", tx, ("$n", statisticName), ("$c", count - 1)), []);
             last.Reverse();
             last.Add(me);
@@ -295,9 +326,7 @@ public sealed class SqliteServicesStore : IServicesStore
         if (ahead.Count < count - 1) Rows(db.Get(BoardRows + "AND s.value > $v ORDER BY s.value, s.account_id DESC LIMIT $c", tx, bound), ahead, count - 1);
         var behind = Rows(db.Get(BoardRows + "AND s.value = $v AND s.account_id > $a ORDER BY s.account_id LIMIT $c", tx, bound), []);
         if (behind.Count < count - 1) Rows(db.Get(BoardRows + "AND s.value < $v ORDER BY s.value DESC, s.account_id LIMIT $c", tx, bound), behind, count - 1);
-        int position = Convert.ToInt32(db.Get(
-            "SELECT (SELECT COUNT(*) FROM statistics WHERE name = $n AND value > $v) + (SELECT COUNT(*) FROM statistics WHERE name = $n AND value = $v AND account_id < $a)",
-            tx, ("$n", statisticName), ("$v", v), ("$a", account)).ExecuteScalar(), CultureInfo.InvariantCulture);
+        int position = SqliteBoards.Position(statement, statisticName, new SqliteBoards.Key(v, account));
         // Centred, or moved in from an end of the board as far as the rows there allow.
         int before = Math.Min(ahead.Count, (count - 1) / 2);
         int after = Math.Min(behind.Count, count - 1 - before);
@@ -321,10 +350,11 @@ public sealed class SqliteServicesStore : IServicesStore
     // Adds the rows of a board statement to a list, up to a length of it.
     private static List<LeaderboardRow> Rows(SqliteCommand command, List<LeaderboardRow> into, int upTo = int.MaxValue)
     {
-        using var r = command.ExecuteReader();
-        while (into.Count < upTo && r.Read()) into.Add(new LeaderboardRow(r.GetString(0), r.IsDBNull(1) ? null : r.GetString(1), r.GetInt32(2)));
+        SqliteBoards.Read(command, into, upTo, RowOf);
         return into;
     }
+
+    private static LeaderboardRow RowOf(SqliteDataReader r) => new(r.GetString(0), r.IsDBNull(1) ? null : r.GetString(1), r.GetInt32(2));
 
     /// <summary>Closes the file and the readers' connections.</summary>
     public void Dispose()

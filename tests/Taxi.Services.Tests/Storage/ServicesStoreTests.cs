@@ -191,6 +191,73 @@ public sealed class ServicesStoreTests : IDisposable
         }
     }
 
+    // A board of thousands, so its blocks split, then emptied from below into a new top value, so they join:
+    // every block counts exactly the rows from its first to the next one's, and positions and pages are those of
+    // the whole board sorted, before and after a store without blocks (kept before there were any) cuts its own.
+    [Fact]
+    public void Positions_on_a_board_of_thousands_stay_exact_as_its_blocks_split_and_join()
+    {
+        string path = Path.Combine(_folder, SqliteServicesStore.FileName);
+        var random = new Random(11);
+        var values = new Dictionary<string, int>(StringComparer.Ordinal);
+        var order = new List<string>();
+        using (var store = SqliteServicesStore.Open(path))
+        {
+            for (int i = 0; i < 6000; i++)
+            {
+                string id = store.FindOrCreateAccount("big-" + i, true, Now, out _)!.PlayFabId;
+                order.Add(id);
+                store.UpdateStatistics(id, new Dictionary<string, int> { ["Big"] = values[id] = random.Next(20) });
+            }
+            AssertBoard(store, path, order, values);
+            // The lowest values move to the top, a few at a time: the blocks at the bottom shrink and join.
+            foreach (string id in order.Where(id => values[id] < 8).Take(2500))
+                store.UpdateStatistics(id, new Dictionary<string, int> { ["Big"] = values[id] = 100 + random.Next(3) });
+            AssertBoard(store, path, order, values);
+        }
+        using (var c = new SqliteConnection($"Data Source={path};Pooling=False"))
+        {
+            c.Open();
+            using var forget = c.CreateCommand();
+            forget.CommandText = "DELETE FROM board_blocks";
+            forget.ExecuteNonQuery();
+        }
+        using (var store = SqliteServicesStore.Open(path)) AssertBoard(store, path, order, values);
+    }
+
+    private static void AssertBoard(SqliteServicesStore store, string path, List<string> order, Dictionary<string, int> values)
+    {
+        // Highest first, ties by the older account.
+        var whole = order.Select((id, made) => (id, made, value: values[id])).OrderByDescending(p => p.value).ThenBy(p => p.made).ToList();
+        using (var c = new SqliteConnection($"Data Source={path};Pooling=False"))
+        {
+            c.Open();
+            using var read = c.CreateCommand();
+            read.CommandText = "SELECT start_value, start_account, players FROM board_blocks WHERE name = 'Big' ORDER BY start_value DESC, start_account";
+            var blocks = new List<(long Value, long Account, long Players)>();
+            using (var r = read.ExecuteReader())
+                while (r.Read()) blocks.Add((r.GetInt64(0), r.GetInt64(1), r.GetInt64(2)));
+            Assert.True(blocks.Count > 1, "the board was never cut");
+            Assert.All(blocks.Skip(1).SkipLast(1), b => Assert.InRange(b.Players, 256, 4096));
+            // Accounts are numbered in the order they were made, from 1.
+            var keys = whole.Select(p => ((long)p.value, (long)p.made + 1)).ToList();
+            for (int b = 0; b < blocks.Count; b++)
+            {
+                // Nothing stands behind the board's end.
+                bool AtOrBehind((long Value, long Account) key, int block) =>
+                    block < blocks.Count && (key.Value < blocks[block].Value || (key.Value == blocks[block].Value && key.Account >= blocks[block].Account));
+                Assert.Equal(blocks[b].Players, keys.Count(k => AtOrBehind(k, b) && !AtOrBehind(k, b + 1)));
+            }
+        }
+        foreach (int at in new[] { 0, 1, 777, 2047, 2048, 2049, 4095, 4096, 5000, 5999 })
+        {
+            var (rows, start) = store.GetLeaderboardAround("Big", whole[at].id, 1);
+            Assert.Equal((at, whole[at].id), (start, rows[0].PlayFabId));
+            Assert.Equal(whole.Skip(at).Take(7).Select(p => (p.id, p.value)), store.GetLeaderboard("Big", at, 7).Select(r => (r.PlayFabId, r.Value)));
+        }
+        Assert.Empty(store.GetLeaderboard("Big", 6000, 5));
+    }
+
     private long Sessions(string where = "1")
     {
         using var c = new SqliteConnection($"Data Source={Path.Combine(_folder, SqliteServicesStore.FileName)};Pooling=False");
