@@ -48,7 +48,7 @@ internal sealed partial class BackendOperations
         string name = body.String("StatisticName", 100);
         return StatisticLimits.IsName(name)
             ? name
-            : throw BackendException.InvalidParams($"StatisticName must have 1 to {StatisticLimits.NameLength} characters, each an ASCII letter, a digit or \"_\".");
+            : throw BackendException.InvalidParams($"StatisticName must have 1 to {StatisticLimits.NameLength} characters, each an ASCII letter, a digit, \"_\" or \"-\".");
     }
 
     // The league's slot statistics are kept per week.

@@ -14,10 +14,13 @@ internal static class StatisticLimits
     /// <summary>The most statistics one player keeps; a league slot's weeks count as one.</summary>
     public const int PerPlayer = 20;
 
-    /// <summary>The longest name, in characters: ASCII letters, digits and "_" (the store's week mark "@" among none of them).</summary>
+    /// <summary>
+    /// The longest name, in characters: ASCII letters, digits, "_" and "-" (the game names a slot "MatchInfo-1" once its
+    /// league clock has wrapped), never the store's week mark "@".
+    /// </summary>
     public const int NameLength = 32;
 
     /// <summary>Whether a statistic's name is one a player may write and read.</summary>
     public static bool IsName(string name) =>
-        name.Length is > 0 and <= NameLength && name.All(c => char.IsAsciiLetterOrDigit(c) || c == '_');
+        name.Length is > 0 and <= NameLength && name.All(c => char.IsAsciiLetterOrDigit(c) || c is '_' or '-');
 }

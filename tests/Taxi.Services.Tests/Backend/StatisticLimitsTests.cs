@@ -35,6 +35,8 @@ public sealed class StatisticLimitsTests : IAsyncLifetime
         { "a 32-character name", Stats(new string('n', 32)), true, "" },
         { "a 33-character name", Stats(new string('n', 33)), false, "1 to 32 characters" },
         { "letters, digits and _", Stats("Match_Score_9"), true, "" },
+        // What the game names a slot once its league clock has wrapped.
+        { "a minus", Stats("MatchInfo-1"), true, "" },
         { "a week mark", Stats("MatchScore1@2800"), false, "ASCII letter" },
         { "a blank", Stats("Match Score"), false, "ASCII letter" },
         { "a letter of another script", Stats("امتیاز"), false, "ASCII letter" },
