@@ -12,9 +12,9 @@ namespace Taxi.Benchmarks;
 
 /// <summary>
 /// Load on a running `taxi serve` (or on a bare endpoint for comparison), from this machine only: clients, each a
-/// logged-in player of its own, call the backend as fast as the replies come, for a bounded time. Reads are each
-/// player's user data, writes set a key of it to a rising number; every acknowledged write is kept in a file, so a
-/// later check (after the server was killed and started again) can find each one.
+/// logged-in player of its own (the same players each run), call the backend as fast as the replies come, for a
+/// bounded time. Reads are each player's user data, writes set a key of it to a rising number; every acknowledged
+/// write is kept in a file, so a later check (after the server was killed and started again) can find each one.
 /// </summary>
 public static class ServeLoad
 {
@@ -61,8 +61,9 @@ public static class ServeLoad
     private static int Load(Uri url, bool write, double seconds, int clients, string? acksFile)
     {
         using var http = Client(url, clients);
-        string run = Guid.NewGuid().ToString("N")[..8];
-        var ids = Enumerable.Range(0, clients).Select(i => $"load-{run}-{i}").ToArray();
+        // The same players each run, logging in again as a community's players do: a server makes only so many new
+        // accounts for one address, and a run after run makes none.
+        var ids = Enumerable.Range(0, clients).Select(i => $"load-{i}").ToArray();
         var tickets = Task.WhenAll(ids.Select(id => Login(http, id, create: true))).GetAwaiter().GetResult();
         var acked = new long[clients];
         var (calls, failures, elapsed) = Hammer(clients, seconds, async i =>
@@ -113,7 +114,7 @@ public static class ServeLoad
     private static int Full(Uri url, double seconds, int clients)
     {
         using var http = Client(url, clients);
-        string ticket = Login(http, "full-" + Guid.NewGuid().ToString("N")[..8], create: true).GetAwaiter().GetResult();
+        string ticket = Login(http, "full-reader", create: true).GetAwaiter().GetResult();
         for (int call = 0; call < 20; call++)
         {
             string data = string.Join(",", Enumerable.Range(0, 10).Select(i =>

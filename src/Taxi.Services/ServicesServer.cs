@@ -317,7 +317,7 @@ public sealed class ServicesServer : IAsyncDisposable
         routes.Map(HttpMethods.Post, "/" + Taxi.Engine.CloudUsers.UserService.GetPath, cloudUsers.Get);
         routes.MapWithSegment(HttpMethods.Get, RadioFilesEndpoint.Path, new RadioFilesEndpoint(RadioFilesEndpoint.ShippedFolder).Handle);
         routes.Map(HttpMethods.Get, FootballSwitchEndpoint.Path, new FootballSwitchEndpoint(store).Handle);
-        routes.Map(HttpMethods.Post, GiftCodeEndpoint.Path, new GiftCodeEndpoint(giftCodes, accounts).Handle);
+        routes.Map(HttpMethods.Post, GiftCodeEndpoint.Path, new GiftCodeEndpoint(giftCodes, accounts, options.Clock).Handle);
         routes.Map(HttpMethods.Get, PromotionEndpoint.CataloguePath, promotion.Catalogue);
         routes.Map(HttpMethods.Get, PromotionEndpoint.GamesPath, promotion.Games);
         routes.MapWithSegment(HttpMethods.Get, PromotionEndpoint.ImagePath, promotion.Image);

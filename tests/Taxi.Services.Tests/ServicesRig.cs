@@ -1,4 +1,6 @@
+using System.Net;
 using System.Net.Http.Headers;
+using System.Net.Sockets;
 using System.Text;
 using System.Text.Json;
 
@@ -46,15 +48,41 @@ public sealed class ServicesRig : IAsyncDisposable
         return new ServicesRig(server, folder, clock);
     }
 
+    /// <summary>
+    /// A client calling from another address of the loopback network (127.0.0.<paramref name="last"/>), as a player of
+    /// another household would: the services see each apart.
+    /// </summary>
+    public HttpClient From(int last) => new(new SocketsHttpHandler
+    {
+        ConnectCallback = async (context, cancel) =>
+        {
+            var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
+            try
+            {
+                socket.Bind(new IPEndPoint(new IPAddress([127, 0, 0, (byte)last]), 0));
+                await socket.ConnectAsync(context.DnsEndPoint, cancel);
+                return new NetworkStream(socket, ownsSocket: true);
+            }
+            catch
+            {
+                socket.Dispose();
+                throw;
+            }
+        },
+    }) { BaseAddress = Server.Url, Timeout = TimeSpan.FromSeconds(20) };
+
     /// <summary>POSTs a raw body to /Client/{operation}; returns the HTTP status and the parsed reply.</summary>
-    public async Task<(int Status, JsonElement Reply)> Raw(string operation, string body, string? ticket = null)
+    public Task<(int Status, JsonElement Reply)> Raw(string operation, string body, string? ticket = null) => Raw(Http, operation, body, ticket);
+
+    /// <summary>POSTs a raw body to /Client/{operation} through a client of its own.</summary>
+    public static async Task<(int Status, JsonElement Reply)> Raw(HttpClient http, string operation, string body, string? ticket = null)
     {
         using var request = new HttpRequestMessage(HttpMethod.Post, "Client/" + operation)
         {
             Content = new StringContent(body, Encoding.UTF8, new MediaTypeHeaderValue("application/json")),
         };
         if (ticket is not null) request.Headers.Add("X-Authorization", ticket);
-        using var response = await Http.SendAsync(request);
+        using var response = await http.SendAsync(request);
         string text = await response.Content.ReadAsStringAsync();
         using var document = JsonDocument.Parse(text);
         return ((int)response.StatusCode, document.RootElement.Clone());

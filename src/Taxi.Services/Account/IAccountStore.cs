@@ -33,6 +33,9 @@ public interface IAccountStore : IDisposable
     /// <summary>Records that the caller called the player; false when that call was recorded before.</summary>
     bool RecordCall(string callerPlayFabId, string calledPlayFabId);
 
-    /// <summary>Counts one use of a gift code (kept as its hash) when it has been used fewer than <paramref name="maxUses"/> times.</summary>
-    bool TryUseGiftCode(string codeHash, int maxUses);
+    /// <summary>
+    /// Counts one use of a gift code (kept as its hash) when it has been used fewer than <paramref name="maxUses"/> times
+    /// in all and fewer than <paramref name="maxTakes"/> times by the taker (the hash of the code and the caller's address).
+    /// </summary>
+    bool TryUseGiftCode(string codeHash, int maxUses, string takerHash, int maxTakes);
 }

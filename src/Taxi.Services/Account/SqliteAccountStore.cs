@@ -11,6 +11,7 @@ public sealed class SqliteAccountStore : IAccountStore
 
     private readonly SqliteStatements _db;
     private readonly Lock _lock = new();
+    private SqliteTransaction? _tx;
 
     private SqliteAccountStore(SqliteConnection connection) => _db = new SqliteStatements(connection);
 
@@ -21,6 +22,7 @@ public sealed class SqliteAccountStore : IAccountStore
             CREATE TABLE IF NOT EXISTS registry_users(user_name TEXT PRIMARY KEY, password_hash TEXT NOT NULL, email TEXT NOT NULL);
             CREATE TABLE IF NOT EXISTS friend_calls(id INTEGER PRIMARY KEY, caller TEXT NOT NULL, called TEXT NOT NULL, UNIQUE(caller, called));
             CREATE TABLE IF NOT EXISTS gift_code_uses(code_hash TEXT PRIMARY KEY, uses INTEGER NOT NULL);
+            CREATE TABLE IF NOT EXISTS gift_code_takes(taker_hash TEXT PRIMARY KEY, takes INTEGER NOT NULL);
             """));
 
     /// <inheritdoc />
@@ -94,12 +96,27 @@ public sealed class SqliteAccountStore : IAccountStore
     }
 
     /// <inheritdoc />
-    public bool TryUseGiftCode(string codeHash, int maxUses)
+    public bool TryUseGiftCode(string codeHash, int maxUses, string takerHash, int maxTakes)
     {
         lock (_lock)
         {
-            Execute("INSERT OR IGNORE INTO gift_code_uses(code_hash, uses) VALUES($h, 0)", ("$h", codeHash));
-            return Execute("UPDATE gift_code_uses SET uses = uses + 1 WHERE code_hash = $h AND uses < $m", ("$h", codeHash), ("$m", maxUses)) == 1;
+            // The use and the taker's count are one step: a code's uses are never spent without its taker counted.
+            // A taker row is written only with a use, so there are never more of them than a code has uses.
+            using var tx = _db.Connection.BeginTransaction();
+            _tx = tx;
+            try
+            {
+                if (Scalar("SELECT takes FROM gift_code_takes WHERE taker_hash = $t", ("$t", takerHash)) is long takes && takes >= maxTakes) return false;
+                Execute("INSERT OR IGNORE INTO gift_code_uses(code_hash, uses) VALUES($h, 0)", ("$h", codeHash));
+                if (Execute("UPDATE gift_code_uses SET uses = uses + 1 WHERE code_hash = $h AND uses < $m", ("$h", codeHash), ("$m", maxUses)) != 1) return false;
+                Execute("INSERT INTO gift_code_takes(taker_hash, takes) VALUES($t, 1) ON CONFLICT(taker_hash) DO UPDATE SET takes = takes + 1", ("$t", takerHash));
+                tx.Commit();
+                return true;
+            }
+            finally
+            {
+                _tx = null;
+            }
         }
     }
 
@@ -110,7 +127,7 @@ public sealed class SqliteAccountStore : IAccountStore
     }
 
     // Prepared once and kept (never disposed here); the caller holds the lock.
-    private SqliteCommand Command(string sql, (string Name, object Value)[] parameters) => _db.Get(sql, null, parameters);
+    private SqliteCommand Command(string sql, (string Name, object Value)[] parameters) => _db.Get(sql, _tx, parameters);
 
     private object? Scalar(string sql, params (string Name, object Value)[] parameters) => Command(sql, parameters).ExecuteScalar();
 

@@ -19,7 +19,7 @@ internal sealed class BackendEndpoint(BackendOperations operations, ServicesOpti
         {
             using var document = await ReadBody(context.Request).ConfigureAwait(false);
             string? ticket = context.Request.Headers[TicketHeader].FirstOrDefault();
-            var data = operations.Run(operation, new RequestBody(document.RootElement), ticket);
+            var data = operations.Run(operation, new RequestBody(document.RootElement), ticket, AddressRate.KeyOf(context.Connection.RemoteIpAddress));
             await Envelope.WriteSuccess(context, data).ConfigureAwait(false);
         }
         catch (BackendException e)

@@ -7,6 +7,9 @@ internal sealed class BackendException(int httpCode, string error, int errorCode
     public string Error { get; } = error;
     public int ErrorCode { get; } = errorCode;
 
+    /// <summary>For a refusal of a caller over its rate: how long until it may try again.</summary>
+    public TimeSpan? RetryAfter { get; private init; }
+
     public static BackendException InvalidParams(string message) => new(400, "InvalidParams", 1000, message);
 
     public static BackendException NotAuthenticated(string message) => new(401, "NotAuthenticated", 1074, message);
@@ -17,6 +20,10 @@ internal sealed class BackendException(int httpCode, string error, int errorCode
 
     public static BackendException ApiNotFound(string operation) =>
         new(404, "APINotFound", 1133, $"The operation \"{operation}\" does not exist.");
+
+    /// <summary>The caller's address did this too often; the reply says when to try again, as the real service's does.</summary>
+    public static BackendException RateLimited(string message, TimeSpan wait) =>
+        new(429, "APIClientRequestRateLimitExceeded", 1199, message) { RetryAfter = wait };
 
     public static BackendException TooLarge(int limit) =>
         new(413, "RequestTooLarge", 1175, $"The request is larger than {limit} bytes.");

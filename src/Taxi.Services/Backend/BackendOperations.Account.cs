@@ -62,7 +62,7 @@ internal sealed partial class BackendOperations
             int version = _store.UpdateUserData(caller, values, [.. nulls, .. remove], Now, UserDataLimits.PerPlayer);
             return new JsonObject { ["DataVersion"] = version };
         }
-        catch (UserDataFullException e)
+        catch (PlayerQuotaException e)
         {
             throw BackendException.InvalidParams(e.Message);
         }

@@ -16,12 +16,14 @@ internal sealed partial class BackendOperations
     private readonly CloudScriptRegistry _scripts;
     private readonly ServicesOptions _options;
     private readonly Dictionary<string, Func<RequestBody, string, JsonNode>> _signedIn;
+    private readonly AddressRate _newAccounts;
 
     public BackendOperations(IServicesStore store, CloudScriptRegistry scripts, ServicesOptions options)
     {
         _store = store;
         _scripts = scripts;
         _options = options;
+        _newAccounts = new AddressRate(AddressLimits.AccountsBurst, AddressLimits.AccountRefill, options.Clock);
         _signedIn = new(StringComparer.Ordinal)
         {
             ["GetAccountInfo"] = GetAccountInfo,
@@ -43,11 +45,14 @@ internal sealed partial class BackendOperations
 
     private DateTime Now => _options.Clock.GetUtcNow().UtcDateTime;
 
-    /// <summary>Runs one operation; the ticket is the X-Authorization header (null when absent).</summary>
+    /// <summary>
+    /// Runs one operation; the ticket is the X-Authorization header (null when absent), the address the caller's
+    /// (<see cref="AddressRate.KeyOf"/>).
+    /// </summary>
     /// <exception cref="BackendException">The call is refused.</exception>
-    public JsonNode Run(string operation, RequestBody body, string? ticket)
+    public JsonNode Run(string operation, RequestBody body, string? ticket, string address)
     {
-        if (operation == LoginOperation) return LoginWithCustomID(body);
+        if (operation == LoginOperation) return LoginWithCustomID(body, address);
         if (!_signedIn.TryGetValue(operation, out var run)) throw BackendException.ApiNotFound(operation);
         return run(body, Caller(ticket));
     }
@@ -71,14 +76,24 @@ internal sealed partial class BackendOperations
     // Tickets and custom ids are credentials: only their hashes are stored.
     internal static string Hash(string secret) => Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(secret)));
 
-    private JsonNode LoginWithCustomID(RequestBody body)
+    private JsonNode LoginWithCustomID(RequestBody body, string address)
     {
         string title = body.String("TitleId", 64);
         if (title != _options.TitleId) throw BackendException.InvalidParams($"The title \"{title}\" is not served here.");
         string customId = body.String("CustomId", 100);
         bool create = body.Bool("CreateAccount", false);
-        var account = _store.FindOrCreateAccount(Hash(title + "\n" + customId), create, Now, out bool created)
-                      ?? throw BackendException.AccountNotFound("No account has this custom id; log in with CreateAccount to make one.");
+        string customIdHash = Hash(title + "\n" + customId);
+        var account = _store.FindOrCreateAccount(customIdHash, false, Now, out bool created);
+        if (account is null && create)
+        {
+            // Only a new account counts: a player logging in again is never held back.
+            var wait = _newAccounts.Take(address);
+            if (wait > TimeSpan.Zero)
+                throw BackendException.RateLimited(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                    $"Too many accounts were made from this address (at most {AddressLimits.AccountsBurst} at once, then one each {AddressLimits.AccountRefill.TotalMinutes:0} minutes); try again in {AddressRate.Seconds(wait)} s."), wait);
+            account = _store.FindOrCreateAccount(customIdHash, true, Now, out created);
+        }
+        if (account is null) throw BackendException.AccountNotFound("No account has this custom id; log in with CreateAccount to make one.");
         string ticket = Base64Url(RandomNumberGenerator.GetBytes(32));
         _store.SaveSession(Hash(ticket), account.PlayFabId, Now + _options.TicketLifetime);
         return new JsonObject

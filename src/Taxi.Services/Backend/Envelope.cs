@@ -10,8 +10,9 @@ internal static class Envelope
     public static Task WriteSuccess(HttpContext context, JsonNode data) =>
         Write(context, 200, new JsonObject { ["code"] = 200, ["status"] = "OK", ["data"] = data });
 
-    public static Task WriteError(HttpContext context, BackendException error) =>
-        Write(context, error.HttpCode, new JsonObject
+    public static Task WriteError(HttpContext context, BackendException error)
+    {
+        var body = new JsonObject
         {
             ["code"] = error.HttpCode,
             ["status"] = StatusText(error.HttpCode),
@@ -19,7 +20,15 @@ internal static class Envelope
             ["errorCode"] = error.ErrorCode,
             ["errorMessage"] = error.Message,
             ["errorDetails"] = new JsonObject(),
-        });
+        };
+        if (error.RetryAfter is { } wait)
+        {
+            string seconds = AddressRate.Seconds(wait);
+            body["retryAfterSeconds"] = int.Parse(seconds, System.Globalization.CultureInfo.InvariantCulture);
+            context.Response.Headers.RetryAfter = seconds;
+        }
+        return Write(context, error.HttpCode, body);
+    }
 
     /// <summary>The reason phrase without blanks, as the real service writes it ("BadRequest", "Unauthorized").</summary>
     public static string StatusText(int code) => ReasonPhrases.GetReasonPhrase(code).Replace(" ", "", StringComparison.Ordinal);

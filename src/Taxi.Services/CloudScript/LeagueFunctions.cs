@@ -36,9 +36,10 @@ public static class LeagueFunctions
             ids.Add(text);
         }
         var now = context.Clock.GetUtcNow();
-        var scores = Values(context, LeagueWeeks.Scoped("MatchScore" + (week + 1), now));
-        var trophies = Values(context, "Trophy");
-        var awarded = Values(context, "LastAwardTakedWeek");
+        // Only the group's own values are read, whatever the size of the boards.
+        var scores = context.Store.GetStatisticValues(LeagueWeeks.Scoped("MatchScore" + (week + 1), now), ids);
+        var trophies = context.Store.GetStatisticValues("Trophy", ids);
+        var awarded = context.Store.GetStatisticValues("LastAwardTakedWeek", ids);
         var reply = new JsonObject { ["playfabs"] = new JsonArray(), ["scores"] = new JsonArray(), ["trophies"] = new JsonArray(), ["lastAwardTakedWeek"] = new JsonArray() };
         foreach (string id in ids)
         {
@@ -49,7 +50,4 @@ public static class LeagueFunctions
         }
         return reply;
     }
-
-    private static Dictionary<string, int> Values(CloudScriptContext context, string statistic) =>
-        context.Store.GetLeaderboard(statistic).ToDictionary(r => r.PlayFabId, r => r.Value, StringComparer.Ordinal);
 }

@@ -10,10 +10,14 @@ namespace Taxi.Services.GiftCodes;
 /// <summary>
 /// POST /giftcodes: a web form whose one field "email" carries a dialled gift code. A known code with uses left
 /// answers "done" and its gifts (category line, item line, reason lines, "---"); any other code answers "invalid".
-/// Codes are secrets of their holders: only their hashes are stored, and they are never logged.
+/// Codes are secrets of their holders: only their hashes are stored, and they are never logged. One address dials a
+/// few codes a minute (past its allowance it is told 429 with when to try again, which the game's gift page shows as
+/// a failed call) and takes one code's gifts only as often as a household's players would.
 /// </summary>
-internal sealed class GiftCodeEndpoint(GiftCodeContent content, IAccountStore accounts)
+internal sealed class GiftCodeEndpoint(GiftCodeContent content, IAccountStore accounts, TimeProvider clock)
 {
+    private readonly AddressRate _dials = new(AddressLimits.GiftCodeBurst, AddressLimits.GiftCodeRefill, clock);
+
     public const string Path = "/giftcodes";
 
     /// <summary>The reply without gifts.</summary>
@@ -24,6 +28,16 @@ internal sealed class GiftCodeEndpoint(GiftCodeContent content, IAccountStore ac
         ArgumentNullException.ThrowIfNull(context);
         string? code = null;
         context.Response.ContentType = "text/plain; charset=utf-8";
+        string address = AddressRate.KeyOf(context.Connection.RemoteIpAddress);
+        // Every dial counts, known code or not: guessing is held back before anything is read.
+        var wait = _dials.Take(address);
+        if (wait > TimeSpan.Zero)
+        {
+            context.Response.StatusCode = StatusCodes.Status429TooManyRequests;
+            context.Response.Headers.RetryAfter = AddressRate.Seconds(wait);
+            await context.Response.WriteAsync(Invalid).ConfigureAwait(false);
+            return;
+        }
         if (context.Request.HasFormContentType)
         {
             if (!ReadableCharset(context.Request.ContentType))
@@ -46,7 +60,7 @@ internal sealed class GiftCodeEndpoint(GiftCodeContent content, IAccountStore ac
                 return;
             }
         }
-        await context.Response.WriteAsync(Reply(code)).ConfigureAwait(false);
+        await context.Response.WriteAsync(Reply(code, address)).ConfigureAwait(false);
     }
 
     // No charset, or one whose text is UTF-8 as it stands.
@@ -57,13 +71,14 @@ internal sealed class GiftCodeEndpoint(GiftCodeContent content, IAccountStore ac
         return !charset.HasValue || charset.Equals("utf-8", StringComparison.OrdinalIgnoreCase) || charset.Equals("us-ascii", StringComparison.OrdinalIgnoreCase);
     }
 
-    /// <summary>The reply to a code: its gifts when it is known and has uses left.</summary>
-    internal string Reply(string? code)
+    /// <summary>The reply to a code from an address: its gifts when it is known and has uses left, for all and for the address.</summary>
+    internal string Reply(string? code, string address)
     {
         var known = code is { Length: > 0 and <= GiftCodeContent.MaxCodeLength }
             ? content.Codes.FirstOrDefault(c => c.Code == code)
             : null;
-        if (known is null || !accounts.TryUseGiftCode(Hash(known.Code), known.MaxUses)) return Invalid;
+        if (known is null || !accounts.TryUseGiftCode(Hash(known.Code), known.MaxUses, Hash(known.Code + "\n" + address), AddressLimits.TakesPerCode))
+            return Invalid;
         var reply = new StringBuilder("done\n");
         foreach (var gift in known.Gifts)
         {

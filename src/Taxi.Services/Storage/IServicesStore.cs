@@ -26,7 +26,7 @@ public interface IServicesStore : IDisposable
 
     /// <summary>
     /// Writes and removes keys in one step and returns the new data version. With a quota, a write that would leave
-    /// the player's data over it is refused whole (<see cref="UserDataFullException"/>); a call that only removes
+    /// the player's data over it is refused whole (<see cref="PlayerQuotaException"/>); a call that only removes
     /// keys is always taken.
     /// </summary>
     int UpdateUserData(string playFabId, IReadOnlyDictionary<string, string> values, IReadOnlyCollection<string> remove, DateTime now, UserDataQuota? quota = null);
@@ -37,9 +37,25 @@ public interface IServicesStore : IDisposable
     /// <summary>Writes title-data keys (others stay).</summary>
     void SetTitleData(IReadOnlyDictionary<string, string> values);
 
-    /// <summary>Sets statistics of the player; a later value replaces an earlier one.</summary>
-    void UpdateStatistics(string playFabId, IReadOnlyDictionary<string, int> values);
+    /// <summary>
+    /// Sets statistics of the player; a later value replaces an earlier one. With a bound, a write that would leave
+    /// the player holding more statistics than it (a week-scoped league name counted once whatever its weeks) is
+    /// refused whole (<see cref="PlayerQuotaException"/>).
+    /// </summary>
+    void UpdateStatistics(string playFabId, IReadOnlyDictionary<string, int> values, int? maxStatistics = null);
 
-    /// <summary>Every player with a value of the statistic, highest first; ties by the older account.</summary>
-    IReadOnlyList<LeaderboardRow> GetLeaderboard(string statisticName);
+    /// <summary>
+    /// At most <paramref name="count"/> players with a value of the statistic from the position <paramref name="start"/>
+    /// on (0 is the highest value); ties by the older account.
+    /// </summary>
+    IReadOnlyList<LeaderboardRow> GetLeaderboard(string statisticName, int start, int count);
+
+    /// <summary>
+    /// At most <paramref name="count"/> players of the board centred on the player, and the position of the first; a
+    /// player without a value stands last with 0.
+    /// </summary>
+    (IReadOnlyList<LeaderboardRow> Rows, int Start) GetLeaderboardAround(string statisticName, string playFabId, int count);
+
+    /// <summary>The players' values of the statistic, for those of them that hold one.</summary>
+    IReadOnlyDictionary<string, int> GetStatisticValues(string statisticName, IReadOnlyCollection<string> playFabIds);
 }

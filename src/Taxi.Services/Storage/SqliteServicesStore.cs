@@ -9,7 +9,9 @@ namespace Taxi.Services.Storage;
 /// The services' store in one SQLite file (WAL). Writes go through one connection behind one lock, each
 /// committed before the call returns, so parallel players lose nothing; reads run at once on connections of
 /// their own, each a consistent snapshot of what was committed. Statements are prepared once per connection,
-/// and the sessions are kept in memory beside the file (looked up there first, written to both).
+/// and the sessions of the players calling now are kept in memory beside the file (looked up there first, written
+/// to both). Every read goes through an index and reads only the rows it answers, so a store of a million players
+/// answers about as fast as a fresh one (a player's position too: see <see cref="SqliteBoards"/>).
 /// </summary>
 public sealed class SqliteServicesStore : IServicesStore
 {
@@ -20,10 +22,21 @@ public sealed class SqliteServicesStore : IServicesStore
     private readonly SqliteStatements _writer;
     private readonly Lock _lock = new();
     private readonly ConcurrentBag<SqliteStatements> _readers = new();
-    private readonly ConcurrentDictionary<string, Session> _sessions = new(StringComparer.Ordinal);
+    private readonly BoundedCache<string, Session> _sessions = new(CachedSessions);
+    // Counts the sessions dropped from the file: a session read from it while one was dropped is not kept in memory.
+    private long _sessionsDropped;
     private SqliteTransaction? _tx;
-    private int _sessionsSaved;
     private bool _disposed;
+
+    /// <summary>The most sessions kept in memory beside the file.</summary>
+    public const int CachedSessions = 16_384;
+
+    /// <summary>The most sessions one account keeps: a login past them ends its oldest.</summary>
+    public const int SessionsPerAccount = 16;
+
+    // Expired sessions each login takes out of the file: more than it adds, so the file never gathers a backlog,
+    // and few enough that no login waits on one.
+    private const int PrunedPerLogin = 16;
 
     private sealed record Session(string PlayFabId, long Expires);
 
@@ -39,7 +52,7 @@ public sealed class SqliteServicesStore : IServicesStore
 
     /// <summary>Opens or creates the store file; new accounts' ids are drawn from <paramref name="idSeed"/> when given.</summary>
     /// <exception cref="ServicesStoreException">The file cannot be used (damaged, read-only, out of reach); the message says which file and why.</exception>
-    public static SqliteServicesStore Open(string path, int? idSeed = null) => new(path, SqliteFile.Open(path, "services store", """
+    public static SqliteServicesStore Open(string path, int? idSeed = null) => new SqliteServicesStore(path, SqliteFile.Open(path, "services store", """
             CREATE TABLE IF NOT EXISTS accounts(
                 id INTEGER PRIMARY KEY,
                 play_fab_id TEXT NOT NULL UNIQUE,
@@ -51,6 +64,8 @@ public sealed class SqliteServicesStore : IServicesStore
                 ticket_hash TEXT PRIMARY KEY,
                 account_id INTEGER NOT NULL,
                 expires INTEGER NOT NULL);
+            CREATE INDEX IF NOT EXISTS sessions_by_expiry ON sessions(expires);
+            CREATE INDEX IF NOT EXISTS sessions_by_account ON sessions(account_id, expires);
             CREATE TABLE IF NOT EXISTS user_data(
                 account_id INTEGER NOT NULL,
                 key TEXT NOT NULL,
@@ -64,7 +79,27 @@ public sealed class SqliteServicesStore : IServicesStore
                 PRIMARY KEY(account_id, name));
             CREATE INDEX IF NOT EXISTS statistics_by_value ON statistics(name, value DESC, account_id);
             CREATE TABLE IF NOT EXISTS title_data(key TEXT PRIMARY KEY, value TEXT NOT NULL);
-            """), idSeed);
+            """ + SqliteBoards.Schema), idSeed).WithBoards();
+
+    // A store kept before its boards were cut into blocks gets them once.
+    private SqliteServicesStore WithBoards()
+    {
+        try
+        {
+            lock (_lock)
+            {
+                using var tx = Begin();
+                SqliteBoards.Build(Command);
+                tx.Commit();
+            }
+            return this;
+        }
+        catch
+        {
+            Dispose();
+            throw;
+        }
+    }
 
     /// <inheritdoc />
     public AccountRecord? FindOrCreateAccount(string customIdHash, bool create, DateTime now, out bool created)
@@ -100,26 +135,37 @@ public sealed class SqliteServicesStore : IServicesStore
     {
         lock (_lock)
         {
-            using var tx = Begin();
-            long prunedBefore = expires.Ticks - TimeSpan.TicksPerDay * 7;
-            Command("DELETE FROM sessions WHERE expires < $now", ("$now", prunedBefore)).ExecuteNonQuery();
-            int saved = Command("INSERT INTO sessions(ticket_hash, account_id, expires) SELECT $t, id, $e FROM accounts WHERE play_fab_id = $p",
-                ("$t", ticketHash), ("$e", expires.Ticks), ("$p", playFabId)).ExecuteNonQuery();
-            tx.Commit();
+            var dropped = new List<string>();
+            using (var tx = Begin())
+            {
+                long prunedBefore = expires.Ticks - TimeSpan.TicksPerDay * 7;
+                Command("DELETE FROM sessions WHERE rowid IN (SELECT rowid FROM sessions WHERE expires < $now ORDER BY expires LIMIT $n)",
+                    ("$now", prunedBefore), ("$n", PrunedPerLogin)).ExecuteNonQuery();
+                if (Command("SELECT id FROM accounts WHERE play_fab_id = $p", ("$p", playFabId)).ExecuteScalar() is not long account) return;
+                Command("INSERT INTO sessions(ticket_hash, account_id, expires) VALUES ($t, $a, $e)",
+                    ("$t", ticketHash), ("$a", account), ("$e", expires.Ticks)).ExecuteNonQuery();
+                using (var r = Command("DELETE FROM sessions WHERE account_id = $a AND rowid NOT IN " +
+                                       "(SELECT rowid FROM sessions WHERE account_id = $a ORDER BY expires DESC LIMIT $n) RETURNING ticket_hash",
+                           ("$a", account), ("$n", SessionsPerAccount)).ExecuteReader())
+                {
+                    while (r.Read()) dropped.Add(r.GetString(0));
+                }
+                tx.Commit();
+            }
             // Memory holds what the file holds, and forgets what the file forgot.
-            if (saved == 1) _sessions[ticketHash] = new Session(playFabId, expires.Ticks);
-            if (++_sessionsSaved % 1024 == 0)
-                foreach (var (hash, session) in _sessions)
-                    if (session.Expires < prunedBefore) _sessions.TryRemove(hash, out _);
+            if (dropped.Count > 0) Interlocked.Increment(ref _sessionsDropped);
+            foreach (string hash in dropped) _sessions.Remove(hash);
+            _sessions.Set(ticketHash, new Session(playFabId, expires.Ticks));
         }
     }
 
     /// <inheritdoc />
     public string? FindSession(string ticketHash, DateTime now)
     {
-        if (!_sessions.TryGetValue(ticketHash, out var session))
+        if (!_sessions.TryGet(ticketHash, out var session))
         {
-            // A session of an earlier run of the services: read once, then kept.
+            long dropped = Interlocked.Read(ref _sessionsDropped);
+            // A session of an earlier run of the services, or one forgotten from memory: read, then kept.
             session = Read(db =>
             {
                 using var r = db.Get("SELECT a.play_fab_id, s.expires FROM sessions s JOIN accounts a ON a.id = s.account_id WHERE s.ticket_hash = $t",
@@ -127,7 +173,7 @@ public sealed class SqliteServicesStore : IServicesStore
                 return r.Read() ? new Session(r.GetString(0), r.GetInt64(1)) : null;
             });
             if (session is null) return null;
-            _sessions.TryAdd(ticketHash, session);
+            if (Interlocked.Read(ref _sessionsDropped) == dropped) _sessions.Set(ticketHash, session);
         }
         return session.Expires > now.Ticks ? session.PlayFabId : null;
     }
@@ -180,10 +226,10 @@ public sealed class SqliteServicesStore : IServicesStore
         r.Read();
         long keys = r.GetInt64(0), bytes = r.GetInt64(1);
         if (keys > quota.Keys)
-            throw new UserDataFullException(string.Create(CultureInfo.InvariantCulture,
+            throw new PlayerQuotaException(string.Create(CultureInfo.InvariantCulture,
                 $"A player keeps at most {quota.Keys} keys of user data; remove some before writing new ones."));
         if (bytes > quota.Bytes)
-            throw new UserDataFullException(string.Create(CultureInfo.InvariantCulture,
+            throw new PlayerQuotaException(string.Create(CultureInfo.InvariantCulture,
                 $"A player keeps at most {quota.Bytes} bytes of user data (keys and values in UTF-8); this write would keep {bytes}."));
     }
 
@@ -210,25 +256,105 @@ public sealed class SqliteServicesStore : IServicesStore
     }
 
     /// <inheritdoc />
-    public void UpdateStatistics(string playFabId, IReadOnlyDictionary<string, int> values) => Write(() =>
+    public void UpdateStatistics(string playFabId, IReadOnlyDictionary<string, int> values, int? maxStatistics = null) => Write(() =>
     {
         long account = AccountId(playFabId);
+        bool added = false;
         foreach (var (name, value) in values)
-            Command("INSERT INTO statistics(account_id, name, value) VALUES ($a, $n, $v) ON CONFLICT(account_id, name) DO UPDATE SET value = $v",
-                ("$a", account), ("$n", name), ("$v", value)).ExecuteNonQuery();
+        {
+            var held = Command("SELECT value FROM statistics WHERE account_id = $a AND name = $n", ("$a", account), ("$n", name)).ExecuteScalar() as long?;
+            if (held == value) continue;
+            // Out of its place on the board and into the new one, each counted as it happens, so a block cut or
+            // joined meanwhile counts the rows there are.
+            if (held is { } old)
+            {
+                Command("DELETE FROM statistics WHERE account_id = $a AND name = $n", ("$a", account), ("$n", name)).ExecuteNonQuery();
+                SqliteBoards.Count(Command, name, new SqliteBoards.Key(old, account), -1);
+            }
+            else added = true;
+            Command("INSERT INTO statistics(account_id, name, value) VALUES ($a, $n, $v)", ("$a", account), ("$n", name), ("$v", value)).ExecuteNonQuery();
+            SqliteBoards.Count(Command, name, new SqliteBoards.Key(value, account), +1);
+        }
+        // Counted after the write, inside it, as the user data's quota is; a week-scoped name counts once.
+        if (added && maxStatistics is { } most &&
+            Convert.ToInt64(Command("SELECT COUNT(DISTINCT CASE WHEN instr(name, '@') > 0 THEN substr(name, 1, instr(name, '@') - 1) ELSE name END) " +
+                                    "FROM statistics WHERE account_id = $a", ("$a", account)).ExecuteScalar(), CultureInfo.InvariantCulture) > most)
+            throw new PlayerQuotaException(string.Create(CultureInfo.InvariantCulture,
+                $"A player keeps at most {most} statistics (a league slot's weeks count as one)."));
         return 0;
     });
 
+    // The board's rows in the order of its index; a condition and an order of the index follow.
+    private const string BoardRows = "SELECT a.play_fab_id, a.display_name, s.value FROM statistics s CROSS JOIN accounts a ON a.id = s.account_id WHERE s.name = $n ";
+
     /// <inheritdoc />
-    public IReadOnlyList<LeaderboardRow> GetLeaderboard(string statisticName) => Read(db =>
+    public IReadOnlyList<LeaderboardRow> GetLeaderboard(string statisticName, int start, int count) => Read(db =>
     {
-        var rows = new List<LeaderboardRow>();
-        using var r = db.Get(
-            "SELECT a.play_fab_id, a.display_name, s.value FROM statistics s JOIN accounts a ON a.id = s.account_id " +
-            "WHERE s.name = $n ORDER BY s.value DESC, a.id", null, ("$n", statisticName)).ExecuteReader();
-        while (r.Read()) rows.Add(new LeaderboardRow(r.GetString(0), r.IsDBNull(1) ? null : r.GetString(1), r.GetInt32(2)));
-        return (IReadOnlyList<LeaderboardRow>)rows;
+        using var tx = db.Connection.BeginTransaction(deferred: true);
+        SqliteBoards.Statement statement = (sql, parameters) => db.Get(sql, tx, parameters);
+        return SqliteBoards.Seek(statement, statisticName, start) is var (from, skip)
+            ? SqliteBoards.From(statement, BoardRows, statisticName, from, skip, count, RowOf)
+            : (IReadOnlyList<LeaderboardRow>)[];
     });
+
+    /// <inheritdoc />
+    public (IReadOnlyList<LeaderboardRow> Rows, int Start) GetLeaderboardAround(string statisticName, string playFabId, int count) => Read(db =>
+    {
+        // Several statements, one snapshot.
+        using var tx = db.Connection.BeginTransaction(deferred: true);
+        long account = -1;
+        string? displayName = null;
+        int? value = null;
+        using (var r = db.Get("SELECT a.id, a.display_name, s.value FROM accounts a LEFT JOIN statistics s ON s.account_id = a.id AND s.name = $n WHERE a.play_fab_id = $p",
+                   tx, ("$n", statisticName), ("$p", playFabId)).ExecuteReader())
+        {
+            if (r.Read()) (account, displayName, value) = (r.GetInt64(0), r.IsDBNull(1) ? null : r.GetString(1), r.IsDBNull(2) ? null : r.GetInt32(2));
+        }
+        var me = new LeaderboardRow(playFabId, displayName, value ?? 0);
+        SqliteBoards.Statement statement = (sql, parameters) => db.Get(sql, tx, parameters);
+        if (value is not { } v)
+        {
+            long players = SqliteBoards.Players(statement, statisticName);
+            var last = Rows(db.Get(BoardRows + "ORDER BY s.value, s.account_id DESC LIMIT $c", tx, ("$n", statisticName), ("$c", count - 1)), []);
+            last.Reverse();
+            last.Add(me);
+            return ((IReadOnlyList<LeaderboardRow>)last, (int)(players - (last.Count - 1)));
+        }
+        var bound = new (string, object)[] { ("$n", statisticName), ("$v", v), ("$a", account), ("$c", count - 1) };
+        // Nearest first on both sides: ties ahead are the older accounts, then the higher values.
+        var ahead = Rows(db.Get(BoardRows + "AND s.value = $v AND s.account_id < $a ORDER BY s.account_id DESC LIMIT $c", tx, bound), []);
+        if (ahead.Count < count - 1) Rows(db.Get(BoardRows + "AND s.value > $v ORDER BY s.value, s.account_id DESC LIMIT $c", tx, bound), ahead, count - 1);
+        var behind = Rows(db.Get(BoardRows + "AND s.value = $v AND s.account_id > $a ORDER BY s.account_id LIMIT $c", tx, bound), []);
+        if (behind.Count < count - 1) Rows(db.Get(BoardRows + "AND s.value < $v ORDER BY s.value DESC, s.account_id LIMIT $c", tx, bound), behind, count - 1);
+        int position = SqliteBoards.Position(statement, statisticName, new SqliteBoards.Key(v, account));
+        // Centred, or moved in from an end of the board as far as the rows there allow.
+        int before = Math.Min(ahead.Count, (count - 1) / 2);
+        int after = Math.Min(behind.Count, count - 1 - before);
+        before = Math.Min(ahead.Count, count - 1 - after);
+        var rows = ahead.Take(before).Reverse().Append(me).Concat(behind.Take(after)).ToList();
+        return ((IReadOnlyList<LeaderboardRow>)rows, position - before);
+    });
+
+    /// <inheritdoc />
+    public IReadOnlyDictionary<string, int> GetStatisticValues(string statisticName, IReadOnlyCollection<string> playFabIds) => Read(db =>
+    {
+        using var tx = db.Connection.BeginTransaction(deferred: true);
+        var values = new Dictionary<string, int>(StringComparer.Ordinal);
+        foreach (string id in playFabIds)
+            if (db.Get("SELECT s.value FROM accounts a JOIN statistics s ON s.account_id = a.id AND s.name = $n WHERE a.play_fab_id = $p", tx,
+                    ("$n", statisticName), ("$p", id)).ExecuteScalar() is long value)
+                values[id] = (int)value;
+        return (IReadOnlyDictionary<string, int>)values;
+    });
+
+    // Adds the rows of a board statement to a list, up to a length of it.
+    private static List<LeaderboardRow> Rows(SqliteCommand command, List<LeaderboardRow> into, int upTo = int.MaxValue)
+    {
+        SqliteBoards.Read(command, into, upTo, RowOf);
+        return into;
+    }
+
+    private static LeaderboardRow RowOf(SqliteDataReader r) => new(r.GetString(0), r.IsDBNull(1) ? null : r.GetString(1), r.GetInt32(2));
 
     /// <summary>Closes the file and the readers' connections.</summary>
     public void Dispose()
@@ -357,14 +483,14 @@ public sealed class SqliteServicesStore : IServicesStore
     public const int PlayFabIdLength = 16;
 
     // An account's number never changes once made, so it is looked up once.
-    private readonly ConcurrentDictionary<string, long> _accountIds = new(StringComparer.Ordinal);
+    private readonly BoundedCache<string, long> _accountIds = new(CachedSessions);
 
     private long AccountId(string playFabId)
     {
-        if (_accountIds.TryGetValue(playFabId, out long known)) return known;
+        if (_accountIds.TryGet(playFabId, out long known)) return known;
         long id = Command("SELECT id FROM accounts WHERE play_fab_id = $p", ("$p", playFabId)).ExecuteScalar() is long found
             ? found : throw new InvalidOperationException("No account " + playFabId);
-        _accountIds.TryAdd(playFabId, id);
+        _accountIds.Set(playFabId, id);
         return id;
     }
 

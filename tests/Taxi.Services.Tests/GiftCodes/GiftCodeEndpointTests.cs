@@ -4,12 +4,13 @@ namespace Taxi.Services.Tests.GiftCodes;
 
 public sealed class GiftCodeEndpointTests
 {
-    private static async Task<string> Dial(ServicesRig rig, string code)
+    private static async Task<string> Dial(ServicesRig rig, string code) => (await Dial(rig.Http, code)).Reply;
+
+    private static async Task<(int Status, string Reply, string? RetryAfter)> Dial(HttpClient http, string code)
     {
         using var form = new FormUrlEncodedContent(new Dictionary<string, string> { ["email"] = code });
-        using var response = await rig.Http.PostAsync("giftcodes", form);
-        Assert.True(response.IsSuccessStatusCode);
-        return await response.Content.ReadAsStringAsync();
+        using var response = await http.PostAsync("giftcodes", form);
+        return ((int)response.StatusCode, await response.Content.ReadAsStringAsync(), response.Headers.RetryAfter?.Delta?.TotalSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     [Fact]
@@ -25,12 +26,67 @@ public sealed class GiftCodeEndpointTests
         Assert.Equal("invalid\n", await Dial(rig, ""));
     }
 
+    // 100 uses, four from each of 25 addresses: then no address gets more.
     [Fact]
     public async Task A_code_stops_giving_once_its_uses_are_spent()
     {
         await using var rig = await ServicesRig.Start();
-        for (int i = 0; i < 100; i++) Assert.StartsWith("done", await Dial(rig, "*7777#"), StringComparison.Ordinal);
-        Assert.Equal("invalid\n", await Dial(rig, "*7777#"));
+        for (int address = 2; address < 27; address++)
+        {
+            using var http = rig.From(address);
+            for (int i = 0; i < 4; i++) Assert.StartsWith("done", (await Dial(http, "*7777#")).Reply, StringComparison.Ordinal);
+        }
+        using var late = rig.From(27);
+        Assert.Equal((200, "invalid\n"), ((await Dial(late, "*7777#")).Status, (await Dial(late, "*7777#")).Reply));
+    }
+
+    // A household of four behind one address each takes the code; a fifth take from it is told the code gives
+    // nothing, and another address still takes it. The count outlives a restart of the services.
+    [Fact]
+    public async Task One_address_takes_one_code_four_times()
+    {
+        string folder = Directory.CreateTempSubdirectory("taxi-services-").FullName;
+        await using (var rig = await ServicesRig.Start(folder))
+        {
+            for (int i = 0; i < 4; i++) Assert.StartsWith("done", await Dial(rig, "*7777#"), StringComparison.Ordinal);
+            Assert.Equal("invalid\n", await Dial(rig, "*7777#"));
+            // Another code is another count.
+            Assert.StartsWith("done", await Dial(rig, "*1404#"), StringComparison.Ordinal);
+            using var neighbour = rig.From(2);
+            Assert.StartsWith("done", (await Dial(neighbour, "*7777#")).Reply, StringComparison.Ordinal);
+        }
+        await using (var again = await ServicesRig.Start(folder))
+        {
+            Assert.Equal("invalid\n", await Dial(again, "*7777#"));
+            using var neighbour = again.From(2);
+            Assert.StartsWith("done", (await Dial(neighbour, "*7777#")).Reply, StringComparison.Ordinal);
+        }
+        Directory.Delete(folder, recursive: true);
+    }
+
+    // Guessing from one address: ten dials at once, known codes or not, then one each 20 s; past that a dial is
+    // refused with 429 and when to try again, whatever it dials, while another address dials on.
+    [Fact]
+    public async Task One_address_dials_ten_codes_at_once_and_then_one_each_20_seconds()
+    {
+        await using var rig = await ServicesRig.Start();
+        for (int i = 0; i < 9; i++) Assert.Equal((200, "invalid\n", null), await Dial(rig.Http, "*" + i + "#"));
+        Assert.Equal(200, (await Dial(rig.Http, "*1404#")).Status);
+        Assert.Equal((429, "invalid\n", "20"), await Dial(rig.Http, "*1404#"));
+        using (var neighbour = rig.From(2)) Assert.StartsWith("done", (await Dial(neighbour, "*1404#")).Reply, StringComparison.Ordinal);
+
+        rig.Clock.Now += TimeSpan.FromSeconds(19);
+        Assert.Equal((429, "invalid\n", "1"), await Dial(rig.Http, "*1404#"));
+        rig.Clock.Now += TimeSpan.FromSeconds(1);
+        Assert.StartsWith("done", await Dial(rig, "*1404#"), StringComparison.Ordinal);
+        Assert.Equal(429, (await Dial(rig.Http, "*1404#")).Status);
+        // A minute gives three; an hour refills no more than the ten.
+        rig.Clock.Now += TimeSpan.FromMinutes(1);
+        for (int i = 0; i < 3; i++) Assert.Equal(200, (await Dial(rig.Http, "*9#")).Status);
+        Assert.Equal(429, (await Dial(rig.Http, "*9#")).Status);
+        rig.Clock.Now += TimeSpan.FromHours(1);
+        for (int i = 0; i < 10; i++) Assert.Equal(200, (await Dial(rig.Http, "*9#")).Status);
+        Assert.Equal(429, (await Dial(rig.Http, "*9#")).Status);
     }
 
     // The file is refused as the game's own content files are: one error naming it and what is wrong.

@@ -155,6 +155,174 @@ public sealed class ServicesStoreTests : IDisposable
         }
     }
 
+    // Boards of every size up to 12 with ties, read page by page and around each player (and one without a value)
+    // for every page size: the rows and positions are those of the whole board sorted and cut, as they were when
+    // every read loaded the whole board.
+    [Fact]
+    public void A_board_read_in_pages_and_around_a_player_is_the_whole_board_cut()
+    {
+        using var store = SqliteServicesStore.Open(Path.Combine(_folder, SqliteServicesStore.FileName));
+        var ids = Enumerable.Range(0, 13).Select(i => store.FindOrCreateAccount("board-" + i, true, Now, out _)!.PlayFabId).ToList();
+        var random = new Random(5);
+        for (int size = 0; size <= 12; size++)
+        {
+            string board = "B" + size;
+            var values = ids.Take(size).Select(_ => random.Next(4)).ToList();
+            for (int i = 0; i < size; i++) store.UpdateStatistics(ids[i], new Dictionary<string, int> { [board] = values[i] });
+            // Highest first, ties by the older account.
+            var whole = Enumerable.Range(0, size).OrderByDescending(i => values[i]).ThenBy(i => i).Select(i => (ids[i], values[i])).ToList();
+            for (int max = 1; max <= 5; max++)
+            {
+                for (int start = 0; start <= size + 1; start++)
+                    Assert.Equal(whole.Skip(start).Take(max), store.GetLeaderboard(board, start, max).Select(r => (r.PlayFabId, r.Value)));
+                for (int me = 0; me <= size; me++)
+                {
+                    // The last id has no value on this board: it stands last with 0.
+                    var rows = me < size ? whole : [.. whole, (ids[12], 0)];
+                    int index = rows.FindIndex(r => r.Item1 == ids[me < size ? me : 12]);
+                    int first = Math.Clamp(index - (max - 1) / 2, 0, Math.Max(0, rows.Count - max));
+                    var (around, at) = store.GetLeaderboardAround(board, ids[me < size ? me : 12], max);
+                    Assert.Equal(first, at);
+                    Assert.Equal(rows.Skip(first).Take(max), around.Select(r => (r.PlayFabId, r.Value)));
+                }
+            }
+            Assert.Equal(Enumerable.Range(0, size).Where(i => i % 2 == 0).ToDictionary(i => ids[i], i => values[i]),
+                store.GetStatisticValues(board, [.. ids.Where((_, i) => i % 2 == 0), "NO-SUCH-ID"]));
+        }
+    }
+
+    // A board of thousands, so its blocks split, then emptied from below into a new top value, so they join:
+    // every block counts exactly the rows from its first to the next one's, and positions and pages are those of
+    // the whole board sorted, before and after a store without blocks (kept before there were any) cuts its own.
+    [Fact]
+    public void Positions_on_a_board_of_thousands_stay_exact_as_its_blocks_split_and_join()
+    {
+        string path = Path.Combine(_folder, SqliteServicesStore.FileName);
+        var random = new Random(11);
+        var values = new Dictionary<string, int>(StringComparer.Ordinal);
+        var order = new List<string>();
+        using (var store = SqliteServicesStore.Open(path))
+        {
+            for (int i = 0; i < 6000; i++)
+            {
+                string id = store.FindOrCreateAccount("big-" + i, true, Now, out _)!.PlayFabId;
+                order.Add(id);
+                store.UpdateStatistics(id, new Dictionary<string, int> { ["Big"] = values[id] = random.Next(20) });
+            }
+            AssertBoard(store, path, order, values);
+            // The lowest values move to the top, a few at a time: the blocks at the bottom shrink and join.
+            foreach (string id in order.Where(id => values[id] < 8).Take(2500))
+                store.UpdateStatistics(id, new Dictionary<string, int> { ["Big"] = values[id] = 100 + random.Next(3) });
+            AssertBoard(store, path, order, values);
+        }
+        using (var c = new SqliteConnection($"Data Source={path};Pooling=False"))
+        {
+            c.Open();
+            using var forget = c.CreateCommand();
+            forget.CommandText = "DELETE FROM board_blocks";
+            forget.ExecuteNonQuery();
+        }
+        using (var store = SqliteServicesStore.Open(path)) AssertBoard(store, path, order, values);
+    }
+
+    private static void AssertBoard(SqliteServicesStore store, string path, List<string> order, Dictionary<string, int> values)
+    {
+        // Highest first, ties by the older account.
+        var whole = order.Select((id, made) => (id, made, value: values[id])).OrderByDescending(p => p.value).ThenBy(p => p.made).ToList();
+        using (var c = new SqliteConnection($"Data Source={path};Pooling=False"))
+        {
+            c.Open();
+            using var read = c.CreateCommand();
+            read.CommandText = "SELECT start_value, start_account, players FROM board_blocks WHERE name = 'Big' ORDER BY start_value DESC, start_account";
+            var blocks = new List<(long Value, long Account, long Players)>();
+            using (var r = read.ExecuteReader())
+                while (r.Read()) blocks.Add((r.GetInt64(0), r.GetInt64(1), r.GetInt64(2)));
+            Assert.True(blocks.Count > 1, "the board was never cut");
+            Assert.All(blocks.Skip(1).SkipLast(1), b => Assert.InRange(b.Players, 256, 4096));
+            // Accounts are numbered in the order they were made, from 1.
+            var keys = whole.Select(p => ((long)p.value, (long)p.made + 1)).ToList();
+            for (int b = 0; b < blocks.Count; b++)
+            {
+                // Nothing stands behind the board's end.
+                bool AtOrBehind((long Value, long Account) key, int block) =>
+                    block < blocks.Count && (key.Value < blocks[block].Value || (key.Value == blocks[block].Value && key.Account >= blocks[block].Account));
+                Assert.Equal(blocks[b].Players, keys.Count(k => AtOrBehind(k, b) && !AtOrBehind(k, b + 1)));
+            }
+        }
+        foreach (int at in new[] { 0, 1, 777, 2047, 2048, 2049, 4095, 4096, 5000, 5999 })
+        {
+            var (rows, start) = store.GetLeaderboardAround("Big", whole[at].id, 1);
+            Assert.Equal((at, whole[at].id), (start, rows[0].PlayFabId));
+            Assert.Equal(whole.Skip(at).Take(7).Select(p => (p.id, p.value)), store.GetLeaderboard("Big", at, 7).Select(r => (r.PlayFabId, r.Value)));
+        }
+        Assert.Empty(store.GetLeaderboard("Big", 6000, 5));
+    }
+
+    private long Sessions(string where = "1")
+    {
+        using var c = new SqliteConnection($"Data Source={Path.Combine(_folder, SqliteServicesStore.FileName)};Pooling=False");
+        c.Open();
+        using var count = c.CreateCommand();
+        count.CommandText = "SELECT COUNT(*) FROM sessions WHERE " + where;
+        return (long)count.ExecuteScalar()!;
+    }
+
+    // An account keeps its 16 newest sessions: a 17th login ends the oldest, in memory as in the file.
+    [Fact]
+    public void An_account_keeps_its_16_newest_sessions()
+    {
+        using var store = SqliteServicesStore.Open(Path.Combine(_folder, SqliteServicesStore.FileName));
+        string id = store.FindOrCreateAccount("sessions", true, Now, out _)!.PlayFabId;
+        for (int i = 0; i < 16; i++) store.SaveSession("ticket-" + i, id, Now.AddHours(24).AddSeconds(i));
+        Assert.Equal(id, store.FindSession("ticket-0", Now));
+        store.SaveSession("ticket-16", id, Now.AddHours(24).AddSeconds(16));
+        Assert.Null(store.FindSession("ticket-0", Now));
+        Assert.Equal(id, store.FindSession("ticket-1", Now));
+        Assert.Equal(id, store.FindSession("ticket-16", Now));
+        Assert.Equal(16, Sessions());
+    }
+
+    // Sessions long expired leave the file 16 at each login, oldest first, so a backlog never makes one login wait;
+    // one expired less than a week ago stays (and is refused).
+    [Fact]
+    public void Each_login_prunes_16_sessions_expired_over_a_week_ago()
+    {
+        string path = Path.Combine(_folder, SqliteServicesStore.FileName);
+        using var store = SqliteServicesStore.Open(path);
+        var ids = Enumerable.Range(0, 3).Select(i => store.FindOrCreateAccount("old-" + i, true, Now, out _)!.PlayFabId).ToList();
+        // 40 sessions that expired 8 days before the first new one (which expires in a day): over a week ago.
+        store.SaveSession("recent", ids[0], Now.AddDays(-5));
+        for (int i = 0; i < 40; i++) store.SaveSession("old-" + i, ids[i % 3], Now.AddDays(-40).AddMinutes(i));
+        Assert.Equal(41, Sessions());
+        store.SaveSession("new-0", ids[1], Now.AddDays(1));
+        Assert.Equal(41 - 16 + 1, Sessions());
+        Assert.Equal(0, Sessions("ticket_hash IN ('old-0', 'old-15')"));
+        Assert.Equal(1, Sessions("ticket_hash = 'old-16'"));
+        store.SaveSession("new-1", ids[1], Now.AddDays(1));
+        store.SaveSession("new-2", ids[1], Now.AddDays(1));
+        Assert.Equal(4, Sessions());
+        Assert.Null(store.FindSession("recent", Now));
+        Assert.Equal(ids[1], store.FindSession("new-2", Now));
+    }
+
+    // More sessions than memory keeps are all found: the ones forgotten are read from the file.
+    [Fact]
+    public void Sessions_past_what_memory_keeps_are_read_from_the_file()
+    {
+        var cache = new BoundedCache<string, int>(3);
+        for (int i = 0; i < 7; i++) cache.Set("k" + i, i);
+        Assert.InRange(cache.Count, 1, 3);
+        Assert.True(cache.TryGet("k6", out int last) && last == 6);
+
+        string path = Path.Combine(_folder, SqliteServicesStore.FileName);
+        int many = SqliteServicesStore.CachedSessions + 10;
+        using var store = SqliteServicesStore.Open(path);
+        var ids = Enumerable.Range(0, many / 8 + 1).Select(i => store.FindOrCreateAccount("many-" + i, true, Now, out _)!.PlayFabId).ToList();
+        for (int i = 0; i < many; i++) store.SaveSession("t" + i, ids[i / 8], Now.AddDays(1));
+        for (int i = 0; i < many; i += 997) Assert.Equal(ids[i / 8], store.FindSession("t" + i, Now));
+        Assert.Null(store.FindSession("t" + many, Now));
+    }
+
     [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
     private static void AssertOwnerOnly(string folder)
     {
