@@ -19,6 +19,6 @@ internal static class AddressLimits
     /// <summary>After those, one more dial each 20 seconds: three a minute.</summary>
     public static readonly TimeSpan GiftCodeRefill = TimeSpan.FromSeconds(20);
 
-    /// <summary>How often one address takes the gifts of one code: once for each player of a household.</summary>
-    public const int TakesPerCode = 4;
+    /// <summary>How often one address takes the gifts of one code: once, so no address drains a code's uses.</summary>
+    public const int TakesPerCode = 1;
 }

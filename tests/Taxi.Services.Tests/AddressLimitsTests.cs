@@ -49,7 +49,8 @@ public sealed class AddressLimitsTests : IAsyncLifetime
 
     // Four players behind one address, each calling as the game does in a sitting, its largest calls among them:
     // a new account, the gift code dialled, the league's registration and score, the award's two statistics in one
-    // call, a page of ten and the two around the player, the group's scores. Every one is answered.
+    // call, a page of ten and the two around the player, the group's scores. Every one is answered; the code's gifts
+    // go to the first who dials it, the others are told it gives nothing, as a spent code's are.
     [Fact]
     public async Task A_household_of_four_behind_one_address_plays_as_the_game_does()
     {
@@ -60,7 +61,10 @@ public sealed class AddressLimitsTests : IAsyncLifetime
         {
             using var form = new FormUrlEncodedContent(new Dictionary<string, string> { ["email"] = "*1404#" });
             using var dialled = await _rig.Http.PostAsync("giftcodes", form);
-            Assert.StartsWith("done\n", await dialled.Content.ReadAsStringAsync(), StringComparison.Ordinal);
+            Assert.Equal(200, (int)dialled.StatusCode);
+            string reply = await dialled.Content.ReadAsStringAsync();
+            if (me == players[0]) Assert.StartsWith("done\n", reply, StringComparison.Ordinal);
+            else Assert.Equal("invalid\n", reply);
             await _rig.Ok("UpdatePlayerStatistics", new { Statistics = new[] { new { StatisticName = "MatchInfo2", Value = 3 } } }, me.Ticket);
             await _rig.Ok("UpdatePlayerStatistics", new { Statistics = new[] { new { StatisticName = "MatchScore2", Value = 1200 } } }, me.Ticket);
             await _rig.Ok("UpdatePlayerStatistics", new { Statistics = new[] { new { StatisticName = "LastAwardTakedWeek", Value = 2900 }, new { StatisticName = "Trophy", Value = 1 } } }, me.Ticket);

@@ -12,7 +12,7 @@ namespace Taxi.Services.GiftCodes;
 /// answers "done" and its gifts (category line, item line, reason lines, "---"); any other code answers "invalid".
 /// Codes are secrets of their holders: only their hashes are stored, and they are never logged. One address dials a
 /// few codes a minute (past its allowance it is told 429 with when to try again, which the game's gift page shows as
-/// a failed call) and takes one code's gifts only as often as a household's players would.
+/// a failed call) and takes one code's gifts once.
 /// </summary>
 internal sealed class GiftCodeEndpoint(GiftCodeContent content, IAccountStore accounts, TimeProvider clock)
 {

@@ -26,29 +26,29 @@ public sealed class GiftCodeEndpointTests
         Assert.Equal("invalid\n", await Dial(rig, ""));
     }
 
-    // 100 uses, four from each of 25 addresses: then no address gets more.
+    // 100 uses, one from each of 100 addresses: then no address gets more.
     [Fact]
     public async Task A_code_stops_giving_once_its_uses_are_spent()
     {
         await using var rig = await ServicesRig.Start();
-        for (int address = 2; address < 27; address++)
+        for (int address = 2; address < 102; address++)
         {
             using var http = rig.From(address);
-            for (int i = 0; i < 4; i++) Assert.StartsWith("done", (await Dial(http, "*7777#")).Reply, StringComparison.Ordinal);
+            Assert.StartsWith("done", (await Dial(http, "*7777#")).Reply, StringComparison.Ordinal);
         }
-        using var late = rig.From(27);
+        using var late = rig.From(102);
         Assert.Equal((200, "invalid\n"), ((await Dial(late, "*7777#")).Status, (await Dial(late, "*7777#")).Reply));
     }
 
-    // A household of four behind one address each takes the code; a fifth take from it is told the code gives
-    // nothing, and another address still takes it. The count outlives a restart of the services.
+    // One address takes a code once, however many players stand behind it; a second take from it is told the code
+    // gives nothing, and another address still takes it. The count outlives a restart of the services.
     [Fact]
-    public async Task One_address_takes_one_code_four_times()
+    public async Task One_address_takes_one_code_once()
     {
         string folder = Directory.CreateTempSubdirectory("taxi-services-").FullName;
         await using (var rig = await ServicesRig.Start(folder))
         {
-            for (int i = 0; i < 4; i++) Assert.StartsWith("done", await Dial(rig, "*7777#"), StringComparison.Ordinal);
+            Assert.StartsWith("done", await Dial(rig, "*7777#"), StringComparison.Ordinal);
             Assert.Equal("invalid\n", await Dial(rig, "*7777#"));
             // Another code is another count.
             Assert.StartsWith("done", await Dial(rig, "*1404#"), StringComparison.Ordinal);
@@ -58,7 +58,7 @@ public sealed class GiftCodeEndpointTests
         await using (var again = await ServicesRig.Start(folder))
         {
             Assert.Equal("invalid\n", await Dial(again, "*7777#"));
-            using var neighbour = again.From(2);
+            using var neighbour = again.From(3);
             Assert.StartsWith("done", (await Dial(neighbour, "*7777#")).Reply, StringComparison.Ordinal);
         }
         Directory.Delete(folder, recursive: true);
@@ -78,7 +78,7 @@ public sealed class GiftCodeEndpointTests
         rig.Clock.Now += TimeSpan.FromSeconds(19);
         Assert.Equal((429, "invalid\n", "1"), await Dial(rig.Http, "*1404#"));
         rig.Clock.Now += TimeSpan.FromSeconds(1);
-        Assert.StartsWith("done", await Dial(rig, "*1404#"), StringComparison.Ordinal);
+        Assert.StartsWith("done", await Dial(rig, "*7777#"), StringComparison.Ordinal);
         Assert.Equal(429, (await Dial(rig.Http, "*1404#")).Status);
         // A minute gives three; an hour refills no more than the ten.
         rig.Clock.Now += TimeSpan.FromMinutes(1);
