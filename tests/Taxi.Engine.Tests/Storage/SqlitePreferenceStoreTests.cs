@@ -231,12 +231,15 @@ public class SqlitePreferenceStoreTests : IDisposable
         Assert.All(recovered.Keys, k => Assert.Equal(new string('x', 200) + k[3..], recovered.GetString(k)));
     }
 
-    private void Insert(string row)
+    private void Insert(string row) => Execute(_path, $"INSERT INTO prefs(key, kind, ivalue, fvalue, svalue) VALUES ({row})");
+
+    // Runs SQL on the file as another program would.
+    private static void Execute(string path, string sql)
     {
-        using var c = new SqliteConnection($"Data Source={_path};Pooling=False");
+        using var c = new SqliteConnection($"Data Source={path};Pooling=False");
         c.Open();
         using var cmd = c.CreateCommand();
-        cmd.CommandText = $"INSERT INTO prefs(key, kind, ivalue, fvalue, svalue) VALUES ({row})";
+        cmd.CommandText = sql;
         cmd.ExecuteNonQuery();
     }
 
@@ -272,15 +275,9 @@ public class SqlitePreferenceStoreTests : IDisposable
     {
         using var folder = new TempFolder();
         string path = folder.File("rows.db");
-        using (var c = new SqliteConnection($"Data Source={path};Pooling=False"))
-        {
-            c.Open();
-            using var cmd = c.CreateCommand();
-            // Written in the journal mode the store opens it in, so that opening it leaves it as it is.
-            cmd.CommandText = "PRAGMA journal_mode=WAL; CREATE TABLE prefs(key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, ivalue INTEGER, fvalue REAL, svalue TEXT);" +
-                "INSERT INTO prefs VALUES ('Coin', 7, 1, 0.0, NULL), ('Car', 3, 0, 0.0, NULL)";
-            cmd.ExecuteNonQuery();
-        }
+        // Written in the journal mode the store opens it in, so that opening it leaves it as it is.
+        Execute(path, "PRAGMA journal_mode=WAL; CREATE TABLE prefs(key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, ivalue INTEGER, fvalue REAL, svalue TEXT);" +
+            "INSERT INTO prefs VALUES ('Coin', 7, 1, 0.0, NULL), ('Car', 3, 0, 0.0, NULL)");
         return File.ReadAllBytes(path);
     }
 
@@ -289,13 +286,7 @@ public class SqlitePreferenceStoreTests : IDisposable
     [Fact]
     public void A_table_whose_columns_were_declared_text_reads_its_numbers_as_they_were_written()
     {
-        using (var c = new SqliteConnection($"Data Source={_path};Pooling=False"))
-        {
-            c.Open();
-            using var cmd = c.CreateCommand();
-            cmd.CommandText = "CREATE TABLE prefs(key TEXT PRIMARY KEY NOT NULL, kind TEXT, ivalue TEXT, fvalue TEXT, svalue TEXT)";
-            cmd.ExecuteNonQuery();
-        }
+        Execute(_path, "CREATE TABLE prefs(key TEXT PRIMARY KEY NOT NULL, kind TEXT, ivalue TEXT, fvalue TEXT, svalue TEXT)");
         float[] floats = [0.1f, 42.5f, -0f, float.NaN, float.PositiveInfinity, float.NegativeInfinity, float.MaxValue, float.Epsilon, 1e38f];
         using (var s = SqlitePreferenceStore.Open(_path))
         {
@@ -328,14 +319,8 @@ public class SqlitePreferenceStoreTests : IDisposable
     [InlineData("'Oil', '2', '1110048768', '42.0', NULL", "key \"Oil\" holds a float whose value and bits disagree")]
     public void In_a_table_declared_text_a_text_that_is_not_exactly_a_number_is_set_aside(string row, string named)
     {
-        using (var c = new SqliteConnection($"Data Source={_path};Pooling=False"))
-        {
-            c.Open();
-            using var cmd = c.CreateCommand();
-            cmd.CommandText = "CREATE TABLE prefs(key TEXT PRIMARY KEY NOT NULL, kind TEXT, ivalue TEXT, fvalue TEXT, svalue TEXT);" +
-                "INSERT INTO prefs VALUES ('Good', '1', '5', NULL, NULL), ('Half', '2', '1110048768', '42.5', NULL)";
-            cmd.ExecuteNonQuery();
-        }
+        Execute(_path, "CREATE TABLE prefs(key TEXT PRIMARY KEY NOT NULL, kind TEXT, ivalue TEXT, fvalue TEXT, svalue TEXT);" +
+            "INSERT INTO prefs VALUES ('Good', '1', '5', NULL, NULL), ('Half', '2', '1110048768', '42.5', NULL)");
         Insert(row);
         using var recovered = SqlitePreferenceStore.OpenOrRecover(_path, out var report);
         Assert.Contains(named, report, StringComparison.Ordinal);
@@ -370,13 +355,7 @@ public class SqlitePreferenceStoreTests : IDisposable
     [Fact]
     public void Another_programs_database_is_kept_aside_whole_and_not_taken_over()
     {
-        using (var c = new SqliteConnection($"Data Source={_path};Pooling=False"))
-        {
-            c.Open();
-            using var cmd = c.CreateCommand();
-            cmd.CommandText = "CREATE TABLE photos(id INTEGER); INSERT INTO photos VALUES (7)";
-            cmd.ExecuteNonQuery();
-        }
+        Execute(_path, "CREATE TABLE photos(id INTEGER); INSERT INTO photos VALUES (7)");
         Assert.Equal(PreferenceStoreFailure.Damaged, Assert.Throws<PreferenceStoreException>(() => SqlitePreferenceStore.Open(_path)).Failure);
         var e = Assert.Throws<PreferenceStoreException>(() => SqlitePreferenceStore.OpenOrRecover(_path, out _));
         Assert.Contains("a database of another kind", e.Message, StringComparison.Ordinal);
