@@ -151,10 +151,13 @@ public static class PlayerData
     }
 
     /// <summary>A stored text as a line names it: whole when short, else its start and its length, so the line stays readable.</summary>
-    public static string Shown(string text)
+    public static string Shown(string text) => Shown(text, 40);
+
+    /// <summary>As <see cref="Shown(string)"/>, whole up to the given length.</summary>
+    public static string Shown(string text, int longest)
     {
         ArgumentNullException.ThrowIfNull(text);
-        return text.Length <= 40 ? text : string.Create(CultureInfo.InvariantCulture, $"{text[..32]}... ({text.Length} characters)");
+        return text.Length <= longest ? text : string.Create(CultureInfo.InvariantCulture, $"{text[..32]}... ({text.Length} characters)");
     }
 
     /// <summary>Splits a stored list text at ",", dropping empty pieces.</summary>

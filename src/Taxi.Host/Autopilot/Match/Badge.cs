@@ -22,7 +22,7 @@ internal sealed class Badge(Screen screen, Hands hands, Report report) : IHabit
         var badge = core.MyGamePlayHUD?.MyAvatar;
         bool shown = badge?.Shown == true;
         if (Edge.Rose(shown, ref _shown) && badge is not null)
-            report.Say($"badge: {Shown(badge.Name?.Trim())}, \"{badge.NickName}\", {badge.Picture}");
+            report.Say($"badge: {badge.Name?.Trim()}, \"{badge.NickName}\", {badge.Picture}");
     }
 
     /// <summary>
@@ -50,13 +50,10 @@ internal sealed class Badge(Screen screen, Hands hands, Report report) : IHabit
         hands.Type(field, name);
         hands.Tap(badge.SignInButton);
         _renamed = true;
-        report.Say($"name page: \"{Shown(before)}\" becomes \"{Shown(field.Value)}\", backdrop {Hex(badge.Backdrop)}; " +
-            $"signs in, stored name {Shown(screen.PlayerName)}, page {(badge.NamePageOpen ? "still open" : "closed")}");
+        report.Say($"name page: \"{before}\" becomes \"{field.Value}\", backdrop {Hex(badge.Backdrop)}; " +
+            $"signs in, stored name {screen.PlayerName}, page {(badge.NamePageOpen ? "still open" : "closed")}");
         return false;
     }
-
-    // The name comes from the store, which may hold a text of any length: a long one is named by its start and length.
-    private static string? Shown(string? name) => name is null ? null : Taxi.Game.Foundation.Storage.PlayerData.Shown(name);
 
     private static string Hex(System.Drawing.Color? c) => c is { } v ? $"#{v.R:X2}{v.G:X2}{v.B:X2}" : "none";
 }
