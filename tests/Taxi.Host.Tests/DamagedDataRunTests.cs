@@ -70,6 +70,8 @@ public sealed class DamagedDataRunTests(PlayedFolder played) : IClassFixture<Pla
     [Theory]
     [InlineData("a store row of a kind the store never writes", 0, " values that still read were kept, 1 that did not was set aside (key \"HLXK-Odd\" has the kind 7, which the store never writes); the old file is kept as ")]
     [InlineData("a store that is not a database", 1, "nothing in it reads as a store. It is kept as ")]
+    [InlineData("a store none of whose rows reads", 1, "nothing in it reads as a store. It is kept as ")]
+    [InlineData("a store whose columns were declared TEXT", 0, null)]
     [InlineData("a damaged services store", 1, "the in-process services cannot start: The services store ")]
     [InlineData("a truncated accounts store", 1, "the in-process services cannot start: The account store ")]
     [InlineData("an emptied services store", 1, "the in-process services cannot start: The services store ")]
@@ -90,6 +92,14 @@ public sealed class DamagedDataRunTests(PlayedFolder played) : IClassFixture<Pla
                 break;
             case "a store that is not a database":
                 File.WriteAllText(Prefs(data), "Coin=1250\n" + new string('x', 5000));
+                break;
+            case "a store none of whose rows reads":
+                Sql(Prefs(data), "UPDATE prefs SET kind = 7");
+                break;
+            case "a store whose columns were declared TEXT":
+                // Every number the store wrote is kept as its text.
+                Sql(Prefs(data), "CREATE TABLE t(key TEXT PRIMARY KEY NOT NULL, kind TEXT, ivalue TEXT, fvalue TEXT, svalue TEXT); " +
+                    "INSERT INTO t SELECT * FROM prefs; DROP TABLE prefs; ALTER TABLE t RENAME TO prefs");
                 break;
             case "a damaged services store":
                 Overwrite(Services(data, "services.db"), 100, 3000);

@@ -7,12 +7,18 @@ using Taxi.Host;
 namespace Taxi.Host.Tests;
 
 /// <summary>
-/// A folder as a 20-minute sitting leaves it, and every key the game keeps: those the sitting stored and those a
-/// short run on it reads, each with the kind the game keeps it as.
+/// A folder as a sitting of a version leaves it (20 minutes of the taxi game unless said), and every key the game
+/// keeps: those the sitting stored and those a short run on it reads, each with the kind the game keeps it as.
 /// </summary>
 public sealed partial class PlayedStore : IDisposable
 {
     public string Path { get; } = Directory.CreateTempSubdirectory("taxi-walked-").FullName;
+
+    /// <summary>The version the sitting played, which a run on the folder plays too.</summary>
+    public PlayMode Mode { get; }
+
+    /// <summary>Whether the football event was on in the sitting, as it is in a run on the folder.</summary>
+    public bool Football { get; }
 
     /// <summary>The keys the sitting stored.</summary>
     public IReadOnlyCollection<string> Stored { get; }
@@ -23,12 +29,21 @@ public sealed partial class PlayedStore : IDisposable
     /// <summary>The keys with their kinds, one of each family of keys that differ only in an item's name or an index.</summary>
     public IReadOnlyList<(string Key, StoredKind Kind)> Keys { get; }
 
-    public PlayedStore()
+    /// <summary>Every float key the sitting stored or a run on it reads, each of them.</summary>
+    public IReadOnlyList<string> Floats { get; }
+
+    public PlayedStore() : this(PlayMode.Taxi, football: false, minutes: 20)
     {
+    }
+
+    internal PlayedStore(PlayMode mode, bool football, float minutes)
+    {
+        Mode = mode;
+        Football = football;
         // The keys read in the sitting (its store visits, repairs, market and chat) and in a short run after it.
         var reads = new ReadsSeen();
         var error = new StringWriter();
-        int code = new PlayRun(new PlayOptions(Path, 3, 20, false), TextWriter.Null, error) { StoreSeen = reads.Over }.Run();
+        int code = new PlayRun(new PlayOptions(Path, 3, minutes, false, mode), TextWriter.Null, error) { StoreSeen = reads.Over, EveryFrame = EveryFrame }.Run();
         Assert.True(code == 0, error.ToString());
         var stored = new Dictionary<string, StoredKind>(StringComparer.Ordinal);
         using (var store = SqlitePreferenceStore.Open(Prefs(Path)))
@@ -38,7 +53,7 @@ public sealed partial class PlayedStore : IDisposable
         string probe = CopyTo(Directory.CreateTempSubdirectory("taxi-probe-").FullName);
         try
         {
-            var run = new PlayRun(new PlayOptions(probe, 4, 1, false), TextWriter.Null, TextWriter.Null) { StoreSeen = reads.Over };
+            var run = new PlayRun(Run(probe), TextWriter.Null, TextWriter.Null) { StoreSeen = reads.Over, EveryFrame = EveryFrame };
             Assert.Equal(0, run.Run());
         }
         finally
@@ -60,11 +75,24 @@ public sealed partial class PlayedStore : IDisposable
         foreach (var (key, kind) in stored) Offer(key, kind, key.Contains(selected, StringComparison.Ordinal) ? 0 : 1);
         foreach (var (key, kind) in reads.Kinds) Offer(key, kind, 2);
         Keys = [.. keys.Values.OrderBy(k => k.Key, StringComparer.Ordinal).Select(k => (k.Key, k.Kind))];
+        Floats = [.. stored.Where(k => k.Value == StoredKind.Float).Select(k => k.Key)
+            .Union(reads.Kinds.Where(k => k.Value == StoredKind.Float).Select(k => k.Key)).Order(StringComparer.Ordinal)];
+    }
+
+    /// <summary>The short run the walk plays on a copy of the folder.</summary>
+    public PlayOptions Run(string data) => new(data, 4, 1, false, Mode);
+
+    /// <summary>What the run does every frame: with the football event, it stands in for the services' switch.</summary>
+    public Action<Taxi.Engine.Core.GameEngine>? EveryFrame => Football ? SwitchFootballOn : null;
+
+    private static void SwitchFootballOn(Taxi.Engine.Core.GameEngine engine)
+    {
+        if (Taxi.Game.Foundation.Boot.MainManager.Instance is { } main) main.IsFootball = true;
     }
 
     public static string Prefs(string data) => System.IO.Path.Combine(data, PlayRun.StoreFileName);
 
-    private static StoredKind KindOf(SqlitePreferenceStore store, string key)
+    internal static StoredKind KindOf(SqlitePreferenceStore store, string key)
     {
         const string none = "\u0001";
         if (store.GetString(key, none) != none) return StoredKind.String;
@@ -161,12 +189,31 @@ public sealed partial class PlayedStore : IDisposable
     }
 }
 
+/// <summary>The police version, the delivery version and the taxi game with the football event on, each as a sitting leaves it.</summary>
+public sealed class PlayedVersions : IDisposable
+{
+    public IReadOnlyList<PlayedStore> Stores { get; } =
+    [
+        new PlayedStore(PlayMode.Police, football: false, minutes: 10),
+        new PlayedStore(PlayMode.Delivery, football: false, minutes: 10),
+        new PlayedStore(PlayMode.Taxi, football: true, minutes: 10),
+    ];
+
+    public void Dispose()
+    {
+        foreach (var store in Stores) store.Dispose();
+    }
+}
+
 /// <summary>Every key the game keeps, at the extremes of its kind, played as a short sitting from a played store.</summary>
-public sealed class StoredValueWalkTests(PlayedStore played) : IClassFixture<PlayedStore>
+public sealed partial class StoredValueWalkTests(PlayedStore played, PlayedVersions versions) : IClassFixture<PlayedStore>, IClassFixture<PlayedVersions>
 {
     private static readonly int[] Ints = [int.MaxValue, int.MinValue, -2, -1, 1];
-    private static readonly float[] Floats = [float.NaN, float.PositiveInfinity, float.NegativeInfinity, 1e38f];
+    private static readonly float[] Floats = [float.NaN, float.PositiveInfinity, float.NegativeInfinity, 1e38f, -1e38f];
     private static readonly string[] Texts = ["", new string('x', 100_000), "{"];
+
+    // A line longer than this holds more than a stored text's start; the game's own lines stay far below it.
+    private const int LongestLine = 1000;
 
     [Fact]
     public void Every_stored_key_at_an_extreme_of_its_kind_plays_a_match_or_says_what_it_could_not_use()
@@ -182,30 +229,102 @@ public sealed class StoredValueWalkTests(PlayedStore played) : IClassFixture<Pla
             };
             foreach (var (shown, set) in values)
             {
-                string data = played.CopyTo(Directory.CreateTempSubdirectory("taxi-walk-").FullName);
-                try
-                {
-                    using (var store = SqlitePreferenceStore.Open(PlayedStore.Prefs(data)))
-                    {
-                        set(store);
-                        store.Commit();
-                    }
-                    var (code, output, error) = HostTests.Play(new PlayOptions(data, 4, 1, false));
-                    string[] said = error.Split('\n', StringSplitOptions.RemoveEmptyEntries);
-                    // A match played, or the one thing the autopilot could not do said.
-                    bool matched = output.Contains(" match 1: ", StringComparison.Ordinal) || output.Contains("; nothing to press", StringComparison.Ordinal);
-                    using var after = SqlitePreferenceStore.Open(PlayedStore.Prefs(data));
-                    // A new market day lets the day's used cars go, and what is stored under their names with them.
-                    string[] lost = [.. played.Stored.Where(k => !after.HasKey(k) && !played.OnSale.Any(car => k.Contains(car, StringComparison.Ordinal)))];
-                    if (code != 0 || !matched || said.Length > 1 || said.Any(l => l.Length > 300) || lost.Length > 0)
-                        faults.Add($"{key} = {shown}: exit {code}, {(matched ? "a match" : "no match")}, {lost.Length} keys lost; {string.Join(" | ", said.Take(3).Select(l => l[..Math.Min(l.Length, 300)]))}");
-                }
-                finally
-                {
-                    Directory.Delete(data, recursive: true);
-                }
+                var run = Walk(played, set, kind == StoredKind.Float ? [key] : []);
+                if (run.Fault is { } fault) faults.Add($"{key} = {shown}: {fault}");
             }
         }
         Assert.True(faults.Count == 0, $"{faults.Count} of the walk's runs:\n{string.Join('\n', faults)}");
     }
+
+    // Every float key of a version at once, at each value the game cannot hold: a run of each version.
+    [Fact]
+    public void Every_float_key_of_each_version_at_once_at_a_value_the_game_cannot_hold_is_set_aside_as_it_is_read()
+    {
+        var faults = new List<string>();
+        foreach (var store in versions.Stores.Prepend(played))
+            foreach (float value in Floats)
+            {
+                var run = Walk(store, s => { foreach (string key in store.Floats) s.SetFloat(key, value); }, store.Floats);
+                if (run.Fault is { } fault) faults.Add($"{Name(store)}, every float = {value.ToString(CultureInfo.InvariantCulture)}: {fault}");
+                // The selected car's wear is read in every run: a version that plays reads some float.
+                else if (run.SetAside == 0 && !float.IsFinite(value)) faults.Add($"{Name(store)}, every float = {value.ToString(CultureInfo.InvariantCulture)}: nothing set aside");
+            }
+        Assert.True(faults.Count == 0, $"{faults.Count} of the walk's runs:\n{string.Join('\n', faults)}");
+    }
+
+    // Each float key alone: some 1,100 runs, so in the optimised build only.
+    [OptimisedBuildFact]
+    public void Every_float_key_of_each_version_alone_at_a_value_the_game_cannot_hold_is_set_aside_as_it_is_read()
+    {
+        var faults = new List<string>();
+        foreach (var store in versions.Stores.Prepend(played))
+            foreach (string key in store.Floats)
+                foreach (float value in Floats)
+                {
+                    var run = Walk(store, s => s.SetFloat(key, value), [key]);
+                    if (run.Fault is { } fault) faults.Add($"{Name(store)}, {key} = {value.ToString(CultureInfo.InvariantCulture)}: {fault}");
+                }
+        Assert.True(faults.Count == 0, $"{faults.Count} of the walk's runs:\n{string.Join('\n', faults)}");
+    }
+
+    private static string Name(PlayedStore store) => store.Football ? "football event" : store.Mode.ToString();
+
+    /// <summary>What went wrong in one run of the walk (null: nothing), and how many stored values it set aside.</summary>
+    private readonly record struct WalkRun(string? Fault, int SetAside);
+
+    /// <summary>
+    /// Plays the short run on a copy of the store with the values set, and says what is wrong in it: an exit other
+    /// than 0, no match, a line about something else than a set-aside value, a line past <see cref="LongestLine"/>,
+    /// a number the game cannot hold in a line, a key lost, or a float stored afterwards that is not finite (a
+    /// walked key the run never read is left as it was set).
+    /// </summary>
+    private static WalkRun Walk(PlayedStore store, Action<SqlitePreferenceStore> set, IReadOnlyCollection<string> floats)
+    {
+        string data = store.CopyTo(Directory.CreateTempSubdirectory("taxi-walk-").FullName);
+        try
+        {
+            using (var prefs = SqlitePreferenceStore.Open(PlayedStore.Prefs(data)))
+            {
+                set(prefs);
+                prefs.Commit();
+            }
+            var (code, output, error) = HostTests.Play(store.Run(data), store.EveryFrame);
+            string[] lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+            string[] said = error.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+            // A float set aside is named in its own warning, once; a walked int or text may take one line of its own.
+            string[] floatsSetAside = [.. said.Where(l => l.Contains(" game: warning: the stored value \"", StringComparison.Ordinal) && floats.Any(k => l.Contains($"\"{k}\" of ", StringComparison.Ordinal)))];
+            string[] others = [.. said.Except(floatsSetAside)];
+            var faults = new List<string>();
+            // A match played, or the one thing the autopilot could not do said.
+            if (code != 0) faults.Add($"exit {code}");
+            if (!output.Contains(" match 1: ", StringComparison.Ordinal) && !output.Contains("; nothing to press", StringComparison.Ordinal)) faults.Add("no match");
+            if (store.Football && !output.Contains(" football board: ", StringComparison.Ordinal)) faults.Add("no football board");
+            if (floatsSetAside.Distinct().Count() < floatsSetAside.Length || floatsSetAside.Length > floats.Count) faults.Add($"{floatsSetAside.Length} set-aside lines");
+            if (others.Length > (floats.Count == 0 ? 1 : 0)) faults.Add(string.Join(" | ", others.Take(3).Select(Cut)));
+            if (lines.Concat(said).FirstOrDefault(l => l.Length > LongestLine) is { } longLine) faults.Add($"a line of {longLine.Length} characters: {Cut(longLine)}");
+            // A walked int may show as it is, the lowest int too.
+            if (lines.FirstOrDefault(l => NotANumber().IsMatch(l) || (floats.Count > 0 && IntOfNoFloat().IsMatch(l))) is { } wrong) faults.Add($"said: {Cut(wrong)}");
+            using var after = SqlitePreferenceStore.Open(PlayedStore.Prefs(data));
+            // A new market day lets the day's used cars go, and what is stored under their names with them.
+            int lost = store.Stored.Count(k => !after.HasKey(k) && !store.OnSale.Any(car => k.Contains(car, StringComparison.Ordinal)));
+            if (lost > 0) faults.Add($"{lost} keys lost");
+            string[] unheld = [.. after.Keys.Where(k => PlayedStore.KindOf(after, k) == StoredKind.Float && !float.IsFinite(after.GetFloat(k))
+                && !(floats.Contains(k) && !floatsSetAside.Any(l => l.Contains($"\"{k}\" of ", StringComparison.Ordinal))))];
+            if (unheld.Length > 0) faults.Add($"stored afterwards: {string.Join(", ", unheld.Take(3).Select(k => $"{k} = {after.GetFloat(k).ToString(CultureInfo.InvariantCulture)}"))}");
+            return new WalkRun(faults.Count == 0 ? null : string.Join("; ", faults), floatsSetAside.Length);
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    private static string Cut(string line) => line[..Math.Min(line.Length, 300)];
+
+    // What a float the game cannot hold shows as in a line: itself, or the int it turns into.
+    [GeneratedRegex(@"NaN|Infinity|∞")]
+    private static partial Regex NotANumber();
+
+    [GeneratedRegex("2147483648")]
+    private static partial Regex IntOfNoFloat();
 }

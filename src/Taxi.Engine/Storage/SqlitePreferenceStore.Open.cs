@@ -205,11 +205,13 @@ public sealed partial class SqlitePreferenceStore
     /// <summary>One row of <see cref="RowColumns"/>: its key and value, or why it is not a row the store writes.</summary>
     private static (string Key, StoredValue Value, string? Fault) ReadRow(SqliteDataReader r)
     {
-        var row = new StoredRow(r.GetString(1), r.GetString(3), r.GetString(5), r.GetString(7), r.GetString(9));
+        // A table whose columns were declared otherwise (TEXT, say) holds the numbers the store wrote as their texts:
+        // a text that is exactly a number's reads as that number.
+        var (kindType, kind) = Integer(r, 2);
+        var (intType, i) = Integer(r, 4);
+        var (floatType, f) = Real(r, 6);
+        var row = new StoredRow(r.GetString(1), kindType, intType, floatType, r.GetString(9));
         string key = row.Key == "text" ? r.GetString(0) : "";
-        long kind = row.Kind == "integer" ? r.GetInt64(2) : 0;
-        long i = row.Int == "integer" ? r.GetInt64(4) : 0;
-        double f = row.Float == "real" ? r.GetDouble(6) : 0;
         string? fault = row.Fault(kind, i, f);
         if (fault is not null) return (key, default, row.Key == "text" ? $"key \"{key}\" {fault}" : $"a key stored as {row.Key}");
         // A float is read back from its bits, so NaN and -0 survive (SQLite keeps NaN as NULL).
@@ -219,6 +221,30 @@ public sealed partial class SqlitePreferenceStore
             StoredKind.Float => new StoredValue(StoredKind.Float, 0, BitConverter.Int32BitsToSingle((int)i), null),
             _ => new StoredValue(StoredKind.String, 0, 0, r.GetString(8)),
         }, null);
+    }
+
+    // A column's storage class with its integer: "integer" too for a text that is an integer's own text.
+    private static (string Type, long Value) Integer(SqliteDataReader r, int column)
+    {
+        string type = r.GetString(column + 1);
+        if (type == "integer") return (type, r.GetInt64(column));
+        if (type == "text" && long.TryParse(r.GetString(column), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long v) &&
+            v.ToString(CultureInfo.InvariantCulture) == r.GetString(column))
+            return ("integer", v);
+        return (type, 0);
+    }
+
+    // As Integer, for a real: SQLite writes a real as a text of 15 digits, and an infinity as "Inf" or "-Inf".
+    private static (string Type, double Value) Real(SqliteDataReader r, int column)
+    {
+        string type = r.GetString(column + 1);
+        if (type == "real") return (type, r.GetDouble(column));
+        if (type != "text") return (type, 0);
+        string text = r.GetString(column);
+        if (text == "Inf") return ("real", double.PositiveInfinity);
+        if (text == "-Inf") return ("real", double.NegativeInfinity);
+        return double.TryParse(text, NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint | NumberStyles.AllowExponent, CultureInfo.InvariantCulture, out double v) && double.IsFinite(v)
+            ? ("real", v) : (type, 0);
     }
 
     /// <summary>The SQLite storage classes of one row's columns, checked against what <see cref="Write"/> stores.</summary>

@@ -128,7 +128,7 @@ public sealed partial class SqlitePreferenceStore
         Walk(connection, $"SELECT {RowColumns} FROM prefs NOT INDEXED ORDER BY rowid DESC", rescued);
         LookUpIndexedKeys(connection, rescued);
         // Nothing read, and not for want of rows: the file is not a store any more.
-        return rescued.Rows.Count == 0 && rescued.Failed ? null : rescued;
+        return rescued.Rows.Count == 0 && (rescued.Failed || rescued.Unread.Count > 0) ? null : rescued;
     }
 
     /// <summary>

@@ -67,7 +67,7 @@ public partial class MinigamesData : Component
         /// <summary>The best score, stored per player under the name and "mngams"; 0 when none.</summary>
         public float HighScore
         {
-            get => PlayerData.GetFloat(Name + "mngams", 0f);
+            get => PlayerData.GetFloatWithin(Name + "mngams", 0f, 0f, float.MaxValue);
             set => PlayerData.SetFloat(Name + "mngams", value);
         }
 

@@ -231,12 +231,15 @@ public class SqlitePreferenceStoreTests : IDisposable
         Assert.All(recovered.Keys, k => Assert.Equal(new string('x', 200) + k[3..], recovered.GetString(k)));
     }
 
-    private void Insert(string row)
+    private void Insert(string row) => Execute(_path, $"INSERT INTO prefs(key, kind, ivalue, fvalue, svalue) VALUES ({row})");
+
+    // Runs SQL on the file as another program would.
+    private static void Execute(string path, string sql)
     {
-        using var c = new SqliteConnection($"Data Source={_path};Pooling=False");
+        using var c = new SqliteConnection($"Data Source={path};Pooling=False");
         c.Open();
         using var cmd = c.CreateCommand();
-        cmd.CommandText = $"INSERT INTO prefs(key, kind, ivalue, fvalue, svalue) VALUES ({row})";
+        cmd.CommandText = sql;
         cmd.ExecuteNonQuery();
     }
 
@@ -263,7 +266,66 @@ public class SqlitePreferenceStoreTests : IDisposable
             { "text", "Coin=250\nCar=Pride\n"u8.ToArray() },
             { "garbage", garbage },
             { "header only", "SQLite format 3\0"u8.ToArray().Concat(new byte[84]).ToArray() },
+            { "rows none of which reads", NoRowReads() },
         };
+    }
+
+    // A store's table whose every row is one the store never writes.
+    private static byte[] NoRowReads()
+    {
+        using var folder = new TempFolder();
+        string path = folder.File("rows.db");
+        // Written in the journal mode the store opens it in, so that opening it leaves it as it is.
+        Execute(path, "PRAGMA journal_mode=WAL; CREATE TABLE prefs(key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, ivalue INTEGER, fvalue REAL, svalue TEXT);" +
+            "INSERT INTO prefs VALUES ('Coin', 7, 1, 0.0, NULL), ('Car', 3, 0, 0.0, NULL)");
+        return File.ReadAllBytes(path);
+    }
+
+    // A table whose columns were declared TEXT holds every number the store writes as its text; such a store reads
+    // whole, and goes on taking writes.
+    [Fact]
+    public void A_table_whose_columns_were_declared_text_reads_its_numbers_as_they_were_written()
+    {
+        Execute(_path, "CREATE TABLE prefs(key TEXT PRIMARY KEY NOT NULL, kind TEXT, ivalue TEXT, fvalue TEXT, svalue TEXT)");
+        float[] floats = [0.1f, 42.5f, -0f, float.NaN, float.PositiveInfinity, float.NegativeInfinity, float.MaxValue, float.Epsilon, 1e38f];
+        using (var s = SqlitePreferenceStore.Open(_path))
+        {
+            s.SetInt("Coin", int.MinValue);
+            s.SetInt("Level", 7);
+            for (int i = 0; i < floats.Length; i++) s.SetFloat("f" + i, floats[i]);
+            s.SetString("list", "1,2,");
+            s.SetString("digits", "007");
+        }
+        using (var again = SqlitePreferenceStore.OpenOrRecover(_path, out var report))
+        {
+            Assert.Null(report);
+            Assert.Equal((int.MinValue, 7, "1,2,", "007"), (again.GetInt("Coin"), again.GetInt("Level"), again.GetString("list"), again.GetString("digits")));
+            for (int i = 0; i < floats.Length; i++)
+                Assert.Equal(BitConverter.SingleToInt32Bits(floats[i]), BitConverter.SingleToInt32Bits(again.GetFloat("f" + i)));
+            again.SetInt("Later", 2);
+        }
+        using var third = SqlitePreferenceStore.Open(_path);
+        Assert.Equal(2, third.GetInt("Later"));
+    }
+
+    // Only a text that is a number's own text reads as the number; any other stays a row the store never writes.
+    [Theory]
+    [InlineData("'Coin', '1', '007', NULL, NULL", "key \"Coin\" holds an int stored as text")]
+    [InlineData("'Coin', '1', ' 7', NULL, NULL", "key \"Coin\" holds an int stored as text")]
+    [InlineData("'Coin', '1', '7.0', NULL, NULL", "key \"Coin\" holds an int stored as text")]
+    [InlineData("'Coin', '1', '5000000000', NULL, NULL", "key \"Coin\" holds the int 5000000000, out of range")]
+    [InlineData("'Coin', 'one', '7', NULL, NULL", "key \"Coin\" has a kind stored as text")]
+    [InlineData("'Oil', '2', '1110048768', '42.5x', NULL", "key \"Oil\" holds a float stored as text")]
+    [InlineData("'Oil', '2', '1110048768', '42.0', NULL", "key \"Oil\" holds a float whose value and bits disagree")]
+    public void In_a_table_declared_text_a_text_that_is_not_exactly_a_number_is_set_aside(string row, string named)
+    {
+        Execute(_path, "CREATE TABLE prefs(key TEXT PRIMARY KEY NOT NULL, kind TEXT, ivalue TEXT, fvalue TEXT, svalue TEXT);" +
+            "INSERT INTO prefs VALUES ('Good', '1', '5', NULL, NULL), ('Half', '2', '1110048768', '42.5', NULL)");
+        Insert(row);
+        using var recovered = SqlitePreferenceStore.OpenOrRecover(_path, out var report);
+        Assert.Contains(named, report, StringComparison.Ordinal);
+        Assert.Contains("its 2 values that still read were kept, 1 that did not was set aside", report, StringComparison.Ordinal);
+        Assert.Equal((5, 42.5f), (recovered.GetInt("Good"), recovered.GetFloat("Half")));
     }
 
     [Theory]
@@ -293,13 +355,7 @@ public class SqlitePreferenceStoreTests : IDisposable
     [Fact]
     public void Another_programs_database_is_kept_aside_whole_and_not_taken_over()
     {
-        using (var c = new SqliteConnection($"Data Source={_path};Pooling=False"))
-        {
-            c.Open();
-            using var cmd = c.CreateCommand();
-            cmd.CommandText = "CREATE TABLE photos(id INTEGER); INSERT INTO photos VALUES (7)";
-            cmd.ExecuteNonQuery();
-        }
+        Execute(_path, "CREATE TABLE photos(id INTEGER); INSERT INTO photos VALUES (7)");
         Assert.Equal(PreferenceStoreFailure.Damaged, Assert.Throws<PreferenceStoreException>(() => SqlitePreferenceStore.Open(_path)).Failure);
         var e = Assert.Throws<PreferenceStoreException>(() => SqlitePreferenceStore.OpenOrRecover(_path, out _));
         Assert.Contains("a database of another kind", e.Message, StringComparison.Ordinal);

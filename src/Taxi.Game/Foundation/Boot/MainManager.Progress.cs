@@ -1,4 +1,5 @@
 using Taxi.Engine.Device;
+using Taxi.Engine.Numbers;
 using Taxi.Game.Foundation.Data;
 using Taxi.Game.Foundation.Storage;
 using Taxi.Game.Garage.Menu;
@@ -58,7 +59,7 @@ public partial class MainManager
     }
 
     /// <summary>Total play time in seconds: the stored total and the stretch since it was last folded in.</summary>
-    public float TotalTimePlayed => PlayerData.GetFloat("TP", 0f) + (Time.TimeSinceStart - lastGameOverTime);
+    public float TotalTimePlayed => FiniteFloat.Add(PlayerData.GetFloatWithin("TP", 0f, 0f, float.MaxValue), Time.TimeSinceStart - lastGameOverTime);
 
     /// <summary>Folds the current stretch of play into the stored total (when the game-over page opens).</summary>
     public void MeasureTime()

@@ -44,12 +44,13 @@ public partial class DataBase
 
         private static IPreferenceStore Store => PlayerData.Store;
 
-        private float GetFloat(StoredKey k, float defaultValue) => Store.GetFloat(Key(k), defaultValue);
+        // Wear and health are 0 to 100 wherever they are read, whatever the store holds.
+        private float GetFloat(StoredKey k, float defaultValue) => PlayerData.StoredFloat(Key(k), defaultValue, 0f, 100f);
         private void SetFloat(StoredKey k, float value) => Store.SetFloat(Key(k), value);
         private bool GetBool(StoredKey k) => Store.GetInt(Key(k), 0) == 1;
         private void SetBool(StoredKey k, bool value) => Store.SetInt(Key(k), value ? 1 : 0);
 
-        // Plain reads and writes; the writers keep the values within 0 to 100.
+        // Plain writes; the writers keep the values within 0 to 100, and a read holds a stored value to it.
         public float Health
         {
             get => GetFloat(StoredKey.Health, 100f);

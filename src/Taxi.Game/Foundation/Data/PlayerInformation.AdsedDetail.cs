@@ -96,7 +96,7 @@ public partial class PlayerInformation
         /// <summary>The buyer's current offer as a share of the car's market value.</summary>
         public float LastRatio
         {
-            get => PlayerData.GetFloat("CurrentAds-LastRatio", 0);
+            get => PlayerData.GetFloatWithin("CurrentAds-LastRatio", 0, 0, 1);
             set => PlayerData.SetFloat("CurrentAds-LastRatio", value);
         }
 
@@ -123,14 +123,14 @@ public partial class PlayerInformation
         /// <summary>R: the share of the market value the buyer pays without bargaining.</summary>
         public float CusomerRatioBuying
         {
-            get => PlayerData.GetFloat("CurrentAds-CusomerRatioBuying", 0);
+            get => PlayerData.GetFloatWithin("CurrentAds-CusomerRatioBuying", 0, 0, 1);
             set => PlayerData.SetFloat("CurrentAds-CusomerRatioBuying", value);
         }
 
         /// <summary>O: the buyer's margin; R − O is the first offer's share, above R + O the buyer refuses.</summary>
         public float CusomerOffsetBuying
         {
-            get => PlayerData.GetFloat("CurrentAds-CusomerOffsetBuying", 0);
+            get => PlayerData.GetFloatWithin("CurrentAds-CusomerOffsetBuying", 0, 0, 1);
             set => PlayerData.SetFloat("CurrentAds-CusomerOffsetBuying", value);
         }
 

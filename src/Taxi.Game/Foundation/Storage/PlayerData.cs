@@ -69,21 +69,62 @@ public static class PlayerData
         ArgumentNullException.ThrowIfNull(log);
         int value = Store.GetInt(storedKey, defaultValue);
         if (value >= least && value <= most) return value;
-        log.Warning(string.Create(CultureInfo.InvariantCulture,
-            $"the stored value \"{storedKey}\" of {value} lies outside the {least} to {most} the game keeps there; it is set aside and read as {instead}"));
+        SetAside(log, storedKey, value, string.Create(CultureInfo.InvariantCulture, $"lies outside the {least} to {most} the game keeps there"), instead);
         Store.SetInt(storedKey, instead);
         return instead;
     }
 
     public static void SetInt(string key, int value) => Store.SetInt(GetKey(key), value);
-    public static float GetFloat(string key, float defaultValue) => Store.GetFloat(GetKey(key), defaultValue);
+
+    /// <summary>The stored float, as <see cref="StoredFloat"/> hands it to the game: finite, else the default.</summary>
+    public static float GetFloat(string key, float defaultValue) => StoredFloat(GetKey(key), defaultValue);
+
+    /// <summary>As <see cref="GetFloat(string, float)"/>, for a float the game only ever stores within least..most.</summary>
+    public static float GetFloatWithin(string key, float defaultValue, float least, float most) =>
+        StoredFloat(GetKey(key), defaultValue, least, most);
+
     public static void SetFloat(string key, float value) => Store.SetFloat(GetKey(key), value);
+
+    /// <summary>
+    /// The float under a key as the game keeps it, for a key named as it is stored. The game never stores a value
+    /// that is not a number or is infinite: one is set aside, that is named in one warning and replaced in the store
+    /// by the default, which is what it reads as. A finite value outside least..most is held to the nearer end the
+    /// same way.
+    /// </summary>
+    public static float StoredFloat(string storedKey, float defaultValue, float least = float.MinValue, float most = float.MaxValue)
+    {
+        float value = Store.GetFloat(storedKey, defaultValue);
+        if (value >= least && value <= most) return value;
+        string why;
+        float instead;
+        if (!float.IsFinite(value))
+        {
+            why = "is not a number the game keeps";
+            instead = defaultValue;
+        }
+        else if (value < least)
+        {
+            why = string.Create(CultureInfo.InvariantCulture, $"is below {least}, the least the game keeps there");
+            instead = least;
+        }
+        else
+        {
+            why = string.Create(CultureInfo.InvariantCulture, $"is above {most}, the most the game keeps there");
+            instead = most;
+        }
+        SetAside(Log, storedKey, value, why, instead);
+        Store.SetFloat(storedKey, instead);
+        return instead;
+    }
+
+    private static void SetAside<T>(ILog log, string storedKey, T value, string why, T instead) where T : IFormattable =>
+        log.Warning(string.Create(CultureInfo.InvariantCulture, $"the stored value \"{storedKey}\" of {value} {why}; it is set aside and read as {instead}"));
 
     public static int GetInt(string userName, string key, int defaultValue) =>
         Store.GetInt(MathHelper.ConvertUnicodeNameToAsciiName(userName) + "-" + key, defaultValue);
 
     public static float GetFloat(string userName, string key, float defaultValue) =>
-        Store.GetFloat(MathHelper.ConvertUnicodeNameToAsciiName(userName) + "-" + key, defaultValue);
+        StoredFloat(MathHelper.ConvertUnicodeNameToAsciiName(userName) + "-" + key, defaultValue);
 
     public static void SetFloat(string userName, string key, float value) =>
         Store.SetFloat(MathHelper.ConvertUnicodeNameToAsciiName(userName) + "-" + key, value);
@@ -110,10 +151,13 @@ public static class PlayerData
     }
 
     /// <summary>A stored text as a line names it: whole when short, else its start and its length, so the line stays readable.</summary>
-    public static string Shown(string text)
+    public static string Shown(string text) => Shown(text, 40);
+
+    /// <summary>As <see cref="Shown(string)"/>, whole up to the given length.</summary>
+    public static string Shown(string text, int longest)
     {
         ArgumentNullException.ThrowIfNull(text);
-        return text.Length <= 40 ? text : string.Create(CultureInfo.InvariantCulture, $"{text[..32]}... ({text.Length} characters)");
+        return text.Length <= longest ? text : string.Create(CultureInfo.InvariantCulture, $"{text[..32]}... ({text.Length} characters)");
     }
 
     /// <summary>Splits a stored list text at ",", dropping empty pieces.</summary>

@@ -1,4 +1,5 @@
 using Taxi.Engine.Core;
+using Taxi.Engine.Numbers;
 using Taxi.Game.Foundation.Storage;
 
 namespace Taxi.Game.Garage.Progress;
@@ -74,15 +75,18 @@ public partial class StatisticsData : Component
     {
         string old = OldKeyOf(type);
         if (!PlayerData.HasKey(old)) return;
-        if (!PlayerData.HasKey(KeyOf(type))) PlayerData.SetFloat(KeyOf(type), PlayerData.GetFloat(old, 0f));
+        if (!PlayerData.HasKey(KeyOf(type))) PlayerData.SetFloat(KeyOf(type), Counted(old));
         PlayerData.DeleteKey(old);
     }
 
-    /// <summary>Adds to every counter of the kind, then writes the counters.</summary>
+    // A count never goes below 0.
+    private static float Counted(string key) => PlayerData.GetFloatWithin(key, 0f, 0f, float.MaxValue);
+
+    /// <summary>Adds to every counter of the kind, then writes the counters; a counter stays a finite number whatever is added.</summary>
     public void AddSdValue(SDType type, float addValue)
     {
         foreach (var sd in MyStatistics)
-            if (sd.MyType == type) sd.CurrentValue += addValue;
+            if (sd.MyType == type) sd.CurrentValue = FiniteFloat.Add(sd.CurrentValue, addValue);
         SaveAll();
     }
 
@@ -117,10 +121,10 @@ public partial class StatisticsData : Component
         public SDType MyType;
         public float CurrentValue;
 
-        /// <summary>The counter's stored value; an unset key reads 0.</summary>
+        /// <summary>The counter's stored value; an unset key reads 0, and no counter reads below it.</summary>
         public float SavedValue
         {
-            get => PlayerData.GetFloat("SD-" + Name + "-SavedValue", 0f);
+            get => Counted("SD-" + Name + "-SavedValue");
             set => PlayerData.SetFloat("SD-" + Name + "-SavedValue", value);
         }
 

@@ -1,3 +1,5 @@
+using Taxi.Engine.Numbers;
+
 namespace Taxi.Game.Garage.Quests;
 
 /// <summary>One quest of the authored or the derived list, with its progress.</summary>
@@ -35,7 +37,7 @@ public sealed class Quest
 
     public void Reset() => progress = 0;
     public void SetProgress(float value) => progress = value;
-    public void ProgressHappened(float amount) => progress += amount;
+    public void ProgressHappened(float amount) => progress = FiniteFloat.Add(progress, amount);
 
     /// <summary>Sets progress to the target without raising the done event.</summary>
     public void Finish() => progress = Target;

@@ -108,7 +108,8 @@ public partial class QuestManager : Component
         {
             int index = fresh ? s : stored[s];
             currentQuestIndexes[s] = index;
-            realQuests[index].progress = fresh ? 0 : store.GetFloat(ProgressKey(s), 0);
+            // Progress is stored never above the target.
+            realQuests[index].progress = fresh ? 0 : PlayerData.StoredFloat(ProgressKey(s), 0, 0, realQuests[index].Target);
             maxQuestIndex = Math.Max(maxQuestIndex, index);
         }
         isLoaded = true;

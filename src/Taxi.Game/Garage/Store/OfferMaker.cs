@@ -13,10 +13,11 @@ public partial class OfferMaker : Component
     /// <summary>The tabs that take turns, in order.</summary>
     public StoreTabs[] MyList = [StoreTabs.ShopCar, StoreTabs.Driver, StoreTabs.Musics, StoreTabs.Horns];
 
-    // The tab of the last offer: an index into the list the game keeps turning.
+    // The tab of the last offer: an index into the list the game keeps turning. The turn starts again from one at
+    // or past the last tab (the list may have been longer); only one below 0 is not the game's.
     private int _lastOfferTab
     {
-        get => PlayerData.GetWithin(Engine.Log, "LastOfferTab", 0, 0, Math.Max(0, MyList.Length - 1), 0);
+        get => PlayerData.GetWithin(Engine.Log, "LastOfferTab", 0, 0, int.MaxValue, 0);
         set => PlayerData.SetInt("LastOfferTab", value);
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Taxi.Engine.Numbers;
 using Taxi.Engine.Input;
 using Taxi.Game.Foundation.Boot;
 using Taxi.Game.Foundation.Data;
@@ -71,8 +72,8 @@ public partial class CarControler
 
         float ground = Speed * dt;
         QuestManager.Instance?.DistanceCovered(ground, _questInSideLines, _questAccBool, Speed * 4);
-        TotalDistance += ground;
-        if (Speed * 4 > (LeagueRewards.Instance?.Speed ?? 30)) TotalDistanceOverSpeed += ground;
+        TotalDistance = FiniteFloat.Add(TotalDistance, ground);
+        if (Speed * 4 > (LeagueRewards.Instance?.Speed ?? 30)) TotalDistanceOverSpeed = FiniteFloat.Add(TotalDistanceOverSpeed, ground);
 
         CamUpdate();
     }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Runtime.CompilerServices;
+using Taxi.Game.Foundation.Storage;
 using Taxi.Game.Foundation.Texts;
 
 namespace Taxi.Host;
@@ -20,8 +21,14 @@ internal sealed class Report(TextWriter output, Func<string> stamp)
     /// </summary>
     public void Say(ref Line line) => Write(line.ToStringAndClear());
 
-    /// <summary>A screen text in its printed form, for a piece of a line built beforehand.</summary>
-    public static string Printed(string? text) => ScreenText.Readable(text);
+    /// <summary>
+    /// A screen text in its printed form, for a piece of a line built beforehand. The game's own texts are short; one
+    /// longer than <see cref="LongestText"/> came from a stored value of any length and is printed as its start and length.
+    /// </summary>
+    public static string Printed(string? text) => PlayerData.Shown(ScreenText.Readable(text), LongestText);
+
+    /// <summary>The longest screen text a line prints whole.</summary>
+    public const int LongestText = 400;
 
     /// <summary>One line as it is, after the stamp (a fixed text, or one with no screen text in it).</summary>
     public void Say(string line) => Write(line);
@@ -38,9 +45,9 @@ internal sealed class Report(TextWriter output, Func<string> stamp)
 
         public void AppendLiteral(string value) => _text.AppendLiteral(value);
 
-        public void AppendFormatted(string? value) => _text.AppendLiteral(ScreenText.Readable(value));
+        public void AppendFormatted(string? value) => _text.AppendLiteral(Printed(value));
 
-        public void AppendFormatted(string? value, int alignment) => _text.AppendFormatted(ScreenText.Readable(value), alignment);
+        public void AppendFormatted(string? value, int alignment) => _text.AppendFormatted(Printed(value), alignment);
 
         public void AppendFormatted(char value) => _text.AppendFormatted(value);
 

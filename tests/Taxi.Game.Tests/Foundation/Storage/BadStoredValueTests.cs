@@ -79,10 +79,10 @@ public sealed class BadStoredValueTests
     [InlineData("HLXK-UserLevel", -2, 0, 0, int.MaxValue)]
     [InlineData("HLXK-UserLevel", int.MinValue, 0, 0, int.MaxValue)]
     [InlineData("HLXK-UserLevel", 19, 19, 0, int.MaxValue)]
-    [InlineData("HLXK-LastOfferTab", -2, 0, 0, 3)]
-    [InlineData("HLXK-LastOfferTab", int.MinValue, 0, 0, 3)]
-    [InlineData("HLXK-LastOfferTab", 4, 0, 0, 3)]
-    [InlineData("HLXK-LastOfferTab", 3, 3, 0, 3)]
+    [InlineData("HLXK-LastOfferTab", -2, 0, 0, int.MaxValue)]
+    [InlineData("HLXK-LastOfferTab", int.MinValue, 0, 0, int.MaxValue)]
+    [InlineData("HLXK-LastOfferTab", -1, 0, 0, int.MaxValue)]
+    [InlineData("HLXK-LastOfferTab", 3, 3, 0, int.MaxValue)]
     [InlineData("HLXK-TaxiPride5144CurrentAvailblity", -1, 0, 0, 3)]
     [InlineData("HLXK-TaxiPride5144CurrentAvailblity", int.MaxValue, 0, 0, 3)]
     [InlineData("HLXK-TaxiPride5144CurrentAvailblity", 4, 0, 0, 3)]
@@ -118,6 +118,21 @@ public sealed class BadStoredValueTests
         Assert.Equal(key == "HLXK-LastOfferTab" ? reads + 1 : reads, host.Store.GetInt(key));
     }
 
+    // The offer's turn starts again at the first tab from a stored tab at or past the last one, which the game reads as it is.
+    [Theory]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(int.MaxValue)]
+    public void A_stored_offer_tab_at_or_past_the_last_turns_to_the_first_tab(int stored)
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetInt("HLXK-LastOfferTab", stored);
+        var host = BootWith(store).Host;
+        Assert.Equal(Taxi.Game.Garage.Store.StoreTabs.ShopCar, Taxi.Game.Garage.Store.OfferMaker.Instance!.MakeOffer().Tab);
+        Assert.Equal(0, host.Store.GetInt("HLXK-LastOfferTab"));
+        Assert.Empty(Warnings(host));
+    }
+
     // The offer's turn moves on from the stored tab, so the tab read is the one before the offer's.
     private static int StoredOfferTab()
     {
@@ -125,5 +140,74 @@ public sealed class BadStoredValueTests
         var tab = maker.MakeOffer().Tab;
         int next = Array.IndexOf(maker.MyList, tab);
         return next == 0 ? maker.MyList.Length - 1 : next - 1;
+    }
+    // A stored float the game cannot hold once spread into the match's speed, the lines, the lifetime counters and
+    // the rewards. One that is not finite reads as the key's default; one outside the range the game keeps there
+    // reads as the nearer end; each is stored so with one warning. A value within the range reads as it is.
+    [Theory]
+    [InlineData("HLXK-TaxiPride5144-TireValue", float.NaN, 100f, "is not a number the game keeps")]
+    [InlineData("HLXK-TaxiPride5144-TireValue", float.PositiveInfinity, 100f, "is not a number the game keeps")]
+    [InlineData("HLXK-TaxiPride5144-TireValue", float.NegativeInfinity, 100f, "is not a number the game keeps")]
+    [InlineData("HLXK-TaxiPride5144-TireValue", 1e38f, 100f, "is above 100, the most the game keeps there")]
+    [InlineData("HLXK-TaxiPride5144-TireValue", 100.00001f, 100f, "is above 100, the most the game keeps there")]
+    [InlineData("HLXK-TaxiPride5144-TireValue", 100f, 100f, null)]
+    [InlineData("HLXK-TaxiPride5144-TireValue", 0f, 0f, null)]
+    [InlineData("HLXK-TaxiPride5144-TireValue", -1e-45f, 0f, "is below 0, the least the game keeps there")]
+    [InlineData("HLXK-TaxiPride5144-Health", -1e38f, 0f, "is below 0, the least the game keeps there")]
+    [InlineData("HLXK-TaxiPride5144-Health", 37.5f, 37.5f, null)]
+    [InlineData("HLXK-SD-TaxiFare-SavedValue", float.NaN, 0f, "is not a number the game keeps")]
+    [InlineData("HLXK-SD-TaxiFare-SavedValue", -1f, 0f, "is below 0, the least the game keeps there")]
+    [InlineData("HLXK-SD-TaxiFare-SavedValue", 1e38f, 1e38f, null)]
+    [InlineData("qv0", float.NegativeInfinity, 0f, "is not a number the game keeps")]
+    [InlineData("qv0", -0.5f, 0f, "is below 0, the least the game keeps there")]
+    [InlineData("HLXK-CurrentAds-CusomerRatioBuying", 1.5f, 1f, "is above 1, the most the game keeps there")]
+    [InlineData("HLXK-CurrentAds-CusomerRatioBuying", 0.12f, 0.12f, null)]
+    [InlineData("HLXK-SoundVolume", float.PositiveInfinity, -5f, "is not a number the game keeps")]
+    [InlineData("HLXK-SoundVolume", -1e38f, -1e38f, null)]
+    public void A_stored_float_the_game_cannot_hold_is_set_aside_with_one_warning(string key, float stored, float reads, string? why)
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetString("HLXK-PlayerCarsList", "TaxiPride5144:0,");
+        store.SetFloat(key, stored);
+        var host = BootWith(store).Host;
+        var car = PlayerInformation.Instance!.PlayerCar[0];
+        float read = key switch
+        {
+            "HLXK-TaxiPride5144-TireValue" => car.TireValue,
+            "HLXK-TaxiPride5144-Health" => car.Health,
+            "HLXK-SD-TaxiFare-SavedValue" => Taxi.Game.Garage.Progress.StatisticsData.Instance!.GetValue(Taxi.Game.Garage.Progress.StatisticsData.SDType.TaxiFare),
+            "qv0" => Taxi.Game.Garage.Quests.QuestManager.Instance![0].progress,
+            "HLXK-CurrentAds-CusomerRatioBuying" => PlayerInformation.Instance!.CurrentAds.CusomerRatioBuying,
+            _ => Taxi.Game.Foundation.Audio.SettingsInformation.Instance!.SfxVolume,
+        };
+        Assert.Equal(reads, read);
+        Assert.Equal(reads, host.Store.GetFloat(key, float.NaN));
+        string[] warnings = Warnings(host);
+        if (why is null)
+        {
+            Assert.Empty(warnings);
+            return;
+        }
+        string shown = stored.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        string instead = reads.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal($"the stored value \"{key}\" of {shown} {why}; it is set aside and read as {instead}", Assert.Single(warnings));
+    }
+
+    // A lifetime counter stays a finite number whatever is added to it, and what it stores with it.
+    [Theory]
+    [InlineData(float.MaxValue, float.MaxValue, float.MaxValue)]
+    [InlineData(5f, float.NaN, 5f)]
+    [InlineData(5f, float.PositiveInfinity, float.MaxValue)]
+    [InlineData(5f, 2.5f, 7.5f)]
+    public void A_lifetime_counter_stays_finite_whatever_is_added(float stored, float added, float after)
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetFloat("HLXK-SD-TotalDistance-SavedValue", stored);
+        var host = BootWith(store).Host;
+        var stats = Taxi.Game.Garage.Progress.StatisticsData.Instance!;
+        stats.AddSdValue(Taxi.Game.Garage.Progress.StatisticsData.SDType.TotalDistance, added);
+        Assert.Equal(after, stats.GetValue(Taxi.Game.Garage.Progress.StatisticsData.SDType.TotalDistance));
+        Assert.Equal(after, host.Store.GetFloat("HLXK-SD-TotalDistance-SavedValue"));
+        Assert.Empty(Warnings(host));
     }
 }
