@@ -96,7 +96,12 @@ internal sealed class UsedCarMarket(Screen screen, Hands hands, Report report) :
         DialogAnswers.Yes(hands, report, dialogs);
         _advertisedNow = screen.Player?.Adveritised == true;
         if (screen.Player is { Adveritised: true } player)
-            report.Say($"market: advertised {player.CurrentAds.CarName}, worth {player.CurrentAds.CarValue}; a buyer answers in {player.CurrentAds.EndTimeLength} s");
+        {
+            // A drawn wait of -1 is the buyer who may never buy: due at once, at the next check.
+            long wait = player.CurrentAds.EndTimeLength;
+            report.Say($"market: advertised {player.CurrentAds.CarName}, worth {player.CurrentAds.CarValue}; " +
+                (wait < 0 ? "a buyer answers at the next check and may never buy" : $"a buyer answers in {wait} s"));
+        }
         return true;
     }
 
