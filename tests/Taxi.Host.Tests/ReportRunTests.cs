@@ -157,11 +157,11 @@ public sealed partial class ReportRunTests : IDisposable
         return match.Take(overAt).Concat(match.Skip(overAt).TakeWhile(l => l.StartsWith(frame, StringComparison.Ordinal))).ToList();
     }
 
-    // Seed 68's only match ends as an ambulance comes up: it passes the wreck while the game-over page shows.
+    // Seed 12's first match ends as an ambulance comes up: it passes the wreck while the game-over page shows.
     [Fact]
     public void An_ambulance_that_passes_after_the_game_over_is_no_part_of_the_matchs_count()
     {
-        var (code, output, _) = HostTests.Play(new PlayOptions(Path.Combine(_root, "wreck"), 68, 2f, false));
+        var (code, output, _) = HostTests.Play(new PlayOptions(Path.Combine(_root, "wreck"), 12, 2f, false));
         Assert.Equal(0, code);
         var lines = output.Replace("\r", "").Split('\n').Skip(1).Where(l => l.Length > 0).ToList();
         RoadCountsAddUp(lines);
