@@ -16,7 +16,7 @@ public sealed class Text : UiElement
         set
         {
             value ??= "";
-            if (Shows(value)) return;
+            if (ReferenceEquals(value, _value) || Shows(value)) return;
             _value = value;
             Changed?.Invoke(this);
         }

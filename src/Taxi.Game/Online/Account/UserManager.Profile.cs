@@ -78,8 +78,20 @@ public partial class UserManager
         Backend.UpdateUserData(gender, null, e => Engine.Log.Info("Account: gender upload failed: " + e.ErrorMessage));
     }
 
+    // The badge asks for the name on every frame it shows; a stored name of any length is shaped once per shaper.
+    private (string Name, PersianLang? Shaper, string Shown)? _farsiName;
+
     /// <summary>The profile's name shaped for display, followed by one space.</summary>
-    public string GiveMeFarsiName() => (PersianLang.Shaped(MyUsers.Name)) + " ";
+    public string GiveMeFarsiName()
+    {
+        string name = MyUsers.Name;
+        var shaper = PersianLang.Instance;
+        if (_farsiName is { } kept && ReferenceEquals(kept.Shaper, shaper) && string.Equals(kept.Name, name, StringComparison.Ordinal))
+            return kept.Shown;
+        string shown = PersianLang.Shaped(name) + " ";
+        _farsiName = (name, shaper, shown);
+        return shown;
+    }
 
     /// <summary>Reports a watched video of ad network 0, 1 or 2; a failure is only logged.</summary>
     public void SetAdVideoToServer(int n)

@@ -1,5 +1,6 @@
 using Taxi.Engine.Animation;
 using Taxi.Engine.UI;
+using Taxi.Game.Foundation.Texts;
 using Taxi.Game.Garage.Progress.Catalogue;
 using Taxi.Game.Online.Account;
 using Taxi.Game.SceneBuilders;
@@ -44,5 +45,27 @@ public class AvatarTests
         Assert.Equal("مریم", UserManager.Instance.MyUsers.Name);
         Assert.Equal(1, UserManager.Instance.MyUsers.Gender);
         Assert.Equal("مریم", m.Host.Store.GetString("UserName", ""));
+    }
+
+    [Theory]
+    [InlineData(4)]
+    [InlineData(100_000)]
+    public void The_badge_shows_the_name_as_it_is_stored_now_after_each_rename(int length)
+    {
+        var m = new MatchRig();
+        var badge = m.Hud.MyAvatar!;
+        var page = badge.MyChangeUsername!;
+        string first = new('ب', length);
+
+        foreach (string name in new[] { first, "مریم", first })
+        {
+            MatchRig.ButtonOf(badge.gameObject).Tap();
+            m.StepSeconds(1);
+            page.InputName!.SetTextWithoutNotify(name);
+            Child(page.gameObject, MenuSceneBuilder.Names.SignInButton).Tap();
+            m.StepSeconds(1);
+            Assert.Equal(name, UserManager.Instance!.MyUsers.Name);
+            Assert.Equal(PersianLang.Shaped(name) + " ", badge.NameText!.Value);
+        }
     }
 }
