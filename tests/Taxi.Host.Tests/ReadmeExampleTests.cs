@@ -20,7 +20,7 @@ public sealed class ReadmeExampleTests : IDisposable
     // Each example is found by what only its block holds, and checked on the output of its runs, one text a run.
     private static readonly Dictionary<string, Action<string[]>> Examples = new()
     {
-        ["--away 8"] = OfflineIncome,
+        ["--away 48"] = OfflineIncome,
         ["--away 1 "] = CarSold,
         ["TAXI_LEAGUE_ENDS_IN=20 "] = LeagueEnd,
         ["--mode delivery"] = LeagueEndInADeliveryMatch,
@@ -54,19 +54,22 @@ public sealed class ReadmeExampleTests : IDisposable
         }
     }
 
-    // The van and the Camry earn so many coins an hour away, counted in whole minutes from the last save of the
-    // sitting before (one every 2 minutes of game time); the van comes first.
+    // Two days away every offline worker still owned earns its cap: 1500 for the van, 2500 for the Camry, 5000 for the
+    // Tesla (one on order counts too); the van comes first, the others when the wallet had them, and one sold since earns
+    // nothing. The doubling is the video's, the next page's coins apart.
     private static void OfflineIncome(string[] runs)
     {
-        Assert.Equal(5, runs.Length);
-        string sittings = string.Concat(runs[..4]);
+        Assert.Equal(7, runs.Length);
+        string sittings = string.Concat(runs[..6]);
         Assert.Matches(@"store: TaxiVan\d+ (is mine|pre-registered) for", sittings);
-        int perHour = 120 + (Regex.IsMatch(sittings, @"store: TaxiToyotaCameri\d+ (is mine|pre-registered) for") ? 200 : 0);
-        var earned = Regex.Match(runs[4], @"offline income: the cars earned (\d+) coins while the game was closed; watches a video to double them");
-        Assert.True(earned.Success, runs[4]);
+        int[] caps = new (string Car, int Cap)[] { ("TaxiVan", 1500), ("TaxiToyotaCameri", 2500), ("Tesla", 5000) }
+            .Where(c => Regex.IsMatch(sittings, $@"store: {c.Car}\d+ (is mine|pre-registered) for")).Select(c => c.Cap).ToArray();
+        var earned = Regex.Match(runs[6], @"offline income: the cars earned (\d+) coins while the game was closed; watches a video to double them");
+        Assert.True(earned.Success, runs[6]);
         int coins = int.Parse(earned.Groups[1].Value, CultureInfo.InvariantCulture);
-        Assert.InRange(coins, 8 * perHour, 8 * perHour + perHour * 3 / 60);
-        Assert.Contains($"offline income: +{2 * coins} coins (doubled)", runs[4], StringComparison.Ordinal);
+        var sums = Enumerable.Range(1, (1 << caps.Length) - 1).Select(set => caps.Where((_, i) => (set >> i & 1) == 1).Sum());
+        Assert.Contains(coins, sums);
+        Assert.Contains($"offline income: +{2 * coins} coins (doubled)", runs[6], StringComparison.Ordinal);
     }
 
     // The spare car advertised, its buyer's first offer met with a counter-offer, then the contract signed.

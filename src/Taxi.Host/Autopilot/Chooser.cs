@@ -119,6 +119,7 @@ internal sealed class Chooser(Habits h)
         h.MainMenu.LeftVersionChoice();
         if (h.Screen.SceneUp != Scenes.Menu || h.Screen.Menu is not { } menu) return;
         h.Reading.Watch(menu);
+        h.OfflineIncome.Watch();
         // Whatever pops up over the menu comes first.
         if (h.Dialogs.Answer() || h.Promotion.AnswerRatePrompt() || h.Phone.CollectFriendGift() || h.League.OnLeagueEndPages(menu) ||
             h.Promotion.LookAtPoster() || h.Promotion.LookAtBanner() || h.QuestPages.Close() || h.Holidays.OnDailyGiftPage()) return;

@@ -39,10 +39,24 @@ internal sealed class OfflineIncome(Screen screen, Hands hands, Report report, A
         return true;
     }
 
-    /// <summary>Once the dialogs and the video are over, what reached the wallet.</summary>
+    /// <summary>
+    /// Every menu frame: once the video is over and the coins have reached the wallet, what they came to, before a page
+    /// that pops up next (the daily gift) adds coins of its own.
+    /// </summary>
+    public void Watch()
+    {
+        if (_walletBefore is { } before && !screen.InterstitialRunning && screen.Wallet != before) Paid(before);
+    }
+
+    /// <summary>Once the dialogs and the video are over, what reached the wallet, nothing among it.</summary>
     public void ReportPaid()
     {
         if (_walletBefore is not { } before || screen.Dialogs is { IsOpen: true } || screen.InterstitialRunning) return;
+        Paid(before);
+    }
+
+    private void Paid(int before)
+    {
         _walletBefore = null;
         int paid = screen.Wallet - before;
         if (_videoAsked) adverts.EndedQuietly(paid: paid == 2 * _earned);
