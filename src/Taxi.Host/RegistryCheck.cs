@@ -2,6 +2,7 @@ using System.Net.Http.Headers;
 using System.Text;
 using System.Text.Json;
 using Taxi.Engine.CloudUsers;
+using Taxi.Game.Online.Friends;
 
 namespace Taxi.Host;
 
@@ -72,8 +73,8 @@ public sealed class RegistryCheck
     {
         var faults = new List<string>();
         if (KeysFault(s.ApiKey, s.SecretKey) is { } keys) faults.Add(keys);
-        if (s.Password is not { Length: 6 } || !s.Password.All(char.IsAsciiDigit)) faults.Add("TAXI_REGISTRY_PASSWORD is not 6 digits");
-        if (s.MailDomain.Length == 0 || s.MailDomain.Contains('@', StringComparison.Ordinal)) faults.Add("TAXI_REGISTRY_MAIL_DOMAIN is empty or holds an @");
+        if (!PhoneRegistrySettings.IsPassword(s.Password)) faults.Add("TAXI_REGISTRY_PASSWORD is not 6 digits");
+        if (!PhoneRegistrySettings.IsMailDomain(s.MailDomain)) faults.Add("TAXI_REGISTRY_MAIL_DOMAIN is empty or holds an @");
         return faults.Count == 0 ? null : string.Join("; ", faults);
     }
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
 
@@ -83,5 +82,5 @@ internal sealed class AddressRate(int burst, TimeSpan refill, TimeProvider clock
     }
 
     /// <summary>A wait in whole seconds, at least one, for a reply that tells the caller when to try again.</summary>
-    public static string Seconds(TimeSpan wait) => Math.Max(1, (int)Math.Ceiling(wait.TotalSeconds)).ToString(CultureInfo.InvariantCulture);
+    public static int Seconds(TimeSpan wait) => Math.Max(1, (int)Math.Ceiling(wait.TotalSeconds));
 }

@@ -23,9 +23,9 @@ internal static class Envelope
         };
         if (error.RetryAfter is { } wait)
         {
-            string seconds = AddressRate.Seconds(wait);
-            body["retryAfterSeconds"] = int.Parse(seconds, System.Globalization.CultureInfo.InvariantCulture);
-            context.Response.Headers.RetryAfter = seconds;
+            int seconds = AddressRate.Seconds(wait);
+            body["retryAfterSeconds"] = seconds;
+            context.Response.Headers.RetryAfter = seconds.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
         return Write(context, error.HttpCode, body);
     }

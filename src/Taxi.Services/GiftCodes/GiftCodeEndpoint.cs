@@ -34,7 +34,7 @@ internal sealed class GiftCodeEndpoint(GiftCodeContent content, IAccountStore ac
         if (wait > TimeSpan.Zero)
         {
             context.Response.StatusCode = StatusCodes.Status429TooManyRequests;
-            context.Response.Headers.RetryAfter = AddressRate.Seconds(wait);
+            context.Response.Headers.RetryAfter = AddressRate.Seconds(wait).ToString(System.Globalization.CultureInfo.InvariantCulture);
             await context.Response.WriteAsync(Invalid).ConfigureAwait(false);
             return;
         }

@@ -25,5 +25,11 @@ public sealed class PhoneRegistrySettings
     /// <summary>Whether every setting has its form.</summary>
     public bool IsComplete =>
         Taxi.Engine.CloudUsers.App42Signature.IsKey(ApiKey) && Taxi.Engine.CloudUsers.App42Signature.IsKey(SecretKey) &&
-        Password is { Length: 6 } && Password.All(char.IsAsciiDigit) && MailDomain.Length > 0 && !MailDomain.Contains('@', StringComparison.Ordinal);
+        IsPassword(Password) && IsMailDomain(MailDomain);
+
+    /// <summary>Whether a password has its form: 6 digits.</summary>
+    public static bool IsPassword(string? password) => password is { Length: 6 } && password.All(char.IsAsciiDigit);
+
+    /// <summary>Whether a mail domain has its form: not empty, and no "@" in it.</summary>
+    public static bool IsMailDomain(string? domain) => domain is { Length: > 0 } && !domain.Contains('@', StringComparison.Ordinal);
 }

@@ -28,7 +28,10 @@ internal static class RoadAhead
     public static float ClearAhead(RoadView road, int lane, float z, float behind, out ThingView? what) => road.ClearAhead(lane, z, behind, out what);
 
     /// <summary>The room a lane change needs in the lane it goes to: the way covered while it runs and a moment more, and a car's length.</summary>
-    public static float ChangeRoom(CarView car) => car.Speed * (ChangeSeconds(car) + 0.3f) + 8f;
+    public static float ChangeRoom(CarView car) => ChangeRoomAt(car.Speed, ChangeSeconds(car));
+
+    // The room of a change that covers `speed` metres a second for its `seconds` and a moment more, and a car's length.
+    private static float ChangeRoomAt(float speed, float seconds) => speed * (seconds + 0.3f) + 8f;
 
     /// <summary>The least room of a swerve out of harm's way, braking after it: the way covered while it runs, and a car's length.</summary>
     public static float SwerveRoom(CarView car) => car.Speed * ChangeSeconds(car) + 6f;
@@ -88,10 +91,10 @@ internal static class RoadAhead
     }
 
     // The room a lane change from a crawl needs.
-    private static float CrawlChangeRoom(CarView car) => car.ChangeLineMinSpeed * (0.3f + 0.3f) + 8f;
+    private static float CrawlChangeRoom(CarView car) => ChangeRoomAt(car.ChangeLineMinSpeed, 0.3f);
 
     /// <summary>The room in a lane beside of two lane changes one after the other, and a car's length.</summary>
-    public static float TwoChangesRoom(CarView car) => 2f * car.Speed * (ChangeSeconds(car) + 0.3f) + 8f;
+    public static float TwoChangesRoom(CarView car) => ChangeRoomAt(2f * car.Speed, ChangeSeconds(car));
 
     /// <summary>
     /// The way round what holds the car's lane `here` metres on and a lane beside about as near: that lane beside
