@@ -9,7 +9,8 @@ namespace Taxi.Services.Storage;
 /// kept as the key of its first player and its count (table board_blocks). A position is the counts of the blocks
 /// ahead (a few hundred rows on a board of a million) and a count over the index inside one block (at most
 /// <see cref="MostInBlock"/>). The writer keeps the counts exact in the transaction of each write: a block grown past
-/// the most is split at its middle, one shrunk below the fewest joins the block ahead of it.
+/// the most is split at its middle, one shrunk below the fewest joins the block ahead of it. A server that does not
+/// keep the blocks may have written the rows since, so each open checks every count against its rows.
 /// </summary>
 internal static class SqliteBoards
 {
