@@ -12,8 +12,11 @@ namespace Taxi.Benchmarks;
 /// <summary>
 /// The services over a store of a community's size beside a fresh one, from this machine only: a store is filled
 /// (straight into its file) with PLAYERS accounts, each holding a trophy count, and SESSIONS sessions, two in three
-/// of them expired long ago; both stores then run as servers on loopback and answer the same calls in turn, one at
-/// a time. Printed per call: the median and 90th percentile on each and the ratio of the medians.
+/// of them expired long ago, the fresh one with a few hundred players; both stores then run as servers on loopback
+/// and answer the same calls in turn, one at a time (pages at the top, halfway down and at the end of the board, of
+/// 10 and of 100 rows). Printed per call: the median and 90th percentile on each and the ratio of the medians; then
+/// pages answered a second with several players asking at once. The filled store is opened twice: the first open
+/// cuts its board into blocks, the second finds them.
 /// </summary>
 public static class CommunityStore
 {
@@ -44,6 +47,13 @@ public static class CommunityStore
     // Player i holds the trophies of a draw that puts player 0 first and player players/2 about halfway down.
     private static int Trophies(int player, int players) => player == 0 ? int.MaxValue : player == players / 2 ? 500_000 : Random.Shared.Next(1_000_000);
 
+    // The fresh store's players: enough for a page of the most rows a call reads, so both answer pages alike.
+    private const int FreshPlayers = 300;
+
+    // Players asking for pages at once in the throughput round, and its length on each store.
+    private const int Clients = 8;
+    private static readonly TimeSpan Hammered = TimeSpan.FromSeconds(3);
+
     private static async Task<int> Compare(string root, int players, int sessions, int rounds)
     {
         string filled = Path.Combine(root, "filled"), fresh = Path.Combine(root, "fresh");
@@ -51,36 +61,41 @@ public static class CommunityStore
         Fill(filled, players, sessions);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"filled: {players} players with a trophy count, {sessions} sessions ({sessions * 2 / 3} long expired) in {clock.Elapsed.TotalSeconds:0} s, {new FileInfo(Path.Combine(filled, SqliteServicesStore.FileName)).Length / 1_000_000} MB"));
+        Fill(fresh, FreshPlayers, 0);
         clock.Restart();
-        await using var big = await ServicesServer.StartAsync(new ServicesOptions { DataFolder = filled, App = App });
+        var big = await ServicesServer.StartAsync(new ServicesOptions { DataFolder = filled, App = App, Log = Console.WriteLine });
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"filled store opened in {clock.Elapsed.TotalSeconds:0.0} s"));
-        await using var small = await ServicesServer.StartAsync(new ServicesOptions { DataFolder = fresh, App = App });
-        using var bigHttp = new HttpClient { BaseAddress = big.Url };
-        using var smallHttp = new HttpClient { BaseAddress = small.Url };
-        // The same players on both: the first, one halfway down, and one with no trophy at all.
-        int[] who = [0, players / 2, players];
-        for (int i = 0; i < who.Length - 1; i++)
-        {
-            string ticket = await Login(smallHttp, CustomId(who[i]));
-            await Post(smallHttp, "UpdatePlayerStatistics", $"{{\"Statistics\":[{{\"StatisticName\":\"Trophy\",\"Value\":{Trophies(who[i], players)}}}]}}", ticket);
-        }
-        for (int i = 0; i < 8; i++)
-        {
-            string ticket = await Login(smallHttp, "other-" + i);
-            await Post(smallHttp, "UpdatePlayerStatistics", $"{{\"Statistics\":[{{\"StatisticName\":\"Trophy\",\"Value\":{i * 1000}}}]}}", ticket);
-        }
+        clock.Restart();
+        await big.DisposeAsync();
+        await using var bigAgain = await ServicesServer.StartAsync(new ServicesOptions { DataFolder = filled, App = App, Log = Console.WriteLine });
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"filled store opened again in {clock.Elapsed.TotalSeconds:0.0} s"));
+        await using var small = await ServicesServer.StartAsync(new ServicesOptions { DataFolder = fresh, App = App, Log = Console.WriteLine });
+        using var bigHttp = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = Clients }) { BaseAddress = bigAgain.Url };
+        using var smallHttp = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = Clients }) { BaseAddress = small.Url };
+        var size = new Dictionary<HttpClient, int> { [bigHttp] = players, [smallHttp] = FreshPlayers };
+        // The same places on both: the first, one halfway down, and one with no trophy at all.
+        int[] Who(HttpClient http) => [0, size[http] / 2, size[http]];
         var tickets = new Dictionary<(HttpClient, int), string>();
         foreach (var http in new[] { bigHttp, smallHttp })
-            foreach (int player in who) tickets[(http, player)] = await Login(http, CustomId(player));
+            foreach (int player in Who(http)) tickets[(http, player)] = await Login(http, CustomId(player));
+        string First(HttpClient http) => tickets[(http, 0)];
 
+        Func<HttpClient, Task> Page(int count, Func<int, int> start) => http =>
+            Post(http, "GetLeaderboard", string.Create(CultureInfo.InvariantCulture, $"{{\"StatisticName\":\"Trophy\",\"StartPosition\":{start(size[http])},\"MaxResultsCount\":{count}}}"), First(http));
+        Func<HttpClient, Task> Around(int who) => http =>
+            Post(http, "GetLeaderboardAroundPlayer", "{\"StatisticName\":\"Trophy\",\"MaxResultsCount\":10}", tickets[(http, Who(http)[who])]);
         var calls = new (string Name, Func<HttpClient, Task> Call)[]
         {
-            ("top 10", http => Post(http, "GetLeaderboard", "{\"StatisticName\":\"Trophy\",\"StartPosition\":0,\"MaxResultsCount\":10}", tickets[(http, who[0])])),
-            ("page halfway down", http => Post(http, "GetLeaderboard", $"{{\"StatisticName\":\"Trophy\",\"StartPosition\":{(http == bigHttp ? players / 2 : 5)},\"MaxResultsCount\":10}}", tickets[(http, who[0])])),
-            ("around the first", http => Post(http, "GetLeaderboardAroundPlayer", "{\"StatisticName\":\"Trophy\",\"MaxResultsCount\":10}", tickets[(http, who[0])])),
-            ("around one halfway down", http => Post(http, "GetLeaderboardAroundPlayer", "{\"StatisticName\":\"Trophy\",\"MaxResultsCount\":10}", tickets[(http, who[1])])),
-            ("around one without a value", http => Post(http, "GetLeaderboardAroundPlayer", "{\"StatisticName\":\"Trophy\",\"MaxResultsCount\":10}", tickets[(http, who[2])])),
-            ("login", http => Login(http, CustomId(who[1]))),
+            ("top 10", Page(10, _ => 0)),
+            ("page halfway down", Page(10, n => n / 2)),
+            ("last page", Page(10, n => n - 10)),
+            ("top 100", Page(100, _ => 0)),
+            ("page of 100 halfway down", Page(100, n => n / 2)),
+            ("last page of 100", Page(100, n => n - 100)),
+            ("around the first", Around(0)),
+            ("around one halfway down", Around(1)),
+            ("around one without a value", Around(2)),
+            ("login", http => Login(http, CustomId(Who(http)[1]))),
         };
         foreach (var (name, call) in calls)
         {
@@ -102,7 +117,30 @@ public static class CommunityStore
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"{name}: filled {bigMedian:0.000} ms (90% {Percentile(times[bigHttp], 0.9):0.000}), fresh {smallMedian:0.000} ms (90% {Percentile(times[smallHttp], 0.9):0.000}), ratio {bigMedian / smallMedian:0.00}"));
         }
+        // Pages of 10 from anywhere on the board, by several players at once, each store in turn twice.
+        var answered = new Dictionary<HttpClient, double> { [bigHttp] = 0, [smallHttp] = 0 };
+        foreach (var http in new[] { bigHttp, smallHttp, smallHttp, bigHttp })
+            answered[http] += await PagesASecond(http, size[http], First(http)) / 2;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"pages by {Clients} players at once: filled {answered[bigHttp]:0} a second, fresh {answered[smallHttp]:0} a second, ratio {answered[bigHttp] / answered[smallHttp]:0.00}"));
         return 0;
+    }
+
+    private static async Task<double> PagesASecond(HttpClient http, int players, string ticket)
+    {
+        long calls = 0;
+        var clock = Stopwatch.StartNew();
+        await Task.WhenAll(Enumerable.Range(0, Clients).Select(client => Task.Run(async () =>
+        {
+            var draw = new Random(client);
+            while (clock.Elapsed < Hammered)
+            {
+                await Post(http, "GetLeaderboard", string.Create(CultureInfo.InvariantCulture,
+                    $"{{\"StatisticName\":\"Trophy\",\"StartPosition\":{draw.Next(players - 10)},\"MaxResultsCount\":10}}"), ticket);
+                Interlocked.Increment(ref calls);
+            }
+        })));
+        return calls / clock.Elapsed.TotalSeconds;
     }
 
     private static double Percentile(List<double> values, double at)

@@ -19,7 +19,7 @@ namespace Taxi.Benchmarks;
 public static class ServeLoad
 {
     /// <summary>
-    /// `load URL read|write SECONDS [CLIENTS] [ACKS]`, `load URL full SECONDS [CLIENTS]` (every client reads all of one
+    /// `load URL read|write|trophies SECONDS [CLIENTS] [ACKS]` (trophies: each client's trophy count, rising), `load URL full SECONDS [CLIENTS]` (every client reads all of one
     /// player's user data, filled to the most a player may keep), `check URL ACKS`, `bare PORT SECONDS`; null for other
     /// commands.
     /// </summary>
@@ -28,7 +28,7 @@ public static class ServeLoad
         if (args.Length >= 4 && args[0] == "load" && args[2] == "full")
             return Full(new Uri(args[1]), Seconds(args[3]), args.Length > 4 ? int.Parse(args[4], CultureInfo.InvariantCulture) : 64);
         if (args.Length >= 4 && args[0] == "load")
-            return Load(new Uri(args[1]), args[2] == "write", Seconds(args[3]), args.Length > 4 ? int.Parse(args[4], CultureInfo.InvariantCulture) : 64, args.Length > 5 ? args[5] : null);
+            return Load(new Uri(args[1]), args[2], Seconds(args[3]), args.Length > 4 ? int.Parse(args[4], CultureInfo.InvariantCulture) : 64, args.Length > 5 ? args[5] : null);
         if (args.Length == 3 && args[0] == "check") return Check(new Uri(args[1]), args[2]);
         if (args.Length == 3 && args[0] == "bare") return Bare(int.Parse(args[1], CultureInfo.InvariantCulture), Seconds(args[2]));
         return null;
@@ -58,8 +58,9 @@ public static class ServeLoad
         return doc.RootElement.GetProperty("data").GetProperty("SessionTicket").GetString()!;
     }
 
-    private static int Load(Uri url, bool write, double seconds, int clients, string? acksFile)
+    private static int Load(Uri url, string kind, double seconds, int clients, string? acksFile)
     {
+        bool write = kind == "write", trophies = kind == "trophies";
         using var http = Client(url, clients);
         // The same players each run, logging in again as a community's players do: a server makes only so many new
         // accounts for one address, and a run after run makes none.
@@ -70,13 +71,16 @@ public static class ServeLoad
         {
             var (status, _) = write
                 ? await Post(http, "UpdateUserData", $"{{\"Data\":{{\"load\":\"{acked[i] + 1}\"}}}}", tickets[i]).ConfigureAwait(false)
-                : await Post(http, "GetUserData", "{\"Keys\":[\"load\"]}", tickets[i]).ConfigureAwait(false);
+                : trophies
+                    // Each write moves its player on the board, past the others.
+                    ? await Post(http, "UpdatePlayerStatistics", $"{{\"Statistics\":[{{\"StatisticName\":\"Trophy\",\"Value\":{(acked[i] + 1) * clients + i}}}]}}", tickets[i]).ConfigureAwait(false)
+                    : await Post(http, "GetUserData", "{\"Keys\":[\"load\"]}", tickets[i]).ConfigureAwait(false);
             if (status != 200) return false;
-            if (write) acked[i]++;
+            if (write || trophies) acked[i]++;
             return true;
         });
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{(write ? "writes" : "reads")}: {calls} answered in {elapsed:0.00} s by {clients} players = {calls / elapsed:0} a second; {failures} failed"));
+            $"{(write ? "writes" : trophies ? "trophy writes" : "reads")}: {calls} answered in {elapsed:0.00} s by {clients} players = {calls / elapsed:0} a second; {failures} failed"));
         if (acksFile is not null)
             File.WriteAllLines(acksFile, ids.Select((id, i) => id + " " + acked[i].ToString(CultureInfo.InvariantCulture)));
         return 0;

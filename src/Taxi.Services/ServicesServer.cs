@@ -241,7 +241,7 @@ public sealed class ServicesServer : IAsyncDisposable
         {
             var titleData = TitleDataContent.Load(TitleDataContent.ShippedPath);
             var giftCodes = GiftCodeContent.Load(GiftCodeContent.ShippedPath);
-            store = SqliteServicesStore.Open(folder.PathOf(SqliteServicesStore.FileName), options.AccountIdSeed);
+            store = SqliteServicesStore.Open(folder.PathOf(SqliteServicesStore.FileName), options.AccountIdSeed, options.Log);
             accounts = SqliteAccountStore.Open(folder.PathOf(SqliteAccountStore.FileName));
             store.SetTitleData(titleData);
             var registry = scripts ?? CloudScriptRegistry.Standard();

@@ -9,7 +9,8 @@ namespace Taxi.Services.Storage;
 /// kept as the key of its first player and its count (table board_blocks). A position is the counts of the blocks
 /// ahead (a few hundred rows on a board of a million) and a count over the index inside one block (at most
 /// <see cref="MostInBlock"/>). The writer keeps the counts exact in the transaction of each write: a block grown past
-/// the most is split at its middle, one shrunk below the fewest joins the block ahead of it.
+/// the most is split at its middle, one shrunk below the fewest joins the block ahead of it. A server that does not
+/// keep the blocks may have written the rows since, so each open checks every count against its rows.
 /// </summary>
 internal static class SqliteBoards
 {
@@ -26,6 +27,7 @@ internal static class SqliteBoards
             start_account INTEGER NOT NULL,
             players INTEGER NOT NULL,
             PRIMARY KEY(name, start_value, start_account)) WITHOUT ROWID;
+        CREATE INDEX IF NOT EXISTS board_blocks_in_order ON board_blocks(name, start_value DESC, start_account, players);
         """;
 
     // Every board's first block starts above any value a statistic holds.
@@ -59,52 +61,74 @@ internal static class SqliteBoards
         var block = BlockOf(db, name, key);
         long ahead = Convert.ToInt64(db("SELECT COALESCE(SUM(players), 0) FROM board_blocks WHERE name = $n AND (start_value > $bv OR (start_value = $bv AND start_account < $ba))",
             ("$n", name), ("$bv", block.Value), ("$ba", block.Account)).ExecuteScalar(), CultureInfo.InvariantCulture);
-        var bound = new (string, object)[] { ("$n", name), ("$bv", block.Value), ("$ba", block.Account), ("$v", key.Value), ("$a", key.Account) };
-        long inside = Convert.ToInt64(block.Value == key.Value
-            ? db("SELECT COUNT(*) FROM statistics WHERE name = $n AND value = $v AND account_id >= $ba AND account_id < $a", bound).ExecuteScalar()
-            : db("SELECT (SELECT COUNT(*) FROM statistics WHERE name = $n AND value = $bv AND account_id >= $ba) + " +
-                 "(SELECT COUNT(*) FROM statistics WHERE name = $n AND value > $v AND value < $bv) + " +
-                 "(SELECT COUNT(*) FROM statistics WHERE name = $n AND value = $v AND account_id < $a)", bound).ExecuteScalar(), CultureInfo.InvariantCulture);
+        long inside = Between(db, name, block, key);
         return (int)(ahead + inside);
     }
 
     /// <summary>
     /// The first key of the board's rows from a position on, and how many of them to pass over from it: the block
-    /// holding the position and the position's place in it. Null past the board's end.
+    /// holding the position and the position's place in it. Null past the board's end. The blocks are walked from
+    /// the board's nearer end, so a page at the bottom reads no more of them than one at the top.
     /// </summary>
     public static (Key From, int Skip)? Seek(Statement db, string name, int position)
     {
-        long before = 0;
-        using var r = db("SELECT start_value, start_account, players FROM board_blocks WHERE name = $n ORDER BY start_value DESC, start_account", ("$n", name)).ExecuteReader();
+        long players = Players(db, name);
+        if (position >= players) return null;
+        bool fromTop = position < players / 2;
+        long passed = fromTop ? 0 : players;
+        using var r = db(fromTop ? InOrder : FromTheEnd, ("$n", name)).ExecuteReader();
         while (r.Read())
         {
-            long players = r.GetInt64(2);
-            if (position < before + players) return (new Key(r.GetInt64(0), r.GetInt64(1)), (int)(position - before));
-            before += players;
+            long inBlock = r.GetInt64(2);
+            long first = fromTop ? passed : passed - inBlock;
+            if (position >= first && position < first + inBlock) return (new Key(r.GetInt64(0), r.GetInt64(1)), (int)(position - first));
+            passed = fromTop ? passed + inBlock : first;
         }
         return null;
     }
 
+    // A board's blocks in its order, and from its end; both along the index.
+    private const string InOrder = "SELECT start_value, start_account, players FROM board_blocks WHERE name = $n ORDER BY start_value DESC, start_account";
+    private const string FromTheEnd = "SELECT start_value, start_account, players FROM board_blocks WHERE name = $n ORDER BY start_value, start_account DESC";
+
+    /// <summary>The rows of a board from a key on (the key's own row counted) to another (not counted), or to the board's end.</summary>
+    private static long Between(Statement db, string name, Key from, Key? to)
+    {
+        var bound = new (string, object)[] { ("$n", name), ("$fv", from.Value), ("$fa", from.Account), ("$tv", to?.Value ?? 0), ("$ta", to?.Account ?? 0) };
+        object? rows = to is not { } end
+            ? db("SELECT (SELECT COUNT(*) FROM statistics WHERE name = $n AND value = $fv AND account_id >= $fa) + " +
+                 "(SELECT COUNT(*) FROM statistics WHERE name = $n AND value < $fv)", bound).ExecuteScalar()
+            : end.Value == from.Value
+                ? db("SELECT COUNT(*) FROM statistics WHERE name = $n AND value = $fv AND account_id >= $fa AND account_id < $ta", bound).ExecuteScalar()
+                : db("SELECT (SELECT COUNT(*) FROM statistics WHERE name = $n AND value = $fv AND account_id >= $fa) + " +
+                     "(SELECT COUNT(*) FROM statistics WHERE name = $n AND value < $fv AND value > $tv) + " +
+                     "(SELECT COUNT(*) FROM statistics WHERE name = $n AND value = $tv AND account_id < $ta)", bound).ExecuteScalar();
+        return Convert.ToInt64(rows, CultureInfo.InvariantCulture);
+    }
+
     /// <summary>
     /// Reads up to <paramref name="count"/> rows of the board from a key on (the key's own row first), past the first
-    /// <paramref name="skip"/>: <paramref name="select"/> is a select of the statistics as s, its condition on the
-    /// board's name open for more, and <paramref name="read"/> reads one of its rows.
+    /// <paramref name="skip"/>: <paramref name="rows"/> is a select from <c>({0}) s</c>, the board's keys (value and
+    /// account_id) of the rows to read, and <paramref name="read"/> reads one of its rows. The rows passed over are
+    /// passed over on the index alone: whatever the select joins, it joins only the rows read.
     /// </summary>
-    public static List<T> From<T>(Statement db, string select, string name, Key from, int skip, int count, Func<SqliteDataReader, T> read)
+    public static List<T> From<T>(Statement db, string rows, string name, Key from, int skip, int count, Func<SqliteDataReader, T> read)
     {
-        var rows = new List<T>();
+        var found = new List<T>();
         // The key's ties first (each counted at most as far as needed: a tie may hold most of the board), then the
         // lower values.
         long ties = Convert.ToInt64(db("SELECT COUNT(*) FROM (SELECT 1 FROM statistics WHERE name = $n AND value = $v AND account_id >= $a LIMIT $most)",
             ("$n", name), ("$v", from.Value), ("$a", from.Account), ("$most", skip + count)).ExecuteScalar(), CultureInfo.InvariantCulture);
         if (ties > skip)
-            Read(db(select + "AND s.value = $v AND s.account_id >= $a ORDER BY s.account_id LIMIT $c OFFSET $o",
-                ("$n", name), ("$v", from.Value), ("$a", from.Account), ("$c", count), ("$o", skip)), rows, count, read);
-        if (rows.Count < count)
-            Read(db(select + "AND s.value < $v ORDER BY s.value DESC, s.account_id LIMIT $c OFFSET $o",
-                ("$n", name), ("$v", from.Value), ("$c", count - rows.Count), ("$o", Math.Max(0, skip - ties))), rows, count, read);
-        return rows;
+            Read(db(Ordered(rows, "SELECT value, account_id FROM statistics WHERE name = $n AND value = $v AND account_id >= $a ORDER BY account_id LIMIT $c OFFSET $o"),
+                ("$n", name), ("$v", from.Value), ("$a", from.Account), ("$c", count), ("$o", skip)), found, count, read);
+        if (found.Count < count)
+            Read(db(Ordered(rows, "SELECT value, account_id FROM statistics WHERE name = $n AND value < $v ORDER BY value DESC, account_id LIMIT $c OFFSET $o"),
+                ("$n", name), ("$v", from.Value), ("$c", count - found.Count), ("$o", Math.Max(0, skip - ties))), found, count, read);
+        return found;
     }
+
+    private static string Ordered(string rows, string keys) => string.Format(CultureInfo.InvariantCulture, rows, keys) + " ORDER BY s.value DESC, s.account_id";
 
     /// <summary>Adds a statement's rows to a list, up to a length of it.</summary>
     public static void Read<T>(SqliteCommand command, List<T> into, int upTo, Func<SqliteDataReader, T> read)
@@ -113,7 +137,7 @@ internal static class SqliteBoards
         while (into.Count < upTo && r.Read()) into.Add(read(r));
     }
 
-    private const string Keys = "SELECT s.value, s.account_id FROM statistics s WHERE s.name = $n ";
+    private const string Keys = "SELECT s.value, s.account_id FROM ({0}) s";
 
     private static Key KeyOf(SqliteDataReader r) => new(r.GetInt64(0), r.GetInt64(1));
 
@@ -147,28 +171,48 @@ internal static class SqliteBoards
             ("$p", half), ("$n", name), ("$v", block.Value), ("$a", block.Account)).ExecuteNonQuery();
     }
 
-    /// <summary>Cuts every board into blocks afresh, for a store kept before the blocks were: once, when it opens.</summary>
-    public static void Build(Statement db)
+    /// <summary>
+    /// The boards whose blocks do not count the rows there are: a store kept before there were blocks, or one that a
+    /// server which does not keep them wrote into since (its rows are right, the counts are not). Every block's count
+    /// is checked against a count over the index of its rows, so this reads the whole index once, inside SQLite.
+    /// </summary>
+    public static List<string> Disagreeing(Statement db)
     {
-        if (db("SELECT EXISTS(SELECT 1 FROM statistics) AND NOT EXISTS(SELECT 1 FROM board_blocks)").ExecuteScalar() is not 1L) return;
-        var blocks = new List<(string Name, Key From, long Players)>();
-        using (var r = db("SELECT name, value, account_id FROM statistics ORDER BY name, value DESC, account_id").ExecuteReader())
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        // The boards with rows, one step of the index each.
+        for (string after = ""; db("SELECT MIN(name) FROM statistics WHERE name > $n", ("$n", after)).ExecuteScalar() is string next; after = next)
+            names.Add(next);
+        using (var r = db("SELECT DISTINCT name FROM board_blocks").ExecuteReader())
+            while (r.Read()) names.Add(r.GetString(0));
+        var wrong = new List<string>();
+        foreach (string name in names)
         {
-            string? board = null;
+            var blocks = new List<(Key From, long Players)>();
+            using (var r = db(InOrder, ("$n", name)).ExecuteReader())
+                while (r.Read()) blocks.Add((new Key(r.GetInt64(0), r.GetInt64(1)), r.GetInt64(2)));
+            // Every board starts with a block above any value: without one its rows are counted nowhere.
+            if (blocks.Count == 0 || blocks[0].From != new Key(Top, 0) ||
+                blocks.Where((b, i) => Between(db, name, b.From, i + 1 < blocks.Count ? blocks[i + 1].From : null) != b.Players).Any())
+                wrong.Add(name);
+        }
+        return wrong;
+    }
+
+    /// <summary>Cuts a board into blocks afresh from its rows.</summary>
+    public static void Build(Statement db, string name)
+    {
+        db("DELETE FROM board_blocks WHERE name = $n", ("$n", name)).ExecuteNonQuery();
+        var blocks = new List<(Key From, long Players)> { (new Key(Top, 0), 0) };
+        using (var r = db("SELECT value, account_id FROM statistics WHERE name = $n ORDER BY value DESC, account_id", ("$n", name)).ExecuteReader())
+        {
             while (r.Read())
             {
-                string name = r.GetString(0);
-                if (name != board)
-                {
-                    board = name;
-                    blocks.Add((name, new Key(Top, 0), 0));
-                }
                 var last = blocks[^1];
-                if (last.Players == MostInBlock / 2) blocks.Add((name, new Key(r.GetInt64(1), r.GetInt64(2)), 1));
+                if (last.Players == MostInBlock / 2) blocks.Add((new Key(r.GetInt64(0), r.GetInt64(1)), 1));
                 else blocks[^1] = last with { Players = last.Players + 1 };
             }
         }
-        foreach (var (name, from, players) in blocks)
+        foreach (var (from, players) in blocks)
             db("INSERT INTO board_blocks(name, start_value, start_account, players) VALUES ($n, $v, $a, $p)",
                 ("$n", name), ("$v", from.Value), ("$a", from.Account), ("$p", players)).ExecuteNonQuery();
     }

@@ -50,9 +50,12 @@ public sealed class SqliteServicesStore : IServicesStore
         _idDraw = idSeed is { } seed ? new Random(seed) : null;
     }
 
-    /// <summary>Opens or creates the store file; new accounts' ids are drawn from <paramref name="idSeed"/> when given.</summary>
+    /// <summary>
+    /// Opens or creates the store file; new accounts' ids are drawn from <paramref name="idSeed"/> when given. Boards
+    /// whose positions are found counted wrong are counted afresh, said in one line to <paramref name="log"/>.
+    /// </summary>
     /// <exception cref="ServicesStoreException">The file cannot be used (damaged, read-only, out of reach); the message says which file and why.</exception>
-    public static SqliteServicesStore Open(string path, int? idSeed = null) => new SqliteServicesStore(path, SqliteFile.Open(path, "services store", """
+    public static SqliteServicesStore Open(string path, int? idSeed = null, Action<string>? log = null) => new SqliteServicesStore(path, SqliteFile.Open(path, "services store", """
             CREATE TABLE IF NOT EXISTS accounts(
                 id INTEGER PRIMARY KEY,
                 play_fab_id TEXT NOT NULL UNIQUE,
@@ -79,18 +82,24 @@ public sealed class SqliteServicesStore : IServicesStore
                 PRIMARY KEY(account_id, name));
             CREATE INDEX IF NOT EXISTS statistics_by_value ON statistics(name, value DESC, account_id);
             CREATE TABLE IF NOT EXISTS title_data(key TEXT PRIMARY KEY, value TEXT NOT NULL);
-            """ + SqliteBoards.Schema), idSeed).WithBoards();
+            """ + SqliteBoards.Schema), idSeed).WithBoards(log);
 
-    // A store kept before its boards were cut into blocks gets them once.
-    private SqliteServicesStore WithBoards()
+    // A board's blocks are checked against its rows on every open: a store kept before there were blocks has none,
+    // and a server that does not keep them may have written since (the file holds no mark such a server would keep).
+    private SqliteServicesStore WithBoards(Action<string>? log)
     {
         try
         {
             lock (_lock)
             {
                 using var tx = Begin();
-                SqliteBoards.Build(Command);
+                long started = System.Diagnostics.Stopwatch.GetTimestamp();
+                var wrong = SqliteBoards.Disagreeing(Command);
+                foreach (string board in wrong) SqliteBoards.Build(Command, board);
                 tx.Commit();
+                if (wrong.Count > 0)
+                    log?.Invoke(string.Create(CultureInfo.InvariantCulture,
+                        $"services: the positions on {(wrong.Count == 1 ? "board" : "boards")} {string.Join(", ", wrong.Order(StringComparer.Ordinal))} did not match the board's rows (kept before positions were counted, or written by a server that does not count them); counted afresh in {System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalSeconds:0.0} s"));
             }
             return this;
         }
@@ -284,6 +293,9 @@ public sealed class SqliteServicesStore : IServicesStore
         return 0;
     });
 
+    // A page's rows, from the keys of a board's rows (s) read on its index alone.
+    private const string PageRows = "SELECT a.play_fab_id, a.display_name, s.value FROM ({0}) s CROSS JOIN accounts a ON a.id = s.account_id";
+
     // The board's rows in the order of its index; a condition and an order of the index follow.
     private const string BoardRows = "SELECT a.play_fab_id, a.display_name, s.value FROM statistics s CROSS JOIN accounts a ON a.id = s.account_id WHERE s.name = $n ";
 
@@ -293,7 +305,7 @@ public sealed class SqliteServicesStore : IServicesStore
         using var tx = db.Connection.BeginTransaction(deferred: true);
         SqliteBoards.Statement statement = (sql, parameters) => db.Get(sql, tx, parameters);
         return SqliteBoards.Seek(statement, statisticName, start) is var (from, skip)
-            ? SqliteBoards.From(statement, BoardRows, statisticName, from, skip, count, RowOf)
+            ? SqliteBoards.From(statement, PageRows, statisticName, from, skip, count, RowOf)
             : (IReadOnlyList<LeaderboardRow>)[];
     });
 
