@@ -39,6 +39,15 @@ public sealed class ReadmeExampleTests : IDisposable
         Examples[example](Run(block));
     }
 
+    // The device's zone is the run's: the services' date is the one set on a machine far east of Iran too, where the
+    // day there has already turned.
+    [OptimisedBuildFact]
+    public void The_nowruz_example_holds_in_a_zone_east_of_iran()
+    {
+        string block = Assert.Single(WorkedExamples(), b => b.Contains("TAXI_SERVICES_DATE=", StringComparison.Ordinal));
+        ServicesDate(Run(block, zone: "Pacific/Kiritimati"));
+    }
+
     // A command on a fresh folder repeats, so the README promises what it prints: each such block is an example here.
     [Fact]
     public void Every_worked_example_of_the_readme_is_found_and_checked()
@@ -135,9 +144,9 @@ public sealed class ReadmeExampleTests : IDisposable
         }
     }
 
-    // The block run by bash from the repository root, on this test's own temporary folder; its output cut into the
-    // runs it made, each starting with the host's first line.
-    private string[] Run(string block)
+    // The block run by bash from the repository root, on this test's own temporary folder (in a machine zone, if given);
+    // its output cut into the runs it made, each starting with the host's first line.
+    private string[] Run(string block, string? zone = null)
     {
         string host = HostDll();
         Assert.True(File.Exists(host), $"the host is not built: {host}");
@@ -148,6 +157,7 @@ public sealed class ReadmeExampleTests : IDisposable
             RedirectStandardError = true,
         };
         start.Environment["TMPDIR"] = _temp;
+        if (zone is not null) start.Environment["TZ"] = zone;
         foreach (string setting in start.Environment.Keys.Where(k => k.StartsWith("TAXI_", StringComparison.Ordinal)).ToList())
             start.Environment.Remove(setting);
         using var bash = Process.Start(start)!;
@@ -172,7 +182,7 @@ public sealed class ReadmeExampleTests : IDisposable
             .ToList();
     }
 
-    private static string RepositoryRoot()
+    internal static string RepositoryRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
             if (File.Exists(Path.Combine(dir.FullName, "Taxi.slnx"))) return dir.FullName;
@@ -180,7 +190,7 @@ public sealed class ReadmeExampleTests : IDisposable
     }
 
     // tests/Taxi.Host.Tests/bin/CONFIGURATION/FRAMEWORK/ here, src/Taxi.Host/bin/CONFIGURATION/FRAMEWORK/taxi.dll there.
-    private static string HostDll()
+    internal static string HostDll()
     {
         var here = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
         return Path.Combine(RepositoryRoot(), "src", "Taxi.Host", "bin", here.Parent!.Name, here.Name, "taxi.dll");
