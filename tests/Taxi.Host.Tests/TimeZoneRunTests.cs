@@ -23,7 +23,7 @@ public sealed class TimeZoneRunTests : IDisposable
     ];
 
     // A fresh clock on 1 March, then a run that comes back at the next Iran day's first minutes: the holiday calendar,
-    // two daily gifts with their countdowns, the league's time left and the newspaper all read the day.
+    // two daily gifts with their countdowns and the network date read the day; a match's end prints figures with decimals.
     [OptimisedBuildFact]
     public void One_seed_prints_the_same_lines_in_every_zone()
     {
@@ -33,6 +33,7 @@ public sealed class TimeZoneRunTests : IDisposable
         string utc = runs[0].Result;
         Assert.Contains(" holiday calendar: EidDay on 2026-03-01;", utc, StringComparison.Ordinal);
         Assert.Contains(" daily gift page: collects day 2 ", utc, StringComparison.Ordinal);
+        Assert.Matches(@" summary: [0-9]+\.[0-9] m, ", utc);
         for (int i = 1; i < machines.Length; i++)
             Assert.True(runs[i].Result == utc, $"under {machines[i].Item1} the run prints otherwise:\n{FirstDifference(utc, runs[i].Result)}");
 
@@ -40,7 +41,7 @@ public sealed class TimeZoneRunTests : IDisposable
         {
             string data = Path.Combine(_root, zone.Replace('/', '-'));
             return Play(zone, language, data, "--seed", "3", "--minutes", "1.5") +
-                   Play(zone, language, data, "--seed", "3", "--minutes", "1", "--away", "11.5");
+                   Play(zone, language, data, "--seed", "3", "--minutes", "3.5", "--away", "11.5");
         }
     }
 
