@@ -153,23 +153,30 @@ public sealed class ReadmeExampleTests : IDisposable
         var start = new ProcessStartInfo("bash", ["-euo", "pipefail", "-c", block.Replace(HostCommand, $"dotnet '{host}'", StringComparison.Ordinal)])
         {
             WorkingDirectory = RepositoryRoot(),
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
         };
         start.Environment["TMPDIR"] = _temp;
         if (zone is not null) start.Environment["TZ"] = zone;
+        string output = RunToEnd(start, "the example:\n" + block).Out;
+        return Regex.Split(output.Replace("\r", "", StringComparison.Ordinal), @"(?m)^(?=taxi: data )").Where(r => r.Length > 0).ToArray();
+    }
+
+    // A process of the built host run to its end, without the machine's own TAXI_ settings: what it printed, or a
+    // failure that names what ran.
+    internal static (string Out, string Err) RunToEnd(ProcessStartInfo start, string what)
+    {
+        start.RedirectStandardOutput = start.RedirectStandardError = true;
         foreach (string setting in start.Environment.Keys.Where(k => k.StartsWith("TAXI_", StringComparison.Ordinal)).ToList())
             start.Environment.Remove(setting);
-        using var bash = Process.Start(start)!;
-        var output = bash.StandardOutput.ReadToEndAsync();
-        var error = bash.StandardError.ReadToEndAsync();
-        if (!bash.WaitForExit(TimeSpan.FromMinutes(10)))
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromMinutes(10)))
         {
-            bash.Kill(entireProcessTree: true);
-            Assert.Fail($"the example did not end:\n{block}");
+            process.Kill(entireProcessTree: true);
+            Assert.Fail($"this did not end: {what}");
         }
-        Assert.True(bash.ExitCode == 0, $"the example stopped with exit code {bash.ExitCode}:\n{block}\n{error.Result}");
-        return Regex.Split(output.Result.Replace("\r", "", StringComparison.Ordinal), @"(?m)^(?=taxi: data )").Where(r => r.Length > 0).ToArray();
+        Assert.True(process.ExitCode == 0, $"this stopped with exit code {process.ExitCode}: {what}\n{error.Result}");
+        return (output.Result, error.Result);
     }
 
     // The README's fenced blocks that play on a fresh data folder.

@@ -71,24 +71,10 @@ public sealed class TimeZoneRunTests : IDisposable
     {
         string host = ReadmeExampleTests.HostDll();
         Assert.True(File.Exists(host), $"the host is not built: {host}");
-        var start = new ProcessStartInfo("dotnet", [host, "play", "--data", data, .. args])
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        foreach (string setting in start.Environment.Keys.Where(k => k.StartsWith("TAXI_", StringComparison.Ordinal)).ToList())
-            start.Environment.Remove(setting);
+        var start = new ProcessStartInfo("dotnet", [host, "play", "--data", data, .. args]);
         start.Environment["TZ"] = zone;
         start.Environment["LANG"] = start.Environment["LC_ALL"] = language;
-        using var run = Process.Start(start)!;
-        var output = run.StandardOutput.ReadToEndAsync();
-        var error = run.StandardError.ReadToEndAsync();
-        if (!run.WaitForExit(TimeSpan.FromMinutes(5)))
-        {
-            run.Kill(entireProcessTree: true);
-            Assert.Fail($"the run under {zone} did not end");
-        }
-        Assert.True(run.ExitCode == 0, $"the run under {zone} stopped with exit code {run.ExitCode}:\n{error.Result}");
-        return Regex.Replace(output.Result, "^taxi: data [^,]*,", "taxi: data,", RegexOptions.Multiline) + error.Result;
+        var (output, error) = ReadmeExampleTests.RunToEnd(start, $"the run under {zone}");
+        return Regex.Replace(output, "^taxi: data [^,]*,", "taxi: data,", RegexOptions.Multiline) + error;
     }
 }
