@@ -4,7 +4,10 @@ using Taxi.Game.Foundation.Time;
 
 namespace Taxi.Host;
 
-/// <summary>The device clock as a time provider, so in-process services answer on the game's own time (optionally ahead of it).</summary>
+/// <summary>
+/// The device clock as a time provider, so in-process services answer on the game's own time (optionally ahead of it).
+/// The clock shows wall time in the device's zone (<see cref="DeviceZone"/>), never the machine's.
+/// </summary>
 public sealed class DeviceTime(IDeviceClock clock, TimeSpan ahead = default) : TimeProvider
 {
     /// <summary>The setting that starts the in-process services' clock on another day (yyyy-MM-dd), at the device's time of day.</summary>
@@ -19,9 +22,8 @@ public sealed class DeviceTime(IDeviceClock clock, TimeSpan ahead = default) : T
     /// <summary>The device clock's now, moved by the offset and the lead, in UTC; held between year 1 and <see cref="Latest"/>.</summary>
     public override DateTimeOffset GetUtcNow()
     {
-        // ToUniversalTime holds a local time at the ends of the range instead of failing; the sum is held the same way.
-        long utc = DateTime.SpecifyKind(clock.Now, DateTimeKind.Local).ToUniversalTime().Ticks;
-        Int128 moved = (Int128)utc + Offset.Ticks + ahead.Ticks;
+        // The device's own offset is taken off, not the machine's; the sum is held at the ends of the range.
+        Int128 moved = (Int128)clock.Now.Ticks - DeviceZone.Offset.Ticks + Offset.Ticks + ahead.Ticks;
         return new DateTimeOffset(moved > Latest.Ticks ? Latest.Ticks : moved < 0 ? 0 : (long)moved, TimeSpan.Zero);
     }
 

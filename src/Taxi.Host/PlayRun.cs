@@ -38,8 +38,8 @@ public sealed class PlayRun(PlayOptions options, TextWriter output, TextWriter e
     /// <summary>The file earlier runs kept the clock in; read once when the store holds no clock, then removed.</summary>
     public const string ClockFileName = "clock.txt";
 
-    /// <summary>Where the device clock starts on a fresh data folder.</summary>
-    public static readonly DateTime FirstClock = new(2026, 3, 1, 9, 0, 0, DateTimeKind.Local);
+    /// <summary>Where the device clock starts on a fresh data folder: 12:30 in the device's zone (<see cref="DeviceZone"/>), 09:00 UTC.</summary>
+    public static readonly DateTime FirstClock = new(2026, 3, 1, 12, 30, 0, DateTimeKind.Unspecified);
 
     private GameEngine? _engine;
     private ServicesWarmUp? _warmUp;
@@ -174,7 +174,7 @@ public sealed class PlayRun(PlayOptions options, TextWriter output, TextWriter e
         using var servicesOpened = OnlinePlay.OpenAhead(options, data);
         var away = TimeSpan.FromHours(options.AwayHours);
         // A clock cannot pass the end of year 9999; it stops there.
-        start = away.Ticks < DateTime.MaxValue.Ticks - start.Ticks ? start + away : new DateTime(DateTime.MaxValue.Ticks, DateTimeKind.Local);
+        start = away.Ticks < DateTime.MaxValue.Ticks - start.Ticks ? start + away : new DateTime(DateTime.MaxValue.Ticks, FirstClock.Kind);
         var clock = new GameTimeClock(start, () => _engine?.Time.PreciseUnscaledTime ?? 0);
         store.Committing += () => store.SetString(ClockKey, Ticks(clock.Now));
         _engine = new GameEngine(new EngineOptions
@@ -330,7 +330,7 @@ public sealed class PlayRun(PlayOptions options, TextWriter output, TextWriter e
             return "is not a time";
         if (ticks < PersianTime.Earliest.Ticks)
             return string.Create(CultureInfo.InvariantCulture, $"is before the Persian calendar's first day ({PersianTime.Earliest:yyyy-MM-dd})");
-        clock = new DateTime(ticks, DateTimeKind.Local);
+        clock = new DateTime(ticks, FirstClock.Kind);
         return null;
     }
 

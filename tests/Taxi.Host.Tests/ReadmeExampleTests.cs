@@ -39,6 +39,15 @@ public sealed class ReadmeExampleTests : IDisposable
         Examples[example](Run(block));
     }
 
+    // The device's zone is the run's: the services' date is the one set on a machine far east of Iran too, where the
+    // day there has already turned.
+    [OptimisedBuildFact]
+    public void The_nowruz_example_holds_in_a_zone_east_of_iran()
+    {
+        string block = Assert.Single(WorkedExamples(), b => b.Contains("TAXI_SERVICES_DATE=", StringComparison.Ordinal));
+        ServicesDate(Run(block, zone: "Pacific/Kiritimati"));
+    }
+
     // A command on a fresh folder repeats, so the README promises what it prints: each such block is an example here.
     [Fact]
     public void Every_worked_example_of_the_readme_is_found_and_checked()
@@ -135,31 +144,39 @@ public sealed class ReadmeExampleTests : IDisposable
         }
     }
 
-    // The block run by bash from the repository root, on this test's own temporary folder; its output cut into the
-    // runs it made, each starting with the host's first line.
-    private string[] Run(string block)
+    // The block run by bash from the repository root, on this test's own temporary folder (in a machine zone, if given);
+    // its output cut into the runs it made, each starting with the host's first line.
+    private string[] Run(string block, string? zone = null)
     {
         string host = HostDll();
         Assert.True(File.Exists(host), $"the host is not built: {host}");
         var start = new ProcessStartInfo("bash", ["-euo", "pipefail", "-c", block.Replace(HostCommand, $"dotnet '{host}'", StringComparison.Ordinal)])
         {
             WorkingDirectory = RepositoryRoot(),
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
         };
         start.Environment["TMPDIR"] = _temp;
+        if (zone is not null) start.Environment["TZ"] = zone;
+        string output = RunToEnd(start, "the example:\n" + block).Out;
+        return Regex.Split(output.Replace("\r", "", StringComparison.Ordinal), @"(?m)^(?=taxi: data )").Where(r => r.Length > 0).ToArray();
+    }
+
+    // A process of the built host run to its end, without the machine's own TAXI_ settings: what it printed, or a
+    // failure that names what ran.
+    internal static (string Out, string Err) RunToEnd(ProcessStartInfo start, string what)
+    {
+        start.RedirectStandardOutput = start.RedirectStandardError = true;
         foreach (string setting in start.Environment.Keys.Where(k => k.StartsWith("TAXI_", StringComparison.Ordinal)).ToList())
             start.Environment.Remove(setting);
-        using var bash = Process.Start(start)!;
-        var output = bash.StandardOutput.ReadToEndAsync();
-        var error = bash.StandardError.ReadToEndAsync();
-        if (!bash.WaitForExit(TimeSpan.FromMinutes(10)))
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromMinutes(10)))
         {
-            bash.Kill(entireProcessTree: true);
-            Assert.Fail($"the example did not end:\n{block}");
+            process.Kill(entireProcessTree: true);
+            Assert.Fail($"this did not end: {what}");
         }
-        Assert.True(bash.ExitCode == 0, $"the example stopped with exit code {bash.ExitCode}:\n{block}\n{error.Result}");
-        return Regex.Split(output.Result.Replace("\r", "", StringComparison.Ordinal), @"(?m)^(?=taxi: data )").Where(r => r.Length > 0).ToArray();
+        Assert.True(process.ExitCode == 0, $"this stopped with exit code {process.ExitCode}: {what}\n{error.Result}");
+        return (output.Result, error.Result);
     }
 
     // The README's fenced blocks that play on a fresh data folder.
@@ -172,7 +189,7 @@ public sealed class ReadmeExampleTests : IDisposable
             .ToList();
     }
 
-    private static string RepositoryRoot()
+    internal static string RepositoryRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
             if (File.Exists(Path.Combine(dir.FullName, "Taxi.slnx"))) return dir.FullName;
@@ -180,7 +197,7 @@ public sealed class ReadmeExampleTests : IDisposable
     }
 
     // tests/Taxi.Host.Tests/bin/CONFIGURATION/FRAMEWORK/ here, src/Taxi.Host/bin/CONFIGURATION/FRAMEWORK/taxi.dll there.
-    private static string HostDll()
+    internal static string HostDll()
     {
         var here = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
         return Path.Combine(RepositoryRoot(), "src", "Taxi.Host", "bin", here.Parent!.Name, here.Name, "taxi.dll");

@@ -1,16 +1,16 @@
 namespace Taxi.Engine.Device;
 
-/// <summary>The device's local clock.</summary>
+/// <summary>The device's local clock: wall time in the device's zone (<see cref="DeviceZone"/>), whatever the machine's is.</summary>
 public interface IDeviceClock
 {
-    /// <summary>Local time now.</summary>
+    /// <summary>Local time now, in the device's zone.</summary>
     DateTime Now { get; }
 }
 
-/// <summary>The machine's real local clock.</summary>
+/// <summary>The machine's real clock, shown in the device's zone: the machine's own zone plays no part.</summary>
 public sealed class SystemClock : IDeviceClock
 {
-    public DateTime Now => DateTime.Now;
+    public DateTime Now => DeviceZone.WallTimeOf(DateTime.UtcNow);
 }
 
 /// <summary>A clock that only moves when told to (tests).</summary>

@@ -43,4 +43,14 @@ public class DeviceClockTests
         Assert.Equal(expected.Ticks, clock.Now.Ticks, (long)TimeSpan.TicksPerMillisecond);
         Assert.Equal(DateTimeKind.Local, clock.Now.Kind);
     }
+
+    // The real clock shows Iran's wall time, 3 h 30 min ahead of UTC, whatever zone the machine is in.
+    [Fact]
+    public void The_real_clock_shows_the_device_s_zone_not_the_machine_s()
+    {
+        var before = DateTime.UtcNow;
+        var shown = new SystemClock().Now;
+        var after = DateTime.UtcNow;
+        Assert.InRange(shown.Ticks - TimeSpan.FromMinutes(210).Ticks, before.Ticks, after.Ticks);
+    }
 }
