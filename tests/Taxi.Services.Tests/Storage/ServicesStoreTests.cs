@@ -133,6 +133,41 @@ public sealed class ServicesStoreTests : IDisposable
         Assert.False((await again.Login("before")).New);
     }
 
+    // A store file with a second name in another folder would be served from both folders at once, each server
+    // locking only its own; a journal sharing a file would write into it. Either stops the start in both places, and
+    // the files are left as they are.
+    [Theory]
+    [InlineData(SqliteServicesStore.FileName, "../second/" + SqliteServicesStore.FileName)]
+    [InlineData(SqliteAccountStore.FileName, "../second/" + SqliteAccountStore.FileName)]
+    [InlineData(SqliteAccountStore.FileName, SqliteServicesStore.FileName + "-wal")]
+    public async Task A_store_file_with_a_second_name_stops_the_start_and_is_left_as_it_is(string file, string secondName)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        string folder = Path.Combine(_folder, "linked"), second = Path.Combine(_folder, "second");
+        Directory.CreateDirectory(second);
+        await using (var first = await ServicesRig.Start(folder))
+        {
+            await first.Login("before");
+        }
+        string filePath = Path.Combine(folder, file), secondPath = Path.GetFullPath(Path.Combine(folder, secondName));
+        byte[] before = await File.ReadAllBytesAsync(filePath);
+        using (var ln = System.Diagnostics.Process.Start("ln", [filePath, secondPath])) await ln.WaitForExitAsync();
+        Assert.True(File.Exists(secondPath));
+
+        foreach (string start in secondName.StartsWith("../", StringComparison.Ordinal) ? new[] { folder, second } : [folder])
+        {
+            var e = await Assert.ThrowsAsync<ServicesStoreException>(() => ServicesRig.Start(start));
+            Assert.Contains("has 2 names (hard links)", e.Message, StringComparison.Ordinal);
+            Assert.Single(e.Message.Split('\n'));
+        }
+        Assert.Equal(before, await File.ReadAllBytesAsync(filePath));
+
+        // With the second name gone, the store opens again as it was.
+        File.Delete(secondPath);
+        await using var again = await ServicesRig.Start(folder);
+        Assert.False((await again.Login("before")).New);
+    }
+
     // Another user of the machine reads nothing of the services: the folder is 0700 and its files 0600, and a
     // folder and files an earlier run left open to others are closed when the services open them again.
     [Fact]
