@@ -317,9 +317,10 @@ public sealed class ServicesServer : IAsyncDisposable
 
     private static ServicesRoutes Map(ServicesOptions options, IServicesStore store, IAccountStore accounts, CloudScriptRegistry scripts, GiftCodeContent giftCodes)
     {
-        var backend = new BackendEndpoint(new BackendOperations(store, scripts, options), options);
+        var fullDisk = new FullDisk(options);
+        var backend = new BackendEndpoint(new BackendOperations(store, scripts, options), options, fullDisk);
         var timePage = new TimePageEndpoint(options);
-        var cloudUsers = new CloudUserEndpoint(accounts, options);
+        var cloudUsers = new CloudUserEndpoint(accounts, options, fullDisk);
         var promotion = new PromotionEndpoint(PromotionEndpoint.ShippedFolder);
         var routes = new ServicesRoutes();
         routes.MapWithSegment(HttpMethods.Post, "/Client/{operation}", backend.Handle);
@@ -328,7 +329,7 @@ public sealed class ServicesServer : IAsyncDisposable
         routes.Map(HttpMethods.Post, "/" + Taxi.Engine.CloudUsers.UserService.GetPath, cloudUsers.Get);
         routes.MapWithSegment(HttpMethods.Get, RadioFilesEndpoint.Path, new RadioFilesEndpoint(RadioFilesEndpoint.ShippedFolder).Handle);
         routes.Map(HttpMethods.Get, FootballSwitchEndpoint.Path, new FootballSwitchEndpoint(store).Handle);
-        routes.Map(HttpMethods.Post, GiftCodeEndpoint.Path, new GiftCodeEndpoint(giftCodes, accounts, options.Clock).Handle);
+        routes.Map(HttpMethods.Post, GiftCodeEndpoint.Path, new GiftCodeEndpoint(giftCodes, accounts, options.Clock, fullDisk).Handle);
         routes.Map(HttpMethods.Get, PromotionEndpoint.CataloguePath, promotion.Catalogue);
         routes.Map(HttpMethods.Get, PromotionEndpoint.GamesPath, promotion.Games);
         routes.MapWithSegment(HttpMethods.Get, PromotionEndpoint.ImagePath, promotion.Image);
@@ -392,6 +393,13 @@ public sealed class ServicesServer : IAsyncDisposable
             await accounts.ConfigureAwait(false);
         }
         _folderTaken.Dispose();
+    }
+
+    /// <summary>Holds both stores' files at the pages they have, so that what a full disk does to the calls can be tried.</summary>
+    internal void StopStoresGrowing()
+    {
+        ((SqliteServicesStore)_store).StopGrowing();
+        ((SqliteAccountStore)_accounts).StopGrowing();
     }
 
     /// <summary>Stops the services.</summary>

@@ -120,6 +120,12 @@ public sealed class SqliteAccountStore : IAccountStore
         }
     }
 
+    /// <summary>Lets the file grow no further, as on a full disk: what a write needs beyond the pages it has fails.</summary>
+    internal void StopGrowing()
+    {
+        lock (_lock) SqliteFile.StopGrowing(_db.Connection);
+    }
+
     /// <summary>Closes the file.</summary>
     public void Dispose()
     {

@@ -14,7 +14,7 @@ namespace Taxi.Services.GiftCodes;
 /// few codes a minute (past its allowance it is told 429 with when to try again, which the game's gift page shows as
 /// a failed call) and takes one code's gifts once.
 /// </summary>
-internal sealed class GiftCodeEndpoint(GiftCodeContent content, IAccountStore accounts, TimeProvider clock)
+internal sealed class GiftCodeEndpoint(GiftCodeContent content, IAccountStore accounts, TimeProvider clock, FullDisk fullDisk)
 {
     private readonly AddressRate _dials = new(AddressLimits.GiftCodeBurst, AddressLimits.GiftCodeRefill, clock);
 
@@ -60,7 +60,20 @@ internal sealed class GiftCodeEndpoint(GiftCodeContent content, IAccountStore ac
                 return;
             }
         }
-        await context.Response.WriteAsync(Reply(code, address)).ConfigureAwait(false);
+        string reply;
+        try
+        {
+            reply = Reply(code, address);
+        }
+        catch (Exception e) when (fullDisk.Is(e))
+        {
+            // Nothing was taken: the gift page shows a failed call, and the code can be dialled again later.
+            fullDisk.Refused();
+            context.Response.StatusCode = StatusCodes.Status503ServiceUnavailable;
+            context.Response.Headers.RetryAfter = FullDisk.RetryAfterSeconds;
+            reply = Invalid;
+        }
+        await context.Response.WriteAsync(reply).ConfigureAwait(false);
     }
 
     // No charset, or one whose text is UTF-8 as it stands.

@@ -72,6 +72,16 @@ internal static class SqliteFile
         }
     }
 
+    /// <summary>Holds the file of the connection to the pages it has now: a write that needs more fails as on a full disk.</summary>
+    public static void StopGrowing(SqliteConnection connection)
+    {
+        using var pages = connection.CreateCommand();
+        pages.CommandText = "PRAGMA page_count";
+        long count = Convert.ToInt64(pages.ExecuteScalar(), CultureInfo.InvariantCulture);
+        pages.CommandText = string.Create(CultureInfo.InvariantCulture, $"PRAGMA max_page_count = {count}");
+        pages.ExecuteNonQuery();
+    }
+
     // The store's file and the journals SQLite keeps beside it.
     private static readonly string[] Companions = ["", .. OwnerOnly.JournalSuffixes];
 

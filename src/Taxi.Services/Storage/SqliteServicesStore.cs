@@ -356,6 +356,12 @@ public sealed class SqliteServicesStore : IServicesStore
 
     private static LeaderboardRow RowOf(SqliteDataReader r) => new(r.GetString(0), r.IsDBNull(1) ? null : r.GetString(1), r.GetInt32(2));
 
+    /// <summary>Lets the file grow no further, as on a full disk: what a write needs beyond the pages it has fails.</summary>
+    internal void StopGrowing()
+    {
+        lock (_lock) SqliteFile.StopGrowing(_writer.Connection);
+    }
+
     /// <summary>Closes the file and the readers' connections.</summary>
     public void Dispose()
     {
