@@ -81,6 +81,28 @@ public sealed class NetworkTests
         return (await reply.Content.ReadAsStringAsync())[..4];
     }
 
+    // A proxy keeps its connections open and carries one player's call after another's on each: every call is its own
+    // player's, not the one's before it on that connection.
+    [Fact]
+    public async Task Calls_on_one_kept_connection_of_a_named_proxy_are_each_their_own_players()
+    {
+        await using var rig = await ServicesRig.Start(trustedProxies: [new IPNetwork(Proxy, 32)]);
+        using var proxy = rig.From(2);
+        var replies = new List<string>();
+        foreach (string player in new[] { "198.51.100.1", "198.51.100.2", "198.51.100.1", "198.51.100.3" })
+        {
+            using var request = new HttpRequestMessage(HttpMethod.Post, "giftcodes")
+            {
+                Content = new FormUrlEncodedContent(new Dictionary<string, string> { ["email"] = "*1404#" }),
+            };
+            request.Headers.Add("X-Forwarded-For", player);
+            using var reply = await proxy.SendAsync(request);
+            replies.Add((await reply.Content.ReadAsStringAsync())[..4]);
+        }
+        Assert.Equal(["done", "done", "inva", "done"], replies);
+        Directory.Delete(rig.Folder, recursive: true);
+    }
+
     // One take of a code per caller: the caller is the right-most address of the header that is not a named proxy,
     // so what a player writes to the left of it is not believed, and a chain of named proxies is walked through.
     [Theory]
