@@ -2,14 +2,19 @@ using System.CommandLine;
 using System.CommandLine.Help;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using System.Net;
+using System.Net.Sockets;
 
 namespace Taxi.Host;
 
 /// <summary>What `taxi play` was asked to do; without a services address the services run in-process.</summary>
 public sealed record PlayOptions(string DataFolder, int Seed, float Minutes, bool Sound, PlayMode Mode = PlayMode.Taxi, string? Services = null, string? Dial = null, float? LeagueEndsIn = null, float AwayHours = 0, float? DistanceDriven = null);
 
-/// <summary>What `taxi serve` was asked to do: the data folder and the loopback port (0: a free one).</summary>
-public sealed record ServeOptions(string DataFolder, int Port);
+/// <summary>
+/// What `taxi serve` was asked to do: the data folder, the port (0: a free one), the address to listen on (null:
+/// loopback) and the reverse proxies whose forwarded caller is believed (null: none).
+/// </summary>
+public sealed record ServeOptions(string DataFolder, int Port, IPAddress? Host = null, IReadOnlyList<IPNetwork>? TrustedProxies = null);
 
 /// <summary>The parsed command line: a command to run, a text to print (the help or the version), or one error line.</summary>
 public sealed record ParsedArguments(PlayOptions? Play, string? Help, string? Error, ServeOptions? Serve = null);
@@ -21,7 +26,7 @@ public static class HostArguments
     public const string PlayCommand = "play";
 
     private const string PlayLine = "taxi play [--data DIR] [--seed N] [--minutes M] [--sound] [--mode MODE] [--services URL] [--dial NUMBER] [--away H]";
-    private const string ServeLine = "taxi serve [--port P] [--data DIR]";
+    private const string ServeLine = "taxi serve [--port P] [--data DIR] [--host ADDRESS] [--trusted-proxy ADDRESS]...";
 
     private const string PlayOptionsText =
         "  play            boot the game headless and run it on game time as fast as possible\n" +
@@ -37,8 +42,12 @@ public static class HostArguments
 
     private const string ServeOptionsText =
         "  serve           run the online services for several players until stopped (Ctrl+C)\n" +
-        "  --port P        the loopback port to listen on, 0 to 65535 (default: a free one, printed)\n" +
-        "  --data DIR      the services' data folder (default: " + ServeRun.DefaultFolderName + " in the user's data folder)";
+        "  --port P        the port to listen on, 0 to 65535 (default: a free one, printed)\n" +
+        "  --data DIR      the services' data folder (default: " + ServeRun.DefaultFolderName + " in the user's data folder)\n" +
+        "  --host ADDRESS  the IPv4 or IPv6 address to listen on, 0.0.0.0 or :: for all (default: 127.0.0.1 only)\n" +
+        "  --trusted-proxy ADDRESS\n" +
+        "                  a reverse proxy (an address, or a range such as 10.0.0.0/8; repeatable) whose\n" +
+        "                  X-Forwarded-For names the caller; from other addresses it is ignored";
 
     /// <summary>What `taxi --version` prints: the game's version, as the device reports it to the game.</summary>
     public const string Version = "taxi " + PlayRun.ApplicationVersion;
@@ -87,15 +96,17 @@ public static class HostArguments
         var serveData = Text("--data", "DIR");
         var port = new Option<int>("--port") { HelpName = "P", CustomParser = ParsePort };
         var away = new Option<float>("--away") { HelpName = "H", CustomParser = ParseAway };
+        var host = new Option<IPAddress?>("--host") { HelpName = "ADDRESS", CustomParser = ParseHost };
+        var proxies = new Option<IPNetwork[]>("--trusted-proxy") { HelpName = "ADDRESS", CustomParser = ParseProxies, AllowMultipleArgumentsPerToken = false };
         var play = new Command(PlayCommand) { data, seed, minutes, sound, mode, services, dial, away };
-        var serve = new Command("serve") { port, serveData };
+        var serve = new Command("serve") { port, serveData, host, proxies };
         var root = new RootCommand { play, serve, new Command("help") { Hidden = true } };
 
         // A value is taken as written: "--data @saves" is a folder, not a file of arguments to read.
         var result = root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
         if (result.Action is HelpAction || result.CommandResult.Command.Name == "help")
             return new ParsedArguments(null, result.CommandResult.Command == play ? PlayUsage : result.CommandResult.Command == serve ? ServeUsage : Usage, null);
-        string? repeated = Repeated(result, data, seed, minutes, sound, mode, services, dial, serveData, port, away);
+        string? repeated = Repeated(result, data, seed, minutes, sound, mode, services, dial, serveData, port, away, host);
         if (repeated is not null) return Fail($"{repeated} is given more than once");
         if (result.Errors.Count > 0) return Fail(Clear(result, args));
         if (result.CommandResult.Command is RootCommand) return Fail(NoCommand);
@@ -103,7 +114,8 @@ public static class HostArguments
         if (result.CommandResult.Command == serve)
         {
             string serveFolder = result.GetValue(serveData) ?? defaultServeFolder ?? DefaultServeFolder();
-            return new ParsedArguments(null, null, null, new ServeOptions(serveFolder, result.GetValue(port)));
+            var trusted = result.GetValue(proxies);
+            return new ParsedArguments(null, null, null, new ServeOptions(serveFolder, result.GetValue(port), result.GetValue(host), trusted is { Length: > 0 } ? trusted : null));
         }
         string? folder = result.GetValue(data) ?? defaultDataFolder ?? DefaultDataFolder();
         if (string.IsNullOrEmpty(folder)) return Fail("no data folder: the user's data folder is unknown; give --data DIR");
@@ -172,6 +184,46 @@ public static class HostArguments
         if (int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int port) && port <= 65535) return port;
         r.AddError($"--port needs a port number from 0 to 65535, not \"{v}\"");
         return 0;
+    }
+
+    private static IPAddress? ParseHost(ArgumentResult r)
+    {
+        string v = Token(r);
+        if (AddressOf(v) is { } address) return address;
+        r.AddError($"--host needs an IPv4 or IPv6 address, 0.0.0.0 or :: for all of this machine's, not \"{v}\"");
+        return null;
+    }
+
+    private static IPNetwork[] ParseProxies(ArgumentResult r)
+    {
+        var proxies = new List<IPNetwork>();
+        foreach (var token in r.Tokens)
+        {
+            string v = token.Value;
+            int slash = v.IndexOf('/', StringComparison.Ordinal);
+            if (slash < 0 && AddressOf(v) is { } address)
+                proxies.Add(new IPNetwork(address, address.AddressFamily == AddressFamily.InterNetwork ? 32 : 128));
+            else if (slash > 0 && AddressOf(v[..slash]) is { } start && IPNetwork.TryParse(v, out var range) && range.BaseAddress.Equals(start))
+                proxies.Add(range);
+            else
+            {
+                r.AddError($"--trusted-proxy needs an IPv4 or IPv6 address, or a range such as 10.0.0.0/8 (no bits set past its prefix), not \"{v}\"");
+                return [];
+            }
+        }
+        return [.. proxies];
+    }
+
+    // An address as it is written out: "127.1" or "2130706433" would read as 127.0.0.1, but nobody means one so.
+    private static IPAddress? AddressOf(string v)
+    {
+        if (!IPAddress.TryParse(v, out var address)) return null;
+        return address.AddressFamily switch
+        {
+            AddressFamily.InterNetwork => address.ToString() == v ? address : null,
+            AddressFamily.InterNetworkV6 => v.Contains(':', StringComparison.Ordinal) ? address : null,
+            _ => null,
+        };
     }
 
     private static string? Repeated(ParseResult result, params Option[] options)

@@ -4,7 +4,7 @@ using Taxi.Services.Storage;
 
 namespace Taxi.Host;
 
-/// <summary>`taxi serve`: the online services on a loopback port for several players, until Ctrl+C or SIGTERM.</summary>
+/// <summary>`taxi serve`: the online services for several players (on a loopback port unless told another address), until Ctrl+C or SIGTERM.</summary>
 public sealed class ServeRun(ServeOptions options, TextWriter output, TextWriter error)
 {
     /// <summary>
@@ -29,6 +29,8 @@ public sealed class ServeRun(ServeOptions options, TextWriter output, TextWriter
                 DataFolder = options.DataFolder,
                 App = PlayRun.App,
                 Port = options.Port,
+                Host = options.Host ?? System.Net.IPAddress.Loopback,
+                TrustedProxies = options.TrustedProxies ?? [],
                 StopOnConsoleSignals = true,
                 CloudUserApiKey = registry.ApiKey,
                 CloudUserSecretKey = registry.SecretKey,
@@ -41,6 +43,8 @@ public sealed class ServeRun(ServeOptions options, TextWriter output, TextWriter
             return 1;
         }
         output.WriteLine($"taxi: services on {server.Url} (data {Path.GetFullPath(options.DataFolder)}); Ctrl+C stops them");
+        if (options.TrustedProxies is { Count: > 0 } proxies)
+            output.WriteLine($"taxi: the caller of a call from {string.Join(", ", proxies)} is read from its X-Forwarded-For or Forwarded header");
         if (RegistryCheck.KeysFault(registry.ApiKey, registry.SecretKey) is { } keys)
             output.WriteLine($"taxi: {keys}; the phone-number registry refuses every call");
         output.Flush();

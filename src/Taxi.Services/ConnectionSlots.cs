@@ -35,7 +35,8 @@ internal sealed class ConnectionSlots(int limit)
         private int _answering;
 
         internal ConnectionContext Connection { get; } = connection;
-        internal IPAddress Address { get; } = address;
+        // Whose it is: the connection's address, or the player a trusted proxy's connection last carried a call of.
+        internal IPAddress Address { get; set; } = address;
         internal bool Idle => Volatile.Read(ref _answering) == 0;
 
         // Set under the slots' lock when the slot was given to another address's connection.
@@ -60,9 +61,7 @@ internal sealed class ConnectionSlots(int limit)
     {
         ArgumentNullException.ThrowIfNull(connection);
         ArgumentNullException.ThrowIfNull(next);
-        var address = (connection.RemoteEndPoint as IPEndPoint)?.Address is { } remote
-            ? remote.IsIPv4MappedToIPv6 ? remote.MapToIPv4() : remote
-            : IPAddress.None;
+        var address = (connection.RemoteEndPoint as IPEndPoint)?.Address is { } remote ? Plain(remote) : IPAddress.None;
         var slot = Take(connection, address, out var closed);
         // Outside the lock: closing a connection runs its callbacks.
         closed?.Abort(new ConnectionAbortedException("An address over its share of the connections gave a slot to another."));
@@ -77,6 +76,26 @@ internal sealed class ConnectionSlots(int limit)
             Give(slot);
         }
     }
+
+    /// <summary>
+    /// Counts a held connection as another address's from now on: a trusted proxy's connection as the player's whose
+    /// call it carries, so the proxy's connections are shared out among its players instead of held to one share.
+    /// </summary>
+    public void Move(Slot slot, IPAddress address)
+    {
+        ArgumentNullException.ThrowIfNull(slot);
+        ArgumentNullException.ThrowIfNull(address);
+        address = Plain(address);
+        lock (_lock)
+        {
+            if (slot.Taken || slot.Address.Equals(address)) return;
+            Remove(slot);
+            slot.Address = address;
+            Add(slot);
+        }
+    }
+
+    private static IPAddress Plain(IPAddress address) => address.IsIPv4MappedToIPv6 ? address.MapToIPv4() : address;
 
     private Slot? Take(ConnectionContext connection, IPAddress address, out ConnectionContext? closed)
     {
@@ -96,11 +115,16 @@ internal sealed class ConnectionSlots(int limit)
                 closed = given.Connection;
             }
             var slot = new Slot(connection, address);
-            if (own is null) _byAddress[address] = own = [];
-            own.Add(slot);
-            _held++;
+            Add(slot);
             return slot;
         }
+    }
+
+    private void Add(Slot slot)
+    {
+        if (!_byAddress.TryGetValue(slot.Address, out var own)) _byAddress[slot.Address] = own = [];
+        own.Add(slot);
+        _held++;
     }
 
     private void Give(Slot slot)

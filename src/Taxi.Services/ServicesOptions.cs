@@ -1,3 +1,5 @@
+using System.Net;
+
 namespace Taxi.Services;
 
 /// <summary>How the services run: where they keep their data, where they listen, and their settings.</summary>
@@ -9,8 +11,21 @@ public sealed class ServicesOptions
     /// <summary>What the app calls itself and the lock of its folders: the services take their folder as its runs do.</summary>
     public required Taxi.Engine.Files.AppNames App { get; init; }
 
-    /// <summary>The loopback port to listen on; 0 takes a free one.</summary>
+    /// <summary>The port to listen on; 0 takes a free one.</summary>
     public int Port { get; init; }
+
+    /// <summary>
+    /// The address to listen on: loopback unless the operator names another (<see cref="IPAddress.Any"/> or
+    /// <see cref="IPAddress.IPv6Any"/> for every address of the machine, the latter IPv4 too).
+    /// </summary>
+    public IPAddress Host { get; init; } = IPAddress.Loopback;
+
+    /// <summary>
+    /// The reverse proxies (addresses or ranges) whose calls name their caller: for a call from one of them the
+    /// caller is the right-most entry of X-Forwarded-For (or Forwarded) that is not itself one of them, and every
+    /// per-address bound counts that caller. From any other address those headers are ignored.
+    /// </summary>
+    public IReadOnlyList<IPNetwork> TrustedProxies { get; init; } = [];
 
     /// <summary>The backend title the game logs in to.</summary>
     public string TitleId { get; init; } = "TAXI";

@@ -23,7 +23,7 @@ using Taxi.Services.TimePage;
 namespace Taxi.Services;
 
 /// <summary>
-/// The services running on Kestrel on a loopback port: the game backend (POST /Client/{Operation}) and the
+/// The services running on Kestrel (on a loopback port unless told another address): the game backend (POST /Client/{Operation}) and the
 /// time page. Start it, use <see cref="Url"/>, stop it (or dispose) when done.
 /// </summary>
 public sealed class ServicesServer : IAsyncDisposable
@@ -68,7 +68,7 @@ public sealed class ServicesServer : IAsyncDisposable
     /// <exception cref="Taxi.Engine.Files.DataFolderException">The folder cannot be used or another run holds it.</exception>
     /// <exception cref="ServicesStoreException">A store file cannot be used; it is left as it is.</exception>
     /// <exception cref="InvalidDataException">The services' content is broken.</exception>
-    /// <exception cref="IOException">The port cannot be taken.</exception>
+    /// <exception cref="IOException">The port or the address cannot be taken.</exception>
     public static async Task<ServicesServer> StartAsync(ServicesOptions options, CloudScriptRegistry? scripts = null, CancellationToken cancel = default)
     {
         ArgumentNullException.ThrowIfNull(options);
@@ -168,10 +168,11 @@ public sealed class ServicesServer : IAsyncDisposable
     public static async Task ReadyTransportAsync()
     {
         using var listener = ListenOnLoopback();
-        var server = Host(Throwaway, listener);
+        var slots = new ConnectionSlots(ConnectionLimit.Fewest);
+        var server = Host(Throwaway, listener, slots);
         try
         {
-            await server.StartAsync(new RoutesApplication(new ServicesRoutes()), CancellationToken.None).ConfigureAwait(false);
+            await server.StartAsync(new RoutesApplication(new ServicesRoutes(), slots, null), CancellationToken.None).ConfigureAwait(false);
             using var http = new HttpClient(new SocketsHttpHandler());
             using var body = new StringContent("{}", System.Text.Encoding.UTF8, "application/json");
             using var reply = await http.PostAsync($"http://127.0.0.1:{((IPEndPoint)listener.LocalEndPoint!).Port}/Client/Ready", body).ConfigureAwait(false);
@@ -265,9 +266,21 @@ public sealed class ServicesServer : IAsyncDisposable
         try
         {
             if (after is not null) await after.ConfigureAwait(false);
-            server = Host(options, listener);
+            // The slots are shared among the callers' addresses (in place of Kestrel's own count), so one caller
+            // cannot hold them all.
+            var slots = new ConnectionSlots(options.MaxConnections > 0 ? options.MaxConnections : ConnectionLimit.OfThisProcess());
+            server = Host(options, listener, slots);
             var routes = Map(options, opened.Store, opened.Accounts, opened.Scripts, opened.GiftCodes);
-            await server.StartAsync(new RoutesApplication(routes), cancel).ConfigureAwait(false);
+            var callers = options.TrustedProxies.Count > 0 ? new ForwardedCallers(options.TrustedProxies) : null;
+            try
+            {
+                await server.StartAsync(new RoutesApplication(routes, slots, callers), cancel).ConfigureAwait(false);
+            }
+            catch (SocketException e)
+            {
+                // An address that is not this machine's, say: told as a port that cannot be taken is.
+                throw new IOException($"{options.Host} cannot be listened on: {e.Message}", e);
+            }
             string address = server.Features.Get<IServerAddressesFeature>()!.Addresses.First();
             return new ServicesServer(server, opened.Store, opened.Accounts, opened.Taken, new Uri(address.TrimEnd('/') + "/"), options.StopOnConsoleSignals);
         }
@@ -283,19 +296,17 @@ public sealed class ServicesServer : IAsyncDisposable
 
     // Kestrel alone, without the generic host: the services need no container, configuration, logging or hosted
     // services, and putting those together was most of a cold start.
-    private static KestrelServer Host(ServicesOptions options, Socket? listener)
+    private static KestrelServer Host(ServicesOptions options, Socket? listener, ConnectionSlots slots)
     {
-        // Loopback only: the services have no TLS and no other protection against the network. Plain HTTP alone, so
-        // neither the certificate settings nor HTTP/3 are set up.
+        // Loopback unless the operator names another address: the services speak plain HTTP alone (no TLS, so neither
+        // the certificate settings nor HTTP/3 are set up); on a network a reverse proxy is meant to end TLS for them.
         var kestrel = new KestrelServerOptions { AddServerHeader = false };
         kestrel.Limits.MaxRequestBodySize = Math.Max(options.MaxRequestBytes, BackendEndpoint.DrainLimit) + 1L;
         // Idle connections, however many are opened, cost a bounded number of handles and only for a while:
-        // those past the limit are closed as they come, the others once they wait too long. The slots are shared
-        // among the callers' addresses (in place of Kestrel's own count), so one caller cannot hold them all.
-        var slots = new ConnectionSlots(options.MaxConnections > 0 ? options.MaxConnections : ConnectionLimit.OfThisProcess());
+        // those past the limit are closed as they come, the others once they wait too long.
         kestrel.Limits.KeepAliveTimeout = options.KeepAliveTimeout;
         kestrel.Limits.RequestHeadersTimeout = options.RequestHeadersTimeout;
-        kestrel.Listen(IPAddress.Loopback, listener is null ? options.Port : ((IPEndPoint)listener.LocalEndPoint!).Port,
+        kestrel.Listen(listener is null ? new IPEndPoint(options.Host, options.Port) : (IPEndPoint)listener.LocalEndPoint!,
             listen => listen.Use(next => connection => slots.Run(connection, next)));
         // A socket taken beforehand is the one listened on: calls already waiting on it are answered in turn.
         var sockets = new SocketTransportOptions();
@@ -306,9 +317,10 @@ public sealed class ServicesServer : IAsyncDisposable
 
     private static ServicesRoutes Map(ServicesOptions options, IServicesStore store, IAccountStore accounts, CloudScriptRegistry scripts, GiftCodeContent giftCodes)
     {
-        var backend = new BackendEndpoint(new BackendOperations(store, scripts, options), options);
+        var fullDisk = new FullDisk(options);
+        var backend = new BackendEndpoint(new BackendOperations(store, scripts, options), options, fullDisk);
         var timePage = new TimePageEndpoint(options);
-        var cloudUsers = new CloudUserEndpoint(accounts, options);
+        var cloudUsers = new CloudUserEndpoint(accounts, options, fullDisk);
         var promotion = new PromotionEndpoint(PromotionEndpoint.ShippedFolder);
         var routes = new ServicesRoutes();
         routes.MapWithSegment(HttpMethods.Post, "/Client/{operation}", backend.Handle);
@@ -317,7 +329,7 @@ public sealed class ServicesServer : IAsyncDisposable
         routes.Map(HttpMethods.Post, "/" + Taxi.Engine.CloudUsers.UserService.GetPath, cloudUsers.Get);
         routes.MapWithSegment(HttpMethods.Get, RadioFilesEndpoint.Path, new RadioFilesEndpoint(RadioFilesEndpoint.ShippedFolder).Handle);
         routes.Map(HttpMethods.Get, FootballSwitchEndpoint.Path, new FootballSwitchEndpoint(store).Handle);
-        routes.Map(HttpMethods.Post, GiftCodeEndpoint.Path, new GiftCodeEndpoint(giftCodes, accounts, options.Clock).Handle);
+        routes.Map(HttpMethods.Post, GiftCodeEndpoint.Path, new GiftCodeEndpoint(giftCodes, accounts, options.Clock, fullDisk).Handle);
         routes.Map(HttpMethods.Get, PromotionEndpoint.CataloguePath, promotion.Catalogue);
         routes.Map(HttpMethods.Get, PromotionEndpoint.GamesPath, promotion.Games);
         routes.MapWithSegment(HttpMethods.Get, PromotionEndpoint.ImagePath, promotion.Image);
@@ -326,13 +338,23 @@ public sealed class ServicesServer : IAsyncDisposable
 
     // Each call gets a plain context over the connection's features and goes to the route table; a handler's fault
     // is answered by Kestrel itself (500 when nothing was sent yet).
-    private sealed class RoutesApplication(ServicesRoutes routes) : IHttpApplication<HttpContext>
+    private sealed class RoutesApplication(ServicesRoutes routes, ConnectionSlots slots, ForwardedCallers? callers) : IHttpApplication<HttpContext>
     {
         public HttpContext CreateContext(IFeatureCollection contextFeatures) => new DefaultHttpContext(contextFeatures);
 
         // A connection answering a request is busy: its address's idle connections are closed before it.
-        public Task ProcessRequestAsync(HttpContext context) =>
-            context.Features.Get<ConnectionSlots.Slot>() is { } slot ? Answer(slot, context) : routes.Handle(context);
+        public Task ProcessRequestAsync(HttpContext context)
+        {
+            var slot = context.Features.Get<ConnectionSlots.Slot>();
+            if (callers is not null)
+            {
+                // Through a trusted proxy the caller is the player it forwards for, and the proxy's connection counts
+                // as that player's while it is theirs: the proxy is never held to one address's share of the slots.
+                callers.Apply(context);
+                if (slot is not null && context.Connection.RemoteIpAddress is { } caller) slots.Move(slot, caller);
+            }
+            return slot is not null ? Answer(slot, context) : routes.Handle(context);
+        }
 
         private async Task Answer(ConnectionSlots.Slot slot, HttpContext context)
         {
@@ -371,6 +393,13 @@ public sealed class ServicesServer : IAsyncDisposable
             await accounts.ConfigureAwait(false);
         }
         _folderTaken.Dispose();
+    }
+
+    /// <summary>Holds both stores' files at the pages they have, so that what a full disk does to the calls can be tried.</summary>
+    internal void StopStoresGrowing()
+    {
+        ((SqliteServicesStore)_store).StopGrowing();
+        ((SqliteAccountStore)_accounts).StopGrowing();
     }
 
     /// <summary>Stops the services.</summary>

@@ -56,6 +56,15 @@ public sealed class HostTests : IDisposable
     [InlineData("play", "help")]
     [InlineData("serve", "--port", "70000")]
     [InlineData("serve", "--port", "1", "--port", "2")]
+    [InlineData("serve", "--host")]
+    [InlineData("serve", "--host", "localhost")]
+    [InlineData("serve", "--host", "127.1")]
+    [InlineData("serve", "--host", "0.0.0.0", "--host", "::")]
+    [InlineData("serve", "--trusted-proxy")]
+    [InlineData("serve", "--trusted-proxy", "10.0.0.1/8")]
+    [InlineData("serve", "--trusted-proxy", "10.0.0.0/33")]
+    [InlineData("serve", "--trusted-proxy", "10.0.0.1", "10.0.0.2")]
+    [InlineData("play", "--host", "0.0.0.0")]
     [InlineData("play", "extra")]
     [InlineData("[suggest]")]
     [InlineData("[suggest:3]", "pl")]
@@ -85,6 +94,8 @@ public sealed class HostTests : IDisposable
     [InlineData("--services needs an http:// or https:// address, not \"ftp://example\"", "", "play", "--services", "ftp://example")]
     [InlineData("--dial needs an in-game number, 0934 and seven digits, not \"1234567\"", "", "play", "--dial", "1234567")]
     [InlineData("--port needs a port number from 0 to 65535, not \"-1\"", "", "serve", "--port", "-1")]
+    [InlineData("--host needs an IPv4 or IPv6 address, 0.0.0.0 or :: for all of this machine's, not \"2130706433\"", "", "serve", "--host", "2130706433")]
+    [InlineData("--trusted-proxy needs an IPv4 or IPv6 address, or a range such as 10.0.0.0/8 (no bits set past its prefix), not \"fd00::1/8\"", "", "serve", "--trusted-proxy", "::1", "--trusted-proxy", "fd00::1/8")]
     [InlineData("unexpected argument \"extra\"", "", "play", "extra")]
     [InlineData("unknown option \"--fast\"", "", "play", "--fast")]
     [InlineData("\"[suggest]\" is a directive, and taxi takes none", "the commands are `play` and `serve`", "[suggest]", "play")]
@@ -110,7 +121,7 @@ public sealed class HostTests : IDisposable
     [InlineData("--seed N,--away H,--port P,--help ,--version       print the game's version", "", "--help")]
     [InlineData("--seed N,--away H,--port P,--help ,--version ", "", "help")]
     [InlineData("taxi play [--data DIR],--data DIR      the data folder,--seed N,--minutes M,--mode MODE,--away H", "--port,taxi serve [,--help", "play", "--help")]
-    [InlineData("taxi serve [--port P] [--data DIR],--port P,--data DIR      the services' data folder", "--seed,--minutes,--mode,taxi play [,--help", "serve", "--help")]
+    [InlineData("taxi serve [--port P] [--data DIR],--port P,--data DIR      the services' data folder,--host ADDRESS  the IPv4 or IPv6 address,--trusted-proxy ADDRESS", "--seed,--minutes,--mode,taxi play [,--help", "serve", "--help")]
     public void Help_lists_the_options_of_what_it_is_asked_for(string shown, string notShown, params string[] args)
     {
         var (code, output, error) = Run(args);
@@ -154,6 +165,10 @@ public sealed class HostTests : IDisposable
         Assert.Equal("09341234567", HostArguments.Parse(new[] { "play", "--dial", "09341234567" }).Play!.Dial);
         Assert.Equal(new ServeOptions("s", 5120), HostArguments.Parse(new[] { "serve", "--data", "s", "--port", "5120" }).Serve);
         Assert.Equal(new ServeOptions("y", 0), HostArguments.Parse(new[] { "serve" }, "x", "y").Serve);
+        var networked = HostArguments.Parse(new[] { "serve", "--host", "::", "--trusted-proxy", "10.0.0.0/8", "--trusted-proxy", "192.0.2.7", "--trusted-proxy", "fd00::/8" }, "x", "y").Serve!;
+        Assert.Equal(System.Net.IPAddress.IPv6Any, networked.Host);
+        Assert.Equal(["10.0.0.0/8", "192.0.2.7/32", "fd00::/8"], networked.TrustedProxies!.Select(p => p.ToString()));
+        Assert.Equal(System.Net.IPAddress.Parse("192.0.2.1"), HostArguments.Parse(new[] { "serve", "--host", "192.0.2.1" }, "x", "y").Serve!.Host);
         // A default server and a default sitting keep their services' stores apart, the sitting's where it always was.
         string userData = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
         Assert.Equal(new ServeOptions(Path.Combine(userData, "TaxiServer"), 0), HostArguments.Parse(new[] { "serve" }).Serve);

@@ -215,6 +215,12 @@ public sealed class OnlineHostTests(OnlineRig online) : IClassFixture<OnlineRig>
         Assert.Equal(1, new ServeRun(new ServeOptions(Path.Combine(_root, "busy"), online.Server.Url.Port), TextWriter.Null, error).Run());
         Assert.StartsWith("taxi: the services cannot start: ", error.ToString(), StringComparison.Ordinal);
         Assert.Single(error.ToString().TrimEnd().Split('\n'));
+
+        // An address that is not this machine's (one kept for documentation) cannot be listened on, in one line too.
+        error = new StringWriter();
+        Assert.Equal(1, new ServeRun(new ServeOptions(Path.Combine(_root, "elsewhere"), 0, System.Net.IPAddress.Parse("192.0.2.1")), TextWriter.Null, error).Run());
+        Assert.StartsWith("taxi: the services cannot start: 192.0.2.1 cannot be listened on: ", error.ToString(), StringComparison.Ordinal);
+        Assert.Single(error.ToString().TrimEnd().Split('\n'));
     }
 
     [Fact]

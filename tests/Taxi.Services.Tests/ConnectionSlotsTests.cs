@@ -30,14 +30,16 @@ public sealed class ConnectionSlotsTests : IAsyncLifetime
         Directory.Delete(_folder, recursive: true);
     }
 
-    private async Task<Socket> Connect(IPAddress from)
+    private async Task<Socket> Connect(IPAddress from, ServicesServer? to = null)
     {
         var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
         _sockets.Add(socket);
         socket.Bind(new IPEndPoint(from, 0));
-        await socket.ConnectAsync(new IPEndPoint(IPAddress.Loopback, _server.Url.Port), _bound.Token);
+        await socket.ConnectAsync(new IPEndPoint(IPAddress.Loopback, (to ?? _server).Url.Port), _bound.Token);
         return socket;
     }
+
+    private static string Forwarding(string player) => $"GET /football.txt HTTP/1.1\r\nHost: 127.0.0.1\r\nX-Forwarded-For: {player}\r\n\r\n";
 
     // One request on a kept connection, and the status line of its answer; null when the server closed it instead.
     private async Task<string?> Ask(Socket socket, string request = "GET /football.txt HTTP/1.1\r\nHost: 127.0.0.1\r\n\r\n")
@@ -82,11 +84,56 @@ public sealed class ConnectionSlotsTests : IAsyncLifetime
         }
     });
 
-    private async Task<Socket> Kept(IPAddress from)
+    private async Task<Socket> Kept(IPAddress from, ServicesServer? to = null, string? request = null)
     {
-        var socket = await Connect(from);
-        Assert.Equal("HTTP/1.1 200 OK", await Ask(socket));
+        var socket = await Connect(from, to);
+        Assert.Equal("HTTP/1.1 200 OK", request is null ? await Ask(socket) : await Ask(socket, request));
         return socket;
+    }
+
+    // A proxy carries many players' calls on its connections: a named one's connection counts as the player's whose
+    // call it carried last, so once every slot is held the proxy is let in for a new player in place of an idle
+    // connection of the address holding the most. An address not named is held to its share, whatever it writes.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task A_named_proxy_is_not_held_to_one_address_share_of_the_connections(bool named)
+    {
+        const int limit = 4;
+        var proxy = IPAddress.Parse("127.0.0.3");
+        string folder = Directory.CreateTempSubdirectory("taxi-services-").FullName;
+        var server = await ServicesServer.StartAsync(new ServicesOptions
+        {
+            DataFolder = folder, App = ServicesRig.App, MaxConnections = limit, KeepAliveTimeout = TimeSpan.FromMinutes(5),
+            TrustedProxies = named ? [new IPNetwork(proxy, 32)] : [new IPNetwork(IPAddress.Parse("127.0.0.9"), 32)],
+        });
+        try
+        {
+            var direct = new[] { await Kept(Other, server), await Kept(Other, server) };
+            var carrying = await Kept(proxy, server, Forwarding("198.51.100.1"));
+            // The same connection carries another player's call next, and is counted as that player's.
+            Assert.Equal("HTTP/1.1 200 OK", await Ask(carrying, Forwarding("198.51.100.2")));
+            await Kept(proxy, server, Forwarding("198.51.100.3"));
+
+            var closings = direct.Select(Closing).ToList();
+            var next = await Connect(proxy, server);
+            if (named)
+            {
+                Assert.Equal("HTTP/1.1 200 OK", await Ask(next, Forwarding("198.51.100.4")));
+                await closings[0].WaitAsync(_bound.Token);
+                Assert.False(closings[1].IsCompleted);
+            }
+            else
+            {
+                Assert.Null(await Ask(next, Forwarding("198.51.100.4")));
+                Assert.DoesNotContain(closings, c => c.IsCompleted);
+            }
+        }
+        finally
+        {
+            await server.StopAsync();
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     [Fact]

@@ -38,12 +38,14 @@ public sealed class ServicesRig : IAsyncDisposable
     public const string ApiKey = "0123456789abcdef0123456789abcdef0123456789abcdef0123456789abcdef";
     public const string SecretKey = "fedcba9876543210fedcba9876543210fedcba9876543210fedcba9876543210";
 
-    public static async Task<ServicesRig> Start(string? folder = null, int maxRequestBytes = 64 * 1024)
+    public static async Task<ServicesRig> Start(string? folder = null, int maxRequestBytes = 64 * 1024, IPAddress? host = null,
+        IReadOnlyList<IPNetwork>? trustedProxies = null, Action<string>? log = null)
     {
         folder ??= Directory.CreateTempSubdirectory("taxi-services-").FullName;
         var clock = new SetClock(new DateTimeOffset(2023, 3, 20, 0, 0, 0, TimeSpan.Zero));
         var server = await ServicesServer.StartAsync(new ServicesOptions {
             DataFolder = folder, App = App, Clock = clock, MaxRequestBytes = maxRequestBytes, CloudUserApiKey = ApiKey, CloudUserSecretKey = SecretKey,
+            Host = host ?? IPAddress.Loopback, TrustedProxies = trustedProxies ?? [], Log = log,
         });
         return new ServicesRig(server, folder, clock);
     }
@@ -52,7 +54,10 @@ public sealed class ServicesRig : IAsyncDisposable
     /// A client calling from another address of the loopback network (127.0.0.<paramref name="last"/>), as a player of
     /// another household would: the services see each apart.
     /// </summary>
-    public HttpClient From(int last) => new(new SocketsHttpHandler
+    public HttpClient From(int last) => From(last, Server.Url);
+
+    /// <summary>A client calling <paramref name="url"/> from 127.0.0.<paramref name="last"/>.</summary>
+    public static HttpClient From(int last, Uri url) => new(new SocketsHttpHandler
     {
         ConnectCallback = async (context, cancel) =>
         {
@@ -69,7 +74,7 @@ public sealed class ServicesRig : IAsyncDisposable
                 throw;
             }
         },
-    }) { BaseAddress = Server.Url, Timeout = TimeSpan.FromSeconds(20) };
+    }) { BaseAddress = url, Timeout = TimeSpan.FromSeconds(20) };
 
     /// <summary>POSTs a raw body to /Client/{operation}; returns the HTTP status and the parsed reply.</summary>
     public Task<(int Status, JsonElement Reply)> Raw(string operation, string body, string? ticket = null) => Raw(Http, operation, body, ticket);

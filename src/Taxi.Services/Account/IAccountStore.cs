@@ -36,6 +36,7 @@ public interface IAccountStore : IDisposable
     /// <summary>
     /// Counts one use of a gift code (kept as its hash) when it has been used fewer than <paramref name="maxUses"/> times
     /// in all and fewer than <paramref name="maxTakes"/> times by the taker (the hash of the code and the caller's address).
+    /// A code of no uses (one that does not exist) is looked up as any other and never counted.
     /// </summary>
     bool TryUseGiftCode(string codeHash, int maxUses, string takerHash, int maxTakes);
 }

@@ -101,14 +101,16 @@ public sealed class SqliteAccountStore : IAccountStore
         lock (_lock)
         {
             // The use and the taker's count are one step: a code's uses are never spent without its taker counted.
-            // A taker row is written only with a use, so there are never more of them than a code has uses.
+            // A taker row is written only with a use, so there are never more of them than a code has uses. Both
+            // counts are read whatever they hold (a code of no uses among them), so a refusal costs the same.
             using var tx = _db.Connection.BeginTransaction();
             _tx = tx;
             try
             {
-                if (Scalar("SELECT takes FROM gift_code_takes WHERE taker_hash = $t", ("$t", takerHash)) is long takes && takes >= maxTakes) return false;
-                Execute("INSERT OR IGNORE INTO gift_code_uses(code_hash, uses) VALUES($h, 0)", ("$h", codeHash));
-                if (Execute("UPDATE gift_code_uses SET uses = uses + 1 WHERE code_hash = $h AND uses < $m", ("$h", codeHash), ("$m", maxUses)) != 1) return false;
+                long takes = Scalar("SELECT takes FROM gift_code_takes WHERE taker_hash = $t", ("$t", takerHash)) as long? ?? 0;
+                long uses = Scalar("SELECT uses FROM gift_code_uses WHERE code_hash = $h", ("$h", codeHash)) as long? ?? 0;
+                if (takes >= maxTakes || uses >= maxUses) return false;
+                Execute("INSERT INTO gift_code_uses(code_hash, uses) VALUES($h, 1) ON CONFLICT(code_hash) DO UPDATE SET uses = uses + 1", ("$h", codeHash));
                 Execute("INSERT INTO gift_code_takes(taker_hash, takes) VALUES($t, 1) ON CONFLICT(taker_hash) DO UPDATE SET takes = takes + 1", ("$t", takerHash));
                 tx.Commit();
                 return true;
@@ -118,6 +120,12 @@ public sealed class SqliteAccountStore : IAccountStore
                 _tx = null;
             }
         }
+    }
+
+    /// <summary>Lets the file grow no further, as on a full disk: what a write needs beyond the pages it has fails.</summary>
+    internal void StopGrowing()
+    {
+        lock (_lock) SqliteFile.StopGrowing(_db.Connection);
     }
 
     /// <summary>Closes the file.</summary>

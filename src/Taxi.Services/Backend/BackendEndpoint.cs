@@ -4,7 +4,7 @@ using Microsoft.AspNetCore.Http;
 namespace Taxi.Services.Backend;
 
 /// <summary>POST /Client/{Operation}: reads the body (bounded), runs the operation, answers in the envelope.</summary>
-internal sealed class BackendEndpoint(BackendOperations operations, ServicesOptions options)
+internal sealed class BackendEndpoint(BackendOperations operations, ServicesOptions options, FullDisk fullDisk)
 {
     public const string TicketHeader = "X-Authorization";
 
@@ -33,6 +33,11 @@ internal sealed class BackendEndpoint(BackendOperations operations, ServicesOpti
                 ? BackendException.TooLarge(options.MaxRequestBytes)
                 : BackendException.InvalidParams("The request could not be read: " + e.Message);
             await Envelope.WriteError(context, refusal).ConfigureAwait(false);
+        }
+        catch (Exception e) when (fullDisk.Is(e))
+        {
+            fullDisk.Refused();
+            await Envelope.WriteError(context, BackendException.DiskFull()).ConfigureAwait(false);
         }
         catch (Exception e) when (e is not OperationCanceledException)
         {

@@ -25,6 +25,10 @@ internal sealed class BackendException(int httpCode, string error, int errorCode
     public static BackendException RateLimited(string message, TimeSpan wait) =>
         new(429, "APIClientRequestRateLimitExceeded", 1199, message) { RetryAfter = wait };
 
+    /// <summary>The store's disk is full: nothing of the call was kept, and the caller may try again later.</summary>
+    public static BackendException DiskFull() =>
+        new(503, "ServiceUnavailable", 1123, FullDisk.Message) { RetryAfter = FullDisk.RetryAfter };
+
     public static BackendException TooLarge(int limit) =>
         new(413, "RequestTooLarge", 1175, $"The request is larger than {limit} bytes.");
 }

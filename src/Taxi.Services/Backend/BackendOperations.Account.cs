@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json.Nodes;
 using Taxi.Engine.Texts;
 using Taxi.Services.Account;
@@ -32,8 +33,22 @@ internal sealed partial class BackendOperations
         string name = Shown("DisplayName", body.String("DisplayName", 100)).Trim();
         if (name.Length is < MinDisplayName or > MaxDisplayName)
             throw BackendException.InvalidParams($"DisplayName must have {MinDisplayName} to {MaxDisplayName} characters.");
+        if (!Shows(name))
+            throw BackendException.InvalidParams("DisplayName must hold a letter, a digit, a punctuation mark or a symbol that shows.");
         _store.SetDisplayName(caller, name);
         return new JsonObject { ["DisplayName"] = name };
+    }
+
+    // Whether a name shows on another player's screen: joiners, blanks and marks alone leave an empty place in their
+    // league table, and so do the letters that stand for a blank (the Hangul fillers) and the blank braille pattern.
+    internal static bool Shows(string text)
+    {
+        foreach (var rune in text.EnumerateRunes())
+        {
+            if (rune.Value is 0x115F or 0x1160 or 0x3164 or 0xFFA0 or 0x2800) continue;
+            if (Rune.IsLetterOrDigit(rune) || Rune.IsPunctuation(rune) || Rune.IsSymbol(rune) || Rune.IsNumber(rune)) return true;
+        }
+        return false;
     }
 
     private JsonNode GetUserData(RequestBody body, string caller)

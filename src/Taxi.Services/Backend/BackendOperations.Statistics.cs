@@ -12,7 +12,7 @@ internal sealed partial class BackendOperations
     {
         var values = new Dictionary<string, int>(StringComparer.Ordinal);
         foreach (var update in body.Objects("Statistics", StatisticLimits.PerCall))
-            values[League(Name(update))] = update.Int("Value", 0, int.MinValue, int.MaxValue);
+            values[League(Name(update))] = update.Int("Value", int.MinValue, int.MaxValue);
         if (values.Count == 0) throw BackendException.InvalidParams("Statistics must hold at least one update.");
         try
         {

@@ -95,7 +95,8 @@ internal sealed partial class BackendOperations
         }
         if (account is null) throw BackendException.AccountNotFound("No account has this custom id; log in with CreateAccount to make one.");
         string ticket = Base64Url(RandomNumberGenerator.GetBytes(32));
-        _store.SaveSession(Hash(ticket), account.PlayFabId, Now + _options.TicketLifetime);
+        var now = Now;
+        _store.SaveSession(Hash(ticket), account.PlayFabId, now + _options.TicketLifetime, now);
         return new JsonObject
         {
             ["SessionTicket"] = ticket,

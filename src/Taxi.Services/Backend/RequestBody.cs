@@ -40,6 +40,10 @@ internal sealed class RequestBody(JsonElement root)
         };
     }
 
+    /// <summary>A whole number that must be given.</summary>
+    public int Int(string name, int min, int max) =>
+        Has(name) ? Int(name, 0, min, max) : throw BackendException.InvalidParams($"{name} must be given, a whole number.");
+
     public int Int(string name, int fallback, int min, int max)
     {
         if (!Root.TryGetProperty(name, out var v) || v.ValueKind == JsonValueKind.Null) return fallback;

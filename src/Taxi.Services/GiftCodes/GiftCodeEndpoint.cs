@@ -14,9 +14,12 @@ namespace Taxi.Services.GiftCodes;
 /// few codes a minute (past its allowance it is told 429 with when to try again, which the game's gift page shows as
 /// a failed call) and takes one code's gifts once.
 /// </summary>
-internal sealed class GiftCodeEndpoint(GiftCodeContent content, IAccountStore accounts, TimeProvider clock)
+internal sealed class GiftCodeEndpoint(GiftCodeContent content, IAccountStore accounts, TimeProvider clock, FullDisk fullDisk)
 {
     private readonly AddressRate _dials = new(AddressLimits.GiftCodeBurst, AddressLimits.GiftCodeRefill, clock);
+
+    // The codes by the hash they are kept as: every dial is looked up by its hash, known or not.
+    private readonly Dictionary<string, GiftCodeContent.CodeRecord> _byHash = content.Codes.ToDictionary(c => Hash(c.Code), StringComparer.Ordinal);
 
     public const string Path = "/giftcodes";
 
@@ -60,7 +63,20 @@ internal sealed class GiftCodeEndpoint(GiftCodeContent content, IAccountStore ac
                 return;
             }
         }
-        await context.Response.WriteAsync(Reply(code, address)).ConfigureAwait(false);
+        string reply;
+        try
+        {
+            reply = Reply(code, address);
+        }
+        catch (Exception e) when (fullDisk.Is(e))
+        {
+            // Nothing was taken: the gift page shows a failed call, and the code can be dialled again later.
+            fullDisk.Refused();
+            context.Response.StatusCode = StatusCodes.Status503ServiceUnavailable;
+            context.Response.Headers.RetryAfter = FullDisk.RetryAfterSeconds;
+            reply = Invalid;
+        }
+        await context.Response.WriteAsync(reply).ConfigureAwait(false);
     }
 
     // No charset, or one whose text is UTF-8 as it stands.
@@ -74,11 +90,13 @@ internal sealed class GiftCodeEndpoint(GiftCodeContent content, IAccountStore ac
     /// <summary>The reply to a code from an address: its gifts when it is known and has uses left, for all and for the address.</summary>
     internal string Reply(string? code, string address)
     {
-        var known = code is { Length: > 0 and <= GiftCodeContent.MaxCodeLength }
-            ? content.Codes.FirstOrDefault(c => c.Code == code)
-            : null;
-        if (known is null || !accounts.TryUseGiftCode(Hash(known.Code), known.MaxUses, Hash(known.Code + "\n" + address), AddressLimits.TakesPerCode))
-            return Invalid;
+        // A code that exists and one that does not cost the same work (two hashes, one lookup, the store's same two
+        // reads), so how long the answer takes does not tell them apart; only a take that is given writes.
+        string dialled = code is { Length: > 0 and <= GiftCodeContent.MaxCodeLength } ? code : "";
+        string codeHash = Hash(dialled);
+        var known = _byHash.GetValueOrDefault(codeHash);
+        bool taken = accounts.TryUseGiftCode(codeHash, known?.MaxUses ?? 0, Hash(dialled + "\n" + address), AddressLimits.TakesPerCode);
+        if (known is null || !taken) return Invalid;
         var reply = new StringBuilder("done\n");
         foreach (var gift in known.Gifts)
         {

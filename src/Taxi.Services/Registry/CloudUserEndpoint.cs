@@ -13,7 +13,7 @@ namespace Taxi.Services.Registry;
 /// The cloud user service that holds the phone-number registry: POST cloud/user/create and cloud/user/get, each
 /// signed with the API key and secret key of the settings. Passwords are kept only as salted hashes.
 /// </summary>
-internal sealed class CloudUserEndpoint(IAccountStore accounts, ServicesOptions options)
+internal sealed class CloudUserEndpoint(IAccountStore accounts, ServicesOptions options, FullDisk fullDisk)
 {
     private const int HashIterations = 10_000;
 
@@ -48,7 +48,19 @@ internal sealed class CloudUserEndpoint(IAccountStore accounts, ServicesOptions 
             await Fault(context, 403, 1403, $"The request is not allowed: the number {name} is not held by the player the email names.").ConfigureAwait(false);
             return;
         }
-        if (!accounts.CreateRegistryUser(name, HashPassword(password), email))
+        bool created;
+        try
+        {
+            created = accounts.CreateRegistryUser(name, HashPassword(password), email);
+        }
+        catch (Exception e) when (fullDisk.Is(e))
+        {
+            fullDisk.Refused();
+            context.Response.Headers.RetryAfter = FullDisk.RetryAfterSeconds;
+            await Fault(context, 503, 1500, FullDisk.Message).ConfigureAwait(false);
+            return;
+        }
+        if (!created)
         {
             await Fault(context, 400, 2001, $"The request parameters are invalid. Username '{name}' already exists.").ConfigureAwait(false);
             return;

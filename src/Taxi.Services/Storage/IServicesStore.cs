@@ -12,8 +12,8 @@ public interface IServicesStore : IDisposable
     /// <summary>The account with this backend id, or null.</summary>
     AccountRecord? FindAccount(string playFabId);
 
-    /// <summary>Keeps a session until it expires.</summary>
-    void SaveSession(string ticketHash, string playFabId, DateTime expires);
+    /// <summary>Keeps a session until it expires; sessions that expired over a week before <paramref name="now"/> may go.</summary>
+    void SaveSession(string ticketHash, string playFabId, DateTime expires, DateTime now);
 
     /// <summary>The backend id of a live session, or null when unknown or expired.</summary>
     string? FindSession(string ticketHash, DateTime now);

@@ -29,6 +29,13 @@ internal static class SqliteFile
         foreach (string suffix in Companions)
             if (DataFolder.LinkTargetOf(path + suffix) is { } target)
                 throw new ServicesStoreException($"The {storeName} {path} cannot be opened: {path + suffix} is a link (to {target}), not a file of its own; {keep}.");
+        // A file with a second name (a hard link) in another folder would be served by that folder's server too, each
+        // locking its own folder only, and the two writing over each other's pages; a journal with one would write
+        // into whichever file shares it.
+        foreach (string suffix in Companions)
+            if (HardLinks.Of(path + suffix) is > 1 and var names)
+                throw new ServicesStoreException(string.Create(CultureInfo.InvariantCulture,
+                    $"The {storeName} {path} cannot be opened: {path + suffix} has {names} names (hard links), so it is another place's file too, not one of its own; {keep}."));
         // SQLite takes a file of no bytes for a new store and would start it afresh: the store that was there is
         // gone, and its ids and numbers would be handed out again to other players. A fresh folder has no file.
         if (File.Exists(path) && new FileInfo(path).Length == 0)
@@ -63,6 +70,16 @@ internal static class SqliteFile
             connection.Dispose();
             throw;
         }
+    }
+
+    /// <summary>Holds the file of the connection to the pages it has now: a write that needs more fails as on a full disk.</summary>
+    public static void StopGrowing(SqliteConnection connection)
+    {
+        using var pages = connection.CreateCommand();
+        pages.CommandText = "PRAGMA page_count";
+        long count = Convert.ToInt64(pages.ExecuteScalar(), CultureInfo.InvariantCulture);
+        pages.CommandText = string.Create(CultureInfo.InvariantCulture, $"PRAGMA max_page_count = {count}");
+        pages.ExecuteNonQuery();
     }
 
     // The store's file and the journals SQLite keeps beside it.

@@ -34,6 +34,9 @@ public sealed class SqliteServicesStore : IServicesStore
     /// <summary>The most sessions one account keeps: a login past them ends its oldest.</summary>
     public const int SessionsPerAccount = 16;
 
+    /// <summary>How long an expired session stays in the file before a login may take it out.</summary>
+    public static readonly TimeSpan SessionsKeptExpired = TimeSpan.FromDays(7);
+
     // Expired sessions each login takes out of the file: more than it adds, so the file never gathers a backlog,
     // and few enough that no login waits on one.
     private const int PrunedPerLogin = 16;
@@ -140,14 +143,14 @@ public sealed class SqliteServicesStore : IServicesStore
     });
 
     /// <inheritdoc />
-    public void SaveSession(string ticketHash, string playFabId, DateTime expires)
+    public void SaveSession(string ticketHash, string playFabId, DateTime expires, DateTime now)
     {
         lock (_lock)
         {
             var dropped = new List<string>();
             using (var tx = Begin())
             {
-                long prunedBefore = expires.Ticks - TimeSpan.TicksPerDay * 7;
+                long prunedBefore = (now - SessionsKeptExpired).Ticks;
                 Command("DELETE FROM sessions WHERE rowid IN (SELECT rowid FROM sessions WHERE expires < $now ORDER BY expires LIMIT $n)",
                     ("$now", prunedBefore), ("$n", PrunedPerLogin)).ExecuteNonQuery();
                 if (Command("SELECT id FROM accounts WHERE play_fab_id = $p", ("$p", playFabId)).ExecuteScalar() is not long account) return;
@@ -367,6 +370,12 @@ public sealed class SqliteServicesStore : IServicesStore
     }
 
     private static LeaderboardRow RowOf(SqliteDataReader r) => new(r.GetString(0), r.IsDBNull(1) ? null : r.GetString(1), r.GetInt32(2));
+
+    /// <summary>Lets the file grow no further, as on a full disk: what a write needs beyond the pages it has fails.</summary>
+    internal void StopGrowing()
+    {
+        lock (_lock) SqliteFile.StopGrowing(_writer.Connection);
+    }
 
     /// <summary>Closes the file and the readers' connections.</summary>
     public void Dispose()

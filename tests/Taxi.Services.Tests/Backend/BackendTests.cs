@@ -98,6 +98,19 @@ public sealed class BackendTests : IAsyncLifetime
     [InlineData("UpdateUserData", "{\"Data\": {\"Name\": \"Sara\\u0085\"}}", false)]
     [InlineData("UpdateUserData", "{\"Data\": {\"Level\": \"3\\u2028\"}}", false)]
     [InlineData("UpdateUserData", "{\"Data\": {\"Name\": \"Sara\\u202Bx\\u202C\"}}", false)]
+    // A name that shows nothing: joiners, blanks, marks alone, the Hangul fillers, the blank braille pattern.
+    [InlineData("UpdateUserTitleDisplayName", "{\"DisplayName\": \"\\u200D\\u200D\\u200D\"}", false)]
+    [InlineData("UpdateUserTitleDisplayName", "{\"DisplayName\": \"\\u200B\\u200C\\u2060\\uFEFF\"}", false)]
+    [InlineData("UpdateUserTitleDisplayName", "{\"DisplayName\": \"\\u200D\\u00A0\\u3000\\u200D\"}", false)]
+    [InlineData("UpdateUserTitleDisplayName", "{\"DisplayName\": \"\\u200D\\u0301\\u064B\"}", false)]
+    [InlineData("UpdateUserTitleDisplayName", "{\"DisplayName\": \"\\u3164\\u115F\\u1160\\uFFA0\"}", false)]
+    [InlineData("UpdateUserTitleDisplayName", "{\"DisplayName\": \"\\u2800\\u2800\\u2800\"}", false)]
+    // One character that shows among them is a name.
+    [InlineData("UpdateUserTitleDisplayName", "{\"DisplayName\": \"\\u200D\\u200Dب\"}", true)]
+    [InlineData("UpdateUserTitleDisplayName", "{\"DisplayName\": \"\\u200D7\\u200D\"}", true)]
+    [InlineData("UpdateUserTitleDisplayName", "{\"DisplayName\": \"\\u200D\\u2605\\u200D\"}", true)]
+    [InlineData("UpdateUserTitleDisplayName", "{\"DisplayName\": \"\\u200D\\uD83D\\uDE95\\u200D\"}", true)]
+    [InlineData("UpdateUserTitleDisplayName", "{\"DisplayName\": \"\\u200D!\\u200D\"}", true)]
     // Persian names hold joiners and direction marks: those are text.
     [InlineData("UpdateUserTitleDisplayName", "{\"DisplayName\": \"علی\\u200Cرضا\"}", true)]
     [InlineData("UpdateUserData", "{\"Data\": {\"Name\": \"می\\u200Cخواهم\\u200D\\u200F\\u200E\\u061C\"}}", true)]

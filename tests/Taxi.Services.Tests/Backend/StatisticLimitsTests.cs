@@ -40,6 +40,11 @@ public sealed class StatisticLimitsTests : IAsyncLifetime
         { "a week mark", Stats("MatchScore1@2800"), false, "ASCII letter" },
         { "a blank", Stats("Match Score"), false, "ASCII letter" },
         { "a letter of another script", Stats("امتیاز"), false, "ASCII letter" },
+        // A statistic without its value is no update of it, not one to 0.
+        { "a value of 0", new { Statistics = new[] { new { StatisticName = "s0", Value = 0 } } }, true, "" },
+        { "no value", new { Statistics = new object[] { new { StatisticName = "s0", Value = 7 }, new { StatisticName = "s1" } } }, false, "Value must be given" },
+        { "a null value", new { Statistics = new object[] { new { StatisticName = "s0", Value = 7 }, new { StatisticName = "s1", Value = (int?)null } } }, false, "Value must be given" },
+        { "a value as text", new { Statistics = new object[] { new { StatisticName = "s0", Value = "7" } } }, false, "Value must be a whole number" },
     };
 
     [Theory]

@@ -26,6 +26,22 @@ public sealed class GiftCodeEndpointTests
         Assert.Equal("invalid\n", await Dial(rig, ""));
     }
 
+    // A code that does not exist is looked up as one that does, and leaves nothing in the store: only a take does.
+    [Fact]
+    public async Task Codes_that_do_not_exist_leave_nothing_in_the_store()
+    {
+        await using var rig = await ServicesRig.Start();
+        foreach (string code in new[] { "*1405#", "", "*" + new string('1', 20), "*1404" })
+            Assert.Equal("invalid\n", await Dial(rig, code));
+        Assert.StartsWith("done", await Dial(rig, "*1404#"), StringComparison.Ordinal);
+        Assert.Equal("invalid\n", await Dial(rig, "*1404#"));
+        using var file = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path.Combine(rig.Folder, "accounts.db")};Mode=ReadOnly;Pooling=False");
+        file.Open();
+        using var rows = file.CreateCommand();
+        rows.CommandText = "SELECT (SELECT COUNT(*) || ':' || SUM(uses) FROM gift_code_uses) || ' ' || (SELECT COUNT(*) || ':' || SUM(takes) FROM gift_code_takes)";
+        Assert.Equal("1:1 1:1", rows.ExecuteScalar());
+    }
+
     // 100 uses, one from each of 100 addresses: then no address gets more.
     [Fact]
     public async Task A_code_stops_giving_once_its_uses_are_spent()

@@ -133,6 +133,41 @@ public sealed class ServicesStoreTests : IDisposable
         Assert.False((await again.Login("before")).New);
     }
 
+    // A store file with a second name in another folder would be served from both folders at once, each server
+    // locking only its own; a journal sharing a file would write into it. Either stops the start in both places, and
+    // the files are left as they are.
+    [Theory]
+    [InlineData(SqliteServicesStore.FileName, "../second/" + SqliteServicesStore.FileName)]
+    [InlineData(SqliteAccountStore.FileName, "../second/" + SqliteAccountStore.FileName)]
+    [InlineData(SqliteAccountStore.FileName, SqliteServicesStore.FileName + "-wal")]
+    public async Task A_store_file_with_a_second_name_stops_the_start_and_is_left_as_it_is(string file, string secondName)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        string folder = Path.Combine(_folder, "linked"), second = Path.Combine(_folder, "second");
+        Directory.CreateDirectory(second);
+        await using (var first = await ServicesRig.Start(folder))
+        {
+            await first.Login("before");
+        }
+        string filePath = Path.Combine(folder, file), secondPath = Path.GetFullPath(Path.Combine(folder, secondName));
+        byte[] before = await File.ReadAllBytesAsync(filePath);
+        using (var ln = System.Diagnostics.Process.Start("ln", [filePath, secondPath])) await ln.WaitForExitAsync();
+        Assert.True(File.Exists(secondPath));
+
+        foreach (string start in secondName.StartsWith("../", StringComparison.Ordinal) ? new[] { folder, second } : [folder])
+        {
+            var e = await Assert.ThrowsAsync<ServicesStoreException>(() => ServicesRig.Start(start));
+            Assert.Contains("has 2 names (hard links)", e.Message, StringComparison.Ordinal);
+            Assert.Single(e.Message.Split('\n'));
+        }
+        Assert.Equal(before, await File.ReadAllBytesAsync(filePath));
+
+        // With the second name gone, the store opens again as it was.
+        File.Delete(secondPath);
+        await using var again = await ServicesRig.Start(folder);
+        Assert.False((await again.Login("before")).New);
+    }
+
     // Another user of the machine reads nothing of the services: the folder is 0700 and its files 0600, and a
     // folder and files an earlier run left open to others are closed when the services open them again.
     [Fact]
@@ -273,9 +308,9 @@ public sealed class ServicesStoreTests : IDisposable
     {
         using var store = SqliteServicesStore.Open(Path.Combine(_folder, SqliteServicesStore.FileName));
         string id = store.FindOrCreateAccount("sessions", true, Now, out _)!.PlayFabId;
-        for (int i = 0; i < 16; i++) store.SaveSession("ticket-" + i, id, Now.AddHours(24).AddSeconds(i));
+        for (int i = 0; i < 16; i++) store.SaveSession("ticket-" + i, id, Now.AddHours(24).AddSeconds(i), Now);
         Assert.Equal(id, store.FindSession("ticket-0", Now));
-        store.SaveSession("ticket-16", id, Now.AddHours(24).AddSeconds(16));
+        store.SaveSession("ticket-16", id, Now.AddHours(24).AddSeconds(16), Now);
         Assert.Null(store.FindSession("ticket-0", Now));
         Assert.Equal(id, store.FindSession("ticket-1", Now));
         Assert.Equal(id, store.FindSession("ticket-16", Now));
@@ -290,19 +325,33 @@ public sealed class ServicesStoreTests : IDisposable
         string path = Path.Combine(_folder, SqliteServicesStore.FileName);
         using var store = SqliteServicesStore.Open(path);
         var ids = Enumerable.Range(0, 3).Select(i => store.FindOrCreateAccount("old-" + i, true, Now, out _)!.PlayFabId).ToList();
-        // 40 sessions that expired 8 days before the first new one (which expires in a day): over a week ago.
-        store.SaveSession("recent", ids[0], Now.AddDays(-5));
-        for (int i = 0; i < 40; i++) store.SaveSession("old-" + i, ids[i % 3], Now.AddDays(-40).AddMinutes(i));
+        // 40 sessions, each saved a day before it expired, 40 days ago: over a week before the new logins.
+        store.SaveSession("recent", ids[0], Now.AddDays(-5), Now.AddDays(-6));
+        for (int i = 0; i < 40; i++) store.SaveSession("old-" + i, ids[i % 3], Now.AddDays(-40).AddMinutes(i), Now.AddDays(-41).AddMinutes(i));
         Assert.Equal(41, Sessions());
-        store.SaveSession("new-0", ids[1], Now.AddDays(1));
+        store.SaveSession("new-0", ids[1], Now.AddDays(1), Now);
         Assert.Equal(41 - 16 + 1, Sessions());
         Assert.Equal(0, Sessions("ticket_hash IN ('old-0', 'old-15')"));
         Assert.Equal(1, Sessions("ticket_hash = 'old-16'"));
-        store.SaveSession("new-1", ids[1], Now.AddDays(1));
-        store.SaveSession("new-2", ids[1], Now.AddDays(1));
+        store.SaveSession("new-1", ids[1], Now.AddDays(1), Now);
+        store.SaveSession("new-2", ids[1], Now.AddDays(1), Now);
         Assert.Equal(4, Sessions());
         Assert.Null(store.FindSession("recent", Now));
         Assert.Equal(ids[1], store.FindSession("new-2", Now));
+    }
+
+    // A session goes once it expired over a week ago, counted from the login's time: a second short of the week it
+    // stays, a second past it goes.
+    [Fact]
+    public void A_session_stays_in_the_file_until_it_expired_over_a_week_ago()
+    {
+        using var store = SqliteServicesStore.Open(Path.Combine(_folder, SqliteServicesStore.FileName));
+        string id = store.FindOrCreateAccount("week", true, Now, out _)!.PlayFabId;
+        store.SaveSession("inside", id, Now.AddDays(-7).AddSeconds(1), Now);
+        store.SaveSession("past", id, Now.AddDays(-7).AddSeconds(-1), Now.AddDays(-8));
+        Assert.Equal(2, Sessions());
+        store.SaveSession("new", id, Now.AddDays(1), Now);
+        Assert.Equal((1, 0, 1), (Sessions("ticket_hash = 'inside'"), Sessions("ticket_hash = 'past'"), Sessions("ticket_hash = 'new'")));
     }
 
     // More sessions than memory keeps are all found: the ones forgotten are read from the file.
@@ -318,7 +367,7 @@ public sealed class ServicesStoreTests : IDisposable
         int many = SqliteServicesStore.CachedSessions + 10;
         using var store = SqliteServicesStore.Open(path);
         var ids = Enumerable.Range(0, many / 8 + 1).Select(i => store.FindOrCreateAccount("many-" + i, true, Now, out _)!.PlayFabId).ToList();
-        for (int i = 0; i < many; i++) store.SaveSession("t" + i, ids[i / 8], Now.AddDays(1));
+        for (int i = 0; i < many; i++) store.SaveSession("t" + i, ids[i / 8], Now.AddDays(1), Now);
         for (int i = 0; i < many; i += 997) Assert.Equal(ids[i / 8], store.FindSession("t" + i, Now));
         Assert.Null(store.FindSession("t" + many, Now));
     }
