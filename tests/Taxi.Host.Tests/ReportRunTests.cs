@@ -136,9 +136,13 @@ public sealed partial class ReportRunTests : IDisposable
             var fines = played.Select(l => Fine().Match(l)).Where(f => f.Success).ToList();
             Assert.Equal(Number(figures, "fines"), fines.Count);
             Assert.Equal(Number(figures, "fineCoins"), fines.Sum(f => f.Groups["paid"].Success ? Number(f, "paid") : Number(f, "price")));
-            // A beggar's coin-board number is labelled in its frame.
-            foreach (string beggar in match.Where(l => l.Contains(" beggar in lane ", StringComparison.Ordinal)))
-                Assert.Contains(match, l => l.StartsWith(beggar[..8] + "coin board: ", StringComparison.Ordinal) && l.Contains("-10", StringComparison.Ordinal));
+            // The beggars' coins are what the wallet paid them, as each beggar's line says; what left the wallet is
+            // labelled on the coin board in its frame.
+            var beggars = played.Select(l => Beggar().Match(l)).Where(b => b.Success).ToList();
+            Assert.Equal(Number(figures, "beggars"), beggars.Count);
+            Assert.Equal(Number(figures, "beggarCoins"), beggars.Sum(b => b.Groups["paid"].Success ? Number(b, "paid") : 0));
+            foreach (var beggar in beggars.Where(b => b.Groups["paid"].Success))
+                Assert.Contains(match, l => l.StartsWith(beggar.Groups["at"].Value + " coin board: ", StringComparison.Ordinal) && l.Contains($"-{beggar.Groups["paid"].Value}", StringComparison.Ordinal));
         }
         var sitting = lines.Single(l => l.Contains(" road, the sitting's ", StringComparison.Ordinal));
         Assert.Contains($"the sitting's {matches.Count} {(matches.Count == 1 ? "match" : "matches")}: ", sitting, StringComparison.Ordinal);
@@ -251,6 +255,9 @@ public sealed partial class ReportRunTests : IDisposable
 
     [GeneratedRegex(@" fine: [A-Za-z]+, (?<price>[0-9]+) coins(, (?<paid>[0-9]+) paid)? \(wallet [0-9]+\)$")]
     private static partial Regex Fine();
+
+    [GeneratedRegex(@"^(?<at>[0-9:.]+) beggar in lane [0-9]: (the taxi pays him (?<paid>[0-9]+) (of his [0-9]+ )?coins|the wallet is empty, the taxi pays him nothing)")]
+    private static partial Regex Beggar();
 
     [GeneratedRegex(@" coins: took (?<n>[0-9]+) (of a trail|hung over a jump road), \+[0-9]+$")]
     private static partial Regex Trail();
