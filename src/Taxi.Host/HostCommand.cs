@@ -30,7 +30,8 @@ public static class HostCommand
         }
         if (parsed.Error is not null)
         {
-            error.WriteLine($"taxi: {parsed.Error} (see `taxi --help`)");
+            // No command named `taxi` is installed: the option is named alone, to be given however the program is run.
+            error.WriteLine($"taxi: {parsed.Error} (see `--help`)");
             return BadArguments;
         }
         if (EnvironmentSettings.Fault(parsed.Serve is not null) is { } setting)
