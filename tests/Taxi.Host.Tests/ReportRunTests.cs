@@ -36,6 +36,9 @@ public sealed partial class ReportRunTests : IDisposable
         // One Persian form: no shaped glyph in any line; the stamps carry their seconds into the minutes.
         Assert.DoesNotContain(lines, l => l.Any(Taxi.Game.Foundation.Texts.ScreenText.IsPresentationForm));
         Assert.DoesNotContain(lines, l => SixtySeconds().IsMatch(l));
+        // A count says its noun in the singular for one ("1 camera shakes" once).
+        foreach (string effects in lines.Where(l => l.Contains(" effects: ", StringComparison.Ordinal)))
+            Assert.Matches(Effects(), effects);
         // A line is said when something changes: none follows itself unchanged.
         for (int i = 1; i < lines.Count; i++)
             Assert.False(Body(lines[i]) == Body(lines[i - 1]) && Body(lines[i]).Length > 0, $"said twice: {lines[i]}");
@@ -258,6 +261,9 @@ public sealed partial class ReportRunTests : IDisposable
 
     [GeneratedRegex(@"^(?<at>[0-9:.]+) beggar in lane [0-9]: (the taxi pays him (?<paid>[0-9]+) (of his [0-9]+ )?coins|the wallet is empty, the taxi pays him nothing)")]
     private static partial Regex Beggar();
+
+    [GeneratedRegex(@" effects: (1 exhaust puff|([02-9]|[1-9][0-9]+) exhaust puffs), (1 tyre mark|([02-9]|[1-9][0-9]+) tyre marks), (1 camera shake|([02-9]|[1-9][0-9]+) camera shakes)$")]
+    private static partial Regex Effects();
 
     [GeneratedRegex(@" coins: took (?<n>[0-9]+) (of a trail|hung over a jump road), \+[0-9]+$")]
     private static partial Regex Trail();
