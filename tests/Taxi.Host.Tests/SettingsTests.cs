@@ -9,23 +9,28 @@ public sealed class SettingsTests : IDisposable
 
     public void Dispose() => Directory.Delete(_root, recursive: true);
 
-    // A command with one setting in the environment (test collections run one at a time, so the setting is safe).
-    private static (int Code, string Out, string Err) With(string name, string? value, params string[] args)
+    // Something done with one setting in the environment (test collections run one at a time, so the setting is safe).
+    private static T With<T>(string name, string? value, Func<T> act)
     {
         string? before = Environment.GetEnvironmentVariable(name);
         try
         {
             Environment.SetEnvironmentVariable(name, value);
-            var output = new StringWriter();
-            var error = new StringWriter();
-            int code = HostCommand.Run(args, output, error);
-            return (code, output.ToString(), error.ToString());
+            return act();
         }
         finally
         {
             Environment.SetEnvironmentVariable(name, before);
         }
     }
+
+    private static (int Code, string Out, string Err) With(string name, string? value, params string[] args) => With(name, value, () =>
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+        int code = HostCommand.Run(args, output, error);
+        return (code, output.ToString(), error.ToString().Replace("\r", "", StringComparison.Ordinal));
+    });
 
     // Each range at both ends and one past each; a secret's value is not printed. (A key of 63 characters, a password
     // of 5 digits, a domain with a space were once taken, and the run played on with the registry refusing it.)
@@ -60,23 +65,14 @@ public sealed class SettingsTests : IDisposable
     [InlineData("TAXI_DEVELOPMENT_BUILD", "0", "TAXI_DEVELOPMENT_BUILD must be 1, found \"0\"")]
     public void A_setting_outside_its_range_stops_a_play_run_with_one_line_naming_it(string name, string value, string? line)
     {
-        string? before = Environment.GetEnvironmentVariable(name);
-        try
-        {
-            Environment.SetEnvironmentVariable(name, value);
-            Assert.Equal(line, EnvironmentSettings.FaultOf(name));
-        }
-        finally
-        {
-            Environment.SetEnvironmentVariable(name, before);
-        }
+        Assert.Equal(line, With(name, value, () => EnvironmentSettings.FaultOf(name)));
         if (line is null) return;
         // Against in-process services and a server's alike, before anything is opened.
         foreach (string[] services in new[] { Array.Empty<string>(), ["--services", "http://127.0.0.1:9/"] })
         {
             string data = Path.Combine(_root, Guid.NewGuid().ToString("N"));
             var run = With(name, value, ["play", "--data", data, "--minutes", "1", .. services]);
-            Assert.Equal((1, "", $"taxi: {line}\n"), (run.Code, run.Out, run.Err.Replace("\r", "")));
+            Assert.Equal((1, "", $"taxi: {line}\n"), (run.Code, run.Out, run.Err));
             Assert.False(Directory.Exists(data));
         }
     }
@@ -89,7 +85,7 @@ public sealed class SettingsTests : IDisposable
     {
         string data = Path.Combine(_root, "server");
         var run = With(name, value, "serve", "--data", data);
-        Assert.Equal((1, "", $"taxi: {name} must be 64 lower-case hex characters\n"), (run.Code, run.Out, run.Err.Replace("\r", "")));
+        Assert.Equal((1, "", $"taxi: {name} must be 64 lower-case hex characters\n"), (run.Code, run.Out, run.Err));
         Assert.False(Directory.Exists(data));
     }
 
@@ -99,6 +95,6 @@ public sealed class SettingsTests : IDisposable
     public void A_services_day_outside_its_range_stops_the_run_with_one_line(string value, string line)
     {
         var run = With(DeviceTime.DateVariable, value, "play", "--data", Path.Combine(_root, "day"), "--minutes", "0.1");
-        Assert.Equal((1, $"taxi: {line}\n"), (run.Code, run.Err.Replace("\r", "")));
+        Assert.Equal((1, $"taxi: {line}\n"), (run.Code, run.Err));
     }
 }
