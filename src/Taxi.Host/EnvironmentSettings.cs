@@ -20,6 +20,8 @@ public static class EnvironmentSettings
         new("TAXI_REGISTRY_SECRET_KEY", "64 lower-case hex characters", App42Signature.IsKey, Secret: true, Serve: true),
         new("TAXI_REGISTRY_PASSWORD", "6 digits", PhoneRegistrySettings.IsPassword, Secret: true),
         new("TAXI_REGISTRY_MAIL_DOMAIN", "a mail domain (labels of letters, digits and hyphens parted by dots)", PhoneRegistrySettings.IsMailDomain),
+        // The day's own range (the Persian calendar's first day on) is held where the services' clock is set.
+        new(DeviceTime.DateVariable, "a date yyyy-MM-dd", t => DateTime.TryParseExact(t.Trim(), "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out _)),
         new(OnlinePlay.LeagueEndsInVariable, "minutes from 0 to 1440", t => LeagueEndsIn(t) is not null),
         new(PlayRun.DistanceDrivenVariable, "metres from 0 to 10000000", t => DistanceDriven(t) is not null),
         new(DevelopmentBuild.Variable, "1", t => t == "1"),

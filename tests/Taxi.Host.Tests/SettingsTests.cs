@@ -51,6 +51,9 @@ public sealed class SettingsTests : IDisposable
     [InlineData("TAXI_REGISTRY_MAIL_DOMAIN", "me@players.example", "TAXI_REGISTRY_MAIL_DOMAIN must be a mail domain (labels of letters, digits and hyphens parted by dots), found \"me@players.example\"")]
     [InlineData("TAXI_REGISTRY_MAIL_DOMAIN", "players..example", "TAXI_REGISTRY_MAIL_DOMAIN must be a mail domain (labels of letters, digits and hyphens parted by dots), found \"players..example\"")]
     [InlineData("TAXI_REGISTRY_MAIL_DOMAIN", "-players.example", "TAXI_REGISTRY_MAIL_DOMAIN must be a mail domain (labels of letters, digits and hyphens parted by dots), found \"-players.example\"")]
+    [InlineData("TAXI_SERVICES_DATE", "2026-03-21", null)]
+    [InlineData("TAXI_SERVICES_DATE", "21 March", "TAXI_SERVICES_DATE must be a date yyyy-MM-dd, found \"21 March\"")]
+    [InlineData("TAXI_SERVICES_DATE", "2026-02-30", "TAXI_SERVICES_DATE must be a date yyyy-MM-dd, found \"2026-02-30\"")]
     [InlineData("TAXI_LEAGUE_ENDS_IN", "0", null)]
     [InlineData("TAXI_LEAGUE_ENDS_IN", "1440", null)]
     [InlineData("TAXI_LEAGUE_ENDS_IN", "-0.5", "TAXI_LEAGUE_ENDS_IN must be minutes from 0 to 1440, found \"-0.5\"")]
@@ -89,12 +92,12 @@ public sealed class SettingsTests : IDisposable
         Assert.False(Directory.Exists(data));
     }
 
-    // The services' day is read where the in-process services start; out of its range it stops the run with its line.
-    [Theory]
-    [InlineData("21 March", "TAXI_SERVICES_DATE must be a date yyyy-MM-dd, found \"21 March\"")]
-    public void A_services_day_outside_its_range_stops_the_run_with_one_line(string value, string line)
+    // Before the Persian calendar's first day, a day is out of range where the services' clock is set.
+    [Fact]
+    public void A_services_day_before_the_calendar_stops_the_run_with_one_line()
     {
-        var run = With(DeviceTime.DateVariable, value, "play", "--data", Path.Combine(_root, "day"), "--minutes", "0.1");
-        Assert.Equal((1, $"taxi: {line}\n"), (run.Code, run.Err));
+        var run = With(DeviceTime.DateVariable, "0622-03-20", "play", "--data", Path.Combine(_root, "day"), "--minutes", "0.1");
+        Assert.Equal(1, run.Code);
+        Assert.StartsWith("taxi: TAXI_SERVICES_DATE must be a day the Persian calendar shows", Assert.Single(run.Err.Split('\n', StringSplitOptions.RemoveEmptyEntries)), StringComparison.Ordinal);
     }
 }
