@@ -30,7 +30,7 @@ public static class HostArguments
 
     private const string PlayOptionsText =
         "  play            boot the game headless and run it on game time as fast as possible\n" +
-        "  --data DIR      the data folder (preferences in DIR/prefs.db); default: the user's data folder\n" +
+        "  --data DIR      the data folder (preferences in DIR/prefs.db); default: Taxi in the user's data folder\n" +
         "  --seed N        seed of the game's random, a whole number from -2147483648 to 2147483647 (default 1)\n" +
         "  --minutes M     minutes of game time to run, above 0 and at most 1440 (default 5)\n" +
         "  --sound         report the sounds that would be heard\n" +
@@ -38,7 +38,8 @@ public static class HostArguments
         "                  or a practice scene: flattire, swipelanes\n" +
         "  --services URL  play against running services (taxi serve); default: start them in-process\n" +
         "  --dial NUMBER   a friend's in-game number (0934 and seven digits) the player dials once\n" +
-        "  --away H        hours the game was closed before this run: the device clock moves on by them (default 0)";
+        "  --away H        hours the game was closed before this run, 0 to 8760: the device clock moves on by them\n" +
+        "                  (default 0)";
 
     private const string ServeOptionsText =
         "  serve           run the online services for several players until stopped (Ctrl+C)\n" +

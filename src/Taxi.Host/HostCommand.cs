@@ -6,7 +6,7 @@ namespace Taxi.Host;
 /// <summary>The `taxi` program: parses the command line and runs the command.</summary>
 public static class HostCommand
 {
-    /// <summary>Exit codes: 0 done, 1 the data folder or the services are unusable, 2 bad arguments.</summary>
+    /// <summary>Exit codes: 0 done, 1 the data folder or the services are unusable or a setting is out of its range, 2 bad arguments.</summary>
     public const int BadArguments = 2;
 
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error, string? defaultDataFolder = null, string? defaultServeFolder = null)
@@ -30,8 +30,14 @@ public static class HostCommand
         }
         if (parsed.Error is not null)
         {
-            error.WriteLine($"taxi: {parsed.Error} (see `taxi --help`)");
+            // No command named `taxi` is installed: the option is named alone, to be given however the program is run.
+            error.WriteLine($"taxi: {parsed.Error} (see `--help`)");
             return BadArguments;
+        }
+        if (EnvironmentSettings.Fault(parsed.Serve is not null) is { } setting)
+        {
+            error.WriteLine($"taxi: {setting}");
+            return 1;
         }
         // What a run prints holds texts from the network: each line is printed with its control characters escaped.
         if (parsed.Serve is not null) return new ServeRun(parsed.Serve, new EscapedLines(output), new EscapedLines(error)).Run();

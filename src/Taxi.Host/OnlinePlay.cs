@@ -216,11 +216,7 @@ public sealed class OnlinePlay : IDisposable
         float? minutes = options.LeagueEndsIn;
         string? text = Environment.GetEnvironmentVariable(LeagueEndsInVariable);
         if (minutes is null && !string.IsNullOrEmpty(text))
-        {
-            if (!float.TryParse(text, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out float m) || m < 0 || m > 60 * 24)
-                throw new StartFailedException($"{LeagueEndsInVariable} must be minutes from 0 to 1440, found \"{text}\"", new FormatException(text));
-            minutes = m;
-        }
+            minutes = EnvironmentSettings.LeagueEndsIn(text) ?? throw new StartFailedException(EnvironmentSettings.FaultOf(LeagueEndsInVariable)!, new FormatException(text));
         if (minutes is not { } wanted) return TimeSpan.Zero;
         long toEnd = Taxi.Services.Leagues.LeagueWeeks.SecondsToLeagueDaysEnd(new DeviceTime(clock).GetUtcNow());
         long lead = toEnd - (long)Math.Round(wanted * 60.0);

@@ -158,8 +158,7 @@ public sealed class PlayRun(PlayOptions options, TextWriter output, TextWriter e
         float metres;
         if (options.DistanceDriven is { } given) metres = given;
         else if (string.IsNullOrEmpty(text)) return;
-        else if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out metres) || !(metres >= 0) || metres > 1e7f)
-            throw new SettingException($"{DistanceDrivenVariable} must be metres from 0 to 10000000, found \"{text}\"");
+        else metres = EnvironmentSettings.DistanceDriven(text) ?? throw new SettingException(EnvironmentSettings.FaultOf(DistanceDrivenVariable)!);
         PlayerData.SetUsername(PlayerData.DefaultUsername);
         string key = PlayerData.GetKey(StatisticsData.KeyOf(StatisticsData.SDType.TotalDistance));
         if (store.GetFloat(key, 0f) < metres) store.SetFloat(key, metres);

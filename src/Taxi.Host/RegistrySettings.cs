@@ -10,12 +10,14 @@ namespace Taxi.Host;
 /// </summary>
 public sealed record RegistrySettings(string? ApiKey, string? SecretKey, string Password, string MailDomain)
 {
-    /// <summary>The settings the environment gives; keys are null when unset.</summary>
+    /// <summary>The settings the environment gives; keys are null when unset (or empty), as <see cref="EnvironmentSettings"/> takes them.</summary>
     public static RegistrySettings FromEnvironment() => new(
-        Environment.GetEnvironmentVariable("TAXI_REGISTRY_API_KEY"),
-        Environment.GetEnvironmentVariable("TAXI_REGISTRY_SECRET_KEY"),
-        Environment.GetEnvironmentVariable("TAXI_REGISTRY_PASSWORD") ?? RandomNumberGenerator.GetInt32(1_000_000).ToString("D6", CultureInfo.InvariantCulture),
-        Environment.GetEnvironmentVariable("TAXI_REGISTRY_MAIL_DOMAIN") ?? Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(6)) + ".invalid");
+        Given("TAXI_REGISTRY_API_KEY"),
+        Given("TAXI_REGISTRY_SECRET_KEY"),
+        Given("TAXI_REGISTRY_PASSWORD") ?? RandomNumberGenerator.GetInt32(1_000_000).ToString("D6", CultureInfo.InvariantCulture),
+        Given("TAXI_REGISTRY_MAIL_DOMAIN") ?? Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(6)) + ".invalid");
+
+    private static string? Given(string name) => Environment.GetEnvironmentVariable(name) is { Length: > 0 } value ? value : null;
 
     /// <summary>These settings, with random keys where the environment gave none.</summary>
     public RegistrySettings OrRandomKeys() => this with

@@ -93,6 +93,27 @@ public sealed partial class AutopilotTests
         Assert.Matches($" match 2: driver .*{item}", rest);
     }
 
+    // Seed 50's first game-over page offers a driver at 20 % off, which the wallet pays; a class-2 car given as it shows
+    // makes the van, which earns while the game is closed, the next class's car: the wallet is saved for it, and the
+    // offer is let go as the extras are in the store (it was once taken meanwhile, a 48,000-coin driver while saving
+    // for the van).
+    [Fact]
+    public void Saving_for_a_car_that_earns_while_the_game_is_closed_the_game_over_offer_is_let_go()
+    {
+        bool offered = false;
+        string output = Play("saving", 50, 6.5f, e =>
+        {
+            if (offered || Taxi.Game.Match.CoreManager.Instance?.MySystemHUD?.MyGameOverClass is not { OfferShowObject.ActiveInHierarchy: true } page) return;
+            offered = true;
+            Assert.Equal((Taxi.Game.Garage.Store.StoreTabs.Driver, 0.2f), (page.MyOffer.Tab, page.MyOffer.OfferValue));
+            Taxi.Game.Foundation.Data.PlayerInformation.Instance!.AddCar(Taxi.Game.Foundation.Data.CarType.TaxiL90);
+        });
+        Assert.True(offered, "no game-over page offered anything");
+        Assert.DoesNotContain(" takes the store offer", output, StringComparison.Ordinal);
+        Assert.Contains(" store: saves for TaxiVan, the class 3 car that earns while the game is closed: 70000 ", output, StringComparison.Ordinal);
+        Assert.Contains(" store: saves the wallet for TaxiVan; no extras\n", output, StringComparison.Ordinal);
+    }
+
     [GeneratedRegex(@" game-over page: takes the store offer, the (?<kind>driver|horn|music) (?<item>[A-Za-z]+) 20% off for (?<price>[0-9]+)\n")]
     private static partial Regex Offer();
 

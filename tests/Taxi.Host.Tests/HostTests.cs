@@ -113,14 +113,14 @@ public sealed class HostTests : IDisposable
         var (code, output, error) = Run();
         Assert.Equal(2, code);
         Assert.Empty(output);
-        Assert.Equal("taxi: no command given; the commands are `play` and `serve` (see `taxi --help`)", error.TrimEnd());
+        Assert.Equal("taxi: no command given; the commands are `play` and `serve` (see `--help`)", error.TrimEnd());
     }
 
     // The program's help shows both commands; a command's help shows that command's options and no other's.
     [Theory]
     [InlineData("--seed N,--away H,--port P,--help ,--version       print the game's version", "", "--help")]
     [InlineData("--seed N,--away H,--port P,--help ,--version ", "", "help")]
-    [InlineData("taxi play [--data DIR],--data DIR      the data folder,--seed N,--minutes M,--mode MODE,--away H", "--port,taxi serve [,--help", "play", "--help")]
+    [InlineData("taxi play [--data DIR],--data DIR      the data folder,default: Taxi in the user's data folder,--seed N,--minutes M,--mode MODE,--away H,0 to 8760: the device clock", "--port,taxi serve [,--help", "play", "--help")]
     [InlineData("taxi serve [--port P] [--data DIR],--port P,--data DIR      the services' data folder,--host ADDRESS  the IPv4 or IPv6 address,--trusted-proxy ADDRESS", "--seed,--minutes,--mode,taxi play [,--help", "serve", "--help")]
     public void Help_lists_the_options_of_what_it_is_asked_for(string shown, string notShown, params string[] args)
     {

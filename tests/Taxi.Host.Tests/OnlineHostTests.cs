@@ -135,7 +135,8 @@ public sealed class OnlineHostTests(OnlineRig online) : IClassFixture<OnlineRig>
 
     // A number registered in an earlier sitting is not registered again, so the game would learn only from a friend's
     // lookup that the registry refuses this sitting's settings ("the number is not registered"): the sitting says so
-    // at once, naming the settings, and dials nobody. A new player's refused registration names them too.
+    // at once, naming the settings, and dials nobody. A new player's refused registration names them too. (Keys not
+    // of their form stop the run before it starts: see the settings' tests.)
     [Fact]
     public void Registry_settings_the_server_refuses_are_named_and_no_number_is_dialled()
     {
@@ -150,8 +151,6 @@ public sealed class OnlineHostTests(OnlineRig online) : IClassFixture<OnlineRig>
         foreach (var (api, signing, answer, named) in new (string?, string?, string, string)[]
         {
             (server, new string('0', 64), "Client is not authorized. ", NotTheServers),
-            ("bad", secret, "", "TAXI_REGISTRY_API_KEY is not 64 lower-case hex characters"),
-            (server, secret.ToUpperInvariant(), "", "TAXI_REGISTRY_SECRET_KEY is not 64 lower-case hex characters"),
             (null, null, "", "TAXI_REGISTRY_API_KEY and TAXI_REGISTRY_SECRET_KEY are not set"),
             (null, secret, "", "TAXI_REGISTRY_API_KEY is not set"),
         })

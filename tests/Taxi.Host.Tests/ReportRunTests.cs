@@ -36,6 +36,9 @@ public sealed partial class ReportRunTests : IDisposable
         // One Persian form: no shaped glyph in any line; the stamps carry their seconds into the minutes.
         Assert.DoesNotContain(lines, l => l.Any(Taxi.Game.Foundation.Texts.ScreenText.IsPresentationForm));
         Assert.DoesNotContain(lines, l => SixtySeconds().IsMatch(l));
+        // A count says its noun in the singular for one ("1 camera shakes" once).
+        foreach (string effects in lines.Where(l => l.Contains(" effects: ", StringComparison.Ordinal)))
+            Assert.Matches(Effects(), effects);
         // A line is said when something changes: none follows itself unchanged.
         for (int i = 1; i < lines.Count; i++)
             Assert.False(Body(lines[i]) == Body(lines[i - 1]) && Body(lines[i]).Length > 0, $"said twice: {lines[i]}");
@@ -136,9 +139,13 @@ public sealed partial class ReportRunTests : IDisposable
             var fines = played.Select(l => Fine().Match(l)).Where(f => f.Success).ToList();
             Assert.Equal(Number(figures, "fines"), fines.Count);
             Assert.Equal(Number(figures, "fineCoins"), fines.Sum(f => f.Groups["paid"].Success ? Number(f, "paid") : Number(f, "price")));
-            // A beggar's coin-board number is labelled in its frame.
-            foreach (string beggar in match.Where(l => l.Contains(" beggar in lane ", StringComparison.Ordinal)))
-                Assert.Contains(match, l => l.StartsWith(beggar[..8] + "coin board: ", StringComparison.Ordinal) && l.Contains("-10", StringComparison.Ordinal));
+            // The beggars' coins are what the wallet paid them, as each beggar's line says; what left the wallet is
+            // labelled on the coin board in its frame.
+            var beggars = played.Select(l => Beggar().Match(l)).Where(b => b.Success).ToList();
+            Assert.Equal(Number(figures, "beggars"), beggars.Count);
+            Assert.Equal(Number(figures, "beggarCoins"), beggars.Sum(b => b.Groups["paid"].Success ? Number(b, "paid") : 0));
+            foreach (var beggar in beggars.Where(b => b.Groups["paid"].Success))
+                Assert.Contains(match, l => l.StartsWith(beggar.Groups["at"].Value + " coin board: ", StringComparison.Ordinal) && l.Contains($"-{beggar.Groups["paid"].Value}", StringComparison.Ordinal));
         }
         var sitting = lines.Single(l => l.Contains(" road, the sitting's ", StringComparison.Ordinal));
         Assert.Contains($"the sitting's {matches.Count} {(matches.Count == 1 ? "match" : "matches")}: ", sitting, StringComparison.Ordinal);
@@ -251,6 +258,12 @@ public sealed partial class ReportRunTests : IDisposable
 
     [GeneratedRegex(@" fine: [A-Za-z]+, (?<price>[0-9]+) coins(, (?<paid>[0-9]+) paid)? \(wallet [0-9]+\)$")]
     private static partial Regex Fine();
+
+    [GeneratedRegex(@"^(?<at>[0-9:.]+) beggar in lane [0-9]: (the taxi pays him (?<paid>[0-9]+) (of his [0-9]+ )?coins|the wallet is empty, the taxi pays him nothing)")]
+    private static partial Regex Beggar();
+
+    [GeneratedRegex(@" effects: (1 exhaust puff|([02-9]|[1-9][0-9]+) exhaust puffs), (1 tyre mark|([02-9]|[1-9][0-9]+) tyre marks), (1 camera shake|([02-9]|[1-9][0-9]+) camera shakes)$")]
+    private static partial Regex Effects();
 
     [GeneratedRegex(@" coins: took (?<n>[0-9]+) (of a trail|hung over a jump road), \+[0-9]+$")]
     private static partial Regex Trail();

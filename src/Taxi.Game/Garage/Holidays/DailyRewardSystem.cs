@@ -208,13 +208,21 @@ public partial class DailyRewardSystem : Component
     /// <summary>Hides the page.</summary>
     public void Close() => Page?.SetActive(false);
 
+    /// <summary>Today's gift in the list: past the end of the list the run goes on from its first gift.</summary>
+    public int TodayIndex
+    {
+        get
+        {
+            int index = PlayerData.GetInt(CurrentDayKey, 0);
+            return index < 0 || index >= DailyRewards.Count ? 0 : index;
+        }
+    }
+
     /// <summary>The collect button: today's gift, once.</summary>
     public void OnCollectClick()
     {
         if (ThisDayUsed || CurrentState is State.NotAvailble or State.ThisDayUsed || DailyRewards.Count == 0) return;
-        // Past the end of the list the run goes on from its first gift.
-        int index = PlayerData.GetInt(CurrentDayKey, 0);
-        if (index < 0 || index >= DailyRewards.Count) index = 0;
+        int index = TodayIndex;
         var gift = DailyRewards[index];
         // Stored before the gift is paid, so a stop in between cannot pay the day twice.
         var today = CalendarSystem.Instance?.LastRefreshTime ?? default;

@@ -12,6 +12,9 @@ public sealed class QuestTextTranslator : Component
     public string[] carNames = [];
     public string[] obstacleNames = [];
 
+    /// <summary>The wear parts by <c>Consumables</c> value, named as the repair page's free-repair message names them.</summary>
+    public static readonly IReadOnlyList<string> PartNames = ["شمع", "لاستیک", "روغن", "لنت"];
+
     /// <summary>The template of the quest's kind with its parameters filled in.</summary>
     public string GetQuestDescText(Quest quest, QuestSettings settings)
     {
@@ -22,11 +25,12 @@ public sealed class QuestTextTranslator : Component
         if (p.Count == 0) return text;
         text = text.Replace("{0}", Number(p[0]), StringComparison.Ordinal);
         if (p.Count == 1) return text;
-        string[]? names = NamesOf(quest.type) switch
+        IReadOnlyList<string>? names = NamesOf(quest.type) switch
         {
             NameList.Passenger => passengerNames,
             NameList.Car => carNames,
             NameList.Obstacle => obstacleNames,
+            NameList.Part => PartNames,
             _ => null,
         };
         if (names is not null) return text.Replace("{1}", names[p[1]], StringComparison.Ordinal);
@@ -38,7 +42,7 @@ public sealed class QuestTextTranslator : Component
     }
 
     /// <summary>The name list a kind's second parameter indexes.</summary>
-    public enum NameList { None, Passenger, Car, Obstacle }
+    public enum NameList { None, Passenger, Car, Obstacle, Part }
 
     /// <summary>Which names a kind's second parameter picks from; the content check holds the parameter to the same list.</summary>
     public static NameList NamesOf(QuestType kind) => kind switch
@@ -47,6 +51,7 @@ public sealed class QuestTextTranslator : Component
             or QuestType.DropOffSpecificPassengers or QuestType.DropOffSpecificPassengersOneGame => NameList.Passenger,
         QuestType.HornForSpecificCar or QuestType.CrashIntoSpecificCar => NameList.Car,
         QuestType.HitObstacle => NameList.Obstacle,
+        QuestType.FixSpecificPart => NameList.Part,
         _ => NameList.None,
     };
 

@@ -30,6 +30,11 @@ public sealed class PhoneRegistrySettings
     /// <summary>Whether a password has its form: 6 digits.</summary>
     public static bool IsPassword(string? password) => password is { Length: 6 } && password.All(char.IsAsciiDigit);
 
-    /// <summary>Whether a mail domain has its form: not empty, and no "@" in it.</summary>
-    public static bool IsMailDomain(string? domain) => domain is { Length: > 0 } && !domain.Contains('@', StringComparison.Ordinal);
+    /// <summary>
+    /// Whether a mail domain has its form: at most 253 characters in labels parted by dots, each of 1 to 63 ASCII letters,
+    /// digits and hyphens, with no hyphen at either end.
+    /// </summary>
+    public static bool IsMailDomain(string? domain) =>
+        domain is { Length: > 0 and <= 253 } && domain.Split('.').All(label =>
+            label.Length is > 0 and <= 63 && label[0] != '-' && label[^1] != '-' && label.All(c => char.IsAsciiLetterOrDigit(c) || c == '-'));
 }

@@ -12,8 +12,11 @@ namespace Taxi.Game.Road.Objects;
 /// <summary>A beggar standing in a lane: a taxi driving by pays him, once per laying; the wallet never goes below 0.</summary>
 public class Beggar : EnvironmentObject
 {
-    /// <summary>The amount taken.</summary>
+    /// <summary>The amount asked.</summary>
     public int Coin;
+
+    /// <summary>What the wallet gave him at this laying: the amount asked, or what was left of the wallet.</summary>
+    public int Paid;
 
     public Collider? MyCollider;
     public CoinBeggar? MyCoin;
@@ -34,6 +37,7 @@ public class Beggar : EnvironmentObject
     {
         EnsureParts();
         playerPaid = false;
+        Paid = 0;
         if (MyCollider is not null) MyCollider.enabled = true;
         base.Activate(lineNumber, z, lanes);
         Coin = NecessaryInfo.Instance?.BeggarCoin ?? 10;
@@ -64,7 +68,11 @@ public class Beggar : EnvironmentObject
         if (Engine.Random.Value < 0.5f && Voices.Length > 0) AudioManager.Instance?.Play(Voices[0], false);
         else DriverVoices.Instance?.Play(DriverVoices.DriverDiloges.Geda);
         // The wallet stores no value below 0.
-        if (MainManager.Instance is { } main) main.Coin = Math.Max(0, main.Coin - Coin);
+        if (MainManager.Instance is { } main)
+        {
+            Paid = Math.Min(Coin, main.Coin);
+            main.Coin -= Paid;
+        }
     }
 
     protected override void OnTriggerEnter(Collider other)

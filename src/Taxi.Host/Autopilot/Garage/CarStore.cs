@@ -42,6 +42,8 @@ internal sealed class CarStore(Sitting sitting, Screen screen, Hands hands, Repo
     /// </summary>
     public bool TakeOffer(MatchView core)
     {
+        // Saving for a car that earns while the game is closed, the wallet buys no extras, an offer's neither.
+        if (NextCar().ForSale is { IsOfflineWorker: true }) return false;
         if (!extras.TakeOffer(core.GameOver!, out var buy)) return false;
         _step = Step.Offer;
         hands.Tap(buy);
@@ -110,9 +112,8 @@ internal sealed class CarStore(Sitting sitting, Screen screen, Hands hands, Repo
     {
         var cars = screen.Player?.PlayerCar ?? [];
         int wallet = screen.Wallet;
-        int best = cars.Count == 0 ? 0 : cars.Max(c => c.ClassNumber);
+        var (best, forSale) = NextCar();
         report.Say($"store: my cars {string.Join(' ', cars.Select(c => $"{c.Name} (class {c.ClassNumber}, {c.CurrentAvailblity})"))}; wallet {wallet}");
-        var forSale = CarChoice.NewCarFor(screen, best + 1);
         var worker = forSale is { IsOfflineWorker: true } ? forSale : null;
         float share = screen.SabteNamBaTAkhirTakhfifRatio ?? 1f;
         _wanted = null;
@@ -140,6 +141,14 @@ internal sealed class CarStore(Sitting sitting, Screen screen, Hands hands, Repo
             return;
         }
         _step = Step.Buying;
+    }
+
+    // The best class owned, and the new car a class up to buy next.
+    private (int Best, CarOnSale? ForSale) NextCar()
+    {
+        var cars = screen.Player?.PlayerCar ?? [];
+        int best = cars.Count == 0 ? 0 : cars.Max(c => c.ClassNumber);
+        return (best, CarChoice.NewCarFor(screen, best + 1));
     }
 
     private void BuyInShop(CarShopView shop)

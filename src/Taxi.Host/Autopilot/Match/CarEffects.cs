@@ -12,7 +12,7 @@ internal sealed class CarEffects(Report report) : IHabit
     {
         if (core.CurrentGameState != GameState.GameOver || _told == core) return;
         _told = core;
-        report.Say($"effects: {car.ExhaustPuffs} exhaust puffs, {core.TireMarks} tyre marks, " +
-                   $"{core.CameraShakes} camera shakes");
+        report.Say($"effects: {Words.Count(car.ExhaustPuffs, "exhaust puff")}, {Words.Count(core.TireMarks, "tyre mark")}, " +
+                   Words.Count(core.CameraShakes, "camera shake"));
     }
 }

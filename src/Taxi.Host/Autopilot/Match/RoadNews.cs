@@ -174,8 +174,11 @@ internal sealed class RoadNews(Screen screen, Report report) : IHabit
             }
             if (!_beggarsPaid.Add(b)) continue;
             Counted.Beggars++;
-            Counted.BeggarCoins += b.Coin;
-            report.Say($"beggar in lane {b.CurrentLineNumber}: the taxi pays him {b.Coin} coins (wallet {screen.Wallet})");
+            Counted.BeggarCoins += b.Paid;
+            string paid = b.Paid == b.Coin ? $"the taxi pays him {b.Coin} coins" :
+                b.Paid == 0 ? "the wallet is empty, the taxi pays him nothing" :
+                $"the taxi pays him {b.Paid} of his {b.Coin} coins, all the wallet held";
+            report.Say($"beggar in lane {b.CurrentLineNumber}: {paid} (wallet {screen.Wallet})");
         }
     }
 

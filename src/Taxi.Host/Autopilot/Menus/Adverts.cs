@@ -22,6 +22,7 @@ internal sealed class Adverts(Sitting sitting, Screen screen, Hands hands, Repor
     private double _bannerSince = -1;
     private int _shown, _rewarded, _cancelled, _failed, _atLimit, _videosAsked;
     private int _shownAtAsk;
+    private int _askedOnShowing, _limitOnShowing;
 
     /// <summary>A rewarded video was asked for.</summary>
     public void Asked()
@@ -76,12 +77,18 @@ internal sealed class Adverts(Sitting sitting, Screen screen, Hands hands, Repor
         return up;
     }
 
-    /// <summary>The continue page's video, taken when the page offers one; true while it decides the page.</summary>
+    void IHabit.BeginMatch() => _limitOnShowing = 0;
+
+    /// <summary>
+    /// The continue page's video, taken when the page offers one; true while it decides the page. A page whose video
+    /// met the day's limit is decided without one: the player read the limit message once.
+    /// </summary>
     public bool WatchForSecondChance(RepechageView page)
     {
         if (page.VideoRunning) return true;
-        if (!page.WatchVideoShown || page.VideoButton is null) return false;
+        if (!page.WatchVideoShown || page.VideoButton is null || _limitOnShowing == page.Showing) return false;
         Asked();
+        _askedOnShowing = page.Showing;
         _videoAsked = true;
         report.Say("continue page: watches a video for a second chance");
         hands.Tap(page.VideoButton);
@@ -94,6 +101,7 @@ internal sealed class Adverts(Sitting sitting, Screen screen, Hands hands, Repor
         if (!_videoAsked || screen.Dialogs is not { IsOpen: true } open) return false;
         _videoAsked = false;
         Heard(open.CurrentSubDialog);
+        if (open.CurrentSubDialog == SubDialogTypes.CustomMessage) _limitOnShowing = _askedOnShowing;
         report.Say($"video result: {open.CurrentSubDialog}");
         return dialogs.Answer();
     }

@@ -62,10 +62,10 @@ internal sealed class HolidaySeason(Screen screen, Hands hands, Report report) :
         Watch();
         ReadCalendar();
         if (screen.DailyGift is not { IsShown: true } daily) return false;
-        if (daily.CollectShown && !daily.ThisDayUsed)
+        var gifts = daily.DailyRewards;
+        if (daily.CollectShown && !daily.ThisDayUsed && gifts.Count > 0)
         {
-            var gifts = daily.DailyRewards;
-            int index = Math.Clamp(daily.CurrentDay, 0, gifts.Count - 1);
+            int index = daily.TodayIndex;
             var gift = gifts[index];
             int before = screen.Wallet;
             hands.Tap(daily.CollectButton);

@@ -199,7 +199,7 @@ internal sealed class LeagueVisits(Screen screen, Hands hands, Report report) : 
         {
             int before = screen.Wallet;
             hands.Tap(screen.Button(MenuSceneBuilder.LeagueNames.GetReward));
-            report.Say($"first-place reward page: takes the prize, wallet {before} -> {screen.Wallet}");
+            report.Say($"first-place reward page: takes the prize, wallet {before} to {screen.Wallet}");
             return true;
         }
         if (screen.ReceivedPage is { Shown: true } received)

@@ -45,8 +45,8 @@ internal sealed class DailyGiftView
 
     public bool ThisDayUsed => _daily.ThisDayUsed;
 
-    /// <summary>The day of the gifts the page stands at.</summary>
-    public int CurrentDay => PlayerData.GetInt(DailyRewardSystem.CurrentDayKey, 0);
+    /// <summary>The gift the collect button gives: the day's, or the first again past the end of the list.</summary>
+    public int TodayIndex => _daily.TodayIndex;
 
     public IReadOnlyList<Gift> DailyRewards => _daily.DailyRewards.Select(g => new Gift(g.FarsiName, g.Type)).ToList();
 

@@ -61,6 +61,9 @@ internal sealed class RepechageView
 
     public int RepechagePrice => _page.RepechagePrice;
 
+    /// <summary>Which of the match's showings of the page this is, from 1.</summary>
+    public int Showing => _page.CountRepechage;
+
     public Button? PayButton => _page.PayButton;
 
     public Button? NoThanksButton => _page.NoThanksButton;

@@ -149,6 +149,9 @@ internal sealed class BeggarView
 
     public int Coin => _beggar.Coin;
 
+    /// <summary>What the wallet gave him: less than he asked when it held less.</summary>
+    public int Paid => _beggar.Paid;
+
     public int CurrentLineNumber => _beggar.CurrentLineNumber;
 }
 

@@ -269,6 +269,20 @@ public class QuestManagerTests
         Assert.Equal("", grandmother.GetToGoText());
     }
 
+    // A part-repair quest names its part as the repair page does, not by its number in the list of parts.
+    [Theory]
+    [InlineData(Consumables.Pile, "1 بار شمع را تعمیر کن")]
+    [InlineData(Consumables.Tire, "1 بار لاستیک را تعمیر کن")]
+    [InlineData(Consumables.Oil, "1 بار روغن را تعمیر کن")]
+    [InlineData(Consumables.BreakePad, "1 بار لنت را تعمیر کن")]
+    public void A_part_repair_quest_names_its_part(Consumables part, string text)
+    {
+        new GameHost().BootToSelectVersion();
+        var repair = QuestManager.Instance!.realQuests[IndexOf(QuestType.FixSpecificPart)];
+        repair.param[1] = (int)part;
+        Assert.Equal(text, repair.GetDescriptionText());
+    }
+
     [Fact]
     public void A_quest_finished_in_the_match_opens_the_quest_panel_which_pays_and_brings_the_replacement()
     {

@@ -54,10 +54,13 @@ public class RoadObjectTests
         Assert.True(gaps.Count > 1, "the gap lane is drawn afresh");
     }
 
+    // What he was paid is what left the wallet: all he asks, or what the wallet held.
     [Theory]
-    [InlineData(4, 0)]
-    [InlineData(25, 15)]
-    public void A_beggar_takes_his_coins_once_and_never_leaves_the_wallet_below_zero(int wallet, int left)
+    [InlineData(0, 0, 0)]
+    [InlineData(4, 0, 4)]
+    [InlineData(10, 0, 10)]
+    [InlineData(25, 15, 10)]
+    public void A_beggar_takes_his_coins_once_and_never_leaves_the_wallet_below_zero(int wallet, int left, int paid)
     {
         var m = new MatchRig();
         MainManager.Instance!.Coin = wallet;
@@ -66,6 +69,7 @@ public class RoadObjectTests
         m.Step(3);
         Assert.True(beggar.playerPaid);
         Assert.Equal(left, MainManager.Instance.Coin);
+        Assert.Equal(paid, beggar.Paid);
         m.PutTaxi(45f, 1);
         m.Step(2);
         m.PutTaxi(40f, 1);

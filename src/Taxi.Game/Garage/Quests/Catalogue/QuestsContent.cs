@@ -71,6 +71,7 @@ public sealed record QuestsContent : IContentRecord
             QuestTextTranslator.NameList.Passenger => PassengerNames.Length,
             QuestTextTranslator.NameList.Car => CarNames.Length,
             QuestTextTranslator.NameList.Obstacle => ObstacleNames.Length,
+            QuestTextTranslator.NameList.Part => QuestTextTranslator.PartNames.Count,
             _ => null,
         };
         if (names is { } n)
