@@ -18,10 +18,7 @@ public class GameEngineTests
         }
         engine.Step(10);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        engine.Step(100);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.Equal(0, allocated);
+        Assert.Equal(0, ThreadAllocation.OfWarmed(() => engine.Step(100)));
     }
 
     // Traffic cars schedule a one-shot call, cancel it or let it run, and schedule the next, all game long.
@@ -33,10 +30,7 @@ public class GameEngineTests
         for (int i = 0; i < 50; i++) shots.Add(engine.CreateObject("o" + i).AddComponent<OneShots>());
         engine.Step(30);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        engine.Step(300);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.Equal(0, allocated);
+        Assert.Equal(0, ThreadAllocation.OfWarmed(() => engine.Step(300)));
         Assert.All(shots, s => Assert.True(s.Runs > 0 && s.Cancels > 0));
     }
 
