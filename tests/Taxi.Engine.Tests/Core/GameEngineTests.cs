@@ -18,7 +18,10 @@ public class GameEngineTests
         }
         engine.Step(10);
 
-        Assert.Equal(0, ThreadAllocation.OfWarmed(() => engine.Step(100)));
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        engine.Step(100);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, allocated);
     }
 
     // Traffic cars schedule a one-shot call, cancel it or let it run, and schedule the next, all game long.
@@ -30,7 +33,10 @@ public class GameEngineTests
         for (int i = 0; i < 50; i++) shots.Add(engine.CreateObject("o" + i).AddComponent<OneShots>());
         engine.Step(30);
 
-        Assert.Equal(0, ThreadAllocation.OfWarmed(() => engine.Step(300)));
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        engine.Step(300);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, allocated);
         Assert.All(shots, s => Assert.True(s.Runs > 0 && s.Cancels > 0));
     }
 

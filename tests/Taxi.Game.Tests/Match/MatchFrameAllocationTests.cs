@@ -21,7 +21,7 @@ public class MatchFrameAllocationTests
         long worst = 0;
         int logged = 0, lastParking = -1;
         m.Host.Log.Written += (_, _) => logged++;
-        int quiet = 0, measured = 0, swipes = 0;
+        int quiet = 0, swipes = 0;
         for (int i = 0; i < 3600; i++)
         {
             // Timeline: a swipe every 4 s (down, move a frame later, lift a frame after), across and back.
@@ -40,10 +40,9 @@ public class MatchFrameAllocationTests
             float coinRoll = road.CoinDetail.PlayerDuring;
             var section = m.Core.CurrentSection;
             var newest = road.ActiveEnvironments.Count > 0 ? road.ActiveEnvironments[^1] : null;
-            var count = ThreadAllocation.Start();
+            long before = GC.GetAllocatedBytesForCurrentThread();
             m.Step();
-            long used = count.Bytes;
-            bool warmed = count.Warmed;
+            long used = GC.GetAllocatedBytesForCurrentThread() - before;
             // Laying a piece, placing or removing objects, a new section, a coin (a near miss pays one), a fine, a light changing (its animator
             // follows a frame later), an alley's car pulling out, a coin trail tried
             // or a logged line (a placement that found nothing) is news; every other frame is a cruise.
@@ -55,12 +54,9 @@ public class MatchFrameAllocationTests
             if (m.Car.CurrentCarState == CarState.Off) m.DriveAt(20);
             if (!cruise) continue;
             quiet++;
-            if (!warmed) continue;
-            measured++;
             worst = Math.Max(worst, used);
         }
         Assert.True(quiet > 2500, $"only {quiet} cruising frames");
-        Assert.True(measured > quiet / 2, $"only {measured} of {quiet} cruising frames ran without a collection or a compile");
         Assert.True(swipes >= 10);
         Assert.Equal(0, worst);
     }

@@ -12,33 +12,27 @@ public class RoadStepAllocationTests
         // Frames in which nothing is laid or placed: the sections, queries and removal pass alone.
         var admin = rig.Admin;
         long worst = 0, placing = 0;
-        int quietFrames = 0, measured = 0;
+        int quietFrames = 0;
         for (int i = 0; i < 600; i++)
         {
             int pieces = admin.ActivesChunks.Count, objects = admin.ActiveEnvironments.Count, sections = admin.Sections.Count;
             var last = admin.ChunkDetails!.LastChunk;
-            var count = ThreadAllocation.Start();
+            long before = GC.GetAllocatedBytesForCurrentThread();
             // The road step alone, fed by hand the way the match feeds it.
             rig.Car.enabled = false;
             rig.Car.transform.Position += new System.Numerics.Vector3(0, 0, 0.25f);
             admin.UpdatePlayerPosition(rig.PlayerZ, rig.Car.Z);
-            long used = count.Bytes;
-            bool warmed = count.Warmed;
+            long used = GC.GetAllocatedBytesForCurrentThread() - before;
             bool quiet = last == admin.ChunkDetails.LastChunk && admin.ActiveEnvironments.Count <= objects && admin.Sections.Count <= sections && pieces == admin.ActivesChunks.Count;
             if (quiet)
             {
                 quietFrames++;
-                if (warmed)
-                {
-                    measured++;
-                    worst = Math.Max(worst, used);
-                }
+                worst = Math.Max(worst, used);
             }
             else placing = Math.Max(placing, used);
             rig.Engine.Step();
         }
         Assert.True(quietFrames > 300);
-        Assert.True(measured > quietFrames / 2, $"only {measured} of {quietFrames} quiet frames ran without a collection or a compile");
         Assert.Equal(0, worst);
         Console.WriteLine($"placing frame: at most {placing} bytes");
     }
@@ -50,29 +44,25 @@ public class RoadStepAllocationTests
         rig.DriveTo(1500);
         var road = rig.Admin;
         long worst = 0;
-        int quiet = 0, measured = 0, moving = 0;
+        int quiet = 0, moving = 0;
         for (int i = 0; i < 900; i++)
         {
             int pieces = road.ActivesChunks.Count, objects = road.ActiveEnvironments.Count, sections = road.Sections.Count;
             var last = road.ChunkDetails!.LastChunk;
             // The test's log keeps every line; a frame that writes one (a car starting to wait) is news, not steady.
             int lines = rig.Log.Lines.Count;
-            var count = ThreadAllocation.Start();
+            long before = GC.GetAllocatedBytesForCurrentThread();
             // The whole frame: every road object's step, their rays, the triggers, the road step.
             rig.Engine.Step();
-            long used = count.Bytes;
-            bool warmed = count.Warmed;
+            long used = GC.GetAllocatedBytesForCurrentThread() - before;
             bool still = last == road.ChunkDetails.LastChunk && road.ActiveEnvironments.Count == objects && road.Sections.Count == sections
                 && pieces == road.ActivesChunks.Count && lines == rig.Log.Lines.Count;
             if (!still) continue;
             quiet++;
             moving = Math.Max(moving, road.ActiveEnvironments.Count(o => o is ObstacleCar { Live: true, Speed: > 0 }));
-            if (!warmed) continue;
-            measured++;
             worst = Math.Max(worst, used);
         }
         Assert.True(quiet > 300);
-        Assert.True(measured > quiet / 2, $"only {measured} of {quiet} quiet frames ran without a collection or a compile");
         Assert.True(moving > 1, "traffic was moving");
         Assert.Equal(0, worst);
     }
