@@ -208,26 +208,37 @@ public sealed class PartRepairsTests
         Assert.Equal(50f - m.Car.MyConsumer.OilReduceValue * ratio, worn.OilValue, 4);
     }
 
-    [Fact]
-    public void The_in_match_page_shows_the_parts_and_opens_the_general_page_for_the_match_car()
+    [Theory]
+    [InlineData(0, Consumables.Oil)]
+    [InlineData(1, Consumables.Pile)]
+    [InlineData(2, Consumables.Tire)]
+    [InlineData(3, Consumables.BreakePad)]
+    public void The_in_match_page_shows_the_parts_and_opens_the_general_page_for_the_match_car(int button, Consumables part)
     {
         var m = new MatchRig();
         var car = m.Car.MatchCar!;
-        car.BreakePadValue = 12f;
+        car.OilValue = car.PileValue = car.TireValue = car.BreakePadValue = 100f;
+        switch (part)
+        {
+            case Consumables.Oil: car.OilValue = 12f; break;
+            case Consumables.Pile: car.PileValue = 12f; break;
+            case Consumables.Tire: car.TireValue = 12f; break;
+            default: car.BreakePadValue = 12f; break;
+        }
         var page = m.Hud.MyFanni!;
         page.Enable();
-        Assert.True(page.RepairsButtons[3]!.Interactable);
-        Assert.False(page.RepairsButtons[0]!.Interactable == (car.OilValue == 100f));
-        page.RepairsButtons[3]!.Tap();
+        Assert.Equal(Enumerable.Range(0, 4).Select(i => i == button), page.RepairsButtons.Take(4).Select(b => b!.Interactable));
+        Assert.Equal(Enumerable.Range(0, 4).Select(i => i == button ? 12 : 100), page.Bars.Select(b => b!.SetedValue));
+        page.RepairsButtons[button]!.Tap();
         var general = RepairPageUI.Instance!;
         Assert.True(general.IsOpen);
-        Assert.Equal(Consumables.BreakePad, general.currentConsumables);
+        Assert.Equal(part, general.currentConsumables);
         Assert.Same(car.Name, general.PageCar!.Name);
         m.Host.Main.Coin = 100000;
         general.myRK[0].BuyButton!.Tap();
         m.Host.Step();
-        Assert.Equal(100f, car.BreakePadValue);
-        Assert.False(page.RepairsButtons[3]!.Interactable);
+        Assert.All(page.Bars, b => Assert.Equal(100, b!.SetedValue));
+        Assert.All(page.RepairsButtons.Take(4), b => Assert.False(b!.Interactable));
     }
 
     [Theory]
