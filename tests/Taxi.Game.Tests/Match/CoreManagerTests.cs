@@ -185,11 +185,14 @@ public class CoreManagerTests
         int crashes = 0;
         m.Core.OnCarCrashed += () => crashes++;
         m.Car.Crash();
+        var time = m.Host.Engine.Time;
+        double crashed = time.PreciseTime;
         m.Step();
         Assert.Equal(0f, m.Car.Speed);
+        // 0.1 s of the crash's look, then 1 s more: measured from the crash, just before and just after.
+        m.StepUntil(() => time.PreciseTime - crashed >= 1.05, what: "1.05 s after the crash");
         Assert.Equal(GameState.Play, m.Core.CurrentGameState);
-        m.StepSeconds(1.1f);
-        m.Step();
+        m.StepUntil(() => time.PreciseTime - crashed >= 1.15, what: "1.15 s after the crash");
         Assert.Equal(GameState.Repechage, m.Core.CurrentGameState);
         Assert.True(m.Core.RepechagePageShown);
         Assert.Equal(1, crashes);
