@@ -242,6 +242,20 @@ public sealed class PartRepairsTests
     }
 
     [Theory]
+    [InlineData(100f, "ﻢﻟﺎﺳ", false)]   // sound
+    [InlineData(99f, "ﻢﻟﺎﺳ", true)]
+    [InlineData(70f, "ﯽﻓﺩﺎﺼﺗ", true)]  // crashed
+    [InlineData(40f, "ﯽﻗﺍﺭﻭﺍ", true)]  // wrecked
+    public void The_in_match_page_names_the_bodys_state_and_offers_its_repair_below_full_health(float health, string says, bool offered)
+    {
+        var m = new MatchRig();
+        m.Car.MatchCar!.Health = health;
+        var page = m.Hud.MyFanni!;
+        page.Enable();
+        Assert.Equal((says, offered), (page.HealthBodyText!.Value, page.RepairsButtons[4]!.Interactable));
+    }
+
+    [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void The_general_page_lists_every_repairman_with_his_skill_and_the_repair_all_price(bool sameRatio)
