@@ -217,14 +217,7 @@ public sealed class PartRepairsTests
     {
         var m = new MatchRig();
         var car = m.Car.MatchCar!;
-        car.OilValue = car.PileValue = car.TireValue = car.BreakePadValue = 100f;
-        switch (part)
-        {
-            case Consumables.Oil: car.OilValue = 12f; break;
-            case Consumables.Pile: car.PileValue = 12f; break;
-            case Consumables.Tire: car.TireValue = 12f; break;
-            default: car.BreakePadValue = 12f; break;
-        }
+        car.WearOnly(part, 12f);
         var page = m.Hud.MyFanni!;
         page.Enable();
         Assert.Equal(Enumerable.Range(0, 4).Select(i => i == button), page.RepairsButtons.Take(4).Select(b => b!.Interactable));

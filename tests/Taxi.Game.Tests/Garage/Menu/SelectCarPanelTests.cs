@@ -3,6 +3,7 @@ using Taxi.Game.Foundation.Data;
 using Taxi.Game.Garage.Cars;
 using Taxi.Game.Garage.Menu;
 using Taxi.Game.SceneBuilders;
+using Taxi.Game.Tests.Garage.Cars;
 
 namespace Taxi.Game.Tests.Garage.Menu;
 
@@ -112,14 +113,7 @@ public class SelectCarPanelTests
         rig.OpenCarPage();
         var page = rig.CarPage;
         var car = page.SelectedCar!;
-        car.OilValue = car.PileValue = car.TireValue = car.BreakePadValue = 100f;
-        switch (part)
-        {
-            case Consumables.Oil: car.OilValue = 30f; break;
-            case Consumables.Pile: car.PileValue = 30f; break;
-            case Consumables.Tire: car.TireValue = 30f; break;
-            default: car.BreakePadValue = 30f; break;
-        }
+        car.WearOnly(part, 30f);
         page.RefreshDetailCar();
         string[] parts = ["Oil", "Pile", "Tire", "BreakePad"];
         Assert.Equal(parts.Select(p => p == name ? 30 : 100), new[] { page.EngineBar, page.PileBar, page.TireBar, page.BreakePadBar }.Select(b => b!.SetedValue));
