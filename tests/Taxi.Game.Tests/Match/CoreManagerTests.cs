@@ -63,19 +63,29 @@ public class CoreManagerTests
         Assert.Equal(2f, QuestManager.Instance!.HookTotal("GotTicket"));
     }
 
+    // Each offence is fined in its own kind of section only.
     [Theory]
-    [InlineData(SectionType.NoHorn, false)]
-    [InlineData(SectionType.NoStop, true)]
-    public void Stopping_is_fined_only_in_a_no_stop_section(SectionType type, bool fined)
+    [InlineData(Abuse.Stop, SectionType.NoStop, true)]
+    [InlineData(Abuse.Stop, SectionType.NoHorn, false)]
+    [InlineData(Abuse.Stop, SectionType.NoOverSpeed, false)]
+    [InlineData(Abuse.Horn, SectionType.NoHorn, true)]
+    [InlineData(Abuse.Horn, SectionType.NoStop, false)]
+    [InlineData(Abuse.Horn, SectionType.NoOverSpeed, false)]
+    public void An_offence_is_fined_only_in_its_own_kind_of_section(Abuse offence, SectionType type, bool fined)
     {
         var m = new MatchRig();
         m.RecordOffences();
         m.StartEngine();
         m.AddSection(type, m.Car.Z - 5, m.Car.Z + 100);
-        m.Brake.Press();
-        m.StepUntil(() => m.Car.Speed == 0);
-        m.Step(30);
-        Assert.Equal(fined ? new[] { Abuse.Stop } : Array.Empty<Abuse>(), m.Offences);
+        m.Step();
+        if (offence == Abuse.Horn) m.Tap(m.Horn);
+        else
+        {
+            m.Brake.Press();
+            m.StepUntil(() => m.Car.Speed == 0);
+            m.Step(30);
+        }
+        Assert.Equal(fined ? new[] { offence } : Array.Empty<Abuse>(), m.Offences);
     }
 
     [Fact]
