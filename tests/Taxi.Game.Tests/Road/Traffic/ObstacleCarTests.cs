@@ -80,6 +80,39 @@ public class ObstacleCarTests
         Assert.False(car.Live);
     }
 
+    // Puts a quest asking for the kind of car into the slot, at no progress.
+    private static Quest Ask(int slot, QuestType kind, CarType car)
+    {
+        var quests = QuestManager.Instance!;
+        int i = quests.realQuests.FindIndex(q => q.type == kind);
+        quests.currentQuestIndexes[slot] = i;
+        var quest = quests.realQuests[i];
+        quest.param[1] = (int)car;
+        quest.progress = 0;
+        return quest;
+    }
+
+    // A crossroad car is known by its model's object name; a car of no known model names no kind to the quests.
+    [Theory]
+    [InlineData("Pegout206", CarType.PersonalPeugeot206)]
+    [InlineData("L90", CarType.PersonalL90)]
+    [InlineData("PrideShakhsi", CarType.PersonalPride)]
+    [InlineData("Samand", CarType.PersonalSamand)]
+    [InlineData("Bus", null)]
+    public void A_crossroad_car_running_into_the_taxi_is_reported_as_its_models_kind_of_car(string model, CarType? kind)
+    {
+        var m = new MatchRig();
+        var crash = Ask(0, QuestType.CrashIntoSpecificCar, kind ?? CarType.PersonalSamand);
+        var piece = m.Road.ChunkDetails!.CrossRoadChunk[0];
+        piece.Activate(new System.Numerics.Vector3(0, 0, m.Car.Z + 40f), System.Numerics.Quaternion.Identity);
+        var car = piece.MyCars[0];
+        car.Car = m.Host.Engine.CreateObject(model);
+        m.Car.transform.Position = car.transform.Position;
+        m.StepUntil(m.Crashed, 30, "the crash");
+        Assert.Equal(kind is null ? 0 : 1, RoadMatch.Hook("CrashedIntoCar"));
+        Assert.Equal(kind is null ? 0f : 1f, crash.progress);
+    }
+
     // Each traffic model as the quests hear of it: run into, as the private car of the model; honked at, as its taxi.
     [Theory]
     [InlineData(ObstacleCarType.Pegout206, CarType.PersonalPeugeot206, CarType.TaxiPeugeot206)]
@@ -90,17 +123,6 @@ public class ObstacleCarTests
     public void Each_traffic_model_is_reported_to_the_quests_as_its_own_kind_of_car(ObstacleCarType model, CarType crashed, CarType honked)
     {
         var m = new MatchRig();
-        var quests = QuestManager.Instance!;
-        // Slots 0 and 1 ask for this very kind of car.
-        Quest Ask(int slot, QuestType kind, CarType car)
-        {
-            int i = quests.realQuests.FindIndex(q => q.type == kind);
-            quests.currentQuestIndexes[slot] = i;
-            var quest = quests.realQuests[i];
-            quest.param[1] = (int)car;
-            quest.progress = 0;
-            return quest;
-        }
         var horn = Ask(0, QuestType.HornForSpecificCar, honked);
         var crash = Ask(1, QuestType.CrashIntoSpecificCar, crashed);
         m.DriveAt(12);
