@@ -177,6 +177,30 @@ public sealed class HostTests : IDisposable
         Assert.Equal("@saves", HostArguments.Parse(new[] { "play", "--data", "@saves" }).Play!.DataFolder);
     }
 
+    // Each ranged option at both ends of its range, and one past each.
+    [Theory]
+    [InlineData(false, "play", "--minutes", "0")]
+    [InlineData(true, "play", "--minutes", "0.01")]
+    [InlineData(true, "play", "--minutes", "1440")]
+    [InlineData(false, "play", "--minutes", "1440.01")]
+    [InlineData(false, "play", "--away", "-0.01")]
+    [InlineData(true, "play", "--away", "0")]
+    [InlineData(true, "play", "--away", "8760")]
+    [InlineData(false, "play", "--away", "8760.01")]
+    [InlineData(true, "play", "--seed", "-2147483648")]
+    [InlineData(true, "play", "--seed", "2147483647")]
+    [InlineData(false, "serve", "--port", "-1")]
+    [InlineData(true, "serve", "--port", "0")]
+    [InlineData(true, "serve", "--port", "65535")]
+    [InlineData(false, "serve", "--port", "65536")]
+    [InlineData(true, "play", "--dial", "09340000000")]
+    [InlineData(true, "play", "--dial", "09349999999")]
+    [InlineData(false, "play", "--dial", "0934999999")]
+    [InlineData(false, "play", "--dial", "093499999990")]
+    [InlineData(false, "play", "--dial", "09350000000")]
+    public void Each_ranged_option_takes_both_ends_and_refuses_one_past_either(bool taken, params string[] args) =>
+        Assert.Equal(taken, HostArguments.Parse(args).Error is null);
+
     // The line stands with every other `taxi:` line: lower case, no final stop.
     [Fact]
     public void A_data_folder_that_is_a_file_or_cannot_be_created_is_refused()

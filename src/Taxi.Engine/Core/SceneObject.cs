@@ -46,10 +46,10 @@ public sealed class SceneObject
 
     internal void PropagateActivation(bool active)
     {
-        // Hooks may add or remove components and children; walk copies, rented so that showing and
+        // Hooks may add or remove components and children; walk copies, kept so that showing and
         // hiding pooled objects allocates nothing.
         int n = _components.Count;
-        var components = System.Buffers.ArrayPool<Component>.Shared.Rent(n);
+        var components = WalkCopies<Component>.Take(n);
         _components.CopyTo(components);
         try
         {
@@ -57,13 +57,12 @@ public sealed class SceneObject
         }
         finally
         {
-            Array.Clear(components, 0, n);
-            System.Buffers.ArrayPool<Component>.Shared.Return(components);
+            WalkCopies<Component>.Give(components, n);
         }
         var children = Transform.Children;
         int m = children.Count;
         if (m == 0) return;
-        var copy = System.Buffers.ArrayPool<Transform>.Shared.Rent(m);
+        var copy = WalkCopies<Transform>.Take(m);
         for (int i = 0; i < m; i++) copy[i] = children[i];
         try
         {
@@ -75,8 +74,7 @@ public sealed class SceneObject
         }
         finally
         {
-            Array.Clear(copy, 0, m);
-            System.Buffers.ArrayPool<Transform>.Shared.Return(copy);
+            WalkCopies<Transform>.Give(copy, m);
         }
     }
 

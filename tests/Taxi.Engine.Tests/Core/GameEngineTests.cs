@@ -24,6 +24,33 @@ public class GameEngineTests
         Assert.Equal(0, allocated);
     }
 
+    // The runtime's shared array pool may drop what it holds at any collection (under memory pressure, or a minute
+    // after an array's last use); showing and hiding a pooled road object must allocate nothing all the same.
+    [OptimisedBuildFact]
+    public void Showing_and_hiding_an_object_allocates_nothing_once_the_shared_array_pool_is_emptied()
+    {
+        var engine = new GameEngine(new EngineOptions { Seed = 1 });
+        var piece = engine.CreateObject("piece");
+        for (int i = 0; i < 3; i++) piece.AddComponent<Quiet>();
+        for (int i = 0; i < 5; i++) engine.CreateObject("car" + i).Transform.SetParent(piece.Transform, keepWorldPosition: false);
+        piece.SetActive(false);
+        piece.SetActive(true);
+        // Every array of the pool's smallest size taken out and kept: the pool now holds none, as after a trim.
+        var components = Enumerable.Range(0, 4096).Select(_ => System.Buffers.ArrayPool<Component>.Shared.Rent(16)).ToArray();
+        var transforms = Enumerable.Range(0, 4096).Select(_ => System.Buffers.ArrayPool<Transform>.Shared.Rent(16)).ToArray();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10; i++)
+        {
+            piece.SetActive(false);
+            piece.SetActive(true);
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, allocated);
+        GC.KeepAlive(components);
+        GC.KeepAlive(transforms);
+    }
+
     // Traffic cars schedule a one-shot call, cancel it or let it run, and schedule the next, all game long.
     [OptimisedBuildFact]
     public void One_shot_delayed_calls_scheduled_cancelled_and_run_frame_after_frame_allocate_nothing()

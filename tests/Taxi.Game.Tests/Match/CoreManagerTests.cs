@@ -63,19 +63,29 @@ public class CoreManagerTests
         Assert.Equal(2f, QuestManager.Instance!.HookTotal("GotTicket"));
     }
 
+    // Each offence is fined in its own kind of section only.
     [Theory]
-    [InlineData(SectionType.NoHorn, false)]
-    [InlineData(SectionType.NoStop, true)]
-    public void Stopping_is_fined_only_in_a_no_stop_section(SectionType type, bool fined)
+    [InlineData(Abuse.Stop, SectionType.NoStop, true)]
+    [InlineData(Abuse.Stop, SectionType.NoHorn, false)]
+    [InlineData(Abuse.Stop, SectionType.NoOverSpeed, false)]
+    [InlineData(Abuse.Horn, SectionType.NoHorn, true)]
+    [InlineData(Abuse.Horn, SectionType.NoStop, false)]
+    [InlineData(Abuse.Horn, SectionType.NoOverSpeed, false)]
+    public void An_offence_is_fined_only_in_its_own_kind_of_section(Abuse offence, SectionType type, bool fined)
     {
         var m = new MatchRig();
         m.RecordOffences();
         m.StartEngine();
         m.AddSection(type, m.Car.Z - 5, m.Car.Z + 100);
-        m.Brake.Press();
-        m.StepUntil(() => m.Car.Speed == 0);
-        m.Step(30);
-        Assert.Equal(fined ? new[] { Abuse.Stop } : Array.Empty<Abuse>(), m.Offences);
+        m.Step();
+        if (offence == Abuse.Horn) m.Tap(m.Horn);
+        else
+        {
+            m.Brake.Press();
+            m.StepUntil(() => m.Car.Speed == 0);
+            m.Step(30);
+        }
+        Assert.Equal(fined ? new[] { offence } : Array.Empty<Abuse>(), m.Offences);
     }
 
     [Fact]
@@ -185,11 +195,14 @@ public class CoreManagerTests
         int crashes = 0;
         m.Core.OnCarCrashed += () => crashes++;
         m.Car.Crash();
+        var time = m.Host.Engine.Time;
+        double crashed = time.PreciseTime;
         m.Step();
         Assert.Equal(0f, m.Car.Speed);
+        // 0.1 s of the crash's look, then 1 s more: measured from the crash, just before and just after.
+        m.StepUntil(() => time.PreciseTime - crashed >= 1.05, what: "1.05 s after the crash");
         Assert.Equal(GameState.Play, m.Core.CurrentGameState);
-        m.StepSeconds(1.1f);
-        m.Step();
+        m.StepUntil(() => time.PreciseTime - crashed >= 1.15, what: "1.15 s after the crash");
         Assert.Equal(GameState.Repechage, m.Core.CurrentGameState);
         Assert.True(m.Core.RepechagePageShown);
         Assert.Equal(1, crashes);

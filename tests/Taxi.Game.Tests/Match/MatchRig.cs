@@ -18,8 +18,9 @@ public sealed class MatchRig
 
     /// <param name="emptyRoad">The road places nothing, so a long drive meets no obstacle (tests of the car itself).</param>
     /// <param name="tutorialShowed">The automatic tutorial was had, so it does not take the match over.</param>
+    /// <param name="fadeIn">The scene switch is let end; else the rig stops in the frame the match started.</param>
     public MatchRig(int seed = 1, Action<GameHost>? beforeMatch = null, MemoryPreferenceStore? store = null, bool online = false, bool emptyRoad = true,
-        bool tutorialShowed = true)
+        bool tutorialShowed = true, bool fadeIn = true)
     {
         Host = new GameHost(store, seed, online: online).BootToSelectVersion();
         _emptyRoad = emptyRoad;
@@ -28,19 +29,35 @@ public sealed class MatchRig
         main.IsPoliceGame = main.IsNissanGame = main.MiniGameNoneBrake = false;
         if (tutorialShowed) main.TutorialShowed = true;
         beforeMatch?.Invoke(Host);
-        StartMatch();
+        StartMatch(fadeIn);
     }
 
     /// <summary>Loads a match with a copy of the selected car, as the menu's play does; the first one starts with the rig.</summary>
-    public void StartMatch()
+    public void StartMatch(bool fadeIn = true)
     {
         var player = PlayerInformation.Instance!;
         Host.Main.CurrentMacth.Car = player.PlayerCar[player.LastCarSelected].Clone();
-        Host.SwitchTo(Scenes.Map);
+        if (fadeIn) Host.SwitchTo(Scenes.Map);
+        else
+        {
+            // The match manager's start is the one that reports the run to the quests.
+            var quests = Taxi.Game.Garage.Quests.QuestManager.Instance!;
+            float started = quests.HookTotal("GameStarted");
+            Host.Loader.Load(Scenes.Map);
+            StepUntil(() => quests.HookTotal("GameStarted") > started, what: "the match start");
+            StartedAt = Host.Engine.Time.PreciseTime;
+        }
         if (_emptyRoad) Road.ActiveDontMakeEnvironmentObject();
     }
 
     public GameHost Host { get; }
+
+    /// <summary>The game time of the frame the match manager started in (its timers run from here); kept when the rig stops there.</summary>
+    public double StartedAt { get; private set; }
+
+    /// <summary>Game seconds since the match manager started.</summary>
+    public double SinceStart => Host.Engine.Time.PreciseTime - StartedAt;
+
     public CoreManager Core => CoreManager.Instance!;
     public CarControler Car => CarControler.Instance!;
     public GamePlayHUD Hud => Core.MyGamePlayHUD!;

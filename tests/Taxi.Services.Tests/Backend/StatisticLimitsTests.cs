@@ -32,6 +32,8 @@ public sealed class StatisticLimitsTests : IAsyncLifetime
     {
         { "10 statistics", Stats(Names(10)), true, "" },
         { "11 statistics", Stats(Names(11)), false, "more than 10" },
+        { "an empty name", Stats(""), false, "StatisticName is required" },
+        { "a 1-character name", Stats("n"), true, "" },
         { "a 32-character name", Stats(new string('n', 32)), true, "" },
         { "a 33-character name", Stats(new string('n', 33)), false, "1 to 32 characters" },
         { "letters, digits and _", Stats("Match_Score_9"), true, "" },

@@ -27,6 +27,8 @@ public sealed class UserDataLimitsTests : IAsyncLifetime
         { "11 keys, one to remove", new { Data = new Dictionary<string, string?>(Keys(10)) { ["gone"] = null } }, false, "at most 10" },
         { "10 keys to remove", new { KeysToRemove = Keys(10).Keys }, true, "" },
         { "11 keys to remove", new { KeysToRemove = Keys(11).Keys }, false, "more than 10" },
+        { "an empty key", new { Data = new Dictionary<string, string> { [""] = "v" } }, false, "1 to 64 characters" },
+        { "a 1-character key", new { Data = new Dictionary<string, string> { ["k"] = "v" } }, true, "" },
         { "a 64-character key", new { Data = new Dictionary<string, string> { [new string('k', 64)] = "v" } }, true, "" },
         { "a 65-character key", new { Data = new Dictionary<string, string> { [new string('k', 65)] = "v" } }, false, "1 to 64 characters" },
         { "a 10000-character value", new { Data = new { Note = new string('ب', 10_000) } }, true, "" },

@@ -42,7 +42,8 @@ public sealed class GiftCodeEndpointTests
         Assert.Equal("1:1 1:1", rows.ExecuteScalar());
     }
 
-    // 100 uses, one from each of 100 addresses: then no address gets more.
+    // 100 uses, one from each of 100 addresses, the last one included: then a first dial from a new address, which
+    // no address rule holds back, is told the code gives nothing, and another code still gives to it.
     [Fact]
     public async Task A_code_stops_giving_once_its_uses_are_spent()
     {
@@ -53,7 +54,8 @@ public sealed class GiftCodeEndpointTests
             Assert.StartsWith("done", (await Dial(http, "*7777#")).Reply, StringComparison.Ordinal);
         }
         using var late = rig.From(102);
-        Assert.Equal((200, "invalid\n"), ((await Dial(late, "*7777#")).Status, (await Dial(late, "*7777#")).Reply));
+        Assert.Equal((200, "invalid\n", null), await Dial(late, "*7777#"));
+        Assert.StartsWith("done", (await Dial(late, "*1404#")).Reply, StringComparison.Ordinal);
     }
 
     // One address takes a code once, however many players stand behind it; a second take from it is told the code

@@ -144,6 +144,18 @@ public partial class DataBaseTests
         s.Db.DFarmon[2].Ratio = 0.05f;
         s.Db.DFarmon[2].Purchased = true;
         Assert.Equal(1.15f, s.Db.GetDecorationsRatio(), 5);
+
+        // Every ladder counts, each with a ratio of its own; a level not owned adds nothing.
+        (DataBase.Decoration[] Ladder, float Ratio)[] owned =
+            [(s.Db.DChairCover, 0.01f), (s.Db.DBogir, 0.02f), (s.Db.DMirror, 0.04f), (s.Db.DRadio, 0.08f), (s.Db.DFarmon, 0.16f)];
+        foreach (var (ladder, ratio) in owned)
+        {
+            foreach (var level in ladder) level.Purchased = false;
+            ladder[3].Ratio = ratio;
+            ladder[3].Purchased = true;
+            ladder[4].Ratio = 1f;
+        }
+        Assert.Equal(1.31f, s.Db.GetDecorationsRatio(), 5);
     }
 
     [Theory]

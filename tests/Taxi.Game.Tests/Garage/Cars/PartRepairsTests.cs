@@ -80,6 +80,39 @@ public sealed class PartRepairsTests
     }
 
     [Theory]
+    [InlineData("Oil", Consumables.Oil, 152)]             // 151.5
+    [InlineData("Pile", Consumables.Pile, 154)]           // 154.5
+    [InlineData("Tire", Consumables.Tire, 158)]           // 157.5
+    [InlineData("BreakePad", Consumables.BreakePad, 160)] // 160.5
+    public void Each_part_is_priced_from_its_own_base_price_and_hiring_mends_that_part_alone(string button, Consumables part, int price)
+    {
+        var rig = new StoreRig();
+        var car = rig.Player.PlayerCar[rig.Player.LastCarSelected];
+        // Each part's own base price, set apart so that one read for another shows; times 1.5, halves to even.
+        var n = NecessaryInfo.Instance!;
+        (n.OilPrice, n.PilePrice, n.TirePrice, n.BreakePadPrice) = (101f, 103f, 105f, 107f);
+        DataBase.Instance!.MyRepairMans[1].Price = 1.5f;
+        car.OilValue = car.PileValue = car.TireValue = car.BreakePadValue = 40f;
+        car.OilRepairMan = car.PileRepairMan = car.TireRepairMan = car.BreakePadRepairMan = 0;
+        rig.Open();
+        rig.Host.Step();
+        rig.Tap("Repair" + button + "Button");
+        Assert.Equal(RapirmanKadr.CoinWord + price, Card(1).PriceText!.Value);
+        rig.Main.Coin = 1000;
+
+        Card(1).BuyButton!.Tap();
+        rig.Host.Step();
+
+        Assert.Equal(1000 - price, rig.Main.Coin);
+        (Consumables Part, float Value, int Man)[] parts =
+        [
+            (Consumables.Oil, car.OilValue, car.OilRepairMan), (Consumables.Pile, car.PileValue, car.PileRepairMan),
+            (Consumables.Tire, car.TireValue, car.TireRepairMan), (Consumables.BreakePad, car.BreakePadValue, car.BreakePadRepairMan),
+        ];
+        Assert.All(parts, x => Assert.Equal(x.Part == part ? (100f, 1) : (40f, 0), (x.Value, x.Man)));
+    }
+
+    [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void Repairing_all_for_coins_charges_once_keeps_the_repairmen_and_closes_the_page(bool enough)
@@ -156,10 +189,12 @@ public sealed class PartRepairsTests
         var general = RepairPageUI.Instance!;
         Assert.True(general.IsOpen);
         int cheapest = Array.IndexOf(DataBase.Instance!.MyRepairMans, DataBase.Instance.MyRepairMans.MinBy(m => m.Ratio));
-        int price = PartRepairs.ShownPrice(Consumables.Oil, cheapest);
+        // 101 x 1.5 = 151.5, charged 152.
+        NecessaryInfo.Instance!.OilPrice = 101f;
+        DataBase.Instance.MyRepairMans[cheapest].Price = 1.5f;
         general.myRK[cheapest].BuyButton!.Tap();
         menu.Step();
-        Assert.Equal(100000 - price, menu.Main.Coin);
+        Assert.Equal(100000 - 152, menu.Main.Coin);
         Assert.Equal(100f, car.OilValue);
         Assert.False(general.IsOpen);
         Assert.Equal(100f, menu.CarPage.EngineBar!.SetedValue);
@@ -173,26 +208,44 @@ public sealed class PartRepairsTests
         Assert.Equal(50f - m.Car.MyConsumer.OilReduceValue * ratio, worn.OilValue, 4);
     }
 
-    [Fact]
-    public void The_in_match_page_shows_the_parts_and_opens_the_general_page_for_the_match_car()
+    [Theory]
+    [InlineData(0, Consumables.Oil)]
+    [InlineData(1, Consumables.Pile)]
+    [InlineData(2, Consumables.Tire)]
+    [InlineData(3, Consumables.BreakePad)]
+    public void The_in_match_page_shows_the_parts_and_opens_the_general_page_for_the_match_car(int button, Consumables part)
     {
         var m = new MatchRig();
         var car = m.Car.MatchCar!;
-        car.BreakePadValue = 12f;
+        car.WearOnly(part, 12f);
         var page = m.Hud.MyFanni!;
         page.Enable();
-        Assert.True(page.RepairsButtons[3]!.Interactable);
-        Assert.False(page.RepairsButtons[0]!.Interactable == (car.OilValue == 100f));
-        page.RepairsButtons[3]!.Tap();
+        Assert.Equal(Enumerable.Range(0, 4).Select(i => i == button), page.RepairsButtons.Take(4).Select(b => b!.Interactable));
+        Assert.Equal(Enumerable.Range(0, 4).Select(i => i == button ? 12 : 100), page.Bars.Select(b => b!.SetedValue));
+        page.RepairsButtons[button]!.Tap();
         var general = RepairPageUI.Instance!;
         Assert.True(general.IsOpen);
-        Assert.Equal(Consumables.BreakePad, general.currentConsumables);
+        Assert.Equal(part, general.currentConsumables);
         Assert.Same(car.Name, general.PageCar!.Name);
         m.Host.Main.Coin = 100000;
         general.myRK[0].BuyButton!.Tap();
         m.Host.Step();
-        Assert.Equal(100f, car.BreakePadValue);
-        Assert.False(page.RepairsButtons[3]!.Interactable);
+        Assert.All(page.Bars, b => Assert.Equal(100, b!.SetedValue));
+        Assert.All(page.RepairsButtons.Take(4), b => Assert.False(b!.Interactable));
+    }
+
+    [Theory]
+    [InlineData(100f, "ﻢﻟﺎﺳ", false)]   // sound
+    [InlineData(99f, "ﻢﻟﺎﺳ", true)]
+    [InlineData(70f, "ﯽﻓﺩﺎﺼﺗ", true)]  // crashed
+    [InlineData(40f, "ﯽﻗﺍﺭﻭﺍ", true)]  // wrecked
+    public void The_in_match_page_names_the_bodys_state_and_offers_its_repair_below_full_health(float health, string says, bool offered)
+    {
+        var m = new MatchRig();
+        m.Car.MatchCar!.Health = health;
+        var page = m.Hud.MyFanni!;
+        page.Enable();
+        Assert.Equal((says, offered), (page.HealthBodyText!.Value, page.RepairsButtons[4]!.Interactable));
     }
 
     [Theory]

@@ -82,6 +82,22 @@ public sealed class StoreTabMyCarsTests
         Assert.Equal(5, rig.Player.LastCarSelected);
     }
 
+    [Theory]
+    [InlineData(100f, "\uFEE2\uFEDF\uFE8E\uFEB3 \uFEEA\uFEE7\uFEAA\uFE91", false, "0")]               // body sound
+    [InlineData(70.5f, "\uFEE2\uFEDF\uFE8E\uFEB3 \uFEEA\uFEE7\uFEAA\uFE91", false, "0")]
+    [InlineData(70f, "\uFBFD\uFED3\uFEA9\uFE8E\uFEBC\uFE97 \uFEEA\uFEE7\uFEAA\uFE91", true, "1,500")]  // body crashed
+    [InlineData(40f, "\uFBFD\uFED7\uFE8D\uFEAD\uFEED\uFE8D \uFEEA\uFEE7\uFEAA\uFE91", true, "2,500")]  // body wrecked
+    public void The_shown_cars_body_is_named_by_its_state_and_offered_for_its_price_once_crashed(float health, string says, bool offered, string price)
+    {
+        var rig = new StoreRig();
+        rig.Player.PlayerCar[rig.Player.LastCarSelected].Health = health;
+        rig.Open();
+        rig.Host.Step();
+        var page = rig.MyCars;
+        Assert.Equal((says, offered, offered), (page.HealthBodyText!.Value, page.RepairBodyObj!.ActiveSelf, page.RepairBodyButton!.Interactable));
+        if (offered) Assert.Equal(price, page.RepairBodyButtonText!.Value);
+    }
+
     [Fact]
     public void A_body_repair_that_ends_while_the_car_is_shown_makes_it_usable_with_a_sound_body()
     {

@@ -1,7 +1,9 @@
 using Taxi.Game.Foundation.Boot;
 using Taxi.Game.Foundation.Data;
+using Taxi.Game.Garage.Cars;
 using Taxi.Game.Garage.Menu;
 using Taxi.Game.SceneBuilders;
+using Taxi.Game.Tests.Garage.Cars;
 
 namespace Taxi.Game.Tests.Garage.Menu;
 
@@ -97,6 +99,43 @@ public class SelectCarPanelTests
         // At most two models stand in the garage.
         Assert.Null(page.MyChangeCarSystem!.OCarCatch);
         Assert.NotNull(page.MyChangeCarSystem.RCarCatch);
+    }
+
+    // Each worn part: its own bar and button, and its button opens the general repairman page for that part.
+    [Theory]
+    [InlineData("Oil", Consumables.Oil)]
+    [InlineData("Pile", Consumables.Pile)]
+    [InlineData("Tire", Consumables.Tire)]
+    [InlineData("BreakePad", Consumables.BreakePad)]
+    public void Each_worn_part_shows_on_its_own_bar_and_its_button_opens_its_repairmen(string name, Consumables part)
+    {
+        var rig = new MenuRig().OpenFromVersionChoice();
+        rig.OpenCarPage();
+        var page = rig.CarPage;
+        var car = page.SelectedCar!;
+        car.WearOnly(part, 30f);
+        page.RefreshDetailCar();
+        string[] parts = ["Oil", "Pile", "Tire", "BreakePad"];
+        Assert.Equal(parts.Select(p => p == name ? 30 : 100), new[] { page.EngineBar, page.PileBar, page.TireBar, page.BreakePadBar }.Select(b => b!.SetedValue));
+        Assert.Equal(parts.Select(p => p == name), page.RepairsButtons.Take(4).Select(b => b!.Interactable));
+        rig.Tap(name + "Repair");
+        Assert.True(RepairPageUI.Instance!.IsOpen);
+        Assert.Equal(part, RepairPageUI.Instance.currentConsumables);
+    }
+
+    [Theory]
+    [InlineData(100f, "ﻢﻟﺎﺳ", false)]   // sound
+    [InlineData(70.5f, "ﻢﻟﺎﺳ", false)]
+    [InlineData(70f, "ﯽﻓﺩﺎﺼﺗ", true)]  // crashed
+    [InlineData(40f, "ﯽﻗﺍﺭﻭﺍ", true)]  // wrecked
+    public void The_body_is_named_by_its_state_and_its_repair_offered_once_crashed(float health, string says, bool offered)
+    {
+        var rig = new MenuRig().OpenFromVersionChoice();
+        rig.OpenCarPage();
+        var page = rig.CarPage;
+        page.SelectedCar!.Health = health;
+        page.RefreshDetailCar();
+        Assert.Equal((says, offered), (page.HealthBodyText!.Value, page.RepairsButtons[4]!.Interactable));
     }
 
     [Fact]

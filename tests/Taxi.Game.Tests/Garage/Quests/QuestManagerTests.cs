@@ -47,12 +47,14 @@ public class QuestManagerTests
         { QuestType.GoLessThanXSpeed, "drive 5 m at 39.9", 5 },      // X = 40
         { QuestType.GoLessThanXSpeed, "drive 5 m at 40.5", 0 },
         { QuestType.PickUpPassengers, "pick up a grandmother", 1 },
+        { QuestType.PickUpPassengersOneGame, "pick up a grandmother", 1 },
         { QuestType.PickUpPassengerByHorn, "pick up a grandmother", 0 },
         { QuestType.PickUpPassengerByHorn, "pick up by the horn", 1 },
         { QuestType.PickUpSpecificPassenger, "pick up a grandmother", 1 },  // the quest asks for a grandmother
         { QuestType.PickUpSpecificPassenger, "pick up by the horn", 0 },    // a young man
         { QuestType.FillYourCarWithPassengers, "pick up into the last seat", 1 },
         { QuestType.DropOffPassengers, "drop off a grandfather", 1 },
+        { QuestType.DropOffPassengersOneGame, "drop off a grandfather", 1 },
         { QuestType.DropOffSpecificPassengers, "drop off a grandfather", 1 },
         { QuestType.DropOffSpecificPassengers, "drop off a lone grandmother", 0 },
         { QuestType.GoTripOnePassengerOnly, "drop off a lone grandmother", 1 },
@@ -62,7 +64,9 @@ public class QuestManagerTests
         { QuestType.HitCone, "hit a cone", 1 },
         { QuestType.HitObstacle, "hit a barricade at 300", 1 },            // the quest asks for barricades
         { QuestType.HitObstacle, "hit a cone", 0 },
-        { QuestType.CrashBetween, "hit a Samand at 200", 1 },               // bounds 200 and 600
+        { QuestType.CrashBetween, "hit a Samand at 199", 0 },               // bounds 200 and 600, both counted
+        { QuestType.CrashBetween, "hit a Samand at 200", 1 },
+        { QuestType.CrashBetween, "hit a Samand at 600", 1 },
         { QuestType.CrashBetween, "hit a Samand at 601", 0 },
         { QuestType.CrashBetween, "hit a cone", 0 },
         { QuestType.CrashIntoSpecificCar, "hit a Samand at 200", 1 },
@@ -79,9 +83,11 @@ public class QuestManagerTests
         { QuestType.NearMiss, "near miss", 1 },
         { QuestType.NearMissOneGame, "near miss", 1 },
         { QuestType.Horn, "horn", 1 },
+        { QuestType.HornOneGame, "horn", 1 },
         { QuestType.HornForSpecificCar, "horn at a Samand taxi", 1 },
         { QuestType.HornForSpecificCar, "horn", 0 },
         { QuestType.Jump, "jump", 1 },
+        { QuestType.JumpOneGame, "jump", 1 },
         { QuestType.GetTickets, "ticket", 1 },
         { QuestType.FleePolice, "flee the police", 1 },
         { QuestType.GereftanPolice, "arrested", 1 },
@@ -114,8 +120,9 @@ public class QuestManagerTests
             case "drop off a lone grandmother": q.DropOffPassenger(PassengerType.Pirzan_f, true); break;
             case "hit a barricade at 300": q.CrashedIntoObstacle(ObstacleType.Barricade, 300); break;
             case "hit a cone": q.CrashedIntoObstacle(ObstacleType.Cone, 300); break;
-            case "hit a Samand at 200": q.CrashedIntoCar(CarType.PersonalSamand, 200); break;
-            case "hit a Samand at 601": q.CrashedIntoCar(CarType.PersonalSamand, 601); break;
+            case var at when at.StartsWith("hit a Samand at ", StringComparison.Ordinal):
+                q.CrashedIntoCar(CarType.PersonalSamand, int.Parse(at["hit a Samand at ".Length..], System.Globalization.CultureInfo.InvariantCulture));
+                break;
             case "meet the ambulance": q.CrashIntoAmbulance(300); break;
             case "let the ambulance pass": q.AmbulanceAvoided(); break;
             case "earn 250": main.EarnCoin(250); break;

@@ -98,16 +98,24 @@ public class CarControlerCrashTests
         Assert.Equal(CarState.Crash, m.Car.CurrentCarState);
     }
 
-    [Fact]
-    public void In_the_no_brake_run_a_crash_in_the_first_3_s_is_ignored_and_a_later_one_ends_the_run_at_once()
+    [Theory]
+    // The grace runs 3 s of game time from the match start, behind the scene's fade-in.
+    [InlineData(2.95, false)]
+    [InlineData(3.05, true)]
+    public void In_the_no_brake_run_a_crash_in_the_first_3_s_is_ignored_and_a_later_one_ends_the_run_at_once(double at, bool counts)
     {
-        var m = new MatchRig(beforeMatch: h => h.Main.MiniGameNoneBrake = true);
-        // The grace runs from the match start, partly behind the scene's fade-in.
-        m.Core.DontCrash_Minigame_NoneBrake = true;
+        var m = new MatchRig(beforeMatch: h => h.Main.MiniGameNoneBrake = true, fadeIn: false);
+        m.StepUntil(() => m.SinceStart >= at, what: at + " s into the run");
         m.Car.Crash();
-        Assert.NotEqual(CarState.Crash, m.Car.CurrentCarState);
-        m.Core.DontCrash_Minigame_NoneBrake = false;
-        m.CrashAndWait(GameState.GameOver);
+        if (!counts)
+        {
+            m.Step(120);
+            Assert.NotEqual(CarState.Crash, m.Car.CurrentCarState);
+            Assert.Equal(GameState.Play, m.Core.CurrentGameState);
+            return;
+        }
+        m.StepUntil(() => m.Core.CurrentGameState == GameState.GameOver, 200, "game over");
+        m.Step();
         Assert.False(m.Core.RepechagePageShown);
         Assert.True(m.GameOverPage.gameObject.ActiveSelf);
     }

@@ -1,3 +1,5 @@
+using Taxi.Game.Foundation.Data;
+using Taxi.Game.Garage.Quests;
 using Taxi.Game.Road.Objects;
 using Taxi.Game.Road.Traffic;
 using Taxi.Game.Tests.Match;
@@ -74,8 +76,63 @@ public class ObstacleCarTests
         var car = m.Lay<ObstacleCar>(r => r.ObstacleCarsDetail, m.Car.MyLineController!.CurrentLine, m.Car.Z + 12f);
         m.StepUntil(m.Crashed, 600, "the crash");
         Assert.Same(car, m.Car.MyObjectCrashed);
-        Assert.NotNull(car.TrafficCarType);
         Assert.Equal(1, RoadMatch.Hook("CrashedIntoCar"));
         Assert.False(car.Live);
+    }
+
+    // Puts a quest asking for the kind of car into the slot, at no progress.
+    private static Quest Ask(int slot, QuestType kind, CarType car)
+    {
+        var quests = QuestManager.Instance!;
+        int i = quests.realQuests.FindIndex(q => q.type == kind);
+        quests.currentQuestIndexes[slot] = i;
+        var quest = quests.realQuests[i];
+        quest.param[1] = (int)car;
+        quest.progress = 0;
+        return quest;
+    }
+
+    // A crossroad car is known by its model's object name; a car of no known model names no kind to the quests.
+    [Theory]
+    [InlineData("Pegout206", CarType.PersonalPeugeot206)]
+    [InlineData("L90", CarType.PersonalL90)]
+    [InlineData("PrideShakhsi", CarType.PersonalPride)]
+    [InlineData("Samand", CarType.PersonalSamand)]
+    [InlineData("Bus", null)]
+    public void A_crossroad_car_running_into_the_taxi_is_reported_as_its_models_kind_of_car(string model, CarType? kind)
+    {
+        var m = new MatchRig();
+        var crash = Ask(0, QuestType.CrashIntoSpecificCar, kind ?? CarType.PersonalSamand);
+        var piece = m.Road.ChunkDetails!.CrossRoadChunk[0];
+        piece.Activate(new System.Numerics.Vector3(0, 0, m.Car.Z + 40f), System.Numerics.Quaternion.Identity);
+        var car = piece.MyCars[0];
+        car.Car = m.Host.Engine.CreateObject(model);
+        m.Car.transform.Position = car.transform.Position;
+        m.StepUntil(m.Crashed, 30, "the crash");
+        Assert.Equal(kind is null ? 0 : 1, RoadMatch.Hook("CrashedIntoCar"));
+        Assert.Equal(kind is null ? 0f : 1f, crash.progress);
+    }
+
+    // Each traffic model as the quests hear of it: run into, as the private car of the model; honked at, as its taxi.
+    [Theory]
+    [InlineData(ObstacleCarType.Pegout206, CarType.PersonalPeugeot206, CarType.TaxiPeugeot206)]
+    [InlineData(ObstacleCarType.Samand, CarType.PersonalSamand, CarType.TaxiSamand)]
+    [InlineData(ObstacleCarType.Nissan, CarType.Nissan, CarType.Nissan)]
+    [InlineData(ObstacleCarType.Pride, CarType.PersonalPride, CarType.TaxiPride)]
+    [InlineData(ObstacleCarType.L90, CarType.PersonalL90, CarType.TaxiL90)]
+    public void Each_traffic_model_is_reported_to_the_quests_as_its_own_kind_of_car(ObstacleCarType model, CarType crashed, CarType honked)
+    {
+        var m = new MatchRig();
+        var horn = Ask(0, QuestType.HornForSpecificCar, honked);
+        var crash = Ask(1, QuestType.CrashIntoSpecificCar, crashed);
+        m.DriveAt(12);
+        int lane = m.Car.MyLineController!.CurrentLine;
+        m.Lay<ObstacleCar>(r => r.ObstacleCarsDetail, lane, m.Car.Z + 20f).MyType = model;
+        m.Tap(m.Horn);
+        Assert.Equal(1f, horn.progress);
+
+        m.Lay<ObstacleCar>(r => r.ObstacleCarsDetail, lane, m.Car.Z + 8f).MyType = model;
+        m.StepUntil(m.Crashed, 600, "the crash");
+        Assert.Equal(1f, crash.progress);
     }
 }
