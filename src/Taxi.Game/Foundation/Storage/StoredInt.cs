@@ -23,7 +23,7 @@ public sealed class StoredInt
     /// <param name="instead">What a value outside reads as (the absent value unless said).</param>
     /// <param name="holds">A further rule a value within least..most must keep, decided by the game's state.</param>
     /// <param name="holdsWhy">What a value breaking <paramref name="holds"/> is, as the warning says it.</param>
-    /// <param name="insteadNow">What a value breaking the rule reads as, decided by the game's state.</param>
+    /// <param name="insteadNow">What a value set aside reads as, decided by the game's state (in place of <paramref name="instead"/>).</param>
     public StoredInt(string key, bool perPlayer, int least, int most, int absent = 0, int? instead = null,
         Func<int, bool>? holds = null, string holdsWhy = "", Func<int>? insteadNow = null)
     {
@@ -70,12 +70,7 @@ public sealed class StoredInt
     }
 
     /// <summary>As <see cref="Read()"/>, for a key whose last value the game's state decides (a ladder's top, say).</summary>
-    public int ReadWithin(int most)
-    {
-        int value = Read();
-        if (value <= most) return value;
-        return SetAside(Stored(Key), value, string.Create(CultureInfo.InvariantCulture, $"lies outside the {Least} to {most} the game keeps there"), Instead);
-    }
+    public int ReadWithin(int most) => ReadStored(Stored(Key), Math.Min(most, Most));
 
     /// <summary>As <see cref="Read(string)"/>, for another player's user part.</summary>
     public int ReadOf(string userName, string key) =>
@@ -101,15 +96,17 @@ public sealed class StoredInt
     public bool Keeps(int value) => value >= Least && value <= Most && (_holds is null || _holds(value));
 
     /// <summary>As <see cref="Read(string)"/>, for the key as it is stored (user part included).</summary>
-    public int ReadStored(string storedKey)
+    public int ReadStored(string storedKey) => ReadStored(storedKey, Most);
+
+    private int ReadStored(string storedKey, int most)
     {
         int value = PlayerData.Store.GetInt(storedKey, Absent);
-        if (value >= Least && value <= Most && (_holds is null || _holds(value))) return value;
+        if (value >= Least && value <= most && (_holds is null || _holds(value))) return value;
         // An absent key reads its absent value, which may be one the game never writes (-1 for "never").
         if (value == Absent && !PlayerData.Store.HasKey(storedKey)) return value;
-        bool ruled = value >= Least && value <= Most;
-        int instead = ruled && _instead is not null ? _instead() : Instead;
-        string why = ruled ? _holdsWhy : string.Create(CultureInfo.InvariantCulture, $"lies outside the {Least} to {Most} the game keeps there");
+        bool ruled = value >= Least && value <= most;
+        int instead = _instead is not null ? _instead() : Instead;
+        string why = ruled ? _holdsWhy : string.Create(CultureInfo.InvariantCulture, $"lies outside the {Least} to {most} the game keeps there");
         return SetAside(storedKey, value, why, instead);
     }
 

@@ -70,8 +70,9 @@ public static class StoredInts
     public static readonly StoredInt InstagramGift = Flag("Instagram-Gift");
     public static readonly StoredInt AdsAdd = Flag("CurrentAds-Add");
     public static readonly StoredInt EasterEggConsumable = Count("EasterEggConsumbaleNumber*");
-    public static readonly StoredInt AdsPrice = Count("CurrentAds-Price");
-    public static readonly StoredInt AdsFirstPrice = Count("CurrentAds-FristPrice");
+    // A price on the table is one a buyer pays: one the game never writes there reads as the buyer's first offer.
+    public static readonly StoredInt AdsFirstPrice = new("CurrentAds-FristPrice", true, 1, MostCount);
+    public static readonly StoredInt AdsPrice = new("CurrentAds-Price", true, 1, MostCount, insteadNow: () => AdsFirstPrice!.Read());
     public static readonly StoredInt AdsSetedTime1 = High("CurrentAds-SetedTime1");
     public static readonly StoredInt AdsSetedTime2 = Low("CurrentAds-SetedTime2");
     public static readonly StoredInt AdsEndTimeLength1 = High("CurrentAds-EndTimeLength1");

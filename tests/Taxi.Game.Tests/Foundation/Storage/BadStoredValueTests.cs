@@ -54,35 +54,38 @@ public sealed class BadStoredValueTests
     [InlineData(int.MinValue, 0, true)]
     [InlineData(-1, 0, true)]
     [InlineData(0, 0, false)]
-    [InlineData(int.MaxValue, int.MaxValue, false)]
-    public void A_wallet_below_zero_reads_as_the_wallets_writes_clamp_it_with_one_warning(int stored, int wallet, bool setAside)
+    [InlineData(999_999_999, 999_999_999, false)]
+    [InlineData(1_000_000_000, 0, true)]
+    [InlineData(int.MaxValue, 0, true)]
+    public void A_wallet_below_zero_or_past_what_a_wallet_reaches_reads_as_the_wallets_writes_clamp_it_with_one_warning(int stored, int wallet, bool setAside)
     {
         var (host, warnings) = BootWith("HLXK-Coin", stored);
         Assert.Equal(wallet, host.Main.Coin);
         Assert.Equal(wallet, host.Store.GetInt("HLXK-Coin"));
         Assert.Equal(setAside ? 1 : 0, warnings.Length);
-        if (setAside) Assert.Equal($"the stored value \"HLXK-Coin\" of {stored} lies outside the 0 to {int.MaxValue} the game keeps there; it is set aside and read as 0", warnings[0]);
+        if (setAside) Assert.Equal($"the stored value \"HLXK-Coin\" of {stored} lies outside the 0 to 999999999 the game keeps there; it is set aside and read as 0", warnings[0]);
         host.Main.CreditCoin(300);
         host.StepSeconds(1);
         host.Main.Coin -= 100;
         host.StepSeconds(1);
-        Assert.Equal(wallet == int.MaxValue ? int.MaxValue - 100 : 200, host.Main.Coin);
+        // A credit past the most a wallet holds stops there.
+        Assert.Equal(wallet == 999_999_999 ? 999_999_899 : 200, host.Main.Coin);
         Assert.Equal(setAside ? 1 : 0, host.Log.Lines.Count(l => l.Message.Contains("the stored value", StringComparison.Ordinal)));
     }
 
     // A stored index past its table ended every run: the level's next nickname (from -2 down, and at the largest int,
-    // where the next level wrapped; a level beyond the nicknames is one the game holds), the offer's next tab (from -2 down) and the store's next decoration level (from -2 down), and an
-    // availability that names none left no car to drive. Each is
-    // set aside with one warning and read as its fresh value; a value the game writes reads as it is.
+    // where the next level wrapped; a level is one of the 20 of the level table), the offer's next tab (from -2 down)
+    // and the store's next decoration level (from -2 down), and an availability that names none left no car to
+    // drive. Each is set aside with one warning and read as its fresh value; a value the game writes reads as it is.
     [Theory]
-    [InlineData("HLXK-UserLevel", int.MaxValue, int.MaxValue, 0, int.MaxValue)]
-    [InlineData("HLXK-UserLevel", -2, 0, 0, int.MaxValue)]
-    [InlineData("HLXK-UserLevel", int.MinValue, 0, 0, int.MaxValue)]
-    [InlineData("HLXK-UserLevel", 19, 19, 0, int.MaxValue)]
-    [InlineData("HLXK-LastOfferTab", -2, 0, 0, int.MaxValue)]
-    [InlineData("HLXK-LastOfferTab", int.MinValue, 0, 0, int.MaxValue)]
-    [InlineData("HLXK-LastOfferTab", -1, 0, 0, int.MaxValue)]
-    [InlineData("HLXK-LastOfferTab", 3, 3, 0, int.MaxValue)]
+    [InlineData("HLXK-UserLevel", int.MaxValue, 0, 0, 19)]
+    [InlineData("HLXK-UserLevel", 20, 0, 0, 19)]
+    [InlineData("HLXK-UserLevel", -1, 0, 0, 19)]
+    [InlineData("HLXK-UserLevel", int.MinValue, 0, 0, 19)]
+    [InlineData("HLXK-UserLevel", 19, 19, 0, 19)]
+    [InlineData("HLXK-LastOfferTab", -2, 0, -1, int.MaxValue)]
+    [InlineData("HLXK-LastOfferTab", int.MinValue, 0, -1, int.MaxValue)]
+    [InlineData("HLXK-LastOfferTab", 2, 2, -1, int.MaxValue)]
     [InlineData("HLXK-TaxiPride5144CurrentAvailblity", -1, 0, 0, 3)]
     [InlineData("HLXK-TaxiPride5144CurrentAvailblity", int.MaxValue, 0, 0, 3)]
     [InlineData("HLXK-TaxiPride5144CurrentAvailblity", 4, 0, 0, 3)]
@@ -118,8 +121,10 @@ public sealed class BadStoredValueTests
         Assert.Equal(key == "HLXK-LastOfferTab" ? reads + 1 : reads, host.Store.GetInt(key));
     }
 
-    // The offer's turn starts again at the first tab from a stored tab at or past the last one, which the game reads as it is.
+    // The offer's turn starts again at the first tab from a stored tab at or past the last one, which the game reads
+    // as it is, and from -1, the tab before the first.
     [Theory]
+    [InlineData(-1)]
     [InlineData(3)]
     [InlineData(4)]
     [InlineData(int.MaxValue)]
@@ -157,7 +162,12 @@ public sealed class BadStoredValueTests
     [InlineData("HLXK-TaxiPride5144-Health", 37.5f, 37.5f, null)]
     [InlineData("HLXK-SD-TaxiFare-SavedValue", float.NaN, 0f, "is not a number the game keeps")]
     [InlineData("HLXK-SD-TaxiFare-SavedValue", -1f, 0f, "is below 0, the least the game keeps there")]
-    [InlineData("HLXK-SD-TaxiFare-SavedValue", 1e38f, 1e38f, null)]
+    [InlineData("HLXK-SD-TaxiFare-SavedValue", 1e12f, 1e12f, null)]
+    [InlineData("HLXK-SD-TaxiFare-SavedValue", 1e38f, 1e12f, "is above 1E+12, the most the game keeps there")]
+    [InlineData("HLXK-SD-PassengerDropOffCount-SavedValue", 3.4028235e38f, 999_999_999f, "is above 1E+09, the most the game keeps there")]
+    [InlineData("HLXK-SD-PassengerDropOffCount-SavedValue", 999_999_999f, 999_999_999f, null)]
+    [InlineData("qv0", -0f, 0f, "is -0, which the game never keeps")]
+    [InlineData("HLXK-TaxiPride5144-Health", -0f, 0f, "is -0, which the game never keeps")]
     [InlineData("qv0", float.NegativeInfinity, 0f, "is not a number the game keeps")]
     [InlineData("qv0", -0.5f, 0f, "is below 0, the least the game keeps there")]
     [InlineData("HLXK-CurrentAds-CusomerRatioBuying", 1.5f, 1f, "is above 1, the most the game keeps there")]
@@ -176,12 +186,14 @@ public sealed class BadStoredValueTests
             "HLXK-TaxiPride5144-TireValue" => car.TireValue,
             "HLXK-TaxiPride5144-Health" => car.Health,
             "HLXK-SD-TaxiFare-SavedValue" => Taxi.Game.Garage.Progress.StatisticsData.Instance!.GetValue(Taxi.Game.Garage.Progress.StatisticsData.SDType.TaxiFare),
+            "HLXK-SD-PassengerDropOffCount-SavedValue" => Taxi.Game.Garage.Progress.StatisticsData.Instance!.GetValue(Taxi.Game.Garage.Progress.StatisticsData.SDType.PassengerDropOffCount),
             "qv0" => Taxi.Game.Garage.Quests.QuestManager.Instance![0].progress,
             "HLXK-CurrentAds-CusomerRatioBuying" => PlayerInformation.Instance!.CurrentAds.CusomerRatioBuying,
             _ => Taxi.Game.Foundation.Audio.SettingsInformation.Instance!.SfxVolume,
         };
         Assert.Equal(reads, read);
         Assert.Equal(reads, host.Store.GetFloat(key, float.NaN));
+        Assert.False(float.IsNegative(read) && read == 0, "read as -0");
         string[] warnings = Warnings(host);
         if (why is null)
         {
@@ -195,11 +207,12 @@ public sealed class BadStoredValueTests
 
     // A lifetime counter stays a finite number whatever is added to it, and what it stores with it.
     [Theory]
-    [InlineData(float.MaxValue, float.MaxValue, float.MaxValue)]
+    [InlineData(1e12f, 1e12f, 1e12f)]
     [InlineData(5f, float.NaN, 5f)]
-    [InlineData(5f, float.PositiveInfinity, float.MaxValue)]
+    [InlineData(5f, float.PositiveInfinity, 1e12f)]
+    [InlineData(5f, float.MaxValue, 1e12f)]
     [InlineData(5f, 2.5f, 7.5f)]
-    public void A_lifetime_counter_stays_finite_whatever_is_added(float stored, float added, float after)
+    public void A_lifetime_counter_stays_finite_and_below_what_a_lifetime_reaches_whatever_is_added(float stored, float added, float after)
     {
         var store = new MemoryPreferenceStore();
         store.SetFloat("HLXK-SD-TotalDistance-SavedValue", stored);
