@@ -35,19 +35,29 @@ public sealed partial class PlayedStore : IDisposable
     /// <summary>Every float key the sitting stored or a run on it reads, each of them.</summary>
     public IReadOnlyList<string> Floats { get; }
 
+    /// <summary>The minutes of game time of the short run the walk plays on a copy of the folder.</summary>
+    public float RunMinutes { get; }
+
     public PlayedStore() : this(PlayMode.Taxi, football: false, minutes: 20)
     {
     }
 
-    internal PlayedStore(PlayMode mode, bool football, float minutes)
+    /// <param name="later">Sittings after the first, each a day after the one before, by seed and minutes.</param>
+    internal PlayedStore(PlayMode mode, bool football, float minutes, float runMinutes = 1, params (int Seed, float Minutes)[] later)
     {
         Mode = mode;
         Football = football;
+        RunMinutes = runMinutes;
         // The keys read in the sitting (its store visits, repairs, market and chat) and in a short run after it.
         var reads = new ReadsSeen();
         var error = new StringWriter();
         int code = new PlayRun(new PlayOptions(Path, 3, minutes, false, mode), TextWriter.Null, error) { StoreSeen = reads.Over, EveryFrame = EveryFrame }.Run();
         Assert.True(code == 0, error.ToString());
+        foreach (var (seed, sitting) in later)
+        {
+            code = new PlayRun(new PlayOptions(Path, seed, sitting, false, mode, AwayHours: 24), TextWriter.Null, error) { StoreSeen = reads.Over, EveryFrame = EveryFrame }.Run();
+            Assert.True(code == 0, error.ToString());
+        }
         var stored = new Dictionary<string, StoredKind>(StringComparer.Ordinal);
         using (var store = SqlitePreferenceStore.Open(Prefs(Path)))
         {
@@ -85,7 +95,7 @@ public sealed partial class PlayedStore : IDisposable
     }
 
     /// <summary>The short run the walk plays on a copy of the folder.</summary>
-    public PlayOptions Run(string data) => new(data, 4, 1, false, Mode);
+    public PlayOptions Run(string data) => new(data, 4, RunMinutes, false, Mode);
 
     /// <summary>What the run does every frame: with the football event, it stands in for the services' switch.</summary>
     public Action<Taxi.Engine.Core.GameEngine>? EveryFrame => Football ? SwitchFootballOn : null;
@@ -244,8 +254,8 @@ public sealed partial class StoredValueWalkTests(PlayedStore played, PlayedVersi
             };
             foreach (var (shown, set) in values)
             {
-                // A walked int that is set aside reads as what the game would have stored: the run's wallet is the
-                // wallet of a run on the store as it was, unless the wallet is what was walked.
+                // A walked int that is set aside pays nothing a run on the store as it was does not (a reward
+                // given once reads as given), unless the wallet is what was walked.
                 var run = Walk(played, set, kind == StoredKind.Float ? [key] : [], wallet: kind == StoredKind.Int && key != PlayerData.GetKey("Coin"));
                 if (run.Fault is { } fault) faults.Add($"{key} = {shown}: {fault}");
             }
@@ -371,16 +381,16 @@ public sealed partial class StoredValueWalkTests(PlayedStore played, PlayedVersi
     private static string Name(PlayedStore store) => store.Football ? "football event" : store.Mode.ToString();
 
     /// <summary>What went wrong in one run of the walk (null: nothing), and how many stored values it set aside.</summary>
-    private readonly record struct WalkRun(string? Fault, int SetAside);
+    internal readonly record struct WalkRun(string? Fault, int SetAside);
 
     /// <summary>
     /// Plays the short run on a copy of the store with the values set, and says what is wrong in it: an exit other
     /// than 0, no match, a page left loading, a line about something else than a set-aside value, a line past
     /// <see cref="LongestLine"/>, a number in a line that no stored value means, a key lost, a float stored afterwards
-    /// that is not finite (a walked key the run never read is left as it was set), or (with <paramref name="wallet"/>)
-    /// a wallet other than the one a run on the store as it was leaves: the run paid or took coins.
+    /// that is not finite (a walked key the run never read is left as it was set), a wallet below 0, or (with
+    /// <paramref name="wallet"/>) a wallet above the one a run on the store as it was leaves: the run paid coins.
     /// </summary>
-    private static WalkRun Walk(PlayedStore store, Action<SqlitePreferenceStore> set, IReadOnlyCollection<string> floats, bool wallet = false)
+    internal static WalkRun Walk(PlayedStore store, Action<SqlitePreferenceStore> set, IReadOnlyCollection<string> floats, bool wallet = false)
     {
         string data = store.CopyTo(Directory.CreateTempSubdirectory("taxi-walk-").FullName);
         try
@@ -411,8 +421,8 @@ public sealed partial class StoredValueWalkTests(PlayedStore played, PlayedVersi
             int lost = store.Stored.Count(k => !after.HasKey(k) && !store.OnSale.Any(car => k.Contains(car, StringComparison.Ordinal)));
             if (lost > 0) faults.Add($"{lost} keys lost");
             int coins = after.GetInt(PlayerData.GetKey("Coin"));
-            if (wallet && coins != store.WalletAfterRun)
-                faults.Add(string.Create(CultureInfo.InvariantCulture, $"the wallet ends at {coins}, not {store.WalletAfterRun}"));
+            if (coins < 0 || wallet && coins > store.WalletAfterRun)
+                faults.Add(string.Create(CultureInfo.InvariantCulture, $"the wallet ends at {coins}, above the {store.WalletAfterRun} of a run on the store as it was"));
             string[] unheld = [.. after.Keys.Where(k => PlayedStore.KindOf(after, k) == StoredKind.Float && !float.IsFinite(after.GetFloat(k))
                 && !(floats.Contains(k) && !floatsSetAside.Any(l => l.Contains($"\"{k}\" of ", StringComparison.Ordinal))))];
             if (unheld.Length > 0) faults.Add($"stored afterwards: {string.Join(", ", unheld.Take(3).Select(k => $"{k} = {after.GetFloat(k).ToString(CultureInfo.InvariantCulture)}"))}");
@@ -432,10 +442,15 @@ public sealed partial class StoredValueWalkTests(PlayedStore played, PlayedVersi
 
     /// <summary>
     /// Whether a line shows a number no stored value means: an int's end (or the int a float past it turns into), a
-    /// total of twenty digits, a "-0", or a negative number other than a change of the wallet, a volume or a scroll.
+    /// total of twenty digits, a "-0", a rank below 1, or a negative number other than a change of the wallet, a volume
+    /// or a scroll.
     /// </summary>
     internal static bool OutsideEveryMeaning(string line) =>
-        IntEnd().IsMatch(line) || TwentyDigits().IsMatch(line) || NegativeZero().IsMatch(line) || Negative().IsMatch(NegativeMeant().Replace(line, ""));
+        IntEnd().IsMatch(line) || TwentyDigits().IsMatch(line) || NegativeZero().IsMatch(line) || RankZero().IsMatch(line) ||
+        Negative().IsMatch(NegativeMeant().Replace(line, ""));
+
+    [GeneratedRegex(@"\brank 0(?!\d)")]
+    private static partial Regex RankZero();
 
     [GeneratedRegex(@"(?<!\d)214748364[78](?!\d)")]
     private static partial Regex IntEnd();
@@ -470,4 +485,67 @@ internal static class StoredIntsOf
     public static int[] Outside(StoredInt meaning) =>
         [.. new long[] { meaning.Least - 1L, meaning.Most + 1L, int.MinValue, int.MaxValue }
             .Where(v => v is >= int.MinValue and <= int.MaxValue && (v < meaning.Least || v > meaning.Most)).Select(v => (int)v).Distinct()];
+}
+
+/// <summary>A store played as a curious player leaves it: seed 3 for 20 minutes, then seeds 5 and 6 for 30 each, a day apart.</summary>
+public sealed class LongPlayedStore : IDisposable
+{
+    public PlayedStore Store { get; } = new(PlayMode.Taxi, football: false, minutes: 20, runMinutes: 3, (5, 30), (6, 30));
+
+    public void Dispose() => Store.Dispose();
+}
+
+/// <summary>Values of the right kind that the game never writes, once read as if real, each changed alone in a long-played store.</summary>
+public sealed class StoredValuesOnceActedOnTests(LongPlayedStore played) : IClassFixture<LongPlayedStore>
+{
+    private static string Player(string key) => PlayerData.GetKey(key);
+
+    private static Action<SqlitePreferenceStore> Int(string key, int value) => s => s.SetInt(key, value);
+
+    // With the week's league ended, so the main menu opens its page on the stored rank and state.
+    private static Action<SqlitePreferenceStore> Ended(string key, int value) => s =>
+    {
+        s.SetInt(Player("LeagueManagerLeagueEnded"), 1);
+        s.SetInt(key, value);
+    };
+
+    // A price on the table the buyer agreed to once sold the car for it, a negative one taking coins; a count of
+    // watched adverts below 0 lifted the day's limit; a level past the level table was printed; a rank below 1 was
+    // shown beside a table that said 1, and a league state outside its two kept the page loading; a lifetime total
+    // past what a lifetime reaches was printed in 39 digits, and a quest's progress of -0 as "-0".
+    public static TheoryData<string, int> IntRows => new()
+    {
+        { "HLXK-CurrentAds-Price", -500 },
+        { "HLXK-CurrentAds-Price", int.MinValue },
+        { "HLXK-CurrentAds-Price", 0 },
+        { "Ad_AdCount", -100 },
+        { "Ad_AdCount", int.MaxValue },
+        { "HLXK-UserLevel", int.MaxValue },
+        { "HLXK-UserLevel", 20 },
+        { "HLXK-LeagueEndedRanking", -1 },
+        { "HLXK-LeagueEndedRanking", 0 },
+        { "HLXK-LeagueEndedRanking", int.MaxValue },
+        { "HLXK-LeagueEndedRanking", int.MinValue },
+        { "HLXK-LeagueWinState", 99 },
+        { "HLXK-LeagueWinState", -1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(IntRows))]
+    public void A_stored_int_the_game_never_writes_is_set_aside_in_one_line_and_the_run_shows_only_what_the_key_means(string key, int value)
+    {
+        var set = key.StartsWith("HLXK-League", StringComparison.Ordinal) ? Ended(key, value) : Int(key, value);
+        var run = StoredValueWalkTests.Walk(played.Store, set, []);
+        Assert.True(run.Fault is null, run.Fault);
+    }
+
+    [Theory]
+    [InlineData("HLXK-SD-PassengerDropOffCount-SavedValue", 3.4028235e38f)]
+    [InlineData("qv0", -0f)]
+    public void A_stored_float_the_game_never_writes_is_set_aside_in_one_line_and_the_run_shows_only_what_the_key_means(string key, float value)
+    {
+        var run = StoredValueWalkTests.Walk(played.Store, s => s.SetFloat(key, value), [key]);
+        Assert.True(run.Fault is null, run.Fault);
+        Assert.Equal(1, run.SetAside);
+    }
 }

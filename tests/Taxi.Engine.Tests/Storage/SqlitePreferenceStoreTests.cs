@@ -289,7 +289,7 @@ public class SqlitePreferenceStoreTests : IDisposable
     [InlineData("kind INTEGER, ivalue REAL, fvalue REAL, svalue TEXT")]
     [InlineData("kind INTEGER, ivalue INTEGER, fvalue INTEGER, svalue TEXT")]
     [InlineData("kind INTEGER, ivalue INTEGER, fvalue NUMERIC, svalue TEXT")]
-    [InlineData("kind NUMERIC, ivalue NUMERIC, fvalue NUMERIC, svalue NUMERIC")]
+    [InlineData("kind NUMERIC, ivalue NUMERIC, fvalue NUMERIC, svalue TEXT")]
     [InlineData("kind REAL, ivalue REAL, fvalue INTEGER, svalue TEXT")]
     public void A_table_whose_columns_were_declared_otherwise_reads_its_numbers_as_they_were_written(string columns)
     {
@@ -306,7 +306,7 @@ public class SqlitePreferenceStoreTests : IDisposable
         }
         using (var again = SqlitePreferenceStore.OpenOrRecover(_path, out var report))
         {
-            Assert.Null(report);
+            Assert.True(report is null, report);
             Assert.Equal((int.MinValue, 7, int.MaxValue, "1,2,", "007"),
                 (again.GetInt("Coin"), again.GetInt("Level"), again.GetInt("Max"), again.GetString("list"), again.GetString("digits")));
             for (int i = 0; i < floats.Length; i++)

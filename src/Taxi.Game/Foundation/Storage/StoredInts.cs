@@ -22,6 +22,14 @@ public static class StoredInts
 
     private static StoredInt Flag(string key, bool perPlayer = true) => new(key, perPlayer, 0, 1);
 
+    // A reward or a one-off the game gives once: a value set aside reads as given, so no stored value pays twice.
+    private static StoredInt Given(string key, bool perPlayer = true) => new(key, perPlayer, 0, 1, instead: 1);
+
+    // A day of the year the game last did something on: one set aside reads as today's, so it is not done again
+    // for nothing.
+    private static StoredInt Day(string key, Func<Engine.Core.Component?> on, bool perPlayer = true) =>
+        new(key, perPlayer, 0, 366, insteadNow: () => on() is { } c ? c.Engine.Clock.Now.DayOfYear : 0);
+
     private static StoredInt Set(string key, int least, int most, bool perPlayer = true, int absent = 0) => new(key, perPlayer, least, most, absent);
 
     // A 64-bit time kept as its high part (seconds / 10000) and its low part (seconds % 10000, -1 for a wait that
@@ -35,8 +43,8 @@ public static class StoredInts
     public static readonly StoredInt CurrentHornNumber = Index("CurrentHornNumber");
     public static readonly StoredInt ActiveCustomerPhotoNumber = Index("ActiveCustomerPhotoNumber");
     public static readonly StoredInt ActiveCustomerNameNumber = Index("ActiveCustomerNameNumber");
-    public static readonly StoredInt LastDayGive = Set("LastDayGive", 0, 366);
-    public static readonly StoredInt FirstTimeSecondCar = Flag("firstTimeSecondCAr");
+    public static readonly StoredInt LastDayGive = Day("LastDayGive", () => Data.DataBase.Instance);
+    public static readonly StoredInt FirstTimeSecondCar = Given("firstTimeSecondCAr");
     public static readonly StoredInt CurrentDChairCover = Index("CurrentDChairCover", perPlayer: false);
     public static readonly StoredInt DRadio = Index("DRadio", perPlayer: false);
     public static readonly StoredInt DBogir = Index("DBogir", perPlayer: false);
@@ -66,8 +74,8 @@ public static class StoredInts
 
     // The player profile and the car-for-sale advertisement.
     public static readonly StoredInt LastCarSelected = Index("LastCarSelecedPlayer");
-    public static readonly StoredInt TelegramGift = Flag("Telegram-Gift");
-    public static readonly StoredInt InstagramGift = Flag("Instagram-Gift");
+    public static readonly StoredInt TelegramGift = Given("Telegram-Gift");
+    public static readonly StoredInt InstagramGift = Given("Instagram-Gift");
     public static readonly StoredInt AdsAdd = Flag("CurrentAds-Add");
     public static readonly StoredInt EasterEggConsumable = Count("EasterEggConsumbaleNumber*");
     // A price on the table is one a buyer pays: one the game never writes there reads as the buyer's first offer.
@@ -107,12 +115,13 @@ public static class StoredInts
         new(key, false, 0, MostIndex, holds: owned, holdsWhy: "is not one the player owns", insteadNow: firstOwned);
 
     // Menus, progress, store, quests, holidays.
-    public static readonly StoredInt EidUpdateRewarded = Set("E9218141dsghe", 0, 5);
+    // 5 once the update's reward is given.
+    public static readonly StoredInt EidUpdateRewarded = new("E9218141dsghe", true, 0, 5, instead: 5, holds: v => v is 0 or 5, holdsWhy: "is neither 0 nor 5");
     public static readonly StoredInt Gender = Flag("Gender", perPlayer: false);
     public static readonly StoredInt UserXp = Count("UserXp");
     public static readonly StoredInt CurrentEpithetsPos = Index("CurrentEpithetsPos");
-    public static readonly StoredInt BenzClassicCorrected = Flag("BenzClassicCorrected");
-    public static readonly StoredInt NazarDriverCorrected = Flag("NazarDriverCorrected");
+    public static readonly StoredInt BenzClassicCorrected = Given("BenzClassicCorrected");
+    public static readonly StoredInt NazarDriverCorrected = Given("NazarDriverCorrected");
     // The device clock in whole minutes at the last stamp; 0 while never stamped.
     public static readonly StoredInt OfflineStamp = new("OWLs", true, 0, MostStamp);
     // -1 turns to the first tab, as one at or past the last does: only one below -1 is not the game's.
@@ -123,27 +132,28 @@ public static class StoredInts
     public static readonly StoredInt DailyFirstDay = Set("DailyFirstCorrectRewardDay", 0, 366);
     public static readonly StoredInt DailyCurrentDay = Index("DailyCorrentDay");
     public static readonly StoredInt DailyLastDate = Set("DailyLastCorrectRewardDate", 0, 99_991_231);
-    public static readonly StoredInt FreeCoinUsed = Flag("FreeCoinUsed");
+    public static readonly StoredInt FreeCoinUsed = Given("FreeCoinUsed");
 
     // Leagues, account, friends, adverts, promotion, side games.
     public static readonly StoredInt LeagueMatchActive1 = Count("CurrentLeagueMatchActiveType1", perPlayer: false);
     public static readonly StoredInt LeagueMatchActive2 = Count("CurrentLeagueMatchActiveType2", perPlayer: false);
     public static readonly StoredInt LeagueMatchActive3 = Count("CurrentLeagueMatchActiveType3", perPlayer: false);
-    public static readonly StoredInt LeagueStarReward = Flag("Lea123gue434Sta42rReward*");
+    public static readonly StoredInt LeagueStarReward = Given("Lea123gue434Sta42rReward*");
     public static readonly StoredInt UserPhone = Set("UserPhone", 0, 9_999_999);
     public static readonly StoredInt MadePhoneNumber = Flag("MakedPhoneNumber");
     public static readonly StoredInt RegisteredPhone = Flag("RegisteredPhone");
     public static readonly StoredInt UploadedProfile = Flag("UplodedProfile");
-    public static readonly StoredInt PhoneGiftState = Set("Gift#StatePhoneAward", 0, 2);
+    // 0 no gift, 1 won and not collected, 2 collected: one set aside reads as collected.
+    public static readonly StoredInt PhoneGiftState = new("Gift#StatePhoneAward", true, 0, 2, instead: 2);
     public static readonly StoredInt GiftStatesUploaded = Flag("GiftStatesUploaded");
-    public static readonly StoredInt AdLastDay = Set("Ad_AdLastDay", 0, 366, perPlayer: false);
+    public static readonly StoredInt AdLastDay = Day("Ad_AdLastDay", () => Online.Ads.AdTiming.Instance, perPlayer: false);
     public static readonly StoredInt AdCount = Count("Ad_AdCount", perPlayer: false);
     public static readonly StoredInt AdsDisabled = Count("adsdisbled", perPlayer: false);
     public static readonly StoredInt AdOnRunning = Flag("IAOR", perPlayer: false);
     public static readonly StoredInt LastShowAd = High("lastShowAd", perPlayer: false);
     public static readonly StoredInt LastShowAd2 = Low("lastShowAd2", perPlayer: false);
     public static readonly StoredInt BannerShowCount = Count("*showCount", perPlayer: false);
-    public static readonly StoredInt BannerClaimed = Flag("*cla", perPlayer: false);
+    public static readonly StoredInt BannerClaimed = Given("*cla", perPlayer: false);
 
     /// <summary>The player's level, an index into the level table.</summary>
     public static readonly StoredInt UserLevel =

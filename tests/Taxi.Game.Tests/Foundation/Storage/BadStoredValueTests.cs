@@ -1,6 +1,7 @@
 using Taxi.Engine.Device;
 using Taxi.Engine.Storage;
 using Taxi.Game.Foundation.Data;
+using Taxi.Game.Foundation.Storage;
 
 namespace Taxi.Game.Tests.Foundation.Storage;
 
@@ -119,6 +120,96 @@ public sealed class BadStoredValueTests
         Assert.Equal($"the stored value \"{key}\" of {stored} lies outside the {least} to {most} the game keeps there; it is set aside and read as {reads}", Assert.Single(warnings));
         // What the store holds now: the value read, or for the offer the tab it moved on to.
         Assert.Equal(key == "HLXK-LastOfferTab" ? reads + 1 : reads, host.Store.GetInt(key));
+    }
+
+    // A value of the right kind the game never writes once acted as real: a price on the buyer's table sold the car
+    // for it (a negative one taking coins), a count of adverts below 0 lifted the day's limit, experience near the
+    // int's end wrapped, a rank below 1 was shown, a league state outside its two kept a page loading, a police car
+    // or gun not owned was asked to be bought frame after frame. Each reads as what the key means, with one line.
+    [Theory]
+    [InlineData("HLXK-CurrentAds-Price", -500, 40, 1, 999_999_999)]
+    [InlineData("HLXK-CurrentAds-Price", 0, 40, 1, 999_999_999)]
+    [InlineData("HLXK-CurrentAds-Price", 1, 1, 1, 999_999_999)]
+    [InlineData("HLXK-CurrentAds-Price", 999_999_999, 999_999_999, 1, 999_999_999)]
+    [InlineData("HLXK-CurrentAds-Price", 1_000_000_000, 40, 1, 999_999_999)]
+    [InlineData("HLXK-UserXp", 2_147_483_600, 0, 0, 999_999_999)]
+    [InlineData("HLXK-UserXp", -1, 0, 0, 999_999_999)]
+    [InlineData("HLXK-UserXp", 999_999_999, 999_999_999, 0, 999_999_999)]
+    [InlineData("HLXK-LeagueEndedRanking", 0, 0, 1, 999_999_999)]
+    [InlineData("HLXK-LeagueEndedRanking", -1, 0, 1, 999_999_999)]
+    [InlineData("HLXK-LeagueEndedRanking", int.MaxValue, 0, 1, 999_999_999)]
+    [InlineData("HLXK-LeagueEndedRanking", 1, 1, 1, 999_999_999)]
+    [InlineData("HLXK-LeagueWinState", 99, 0, 0, 1)]
+    [InlineData("HLXK-LeagueWinState", -1, 0, 0, 1)]
+    [InlineData("HLXK-LeagueWinState", 1, 1, 0, 1)]
+    [InlineData("HLXK-DailyLastCorrectRewardDay", -1, -1, -1, 366)]
+    [InlineData("HLXK-DailyLastCorrectRewardDay", -2, -1, -1, 366)]
+    public void A_stored_int_outside_what_its_key_means_reads_as_the_keys_default_with_one_line(string key, int stored, int reads, int least, int most)
+    {
+        var store = new MemoryPreferenceStore();
+        // The buyer's first offer, which a price set aside reads as.
+        store.SetInt("HLXK-CurrentAds-FristPrice", 40);
+        store.SetInt(key, stored);
+        var host = BootWith(store).Host;
+        int read = key switch
+        {
+            "HLXK-CurrentAds-Price" => PlayerInformation.Instance!.CurrentAds.Price,
+            "HLXK-UserXp" => Taxi.Game.Online.Account.UserManager.Instance!.MyUsers.Xp,
+            "HLXK-LeagueEndedRanking" => host.Main.LeagueEndedRanking,
+            "HLXK-LeagueWinState" => (int)host.Main.LeagueWinState,
+            _ => StoredInts.DailyLastDay.Read("DailyLastCorrectRewardDay"),
+        };
+        Assert.Equal(reads, read);
+        string[] warnings = Warnings(host);
+        if (stored >= least && stored <= most)
+        {
+            Assert.Empty(warnings);
+            return;
+        }
+        Assert.Equal($"the stored value \"{key}\" of {stored} lies outside the {least} to {most} the game keeps there; it is set aside and read as {reads}", Assert.Single(warnings));
+    }
+
+    // A reward the game gives once, stored as a value it never writes, reads as given: no stored value pays twice.
+    [Theory]
+    [InlineData("HLXK-E9218141dsghe", 3, 5, "is neither 0 nor 5")]
+    [InlineData("HLXK-E9218141dsghe", -1, 5, "lies outside the 0 to 5 the game keeps there")]
+    [InlineData("HLXK-Telegram-Gift", 2, 1, "lies outside the 0 to 1 the game keeps there")]
+    [InlineData("HLXK-Gift1StatePhoneAward", 3, 2, "lies outside the 0 to 2 the game keeps there")]
+    [InlineData("parking-welcome-1cla", -1, 1, "lies outside the 0 to 1 the game keeps there")]
+    public void A_reward_given_once_stored_as_a_value_the_game_never_writes_reads_as_given(string key, int stored, int reads, string why)
+    {
+        var (host, warnings) = BootWith(key, stored);
+        int read = key switch
+        {
+            "HLXK-E9218141dsghe" => Taxi.Game.Garage.Menu.MenuScene.Eid97UpdateRewarded ? 5 : 0,
+            "HLXK-Telegram-Gift" => PlayerInformation.Instance!.TelegramGiftTaked ? 1 : 0,
+            "HLXK-Gift1StatePhoneAward" => Taxi.Game.Online.Account.UserManager.GiftState(1),
+            _ => new MirtoPT.BannerInfo { rewardID = "parking-welcome-1" }.IsClaimed() ? 1 : 0,
+        };
+        Assert.Equal(reads, read);
+        Assert.Equal($"the stored value \"{key}\" of {stored} {why}; it is set aside and read as {reads}", Assert.Single(Warnings(host).Distinct()));
+        Assert.Equal(reads, host.Store.GetInt(key));
+    }
+
+    // Sums the game adds to a stored count stop at the most the key keeps rather than wrap round: a banner's showings
+    // and the adverts watched today; the free repairs used stop at 0.
+    [Theory]
+    [InlineData(999_999_998, 999_999_999)]
+    [InlineData(999_999_999, 999_999_999)]
+    [InlineData(5, 6)]
+    public void A_count_the_game_adds_to_stops_at_the_most_its_key_keeps(int stored, int after)
+    {
+        var host = BootWith(new MemoryPreferenceStore()).Host;
+        host.Store.SetInt("Parking MastershowCount", stored);
+        new MirtoPT.BannerInfo { bannerTitle = "Parking Master" }.SetShow(1f);
+        Assert.Equal(after, host.Store.GetInt("Parking MastershowCount"));
+        host.Store.SetInt("Ad_AdCount", stored);
+        Taxi.Game.Online.Ads.AdTiming.Instance!.AdPlayed();
+        Assert.Equal(after, host.Store.GetInt("Ad_AdCount"));
+        host.Store.SetInt("HLXK-EasterEggConsumbaleNumberOil", 1);
+        PlayerInformation.Instance!.UseEasterEggConsumbaleNumber(Consumables.Oil, 2);
+        Assert.Equal(0, host.Store.GetInt("HLXK-EasterEggConsumbaleNumberOil"));
+        Assert.Empty(Warnings(host));
     }
 
     // The offer's turn starts again at the first tab from a stored tab at or past the last one, which the game reads
