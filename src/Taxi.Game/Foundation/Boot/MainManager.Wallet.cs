@@ -20,7 +20,7 @@ public partial class MainManager
         {
             int c = Math.Max(value, 0);
             // Order matters to the views: the match's board first, then the event, then the store.
-            if (SceneLoader.Instance?.AvailbeScene == Scenes.Map && c < PlayerData.Store.GetInt(PlayerData.GetKey("Coin"), 0))
+            if (SceneLoader.Instance?.AvailbeScene == Scenes.Map && c < StoredInts.Coin.ReadOr("Coin", 0))
                 CoinSystem.Instance?.ShowGamePlayCoin();
             ChangeCoin?.Invoke(c);
             PlayerData.SetInt("Coin", c);

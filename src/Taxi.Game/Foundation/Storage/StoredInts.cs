@@ -169,23 +169,10 @@ public static class StoredInts
         i => Road.PoliceMode.PoliceDataBase.Instance is not { } p || (i < p.Guns.Length && p.Guns[i].IsUnlocked),
         () => Road.PoliceMode.PoliceDataBase.Instance?.FirstOwnedGun ?? 0);
 
-    /// <summary>Every key of the table.</summary>
-    public static IReadOnlyList<StoredInt> All { get; } =
-    [
-        CurrentRepairMan, CurrentDriverId, CurrentHornNumber, ActiveCustomerPhotoNumber, ActiveCustomerNameNumber, LastDayGive,
-        FirstTimeSecondCar, CurrentDChairCover, DRadio, DBogir, DMirror, DFarmon, EasterEggGiftDChairCover, EasterEggGiftDRadio,
-        EasterEggGiftDBogir, EasterEggGiftDMirror, EasterEggGiftDFarmon, ItemPurchase, ItemPrice, CarOilRepairMan,
-        CarBreakePadRepairMan, CarTireRepairMan, CarPileRepairMan, CarAvailblity, CarRepairingBodySetTime1, CarRepairingBodySetTime2,
-        CarLastEnergyDeliverTimePart1, CarLastEnergyDeliverTimePart2, CarIsAdvertised, CarDontCanUse, CarSecondHandCarSold,
-        CarSecondHandCarVisit, SecondHandType, LastCarSelected, TelegramGift, InstagramGift, AdsAdd, EasterEggConsumable, AdsPrice,
-        AdsFirstPrice, AdsSetedTime1, AdsSetedTime2, AdsEndTimeLength1, AdsEndTimeLength2, AdsCountShowed, AdsCountMessage,
-        TelegramStickerNumber, Coin, Graphic, TutorialShowed, LeagueEnded, LeagueEndedRanking, LeagueWinState, PlayerWinInLeague,
-        LastSuggestTime, CameraMode, LastTipShow, TipLastAvatar, InformationPage, LastGedaVoiceNumber, FootballLevel,
-        FootballCompleted, PoliceCarUnlocked, PoliceGunUnlocked, EidUpdateRewarded, Gender, UserLevel, UserXp, CurrentEpithetsPos,
-        BenzClassicCorrected, NazarDriverCorrected, OfflineStamp, LastOfferTab, QuestSlot, DailyLastDay, DailyFirstDay,
-        DailyCurrentDay, DailyLastDate, FreeCoinUsed, LeagueMatchActive1, LeagueMatchActive2, LeagueMatchActive3,
-        LeagueStarReward, UserPhone, MadePhoneNumber, RegisteredPhone, UploadedProfile, PhoneGiftState, GiftStatesUploaded,
-        AdLastDay, AdCount, AdsDisabled, AdOnRunning, LastShowAd, LastShowAd2, BannerShowCount, BannerClaimed,
-        PoliceCar, PoliceGun,
-    ];
+    private static StoredInt[]? _all;
+
+    /// <summary>Every key of the table, in the order it lists them.</summary>
+    public static IReadOnlyList<StoredInt> All => _all ??= [.. typeof(StoredInts)
+        .GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static)
+        .Where(f => f.FieldType == typeof(StoredInt)).Select(f => (StoredInt)f.GetValue(null)!)];
 }
