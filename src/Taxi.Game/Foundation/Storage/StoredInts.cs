@@ -73,7 +73,11 @@ public static class StoredInts
     public static readonly StoredInt SecondHandType = Index("SecondHand#Type");
 
     // The player profile and the car-for-sale advertisement.
-    public static readonly StoredInt LastCarSelected = Index("LastCarSelecedPlayer");
+    // An index of a car the player owns: one set aside reads as the first the player may drive.
+    public static readonly StoredInt LastCarSelected = new("LastCarSelecedPlayer", true, 0, MostIndex,
+        holds: i => Data.PlayerInformation.Instance is not { } p || p.PlayerCar.Count == 0 || i < p.PlayerCar.Count,
+        holdsWhy: "is not one of the cars the player owns",
+        insteadNow: () => Math.Max(0, Data.PlayerInformation.Instance?.GetAvailbleCar() ?? 0));
     public static readonly StoredInt TelegramGift = Given("Telegram-Gift");
     public static readonly StoredInt InstagramGift = Given("Instagram-Gift");
     public static readonly StoredInt AdsAdd = Flag("CurrentAds-Add");
@@ -126,7 +130,8 @@ public static class StoredInts
     public static readonly StoredInt OfflineStamp = new("OWLs", true, 0, MostStamp);
     // -1 turns to the first tab, as one at or past the last does: only one below -1 is not the game's.
     public static readonly StoredInt LastOfferTab = new("LastOfferTab", true, -1, int.MaxValue);
-    public static readonly StoredInt QuestSlot = Index("q#", perPlayer: false);
+    // A slot set aside reads as none, so the slots start afresh.
+    public static readonly StoredInt QuestSlot = new("q#", false, 0, MostIndex, instead: -1);
     // -1 is "never collected".
     public static readonly StoredInt DailyLastDay = new("DailyLastCorrectRewardDay", true, -1, 366, absent: -1);
     public static readonly StoredInt DailyFirstDay = Set("DailyFirstCorrectRewardDay", 0, 366);
