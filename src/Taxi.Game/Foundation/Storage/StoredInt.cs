@@ -50,9 +50,6 @@ public sealed class StoredInt
     public int Absent { get; }
     public int Instead { get; }
 
-    /// <summary>Whether the game's state decides more about the key's values than least..most.</summary>
-    public bool HasRule => _holds is not null;
-
     /// <summary>The key as it is stored for the game's name of it (the item's name or index in place).</summary>
     public string Stored(string key) => PerPlayer ? PlayerData.GetKey(key) : key;
 
@@ -91,9 +88,6 @@ public sealed class StoredInt
 
     /// <summary>A sum held to the key's values, as the game stores it.</summary>
     public int Within(long sum) => (int)Math.Clamp(sum, Least, Most);
-
-    /// <summary>Whether the game writes the value there.</summary>
-    public bool Keeps(int value) => value >= Least && value <= Most && (_holds is null || _holds(value));
 
     /// <summary>As <see cref="Read(string)"/>, for the key as it is stored (user part included).</summary>
     public int ReadStored(string storedKey) => ReadStored(storedKey, Most);
