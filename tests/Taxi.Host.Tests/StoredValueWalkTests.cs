@@ -23,6 +23,9 @@ public sealed partial class PlayedStore : IDisposable
     /// <summary>The keys the sitting stored.</summary>
     public IReadOnlyCollection<string> Stored { get; }
 
+    /// <summary>The wallet a run on the folder as it is leaves.</summary>
+    public int WalletAfterRun { get; }
+
     /// <summary>The used cars on the market the sitting left that the player does not own.</summary>
     public IReadOnlyList<string> OnSale { get; }
 
@@ -32,19 +35,29 @@ public sealed partial class PlayedStore : IDisposable
     /// <summary>Every float key the sitting stored or a run on it reads, each of them.</summary>
     public IReadOnlyList<string> Floats { get; }
 
+    /// <summary>The minutes of game time of the short run the walk plays on a copy of the folder.</summary>
+    public float RunMinutes { get; }
+
     public PlayedStore() : this(PlayMode.Taxi, football: false, minutes: 20)
     {
     }
 
-    internal PlayedStore(PlayMode mode, bool football, float minutes)
+    /// <param name="later">Sittings after the first, each a day after the one before, by seed and minutes.</param>
+    internal PlayedStore(PlayMode mode, bool football, float minutes, float runMinutes = 1, params (int Seed, float Minutes)[] later)
     {
         Mode = mode;
         Football = football;
+        RunMinutes = runMinutes;
         // The keys read in the sitting (its store visits, repairs, market and chat) and in a short run after it.
         var reads = new ReadsSeen();
         var error = new StringWriter();
         int code = new PlayRun(new PlayOptions(Path, 3, minutes, false, mode), TextWriter.Null, error) { StoreSeen = reads.Over, EveryFrame = EveryFrame }.Run();
         Assert.True(code == 0, error.ToString());
+        foreach (var (seed, sitting) in later)
+        {
+            code = new PlayRun(new PlayOptions(Path, seed, sitting, false, mode, AwayHours: 24), TextWriter.Null, error) { StoreSeen = reads.Over, EveryFrame = EveryFrame }.Run();
+            Assert.True(code == 0, error.ToString());
+        }
         var stored = new Dictionary<string, StoredKind>(StringComparer.Ordinal);
         using (var store = SqlitePreferenceStore.Open(Prefs(Path)))
         {
@@ -55,6 +68,8 @@ public sealed partial class PlayedStore : IDisposable
         {
             var run = new PlayRun(Run(probe), TextWriter.Null, TextWriter.Null) { StoreSeen = reads.Over, EveryFrame = EveryFrame };
             Assert.Equal(0, run.Run());
+            using var after = SqlitePreferenceStore.Open(Prefs(probe));
+            WalletAfterRun = after.GetInt(PlayerData.GetKey("Coin"));
         }
         finally
         {
@@ -80,7 +95,7 @@ public sealed partial class PlayedStore : IDisposable
     }
 
     /// <summary>The short run the walk plays on a copy of the folder.</summary>
-    public PlayOptions Run(string data) => new(data, 4, 1, false, Mode);
+    public PlayOptions Run(string data) => new(data, 4, RunMinutes, false, Mode);
 
     /// <summary>What the run does every frame: with the football event, it stands in for the services' switch.</summary>
     public Action<Taxi.Engine.Core.GameEngine>? EveryFrame => Football ? SwitchFootballOn : null;
@@ -205,11 +220,16 @@ public sealed class PlayedVersions : IDisposable
     }
 }
 
-/// <summary>Every key the game keeps, at the extremes of its kind, played as a short sitting from a played store.</summary>
+/// <summary>
+/// Every key the game keeps, at the extremes of its kind and (an int) just outside each end of what the game means by
+/// it, played as a short sitting from a played store.
+/// </summary>
 public sealed partial class StoredValueWalkTests(PlayedStore played, PlayedVersions versions) : IClassFixture<PlayedStore>, IClassFixture<PlayedVersions>
 {
-    private static readonly int[] Ints = [int.MaxValue, int.MinValue, -2, -1, 1];
     private static readonly float[] Floats = [float.NaN, float.PositiveInfinity, float.NegativeInfinity, 1e38f, -1e38f];
+
+    // Beside those, a float the game never writes that compares as 0.
+    private static readonly float[] FloatsAndNegativeZero = [.. Floats, -0f];
     private static readonly string[] Texts = ["", new string('x', 100_000), "{"];
 
     // A line longer than this holds more than a stored text's start; the game's own lines stay far below it.
@@ -221,15 +241,22 @@ public sealed partial class StoredValueWalkTests(PlayedStore played, PlayedVersi
         var faults = new List<string>();
         foreach (var (key, kind) in played.Keys)
         {
+            if (kind == StoredKind.Int && StoredIntsOf.Meaning(key) is null)
+            {
+                faults.Add($"{key}: an int key the game's table gives no meaning");
+                continue;
+            }
             IEnumerable<(string Shown, Action<SqlitePreferenceStore> Set)> values = kind switch
             {
-                StoredKind.Int => Ints.Select(v => (v.ToString(CultureInfo.InvariantCulture), (Action<SqlitePreferenceStore>)(s => s.SetInt(key, v)))),
-                StoredKind.Float => Floats.Select(v => (v.ToString(CultureInfo.InvariantCulture), (Action<SqlitePreferenceStore>)(s => s.SetFloat(key, v)))),
+                StoredKind.Int => StoredIntsOf.Outside(StoredIntsOf.Meaning(key)!).Select(v => (v.ToString(CultureInfo.InvariantCulture), (Action<SqlitePreferenceStore>)(s => s.SetInt(key, v)))),
+                StoredKind.Float => FloatsAndNegativeZero.Select(v => (v.ToString(CultureInfo.InvariantCulture), (Action<SqlitePreferenceStore>)(s => s.SetFloat(key, v)))),
                 _ => Texts.Select(v => (v.Length > 10 ? $"{v.Length} characters" : $"\"{v}\"", (Action<SqlitePreferenceStore>)(s => s.SetString(key, v)))),
             };
             foreach (var (shown, set) in values)
             {
-                var run = Walk(played, set, kind == StoredKind.Float ? [key] : []);
+                // A walked int that is set aside pays nothing a run on the store as it was does not (a reward
+                // given once reads as given), unless the wallet is what was walked.
+                var run = Walk(played, set, kind == StoredKind.Float ? [key] : [], wallet: kind == StoredKind.Int && key != PlayerData.GetKey("Coin"));
                 if (run.Fault is { } fault) faults.Add($"{key} = {shown}: {fault}");
             }
         }
@@ -242,12 +269,12 @@ public sealed partial class StoredValueWalkTests(PlayedStore played, PlayedVersi
     {
         var faults = new List<string>();
         foreach (var store in versions.Stores.Prepend(played))
-            foreach (float value in Floats)
+            foreach (float value in FloatsAndNegativeZero)
             {
                 var run = Walk(store, s => { foreach (string key in store.Floats) s.SetFloat(key, value); }, store.Floats);
                 if (run.Fault is { } fault) faults.Add($"{Name(store)}, every float = {value.ToString(CultureInfo.InvariantCulture)}: {fault}");
                 // The selected car's wear is read in every run: a version that plays reads some float.
-                else if (run.SetAside == 0 && !float.IsFinite(value)) faults.Add($"{Name(store)}, every float = {value.ToString(CultureInfo.InvariantCulture)}: nothing set aside");
+                else if (run.SetAside == 0 && (!float.IsFinite(value) || float.IsNegative(value) && value == 0)) faults.Add($"{Name(store)}, every float = {value.ToString(CultureInfo.InvariantCulture)}: nothing set aside");
             }
         Assert.True(faults.Count == 0, $"{faults.Count} of the walk's runs:\n{string.Join('\n', faults)}");
     }
@@ -267,18 +294,103 @@ public sealed partial class StoredValueWalkTests(PlayedStore played, PlayedVersi
         Assert.True(faults.Count == 0, $"{faults.Count} of the walk's runs:\n{string.Join('\n', faults)}");
     }
 
+    // The police version's choices of car and gun: an index past each end, and one of a car or gun the sitting does
+    // not own with a wallet too short to buy it, which once asked to buy it frame after frame and played no match.
+    [Fact]
+    public void The_police_car_and_gun_chosen_outside_what_the_player_owns_read_as_the_first_owned_and_a_match_plays()
+    {
+        var police = versions.Stores.Single(s => s.Mode == PlayMode.Police);
+        var faults = new List<string>();
+        foreach (string key in new[] { "PoliceCurrentCar", "PoliceCurrentGun" })
+            foreach (int value in StoredIntsOf.Outside(StoredIntsOf.Meaning(key)!).Append(1))
+            {
+                var run = Walk(police, s =>
+                {
+                    s.SetInt(key, value);
+                    s.SetInt(PlayerData.GetKey("Coin"), 0);
+                }, []);
+                if (run.Fault is { } fault) faults.Add($"{key} = {value.ToString(CultureInfo.InvariantCulture)}: {fault}");
+            }
+        Assert.True(faults.Count == 0, $"{faults.Count} of the walk's runs:\n{string.Join('\n', faults)}");
+    }
+
+    /// <summary>The played store's table declared otherwise: the columns a store was rebuilt with, and whether its texts are lost.</summary>
+    public static TheoryData<string, bool> Tables => new()
+    {
+        { "ivalue REAL, fvalue REAL, svalue TEXT", false },
+        { "ivalue INTEGER, fvalue INTEGER, svalue TEXT", false },
+        { "ivalue INTEGER, fvalue NUMERIC, svalue TEXT", false },
+        { "ivalue NUMERIC, fvalue NUMERIC, svalue TEXT", false },
+        { "ivalue INTEGER, svalue TEXT", false },
+        { "ivalue INTEGER, fvalue REAL", true },
+    };
+
+    // A number kept exactly in a column declared with another type is that number, and a table that lost a column
+    // keeps every value the others hold: the store reads as it was, and the run plays as on the store as it was
+    // (without the texts, it plays on what is left).
+    [Theory]
+    [MemberData(nameof(Tables))]
+    public void A_store_whose_table_declares_its_columns_otherwise_or_lacks_one_reads_every_value_the_columns_hold(string columns, bool textsLost)
+    {
+        string data = played.CopyTo(Directory.CreateTempSubdirectory("taxi-columns-").FullName);
+        string plain = played.CopyTo(Directory.CreateTempSubdirectory("taxi-columns-").FullName);
+        try
+        {
+            var before = new Dictionary<string, (StoredKind Kind, object Value)>(StringComparer.Ordinal);
+            using (var store = SqlitePreferenceStore.Open(PlayedStore.Prefs(data)))
+                foreach (string key in store.Keys)
+                {
+                    var kind = PlayedStore.KindOf(store, key);
+                    before[key] = (kind, kind switch { StoredKind.Int => store.GetInt(key), StoredKind.Float => store.GetFloat(key), _ => store.GetString(key) });
+                }
+            string named = string.Join(", ", columns.Split(", ").Select(c => c.Split(' ')[0]));
+            using (var sql = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={PlayedStore.Prefs(data)};Pooling=False"))
+            {
+                sql.Open();
+                using var rebuild = sql.CreateCommand();
+                rebuild.CommandText = $"CREATE TABLE rebuilt(key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, {columns}); " +
+                    $"INSERT INTO rebuilt SELECT key, kind, {named} FROM prefs; DROP TABLE prefs; ALTER TABLE rebuilt RENAME TO prefs;";
+                rebuild.ExecuteNonQuery();
+            }
+            using (var store = SqlitePreferenceStore.OpenOrRecover(PlayedStore.Prefs(data), out string? report))
+            {
+                Assert.Equal(textsLost, report is not null);
+                foreach (var (key, (kind, value)) in before)
+                {
+                    if (kind == StoredKind.String && textsLost) continue;
+                    object now = kind switch { StoredKind.Int => store.GetInt(key, -1), StoredKind.Float => store.GetFloat(key, float.NaN), _ => store.GetString(key, "\u0001") };
+                    Assert.True(value.Equals(now), $"{key}: {value} before, {now} now");
+                }
+            }
+            var (code, output, error) = HostTests.Play(played.Run(data));
+            Assert.True(code == 0, error);
+            Assert.Contains(" match 1: ", output, StringComparison.Ordinal);
+            if (textsLost) return;
+            var (_, asItWas, _) = HostTests.Play(played.Run(plain));
+            Assert.Equal(WithoutFolder(asItWas, plain), WithoutFolder(output, data));
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+            Directory.Delete(plain, recursive: true);
+        }
+    }
+
+    private static string WithoutFolder(string output, string data) => output.Replace(data, "DATA", StringComparison.Ordinal);
+
     private static string Name(PlayedStore store) => store.Football ? "football event" : store.Mode.ToString();
 
     /// <summary>What went wrong in one run of the walk (null: nothing), and how many stored values it set aside.</summary>
-    private readonly record struct WalkRun(string? Fault, int SetAside);
+    internal readonly record struct WalkRun(string? Fault, int SetAside);
 
     /// <summary>
     /// Plays the short run on a copy of the store with the values set, and says what is wrong in it: an exit other
-    /// than 0, no match, a line about something else than a set-aside value, a line past <see cref="LongestLine"/>,
-    /// a number the game cannot hold in a line, a key lost, or a float stored afterwards that is not finite (a
-    /// walked key the run never read is left as it was set).
+    /// than 0, no match, a page left loading, a line about something else than a set-aside value, a line past
+    /// <see cref="LongestLine"/>, a number in a line that no stored value means, a key lost, a float stored afterwards
+    /// that is not finite (a walked key the run never read is left as it was set), a wallet below 0, or (with
+    /// <paramref name="wallet"/>) a wallet above the one a run on the store as it was leaves: the run paid coins.
     /// </summary>
-    private static WalkRun Walk(PlayedStore store, Action<SqlitePreferenceStore> set, IReadOnlyCollection<string> floats)
+    internal static WalkRun Walk(PlayedStore store, Action<SqlitePreferenceStore> set, IReadOnlyCollection<string> floats, bool wallet = false)
     {
         string data = store.CopyTo(Directory.CreateTempSubdirectory("taxi-walk-").FullName);
         try
@@ -302,12 +414,15 @@ public sealed partial class StoredValueWalkTests(PlayedStore played, PlayedVersi
             if (floatsSetAside.Distinct().Count() < floatsSetAside.Length || floatsSetAside.Length > floats.Count) faults.Add($"{floatsSetAside.Length} set-aside lines");
             if (others.Length > (floats.Count == 0 ? 1 : 0)) faults.Add(string.Join(" | ", others.Take(3).Select(Cut)));
             if (lines.Concat(said).FirstOrDefault(l => l.Length > LongestLine) is { } longLine) faults.Add($"a line of {longLine.Length} characters: {Cut(longLine)}");
-            // A walked int may show as it is, the lowest int too.
-            if (lines.FirstOrDefault(l => NotANumber().IsMatch(l) || (floats.Count > 0 && IntOfNoFloat().IsMatch(l))) is { } wrong) faults.Add($"said: {Cut(wrong)}");
+            if (lines.FirstOrDefault(l => NotANumber().IsMatch(l) || OutsideEveryMeaning(l)) is { } wrong) faults.Add($"said: {Cut(wrong)}");
+            if (lines.FirstOrDefault(l => l.Contains("still loading", StringComparison.Ordinal)) is { } stalled) faults.Add($"stalled: {Cut(stalled)}");
             using var after = SqlitePreferenceStore.Open(PlayedStore.Prefs(data));
             // A new market day lets the day's used cars go, and what is stored under their names with them.
             int lost = store.Stored.Count(k => !after.HasKey(k) && !store.OnSale.Any(car => k.Contains(car, StringComparison.Ordinal)));
             if (lost > 0) faults.Add($"{lost} keys lost");
+            int coins = after.GetInt(PlayerData.GetKey("Coin"));
+            if (coins < 0 || wallet && coins > store.WalletAfterRun)
+                faults.Add(string.Create(CultureInfo.InvariantCulture, $"the wallet ends at {coins}, above the {store.WalletAfterRun} of a run on the store as it was"));
             string[] unheld = [.. after.Keys.Where(k => PlayedStore.KindOf(after, k) == StoredKind.Float && !float.IsFinite(after.GetFloat(k))
                 && !(floats.Contains(k) && !floatsSetAside.Any(l => l.Contains($"\"{k}\" of ", StringComparison.Ordinal))))];
             if (unheld.Length > 0) faults.Add($"stored afterwards: {string.Join(", ", unheld.Take(3).Select(k => $"{k} = {after.GetFloat(k).ToString(CultureInfo.InvariantCulture)}"))}");
@@ -325,6 +440,112 @@ public sealed partial class StoredValueWalkTests(PlayedStore played, PlayedVersi
     [GeneratedRegex(@"NaN|Infinity|∞")]
     private static partial Regex NotANumber();
 
-    [GeneratedRegex("2147483648")]
-    private static partial Regex IntOfNoFloat();
+    /// <summary>
+    /// Whether a line shows a number no stored value means: an int's end (or the int a float past it turns into), a
+    /// total of twenty digits, a "-0", a rank below 1, or a negative number other than a change of the wallet, a volume
+    /// or a scroll.
+    /// </summary>
+    internal static bool OutsideEveryMeaning(string line) =>
+        IntEnd().IsMatch(line) || TwentyDigits().IsMatch(line) || NegativeZero().IsMatch(line) || RankZero().IsMatch(line) ||
+        Negative().IsMatch(NegativeMeant().Replace(line, ""));
+
+    [GeneratedRegex(@"\brank 0(?!\d)")]
+    private static partial Regex RankZero();
+
+    [GeneratedRegex(@"(?<!\d)214748364[78](?!\d)")]
+    private static partial Regex IntEnd();
+
+    [GeneratedRegex(@"\d{20}")]
+    private static partial Regex TwentyDigits();
+
+    [GeneratedRegex(@"(?<![\w.])-0(?![\d.])")]
+    private static partial Regex NegativeZero();
+
+    [GeneratedRegex(@"(?<![\w.:/-])-\d")]
+    private static partial Regex Negative();
+
+    [GeneratedRegex(@"coin board: -\d+|-\d+(\.\d+)? dB|scrolled from -?\d+ to -?\d+")]
+    private static partial Regex NegativeMeant();
+}
+
+/// <summary>The game's int keys as the walk takes them: each stored key's meaning, and the values just outside it.</summary>
+internal static class StoredIntsOf
+{
+    private static readonly (Regex Pattern, StoredInt Meaning)[] Patterns = [.. StoredInts.All
+        // A key spelled whole before one that names an item, and a longer spelling before a shorter.
+        .OrderBy(m => m.Key.Contains('*', StringComparison.Ordinal) || m.Key.Contains('#', StringComparison.Ordinal))
+        .ThenByDescending(m => m.Key.Length)
+        .Select(m => (new Regex("^" + Regex.Escape((m.PerPlayer ? Taxi.Game.Foundation.Texts.MathHelper.ConvertUnicodeNameToAsciiName(PlayerData.DefaultUsername) + "-" : "") + m.Key)
+            .Replace(@"\*", ".*", StringComparison.Ordinal).Replace(@"\#", @"\d+", StringComparison.Ordinal) + "$"), m))];
+
+    /// <summary>The meaning of a key as it is stored, or null when the table has none.</summary>
+    public static StoredInt? Meaning(string storedKey) => Patterns.FirstOrDefault(p => p.Pattern.IsMatch(storedKey)).Meaning;
+
+    /// <summary>Just below and just above what the key means, and the int's two ends, each once, where outside it.</summary>
+    public static int[] Outside(StoredInt meaning) =>
+        [.. new long[] { meaning.Least - 1L, meaning.Most + 1L, int.MinValue, int.MaxValue }
+            .Where(v => v is >= int.MinValue and <= int.MaxValue && (v < meaning.Least || v > meaning.Most)).Select(v => (int)v).Distinct()];
+}
+
+/// <summary>A store played as a curious player leaves it: seed 3 for 20 minutes, then seeds 5 and 6 for 30 each, a day apart.</summary>
+public sealed class LongPlayedStore : IDisposable
+{
+    public PlayedStore Store { get; } = new(PlayMode.Taxi, football: false, minutes: 20, runMinutes: 3, (5, 30), (6, 30));
+
+    public void Dispose() => Store.Dispose();
+}
+
+/// <summary>Values of the right kind that the game never writes, once read as if real, each changed alone in a long-played store.</summary>
+public sealed class StoredValuesOnceActedOnTests(LongPlayedStore played) : IClassFixture<LongPlayedStore>
+{
+    private static string Player(string key) => PlayerData.GetKey(key);
+
+    private static Action<SqlitePreferenceStore> Int(string key, int value) => s => s.SetInt(key, value);
+
+    // With the week's league ended, so the main menu opens its page on the stored rank and state.
+    private static Action<SqlitePreferenceStore> Ended(string key, int value) => s =>
+    {
+        s.SetInt(Player("LeagueManagerLeagueEnded"), 1);
+        s.SetInt(key, value);
+    };
+
+    // A price on the table the buyer agreed to once sold the car for it, a negative one taking coins; a count of
+    // watched adverts below 0 lifted the day's limit; a level past the level table was printed; a rank below 1 was
+    // shown beside a table that said 1, and a league state outside its two kept the page loading; a lifetime total
+    // past what a lifetime reaches was printed in 39 digits, and a quest's progress of -0 as "-0".
+    public static TheoryData<string, int> IntRows => new()
+    {
+        { "HLXK-CurrentAds-Price", -500 },
+        { "HLXK-CurrentAds-Price", int.MinValue },
+        { "HLXK-CurrentAds-Price", 0 },
+        { "Ad_AdCount", -100 },
+        { "Ad_AdCount", int.MaxValue },
+        { "HLXK-UserLevel", int.MaxValue },
+        { "HLXK-UserLevel", 20 },
+        { "HLXK-LeagueEndedRanking", -1 },
+        { "HLXK-LeagueEndedRanking", 0 },
+        { "HLXK-LeagueEndedRanking", int.MaxValue },
+        { "HLXK-LeagueEndedRanking", int.MinValue },
+        { "HLXK-LeagueWinState", 99 },
+        { "HLXK-LeagueWinState", -1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(IntRows))]
+    public void A_stored_int_the_game_never_writes_is_set_aside_in_one_line_and_the_run_shows_only_what_the_key_means(string key, int value)
+    {
+        var set = key.StartsWith("HLXK-League", StringComparison.Ordinal) ? Ended(key, value) : Int(key, value);
+        var run = StoredValueWalkTests.Walk(played.Store, set, []);
+        Assert.True(run.Fault is null, run.Fault);
+    }
+
+    [Theory]
+    [InlineData("HLXK-SD-PassengerDropOffCount-SavedValue", 3.4028235e38f)]
+    [InlineData("qv0", -0f)]
+    public void A_stored_float_the_game_never_writes_is_set_aside_in_one_line_and_the_run_shows_only_what_the_key_means(string key, float value)
+    {
+        var run = StoredValueWalkTests.Walk(played.Store, s => s.SetFloat(key, value), [key]);
+        Assert.True(run.Fault is null, run.Fault);
+        Assert.Equal(1, run.SetAside);
+    }
 }

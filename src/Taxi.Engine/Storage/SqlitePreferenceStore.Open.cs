@@ -86,6 +86,10 @@ public sealed partial class SqlitePreferenceStore
                 throw new PreferenceStoreException($"The preference store {path} is a database of another kind.", PreferenceStoreFailure.Damaged) { Damage = "a database of another kind" };
         }
         Execute(connection, "CREATE TABLE IF NOT EXISTS prefs(key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, ivalue INTEGER, fvalue REAL, svalue TEXT)");
+        // A table that lost a value column keeps what the others hold; the column comes back empty, so the rows
+        // that needed it are the only ones set aside.
+        foreach (var (column, type) in ValueColumns)
+            if (!HasColumn(connection, column)) Execute(connection, $"ALTER TABLE prefs ADD COLUMN {column} {type}");
         var store = new SqlitePreferenceStore(path, connection);
         string? rows = store.LoadAll();
         if (rows is not null)
@@ -183,6 +187,21 @@ public sealed partial class SqlitePreferenceStore
         cmd.ExecuteNonQuery();
     }
 
+    private static readonly (string Column, string Type)[] ValueColumns = [("ivalue", "INTEGER"), ("fvalue", "REAL"), ("svalue", "TEXT")];
+
+    private static bool HasColumn(SqliteConnection connection, string column)
+    {
+        using var cmd = connection.CreateCommand();
+        cmd.CommandText = "SELECT count(*) FROM pragma_table_info('prefs') WHERE name = $c";
+        cmd.Parameters.AddWithValue("$c", column);
+        return Convert.ToInt64(cmd.ExecuteScalar(), CultureInfo.InvariantCulture) > 0;
+    }
+
+    // The row columns of a table that may lack a value column: a missing one reads as empty.
+    private static string RowColumnsOf(SqliteConnection connection) =>
+        ValueColumns.Aggregate(RowColumns, (columns, c) => HasColumn(connection, c.Column) ? columns : columns.Replace(
+            $"{c.Column}, typeof({c.Column})", "NULL, 'null'", StringComparison.Ordinal));
+
     private const string RowColumns =
         "key, typeof(key), kind, typeof(kind), ivalue, typeof(ivalue), fvalue, typeof(fvalue), svalue, typeof(svalue)";
 
@@ -223,11 +242,14 @@ public sealed partial class SqlitePreferenceStore
         }, null);
     }
 
-    // A column's storage class with its integer: "integer" too for a text that is an integer's own text.
+    // A column's storage class with its integer: "integer" too for a text that is an integer's own text, and for a
+    // real that is exactly an integer (a column declared REAL keeps every integer written to it as a real).
     private static (string Type, long Value) Integer(SqliteDataReader r, int column)
     {
         string type = r.GetString(column + 1);
         if (type == "integer") return (type, r.GetInt64(column));
+        if (type == "real" && r.GetDouble(column) is var d && d == Math.Floor(d) && d >= long.MinValue && d < 9.2233720368547758e18)
+            return ("integer", (long)d);
         if (type == "text" && long.TryParse(r.GetString(column), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long v) &&
             v.ToString(CultureInfo.InvariantCulture) == r.GetString(column))
             return ("integer", v);
@@ -239,6 +261,8 @@ public sealed partial class SqlitePreferenceStore
     {
         string type = r.GetString(column + 1);
         if (type == "real") return (type, r.GetDouble(column));
+        // A column declared INTEGER or NUMERIC keeps a whole real as an integer, the same number.
+        if (type == "integer") return ("real", r.GetInt64(column));
         if (type != "text") return (type, 0);
         string text = r.GetString(column);
         if (text == "Inf") return ("real", double.PositiveInfinity);

@@ -124,9 +124,18 @@ public sealed partial class SqlitePreferenceStore
         }
         // A damaged page ends a walk of the table; walking from both ends and looking each key of the key index
         // up on its own reaches the rows on either side of it.
-        Walk(connection, $"SELECT {RowColumns} FROM prefs NOT INDEXED ORDER BY rowid", rescued);
-        Walk(connection, $"SELECT {RowColumns} FROM prefs NOT INDEXED ORDER BY rowid DESC", rescued);
-        LookUpIndexedKeys(connection, rescued);
+        string columns;
+        try
+        {
+            columns = RowColumnsOf(connection);
+        }
+        catch (SqliteException)
+        {
+            return null;
+        }
+        Walk(connection, $"SELECT {columns} FROM prefs NOT INDEXED ORDER BY rowid", rescued);
+        Walk(connection, $"SELECT {columns} FROM prefs NOT INDEXED ORDER BY rowid DESC", rescued);
+        LookUpIndexedKeys(connection, columns, rescued);
         // Nothing read, and not for want of rows: the file is not a store any more.
         return rescued.Rows.Count == 0 && (rescued.Failed || rescued.Unread.Count > 0) ? null : rescued;
     }
@@ -180,7 +189,7 @@ public sealed partial class SqlitePreferenceStore
         }
     }
 
-    private static void LookUpIndexedKeys(SqliteConnection connection, Rescued rescued)
+    private static void LookUpIndexedKeys(SqliteConnection connection, string columns, Rescued rescued)
     {
         var keys = new List<string>();
         foreach (string order in new[] { "ASC", "DESC" })
@@ -198,7 +207,7 @@ public sealed partial class SqlitePreferenceStore
             }
         }
         using var one = connection.CreateCommand();
-        one.CommandText = $"SELECT {RowColumns} FROM prefs WHERE key = $k";
+        one.CommandText = $"SELECT {columns} FROM prefs WHERE key = $k";
         var key = one.Parameters.Add("$k", SqliteType.Text);
         foreach (string k in keys)
         {

@@ -281,31 +281,70 @@ public class SqlitePreferenceStoreTests : IDisposable
         return File.ReadAllBytes(path);
     }
 
-    // A table whose columns were declared TEXT holds every number the store writes as its text; such a store reads
-    // whole, and goes on taking writes.
-    [Fact]
-    public void A_table_whose_columns_were_declared_text_reads_its_numbers_as_they_were_written()
+    // A table whose columns were declared TEXT holds every number the store writes as its text, one declared REAL an
+    // int as a real, one declared INTEGER or NUMERIC a whole float as an integer: each is exactly the number written,
+    // so such a store reads whole, and goes on taking writes.
+    [Theory]
+    [InlineData("kind TEXT, ivalue TEXT, fvalue TEXT, svalue TEXT")]
+    [InlineData("kind INTEGER, ivalue REAL, fvalue REAL, svalue TEXT")]
+    [InlineData("kind INTEGER, ivalue INTEGER, fvalue INTEGER, svalue TEXT")]
+    [InlineData("kind INTEGER, ivalue INTEGER, fvalue NUMERIC, svalue TEXT")]
+    [InlineData("kind NUMERIC, ivalue NUMERIC, fvalue NUMERIC, svalue TEXT")]
+    [InlineData("kind REAL, ivalue REAL, fvalue INTEGER, svalue TEXT")]
+    public void A_table_whose_columns_were_declared_otherwise_reads_its_numbers_as_they_were_written(string columns)
     {
-        Execute(_path, "CREATE TABLE prefs(key TEXT PRIMARY KEY NOT NULL, kind TEXT, ivalue TEXT, fvalue TEXT, svalue TEXT)");
+        Execute(_path, $"CREATE TABLE prefs(key TEXT PRIMARY KEY NOT NULL, {columns})");
         float[] floats = [0.1f, 42.5f, -0f, float.NaN, float.PositiveInfinity, float.NegativeInfinity, float.MaxValue, float.Epsilon, 1e38f];
         using (var s = SqlitePreferenceStore.Open(_path))
         {
             s.SetInt("Coin", int.MinValue);
             s.SetInt("Level", 7);
             for (int i = 0; i < floats.Length; i++) s.SetFloat("f" + i, floats[i]);
+            s.SetInt("Max", int.MaxValue);
             s.SetString("list", "1,2,");
             s.SetString("digits", "007");
         }
         using (var again = SqlitePreferenceStore.OpenOrRecover(_path, out var report))
         {
-            Assert.Null(report);
-            Assert.Equal((int.MinValue, 7, "1,2,", "007"), (again.GetInt("Coin"), again.GetInt("Level"), again.GetString("list"), again.GetString("digits")));
+            Assert.True(report is null, report);
+            Assert.Equal((int.MinValue, 7, int.MaxValue, "1,2,", "007"),
+                (again.GetInt("Coin"), again.GetInt("Level"), again.GetInt("Max"), again.GetString("list"), again.GetString("digits")));
             for (int i = 0; i < floats.Length; i++)
                 Assert.Equal(BitConverter.SingleToInt32Bits(floats[i]), BitConverter.SingleToInt32Bits(again.GetFloat("f" + i)));
             again.SetInt("Later", 2);
         }
         using var third = SqlitePreferenceStore.Open(_path);
         Assert.Equal(2, third.GetInt("Later"));
+    }
+
+    // A table that lost a value column keeps every value the others hold, and takes writes of every kind again; only
+    // the rows that needed the lost column are set aside, in the one line.
+    [Theory]
+    [InlineData("ivalue INTEGER, fvalue REAL", "List", "key \"List\" holds a string stored as null")]
+    [InlineData("ivalue INTEGER, svalue TEXT", null, null)]
+    public void A_table_without_a_value_column_keeps_every_value_the_other_columns_hold(string columns, string? lost, string? named)
+    {
+        Execute(_path, $"CREATE TABLE prefs(key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, {columns})");
+        string[] present = [.. columns.Split(", ").Select(c => c.Split(' ')[0])];
+        string Value(string column, string value) => present.Contains(column) ? value : "";
+        string Row(string key, int kind, string i, string f, string t) =>
+            $"INSERT INTO prefs(key, kind{string.Concat(present.Select(c => ", " + c))}) VALUES ('{key}', {kind}" +
+            string.Concat(new[] { Value("ivalue", i), Value("fvalue", f), Value("svalue", t) }.Where(v => v.Length > 0).Select(v => ", " + v)) + ");";
+        Execute(_path, Row("Good", 1, "250", "NULL", "NULL") + Row("Half", 2, "1056964608", "0.5", "NULL") + Row("List", 3, "0", "NULL", "'1,2,'"));
+        using (var store = SqlitePreferenceStore.OpenOrRecover(_path, out var report))
+        {
+            if (named is null) Assert.Null(report);
+            else Assert.Contains($"its 2 values that still read were kept, 1 that did not was set aside ({named})", report, StringComparison.Ordinal);
+            Assert.Equal(250, store.GetInt("Good"));
+            if (lost != "Half") Assert.Equal(0.5f, store.GetFloat("Half"));
+            if (lost != "List") Assert.Equal("1,2,", store.GetString("List"));
+            Assert.Equal(lost is null ? 3 : 2, store.Keys.Count);
+            store.SetInt("Later", 2);
+            store.SetFloat("Quarter", 0.25f);
+            store.SetString("Name", "x");
+        }
+        using var again = SqlitePreferenceStore.Open(_path);
+        Assert.Equal((2, 0.25f, "x"), (again.GetInt("Later"), again.GetFloat("Quarter"), again.GetString("Name")));
     }
 
     // Only a text that is a number's own text reads as the number; any other stays a row the store never writes.

@@ -83,7 +83,7 @@ public partial class SettingsInformation : Component
     /// <summary>The stored camera view: only a stored 1 means the side view.</summary>
     public CameraMode CameraMode
     {
-        get => PlayerData.GetInt(CameraModeKey, 0) == 1 ? CameraMode.SideView : CameraMode.BackView;
+        get => StoredInts.CameraMode.Read(CameraModeKey) == 1 ? CameraMode.SideView : CameraMode.BackView;
         set => PlayerData.SetInt(CameraModeKey, value == CameraMode.SideView ? 1 : 0);
     }
 

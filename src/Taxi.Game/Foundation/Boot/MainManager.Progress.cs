@@ -20,25 +20,25 @@ public partial class MainManager
 
     public bool LeagueEnded
     {
-        get => PlayerData.GetInt("LeagueManagerLeagueEnded", 0) == 1;
+        get => StoredInts.LeagueEnded.Read() == 1;
         set => PlayerData.SetInt("LeagueManagerLeagueEnded", value ? 1 : 0);
     }
 
     public int LeagueEndedRanking
     {
-        get => PlayerData.GetInt("LeagueEndedRanking", 0);
+        get => StoredInts.LeagueEndedRanking.Read();
         set => PlayerData.SetInt("LeagueEndedRanking", value);
     }
 
     public LeagueState LeagueWinState
     {
-        get => (LeagueState)PlayerData.GetInt("LeagueWinState", 0);
+        get => (LeagueState)StoredInts.LeagueWinState.Read();
         set => PlayerData.SetInt("LeagueWinState", (int)value);
     }
 
     public bool PlayerWinInLeague
     {
-        get => PlayerData.GetInt("LeagueManagerPlayerWinInLeague", 0) == 1;
+        get => StoredInts.PlayerWinInLeague.Read() == 1;
         set => PlayerData.SetInt("LeagueManagerPlayerWinInLeague", value ? 1 : 0);
     }
 
@@ -58,8 +58,11 @@ public partial class MainManager
         OnEndLeague?.Invoke(LeagueWinState, PlayerWinInLeague);
     }
 
+    // Seconds of play a lifetime stays below.
+    private const float MostPlayTime = 1e12f;
+
     /// <summary>Total play time in seconds: the stored total and the stretch since it was last folded in.</summary>
-    public float TotalTimePlayed => FiniteFloat.Add(PlayerData.GetFloatWithin("TP", 0f, 0f, float.MaxValue), Time.TimeSinceStart - lastGameOverTime);
+    public float TotalTimePlayed => Math.Min(FiniteFloat.Add(PlayerData.GetFloatWithin("TP", 0f, 0f, MostPlayTime), Time.TimeSinceStart - lastGameOverTime), MostPlayTime);
 
     /// <summary>Folds the current stretch of play into the stored total (when the game-over page opens).</summary>
     public void MeasureTime()
@@ -71,7 +74,7 @@ public partial class MainManager
     /// <summary>How many rate prompts were shown so far.</summary>
     public int LastSuggestTime
     {
-        get => PlayerData.GetInt("LastSuggestTime", 0);
+        get => StoredInts.LastSuggestTime.Read();
         set => PlayerData.SetInt("LastSuggestTime", value);
     }
 

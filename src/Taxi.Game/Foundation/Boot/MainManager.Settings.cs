@@ -15,7 +15,7 @@ public partial class MainManager
     /// <summary>The graphics setting 0, 1 or 2, default 1.</summary>
     public int GraphicState
     {
-        get => PlayerData.GetInt("Graphic", 1);
+        get => StoredInts.Graphic.Read();
         set => PlayerData.SetInt("Graphic", value);
     }
 
@@ -36,7 +36,7 @@ public partial class MainManager
     /// <summary>1 once the driving tutorial was started; any write stores 1.</summary>
     public bool TutorialShowed
     {
-        get => PlayerData.GetInt("TutorialShowed", 0) == 1;
+        get => StoredInts.TutorialShowed.Read() == 1;
         set => PlayerData.SetInt("TutorialShowed", 1);
     }
 

@@ -15,12 +15,12 @@ public partial class MainManager
     /// <summary>The wallet, default 1000, never stored below 0; a stored one below 0 reads as the clamp stores it.</summary>
     public int Coin
     {
-        get => PlayerData.GetWithin(Engine.Log, "Coin", NewPlayerCoin, 0, int.MaxValue, 0);
+        get => StoredInts.Coin.Read();
         set
         {
             int c = Math.Max(value, 0);
             // Order matters to the views: the match's board first, then the event, then the store.
-            if (SceneLoader.Instance?.AvailbeScene == Scenes.Map && c < PlayerData.GetInt("Coin", 0))
+            if (SceneLoader.Instance?.AvailbeScene == Scenes.Map && c < StoredInts.Coin.ReadOr("Coin", 0))
                 CoinSystem.Instance?.ShowGamePlayCoin();
             ChangeCoin?.Invoke(c);
             PlayerData.SetInt("Coin", c);
@@ -32,7 +32,7 @@ public partial class MainManager
     /// stored one (a new player's 1000), as the manager will.
     /// </summary>
     public static int PlayerCoin =>
-        Instance is { } main ? main.Coin : Math.Max(PlayerData.GetInt(PlayerData.DefaultUsername, "Coin", NewPlayerCoin), 0);
+        Instance is { } main ? main.Coin : StoredInts.Coin.ReadOf(PlayerData.DefaultUsername, "Coin");
 
     /// <summary>Adds earned coins to the wallet and tells the quests.</summary>
     public void EarnCoin(int n)
@@ -45,5 +45,5 @@ public partial class MainManager
     /// Adds coins to the wallet through <see cref="Coin"/>: a sum beyond the largest int stops there, so a credit
     /// never wraps round to a negative wallet that the clamp would then empty.
     /// </summary>
-    public void CreditCoin(int n) => Coin = (int)Math.Clamp((long)Coin + n, 0, int.MaxValue);
+    public void CreditCoin(int n) => Coin = StoredInts.Coin.Within((long)Coin + n);
 }

@@ -17,6 +17,15 @@ public partial class DataBase
             "-IsAdvertised", "-DontCanUse", "-SecondHandCarSold", "-SecondHandCarVisit",
         ];
 
+        // The int keys' meanings, by StoredKey; the float keys have none here.
+        private static readonly StoredInt?[] Ints =
+        [
+            null, null, null, null, null,
+            StoredInts.CarOilRepairMan, StoredInts.CarBreakePadRepairMan, StoredInts.CarTireRepairMan, StoredInts.CarPileRepairMan,
+            StoredInts.CarAvailblity,
+            StoredInts.CarIsAdvertised, StoredInts.CarDontCanUse, StoredInts.CarSecondHandCarSold, StoredInts.CarSecondHandCarVisit,
+        ];
+
         private enum StoredKey
         {
             Health, OilValue, BreakePadValue, TireValue, PileValue,
@@ -47,7 +56,7 @@ public partial class DataBase
         // Wear and health are 0 to 100 wherever they are read, whatever the store holds.
         private float GetFloat(StoredKey k, float defaultValue) => PlayerData.StoredFloat(Key(k), defaultValue, 0f, 100f);
         private void SetFloat(StoredKey k, float value) => Store.SetFloat(Key(k), value);
-        private bool GetBool(StoredKey k) => Store.GetInt(Key(k), 0) == 1;
+        private bool GetBool(StoredKey k) => Ints[(int)k]!.ReadStored(Key(k)) == 1;
         private void SetBool(StoredKey k, bool value) => Store.SetInt(Key(k), value ? 1 : 0);
 
         // Plain writes; the writers keep the values within 0 to 100, and a read holds a stored value to it.
@@ -111,7 +120,7 @@ public partial class DataBase
         private int GetRepairMan(StoredKey k)
         {
             string key = Key(k);
-            if (Store.HasKey(key)) return Store.GetInt(key, 0);
+            if (Store.HasKey(key)) return Ints[(int)k]!.ReadStored(key);
             var db = Instance;
             return db is null || db.MyRepairMans.Length == 0 ? 0 : db.Engine.Random.Range(0, db.MyRepairMans.Length);
         }
@@ -119,8 +128,7 @@ public partial class DataBase
         /// <summary>Stored under Name + "CurrentAvailblity" (no dash); a value that names no availability is set aside and reads usable.</summary>
         public CarAvailblity CurrentAvailblity
         {
-            get => (CarAvailblity)PlayerData.StoredWithin(PlayerData.Log, Key(StoredKey.CurrentAvailblity), (int)CarAvailblity.Usable,
-                (int)CarAvailblity.Usable, (int)CarAvailblity.Repairing, (int)CarAvailblity.Usable);
+            get => (CarAvailblity)StoredInts.CarAvailblity.ReadStored(Key(StoredKey.CurrentAvailblity));
             set => Store.SetInt(Key(StoredKey.CurrentAvailblity), (int)value);
         }
 
@@ -129,14 +137,14 @@ public partial class DataBase
         /// <summary>When the body repair started, in whole seconds of the device clock.</summary>
         public long RepairingBodySetTime
         {
-            get => PlayerData.GetLong(Name + "-RepairingBodySetTime1", Name + "-RepairingBodySetTime2");
+            get => PlayerData.GetLong(StoredInts.CarRepairingBodySetTime1, StoredInts.CarRepairingBodySetTime2, Name + "-RepairingBodySetTime1", Name + "-RepairingBodySetTime2");
             set => PlayerData.SetLong(Name + "-RepairingBodySetTime1", Name + "-RepairingBodySetTime2", value);
         }
 
         /// <summary>When the pre-order was placed, in whole seconds of the device clock.</summary>
         public long SabteNamBaTakhirBuyTime
         {
-            get => PlayerData.GetLong(Name + "-LastEnergyDeliverTimePart1", Name + "-LastEnergyDeliverTimePart2");
+            get => PlayerData.GetLong(StoredInts.CarLastEnergyDeliverTimePart1, StoredInts.CarLastEnergyDeliverTimePart2, Name + "-LastEnergyDeliverTimePart1", Name + "-LastEnergyDeliverTimePart2");
             set => PlayerData.SetLong(Name + "-LastEnergyDeliverTimePart1", Name + "-LastEnergyDeliverTimePart2", value);
         }
 

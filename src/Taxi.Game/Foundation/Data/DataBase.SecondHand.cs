@@ -29,7 +29,7 @@ public partial class DataBase
         var cars = new CarItem[Car.Length == 0 ? 0 : Math.Max(0, SecondHandCarsCount)];
         for (int i = 0; i < cars.Length; i++)
         {
-            int type = PlayerData.GetInt("SecondHand" + i + "Type", 0);
+            int type = StoredInts.SecondHandType.Read("SecondHand" + i + "Type");
             // A stored index beyond a shortened catalogue falls back to the first entry.
             var car = (type >= 0 && type < Car.Length ? Car[type] : Car[0]).Clone();
             car.Name = PlayerData.GetString("SecondHand" + i + "Name", "");

@@ -23,12 +23,12 @@ public partial class DataBase
         /// <summary>Owned: the stored int under Name + "-Purchase" equals 1.</summary>
         public bool Purchased
         {
-            get => PlayerData.GetBool(Name + "-Purchase");
+            get => StoredInts.ItemPurchase.Read(Name + "-Purchase") == 1;
             set => PlayerData.SetBool(Name + "-Purchase", value);
         }
 
         /// <summary>Reads the stored price of the day (second-hand cars); 0 when absent.</summary>
-        public void LoadPrice() => Price = PlayerData.GetInt(Name + "-Price", 0);
+        public void LoadPrice() => Price = StoredInts.ItemPrice.Read(Name + "-Price");
 
         public void SavePrice() => PlayerData.SetInt(Name + "-Price", Price);
     }

@@ -56,28 +56,28 @@ public partial class PlayerInformation
         /// <summary>The price on the table: the buyer's offer or the player's counter-offer, in coins.</summary>
         public int Price
         {
-            get => PlayerData.GetInt("CurrentAds-Price", 0);
+            get => StoredInts.AdsPrice.Read();
             set => PlayerData.SetInt("CurrentAds-Price", value);
         }
 
         /// <summary>The buyer's first offer.</summary>
         public int FirstPrice
         {
-            get => PlayerData.GetInt("CurrentAds-FristPrice", 0);
+            get => StoredInts.AdsFirstPrice.Read();
             set => PlayerData.SetInt("CurrentAds-FristPrice", value);
         }
 
         /// <summary>When the buyer's answer was scheduled, in seconds.</summary>
         public long SetedTime
         {
-            get => PlayerData.GetLong("CurrentAds-SetedTime1", "CurrentAds-SetedTime2", DivideLongValue);
+            get => PlayerData.GetLong(StoredInts.AdsSetedTime1, StoredInts.AdsSetedTime2, DivideLongValue);
             set => PlayerData.SetLong("CurrentAds-SetedTime1", "CurrentAds-SetedTime2", value, DivideLongValue);
         }
 
         /// <summary>Seconds from <see cref="SetedTime"/> until the buyer's next answer is due.</summary>
         public long EndTimeLength
         {
-            get => PlayerData.GetLong("CurrentAds-EndTimeLength1", "CurrentAds-EndTimeLength2", DivideLongValue);
+            get => PlayerData.GetLong(StoredInts.AdsEndTimeLength1, StoredInts.AdsEndTimeLength2, DivideLongValue);
             set => PlayerData.SetLong("CurrentAds-EndTimeLength1", "CurrentAds-EndTimeLength2", value, DivideLongValue);
         }
 
@@ -103,7 +103,7 @@ public partial class PlayerInformation
         /// <summary>How often the chat was shown for this buyer.</summary>
         public int CountShowed
         {
-            get => PlayerData.GetInt("AdsedDetailCountShowed", 0);
+            get => StoredInts.AdsCountShowed.Read();
             set => PlayerData.SetInt("AdsedDetailCountShowed", value);
         }
 
@@ -116,7 +116,7 @@ public partial class PlayerInformation
         /// <summary>Number of chat messages; a stored count beyond <see cref="MostMessages"/> is set aside and reads 0.</summary>
         public int CountMessage
         {
-            get => PlayerData.GetWithin(Engine.Log, "CurrentAds-CountMessage", 0, 0, MostMessages, 0);
+            get => StoredInts.AdsCountMessage.Read();
             set => PlayerData.SetInt("CurrentAds-CountMessage", value);
         }
 

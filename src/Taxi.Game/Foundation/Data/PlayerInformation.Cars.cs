@@ -15,7 +15,7 @@ public partial class PlayerInformation
     /// <summary>Index into <see cref="PlayerCar"/> of the selected car.</summary>
     public int LastCarSelected
     {
-        get => PlayerData.GetInt("LastCarSelecedPlayer", 0);
+        get => StoredInts.LastCarSelected.Read();
         set => PlayerData.SetInt("LastCarSelecedPlayer", value);
     }
 

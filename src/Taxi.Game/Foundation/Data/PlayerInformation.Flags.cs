@@ -9,21 +9,21 @@ public partial class PlayerInformation
     /// <summary>The messenger-channel gift was taken; the setter stores 1 whatever it is given.</summary>
     public bool TelegramGiftTaked
     {
-        get => PlayerData.GetInt("Telegram-Gift", 0) != 0;
+        get => StoredInts.TelegramGift.Read() != 0;
         set => PlayerData.SetInt("Telegram-Gift", 1);
     }
 
     /// <summary>The photo-page gift was taken; the setter stores 1 whatever it is given.</summary>
     public bool InstagramGiftTaked
     {
-        get => PlayerData.GetInt("Instagram-Gift", 0) != 0;
+        get => StoredInts.InstagramGift.Read() != 0;
         set => PlayerData.SetInt("Instagram-Gift", 1);
     }
 
     /// <summary>A car-for-sale advertisement is running.</summary>
     public bool Adveritised
     {
-        get => PlayerData.GetInt("CurrentAds-Add", 0) != 0;
+        get => StoredInts.AdsAdd.Read() != 0;
         set => PlayerData.SetInt("CurrentAds-Add", value ? 1 : 0);
     }
 
@@ -41,7 +41,7 @@ public partial class PlayerInformation
         c is >= Consumables.Pile and <= Consumables.BreakePad ? "EasterEggConsumbaleNumber" + c : null;
 
     /// <summary>Free repairs of that part won from easter eggs; −1 for a value outside the four parts.</summary>
-    public int GetEasterEggConsumbaleNumber(Consumables c) => EasterEggKey(c) is { } key ? PlayerData.GetInt(key, 0) : -1;
+    public int GetEasterEggConsumbaleNumber(Consumables c) => EasterEggKey(c) is { } key ? StoredInts.EasterEggConsumable.Read(key) : -1;
 
     /// <summary>Stores the count (it sets, it does not add).</summary>
     public void SetEasterEggConsumbaleNumber(Consumables c, int add)
@@ -51,6 +51,6 @@ public partial class PlayerInformation
 
     public void UseEasterEggConsumbaleNumber(Consumables c, int n)
     {
-        if (EasterEggKey(c) is { } key) PlayerData.SetInt(key, PlayerData.GetInt(key, 0) - n);
+        if (EasterEggKey(c) is { } key) StoredInts.EasterEggConsumable.Add(key, -n);
     }
 }

@@ -32,7 +32,7 @@ public partial class PlayerInformation
         /// <summary>Index into <see cref="DataBase.TelegramSticker"/> (key without a dash).</summary>
         public int StickerNumber
         {
-            get => PlayerData.GetInt(Name + "StickerNumber", 0);
+            get => StoredInts.TelegramStickerNumber.Read(Name + "StickerNumber");
             set => PlayerData.SetInt(Name + "StickerNumber", value);
         }
     }

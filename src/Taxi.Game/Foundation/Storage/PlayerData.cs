@@ -54,25 +54,8 @@ public static class PlayerData
         return full;
     }
 
+    /// <summary>The raw stored int, for a view that only shows it; the game reads its ints through <see cref="StoredInts"/>.</summary>
     public static int GetInt(string key, int defaultValue) => Store.GetInt(GetKey(key), defaultValue);
-
-    /// <summary>
-    /// An int the game only ever stores within least..most. One outside is not the game's: it is set aside, that is
-    /// named in one warning and replaced in the store by <paramref name="instead"/>, which is what it reads as.
-    /// </summary>
-    public static int GetWithin(ILog log, string key, int defaultValue, int least, int most, int instead) =>
-        StoredWithin(log, GetKey(key), defaultValue, least, most, instead);
-
-    /// <summary>As <see cref="GetWithin"/>, for a key the game keeps as it is named, without the user part.</summary>
-    public static int StoredWithin(ILog log, string storedKey, int defaultValue, int least, int most, int instead)
-    {
-        ArgumentNullException.ThrowIfNull(log);
-        int value = Store.GetInt(storedKey, defaultValue);
-        if (value >= least && value <= most) return value;
-        SetAside(log, storedKey, value, string.Create(CultureInfo.InvariantCulture, $"lies outside the {least} to {most} the game keeps there"), instead);
-        Store.SetInt(storedKey, instead);
-        return instead;
-    }
 
     public static void SetInt(string key, int value) => Store.SetInt(GetKey(key), value);
 
@@ -94,10 +77,16 @@ public static class PlayerData
     public static float StoredFloat(string storedKey, float defaultValue, float least = float.MinValue, float most = float.MaxValue)
     {
         float value = Store.GetFloat(storedKey, defaultValue);
-        if (value >= least && value <= most) return value;
+        // -0 passes every comparison with 0, yet the game never stores it and it prints as "-0".
+        if (value >= least && value <= most && !(value == 0 && float.IsNegative(value))) return value;
         string why;
         float instead;
-        if (!float.IsFinite(value))
+        if (value == 0)
+        {
+            why = "is -0, which the game never keeps";
+            instead = 0f;
+        }
+        else if (!float.IsFinite(value))
         {
             why = "is not a number the game keeps";
             instead = defaultValue;
@@ -117,11 +106,8 @@ public static class PlayerData
         return instead;
     }
 
-    private static void SetAside<T>(ILog log, string storedKey, T value, string why, T instead) where T : IFormattable =>
+    internal static void SetAside<T>(ILog log, string storedKey, T value, string why, T instead) where T : IFormattable =>
         log.Warning(string.Create(CultureInfo.InvariantCulture, $"the stored value \"{storedKey}\" of {value} {why}; it is set aside and read as {instead}"));
-
-    public static int GetInt(string userName, string key, int defaultValue) =>
-        Store.GetInt(MathHelper.ConvertUnicodeNameToAsciiName(userName) + "-" + key, defaultValue);
 
     public static float GetFloat(string userName, string key, float defaultValue) =>
         StoredFloat(MathHelper.ConvertUnicodeNameToAsciiName(userName) + "-" + key, defaultValue);
@@ -132,16 +118,17 @@ public static class PlayerData
     public static string GetString(string key, string defaultValue) => Store.GetString(GetKey(key), defaultValue);
     public static void SetString(string key, string value) => Store.SetString(GetKey(key), value);
 
-    /// <summary>True exactly when the stored int equals 1.</summary>
-    public static bool GetBool(string key) => Store.GetInt(GetKey(key), 0) == 1;
     public static void SetBool(string key, bool value) => Store.SetInt(GetKey(key), value ? 1 : 0);
 
     public static bool HasKey(string key) => Store.HasKey(GetKey(key));
     public static void DeleteKey(string key) => Store.DeleteKey(GetKey(key));
 
     /// <summary>Reads a 64-bit value kept in two int keys as high × divisor + low (absent keys read 0).</summary>
-    public static long GetLong(string highKey, string lowKey, long divisor = 10000) =>
-        GetInt(highKey, 0) * divisor + GetInt(lowKey, 0);
+    public static long GetLong(StoredInt high, StoredInt low, long divisor = 10000) => GetLong(high, low, high.Key, low.Key, divisor);
+
+    /// <summary>As <see cref="GetLong(StoredInt, StoredInt, long)"/>, for the keys of one item.</summary>
+    public static long GetLong(StoredInt high, StoredInt low, string highKey, string lowKey, long divisor = 10000) =>
+        high.Read(highKey) * divisor + low.Read(lowKey);
 
     /// <summary>Stores a 64-bit value in two int keys: v / divisor and v % divisor, truncating toward zero.</summary>
     public static void SetLong(string highKey, string lowKey, long value, long divisor = 10000)

@@ -139,8 +139,8 @@ public partial class DailyRewardSystem : Component
     /// <summary>The state of a server date given the stored collection.</summary>
     public static State StateOf(DateTime today)
     {
-        int last = PlayerData.GetInt(LastDayKey, -1);
-        int lastDate = PlayerData.GetInt(LastDateKey, 0);
+        int last = StoredInts.DailyLastDay.Read(LastDayKey);
+        int lastDate = StoredInts.DailyLastDate.Read(LastDateKey);
         if (last == -1) return State.FirstDaily;
         // The same date, or an earlier one (a clock set back): the day is taken.
         if (lastDate != 0 && DateKey(today) <= lastDate) return State.ThisDayUsed;
@@ -153,7 +153,7 @@ public partial class DailyRewardSystem : Component
     private static int Today => CalendarSystem.Instance?.LastRefreshTime.DayOfYear ?? 0;
 
     /// <summary>Days since the run of consecutive days began.</summary>
-    public int Distace() => Today - PlayerData.GetInt(FirstDayKey, 0);
+    public int Distace() => Today - StoredInts.DailyFirstDay.Read(FirstDayKey);
 
     /// <summary>Asks the state and shows it.</summary>
     public void Refresh() => Check(Apply);
@@ -213,7 +213,7 @@ public partial class DailyRewardSystem : Component
     {
         get
         {
-            int index = PlayerData.GetInt(CurrentDayKey, 0);
+            int index = StoredInts.DailyCurrentDay.Read(CurrentDayKey);
             return index < 0 || index >= DailyRewards.Count ? 0 : index;
         }
     }

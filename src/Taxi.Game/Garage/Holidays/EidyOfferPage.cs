@@ -26,7 +26,7 @@ public class EidyOfferPage : Component
     /// <summary>The gift was taken (stored per player).</summary>
     public bool FreeCoinUsed
     {
-        get => PlayerData.GetInt(FreeCoinUsedKey, 0) != 0;
+        get => StoredInts.FreeCoinUsed.Read(FreeCoinUsedKey) != 0;
         set => PlayerData.SetInt(FreeCoinUsedKey, value ? 1 : 0);
     }
 

@@ -68,7 +68,7 @@ public partial class MenuScene : Component
     /// <summary>The update reward was handled: the stored value is 5; any write stores 5.</summary>
     public static bool Eid97UpdateRewarded
     {
-        get => PlayerData.GetInt("E9218141dsghe", 0) == 5;
+        get => StoredInts.EidUpdateRewarded.Read() == 5;
         set => PlayerData.SetInt("E9218141dsghe", 5);
     }
 

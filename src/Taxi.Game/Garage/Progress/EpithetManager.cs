@@ -35,7 +35,7 @@ public sealed class EpithetManager : Component
     /// <summary>The index of the reached epithet, stored under "CurrentEpithetsPos" (0 when unset).</summary>
     public int CurrentEpithetPos
     {
-        get => PlayerData.GetInt("CurrentEpithetsPos", 0);
+        get => StoredInts.CurrentEpithetsPos.Read();
         set => PlayerData.SetInt("CurrentEpithetsPos", value);
     }
 

@@ -28,14 +28,14 @@ public sealed class ExtraRewards : Component
     /// <summary>The Benz was paid ("BenzClassicCorrected"); any write stores 1.</summary>
     public static bool BenzClassicCorrected
     {
-        get => PlayerData.GetInt("BenzClassicCorrected", 0) == 1;
+        get => StoredInts.BenzClassicCorrected.Read() == 1;
         set => PlayerData.SetInt("BenzClassicCorrected", 1);
     }
 
     /// <summary>The driver was paid ("NazarDriverCorrected"); any write stores 1.</summary>
     public static bool NazarDriverCorrected
     {
-        get => PlayerData.GetInt("NazarDriverCorrected", 0) == 1;
+        get => StoredInts.NazarDriverCorrected.Read() == 1;
         set => PlayerData.SetInt("NazarDriverCorrected", 1);
     }
 

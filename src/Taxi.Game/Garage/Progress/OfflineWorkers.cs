@@ -27,7 +27,7 @@ public partial class OfflineWorkers : Component
     /// <summary>The device clock in whole minutes at the last stamp ("OWLs"); 0 when never stamped.</summary>
     public static int LastTimeInGame
     {
-        get => PlayerData.GetInt(StampKey, 0);
+        get => StoredInts.OfflineStamp.Read(StampKey);
         set => PlayerData.SetInt(StampKey, value);
     }
 

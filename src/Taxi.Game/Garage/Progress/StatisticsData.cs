@@ -75,18 +75,26 @@ public partial class StatisticsData : Component
     {
         string old = OldKeyOf(type);
         if (!PlayerData.HasKey(old)) return;
-        if (!PlayerData.HasKey(KeyOf(type))) PlayerData.SetFloat(KeyOf(type), Counted(old));
+        if (!PlayerData.HasKey(KeyOf(type))) PlayerData.SetFloat(KeyOf(type), Counted(old, type));
         PlayerData.DeleteKey(old);
     }
 
-    // A count never goes below 0.
-    private static float Counted(string key) => PlayerData.GetFloatWithin(key, 0f, 0f, float.MaxValue);
+    /// <summary>
+    /// The most a lifetime counter of the kind reaches: a count as many as <see cref="StoredInts.MostCount"/>, a time
+    /// in seconds, a distance or a sum of fares below a thousand billion. A sum stops there.
+    /// </summary>
+    public static float MostOf(SDType type) => type is SDType.TotalPlayTime or SDType.TotalDistance or SDType.TaxiFare ? MostTotal : StoredInts.MostCount;
+
+    private const float MostTotal = 1e12f;
+
+    // A count never goes below 0, nor above what a lifetime reaches.
+    private static float Counted(string key, SDType type) => PlayerData.GetFloatWithin(key, 0f, 0f, MostOf(type));
 
     /// <summary>Adds to every counter of the kind, then writes the counters; a counter stays a finite number whatever is added.</summary>
     public void AddSdValue(SDType type, float addValue)
     {
         foreach (var sd in MyStatistics)
-            if (sd.MyType == type) sd.CurrentValue = FiniteFloat.Add(sd.CurrentValue, addValue);
+            if (sd.MyType == type) sd.CurrentValue = Math.Min(FiniteFloat.Add(sd.CurrentValue, addValue), MostOf(type));
         SaveAll();
     }
 
@@ -124,7 +132,7 @@ public partial class StatisticsData : Component
         /// <summary>The counter's stored value; an unset key reads 0, and no counter reads below it.</summary>
         public float SavedValue
         {
-            get => Counted("SD-" + Name + "-SavedValue");
+            get => Counted("SD-" + Name + "-SavedValue", MyType);
             set => PlayerData.SetFloat("SD-" + Name + "-SavedValue", value);
         }
 

@@ -100,10 +100,11 @@ public partial class QuestManager : Component
         }
         currentQuestIndexes = new int[3];
         var store = PlayerData.Store;
-        int[] stored = [.. Enumerable.Range(0, 3).Select(s => store.GetInt(Key(s), s))];
+        int[] stored = [.. Enumerable.Range(0, 3).Select(s => StoredInts.QuestSlot.ReadOr(Key(s), s))];
         // A slot beyond the list (the list was shortened) would point at nothing: start the slots afresh.
         bool fresh = stored.Any(i => i < 0 || i >= realQuests.Count);
-        if (fresh) Engine.Log.Warning("Stored quest slots lie outside the quest list; the slots start again.");
+        // A slot set aside as a value no slot holds (-1) was named in its own line.
+        if (fresh && !stored.Contains(-1)) Engine.Log.Warning("Stored quest slots lie outside the quest list; the slots start again.");
         for (int s = 0; s < 3; s++)
         {
             int index = fresh ? s : stored[s];

@@ -1,3 +1,4 @@
+using Taxi.Game.Foundation.Storage;
 using Taxi.Game.Garage.Progress;
 using Taxi.Game.Online.Account;
 
@@ -28,7 +29,7 @@ public sealed partial class QuestsDonePanel
         _barStarted = true;
         time = 0;
         startAmount = StoredXp;
-        finishAmount = startAmount + addingXp;
+        finishAmount = StoredInts.UserXp.Within((long)startAmount + addingXp);
         isAnimating = true;
         // The xp is stored with the coins, so a run that ends before the final press keeps both.
         StoreXp();

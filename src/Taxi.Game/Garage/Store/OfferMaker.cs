@@ -17,7 +17,7 @@ public partial class OfferMaker : Component
     // or past the last tab (the list may have been longer); only one below 0 is not the game's.
     private int _lastOfferTab
     {
-        get => PlayerData.GetWithin(Engine.Log, "LastOfferTab", 0, 0, int.MaxValue, 0);
+        get => StoredInts.LastOfferTab.Read();
         set => PlayerData.SetInt("LastOfferTab", value);
     }
 

@@ -16,7 +16,7 @@ public partial class ShowInformationThings
         /// <summary>Stored per player as "EOI-" and the type's name; any write stores 1.</summary>
         public bool Used
         {
-            get => PlayerData.GetInt("EOI-" + Type, 0) == 1;
+            get => StoredInts.InformationPage.Read("EOI-" + Type) == 1;
             set => PlayerData.SetInt("EOI-" + Type, 1);
         }
     }

@@ -61,14 +61,14 @@ public partial class Tip : Component
     /// <summary>The random start tip of the previous run.</summary>
     public int lastTipNumber
     {
-        get => PlayerData.GetInt("LastTipShow", 0);
+        get => StoredInts.LastTipShow.Read();
         set => PlayerData.SetInt("LastTipShow", value);
     }
 
     /// <summary>The avatar shown last.</summary>
     public int LastAvatar
     {
-        get => PlayerData.GetInt("TipLastAvatar", 0);
+        get => StoredInts.TipLastAvatar.Read();
         set => PlayerData.SetInt("TipLastAvatar", value);
     }
 

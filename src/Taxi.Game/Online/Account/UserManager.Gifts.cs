@@ -38,12 +38,12 @@ public partial class UserManager
     /// <summary>The backend holds the current slot states ("GiftStatesUploaded", 1 = true).</summary>
     public bool GiftStatesUploaded
     {
-        get => PlayerData.GetInt("GiftStatesUploaded", 0) == 1;
+        get => StoredInts.GiftStatesUploaded.Read() == 1;
         set => PlayerData.SetInt("GiftStatesUploaded", value ? 1 : 0);
     }
 
     /// <summary>The state of slot 1, 2 or 3.</summary>
-    public static int GiftState(int slot) => PlayerData.GetInt("Gift" + Digit(slot) + "StatePhoneAward", 0);
+    public static int GiftState(int slot) => StoredInts.PhoneGiftState.Read("Gift" + Digit(slot) + "StatePhoneAward");
 
     /// <summary>Sets the state of slot 1, 2 or 3.</summary>
     public static void SetGiftState(int slot, int state) => PlayerData.SetInt("Gift" + Digit(slot) + "StatePhoneAward", state);

@@ -15,14 +15,14 @@ public partial class UserManager
     /// <summary>The player's own number (per-player int "UserPhone"), seven digits when valid, 0 when none.</summary>
     public int MyPhone
     {
-        get => PlayerData.GetInt("UserPhone", 0);
+        get => StoredInts.UserPhone.Read();
         set => PlayerData.SetInt("UserPhone", value);
     }
 
     /// <summary>A number exists for this player ("MakedPhoneNumber"); setting it always stores 1.</summary>
     public bool CreatedPhone
     {
-        get => PlayerData.GetInt("MakedPhoneNumber", 0) == 1;
+        get => StoredInts.MadePhoneNumber.Read() == 1;
         set => PlayerData.SetInt("MakedPhoneNumber", 1);
     }
 
@@ -32,14 +32,14 @@ public partial class UserManager
     /// <summary>The number is in the phone-number registry ("RegisteredPhone"); setting it always stores 1.</summary>
     public bool RegisteredPhone
     {
-        get => PlayerData.GetInt("RegisteredPhone", 0) == 1;
+        get => StoredInts.RegisteredPhone.Read() == 1;
         set => PlayerData.SetInt("RegisteredPhone", 1);
     }
 
     /// <summary>The backend holds the current name, gender and level ("UplodedProfile").</summary>
     public bool ProfileUploded
     {
-        get => PlayerData.GetInt("UplodedProfile", 0) == 1;
+        get => StoredInts.UploadedProfile.Read() == 1;
         set => PlayerData.SetInt("UplodedProfile", value ? 1 : 0);
     }
 

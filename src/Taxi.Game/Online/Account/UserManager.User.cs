@@ -17,7 +17,7 @@ public partial class UserManager
         /// <summary>The gender, the plain int "Gender": 0 man, 1 woman, any other value not given.</summary>
         public int Gender
         {
-            get => PlayerData.Store.GetInt("Gender", 0);
+            get => StoredInts.Gender.Read();
             set => PlayerData.Store.SetInt("Gender", value);
         }
 
@@ -34,14 +34,14 @@ public partial class UserManager
         /// </summary>
         public int Level
         {
-            get => PlayerData.GetWithin(PlayerData.Log, "UserLevel", 0, 0, int.MaxValue, 0);
+            get => StoredInts.UserLevel.Read();
             set => PlayerData.SetInt("UserLevel", value);
         }
 
         /// <summary>The cumulative experience points, the per-player int "UserXp", 0 when absent.</summary>
         public int Xp
         {
-            get => PlayerData.GetInt("UserXp", 0);
+            get => StoredInts.UserXp.Read();
             set => PlayerData.SetInt("UserXp", value);
         }
     }

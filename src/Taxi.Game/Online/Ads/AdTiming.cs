@@ -15,14 +15,14 @@ public class AdTiming : Component
     /// <summary>The day of the year of the last reset, plain int "Ad_AdLastDay".</summary>
     public int LastDay
     {
-        get => PlayerData.Store.GetInt("Ad_AdLastDay", 0);
+        get => StoredInts.AdLastDay.Read();
         set => PlayerData.Store.SetInt("Ad_AdLastDay", value);
     }
 
     /// <summary>Adverts counted since then, plain int "Ad_AdCount".</summary>
     public int AdCount
     {
-        get => PlayerData.Store.GetInt("Ad_AdCount", 0);
+        get => StoredInts.AdCount.Read();
         set => PlayerData.Store.SetInt("Ad_AdCount", value);
     }
 
@@ -48,5 +48,5 @@ public class AdTiming : Component
     }
 
     /// <summary>Counts one watched advert.</summary>
-    public void AdPlayed() => AdCount++;
+    public void AdPlayed() => StoredInts.AdCount.Add(1);
 }

@@ -38,7 +38,7 @@ public partial class InterestialAdManager : Component
     {
         // The first advert may come at once even with the spacing on.
         lastTime = -TimeToShow;
-        _SetDisabledSystems(PlayerData.Store.GetInt("adsdisbled", 0));
+        _SetDisabledSystems(StoredInts.AdsDisabled.Read());
         AdTiming.Instance?.Refresh();
     }
 
@@ -53,7 +53,7 @@ public partial class InterestialAdManager : Component
     /// <summary>1 under the plain key "IAOR" while an advert is in an adapter's hands.</summary>
     public bool IsAdOnRunning
     {
-        get => PlayerData.Store.GetInt("IAOR", 0) == 1;
+        get => StoredInts.AdOnRunning.Read() == 1;
         set => PlayerData.Store.SetInt("IAOR", value ? 1 : 0);
     }
 

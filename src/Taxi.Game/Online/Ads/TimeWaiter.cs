@@ -18,7 +18,7 @@ public class TimeWaiter : Component
     /// <summary>The last stamp, seconds since the year 1 by the local clock, kept as "lastShowAd" × divisor + "lastShowAd2".</summary>
     public long lastShowAd
     {
-        get => (long)DivideLongValue * PlayerData.Store.GetInt("lastShowAd", 0) + PlayerData.Store.GetInt("lastShowAd2", 0);
+        get => (long)DivideLongValue * StoredInts.LastShowAd.Read() + StoredInts.LastShowAd2.Read();
         set
         {
             PlayerData.Store.SetInt("lastShowAd", (int)(value / DivideLongValue));

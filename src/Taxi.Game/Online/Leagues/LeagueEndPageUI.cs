@@ -35,17 +35,24 @@ public sealed class LeagueEndPageUI : Component
             {
                 LeagueSystem.GetRankingTable(rows =>
                 {
-                    table?.SetState(LeagueTableClass.States.Loeaded, rows);
+                    Loaded(rows);
                     if (MainManager.Instance is { } main) main.LeagueEnded = false;
                 });
             }
-            else LeagueSystem.GetLastLeagueRankingTable(rows => table?.SetState(LeagueTableClass.States.Loeaded, rows));
+            else LeagueSystem.GetLastLeagueRankingTable(Loaded);
         }
         catch (LeagueException)
         {
             table?.SetState(LeagueTableClass.States.Error, null);
             throw;
         }
+    }
+
+    // Without a stored rank (none, or one set aside) the page reports the player's place in the table it shows.
+    private void Loaded(IReadOnlyList<LeagueSystem.LeaguePlayer> rows)
+    {
+        MyTable?.SetState(LeagueTableClass.States.Loeaded, rows);
+        if (_myRank < 1 && rows.FirstOrDefault(r => r.IsMe) is { } me) _myRank = me.Rank + 1;
     }
 
     /// <summary>The OK button: hides the page, then reports the rank.</summary>

@@ -81,21 +81,21 @@ public partial class LeagueRewards : Component
     /// <summary>The stored index of the kind of week slot 0 (plain key).</summary>
     public static int CurrentLeagueMatchActive1
     {
-        get => PlayerData.Store.GetInt("CurrentLeagueMatchActiveType1", 0);
+        get => StoredInts.LeagueMatchActive1.Read();
         set => PlayerData.Store.SetInt("CurrentLeagueMatchActiveType1", value);
     }
 
     /// <summary>The stored index of the kind of week slot 1 (plain key).</summary>
     public static int CurrentLeagueMatchActive2
     {
-        get => PlayerData.Store.GetInt("CurrentLeagueMatchActiveType2", 0);
+        get => StoredInts.LeagueMatchActive2.Read();
         set => PlayerData.Store.SetInt("CurrentLeagueMatchActiveType2", value);
     }
 
     /// <summary>The stored index of the kind of week slot 2 (plain key).</summary>
     public static int CurrentLeagueMatchActive3
     {
-        get => PlayerData.Store.GetInt("CurrentLeagueMatchActiveType3", 0);
+        get => StoredInts.LeagueMatchActive3.Read();
         set => PlayerData.Store.SetInt("CurrentLeagueMatchActiveType3", value);
     }
 
@@ -259,7 +259,7 @@ public partial class LeagueRewards : Component
         /// <summary>The gift was taken; setting it always stores 1.</summary>
         public bool Taked
         {
-            get => PlayerData.GetInt("Lea123gue434Sta42rReward" + Name, 0) == 1;
+            get => StoredInts.LeagueStarReward.Read("Lea123gue434Sta42rReward" + Name) == 1;
             set => PlayerData.SetInt("Lea123gue434Sta42rReward" + Name, 1);
         }
     }

@@ -32,7 +32,7 @@ public sealed class BannerInfo
     /// <summary>How often a banner of this title was shown (plain key, kept across runs).</summary>
     public int ShowCount
     {
-        get => PlayerData.Store.GetInt(bannerTitle + "showCount", 0);
+        get => StoredInts.BannerShowCount.Read(bannerTitle + "showCount");
         set => PlayerData.Store.SetInt(bannerTitle + "showCount", value);
     }
 
@@ -48,12 +48,12 @@ public sealed class BannerInfo
     /// <summary>Counts a showing at a game time.</summary>
     public void SetShow(float now)
     {
-        ShowCount++;
+        StoredInts.BannerShowCount.Add(bannerTitle + "showCount", 1);
         LastTimeShowed = now;
     }
 
     /// <summary>The free coins of this reward were given.</summary>
-    public bool IsClaimed() => PlayerData.Store.GetInt(rewardID + "cla", 0) == 1;
+    public bool IsClaimed() => StoredInts.BannerClaimed.Read(rewardID + "cla") == 1;
 
     public void Claim() => PlayerData.Store.SetInt(rewardID + "cla", 1);
 

@@ -53,12 +53,12 @@ public partial class FootballEvent_Scoreboard : Component
     protected override void Start()
     {
         var main = MainManager.Instance;
-        if (main is null || main.IsNissanGame || main.IsPoliceGame || !main.IsFootball || PlayerData.Store.GetInt(CompletedKey, 0) == 1)
+        if (main is null || main.IsNissanGame || main.IsPoliceGame || !main.IsFootball || StoredInts.FootballCompleted.Read(CompletedKey) == 1)
         {
             gameObject.Destroy();
             return;
         }
-        currentLevelIndex = PlayerData.Store.GetInt(LevelKey, 0);
+        currentLevelIndex = StoredInts.FootballLevel.Read(LevelKey);
         currentValue = 0;
         ApplyLevel();
         if (_slider is not null) _slider.Value = targetSliderValue;

@@ -29,7 +29,7 @@ public class Beggar : EnvironmentObject
     /// <summary>Kept per player; nothing reads it.</summary>
     public int LastGedaVoiceNumber
     {
-        get => PlayerData.GetInt("LastGedaVoiceNumber", 0);
+        get => StoredInts.LastGedaVoiceNumber.Read();
         set => PlayerData.SetInt("LastGedaVoiceNumber", value);
     }
 

@@ -18,7 +18,7 @@ public partial class PoliceDataBase
         /// <summary>Unlocked from the start (price 0) or bought; setting stores the unlock.</summary>
         public bool IsUnlocked
         {
-            get => Unlocked(Price, Name + "-pununlu");
+            get => Unlocked(Price, StoredInts.PoliceCarUnlocked, Name + "-pununlu");
             set => PlayerData.Store.SetInt(Name + "-pununlu", 1);
         }
 

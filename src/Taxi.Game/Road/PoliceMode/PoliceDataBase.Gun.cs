@@ -18,7 +18,7 @@ public partial class PoliceDataBase
         /// <summary>Unlocked from the start (price 0) or bought; setting stores the unlock.</summary>
         public bool IsUnlocked
         {
-            get => Unlocked(Price, Name + "-gpununlu");
+            get => Unlocked(Price, StoredInts.PoliceGunUnlocked, Name + "-gpununlu");
             set => PlayerData.Store.SetInt(Name + "-gpununlu", 1);
         }
     }

@@ -14,22 +14,28 @@ public partial class PoliceDataBase : Component
     public Car[] Cars = Array.Empty<Car>();
     public Gun[] Guns = Array.Empty<Gun>();
 
-    /// <summary>Index of the chosen police car ("PoliceCurrentCar", absent reads 0).</summary>
+    /// <summary>Index of the chosen police car ("PoliceCurrentCar", absent reads 0); one not owned reads as the first owned.</summary>
     public int CurrentCar
     {
-        get => PlayerData.Store.GetInt("PoliceCurrentCar", 0);
+        get => StoredInts.PoliceCar.Read();
         set => PlayerData.Store.SetInt("PoliceCurrentCar", value);
     }
 
-    /// <summary>Index of the chosen gun ("PoliceCurrentGun", absent reads 0).</summary>
+    /// <summary>Index of the chosen gun ("PoliceCurrentGun", absent reads 0); one not owned reads as the first owned.</summary>
     public int CurrentGun
     {
-        get => PlayerData.Store.GetInt("PoliceCurrentGun", 0);
+        get => StoredInts.PoliceGun.Read();
         set => PlayerData.Store.SetInt("PoliceCurrentGun", value);
     }
 
     /// <summary>The chosen gun; a stored index outside the catalogue reads as the first gun.</summary>
     public Gun? ChosenGun => Guns.Length == 0 ? null : Guns[CurrentGun >= 0 && CurrentGun < Guns.Length ? CurrentGun : 0];
+
+    /// <summary>The first car the player owns (the free one), 0 when none is.</summary>
+    public int FirstOwnedCar => Math.Max(0, Array.FindIndex(Cars, c => c.IsUnlocked));
+
+    /// <summary>The first gun the player owns, 0 when none is.</summary>
+    public int FirstOwnedGun => Math.Max(0, Array.FindIndex(Guns, g => g.IsUnlocked));
 
     protected override void Awake() => _instance = this;
 
@@ -39,5 +45,5 @@ public partial class PoliceDataBase : Component
     }
 
     /// <summary>True when the price is 0 or the key holds 1; setting stores 1.</summary>
-    private static bool Unlocked(int price, string key) => price == 0 || PlayerData.Store.GetInt(key, 0) == 1;
+    private static bool Unlocked(int price, StoredInt unlocked, string key) => price == 0 || unlocked.Read(key) == 1;
 }

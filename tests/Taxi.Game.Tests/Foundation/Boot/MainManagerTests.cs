@@ -32,11 +32,12 @@ public class MainManagerTests
         Assert.Equal(new[] { 0, 300, 0 }, raised);
     }
 
-    // A credit that would pass the largest int stops there, keeping every coin already held.
+    // A credit that would pass the most a wallet holds stops there, keeping every coin already held.
     [Theory]
-    [InlineData(int.MaxValue - 100, 500, int.MaxValue)]
-    [InlineData(int.MaxValue, 1, int.MaxValue)]
-    [InlineData(int.MaxValue - 1, 1, int.MaxValue)]
+    [InlineData(999_999_899, 500, 999_999_999)]
+    [InlineData(999_999_999, 1, 999_999_999)]
+    [InlineData(999_999_998, 1, 999_999_999)]
+    [InlineData(999_999_999, int.MaxValue, 999_999_999)]
     [InlineData(1000, 500, 1500)]
     [InlineData(500, -1500, 0)]
     public void Every_credit_saturates_at_the_largest_wallet_and_never_wraps(int wallet, int credit, int expected)
@@ -101,8 +102,9 @@ public class MainManagerTests
     [InlineData(0, 6)]
     [InlineData(1, 2)]
     [InlineData(2, 5)]
-    [InlineData(3, 9)]
-    [InlineData(-1, 9)]
+    // A setting outside the three is set aside and reads as the default one.
+    [InlineData(3, 2)]
+    [InlineData(-1, 2)]
     public void The_stored_graphics_setting_selects_quality_level_6_2_or_5(int? stored, int level)
     {
         var store = new MemoryPreferenceStore();

@@ -5,22 +5,23 @@ namespace Taxi.Game.Tests.Foundation.Data;
 
 public partial class PlayerInformationTests
 {
+    // A value the game never writes there is set aside: a gift reads as taken (it pays once), the advert as none.
     [Theory]
-    [InlineData(null, false)]
-    [InlineData(0, false)]
-    [InlineData(1, true)]
-    [InlineData(2, true)]
-    [InlineData(-5, true)]
-    public void The_three_profile_flags_read_any_value_but_0_as_true(int? stored, bool expected)
+    [InlineData(null, false, false)]
+    [InlineData(0, false, false)]
+    [InlineData(1, true, true)]
+    [InlineData(2, true, false)]
+    [InlineData(-5, true, false)]
+    public void The_three_profile_flags_read_1_as_true_and_a_value_never_written_as_a_gift_taken_and_no_advert(int? stored, bool gifts, bool advertised)
     {
         var s = LoaderServices.Boot(b =>
         {
             if (stored is not { } v) return;
             foreach (var key in new[] { "Telegram-Gift", "Instagram-Gift", "CurrentAds-Add" }) PlayerData.SetInt(key, v);
         });
-        Assert.Equal(expected, s.Profile.TelegramGiftTaked);
-        Assert.Equal(expected, s.Profile.InstagramGiftTaked);
-        Assert.Equal(expected, s.Profile.Adveritised);
+        Assert.Equal(gifts, s.Profile.TelegramGiftTaked);
+        Assert.Equal(gifts, s.Profile.InstagramGiftTaked);
+        Assert.Equal(advertised, s.Profile.Adveritised);
     }
 
     [Fact]

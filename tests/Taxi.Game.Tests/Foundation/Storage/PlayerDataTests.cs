@@ -38,11 +38,11 @@ public class PlayerDataTests
     [InlineData(1, true)]
     [InlineData(0, false)]
     [InlineData(null, false)]
-    public void GetBool_is_true_exactly_when_the_int_is_1(int? stored, bool expected)
+    public void A_flag_is_true_exactly_when_the_int_is_1(int? stored, bool expected)
     {
         Fresh();
-        if (stored is { } v) PlayerData.SetInt("Flag", v);
-        Assert.Equal(expected, PlayerData.GetBool("Flag"));
+        if (stored is { } v) PlayerData.SetInt("TutorialShowed", v);
+        Assert.Equal(expected, StoredInts.TutorialShowed.Read() == 1);
     }
 
     [Theory]
@@ -52,10 +52,10 @@ public class PlayerDataTests
     public void A_64_bit_time_is_split_over_two_ints_and_reads_back(long value, int high, int low)
     {
         var store = Fresh();
-        PlayerData.SetLong("T1", "T2", value);
-        Assert.Equal(high, store.GetInt("HLXK-T1"));
-        Assert.Equal(low, store.GetInt("HLXK-T2"));
-        Assert.Equal(value, PlayerData.GetLong("T1", "T2"));
+        PlayerData.SetLong("CurrentAds-SetedTime1", "CurrentAds-SetedTime2", value);
+        Assert.Equal(high, store.GetInt("HLXK-CurrentAds-SetedTime1"));
+        Assert.Equal(low, store.GetInt("HLXK-CurrentAds-SetedTime2"));
+        Assert.Equal(value, PlayerData.GetLong(StoredInts.AdsSetedTime1, StoredInts.AdsSetedTime2));
     }
 
     [Fact]

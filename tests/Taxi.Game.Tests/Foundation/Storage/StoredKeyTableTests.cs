@@ -162,7 +162,8 @@ public sealed class StoredKeyTableTests
         ["HLXK-" + Car + "-SecondHandCarSold"] = Flag(() => OwnCar().SecondHandCarSold, v => OwnCar().SecondHandCarSold = v),
         ["HLXK-" + Car + "-SecondHandCarVisit"] = Flag(() => OwnCar().SecondHandCarVisit, v => OwnCar().SecondHandCarVisit = v),
         ["HLXK-PlayerCarsList"] = Text(() => Player.MyCars, v => Player.MyCars = v),
-        ["HLXK-LastCarSelecedPlayer"] = Int(() => Player.LastCarSelected, v => Player.LastCarSelected = v),
+        // An index of a car the player owns: the one car of a new player.
+        ["HLXK-LastCarSelecedPlayer"] = Int(() => Player.LastCarSelected, v => Player.LastCarSelected = v, 0),
         ["HLXK-Telegram-Gift"] = Flag(() => Player.TelegramGiftTaked, v => Player.TelegramGiftTaked = v),
         ["HLXK-Instagram-Gift"] = Flag(() => Player.InstagramGiftTaked, v => Player.InstagramGiftTaked = v),
         ["HLXK-CurrentAds-Add"] = Flag(() => Player.Adveritised, v => Player.Adveritised = v),

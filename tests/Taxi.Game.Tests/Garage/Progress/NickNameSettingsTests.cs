@@ -5,22 +5,25 @@ namespace Taxi.Game.Tests.Garage.Progress;
 
 public class NickNameSettingsTests
 {
+    // A stored level past the level table is not one the game writes: it reads as the first.
     [Theory]
-    [InlineData(0, 0, 100, false)]
-    [InlineData(4, 412, 520, false)]
-    [InlineData(19, 2242, -1, false)]
-    [InlineData(25, 2242, -1, true)]
-    public void The_title_follows_the_players_level(int level, int currentPoints, int nextPoints, bool beyond)
+    [InlineData(0, 0, 0, 100)]
+    [InlineData(4, 4, 412, 520)]
+    [InlineData(19, 19, 2242, -1)]
+    [InlineData(20, 0, 0, 100)]
+    [InlineData(25, 0, 0, 100)]
+    public void The_title_follows_the_players_level(int level, int reads, int currentPoints, int nextPoints)
     {
         new GameHost().BootToSelectVersion();
         var names = NickNameSettings.Instance!;
         Assert.Equal(20, names.nicknames.Length);
         UserManager.Instance!.MyUsers.Level = level;
+        Assert.Equal(reads, UserManager.Instance!.MyUsers.Level);
         Assert.Equal(currentPoints, names.CurrentNickname.points);
         Assert.Equal(nextPoints, names.PointsNeededToNextNickname);
-        Assert.Equal(beyond, names.IsLastLevel);
-        Assert.Same(level >= 19 ? names.lastNickname : names.nicknames[level + 1], names.NextNickname);
-        Assert.Equal(names.CurrentNickname.title, names.TitleOf(level));
+        Assert.False(names.IsLastLevel);
+        Assert.Same(reads >= 19 ? names.lastNickname : names.nicknames[reads + 1], names.NextNickname);
+        Assert.Equal(names.CurrentNickname.title, names.TitleOf(reads));
     }
 
     [Fact]

@@ -133,22 +133,23 @@ public class QuestPagesTests
         Assert.Equal(2, titles.Distinct().Count());
     }
 
+    // At the last level the bar runs past the last nickname's points; a stored level beyond the table is not one the
+    // game writes, so it reads as the first and the experience climbs the levels again.
     [Theory]
     [InlineData(0, 1)]
-    [InlineData(1, 0)]
+    [InlineData(1, 20)]
     public void At_the_last_nickname_or_beyond_the_panel_still_completes_and_stores_the_xp(int beyond, int windows)
     {
         int count = Taxi.Game.Garage.Progress.Catalogue.NickNamesContent.Shipped.Nicknames.Length;
         var store = new MemoryPreferenceStore();
-        // At the last level the bar runs past the last nickname's points; beyond the table it is hidden.
         store.SetInt(GameHost.Key("UserLevel"), count - 1 + beyond);
         store.SetInt(GameHost.Key("UserXp"), 1_000_000);
         var m = MatchWithFinished(store, 1);
         ToQuestPanel(m);
         var panel = m.System.MyQuestDonePanel!;
-        Assert.Equal(beyond == 0, panel.xpContainers[0].ActiveSelf);
+        Assert.True(panel.xpContainers[0].ActiveSelf);
         Assert.Equal(windows, m.LevelUps());
-        Assert.Equal(count - 1 + beyond, store.GetInt(GameHost.Key("UserLevel"), 0));
+        Assert.Equal(count - 1, store.GetInt(GameHost.Key("UserLevel"), 0));
         panel.skipButton!.Tap();
         m.StepUntil(() => m.Core.CurrentGameState != GameState.Quest, 120, "the exit");
         Assert.Equal(1_000_040, store.GetInt(GameHost.Key("UserXp"), 0));

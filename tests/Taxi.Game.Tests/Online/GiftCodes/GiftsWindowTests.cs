@@ -70,10 +70,11 @@ public sealed class GiftsWindowTests
     public void A_code_s_coins_fill_a_nearly_full_wallet_to_the_largest_value_and_never_empty_it()
     {
         var (rig, _) = Menu("DONE\r\n-1\r\n1500\r\nfor you\r\n---\r\n");
-        rig.Main.Coin = int.MaxValue - 1000;
+        // The most a wallet holds.
+        rig.Main.Coin = 999_999_999 - 1000;
         Dial(rig, "*1404#");
         rig.Tap(N.Collect);
-        Assert.Equal(int.MaxValue, rig.Main.Coin);
+        Assert.Equal(999_999_999, rig.Main.Coin);
     }
 
     [Theory]

@@ -140,6 +140,8 @@ public class PoliceModeSystemTests
     {
         var store = new MemoryPreferenceStore();
         store.SetInt("PoliceCurrentGun", gun);
+        // The shotgun is bought; a gun not owned reads as the first owned.
+        store.SetInt("Shotgun-gpununlu", 1);
         var m = PoliceMatch(store);
         var p = Police(m);
         // The suspect keeps pace with a car that stands: both top speeds are 0.
