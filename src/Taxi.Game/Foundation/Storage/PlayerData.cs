@@ -54,7 +54,7 @@ public static class PlayerData
         return full;
     }
 
-    /// <summary>The raw stored int, for a view that only shows it; the game reads its ints through <see cref="StoredInts"/>.</summary>
+    /// <summary>The int as it lies in the store, unchecked (what a test asserts was written); the game reads its ints through <see cref="StoredInts"/>.</summary>
     public static int GetInt(string key, int defaultValue) => Store.GetInt(GetKey(key), defaultValue);
 
     public static void SetInt(string key, int value) => Store.SetInt(GetKey(key), value);
